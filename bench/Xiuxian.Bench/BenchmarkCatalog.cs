@@ -1,0 +1,9 @@
+namespace Xiuxian.Bench;
+
+public static class BenchmarkCatalog
+{
+    public static IReadOnlyList<IBenchmark> All { get; } =
+    [
+        new FrameLoopBenchmark(),
+    ];
+}

@@ -1,0 +1,8 @@
+namespace Xiuxian.Bench;
+
+public interface IBenchmark
+{
+    string Name { get; }
+
+    void Run(TextWriter output);
+}

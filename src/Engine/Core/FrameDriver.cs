@@ -1,0 +1,36 @@
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// Runs frames without a window, with a given frame time: the headless loop of tests and benchmarks.
+/// Creating one resets the engine.
+/// </summary>
+public sealed class FrameDriver
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public FrameDriver(float frameTime = DefaultFrameTime)
+    {
+        FrameTime = frameTime;
+        Runtime.Reset();
+    }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>Runs one frame; <paramref name="unscaledDelta"/> defaults to <see cref="FrameTime"/>.</summary>
+    public void Step(float? unscaledDelta = null) => Runtime.RunFrame(unscaledDelta ?? FrameTime);
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Run(Math.Max(frames, 0));
+    }
+}

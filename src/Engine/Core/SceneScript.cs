@@ -1,0 +1,57 @@
+using System.Collections;
+
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// The base of every game script. The engine calls its hooks; see <see cref="Runtime"/> for the frame order.
+/// </summary>
+public abstract class SceneScript : Behaviour
+{
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Once, before the first Update, after the code that created the script has set its fields.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Component other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Component other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter(Component other)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit(Component other)
+    {
+    }
+
+    /// <summary>True when the application goes to the background (window focus lost), false when it returns.</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>
+    /// Starts a routine hosted on this script. Its first step runs now; it stops when this script is
+    /// disabled or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine) => RoutineRunner.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => RoutineRunner.StopAll(this);
+}

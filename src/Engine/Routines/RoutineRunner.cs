@@ -1,0 +1,63 @@
+using System.Collections;
+
+namespace Xiuxian.Engine;
+
+/// <summary>Resumes the routines whose waits are over, once a frame, in the order they were started.</summary>
+internal static class RoutineRunner
+{
+    private static readonly List<Routine> running = [];
+
+    public static Routine Start(SceneScript host, IEnumerator body)
+    {
+        var routine = new Routine(host, body);
+        if (!host.IsActiveAndEnabled)
+        {
+            Log.Warning($"routine not started: '{host.SceneObject.Name}' is inactive or its script disabled");
+            routine.Stop();
+            return routine;
+        }
+
+        running.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    public static void StopAll(SceneScript host)
+    {
+        foreach (Routine r in running)
+        {
+            if (r.Host == host)
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    public static void Step()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = running[i];
+            if (r.IsDone)
+            {
+                continue;
+            }
+
+            if (r.Host is { } host && !host.IsActiveAndEnabled)
+            {
+                r.Stop();
+                continue;
+            }
+
+            if (r.Ready() && !r.IsDone)
+            {
+                r.Advance();
+            }
+        }
+
+        running.RemoveAll(r => r.IsDone);
+    }
+
+    public static void Reset() => running.Clear();
+}

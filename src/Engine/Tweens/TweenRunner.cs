@@ -1,0 +1,39 @@
+namespace Xiuxian.Engine;
+
+/// <summary>Advances every live tween once a frame, in creation order.</summary>
+internal static class TweenRunner
+{
+    private static readonly List<Tween> tweens = [];
+
+    public static int ActiveCount => tweens.Count(t => t.IsActive);
+
+    public static void Add(Tween tween) => tweens.Add(tween);
+
+    public static void Step()
+    {
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            tweens[i].Advance();
+        }
+
+        tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    public static int KillTarget(object target, bool complete)
+    {
+        int killed = 0;
+        foreach (Tween t in tweens.ToArray())
+        {
+            if (t.IsActive && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    public static void Reset() => tweens.Clear();
+}
