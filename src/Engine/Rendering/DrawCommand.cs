@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// One drawing step in window pixels (origin top-left, y down). Triangles refer to a range of the
+/// list's shared vertex and index buffers.
+/// </summary>
+public readonly record struct DrawCommand(
+    DrawCommandKind Kind,
+    Texture2D? Texture = null,
+    int FirstIndex = 0,
+    int IndexCount = 0,
+    string? Text = null,
+    Vector2 Position = default,
+    float FontSize = 0,
+    Color Color = default,
+    bool Bold = false,
+    RectF Clip = default);
