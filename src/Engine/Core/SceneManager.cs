@@ -169,21 +169,18 @@ public static class SceneManager
 
     private static Scene DoLoad(string name, LoadSceneMode mode, Action<Scene> builder)
     {
+        Scene scene = NewScene(name);
         if (mode == LoadSceneMode.Single)
         {
+            // The new scene becomes active first, so unloading the old ones never leaves none active.
+            active = scene;
             foreach (Scene old in loaded.ToArray())
             {
-                if (old != persistent)
+                if (old != persistent && old != scene)
                 {
                     Unload(old);
                 }
             }
-        }
-
-        Scene scene = NewScene(name);
-        if (mode == LoadSceneMode.Single)
-        {
-            active = scene;
         }
 
         Scene? outer = building;
