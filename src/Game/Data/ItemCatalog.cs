@@ -24,7 +24,6 @@ public static class ItemCatalog
     public const string MaterialChest = "材料宝箱";
     public const string BattleChest = "战斗宝箱";
 
-    private const string ValueSuffix = "%";
 
     // Recipe builders: an entry reads "key_units" or "key_units_level".
     private const string FirstMiddle = "_2_";
@@ -165,9 +164,9 @@ public static class ItemCatalog
         TipLayout.ShowTip(message.ToString());
     }
 
-    internal static string ValueText(int value) => Decimal(value) + ValueSuffix;
+    internal static string ValueText(int value) => NumberText.Percent(value);
 
-    internal static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Decimal(int value) => NumberText.Decimal(value);
 
     internal static string PillHintText => PillHint;
 }
