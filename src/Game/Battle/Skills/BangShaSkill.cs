@@ -1,4 +1,3 @@
-using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills;
