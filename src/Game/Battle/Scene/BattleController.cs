@@ -1,0 +1,22 @@
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Battle.Scene;
+
+/// <summary>
+/// The running battle's controller. For now it carries only what the battle items reach: the
+/// hero's unit and the perk gauge.
+/// </summary>
+public class BattleController
+{
+    /// <summary>The running battle's controller, or none outside a battle.</summary>
+    public static BattleController? instance;
+
+    /// <summary>The hero's battle unit.</summary>
+    public IItemUser? btlUnit;
+
+    /// <summary>The perk gauge value.</summary>
+    public int hksVal;
+
+    public UnitData? HeroRecord() => btlUnit?.record;
+}

@@ -1,0 +1,12 @@
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Battle.Skills;
+
+/// <summary>Active skill of shields: a charged guard.</summary>
+public class JuDunSkill
+{
+    /// <summary>The skill's text at a level (the piece's grade).</summary>
+    public static string DescribeLevel(int level) =>
+        Utils.FormatHighlighted(Localization.GetText("skill.judun.desc"), NumberText.Percent(200 * level), NumberText.Percent(30 * level), NumberText.Decimal(level + 5));
+}

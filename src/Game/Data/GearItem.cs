@@ -1,0 +1,511 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+
+namespace Xiuxian.Game.Data;
+
+/// <summary>
+/// One gear piece: a treasure or a weapon of a kind, with grade, level, attribute amounts and socketed
+/// items. A unit's gear bonus is one fresh piece into which every piece it wears is merged.
+/// Amounts never go below 0.
+/// </summary>
+public class GearItem
+{
+    public const string ExtraKey = "ex";
+    public const string CoreKey = "core";
+    public const string SlotKey = "slot";
+    public const string AttrsKey = "attrs";
+    public const string SocketsKey = "sockets";
+
+    /// <summary>The text of "nothing": no description, no sockets.</summary>
+    public const string NoValue = "";
+
+    private const string ExtraPlaceholder = "-";
+    private const string RollSeparator = " +";
+    private const string RollLineSeparator = "\n";
+    private const string PercentLineFormat = "{0} +{1}%";
+    private const string FlatLineFormat = "{0} +{1}";
+
+    private const int AtkSpeedIndex = GearAttributes.Count;
+    private const int AtkSpeedDIndex = GearAttributes.Count + 1;
+
+    /// <summary>The kinds that reward draws and the shop's grade-5 stock pick from.</summary>
+    public static readonly GearKind[] rewardKinds =
+    [
+        GearKind.jian, GearKind.hulu, GearKind.chui, GearKind.fu, GearKind.shan, GearKind.dun,
+        GearKind.ding, GearKind.zhang, GearKind.jing, GearKind.bang, GearKind.ysg,
+    ];
+
+    // The 24 attribute amounts by AttrType, then the attack-speed bonus and its flat form.
+    private readonly int[] amounts = new int[GearAttributes.Count + 2];
+
+    public int level;
+    public int grade = 1;
+
+    /// <summary>The save root's tag of the slot the piece is worn in; none while it is in the bag.</summary>
+    public string? slotTag;
+
+    /// <summary>The piece's cell in a bag grid; panels set it, it is never saved.</summary>
+    public object? bagCell;
+
+    /// <summary>Move-speed bonus; equipment worn on the feet sets it.</summary>
+    public int moveSpeed;
+
+    /// <summary>The kind's favoured types; each counts double in combat power.</summary>
+    public AttrType[]? favouredAttrs;
+
+    public List<wps> sockets = [];
+
+    /// <summary>Types fixed before the roll; <see cref="RollAttributes"/> takes them first.</summary>
+    public AttrType[]? presetAttrs;
+
+    public int kind;
+    public string weaponText = NoValue;
+
+    /// <summary>A text read from the table form and written back unchanged.</summary>
+    public string? extraText;
+
+    public GearSlot slot = GearSlot.tou;
+    public GearClass gearClass = GearClass.fq;
+
+    /// <summary>Index of the piece's icon in the asset registry's gear pictures; -1 before a kind is set.</summary>
+    public int iconIndex = -1;
+
+    public string? displayName;
+    public string? skillText;
+
+    /// <summary>Socket effect of the battle weapon bound to the piece; never saved.</summary>
+    public int socketElement;
+    public int socketPower;
+
+    /// <summary>The piece's attribute types in the order gained; increments go only to these.</summary>
+    public List<AttrType> attrs = [];
+
+    public int cpPerGrade = 5;
+
+    /// <summary>On a merged piece, the combat power of the pieces merged into it.</summary>
+    public int mergedCp;
+
+    public float rateScale = 6.0f;
+    public float resistScale = 8.0f;
+    public float midFactor = 0.6f;
+    public float highFactor = 0.8f;
+
+    /// <summary>Message lines of the increments of the current upgrade, in the order the types first rose.</summary>
+    public OrderedDictionary<AttrType, string> rollLines = [];
+
+    /// <summary>Unseen marker, set when the piece joins the player's gear.</summary>
+    public bool isNew;
+
+    public GearItem()
+    {
+    }
+
+    public GearItem(int grade, int level)
+    {
+        this.grade = grade;
+        this.level = level;
+    }
+
+    public int huoDef => amounts[(int)AttrType.huoDef];
+    public int leiDef => amounts[(int)AttrType.leiDef];
+    public int shuiDef => amounts[(int)AttrType.shuiDef];
+    public int xueDef => amounts[(int)AttrType.xueDef];
+    public int anDef => amounts[(int)AttrType.anDef];
+    public int maxHpD => amounts[(int)AttrType.maxHpD];
+    public int atkD => amounts[(int)AttrType.atkD];
+    public int defD => amounts[(int)AttrType.defD];
+    public int defFD => amounts[(int)AttrType.defFD];
+    public int maxHp => amounts[(int)AttrType.maxHp];
+    public int hdd => amounts[(int)AttrType.hdd];
+    public int atk => amounts[(int)AttrType.atk];
+    public int def => amounts[(int)AttrType.def];
+    public int defF => amounts[(int)AttrType.defF];
+    public int eva => amounts[(int)AttrType.eva];
+    public int crt => amounts[(int)AttrType.crt];
+    public int crtS => amounts[(int)AttrType.crtS];
+    public int wc => amounts[(int)AttrType.wc];
+    public int fc => amounts[(int)AttrType.fc];
+    public int huo => amounts[(int)AttrType.huo];
+    public int lei => amounts[(int)AttrType.lei];
+    public int shui => amounts[(int)AttrType.shui];
+    public int xue => amounts[(int)AttrType.xue];
+    public int an => amounts[(int)AttrType.an];
+    public int atkSpeed => amounts[AtkSpeedIndex];
+    public int atkSpeedD => amounts[AtkSpeedDIndex];
+
+    public int GetLevel() => level;
+
+    public int MaxLevel() => GameRules.GearMaxLevel(grade);
+
+    public int GetAttr(AttrType type) => GearAttributes.IsValid(type) ? amounts[(int)type] : 0;
+
+    /// <summary>Critical rate in percent (the amount is kept in sixths).</summary>
+    public float CrtRate() => crt / rateScale;
+
+    /// <summary>Evasion in percent (the amount is kept in sixths).</summary>
+    public float EvaRate() => eva / rateScale;
+
+    /// <summary>A resistance in percent (the amount is kept in eighths); 0 for a type that is not one.</summary>
+    public float Resistance(AttrType type) => GearAttributes.IsResistance(type) ? amounts[(int)type] / resistScale : 0f;
+
+    /// <summary>Adds to the type's amount (clamped at 0) and returns the type's label; other values change nothing.</summary>
+    public string AddAttr(AttrType type, int amount)
+    {
+        if (!GearAttributes.IsValid(type))
+        {
+            return GearAttributes.NoLabel;
+        }
+
+        Add((int)type, amount);
+        return GearAttributes.Label(type);
+    }
+
+    public void AddAtkSpeed(int amount) => Add(AtkSpeedIndex, amount);
+
+    public void AddAtkSpeedD(int amount) => Add(AtkSpeedDIndex, amount);
+
+    public void AddLevel(int amount) => level += amount;
+
+    public int SocketCount() => grade < 3 ? 1 : grade < 5 ? 2 : 3;
+
+    public bool IsWeapon() => gearClass == GearClass.wq;
+
+    /// <summary>The grade's colour; white for grade 1 and for anything above 5.</summary>
+    public Color GradeColour() => grade is >= 2 and <= 5 ? GameRules.QualityColour(grade) : Color.White;
+
+    /// <summary>Sums the pieces into this fresh piece and records their combat power in <see cref="mergedCp"/>.</summary>
+    public void MergeFrom(List<GearItem> pieces)
+    {
+        int total = 0;
+        foreach (GearItem p in pieces)
+        {
+            total += p.CombatPower();
+            for (int i = 0; i < amounts.Length; i++)
+            {
+                if (p.amounts[i] > 0)
+                {
+                    Add(i, p.amounts[i]);
+                }
+            }
+
+            if (p.moveSpeed >= 1)
+            {
+                moveSpeed += p.moveSpeed;
+            }
+        }
+
+        mergedCp = total;
+    }
+
+    /// <summary>The saved form: up to five texts by fixed keys.</summary>
+    public Dictionary<string, string> ToTable()
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (extraText is not null && extraText != ExtraPlaceholder)
+        {
+            table[ExtraKey] = extraText;
+        }
+
+        table[CoreKey] = string.Join('_', Decimal(kind), Decimal(grade), Decimal(level), isNew ? "1" : "0");
+        if (slotTag is not null)
+        {
+            table[SlotKey] = slotTag;
+        }
+
+        if (attrs.Count > 0)
+        {
+            var text = new StringBuilder();
+            foreach (AttrType type in attrs)
+            {
+                int amount = GetAttr(type);
+                if (amount >= 1)
+                {
+                    text.Append(Decimal((int)type)).Append('_').Append(Decimal(amount)).Append(',');
+                }
+            }
+
+            table[AttrsKey] = text.Length > 0 ? text.ToString(0, text.Length - 1) : NoValue;
+        }
+
+        if (sockets.Count > 0)
+        {
+            table[SocketsKey] = JsonSerializer.Serialize(sockets.ConvertAll(s => s.ToShortText()));
+        }
+
+        return table;
+    }
+
+    /// <summary>
+    /// Fills a fresh piece from its saved form; none for no table. The amounts are taken as stored.
+    /// A form without attributes, a short core text, a number that is not decimal or an attribute type
+    /// outside the table fails with <see cref="FormatException"/>.
+    /// </summary>
+    public static GearItem? ReadTable(GearItem piece, IReadOnlyDictionary<string, string>? table)
+    {
+        if (table is null)
+        {
+            return null;
+        }
+
+        if (table.TryGetValue(ExtraKey, out string? extra))
+        {
+            piece.extraText = extra;
+        }
+
+        if (table.TryGetValue(CoreKey, out string? core))
+        {
+            string[] parts = core.Split('_');
+            if (parts.Length < 4)
+            {
+                throw new FormatException("a gear core text needs kind, grade, level and the new flag");
+            }
+
+            int kind = ParseInt(parts[0]);
+            piece.grade = ParseInt(parts[1]);
+            piece.level = ParseInt(parts[2]);
+            piece.isNew = ParseInt(parts[3]) == 1;
+            piece.SetKind(kind);
+        }
+
+        piece.slotTag = table.TryGetValue(SlotKey, out string? slotTag) ? slotTag : null;
+
+        if (!table.TryGetValue(AttrsKey, out string? attrText))
+        {
+            throw new FormatException("a gear table needs its attributes");
+        }
+
+        if (attrText.Length > 0)
+        {
+            foreach (string entry in attrText.Split(','))
+            {
+                string[] parts = entry.Split('_');
+                if (parts.Length < 2)
+                {
+                    throw new FormatException("a gear attribute needs a type and an amount");
+                }
+
+                var type = (AttrType)ParseInt(parts[0]);
+                if (!GearAttributes.IsValid(type))
+                {
+                    throw new FormatException($"gear attribute type {(int)type} is outside the table");
+                }
+
+                piece.attrs.Add(type);
+                piece.AddAttr(type, ParseInt(parts[1]));
+            }
+        }
+
+        if (table.TryGetValue(SocketsKey, out string? socketText) && socketText != NoValue)
+        {
+            string[] texts = JsonSerializer.Deserialize<string[]>(socketText)
+                ?? throw new FormatException("gear sockets are not a list of texts");
+            foreach (string text in texts)
+            {
+                piece.sockets.Add(wps.Parse(text));
+            }
+        }
+
+        return piece;
+    }
+
+    /// <summary>Stores the kind and gives the piece what the kind fixes; a kind outside the table only stores the number.</summary>
+    public void SetKind(int kind)
+    {
+        this.kind = kind;
+        if (GearKindTable.Find(kind) is not { } row)
+        {
+            return;
+        }
+
+        gearClass = row.Class;
+        displayName = row.Name();
+        iconIndex = row.Icon;
+        if (row.CpPerGrade is { } cp)
+        {
+            cpPerGrade = cp;
+        }
+
+        if (row.Favoured is { } favoured)
+        {
+            favouredAttrs = [.. favoured];
+        }
+
+        if (row.SkillText is { } skill)
+        {
+            skillText = skill(grade);
+        }
+
+        weaponText = row.WeaponText(grade);
+    }
+
+    /// <summary>
+    /// Chooses the types of a new piece (preset ones first, then drawn from the non-resistance types
+    /// until the grade's count is reached) and gives it its first increments; the level stays.
+    /// </summary>
+    public virtual void RollAttributes()
+    {
+        int n = grade switch
+        {
+            3 or 4 => 3,
+            5 => 4,
+            _ => 2,
+        };
+        var drawable = new List<AttrType>();
+        for (int t = (int)AttrType.maxHpD; t < GearAttributes.Count; t++)
+        {
+            drawable.Add((AttrType)t);
+        }
+
+        foreach (AttrType type in presetAttrs ?? [])
+        {
+            attrs.Add(type);
+            AddBaseAmount(type);
+            drawable.Remove(type);
+        }
+
+        while (attrs.Count < n)
+        {
+            int index = GameRandom.Range(0, drawable.Count);
+            AttrType type = drawable[index];
+            drawable.RemoveAt(index);
+            AddBaseAmount(type);
+            attrs.Add(type);
+        }
+
+        RollIncrements(BaseIncrementCount() + level, false, false);
+    }
+
+    public void AddBaseAmount(AttrType type) => AddAttr(type, GearAttributes.BaseAmount(type));
+
+    public int BaseIncrementCount() => 3 * grade + 2;
+
+    /// <summary>
+    /// One increment on one of the piece's types: the small step 81 times in 100, else the large one.
+    /// It is recorded in <see cref="rollLines"/> or shown at once as a toast.
+    /// </summary>
+    public void RollOneIncrement(bool recordLine, bool raiseLevel)
+    {
+        AttrType type = attrs[GameRandom.Range(0, attrs.Count)];
+        int r = GameRandom.Range(0, 100);
+        int step = GearAttributes.Step(type, large: r >= 81);
+        string label = AddAttr(type, step);
+        if (recordLine)
+        {
+            rollLines[type] = rollLines.TryGetValue(type, out string? line)
+                ? Accumulate(type, label, line, step)
+                : label + RollSeparator + StepText(type, step);
+        }
+        else
+        {
+            TipLayout.ShowTip(label + RollSeparator + StepText(type, step));
+        }
+
+        if (raiseLevel)
+        {
+            level++;
+        }
+    }
+
+    /// <summary>Several increments at once, optionally shown as one message that lists the total per type.</summary>
+    public void RollIncrements(int count, bool showMessage, bool raiseLevel)
+    {
+        rollLines.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            RollOneIncrement(true, raiseLevel);
+        }
+
+        string message = string.Concat(rollLines.Values.Select(l => l + RollLineSeparator));
+        message = message.Length > 0 ? message[..^1] : message;
+        if (showMessage)
+        {
+            TipLayout.ShowTip(message);
+        }
+    }
+
+    /// <summary>
+    /// Spreads the piece's increments anew over its types: every amount back to its base, then as many
+    /// increments as a piece of this grade and level carries. The level stays where it was, so a
+    /// reroll can never lift a piece past its maximum level.
+    /// </summary>
+    public void Reroll()
+    {
+        int n = level + 3 * grade + 2;
+        foreach (AttrType type in attrs)
+        {
+            AddAttr(type, -10000);
+            AddBaseAmount(type);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            RollOneIncrement(true, false);
+        }
+    }
+
+    /// <summary>One number that ranks pieces: the weighted amounts (favoured types double) and the grade's points.</summary>
+    public int CombatPower()
+    {
+        float sum = 0;
+        foreach (AttrType type in attrs)
+        {
+            float c = GearAttributes.Power(type, GetAttr(type));
+            if (favouredAttrs is not null && Array.IndexOf(favouredAttrs, type) >= 0)
+            {
+                c += c;
+            }
+
+            sum += c;
+        }
+
+        sum += grade * cpPerGrade;
+        return (int)sum;
+    }
+
+    public string StatText() => GearStatText.Build(this);
+
+    public static string LineLabel(string label) => GearStatText.LineLabel(label);
+
+    public static string HighlightHigh(string text) => GearStatText.HighlightHigh(text);
+
+    public static string HighlightMid(string text) => GearStatText.HighlightMid(text);
+
+    private void Add(int index, int amount) => amounts[index] = Math.Max(amounts[index] + amount, 0);
+
+    // The amount as the roll messages show it: rates in percent as fractions, the rest as numbers.
+    private string StepText(AttrType type, int step)
+    {
+        if (GearAttributes.IsRate(type))
+        {
+            return (step / rateScale).ToString(GearStatText.FractionFormat, CultureInfo.InvariantCulture) + NumberText.PercentSuffix;
+        }
+
+        return GearAttributes.IsFlat(type) ? Decimal(step) : NumberText.Percent(step);
+    }
+
+    // Adds a step to the amount that a message line already shows, reading the amount back from the line.
+    private string Accumulate(AttrType type, string label, string line, int step)
+    {
+        string shown = line.Split('+')[1];
+        if (shown.EndsWith(NumberText.PercentSuffix, StringComparison.Ordinal))
+        {
+            shown = shown[..^1];
+            string total = GearAttributes.IsRate(type)
+                ? (float.Parse(shown, CultureInfo.InvariantCulture) + step / rateScale).ToString(GearStatText.FractionFormat, CultureInfo.InvariantCulture)
+                : Decimal(int.Parse(shown, CultureInfo.InvariantCulture) + step);
+            return string.Format(CultureInfo.InvariantCulture, PercentLineFormat, label, total);
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, FlatLineFormat, label, Decimal(int.Parse(shown, CultureInfo.InvariantCulture) + step));
+    }
+
+    private static string Decimal(int value) => NumberText.Decimal(value);
+
+    private static int ParseInt(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
+            ? v
+            : throw new FormatException("a gear table number is not decimal");
+}

@@ -1,0 +1,81 @@
+using Xiuxian.Game.App;
+
+namespace Xiuxian.Game.Tests.App;
+
+public sealed class LocalizationTests : IDisposable
+{
+    public void Dispose() => Localization.ResetLanguage();
+
+    private sealed class FakeLabel : ITextLabel
+    {
+        public string Text { get; set; } = "old";
+
+        public float FontSize { get; set; } = 30;
+    }
+
+    [Fact]
+    public void TablesHaveTheirSizes_AndNoKeyStandsInBoth()
+    {
+        Assert.Equal(101, Localization.textTable.Count);
+        Assert.Equal(104, Localization.translationTable.Count);
+        Assert.Empty(Localization.textTable.Keys.Intersect(Localization.translationTable.Keys));
+        Assert.All(Localization.textTable.Values, v => Assert.All(v, t => Assert.False(string.IsNullOrWhiteSpace(t))));
+    }
+
+    [Fact]
+    public void Translate_OnlyTranslatesInLanguageOne()
+    {
+        Assert.Equal("生命", Localization.Translate("生命"));
+
+        Localization.languageIndex = 1;
+
+        Assert.Equal("HP", Localization.Translate("生命"));
+        Assert.Equal("没有译文", Localization.Translate("没有译文"));
+    }
+
+    [Fact]
+    public void GetText_FollowsTheLanguageBothWays()
+    {
+        Localization.languageIndex = 1;
+        Assert.Equal("Thunder Hammer", Localization.GetText("gear.chui"));
+
+        Localization.languageIndex = 0;
+        Assert.Equal("雷霆锤", Localization.GetText("gear.chui"));
+    }
+
+    [Theory]
+    [InlineData(0, 22f, 16f, 22f)]
+    [InlineData(1, 22f, 16f, 16f)]
+    [InlineData(0, -1f, -1f, 30f)]
+    [InlineData(1, -1f, -1f, 30f)]
+    public void SetText_AppliesTheFontSizeOfTheCurrentLanguage(int language, float size0, float size1, float expected)
+    {
+        Localization.languageIndex = language;
+        var label = new FakeLabel();
+
+        Localization.SetText(label, "ui.bag", ":", size0, size1);
+
+        Assert.Equal((language == 0 ? "背包" : "Bag") + ":", label.Text);
+        Assert.Equal(expected, label.FontSize);
+    }
+
+    [Fact]
+    public void SetTranslatedText_WithoutAnEntry_ShowsTheTextAndSuffix()
+    {
+        Localization.languageIndex = 1;
+        var label = new FakeLabel();
+
+        Localization.SetTranslatedText(label, "没有译文", "!", -1, -1);
+
+        Assert.Equal("没有译文!", label.Text);
+    }
+
+    [Fact]
+    public void AnUnknownKeyFails_AndTheLabelKeepsItsText()
+    {
+        var label = new FakeLabel();
+
+        Assert.Throws<KeyNotFoundException>(() => Localization.SetText(label, "no.such.key", "", -1, -1));
+        Assert.Equal("old", label.Text);
+    }
+}

@@ -1,0 +1,169 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Tests.Data;
+
+public sealed class ItemActionsTests : GameStateTest
+{
+    /// <summary>A hero unit that follows the unit's own rules for heals and shields.</summary>
+    private sealed class FakeHero : IItemUser
+    {
+        public int hp;
+        public float hudun;
+        public readonly List<string> statuses = [];
+        public (int Flags, DamageSource Source, bool Shown)? lastHeal;
+
+        public UnitData? record { get; } = new();
+
+        public void ChangeHp(int delta, ICombatUnit? attacker, Skill? skill, bool showText, int flags, DamageSource source, float stagger)
+        {
+            if (delta > 0 && hp >= record!.MaxHp())
+            {
+                return;
+            }
+
+            hp = Math.Min(hp + delta, record!.MaxHp());
+            lastHeal = (flags, source, showText);
+        }
+
+        public float AbsorbByShield(float change)
+        {
+            if (hudun <= 0)
+            {
+                return change;
+            }
+
+            hudun = Math.Max(hudun + change, 0);
+            return hudun > 0 ? 0 : change;
+        }
+
+        public void CleanseAn(float ticks) => statuses.Add($"an {ticks}");
+
+        public void CleanseShuiXue(int ticks) => statuses.Add($"shuixue {ticks}");
+    }
+
+    private readonly FakeHero hero = new();
+
+    public ItemActionsTests() => BattleController.instance = new BattleController { btlUnit = hero };
+
+    private static void Use(string key) => ItemCatalog.Create(key, 1).onUse!();
+
+    [Theory]
+    [InlineData(1234, 0, 296)]
+    [InlineData(1234, 1234, 1234)] // full health: nothing changes
+    [InlineData(100, 90, 100)]
+    public void Heal_RestoresAFifthPlusFifty(int maxHp, int hp, int expected)
+    {
+        hero.record!.AddBaseMaxHp(maxHp);
+        hero.hp = hp;
+
+        Use(ItemCatalog.HealItem);
+
+        Assert.Equal(expected, hero.hp);
+    }
+
+    [Fact]
+    public void Heal_IsShownAsAHealWithNoSource()
+    {
+        hero.record!.AddBaseMaxHp(100);
+
+        Use(ItemCatalog.HealItem);
+
+        Assert.Equal((2, DamageSource.None, true), hero.lastHeal);
+    }
+
+    [Theory]
+    [InlineData(10, 47)]
+    [InlineData(70, 107)] // no cap
+    [InlineData(0, 0)] // no shield left: no effect
+    public void Shield_AddsHalfTheShieldStatToAPresentShield(float present, float expected)
+    {
+        hero.record!.AddBaseHdd(75);
+        hero.hudun = present;
+
+        Use(ItemCatalog.ShieldItem);
+
+        Assert.Equal(expected, hero.hudun);
+    }
+
+    [Fact]
+    public void GaugeAndCleanses()
+    {
+        BattleController.instance!.hksVal = 1000;
+
+        Use(ItemCatalog.GaugeItem);
+        Use(ItemCatalog.WardItem);
+        Use(ItemCatalog.PurgeItem);
+
+        Assert.Equal(1100, BattleController.instance.hksVal);
+        Assert.Equal(["an 8", "shuixue 8"], hero.statuses);
+    }
+
+    [Fact]
+    public void Haste_QuartersTheDivisor_ForEighteenRealSecondsEvenWhilePaused()
+    {
+        var driver = new FrameDriver(0.5f);
+        Time.timeScale = 0;
+
+        Use(ItemCatalog.HasteItem);
+        Assert.Equal(GameRules.gameSpeed * 0.25f, GameRules.cooldownDivisor);
+
+        driver.RunSeconds(17.5f);
+        Assert.Equal(GameRules.gameSpeed * 0.25f, GameRules.cooldownDivisor);
+
+        driver.RunSeconds(1f);
+        Assert.Equal(GameRules.gameSpeed, GameRules.cooldownDivisor);
+    }
+
+    [Fact]
+    public void Packs_PayOutAndSayWhatCame()
+    {
+        BWManager root = BWManager.Instance;
+
+        Use(ItemCatalog.LingshiPack);
+        Use(ItemCatalog.ChallengePack);
+
+        Assert.Equal(12000, root.lingshi);
+        Assert.Equal(100, root.challengeCurrency);
+        Assert.Equal(["获得一万灵石", "获得挑战令×100"], tips);
+    }
+
+    [Theory]
+    [InlineData(ItemCatalog.PartChest)]
+    [InlineData(ItemCatalog.BattleChest)]
+    [InlineData(ItemCatalog.MaterialChest)]
+    public void Chests_AddTenUnitsOfPoolItemsAtLevelOne(string chest)
+    {
+        string[] pool = chest == ItemCatalog.PartChest ? ItemCatalog.partPool
+            : chest == ItemCatalog.BattleChest ? ItemCatalog.battlePool
+            : ItemCatalog.materialPool;
+        for (int seed = 0; seed < 20; seed++)
+        {
+            BWManager.instance = null;
+            GameRandom.Reseed(seed);
+
+            Use(chest);
+
+            List<wps> bag = BWManager.Instance.bagItems;
+            Assert.Equal(10, bag.Sum(w => w.amount));
+            Assert.InRange(bag.Count, 1, 4);
+            Assert.All(bag, w => Assert.Contains(w.name, pool));
+            Assert.All(bag, w => Assert.Equal(1, w.level));
+        }
+    }
+
+    [Fact]
+    public void DrawIntoBag_OfOneKey_StacksOntoTheBag_AndShowsOneEntry()
+    {
+        BWManager.Instance.AddBagItem(ItemCatalog.Create("玄铁", 1), 2);
+
+        ItemCatalog.DrawIntoBag(["玄铁"], 4, 10);
+
+        Assert.Equal(12, Assert.Single(BWManager.Instance.bagItems).amount);
+        Assert.Equal("玄铁×10　", Assert.Single(tips));
+    }
+}

@@ -1,0 +1,37 @@
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Game.Tests;
+
+/// <summary>Starts every test from a fresh save root and no battle, and collects the toasts shown.</summary>
+public abstract class GameStateTest : IDisposable
+{
+    protected readonly List<string> tips = [];
+
+    protected GameStateTest()
+    {
+        ResetState();
+        TipLayout.TipShown += tips.Add;
+    }
+
+    public void Dispose()
+    {
+        TipLayout.TipShown -= tips.Add;
+        ResetState();
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ResetState()
+    {
+        BWManager.instance = null;
+        BattleController.instance = null;
+        GameServerClient.instance = null;
+        HKSCatalog.DropInstance();
+        Localization.ResetLanguage();
+        GameRules.cooldownDivisor = GameRules.gameSpeed;
+        GameRules.unitCache.Clear();
+    }
+}
