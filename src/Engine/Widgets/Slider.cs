@@ -12,9 +12,25 @@ public sealed class Slider : Selectable, IDragHandler
 
     public event Action<float>? ValueChanged;
 
-    public float MinValue { get; set; }
+    public float MinValue
+    {
+        get;
+        set
+        {
+            field = value;
+            SetValueWithoutNotify(this.value);
+        }
+    }
 
-    public float MaxValue { get; set; } = 1f;
+    public float MaxValue
+    {
+        get;
+        set
+        {
+            field = value;
+            SetValueWithoutNotify(this.value);
+        }
+    } = 1f;
 
     public bool WholeNumbers { get; set; }
 
@@ -107,11 +123,12 @@ public sealed class Slider : Selectable, IDragHandler
         float clamped = Math.Clamp(float.IsNaN(newValue) ? MinValue : newValue, Math.Min(MinValue, MaxValue), Math.Max(MinValue, MaxValue));
         if (WholeNumbers)
         {
-            clamped = MathF.Round(clamped);
+            clamped = MathF.Round(clamped, MidpointRounding.AwayFromZero);
         }
 
         if (clamped == value)
         {
+            RefreshVisuals();
             return;
         }
 

@@ -9,7 +9,15 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public event Action<bool>? ValueChanged;
 
     /// <summary>Shown while the toggle is on (a check mark, a highlighted tab).</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get;
+        set
+        {
+            field = value;
+            RefreshCheckmark();
+        }
+    }
 
     public bool IsOn
     {
