@@ -11,6 +11,7 @@ public sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open()
     {
+        AlsaMessages.Silence();
         Rl.InitAudioDevice();
         bool ready = Rl.IsAudioDeviceReady();
         if (!ready)

@@ -11,8 +11,11 @@ namespace Xiuxian.Engine.Raylib;
 /// </summary>
 public sealed class FontCache : ITextMeasurer, IDisposable
 {
-    /// <summary>Small text, body text and titles each get a size near their own, so scaling stays mild.</summary>
-    public static readonly IReadOnlyList<int> DefaultBaseSizes = [20, 32, 48];
+    /// <summary>
+    /// Small print, body text, headings and titles each get a size near their own, so no text is
+    /// scaled by more than about a fifth (glyphs drawn at their base size are the crispest).
+    /// </summary>
+    public static readonly IReadOnlyList<int> DefaultBaseSizes = [16, 24, 32, 48];
 
     private const string CommonPunctuation = "，。、；：？！“”‘’（）《》【】「」『』…—～·％＋－×÷←→↑↓★☆●○■□▲△";
 

@@ -7,7 +7,7 @@ namespace Xiuxian.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's <see cref="DrawList"/> through rlgl's batch: triangles and glyph quads go into
-/// the same vertex stream, and a new draw call starts only where the texture changes or a clip is
+/// one vertex stream, and a new draw call starts only where the texture changes or a clip is
 /// set. Text is laid out here from the font atlases, with the advances the measurer uses.
 /// </summary>
 public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
@@ -83,16 +83,22 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
 
     private static void EmitQuad(RectF screen, RectF source, Vector2 uvScale, Color color)
     {
-        var tl = new Vertex(new Vector2(screen.x, screen.y), new Vector2(source.x, source.y), color);
-        var tr = new Vertex(new Vector2(screen.xMax, screen.y), new Vector2(source.xMax, source.y), color);
-        var br = new Vertex(new Vector2(screen.xMax, screen.yMax), new Vector2(source.xMax, source.yMax), color);
-        var bl = new Vertex(new Vector2(screen.x, screen.yMax), new Vector2(source.x, source.yMax), color);
-        Emit(tl, uvScale);
-        Emit(tr, uvScale);
-        Emit(br, uvScale);
-        Emit(tl, uvScale);
-        Emit(br, uvScale);
-        Emit(bl, uvScale);
+        Emit(new Vertex(new Vector2(screen.x, screen.y), new Vector2(source.x, source.y), color), uvScale);
+        Emit(new Vertex(new Vector2(screen.x, screen.yMax), new Vector2(source.x, source.yMax), color), uvScale);
+        Emit(new Vertex(new Vector2(screen.xMax, screen.yMax), new Vector2(source.xMax, source.yMax), color), uvScale);
+        Emit(new Vertex(new Vector2(screen.xMax, screen.y), new Vector2(source.xMax, source.y), color), uvScale);
+    }
+
+    /// <summary>
+    /// Starts quads on <paramref name="textureId"/>. Everything goes through rlgl's quad mode: a change
+    /// of mode would start a new draw call on the default texture, so one mode keeps batches whole.
+    /// The texture is set after the mode for the same reason.
+    /// </summary>
+    private static void BeginQuads(uint textureId, int vertexCount)
+    {
+        Rlgl.CheckRenderBatchLimit(Math.Min(vertexCount, ChunkVertices));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
     }
 
     private void DrawTriangles(DrawList list, DrawCommand command)
@@ -104,15 +110,23 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
         IReadOnlyList<Vertex> vertices = list.Vertices;
         IReadOnlyList<int> indices = list.Indices;
         int end = command.FirstIndex + command.IndexCount;
-        for (int start = command.FirstIndex; start < end; start += ChunkVertices)
+        int i = command.FirstIndex;
+        while (i + 2 < end)
         {
-            int stop = Math.Min(end, start + ChunkVertices);
-            Rlgl.CheckRenderBatchLimit(stop - start);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = start; i < stop; i++)
+            int chunkEnd = Math.Min(end, i + ChunkVertices);
+            BeginQuads(id, chunkEnd - i + 4);
+            while (i + 2 < chunkEnd)
             {
-                Emit(vertices[indices[i]], uvScale);
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+
+                // Two triangles a-b-c, a-c-d are one quad; a lone triangle is a quad with its last corner twice.
+                bool pair = i + 5 < end && indices[i + 3] == a && indices[i + 4] == c;
+                int d = pair ? indices[i + 5] : c;
+                Emit(vertices[a], uvScale);
+                Emit(vertices[b], uvScale);
+                Emit(vertices[c], uvScale);
+                Emit(vertices[d], uvScale);
+                i += pair ? 6 : 3;
             }
 
             Rlgl.End();
@@ -133,9 +147,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
         float boldOffset = command.Bold ? MathF.Max(1f, MathF.Round(size / 24f)) : 0f;
         int passes = command.Bold ? 2 : 1;
 
-        Rlgl.CheckRenderBatchLimit(Math.Min(text.Length * 6 * passes, ChunkVertices));
-        Rlgl.SetTexture(atlas.TextureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginQuads(atlas.TextureId, text.Length * 4 * passes);
         foreach (Rune rune in text.EnumerateRunes())
         {
             float advance = fonts.Advance(atlas, rune.Value, size, out Glyph glyph, out bool found);

@@ -1,0 +1,22 @@
+namespace Xiuxian.Desktop.Scripting;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptAction
+{
+    /// <summary>Press and release the pointer at a point of the 1280x720 reference canvas.</summary>
+    Click,
+
+    /// <summary>Press (down) or release (up) a key.</summary>
+    Key,
+
+    /// <summary>Type text, as if from the keyboard.</summary>
+    Type,
+
+    /// <summary>Write a PNG of the frame.</summary>
+    Shot,
+
+    /// <summary>Fail the run unless the active scene has this name.</summary>
+    ExpectScene,
+
+    Quit,
+}
