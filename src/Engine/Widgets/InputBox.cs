@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// A one-line text field. A click focuses it; while focused it takes the characters typed this
+/// frame (any script, CJK included), Backspace and Delete, Left, Right, Home and End, and Enter to
+/// submit. Lengths and the caret count whole characters as the player sees them, so a character
+/// made of a surrogate pair is never split.
+/// </summary>
+public sealed class InputBox : SceneScript, IPointerClickHandler
+{
+    private readonly List<string> letters = [];
+    private int caret;
+
+    public event Action<string>? ValueChanged;
+
+    public event Action<string>? Submitted;
+
+    /// <summary>Shows the text; typed markup shows literally.</summary>
+    public Label? TextLabel { get; set; }
+
+    /// <summary>Shown while the box is empty.</summary>
+    public Label? Placeholder { get; set; }
+
+    /// <summary>A thin graphic, child of <see cref="TextLabel"/>, moved to the caret and blinking while focused.</summary>
+    public Graphic? Caret { get; set; }
+
+    /// <summary>The most characters the box holds; 0 for no limit.</summary>
+    public int MaxLength { get; set; }
+
+    public string Text
+    {
+        get => string.Concat(letters);
+        set
+        {
+            string before = Text;
+            letters.Clear();
+            Insert(value ?? "", 0);
+            caret = letters.Count;
+            if (Text != before)
+            {
+                Changed();
+            }
+            else
+            {
+                Refresh();
+            }
+        }
+    }
+
+    /// <summary>The caret's place, in characters from the start.</summary>
+    public int CaretIndex
+    {
+        get => caret;
+        set
+        {
+            caret = Math.Clamp(value, 0, letters.Count);
+            Refresh();
+        }
+    }
+
+    public bool IsFocused => EventSystem.Focused == this && IsActiveAndEnabled;
+
+    public void Focus()
+    {
+        EventSystem.SetFocus(this);
+        Refresh();
+    }
+
+    public void OnPointerClick(PointerEventData e) => Focus();
+
+    protected internal override void Start() => Refresh();
+
+    protected internal override void Update()
+    {
+        if (!IsFocused)
+        {
+            Refresh();
+            return;
+        }
+
+        bool changed = Insert(Input.TextInput, caret) > 0;
+        if (Input.TakeKeyDown(Key.Backspace) && caret > 0)
+        {
+            letters.RemoveAt(--caret);
+            changed = true;
+        }
+
+        if (Input.TakeKeyDown(Key.Delete) && caret < letters.Count)
+        {
+            letters.RemoveAt(caret);
+            changed = true;
+        }
+
+        if (Input.TakeKeyDown(Key.Left))
+        {
+            caret = Math.Max(0, caret - 1);
+        }
+
+        if (Input.TakeKeyDown(Key.Right))
+        {
+            caret = Math.Min(letters.Count, caret + 1);
+        }
+
+        if (Input.TakeKeyDown(Key.Home))
+        {
+            caret = 0;
+        }
+
+        if (Input.TakeKeyDown(Key.End))
+        {
+            caret = letters.Count;
+        }
+
+        if (changed)
+        {
+            Changed();
+        }
+        else
+        {
+            Refresh();
+        }
+
+        if (Input.TakeKeyDown(Key.Enter))
+        {
+            string text = Text;
+            Runtime.Guard(this, "Submitted", () => Submitted?.Invoke(text));
+        }
+    }
+
+    /// <summary>Inserts what fits under the length limit at <paramref name="at"/>; returns how many characters went in.</summary>
+    private int Insert(string text, int at)
+    {
+        int added = 0;
+        TextElementEnumerator e = StringInfo.GetTextElementEnumerator(text);
+        while (e.MoveNext())
+        {
+            string letter = e.GetTextElement();
+            if (char.IsControl(letter[0]))
+            {
+                continue;
+            }
+
+            if (MaxLength > 0 && letters.Count >= MaxLength)
+            {
+                break;
+            }
+
+            letters.Insert(at + added, letter);
+            added++;
+        }
+
+        if (at == caret)
+        {
+            caret += added;
+        }
+
+        return added;
+    }
+
+    private void Changed()
+    {
+        Refresh();
+        string text = Text;
+        Runtime.Guard(this, "ValueChanged", () => ValueChanged?.Invoke(text));
+    }
+
+    private void Refresh()
+    {
+        caret = Math.Clamp(caret, 0, letters.Count);
+        if (TextLabel is not null)
+        {
+            TextLabel.Text = TextLabel.RichText ? RichText.Escape(Text) : Text;
+        }
+
+        if (Placeholder is not null)
+        {
+            Placeholder.Enabled = letters.Count == 0;
+        }
+
+        if (Caret is not null)
+        {
+            // Half a second on, half a second off.
+            Caret.Enabled = IsFocused && (int)(Time.unscaledTime * 2f) % 2 == 0;
+            if (TextLabel is not null)
+            {
+                float x = TextMetrics.Measure(string.Concat(letters.Take(caret)), TextLabel.FontSize).X;
+                Caret.RectTransform.Place(Vector2.Zero, new Vector2(2, TextLabel.FontSize), new Vector2(x, 0));
+            }
+        }
+    }
+}
