@@ -90,6 +90,7 @@ public sealed class GameLoop : IDisposable
 
             int frame = Time.frameCount + 1;
             float delta = pacer.BeginFrame();
+            EventSystem.ScreenSize = window.Size;
             IReadOnlyList<ScriptStep> hostSteps = script?.BeginFrame(frame, window.Size) ?? [];
             bool last;
             Rl.BeginDrawing();

@@ -63,6 +63,42 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(second.IsNear(40, 40, InputProbe.Backgrounds[2]), "the released key no longer shows");
     }
 
+    [Fact]
+    public void A_held_button_shows_its_pressed_colour_clicks_on_release_and_an_input_box_takes_typing()
+    {
+        // Reference and window pixels coincide in a 1280x720 window.
+        RectF button = WidgetGallery.ButtonRect;
+        RectF field = WidgetGallery.InputRect;
+        string script = game.WriteScript($"""
+            at 10 press {button.Center.X} {button.Center.Y}
+            at 12 shot {game.PathOf("pressed.png")}
+            at 13 release {button.Center.X} {button.Center.Y}
+            at 15 shot {game.PathOf("clicked.png")}
+            at 16 click {field.Center.X} {field.Center.Y}
+            at 17 type 道友 hi
+            at 19 shot {game.PathOf("typed.png")}
+            at 20 expect-scene {TestSceneCatalog.Widgets}
+            at 20 quit
+            """);
+
+        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.Widgets, "--windowed", "1280x720", "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        (int x, int y) = ((int)button.x + 12, (int)button.y + 10); // inside the face, clear of the caption
+        Color pressedTint = new Button().PressedTint;
+        Screenshot pressed = Screenshot.Load(game.PathOf("pressed.png"));
+        Assert.True(pressed.IsNear(x, y, WidgetGallery.ButtonColor * pressedTint), $"pressed colour, got {pressed.At(x, y)}");
+        Assert.True(pressed.IsNear((int)WidgetGallery.LampRect.Center.X, (int)WidgetGallery.LampRect.Center.Y, WidgetGallery.LampOff), "no click before the release");
+
+        Screenshot clicked = Screenshot.Load(game.PathOf("clicked.png"));
+        Assert.False(clicked.IsNear(x, y, WidgetGallery.ButtonColor * pressedTint), "the pressed look ends with the release");
+        Assert.True(clicked.IsNear((int)WidgetGallery.LampRect.Center.X, (int)WidgetGallery.LampRect.Center.Y, WidgetGallery.LampOn), "the release over the button clicked it");
+        Assert.Equal(0, clicked.CountBright(field));
+
+        Screenshot typed = Screenshot.Load(game.PathOf("typed.png"));
+        Assert.True(typed.CountBright(field) > 60, "the typed text shows in the input box");
+    }
+
     public static TheoryData<string, string[], string?, string[], int, string> Failures => new()
     {
         { "no display", [], null, ["DISPLAY", "WAYLAND_DISPLAY"], ExitCode.CannotStart, "xvfb-run" },

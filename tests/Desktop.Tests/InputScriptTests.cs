@@ -10,6 +10,8 @@ public class InputScriptTests
     {
         { "at 3 click 640 360", new ScriptStep(1, 3, ScriptAction.Click) { Point = new Vector2(640, 360) } },
         { "at 3 click 0.5 719.5", new ScriptStep(1, 3, ScriptAction.Click) { Point = new Vector2(0.5f, 719.5f) } },
+        { "at 5 press 10 20", new ScriptStep(1, 5, ScriptAction.Press) { Point = new Vector2(10, 20) } },
+        { "at 6 release 1280 720", new ScriptStep(1, 6, ScriptAction.Release) { Point = new Vector2(1280, 720) } },
         { "at 10 key Escape down", new ScriptStep(1, 10, ScriptAction.Key) { Key = Key.Escape, Down = true } },
         { "at 11 key alpha1 up", new ScriptStep(1, 11, ScriptAction.Key) { Key = Key.Alpha1, Down = false } },
         { "at 4 type 你好 world", new ScriptStep(1, 4, ScriptAction.Type) { Argument = "你好 world" } },
@@ -36,6 +38,8 @@ public class InputScriptTests
     [InlineData("at 1 click a b", "click wants X Y")]
     [InlineData("at 1 click 1281 10", "outside the 1280x720 reference canvas")]
     [InlineData("at 1 click 10 -1", "outside the 1280x720 reference canvas")]
+    [InlineData("at 1 press 10", "press wants X Y")]
+    [InlineData("at 1 release 10 800", "release 10 800 lies outside")]
     [InlineData("at 1 key Space", "key wants NAME down|up")]
     [InlineData("at 1 key Space pressed", "key wants NAME down|up")]
     [InlineData("at 1 key Hyper down", "unknown key 'Hyper'")]

@@ -52,6 +52,25 @@ public sealed class Screenshot
         return Math.Abs(r - expected.R8) <= tolerance && Math.Abs(g - expected.G8) <= tolerance && Math.Abs(b - expected.B8) <= tolerance;
     }
 
+    /// <summary>How many pixels of the rectangle are bright on every channel (white-ish text).</summary>
+    public int CountBright(Engine.RectF rect, int threshold = 200)
+    {
+        int count = 0;
+        for (int py = (int)rect.y; py < (int)rect.yMax; py++)
+        {
+            for (int px = (int)rect.x; px < (int)rect.xMax; px++)
+            {
+                (byte r, byte g, byte b) = At(px, py);
+                if (r >= threshold && g >= threshold && b >= threshold)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>How many pixels of the rectangle differ clearly from <paramref name="background"/>.</summary>
     public int CountUnlike(Engine.Color background, int x, int y, int width, int height)
     {

@@ -9,6 +9,8 @@ namespace Xiuxian.Desktop.Scripting;
 /// A timed input script, one step a line:
 /// <code>
 /// at FRAME click X Y          # X, Y in the 1280x720 reference canvas
+/// at FRAME press X Y          # pointer down and held ...
+/// at FRAME release X Y        # ... until let go here
 /// at FRAME key NAME down|up   # NAME as in the engine's Key names (Escape, Enter, A, Alpha1, F11...)
 /// at FRAME type TEXT          # the rest of the line, spaces included
 /// at FRAME shot FILE.png
@@ -72,30 +74,32 @@ public sealed partial class InputScript
         var step = new ScriptStep(number, frame, ScriptAction.Quit);
         return words[2] switch
         {
-            "click" => step with { Action = ScriptAction.Click, Point = ParsePoint(number, rest) },
+            "click" => step with { Action = ScriptAction.Click, Point = ParsePoint(number, "click", rest) },
+            "press" => step with { Action = ScriptAction.Press, Point = ParsePoint(number, "press", rest) },
+            "release" => step with { Action = ScriptAction.Release, Point = ParsePoint(number, "release", rest) },
             "key" => ParseKey(number, step, rest),
             "type" => step with { Action = ScriptAction.Type, Argument = RequireArgument(number, "type", TypedText(line)) },
             "shot" => step with { Action = ScriptAction.Shot, Argument = ParseShotFile(number, rest) },
             "expect-scene" => step with { Action = ScriptAction.ExpectScene, Argument = RequireArgument(number, "expect-scene", rest) },
             "quit" when rest.Length == 0 => step,
             "quit" => throw new InputScriptException(number, "quit takes no arguments"),
-            _ => throw new InputScriptException(number, $"unknown action '{words[2]}' (click, key, type, shot, expect-scene, quit)"),
+            _ => throw new InputScriptException(number, $"unknown action '{words[2]}' (click, press, release, key, type, shot, expect-scene, quit)"),
         };
     }
 
-    private static Vector2 ParsePoint(int number, string rest)
+    private static Vector2 ParsePoint(int number, string action, string rest)
     {
         string[] parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
             || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
         {
-            throw new InputScriptException(number, $"click wants X Y, got '{rest}'");
+            throw new InputScriptException(number, $"{action} wants X Y, got '{rest}'");
         }
 
         if (x < 0 || y < 0 || x > ReferenceCanvas.Width || y > ReferenceCanvas.Height)
         {
-            throw new InputScriptException(number, $"click {x} {y} lies outside the {ReferenceCanvas.Width}x{ReferenceCanvas.Height} reference canvas");
+            throw new InputScriptException(number, $"{action} {x} {y} lies outside the {ReferenceCanvas.Width}x{ReferenceCanvas.Height} reference canvas");
         }
 
         return new Vector2(x, y);

@@ -6,6 +6,12 @@ public enum ScriptAction
     /// <summary>Press and release the pointer at a point of the 1280x720 reference canvas.</summary>
     Click,
 
+    /// <summary>Press the pointer at a point and keep it down (a held button, the start of a drag).</summary>
+    Press,
+
+    /// <summary>Let the pointer go at a point.</summary>
+    Release,
+
     /// <summary>Press (down) or release (up) a key.</summary>
     Key,
 

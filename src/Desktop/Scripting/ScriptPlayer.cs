@@ -25,6 +25,17 @@ public sealed class ScriptPlayer(InputScript script)
                     queued.PointerReleased = true;
                     queued.PointerHeld = false;
                     break;
+                case ScriptAction.Press:
+                    // Held stays set in the queue, so the pointer stays down here until the release.
+                    queued.PointerPosition = ReferenceCanvas.ToWindow(step.Point, windowSize);
+                    queued.PointerPressed = true;
+                    queued.PointerHeld = true;
+                    break;
+                case ScriptAction.Release:
+                    queued.PointerPosition = ReferenceCanvas.ToWindow(step.Point, windowSize);
+                    queued.PointerReleased = true;
+                    queued.PointerHeld = false;
+                    break;
                 case ScriptAction.Key when step.Down:
                     queued.Pressed.Add(step.Key);
                     queued.Held.Add(step.Key);
