@@ -64,6 +64,34 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void Real_mouse_key_and_text_events_of_the_window_reach_the_scene()
+    {
+        string shot = game.PathOf("real.png");
+        GameProcess.Running running = game.Start(["--scene", TestSceneCatalog.InputProbe, "--screenshot", shot, "--frames", "3600"]);
+        string window = XDoTool.WaitForWindow(GameLoop.WindowTitle);
+
+        // Events queued before the game polls for the first time would all arrive in one poll; let it start.
+        XDoTool.Run("sleep", "0.5");
+        foreach (string x in new[] { "200", "400", "600", "800" })
+        {
+            XDoTool.Run("mousemove", "--window", window, x, "200", "sleep", "0.05",
+                "mousedown", "1", "sleep", "0.04", "mouseup", "1", "sleep", "0.1");
+        }
+
+        // Typed without a space: typing one would let the held Space go.
+        XDoTool.Run("keydown", "space", "sleep", "0.1", "type", "--delay", "40", "ab7");
+        XDoTool.Run("key", "Escape");
+        GameProcess.Result run = running.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Screenshot image = Screenshot.Load(shot);
+        Assert.True(image.IsNear(900, 700, InputProbe.Backgrounds[4 % InputProbe.Backgrounds.Length]), $"four clicks, got {image.At(900, 700)}");
+        Assert.True(image.IsNear(800, 200, Color.White), "the last click's marker is where the mouse was");
+        Assert.True(image.IsNear(40, 40, Color.Yellow), "the held Space key shows");
+        Assert.True(image.CountBright(new RectF(40, 300, 120, 40)) > 30, "typed characters arrived as text");
+    }
+
+    [Fact]
     public void A_held_button_shows_its_pressed_colour_clicks_on_release_and_an_input_box_takes_typing()
     {
         // Reference and window pixels coincide in a 1280x720 window.

@@ -49,8 +49,12 @@ public sealed class GameProcess : IDisposable
         return path;
     }
 
-    /// <summary>Runs the game with the test scenes on; <paramref name="environment"/> entries set to null are removed.</summary>
-    public Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the game with the test scenes on until it ends; <paramref name="environment"/> entries set to null are removed.</summary>
+    public Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Start(args, environment).WaitForExit();
+
+    /// <summary>Starts the game and returns at once, for tests that act on its window while it runs.</summary>
+    public Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         Assert.True(File.Exists(Executable), $"build the solution first: {Executable} is missing");
         var start = new ProcessStartInfo(Executable)
@@ -79,17 +83,7 @@ public sealed class GameProcess : IDisposable
             }
         }
 
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"xiuxian did not end; it printed:\n{stderr.Result}");
-        }
-
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return new Running(Process.Start(start)!);
     }
 
     public void Dispose()
@@ -101,6 +95,28 @@ public sealed class GameProcess : IDisposable
         catch (IOException)
         {
             // A leftover temp folder is harmless.
+        }
+    }
+
+    /// <summary>A game process that is still going.</summary>
+    public sealed class Running(Process process)
+    {
+        private readonly Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        private readonly Task<string> stderr = process.StandardError.ReadToEndAsync();
+
+        public Result WaitForExit()
+        {
+            using (process)
+            {
+                if (!process.WaitForExit(Limit))
+                {
+                    process.Kill(entireProcessTree: true);
+                    Assert.Fail($"xiuxian did not end; it printed:\n{stderr.Result}");
+                }
+
+                process.WaitForExit();
+                return new Result(process.ExitCode, stdout.Result, stderr.Result);
+            }
         }
     }
 

@@ -6,7 +6,8 @@ namespace Xiuxian.TestScenes;
 /// <summary>
 /// Shows what input arrived, in colours a screenshot can check: every click moves the background on
 /// to the next colour and leaves a white marker where it landed; a held Space shows a yellow square
-/// at the top-left; typed text is drawn in white.
+/// at the top-left; typed text is drawn in white. Escape quits, so a test driving the real window can
+/// end the run right after its last event.
 /// </summary>
 public sealed class InputProbe : SceneScript, IDrawSource
 {
@@ -50,6 +51,10 @@ public sealed class InputProbe : SceneScript, IDrawSource
         }
 
         typed += Input.TextInput;
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Application.Quit();
+        }
     }
 
     protected override void OnEnable() => RenderPipeline.Register(this);
