@@ -127,7 +127,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     }
 
     /// <summary>How far the pen moves for <paramref name="codePoint"/> at <paramref name="fontSize"/>, glyph or not.</summary>
-    public float Advance(FontAtlas atlas, int codePoint, float fontSize, out Glyph glyph, out bool found)
+    public static float Advance(FontAtlas atlas, int codePoint, float fontSize, out Glyph glyph, out bool found)
     {
         found = atlas.TryGetGlyph(codePoint, out glyph);
         if (found)

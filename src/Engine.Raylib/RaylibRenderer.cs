@@ -150,7 +150,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
         BeginQuads(atlas.TextureId, text.Length * 4 * passes);
         foreach (Rune rune in text.EnumerateRunes())
         {
-            float advance = fonts.Advance(atlas, rune.Value, size, out Glyph glyph, out bool found);
+            float advance = FontCache.Advance(atlas, rune.Value, size, out Glyph glyph, out bool found);
             if (found && glyph.Source.width > 0 && glyph.Source.height > 0)
             {
                 var screen = new RectF(
