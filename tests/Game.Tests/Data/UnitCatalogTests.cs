@@ -14,7 +14,6 @@ public sealed class UnitCatalogTests : GameStateTest
     public UnitCatalogTests()
     {
         _ = new FrameDriver();
-        EncounterManager.DropInstance();
         lib = AssetContent.Install(new SceneObject("registry"));
     }
 
