@@ -45,9 +45,7 @@ public static class AssetContent
         lib.fqs = [];
         foreach (GearKind kind in Enum.GetValues<GearKind>())
         {
-            var piece = new GearItem();
-            piece.SetKind((int)kind);
-            (piece.IsWeapon() ? lib.wps : lib.fqs).Add(Placeholder(kind.ToString()));
+            (AssetManifest.IsWeaponKind(kind) ? lib.wps : lib.fqs).Add(Placeholder(kind.ToString()));
         }
     }
 

@@ -77,12 +77,10 @@ public static class AssetManifest
         Check(gaps, nameof(trails), lib.trails, trails.Length);
         foreach (GearKind kind in Enum.GetValues<GearKind>())
         {
-            var piece = new GearItem();
-            piece.SetKind((int)kind);
-            List<Template> list = piece.IsWeapon() ? lib.wps : lib.fqs;
-            if (!list.Exists(t => t.Name == kind.ToString()))
+            bool weapon = IsWeaponKind(kind);
+            if (!(weapon ? lib.wps : lib.fqs).Exists(t => t.Name == kind.ToString()))
             {
-                gaps.Add($"{(piece.IsWeapon() ? nameof(lib.wps) : nameof(lib.fqs))}: no template for {kind}");
+                gaps.Add($"{(weapon ? nameof(lib.wps) : nameof(lib.fqs))}: no template for {kind}");
             }
         }
 
@@ -90,6 +88,14 @@ public static class AssetManifest
         {
             throw new InvalidOperationException("the asset registry is incomplete: " + string.Join("; ", gaps));
         }
+    }
+
+    /// <summary>Weapon kinds have their template in the weapon list, the others in the treasure list.</summary>
+    public static bool IsWeaponKind(GearKind kind)
+    {
+        var piece = new GearItem();
+        piece.SetKind((int)kind);
+        return piece.IsWeapon();
     }
 
     private static void Check<T>(List<string> gaps, string list, IReadOnlyList<T?> entries, int count)
