@@ -3,6 +3,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Tests;
 
@@ -33,5 +34,8 @@ public abstract class GameStateTest : IDisposable
         Localization.ResetLanguage();
         GameRules.cooldownDivisor = GameRules.gameSpeed;
         GameRules.unitCache.Clear();
+        GameRules.cardPeriodScaleA = GameRules.cardPeriodScaleB = GameRules.gameSpeed;
+        PrefabsLib.instance = null;
+        EncounterManager.DropInstance();
     }
 }

@@ -1,8 +1,10 @@
+using Xiuxian.Game.World;
+
 namespace Xiuxian.Game.Data;
 
 /// <summary>
-/// The save root. For now it holds the three spendable currencies, the hero's record and the item
-/// bag; the rest of the player's state joins it with the save itself.
+/// The save root. For now it holds the three spendable currencies, the hero's record, the item bag,
+/// the breakthrough notice and the sect standings; the rest of the player's state joins it with the save itself.
 /// </summary>
 public class BWManager
 {
@@ -14,6 +16,12 @@ public class BWManager
     public int challengeCurrency;
 
     public UnitData? hero;
+
+    /// <summary>1 after a breakthrough until the world-map hub has shown it.</summary>
+    public int levelUpNotice;
+
+    /// <summary>The player's standing with each sect.</summary>
+    public List<EncounterOutcome> encounterOutcomes = [];
 
     /// <summary>The item bag, newest first.</summary>
     public List<wps> bagItems = [];

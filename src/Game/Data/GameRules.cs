@@ -43,6 +43,10 @@ public static class GameRules
     public static int teamCounterStart = 20;
     public static float gameSpeed = 1.8f;
     public static float cooldownDivisor = 1.8f;
+
+    /// <summary>Divides the frame time of card-skill timers: A for skills of kind 2, B for the others.</summary>
+    public static float cardPeriodScaleA = 1.8f;
+    public static float cardPeriodScaleB = 1.8f;
     public static float fallDamageHeight = 18f;
     public static float fallDamagePerHeight = 1.5f;
     public static bool titleDone;
@@ -145,7 +149,7 @@ public static class GameRules
     {
         if (!unitCache.TryGetValue(unitName, out UnitData? record))
         {
-            record = UnitCatalog.Create(unitName);
+            record = UnitCatalog.Instance.Create(unitName);
             unitCache[unitName] = record;
         }
 

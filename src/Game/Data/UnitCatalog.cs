@@ -1,10 +1,65 @@
 namespace Xiuxian.Game.Data;
 
 /// <summary>
-/// The catalogue of every unit of the game. For now <see cref="Create"/> gives a bare record that
-/// carries the name; the rows with their stats and skills come with the catalogue itself.
+/// Turns a unit name into a fresh record with the unit's kind, pictures, values, skills and
+/// rewards. Every call gives a new record; sharing goes through <see cref="GameRules.GetUnit"/>.
 /// </summary>
-public static class UnitCatalog
+public class UnitCatalog
 {
-    public static UnitData Create(string unitName) => new() { unitName = unitName };
+    /// <summary>The base of the hero's record at a new game and at every load.</summary>
+    public const string HeroName = "heroTemplate";
+
+    /// <summary>The unit name every record built from a duel name carries.</summary>
+    public const string DuelUnitName = "duelist";
+
+    // "duel_<name>" builds the named unit as a duel opponent; "mirror_<owner>_<name>" builds the
+    // named unit for another player's roster.
+    private const string DuelPrefix = "duel_";
+    private const string MirrorPrefix = "mirror_";
+
+    private static UnitCatalog? instance;
+
+    public static UnitCatalog Instance => instance ??= new UnitCatalog();
+
+    /// <summary>True for the names of the catalogue's units, the only names unit templates are looked up by.</summary>
+    public static bool IsKnownName(string unitName) => UnitRows.Has(unitName);
+
+    /// <summary>
+    /// A new record for the name. A name without a row gives the default record carrying the name;
+    /// callers treat it as a valid unit.
+    /// </summary>
+    public UnitData Create(string name)
+    {
+        var record = new UnitData();
+        if (name.StartsWith(DuelPrefix, StringComparison.Ordinal))
+        {
+            name = Part(name, 1);
+            record.unitName = DuelUnitName;
+        }
+        else
+        {
+            record.unitName = record.displayName = name;
+        }
+
+        if (name.StartsWith(MirrorPrefix, StringComparison.Ordinal))
+        {
+            name = Part(name, 2);
+        }
+
+        UnitRows.Apply(name, record);
+        return record;
+    }
+
+    /// <summary>Buildings, rocks, iron, other objects and tactical units: things that do not fight back as units do.</summary>
+    public bool IsStructure(UnitData record) =>
+        record.kind is UnitKind.Build or UnitKind.Rock or UnitKind.Iron or UnitKind.Other or UnitKind.Tactical;
+
+    public bool IsNotBuilding(UnitData record) => record.kind != UnitKind.Build;
+
+    // A prefixed name too short for its part is kept whole; it then matches no row.
+    private static string Part(string name, int index)
+    {
+        string[] parts = name.Split('_');
+        return index < parts.Length ? parts[index] : name;
+    }
 }

@@ -113,20 +113,22 @@ public sealed class GameRulesTests : GameStateTest
     {
         var hero = new UnitData();
         BWManager.Instance.hero = hero;
+        int[] before = BaseValues(new UnitData());
         foreach (string key in GameRules.AttributeKeys)
         {
             GameRules.ApplyAttributeText(key + "+1");
         }
 
-        int[] values =
-        [
-            hero.baseMaxHp, hero.baseHdd, hero.baseAtk, hero.baseDef, hero.baseDefF, hero.baseAtkSpeed, hero.baseExtra,
-            hero.baseWc, hero.baseFc, hero.baseHuo, hero.baseLei, hero.baseShui, hero.baseXue, hero.baseAn,
-            hero.huoDef, hero.leiDef, hero.shuiDef, hero.xueDef, hero.anDef,
-        ];
         Assert.Equal(19, GameRules.AttributeKeys.Count);
-        Assert.All(values, v => Assert.Equal(1, v));
+        Assert.Equal(before.Select(v => v + 1), BaseValues(hero));
     }
+
+    private static int[] BaseValues(UnitData u) =>
+    [
+        u.baseMaxHp, u.baseHdd, u.baseAtk, u.baseDef, u.baseDefF, u.baseAtkSpeed, u.baseExtra,
+        u.baseWc, u.baseFc, u.baseHuo, u.baseLei, u.baseShui, u.baseXue, u.baseAn,
+        u.huoDef, u.leiDef, u.shuiDef, u.xueDef, u.anDef,
+    ];
 
     [Fact]
     public void GetUnit_SharesOneRecordPerName() =>

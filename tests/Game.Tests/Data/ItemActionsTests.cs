@@ -58,7 +58,7 @@ public sealed class ItemActionsTests : GameStateTest
     [InlineData(100, 90, 100)]
     public void Heal_RestoresAFifthPlusFifty(int maxHp, int hp, int expected)
     {
-        hero.record!.AddBaseMaxHp(maxHp);
+        hero.record!.SetBaseMaxHp(maxHp);
         hero.hp = hp;
 
         Use(ItemCatalog.HealItem);
@@ -69,7 +69,7 @@ public sealed class ItemActionsTests : GameStateTest
     [Fact]
     public void Heal_IsShownAsAHealWithNoSource()
     {
-        hero.record!.AddBaseMaxHp(100);
+        hero.record!.SetBaseMaxHp(100);
 
         Use(ItemCatalog.HealItem);
 

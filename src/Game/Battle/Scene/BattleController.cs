@@ -5,7 +5,7 @@ namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
 /// The running battle's controller. For now it carries only what the battle items reach: the
-/// hero's unit and the perk gauge.
+/// hero's unit, the running map and the perk gauge.
 /// </summary>
 public class BattleController
 {
@@ -14,6 +14,9 @@ public class BattleController
 
     /// <summary>The hero's battle unit.</summary>
     public IItemUser? btlUnit;
+
+    /// <summary>The running battle map, or none.</summary>
+    public mp? map;
 
     /// <summary>The perk gauge value.</summary>
     public int hksVal;

@@ -2,13 +2,22 @@ using Xiuxian.Game.Battle.Scene;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>The run-perk catalogue. For now it carries only the perk flag test and the body perk word.</summary>
+/// <summary>
+/// The run-perk catalogue. For now it carries the perk flag test, the body perk word and the
+/// hero's learnable pool of card skills; the perks themselves come later.
+/// </summary>
 public class HKSCatalog
 {
     private static HKSCatalog? instance;
 
     /// <summary>Body perks of the running battle; bit 4 softens falls.</summary>
     public int perkFlagsBody;
+
+    /// <summary>Cache of <see cref="GetLearnableSkills"/>.</summary>
+    public List<Skill>? learnableSkills;
+
+    /// <summary>Cache of <see cref="GetFreshLearnableSkills"/>; set it to none to have new objects made.</summary>
+    public List<Skill>? freshLearnableSkills;
 
     public static HKSCatalog Instance => instance ??= new HKSCatalog();
 
@@ -21,4 +30,29 @@ public class HKSCatalog
 
     /// <summary>Drops the catalogue; the next use makes a fresh one.</summary>
     public static void DropInstance() => instance = null;
+
+    /// <summary>
+    /// The hero's learnable pool: one skill of each pool class at level 1, in <see cref="HKSWeaponKind"/>
+    /// order. Built on first use; later calls return the same list and objects, which the hero's
+    /// record shares.
+    /// </summary>
+    public List<Skill> GetLearnableSkills() => learnableSkills ??= NewPool();
+
+    /// <summary>A second pool of its own objects, for records that must not touch the hero's skills.</summary>
+    public List<Skill> GetFreshLearnableSkills() => freshLearnableSkills ??= NewPool();
+
+    private static List<Skill> NewPool() =>
+    [
+        new HSYThrowSkill(),
+        new PKThrowSkill(),
+        new DaggerFanSkill(),
+        new FHLThrowSkill(),
+        new BJFJThrowSkill(),
+        new FJThrowSkill(),
+        new HXSThrowSkill(),
+        new LightingStormSkill(),
+        new FlameHoodSkill(),
+        new BombSkill(),
+        new CaltropSkill(),
+    ];
 }

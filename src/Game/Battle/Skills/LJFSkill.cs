@@ -4,8 +4,15 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>Active skill of fans: a tornado that grows stronger with the grade.</summary>
-public class LJFSkill
+public class LJFSkill : ActiveSkill
 {
+    public LJFSkill()
+    {
+        name = Localization.GetText("skill.ljf");
+        energyCost = 200;
+        icon = PrefabsLib.instance?.images[15];
+    }
+
     private static readonly string[] tierNames = ["微风", "狂风", "飓风", "罡风"];
 
     /// <summary>The skill's text at a level (the piece's grade).</summary>

@@ -1,11 +1,17 @@
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>Card skill of the judgement sword: strikes add part of the wielder's health.</summary>
-public class TFJTXSkill
+public class TFJTXSkill : CardSkill
 {
+    public TFJTXSkill() => name = Localization.GetText("skill.tfjtx");
+
+    /// <summary>The skill's percentage at a level; weapon texts and two active skills read it.</summary>
+    public static int Percent(int level) => 3 * level + 5;
+
     /// <summary>The card's text at a grade; its template is not localised.</summary>
     public static string DescribeGrade(int level) =>
-        Utils.FormatHighlighted("攻击时额外造成当前生命十分之一的伤害，剑意加成{0}。", NumberText.Percent(3 * level + 5));
+        Utils.FormatHighlighted("攻击时额外造成当前生命十分之一的伤害，剑意加成{0}。", NumberText.Percent(Percent(level)));
 }

@@ -1,0 +1,10 @@
+namespace Xiuxian.Game.Data;
+
+/// <summary>What killing a unit grants.</summary>
+public enum KillRewardKind
+{
+    Exp,
+    LingShi,
+    cws,
+    jls,
+}
