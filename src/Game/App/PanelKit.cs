@@ -53,7 +53,7 @@ public static class PanelKit
         Button close = AddButton(titleBar, CloseGlyph, ButtonStyle.Close, new Vector2(UiStyle.MinButtonSize, UiStyle.MinButtonSize));
         close.SceneObject.Name = "btnClose";
         close.RectTransform.Place(new Vector2(1, 0.5f), close.RectTransform.SizeDelta, new Vector2(-6, 0));
-        close.GetComponentInChildren<Label>()!.FontSize = UiStyle.TitleSize;
+        close.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = UiStyle.TitleSize;
 
         RectTransform content = RectTransform.Create("Content", body.SceneObject).Stretch(new Padding(
             UiStyle.ContentPadding, UiStyle.ContentPadding, UiStyle.TitleBarHeight + UiStyle.ContentPadding / 2, UiStyle.FooterHeight));
