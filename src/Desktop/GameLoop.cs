@@ -1,0 +1,173 @@
+using Xiuxian.Desktop.Logging;
+using Xiuxian.Desktop.Scenes;
+using Xiuxian.Desktop.Scripting;
+using Xiuxian.Engine;
+using Xiuxian.Engine.Raylib;
+using Rl = Raylib_cs.Raylib;
+
+namespace Xiuxian.Desktop;
+
+/// <summary>
+/// The window's frame loop: script input in, one engine frame (which draws through the renderer),
+/// the screenshots due, then the buffer is shown and the rest of the frame is waited out.
+/// </summary>
+public sealed class GameLoop : IDisposable
+{
+    public const string WindowTitle = "修仙 Xiuxian";
+
+    private readonly LaunchOptions options;
+    private readonly RaylibWindow window;
+    private readonly FontCache fonts;
+    private readonly TextureCache textures = new();
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibInputSource input = new();
+    private readonly FramePacer pacer;
+    private readonly AudioDevice audio;
+    private readonly ScriptPlayer? script;
+    private readonly DrawList drawList = new();
+
+    private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script)
+    {
+        this.options = options;
+        this.script = script is null ? null : new ScriptPlayer(script);
+        window = RaylibWindow.Open(new WindowOptions(WindowTitle, options.WindowWidth, options.WindowHeight, options.Fullscreen));
+        fonts = FontCache.Open(settings.FontPath);
+        fonts.Preload(SceneCatalog.StartTexts());
+        renderer = new RaylibRenderer(textures, fonts);
+        pacer = new FramePacer(input.Sample);
+        audio = AudioDevice.Open();
+
+        TextMetrics.Current = fonts;
+        Input.Source = input;
+        Runtime.AddSystem(FramePhase.Input, window.HandleShortcuts, order: -100);
+        Runtime.AddSystem(FramePhase.Draw, DrawFrame);
+    }
+
+    /// <summary>Opens the window and its services.</summary>
+    /// <exception cref="InvalidOperationException">The window could not be opened.</exception>
+    public static GameLoop Open(LaunchOptions options, GameSettings settings, InputScript? script) => new(options, settings, script);
+
+    /// <summary>Runs <paramref name="firstScene"/> until the game quits; returns the process exit code.</summary>
+    public int Run(string firstScene)
+    {
+        try
+        {
+            SceneManager.LoadScene(firstScene);
+            int exitCode = RunFrames();
+            Application.NotifyQuitting();
+            return exitCode;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "the game stopped on an unexpected error");
+            ShowCrash(ex);
+            return ExitCode.Crashed;
+        }
+    }
+
+    public void Dispose()
+    {
+        Runtime.RemoveSystem(FramePhase.Input, window.HandleShortcuts);
+        Runtime.RemoveSystem(FramePhase.Draw, DrawFrame);
+        Input.Source = null;
+        audio.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        window.Dispose();
+    }
+
+    private int RunFrames()
+    {
+        int exitCode = ExitCode.Ok;
+        while (true)
+        {
+            if (window.CloseRequested)
+            {
+                // Closing the window saves like going to the background does, then quits.
+                Application.SetFocused(false);
+                return exitCode;
+            }
+
+            int frame = Time.frameCount + 1;
+            float delta = pacer.BeginFrame();
+            EventSystem.ScreenSize = window.Size;
+            IReadOnlyList<ScriptStep> hostSteps = script?.BeginFrame(frame, window.Size) ?? [];
+            bool last;
+            Rl.BeginDrawing();
+            try
+            {
+                Runtime.RunFrame(delta);
+                last = Runtime.QuitRequested || frame >= options.Frames;
+                foreach (ScriptStep step in hostSteps)
+                {
+                    last |= CarryOut(step, frame, ref exitCode);
+                }
+
+                if (last && options.Screenshot is { } file)
+                {
+                    SaveShot(file);
+                }
+            }
+            finally
+            {
+                Rl.EndDrawing();
+            }
+
+            input.Sample();
+            if (last)
+            {
+                return exitCode;
+            }
+
+            pacer.WaitForFrameEnd(Time.targetFrameRate);
+        }
+    }
+
+    /// <summary>Does a step the host owns; true when the run should end after this frame.</summary>
+    private static bool CarryOut(ScriptStep step, int frame, ref int exitCode)
+    {
+        switch (step.Action)
+        {
+            case ScriptAction.Shot:
+                SaveShot(step.Argument);
+                return false;
+            case ScriptAction.ExpectScene when SceneManager.ActiveScene.Name != step.Argument:
+                Log.Error($"script line {step.Line}: expected scene '{step.Argument}' at frame {frame}, "
+                    + $"but the active scene is '{SceneManager.ActiveScene.Name}'");
+                exitCode = ExitCode.ExpectationFailed;
+                return true;
+            case ScriptAction.Quit:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static void SaveShot(string file)
+    {
+        ScreenCapture.Save(file);
+        Log.Info($"screenshot written: {Path.GetFullPath(file)}");
+    }
+
+    private void DrawFrame()
+    {
+        Color clear = RenderPipeline.ClearColor;
+        Rl.ClearBackground(new Raylib_cs.Color(clear.R8, clear.G8, clear.B8, clear.A8));
+        renderer.Draw(RenderPipeline.Build(window.Size, drawList));
+    }
+
+    private void ShowCrash(Exception error)
+    {
+        try
+        {
+            // Nobody reads the screen of an unattended run; it only needs a moment on screen.
+            TimeSpan duration = options.Unattended ? TimeSpan.FromSeconds(1) : TimeSpan.FromSeconds(10);
+            new CrashScreen(window, renderer, fonts, input, pacer)
+                .Show(error, Path.Combine(DataFolder.Path, LogSetup.FileName), duration);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "the error screen could not be shown either");
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Xiuxian.Engine;
+
+namespace Xiuxian.Desktop;
+
+/// <summary>The `xiuxian` command line: its flags, their checks, and the options they make.</summary>
+public sealed class LaunchCommand
+{
+    private static readonly string[] LogLevels = ["debug", "info", "warning", "error"];
+
+    private readonly Option<string?> server = new("--server")
+    {
+        Description = "Game server address (http or https); without it the game starts its own",
+        HelpName = "URL",
+    };
+
+    private readonly Option<string?> dataDir = new("--data-dir")
+    {
+        Description = "Folder for settings, saves and the log (default $XDG_DATA_HOME/xiuxian)",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<string?> windowed = new("--windowed")
+    {
+        Description = "Open a window of this size, e.g. 1280x720",
+        HelpName = "WxH",
+    };
+
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open fullscreen" };
+
+    private readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+
+    private readonly Option<string?> screenshot = new("--screenshot")
+    {
+        Description = "Write a PNG of the last frame",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<FileInfo> script = new("--script")
+    {
+        Description = "Play a timed input script",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> scene = new("--scene")
+    {
+        Description = "Open this registered scene first",
+        HelpName = "NAME",
+    };
+
+    private readonly Option<string> logLevel = new("--log-level")
+    {
+        Description = "Least important messages to log: debug, info, warning or error",
+        HelpName = "L",
+        DefaultValueFactory = _ => "info",
+    };
+
+    public LaunchCommand()
+    {
+        script.AcceptExistingOnly();
+        logLevel.AcceptOnlyFromAmong(LogLevels);
+        server.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } url && !UrlOpener.IsOpenable(url, out _))
+            {
+                r.AddError("--server must be an absolute http or https address");
+            }
+        });
+        windowed.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } size && !TryParseSize(size, out _, out _))
+            {
+                r.AddError($"--windowed wants WIDTHxHEIGHT with each at least 320, e.g. 1280x720 (got '{size}')");
+            }
+        });
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is <= 0)
+            {
+                r.AddError("--frames must be a positive number");
+            }
+        });
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } file && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError("--screenshot writes a .png file");
+            }
+        });
+
+        Root = new RootCommand("Xiuxian (修仙), a 2D action game of cultivation")
+        {
+            server, dataDir, windowed, fullscreen, frames, screenshot, script, scene, logLevel,
+        };
+        Root.Validators.Add(r =>
+        {
+            if (r.GetResult(windowed) is { Implicit: false } && r.GetValue(fullscreen))
+            {
+                r.AddError("--windowed and --fullscreen cannot be used together");
+            }
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Reads "WIDTHxHEIGHT" (x or X), each side at least 320 pixels.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 320 && height >= 320 && width <= 16384 && height <= 16384;
+    }
+
+    /// <summary>The options of a parse without errors.</summary>
+    public LaunchOptions ReadOptions(ParseResult result)
+    {
+        var options = new LaunchOptions
+        {
+            Server = result.GetValue(server) is { } url ? new Uri(url) : null,
+            DataDir = result.GetValue(dataDir),
+            Fullscreen = result.GetValue(fullscreen),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Script = result.GetValue(script)?.FullName,
+            Scene = result.GetValue(scene),
+            LogLevel = result.GetValue(logLevel) switch
+            {
+                "debug" => LogLevel.Debug,
+                "warning" => LogLevel.Warning,
+                "error" => LogLevel.Error,
+                _ => LogLevel.Info,
+            },
+        };
+
+        if (result.GetValue(windowed) is { } size && TryParseSize(size, out int w, out int h))
+        {
+            options = options with { WindowWidth = w, WindowHeight = h };
+        }
+
+        return options;
+    }
+}

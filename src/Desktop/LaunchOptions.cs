@@ -1,0 +1,33 @@
+namespace Xiuxian.Desktop;
+
+/// <summary>How the game was asked to run, from the command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The game server to talk to; none starts the embedded one.</summary>
+    public Uri? Server { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int WindowWidth { get; init; } = Engine.Raylib.WindowOptions.DefaultWidth;
+
+    public int WindowHeight { get; init; } = Engine.Raylib.WindowOptions.DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG written from the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>A timed input script to play.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>The registered scene to open instead of the first one.</summary>
+    public string? Scene { get; init; }
+
+    public Engine.LogLevel LogLevel { get; init; } = Engine.LogLevel.Info;
+
+    /// <summary>Nobody is watching: the run ends by itself (a frame count or a script).</summary>
+    public bool Unattended => Frames is not null || Script is not null;
+}

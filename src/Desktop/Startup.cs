@@ -1,0 +1,98 @@
+using Xiuxian.Desktop.Logging;
+using Xiuxian.Desktop.Scenes;
+using Xiuxian.Desktop.Scripting;
+using Xiuxian.Engine;
+using Xiuxian.Engine.Raylib;
+
+namespace Xiuxian.Desktop;
+
+/// <summary>Sets the game up from its options (data folder, log, checks, settings, scenes) and runs it.</summary>
+public static class Startup
+{
+    public static int Run(LaunchOptions options)
+    {
+        string dataFolder;
+        try
+        {
+            DataFolder.Set(options.DataDir);
+            dataFolder = DataFolder.Path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"the data folder cannot be used: {ex.Message}");
+            return ExitCode.CannotStart;
+        }
+
+        using LogSetup logging = LogSetup.Start(dataFolder, options.LogLevel);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Log.Error("unhandled error outside the frame loop", e.ExceptionObject as Exception);
+        try
+        {
+            return Start(options);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "the game stopped on an unexpected error");
+            return ExitCode.Crashed;
+        }
+    }
+
+    private static int Start(LaunchOptions options)
+    {
+        // raylib brings the whole process down when it opens a window without a display; ask first.
+        if (DisplayCheck.Problem() is { } noWindow)
+        {
+            Log.Error(noWindow);
+            return ExitCode.CannotStart;
+        }
+
+        InputScript? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (InputScriptException ex)
+            {
+                Log.Error($"input script {scriptPath}, {ex.Message}");
+                return ExitCode.CannotStart;
+            }
+        }
+
+        SceneCatalog.RegisterAll(SceneCatalog.TestScenesRequested());
+        string scene = options.Scene ?? SceneCatalog.FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"no scene named '{scene}' is registered");
+            return ExitCode.CannotStart;
+        }
+
+        if (options.Server is { } server)
+        {
+            Log.Info($"game server: {server}");
+        }
+
+        GameSettings settings = GameSettings.Load(AppContext.BaseDirectory);
+        StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
+        RaylibLog.Install();
+
+        GameLoop loop;
+        try
+        {
+            loop = GameLoop.Open(options, settings, script);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error(ex.Message);
+            return ExitCode.CannotStart;
+        }
+
+        using (loop)
+        {
+            int exitCode = loop.Run(scene);
+            StoredSettings.Shared.FlushIfDirty();
+            return exitCode;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Xiuxian.Engine.Raylib;
+
+/// <summary>The game font rasterised at one base size into one texture, with its glyphs by code point.</summary>
+public sealed class FontAtlas : IDisposable
+{
+    private readonly Font font;
+    private readonly Dictionary<int, Glyph> glyphs;
+    private readonly bool owned;
+
+    private FontAtlas(Font font, bool owned)
+    {
+        this.font = font;
+        this.owned = owned;
+        glyphs = ReadGlyphs(font);
+    }
+
+    /// <summary>The pixel height the glyphs were rasterised at.</summary>
+    public int BaseSize => font.BaseSize;
+
+    public uint TextureId => font.Texture.Id;
+
+    public Vector2 TextureSize => new(font.Texture.Width, font.Texture.Height);
+
+    /// <summary>Rasterises <paramref name="codePoints"/> of a standalone font file at <paramref name="size"/> pixels.</summary>
+    public static FontAtlas FromFontFile(byte[] fontFile, int size, int[] codePoints)
+    {
+        Font font = Rl.LoadFontFromMemory(".ttf", fontFile, size, codePoints, codePoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            throw new InvalidDataException("the font file could not be read");
+        }
+
+        // Bilinear filtering keeps glyphs smooth when a size between two base sizes is drawn.
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new FontAtlas(font, owned: true);
+    }
+
+    /// <summary>raylib's built-in ASCII font, for when the game font cannot be read.</summary>
+    public static FontAtlas BuiltIn() => new(Rl.GetFontDefault(), owned: false);
+
+    public bool TryGetGlyph(int codePoint, out Glyph glyph) => glyphs.TryGetValue(codePoint, out glyph);
+
+    public void Dispose()
+    {
+        if (owned)
+        {
+            Rl.UnloadFont(font);
+        }
+    }
+
+    private static unsafe Dictionary<int, Glyph> ReadGlyphs(Font font)
+    {
+        var result = new Dictionary<int, Glyph>(font.GlyphCount);
+        float pad = font.GlyphPadding;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            GlyphInfo info = font.Glyphs[i];
+            Rectangle rec = font.Recs[i];
+            var source = new RectF(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
+            float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+            result.TryAdd(info.Value, new Glyph(source, new Vector2(info.OffsetX - pad, info.OffsetY - pad), advance));
+        }
+
+        return result;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using System.Text;
+
+namespace Xiuxian.Engine.Raylib;
+
+/// <summary>
+/// The game font at a few base sizes. Glyphs for the texts handed to <see cref="Preload"/> (plus ASCII
+/// and common punctuation) are rasterised at start; a code point met later is noted and the atlases
+/// are rebuilt with it at the next <see cref="Refresh"/>, at most once a frame. It is also the text
+/// measurer, so layout uses the very advances the renderer draws with.
+/// </summary>
+public sealed class FontCache : ITextMeasurer, IDisposable
+{
+    /// <summary>
+    /// Small print, body text, headings and titles each get a size near their own, so no text is
+    /// scaled by more than about a fifth (glyphs drawn at their base size are the crispest).
+    /// </summary>
+    public static readonly IReadOnlyList<int> DefaultBaseSizes = [16, 24, 32, 48];
+
+    private const string CommonPunctuation = "，。、；：？！“”‘’（）《》【】「」『』…—～·％＋－×÷←→↑↓★☆●○■□▲△";
+
+    private readonly byte[]? fontFile;
+    private readonly IReadOnlyList<int> baseSizes;
+    private readonly SortedSet<int> loaded = [];
+    private readonly HashSet<int> wanted = [];
+    private FontAtlas[] atlases = [];
+    private int lastRefreshFrame = -1;
+
+    private FontCache(byte[]? fontFile, IReadOnlyList<int> baseSizes)
+    {
+        this.fontFile = fontFile;
+        this.baseSizes = baseSizes;
+    }
+
+    /// <summary>True when the game font was read; false when the built-in ASCII font stands in.</summary>
+    public bool HasGameFont => fontFile is not null;
+
+    /// <summary>
+    /// Opens the font at <paramref name="path"/> (a .ttc has its first face cut out). A missing or
+    /// unreadable file is logged and the built-in font stands in, so the game still runs. Needs the window.
+    /// </summary>
+    public static FontCache Open(string path, IReadOnlyList<int>? baseSizes = null)
+    {
+        byte[]? file = null;
+        try
+        {
+            file = TrueTypeCollection.FirstFaceOrSelf(File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"font '{path}' could not be read ({ex.Message}); using the built-in ASCII font. "
+                + "Install fonts-wqy-microhei (scripts/setup) or set fontPath in xiuxian.settings.json.");
+        }
+
+        IReadOnlyList<int> sizes = baseSizes ?? DefaultBaseSizes;
+        var cache = new FontCache(file, sizes);
+        try
+        {
+            cache.Preload([AsciiAndPunctuation()]);
+        }
+        catch (InvalidDataException)
+        {
+            Log.Warning($"font '{path}' is not a font raylib can read; using the built-in ASCII font.");
+            cache = new FontCache(null, sizes);
+            cache.Preload([]);
+        }
+
+        return cache;
+    }
+
+    /// <summary>Picks the base size to draw <paramref name="fontSize"/> from: the nearest by ratio, so neither much enlarged nor shrunk.</summary>
+    public static int ChooseBaseSize(float fontSize, IReadOnlyList<int> baseSizes)
+    {
+        int best = baseSizes[0];
+        double bestDistance = double.MaxValue;
+        double wantedLog = Math.Log(Math.Max(fontSize, 1f));
+        foreach (int size in baseSizes)
+        {
+            double distance = Math.Abs(Math.Log(size) - wantedLog);
+            if (distance < bestDistance)
+            {
+                best = size;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Loads the glyphs of <paramref name="texts"/> now (start-up: the game's text tables).</summary>
+    public void Preload(IEnumerable<string> texts)
+    {
+        foreach (string text in texts)
+        {
+            Want(text);
+        }
+
+        Rebuild();
+    }
+
+    /// <summary>Notes code points of <paramref name="text"/> the atlases lack; they arrive at the next <see cref="Refresh"/>.</summary>
+    public void Require(string text) => Want(text);
+
+    /// <summary>Rebuilds the atlases when code points are wanted, at most once per frame. True if it rebuilt.</summary>
+    public bool Refresh()
+    {
+        if (wanted.Count == 0 || lastRefreshFrame == Time.frameCount)
+        {
+            return false;
+        }
+
+        lastRefreshFrame = Time.frameCount;
+        Rebuild();
+        return true;
+    }
+
+    /// <summary>The atlas to draw text of <paramref name="fontSize"/> pixels from.</summary>
+    public FontAtlas AtlasFor(float fontSize)
+    {
+        if (atlases.Length == 1)
+        {
+            return atlases[0];
+        }
+
+        int size = ChooseBaseSize(fontSize, baseSizes);
+        return atlases.First(a => a.BaseSize == size);
+    }
+
+    /// <summary>How far the pen moves for <paramref name="codePoint"/> at <paramref name="fontSize"/>, glyph or not.</summary>
+    public float Advance(FontAtlas atlas, int codePoint, float fontSize, out Glyph glyph, out bool found)
+    {
+        found = atlas.TryGetGlyph(codePoint, out glyph);
+        if (found)
+        {
+            return glyph.Advance * fontSize / atlas.BaseSize;
+        }
+
+        // Until the glyph is loaded, reserve the space it will most likely take.
+        return codePoint >= 0x2E80 ? fontSize : fontSize * 0.5f;
+    }
+
+    public Vector2 Measure(string text, float fontSize)
+    {
+        FontAtlas atlas = AtlasFor(fontSize);
+        float width = 0;
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            width += Advance(atlas, rune.Value, fontSize, out _, out bool found);
+            if (!found)
+            {
+                Want(rune.Value);
+            }
+        }
+
+        return new Vector2(width, fontSize);
+    }
+
+    public void Dispose()
+    {
+        foreach (FontAtlas atlas in atlases)
+        {
+            atlas.Dispose();
+        }
+
+        atlases = [];
+    }
+
+    private static string AsciiAndPunctuation()
+    {
+        var builder = new StringBuilder();
+        for (char c = ' '; c <= '~'; c++)
+        {
+            builder.Append(c);
+        }
+
+        return builder.Append(CommonPunctuation).ToString();
+    }
+
+    private void Want(string text)
+    {
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            Want(rune.Value);
+        }
+    }
+
+    private void Want(int codePoint)
+    {
+        // Control characters have no glyph; the built-in font cannot grow, so asking it again is pointless.
+        if (codePoint >= 32 && fontFile is not null && !loaded.Contains(codePoint))
+        {
+            wanted.Add(codePoint);
+        }
+    }
+
+    private void Rebuild()
+    {
+        if (fontFile is null)
+        {
+            if (atlases.Length == 0)
+            {
+                atlases = [FontAtlas.BuiltIn()];
+            }
+
+            return;
+        }
+
+        loaded.UnionWith(wanted);
+        wanted.Clear();
+        int[] codePoints = [.. loaded];
+        var fresh = new FontAtlas[baseSizes.Count];
+        for (int i = 0; i < baseSizes.Count; i++)
+        {
+            fresh[i] = FontAtlas.FromFontFile(fontFile, baseSizes[i], codePoints);
+        }
+
+        Dispose();
+        atlases = fresh;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Xiuxian.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> through rlgl's batch: triangles and glyph quads go into
+/// one vertex stream, and a new draw call starts only where the texture changes or a clip is
+/// set. Text is laid out here from the font atlases, with the advances the measurer uses.
+/// </summary>
+public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
+{
+    // Vertices submitted per batch check; well under the batch's capacity.
+    private const int ChunkVertices = 3 * 2048;
+
+    private readonly ClipStack clips = new();
+
+    public void Draw(DrawList list)
+    {
+        // Texts met for the first time get their glyphs before anything is drawn, so no frame shows holes.
+        foreach (DrawCommand command in list.Commands)
+        {
+            if (command is { Kind: DrawCommandKind.Text, Text: { } text })
+            {
+                fonts.Require(text);
+            }
+        }
+
+        fonts.Refresh();
+        clips.Clear();
+        foreach (DrawCommand command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Triangles:
+                    DrawTriangles(list, command);
+                    break;
+                case DrawCommandKind.Text when !string.IsNullOrEmpty(command.Text):
+                    DrawText(command);
+                    break;
+                case DrawCommandKind.PushClip:
+                    ApplyClip(clips.Push(command.Clip));
+                    break;
+                case DrawCommandKind.PopClip:
+                    ApplyClip(clips.Pop());
+                    break;
+            }
+        }
+
+        if (clips.Depth > 0)
+        {
+            clips.Clear();
+            ApplyClip(null);
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private static void ApplyClip(RectF? clip)
+    {
+        if (clip is not { } r)
+        {
+            Rl.EndScissorMode();
+            return;
+        }
+
+        int x = (int)MathF.Floor(r.x);
+        int y = (int)MathF.Floor(r.y);
+        int xMax = (int)MathF.Ceiling(r.xMax);
+        int yMax = (int)MathF.Ceiling(r.yMax);
+        Rl.BeginScissorMode(x, y, Math.Max(0, xMax - x), Math.Max(0, yMax - y));
+    }
+
+    private static void Emit(in Vertex v, Vector2 uvScale)
+    {
+        Color c = v.Color;
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(v.Uv.X * uvScale.X, v.Uv.Y * uvScale.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private static void EmitQuad(RectF screen, RectF source, Vector2 uvScale, Color color)
+    {
+        Emit(new Vertex(new Vector2(screen.x, screen.y), new Vector2(source.x, source.y), color), uvScale);
+        Emit(new Vertex(new Vector2(screen.x, screen.yMax), new Vector2(source.x, source.yMax), color), uvScale);
+        Emit(new Vertex(new Vector2(screen.xMax, screen.yMax), new Vector2(source.xMax, source.yMax), color), uvScale);
+        Emit(new Vertex(new Vector2(screen.xMax, screen.y), new Vector2(source.xMax, source.y), color), uvScale);
+    }
+
+    /// <summary>
+    /// Starts quads on <paramref name="textureId"/>. Everything goes through rlgl's quad mode: a change
+    /// of mode would start a new draw call on the default texture, so one mode keeps batches whole.
+    /// The texture is set after the mode for the same reason.
+    /// </summary>
+    private static void BeginQuads(uint textureId, int vertexCount)
+    {
+        Rlgl.CheckRenderBatchLimit(Math.Min(vertexCount, ChunkVertices));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
+    }
+
+    private void DrawTriangles(DrawList list, DrawCommand command)
+    {
+        uint id = textures.IdOf(command.Texture);
+
+        // Engine uvs are in texture pixels; rlgl wants them normalised.
+        Vector2 uvScale = command.Texture is { } t ? new Vector2(1f / t.Width, 1f / t.Height) : Vector2.Zero;
+        IReadOnlyList<Vertex> vertices = list.Vertices;
+        IReadOnlyList<int> indices = list.Indices;
+        int end = command.FirstIndex + command.IndexCount;
+        int i = command.FirstIndex;
+        while (i + 2 < end)
+        {
+            int chunkEnd = Math.Min(end, i + ChunkVertices);
+            BeginQuads(id, chunkEnd - i + 4);
+            while (i + 2 < chunkEnd)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+
+                // Two triangles a-b-c, a-c-d are one quad; a lone triangle is a quad with its last corner twice.
+                bool pair = i + 5 < end && indices[i + 3] == a && indices[i + 4] == c;
+                int d = pair ? indices[i + 5] : c;
+                Emit(vertices[a], uvScale);
+                Emit(vertices[b], uvScale);
+                Emit(vertices[c], uvScale);
+                Emit(vertices[d], uvScale);
+                i += pair ? 6 : 3;
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private void DrawText(DrawCommand command)
+    {
+        string text = command.Text!;
+        float size = command.FontSize;
+        FontAtlas atlas = fonts.AtlasFor(size);
+        float scale = size / atlas.BaseSize;
+        Vector2 uvScale = new(1f / atlas.TextureSize.X, 1f / atlas.TextureSize.Y);
+
+        // Glyphs placed on whole pixels sample the atlas texel for texel at their base size: crisp edges.
+        float pen = MathF.Round(command.Position.X);
+        float top = MathF.Round(command.Position.Y);
+        float boldOffset = command.Bold ? MathF.Max(1f, MathF.Round(size / 24f)) : 0f;
+        int passes = command.Bold ? 2 : 1;
+
+        BeginQuads(atlas.TextureId, text.Length * 4 * passes);
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            float advance = fonts.Advance(atlas, rune.Value, size, out Glyph glyph, out bool found);
+            if (found && glyph.Source.width > 0 && glyph.Source.height > 0)
+            {
+                var screen = new RectF(
+                    MathF.Round(pen + (glyph.Offset.X * scale)),
+                    MathF.Round(top + (glyph.Offset.Y * scale)),
+                    glyph.Source.width * scale,
+                    glyph.Source.height * scale);
+                for (int pass = 0; pass < passes; pass++)
+                {
+                    EmitQuad(screen with { x = screen.x + (pass * boldOffset) }, glyph.Source, uvScale, command.Color);
+                }
+            }
+
+            pen += advance;
+        }
+
+        Rlgl.End();
+    }
+}

@@ -1,0 +1,166 @@
+using Xiuxian.Engine;
+using Xiuxian.TestScenes;
+
+namespace Xiuxian.Desktop.Tests;
+
+/// <summary>The real executable in a window on the display the test run provides (Xvfb when headless).</summary>
+public sealed class DesktopRunTests : IDisposable
+{
+    private static readonly Color Background = RenderPipeline.ClearColor;
+    private readonly GameProcess game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_first_scene_draws_its_text_and_the_log_goes_to_the_data_folder()
+    {
+        string shot = game.PathOf("blank.png");
+
+        GameProcess.Result run = game.Run(["--frames", "20", "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Screenshot image = Screenshot.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.IsNear(5, 5, Background) && image.IsNear(1274, 714, Background), "the corners show the clear colour");
+
+        // The two centred lines (48 and 24 pixels) sit around the middle of the window.
+        Assert.True(image.CountUnlike(Background, 400, 300, 480, 120) > 2000, "text is drawn in the middle");
+        Assert.Equal(0, image.CountUnlike(Background, 0, 0, 1280, 250));
+        Assert.Contains("screenshot written", File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log")));
+    }
+
+    [Fact]
+    public void Script_clicks_keys_and_typing_reach_the_scene_on_a_letterboxed_window()
+    {
+        // 960x720 fits the 16:9 canvas as 960x540 with 90-pixel bars above and below.
+        string script = game.WriteScript($"""
+            # one click, a held key, typed text with a glyph no start-up text has
+            at 3 click 100 100
+            at 5 key Space down
+            at 6 type 道 ok
+            at 8 shot {game.PathOf("first.png")}
+            at 9 key Space up
+            at 10 click 640 360
+            at 12 expect-scene {TestSceneCatalog.InputProbe}
+            at 12 shot {game.PathOf("second.png")}
+            at 13 quit
+            """);
+
+        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.InputProbe, "--windowed", "960x720", "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Screenshot first = Screenshot.Load(game.PathOf("first.png"));
+        Assert.Equal((960, 720), (first.Width, first.Height));
+        Assert.True(first.IsNear(900, 700, InputProbe.Backgrounds[1]), "one click moved the background on once");
+        Assert.True(first.IsNear(75, 165, Color.White), "the click landed at reference 100,100 mapped to the window");
+        Assert.True(first.IsNear(40, 40, Color.Yellow), "the held key shows");
+        Assert.True(first.CountUnlike(InputProbe.Backgrounds[1], 40, 300, 32, 40) > 40, "the typed CJK glyph was loaded and drawn");
+        Assert.True(first.CountUnlike(InputProbe.Backgrounds[1], 72, 300, 60, 40) > 20, "the typed latin text is drawn");
+
+        Screenshot second = Screenshot.Load(game.PathOf("second.png"));
+        Assert.True(second.IsNear(900, 700, InputProbe.Backgrounds[2]), "the second click moved it on again");
+        Assert.True(second.IsNear(480, 360, Color.White), "the centre of the canvas is the centre of the window");
+        Assert.True(second.IsNear(40, 40, InputProbe.Backgrounds[2]), "the released key no longer shows");
+    }
+
+    [Fact]
+    public void Real_mouse_key_and_text_events_of_the_window_reach_the_scene()
+    {
+        string shot = game.PathOf("real.png");
+        GameProcess.Running running = game.Start(["--scene", TestSceneCatalog.InputProbe, "--screenshot", shot, "--frames", "3600"]);
+        string window = XDoTool.WaitForWindow(GameLoop.WindowTitle);
+
+        // Events queued before the game polls for the first time would all arrive in one poll; let it start.
+        XDoTool.Run("sleep", "0.5");
+        foreach (string x in new[] { "200", "400", "600", "800" })
+        {
+            XDoTool.Run("mousemove", "--window", window, x, "200", "sleep", "0.05",
+                "mousedown", "1", "sleep", "0.04", "mouseup", "1", "sleep", "0.1");
+        }
+
+        // Typed without a space: typing one would let the held Space go.
+        XDoTool.Run("keydown", "space", "sleep", "0.1", "type", "--delay", "40", "ab7");
+        XDoTool.Run("key", "Escape");
+        GameProcess.Result run = running.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Screenshot image = Screenshot.Load(shot);
+        Assert.True(image.IsNear(900, 700, InputProbe.Backgrounds[4 % InputProbe.Backgrounds.Length]), $"four clicks, got {image.At(900, 700)}");
+        Assert.True(image.IsNear(800, 200, Color.White), "the last click's marker is where the mouse was");
+        Assert.True(image.IsNear(40, 40, Color.Yellow), "the held Space key shows");
+        Assert.True(image.CountBright(new RectF(40, 300, 120, 40)) > 30, "typed characters arrived as text");
+    }
+
+    [Fact]
+    public void A_held_button_shows_its_pressed_colour_clicks_on_release_and_an_input_box_takes_typing()
+    {
+        // Reference and window pixels coincide in a 1280x720 window.
+        RectF button = WidgetGallery.ButtonRect;
+        RectF field = WidgetGallery.InputRect;
+        string script = game.WriteScript($"""
+            at 10 press {button.Center.X} {button.Center.Y}
+            at 12 shot {game.PathOf("pressed.png")}
+            at 13 release {button.Center.X} {button.Center.Y}
+            at 15 shot {game.PathOf("clicked.png")}
+            at 16 click {field.Center.X} {field.Center.Y}
+            at 17 type 道友 hi
+            at 19 shot {game.PathOf("typed.png")}
+            at 20 expect-scene {TestSceneCatalog.Widgets}
+            at 20 quit
+            """);
+
+        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.Widgets, "--windowed", "1280x720", "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        (int x, int y) = ((int)button.x + 12, (int)button.y + 10); // inside the face, clear of the caption
+        Color pressedTint = new Button().PressedTint;
+        Screenshot pressed = Screenshot.Load(game.PathOf("pressed.png"));
+        Assert.True(pressed.IsNear(x, y, WidgetGallery.ButtonColor * pressedTint), $"pressed colour, got {pressed.At(x, y)}");
+        Assert.True(pressed.IsNear((int)WidgetGallery.LampRect.Center.X, (int)WidgetGallery.LampRect.Center.Y, WidgetGallery.LampOff), "no click before the release");
+
+        Screenshot clicked = Screenshot.Load(game.PathOf("clicked.png"));
+        Assert.False(clicked.IsNear(x, y, WidgetGallery.ButtonColor * pressedTint), "the pressed look ends with the release");
+        Assert.True(clicked.IsNear((int)WidgetGallery.LampRect.Center.X, (int)WidgetGallery.LampRect.Center.Y, WidgetGallery.LampOn), "the release over the button clicked it");
+        Assert.Equal(0, clicked.CountBright(field));
+
+        Screenshot typed = Screenshot.Load(game.PathOf("typed.png"));
+        Assert.True(typed.CountBright(field) > 60, "the typed text shows in the input box");
+    }
+
+    public static TheoryData<string, string[], string?, string[], int, string> Failures => new()
+    {
+        { "no display", [], null, ["DISPLAY", "WAYLAND_DISPLAY"], ExitCode.CannotStart, "xvfb-run" },
+        { "test scenes off", ["--scene", TestSceneCatalog.InputProbe], null, ["XIUXIAN_TEST_SCENES"], ExitCode.CannotStart, "no scene named 'test:input'" },
+        { "unknown scene", ["--scene", "test:nothing"], null, [], ExitCode.CannotStart, "no scene named 'test:nothing'" },
+        { "bad script line", [], "at 1 click 5 5\nat 2 hop\n", [], ExitCode.CannotStart, "line 2: unknown action 'hop'" },
+        { "wrong scene", ["--scene", TestSceneCatalog.InputProbe, "--frames", "30"], "at 2 expect-scene Title\n", [], ExitCode.ExpectationFailed, "expected scene 'Title' at frame 2, but the active scene is 'test:input'" },
+        { "error in a frame", ["--scene", TestSceneCatalog.Crash, "--frames", "30"], null, [], ExitCode.Crashed, CrashingDrawSource.Message },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_run_that_cannot_go_on_says_why_and_exits_non_zero(string why, string[] args, string? script, string[] unset, int exitCode, string message)
+    {
+        List<string> arguments = [.. args];
+        if (script is not null)
+        {
+            arguments.AddRange(["--script", game.WriteScript(script)]);
+        }
+
+        GameProcess.Result run = game.Run(arguments, unset.ToDictionary(name => name, _ => (string?)null));
+
+        Assert.True(run.ExitCode == exitCode, $"{why}: {run}");
+        Assert.Contains(message, run.Stderr);
+    }
+
+    [Fact]
+    public void An_error_in_a_frame_is_logged_with_its_stack()
+    {
+        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.Crash, "--frames", "30"]);
+
+        Assert.Equal(ExitCode.Crashed, run.ExitCode);
+        string log = File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log"));
+        Assert.Contains(CrashingDrawSource.Message, log);
+        Assert.Contains("at Xiuxian.TestScenes.CrashingDrawSource.Collect", log);
+    }
+}

@@ -1,0 +1,18 @@
+using Xiuxian.Engine;
+
+namespace Xiuxian.TestScenes;
+
+/// <summary>The scenes the end-to-end tests open with --scene. Every name starts with "test:".</summary>
+public static class TestSceneCatalog
+{
+    public const string InputProbe = "test:input";
+    public const string Crash = "test:crash";
+    public const string Widgets = "test:widgets";
+
+    public static void Register()
+    {
+        SceneManager.Register(InputProbe, _ => new SceneObject("Probe").AddComponent<InputProbe>());
+        SceneManager.Register(Crash, _ => new SceneObject("Crash").AddComponent<CrashingDrawSource>());
+        SceneManager.Register(Widgets, WidgetGallery.Build);
+    }
+}
