@@ -12,8 +12,8 @@ public static class CommonPanels
 {
     public const string TitleText = "提示";
     public const string TipButtonText = "确定";
-    public static readonly Vector2 TipSize = new(560, 280);
-    public static readonly Vector2 SelectSize = new(620, 320);
+    public static readonly Vector2 TipSize = new(520, 236);
+    public static readonly Vector2 SelectSize = new(640, 360);
 
     /// <summary>A hidden toast; its one footer button closes it.</summary>
     public static TipLayout CreateTip()

@@ -43,6 +43,15 @@ public static class PanelKit
         bar.Color = UiStyle.TitleBar;
         bar.Type = ImageType.Sliced;
         bar.CornerRadius = UiStyle.CornerRadius - UiStyle.BorderWidth - UiStyle.InnerLineWidth;
+
+        // Only the bar's top corners follow the frame; its lower edge meets the body square.
+        RectTransform barBase = RectTransform.Create("BarBase", titleBar.SceneObject);
+        barBase.AnchorMin = new Vector2(0, 0.5f);
+        barBase.AnchorMax = Vector2.One;
+        barBase.SizeDelta = Vector2.Zero;
+        Image barBaseImage = barBase.SceneObject.AddComponent<Image>();
+        barBaseImage.Color = UiStyle.TitleBar;
+        barBaseImage.RaycastTarget = false;
         Image rule = RectTransform.Create("Rule", titleBar.SceneObject).Place(new Vector2(0.5f, 1), new Vector2(size.X - 48, 1)).SceneObject.AddComponent<Image>();
         rule.Color = UiStyle.PanelInnerLine;
 

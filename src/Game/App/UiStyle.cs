@@ -16,7 +16,7 @@ public static class UiStyle
     public static readonly Color PanelBorder = Hex("#c9a45c");
     public static readonly Color PanelInnerLine = Hex("#5b4a2a");
     public static readonly Color TitleBar = Hex("#262f47");
-    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.6f);
+    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.45f);
 
     // Text.
     public static readonly Color TextMain = Hex("#f2efe6");
