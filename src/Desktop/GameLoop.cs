@@ -103,6 +103,12 @@ public sealed class GameLoop : IDisposable
                     last |= CarryOut(step, frame, ref exitCode);
                 }
 
+                // Shots the game's own scripts asked for (the developers' screenshot key).
+                foreach (string requested in ScreenshotRequests.Take())
+                {
+                    SaveShot(requested);
+                }
+
                 if (last && options.Screenshot is { } file)
                 {
                     SaveShot(file);

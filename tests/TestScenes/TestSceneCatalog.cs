@@ -8,11 +8,13 @@ public static class TestSceneCatalog
     public const string InputProbe = "test:input";
     public const string Crash = "test:crash";
     public const string Widgets = "test:widgets";
+    public const string Panels = "test:panels";
 
     public static void Register()
     {
         SceneManager.Register(InputProbe, _ => new SceneObject("Probe").AddComponent<InputProbe>());
         SceneManager.Register(Crash, _ => new SceneObject("Crash").AddComponent<CrashingDrawSource>());
         SceneManager.Register(Widgets, WidgetGallery.Build);
+        SceneManager.Register(Panels, PanelSample.Build);
     }
 }

@@ -1,7 +1,10 @@
 namespace Xiuxian.Engine;
 
-/// <summary>A pressable widget that raises <see cref="Clicked"/> to every listener on a click.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+/// <summary>
+/// A pressable widget that raises <see cref="Clicked"/> to every listener on a click. Games may
+/// derive from it for buttons that also react to holding or pressing.
+/// </summary>
+public class Button : Selectable, IPointerClickHandler
 {
     public event Action? Clicked;
 

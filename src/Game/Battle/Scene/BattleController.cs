@@ -1,11 +1,12 @@
+using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The running battle's controller. For now it carries only what the battle items reach: the
-/// hero's unit, the running map and the perk gauge.
+/// The running battle's controller. For now it carries only what the battle items and the panels
+/// reach: the hero's unit, the running map, the perk gauge and the on-screen joystick.
 /// </summary>
 public class BattleController
 {
@@ -20,6 +21,9 @@ public class BattleController
 
     /// <summary>The perk gauge value.</summary>
     public int hksVal;
+
+    /// <summary>The on-screen joystick; panels hide it while they are shown.</summary>
+    public SceneObject? joystick;
 
     public UnitData? HeroRecord() => btlUnit?.record;
 }

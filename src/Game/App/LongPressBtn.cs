@@ -1,0 +1,58 @@
+using Xiuxian.Engine;
+
+namespace Xiuxian.Game.App;
+
+/// <summary>
+/// A button that also reports a press held for 1.2 seconds of game time. The ordinary click still
+/// comes on release, after a long press too; the long press is reported even while the button is
+/// not interactable.
+/// </summary>
+public sealed class LongPressBtn : Button
+{
+    public const float HoldSeconds = 1.2f;
+
+    /// <summary>Runs once when a press has been held long enough.</summary>
+    public LongDelegate? onLongClick;
+
+    /// <summary>True from pointer down until pointer up or until the long press is reported.</summary>
+    public bool pressed;
+
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        pressed = true;
+        OnPress();
+    }
+
+    public override void OnPointerUp(PointerEventData e)
+    {
+        base.OnPointerUp(e);
+        pressed = false;
+        StopPresses();
+    }
+
+    /// <summary>
+    /// Waits out the hold on game time, so a paused game reports nothing until it runs again. The
+    /// wait is bound to this button and ends with it.
+    /// </summary>
+    private void OnPress() =>
+        Tween.Wait(HoldSeconds).SetTarget(this).OnComplete(() =>
+        {
+            if (!pressed)
+            {
+                return;
+            }
+
+            pressed = false;
+            onLongClick?.Invoke();
+        });
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        pressed = false;
+        StopPresses();
+    }
+
+    private void StopPresses() => Tween.KillAll(this);
+}

@@ -1,0 +1,7 @@
+namespace Xiuxian.Game.App;
+
+public enum UIGradientType
+{
+    Vertical = 0,
+    Horizontal = 1,
+}
