@@ -90,6 +90,10 @@ public sealed class SceneBehaviourTests : WidgetTest
     [Fact]
     public void FeedbackTest_DoublesTheSpeed_AndSpaceShakesAndReturns()
     {
+        // The Space shake is a developer key: switch the aids on so the test holds in release builds too.
+        string folder = Path.Combine(Path.GetTempPath(), "xiuxian-aids-" + Guid.NewGuid().ToString("N"));
+        StoredSettings.Shared = StoredSettings.Open(folder);
+        StoredSettings.Shared.SetBool(DebugAids.SettingKey, true);
         var camera = new SceneObject("camera");
         ShakeFeedback shake = camera.AddComponent<ShakeFeedback>();
         FeedbackTestScript test = new SceneObject("test").AddComponent<FeedbackTestScript>();
@@ -103,5 +107,7 @@ public sealed class SceneBehaviourTests : WidgetTest
 
         driver.RunSeconds(1);
         Assert.Equal(Vector3.Zero, camera.Transform.LocalPosition);
+        StoredSettings.Shared = null;
+        Directory.Delete(folder, recursive: true);
     }
 }
