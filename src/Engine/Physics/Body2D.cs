@@ -156,6 +156,11 @@ public sealed class Body2D : Behaviour
 
     internal Body? Native { get; set; }
 
+    /// <summary>Where the body touched its ground after the last step, and with which of its colliders.</summary>
+    internal Vector2 GroundPoint { get; set; }
+
+    internal Collider2D? GroundCollider { get; set; }
+
     /// <summary>The transform pose the physics wrote (or read) last; a different pose means the game moved the object.</summary>
     internal Vector2 SyncedPosition { get; set; }
 

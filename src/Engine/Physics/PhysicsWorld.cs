@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using FixedArray2Points = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -299,9 +300,10 @@ internal sealed class PhysicsWorld
 
     /// <summary>
     /// Moves the body to its object if the game moved the object. A grounded dynamic body moved only
-    /// sideways is walking: it goes along the ground's slope instead of into or off it.
+    /// sideways is walking: it is set down on the ground under its new place (up a slope, down a
+    /// slope, over a crest), so it neither sinks in nor flies off; past the end of the ground it falls.
     /// </summary>
-    private static bool SyncBody(Body2D body)
+    private bool SyncBody(Body2D body)
     {
         Body native = body.Native!;
         Transform t = body.Transform;
@@ -316,10 +318,12 @@ internal sealed class PhysicsWorld
         Vector2 target = p;
         Vector2 delta = p - body.SyncedPosition;
         bool sidewaysOnly = MathF.Abs(delta.Y) <= 1e-5f * MathF.Max(1f, MathF.Abs(p.Y)) && delta.X != 0;
-        if (body.BodyType == BodyType2D.Dynamic && body.IsGrounded && sidewaysOnly)
+        if (body.BodyType == BodyType2D.Dynamic && body.IsGrounded && sidewaysOnly
+            && GroundBelow(body, body.GroundPoint, MathF.Abs(delta.X)) is { } here
+            && GroundBelow(body, body.GroundPoint + new Vector2(delta.X, 0), MathF.Abs(delta.X)) is { } there)
         {
-            Vector2 n = body.GroundNormal;
-            target.Y = body.SyncedPosition.Y - delta.X * n.X / n.Y;
+            // Both heights are read the same way, so the contact's own skin depth cancels out.
+            target.Y = body.SyncedPosition.Y + (there.Y - here.Y);
         }
 
         var position = target.ToAether();
@@ -328,6 +332,42 @@ internal sealed class PhysicsWorld
         body.SyncedPosition = p;
         body.SyncedRotation = rotation;
         return true;
+    }
+
+    /// <summary>The standing ground under <paramref name="probe"/> within reach of a walk step, for the body's foot.</summary>
+    private System.Numerics.Vector2? GroundBelow(Body2D body, Vector2 probe, float step)
+    {
+        if (body.GroundCollider is not { IsDestroyed: false } foot)
+        {
+            return null;
+        }
+
+        float minUp = MathF.Cos(Body2D.MaxGroundAngle * PhysicsMath.DegToRad);
+        float reach = step * MathF.Tan(Body2D.MaxGroundAngle * PhysicsMath.DegToRad) + 0.02f;
+        int footLayer = foot.SceneObject.Layer;
+        int footMask = Physics2D.GetLayerCollisionMask(footLayer);
+        Vector2? best = null;
+        float bestFraction = float.MaxValue;
+        world.RayCast(
+            (fixture, point, normal, fraction) =>
+            {
+                if (fixture.IsSensor || fixture.Tag is not Collider2D c || c.FrameObject == body.SceneObject
+                    || (footMask & (1 << c.SceneObject.Layer)) == 0 || (Physics2D.GetLayerCollisionMask(c.SceneObject.Layer) & (1 << footLayer)) == 0)
+                {
+                    return -1f;
+                }
+
+                if (fraction < bestFraction)
+                {
+                    bestFraction = fraction;
+                    best = normal.Y >= minUp ? point.ToNumerics() : null;
+                }
+
+                return fraction;
+            },
+            (probe + new Vector2(0, reach)).ToAether(),
+            (probe - new Vector2(0, reach)).ToAether());
+        return best;
     }
 
     private void ApplyGravityAndForces(float h)
@@ -387,7 +427,8 @@ internal sealed class PhysicsWorld
     private static void FindGround(Body2D body, Body native)
     {
         float minUp = MathF.Cos(Body2D.MaxGroundAngle * PhysicsMath.DegToRad);
-        Vector2 best = Vector2.UnitY;
+        Contact? ground = null;
+        Vector2 groundNormal = Vector2.UnitY;
         float bestUp = -1;
         for (ContactEdge? e = native.ContactList; e is not null; e = e.Next)
         {
@@ -407,12 +448,29 @@ internal sealed class PhysicsWorld
             if (n.Y > bestUp)
             {
                 bestUp = n.Y;
-                best = n;
+                groundNormal = n;
+                ground = c;
             }
         }
 
         body.IsGrounded = bestUp >= minUp;
-        body.GroundNormal = body.IsGrounded ? best : Vector2.UnitY;
+        body.GroundNormal = body.IsGrounded ? groundNormal : Vector2.UnitY;
+        body.GroundCollider = null;
+        if (!body.IsGrounded || ground is null)
+        {
+            return;
+        }
+
+        ground.GetWorldManifold(out _, out FixedArray2Points points);
+        int count = Math.Max(ground.Manifold.PointCount, 1);
+        Vector2 sum = Vector2.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            sum += points[i].ToNumerics();
+        }
+
+        body.GroundPoint = sum / count;
+        body.GroundCollider = (ground.FixtureA.Body == native ? ground.FixtureA.Tag : ground.FixtureB.Tag) as Collider2D;
     }
 
     private void RebuildUnder(SceneObject obj)
