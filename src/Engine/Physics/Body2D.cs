@@ -39,12 +39,31 @@ public sealed class Body2D : Behaviour
                 native.BodyType = ToNative(value);
                 native.Awake = true;
                 ApplyMassProperties();
+                PhysicsWorld.Existing?.RebuildRiders(this);
             }
 
             if (value == BodyType2D.Static)
             {
                 velocity = Vector2.Zero;
                 angularVelocity = 0;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body between steps so a fast one cannot pass through thin colliders. It costs a lot
+    /// per contact, so only fast small things (thrown objects) should ask for it.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get;
+        set
+        {
+            field = value;
+            if (Native is { } native)
+            {
+                native.IgnoreCCD = !value;
+                native.IsBullet = value;
             }
         }
     }
@@ -161,6 +180,11 @@ public sealed class Body2D : Behaviour
 
     internal Collider2D? GroundCollider { get; set; }
 
+    /// <summary>The fixture of the ground stood on, and which segment of it.</summary>
+    internal Fixture? GroundFixture { get; set; }
+
+    internal int GroundChild { get; set; }
+
     /// <summary>The transform pose the physics wrote (or read) last; a different pose means the game moved the object.</summary>
     internal Vector2 SyncedPosition { get; set; }
 
@@ -249,6 +273,8 @@ public sealed class Body2D : Behaviour
         native.SleepingAllowed = false;
         native.IgnoreGravity = true;
         native.FixedRotation = freezeRotation;
+        native.IgnoreCCD = !ContinuousCollision;
+        native.IsBullet = ContinuousCollision;
         native.LinearDamping = drag;
         native.AngularDamping = angularDrag;
         Native = native;

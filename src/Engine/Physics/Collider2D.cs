@@ -160,7 +160,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Existing?.RemoveCollider(this, destroyed: false);
+    protected internal override void OnDisable() => PhysicsWorld.Existing?.RemoveCollider(this);
 
-    internal override void OnMarkedDestroyed() => PhysicsWorld.Existing?.RemoveCollider(this, destroyed: true);
+    internal override void OnMarkedDestroyed() => PhysicsWorld.Existing?.RemoveCollider(this);
 }

@@ -1,6 +1,9 @@
 namespace Xiuxian.Engine;
 
-/// <summary>Two colliders that touch. Each side is owed an exit once its enter has been reported.</summary>
+/// <summary>
+/// Two colliders whose shapes touch (through any of their fixtures). Each side is owed an exit once
+/// its enter has been reported.
+/// </summary>
 internal sealed class ContactPair(Collider2D a, Collider2D b, long key)
 {
     public Collider2D A { get; } = a;
@@ -8,6 +11,9 @@ internal sealed class ContactPair(Collider2D a, Collider2D b, long key)
     public Collider2D B { get; } = b;
 
     public long Key { get; } = key;
+
+    /// <summary>How many fixture contacts between the two touch now.</summary>
+    public int Touching { get; set; }
 
     public bool EnteredA { get; set; }
 
@@ -18,11 +24,8 @@ internal sealed class ContactPair(Collider2D a, Collider2D b, long key)
     /// <summary>Reported through the trigger hooks (either side a trigger) rather than the collision hooks.</summary>
     public bool IsTrigger { get; set; }
 
-    /// <summary>The scan in which the pair was last seen touching.</summary>
-    public int Stamp { get; set; }
-
-    /// <summary>Still among the touching pairs (not yet ended or dropped).</summary>
-    public bool Linked { get; set; } = true;
+    /// <summary>Waiting in the list of pairs to look at when reports are next delivered.</summary>
+    public bool Queued { get; set; }
 
     public Collider2D Other(Collider2D self) => self == A ? B : A;
 

@@ -1,24 +1,21 @@
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Xiuxian.Engine;
 
 /// <summary>
-/// Owns the contact rules. After every physics sub-step it compares the touching pairs with the ones
-/// it knew: new pairs report enter, vanished pairs report exit, each once per pair of colliders. A
-/// collider that is disabled or destroyed leaves at once; its exits are queued and delivered at the
-/// next report point, to the survivor always and to the collider's own scripts only when it was merely
-/// disabled. Reports go to every script on the collider's own object (disabled scripts too, so they can
-/// switch themselves on), never to an inactive or destroyed object.
+/// Owns the contact rules. The physics tells it whenever a fixture contact starts or stops touching,
+/// also when fixtures go away because their collider was disabled, destroyed or rebuilt; it counts
+/// them per pair of colliders and, at each report point, reports enter for pairs that began touching
+/// and exit for pairs that stopped, each once per pair. A pair that stops and starts again within
+/// one step (a collider rebuilt in place) reports nothing. Reports go to every script on the
+/// collider's own object (disabled scripts too, so they can switch themselves on), never to an
+/// inactive object or to a destroyed collider's scripts: the survivor alone hears of a destruction.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactPair> active = [];
-    private readonly List<ContactPair> entering = [];
-    private readonly List<ContactPair> leaving = [];
-    private readonly List<(ContactPair Pair, Collider2D? Gone)> queuedExits = [];
+    private readonly Dictionary<long, ContactPair> pairs = [];
+    private readonly List<ContactPair> changed = [];
     private readonly List<SceneScript> receivers = [];
-    private int stamp;
 
     private enum Hook
     {
@@ -26,158 +23,136 @@ internal sealed class ContactTracker
         Exit,
     }
 
-    public int TouchingPairs => active.Count;
+    public int TouchingPairs => pairs.Count;
 
-    /// <summary>Reads the touching contacts of the world after a step.</summary>
-    public void Scan(World world)
+    public bool Begin(Contact contact)
     {
-        stamp++;
-        ContactListHead head = world.ContactList;
-        for (Contact c = head.Next; c != head; c = c.Next)
+        if (Colliders(contact) is ({ } a, { } b))
         {
-            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b)
-            {
-                continue;
-            }
-
             long key = ContactPair.MakeKey(a, b);
-            if (active.TryGetValue(key, out ContactPair? pair))
+            if (!pairs.TryGetValue(key, out ContactPair? pair))
             {
-                pair.Stamp = stamp;
-                continue;
+                pair = new ContactPair(a, b, key);
+                pairs[key] = pair;
+                a.Pairs.Add(pair);
+                b.Pairs.Add(pair);
             }
 
-            pair = new ContactPair(a, b, key) { Stamp = stamp };
-            active[key] = pair;
-            a.Pairs.Add(pair);
-            b.Pairs.Add(pair);
-            entering.Add(pair);
-        }
-
-        foreach (ContactPair pair in active.Values)
-        {
-            if (pair.Stamp != stamp)
+            if (pair.Touching++ == 0)
             {
-                leaving.Add(pair);
+                MarkChanged(pair);
             }
         }
 
-        foreach (ContactPair pair in leaving)
+        return true;
+    }
+
+    public void End(Contact contact)
+    {
+        if (Colliders(contact) is ({ } a, { } b) && pairs.TryGetValue(ContactPair.MakeKey(a, b), out ContactPair? pair)
+            && pair.Touching > 0 && --pair.Touching == 0)
         {
-            Unlink(pair);
+            MarkChanged(pair);
         }
     }
 
-    /// <summary>Delivers what the last scan found, then everything queued meanwhile, exits first.</summary>
+    /// <summary>Reports every pair that changed since the last report point, exits first, until hooks change no more.</summary>
     public void Dispatch()
     {
-        foreach (ContactPair pair in leaving)
+        while (changed.Count > 0)
         {
-            if (pair.Entered)
+            ContactPair[] due = [.. changed];
+            changed.Clear();
+            foreach (ContactPair pair in due)
             {
-                Report(pair, Hook.Exit, gone: null);
+                pair.Queued = false;
             }
-        }
 
-        leaving.Clear();
-
-        for (int i = 0; i < entering.Count; i++)
-        {
-            ContactPair pair = entering[i];
-            pair.IsTrigger = pair.A.IsTrigger || pair.B.IsTrigger;
-            Report(pair, Hook.Enter, gone: null);
-        }
-
-        entering.Clear();
-        FlushQueued();
-    }
-
-    /// <summary>Delivers the exits owed by colliders that left since the last report point.</summary>
-    public void FlushQueued()
-    {
-        // Exit hooks may disable or destroy more colliders; keep going until nothing is owed.
-        while (queuedExits.Count > 0)
-        {
-            (ContactPair Pair, Collider2D? Gone)[] due = [.. queuedExits];
-            queuedExits.Clear();
-            foreach ((ContactPair pair, Collider2D? gone) in due)
+            foreach (ContactPair pair in due)
             {
-                Report(pair, Hook.Exit, gone);
+                if (pair.Touching == 0 && pair.Entered)
+                {
+                    ReportExit(pair);
+                }
             }
-        }
-    }
 
-    /// <summary>The collider stops touching anything now; a destroyed one is owed no exits of its own.</summary>
-    public void Drop(Collider2D collider, bool destroyed)
-    {
-        if (collider.Pairs.Count == 0)
-        {
-            return;
-        }
-
-        foreach (ContactPair pair in collider.Pairs.ToArray())
-        {
-            Unlink(pair);
-            if (pair.Entered)
+            foreach (ContactPair pair in due)
             {
-                queuedExits.Add((pair, destroyed ? collider : null));
+                if (pair.Touching > 0 && !pair.Entered)
+                {
+                    ReportEnter(pair);
+                }
+            }
+
+            foreach (ContactPair pair in due)
+            {
+                if (pair.Touching == 0 && !pair.Entered && !pair.Queued)
+                {
+                    Forget(pair);
+                }
             }
         }
     }
 
     public void Clear()
     {
-        active.Clear();
-        entering.Clear();
-        leaving.Clear();
-        queuedExits.Clear();
+        pairs.Clear();
+        changed.Clear();
     }
 
-    private void Unlink(ContactPair pair)
-    {
-        if (!pair.Linked)
-        {
-            return;
-        }
+    private static (Collider2D? A, Collider2D? B) Colliders(Contact contact) =>
+        contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && a != b ? (a, b) : (null, null);
 
-        pair.Linked = false;
-        active.Remove(pair.Key);
+    private static bool StillTouching(ContactPair pair) => pair.Touching > 0 && pair.A.IsActiveAndEnabled && pair.B.IsActiveAndEnabled;
+
+    private void MarkChanged(ContactPair pair)
+    {
+        if (!pair.Queued)
+        {
+            pair.Queued = true;
+            changed.Add(pair);
+        }
+    }
+
+    private void Forget(ContactPair pair)
+    {
+        pairs.Remove(pair.Key);
         pair.A.Pairs.Remove(pair);
         pair.B.Pairs.Remove(pair);
     }
 
-    private void Report(ContactPair pair, Hook hook, Collider2D? gone)
+    private void ReportEnter(ContactPair pair)
     {
-        if (hook == Hook.Enter)
+        pair.IsTrigger = pair.A.IsTrigger || pair.B.IsTrigger;
+
+        // An enter hook may end the pair (by disabling or destroying either side); the other side then hears nothing.
+        if (StillTouching(pair))
         {
-            // An enter hook may end the pair (by disabling or destroying either side); the other side then hears nothing.
-            if (StillTouching(pair))
-            {
-                pair.EnteredA = true;
-                Deliver(pair.A, pair.B, hook, pair.IsTrigger);
-            }
-
-            if (StillTouching(pair))
-            {
-                pair.EnteredB = true;
-                Deliver(pair.B, pair.A, hook, pair.IsTrigger);
-            }
-
-            return;
+            pair.EnteredA = true;
+            Deliver(pair.A, pair.B, Hook.Enter, pair.IsTrigger);
         }
 
-        if (pair.EnteredA && pair.A != gone)
+        if (StillTouching(pair))
         {
-            Deliver(pair.A, pair.B, hook, pair.IsTrigger);
-        }
-
-        if (pair.EnteredB && pair.B != gone)
-        {
-            Deliver(pair.B, pair.A, hook, pair.IsTrigger);
+            pair.EnteredB = true;
+            Deliver(pair.B, pair.A, Hook.Enter, pair.IsTrigger);
         }
     }
 
-    private static bool StillTouching(ContactPair pair) => pair.Linked && pair.A.IsActiveAndEnabled && pair.B.IsActiveAndEnabled;
+    private void ReportExit(ContactPair pair)
+    {
+        if (pair.EnteredA)
+        {
+            pair.EnteredA = false;
+            Deliver(pair.A, pair.B, Hook.Exit, pair.IsTrigger);
+        }
+
+        if (pair.EnteredB)
+        {
+            pair.EnteredB = false;
+            Deliver(pair.B, pair.A, Hook.Exit, pair.IsTrigger);
+        }
+    }
 
     private void Deliver(Collider2D self, Collider2D other, Hook hook, bool trigger)
     {
@@ -193,9 +168,10 @@ internal sealed class ContactTracker
         }
 
         int start = receivers.Count;
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is SceneScript s && !s.IsDestroyed)
+            if (components[i] is SceneScript s && !s.IsDestroyed)
             {
                 receivers.Add(s);
             }
@@ -230,7 +206,13 @@ internal sealed class ContactTracker
             }
             catch (Exception ex)
             {
-                string name = trigger ? (hook == Hook.Enter ? "OnTriggerEnter" : "OnTriggerExit") : (hook == Hook.Enter ? "OnCollisionEnter" : "OnCollisionExit");
+                string name = (hook, trigger) switch
+                {
+                    (Hook.Enter, true) => "OnTriggerEnter",
+                    (Hook.Exit, true) => "OnTriggerExit",
+                    (Hook.Enter, false) => "OnCollisionEnter",
+                    _ => "OnCollisionExit",
+                };
                 Log.Exception(ex, $"{s.GetType().Name}.{name} on '{obj.Name}' threw");
             }
         }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using FixedArray2Points = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
 using nkast.Aether.Physics2D.Dynamics;
@@ -17,7 +19,7 @@ namespace Xiuxian.Engine;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    private static readonly FrameSystem System = new(FramePhase.Physics, () => current?.Step());
+    private static readonly FrameSystem StepSystem = new(FramePhase.Physics, () => current?.Step());
     private static PhysicsWorld? current;
 
     private readonly World world;
@@ -26,6 +28,7 @@ internal sealed class PhysicsWorld
     private readonly List<Shape> shapeScratch = [];
     private readonly ContactTracker contacts = new();
     private readonly Body flusher;
+    private readonly GroundProbe groundProbe;
 
     static PhysicsWorld()
     {
@@ -37,6 +40,18 @@ internal sealed class PhysicsWorld
     {
         world = new World(AVector2.Zero);
         world.ContactManager.ContactFilter = ShouldTouch;
+        world.ContactManager.BeginContact = contacts.Begin;
+        world.ContactManager.EndContact = contacts.End;
+        world.ContactManager.PreSolve = (Contact contact, ref Manifold _) =>
+        {
+            // Triggers are solid shapes to the solver whose contacts push nothing: cheaper than sensors
+            // (whose overlap test allocates) and the same to our reports.
+            if (IsTriggerContact(contact))
+            {
+                contact.Enabled = false;
+            }
+        };
+        groundProbe = new GroundProbe(world);
         flusher = world.CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
     }
 
@@ -45,7 +60,7 @@ internal sealed class PhysicsWorld
         get
         {
             current ??= new PhysicsWorld();
-            System.Ensure();
+            StepSystem.Ensure();
             return current;
         }
     }
@@ -120,7 +135,8 @@ internal sealed class PhysicsWorld
         Rebuild(collider);
     }
 
-    public void RemoveCollider(Collider2D collider, bool destroyed)
+    /// <summary>Takes the collider out; its contacts end, so its partners hear their exits at the next report point.</summary>
+    public void RemoveCollider(Collider2D collider)
     {
         if (!collider.Registered)
         {
@@ -131,7 +147,6 @@ internal sealed class PhysicsWorld
         colliders.Remove(collider);
         RemoveFixtures(collider);
         collider.Attached = null;
-        contacts.Drop(collider, destroyed);
     }
 
     /// <summary>Builds the collider's fixtures from its current shape, body and place.</summary>
@@ -156,8 +171,10 @@ internal sealed class PhysicsWorld
         c.Frame = ComputeFrame(c, frameObject);
         c.BuiltVersion = c.Version;
 
+        // A trigger can ride on a dynamic body like any shape (its contacts are switched off before
+        // solving); on a fixed or kinematic carrier it needs a dynamic body of its own to see fixed shapes.
         Body host;
-        if (c.IsTrigger || body is null)
+        if (body is null || (c.IsTrigger && body.BodyType != BodyType2D.Dynamic))
         {
             host = CreateOwnBody(c, body, frameObject);
             c.OwnBody = host;
@@ -175,7 +192,6 @@ internal sealed class PhysicsWorld
         {
             var fixture = new Fixture(shape) { Tag = c };
             host.Add(fixture);
-            fixture.IsSensor = c.IsTrigger;
             fixture.Friction = c.Material.Friction;
             fixture.Restitution = c.Material.Bounciness;
             fixture.CollisionCategories = (Category)(1 << c.SceneObject.Layer);
@@ -183,9 +199,21 @@ internal sealed class PhysicsWorld
             c.Fixtures.Add(fixture);
         }
 
-        if (host == body?.Native)
+        if (host == body?.Native && !c.IsTrigger)
         {
             body.ApplyMassProperties();
+        }
+    }
+
+    /// <summary>The body changed type: its triggers move between riding on it and following it.</summary>
+    public void RebuildRiders(Body2D body)
+    {
+        foreach (Collider2D c in colliders.ToArray())
+        {
+            if (c.Attached == body && c.IsTrigger)
+            {
+                Rebuild(c);
+            }
         }
     }
 
@@ -237,7 +265,7 @@ internal sealed class PhysicsWorld
             }
 
             if (c.BuiltVersion != c.Version || c.FrameObject is not { } frameObject || frameObject.IsDestroyed
-                || ComputeFrame(c, frameObject) != c.Frame || !IsStillCarrier(c))
+                || !ComputeFrame(c, frameObject).Near(c.Frame) || !IsStillCarrier(c))
             {
                 Rebuild(c);
                 moved = true;
@@ -260,6 +288,14 @@ internal sealed class PhysicsWorld
             if (own.Position != position || own.Rotation != angle)
             {
                 own.SetTransformIgnoreContacts(ref position, angle);
+                if (own.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+                {
+                    WakeAround(own);
+                }
+                else
+                {
+                    own.Awake = true;
+                }
                 moved = true;
             }
         }
@@ -273,7 +309,7 @@ internal sealed class PhysicsWorld
 
     private void Step()
     {
-        contacts.FlushQueued();
+        contacts.Dispatch();
         float dt = Time.deltaTime;
         if (dt <= 0)
         {
@@ -286,9 +322,9 @@ internal sealed class PhysicsWorld
         {
             SyncFromScene();
             ApplyGravityAndForces(h);
+            Settings.ContinuousPhysics = AnyContinuous();
             world.Step(h);
             WriteBack();
-            contacts.Scan(world);
             contacts.Dispatch();
         }
 
@@ -319,8 +355,9 @@ internal sealed class PhysicsWorld
         Vector2 delta = p - body.SyncedPosition;
         bool sidewaysOnly = MathF.Abs(delta.Y) <= 1e-5f * MathF.Max(1f, MathF.Abs(p.Y)) && delta.X != 0;
         if (body.BodyType == BodyType2D.Dynamic && body.IsGrounded && sidewaysOnly
-            && GroundBelow(body, body.GroundPoint, MathF.Abs(delta.X)) is { } here
-            && GroundBelow(body, body.GroundPoint + new Vector2(delta.X, 0), MathF.Abs(delta.X)) is { } there)
+            && body.GroundCollider is { IsDestroyed: false } foot
+            && groundProbe.Below(body, foot, body.GroundPoint, MathF.Abs(delta.X)) is { } here
+            && groundProbe.Below(body, foot, body.GroundPoint + new Vector2(delta.X, 0), MathF.Abs(delta.X)) is { } there)
         {
             // Both heights are read the same way, so the contact's own skin depth cancels out.
             target.Y = body.SyncedPosition.Y + (there.Y - here.Y);
@@ -328,46 +365,43 @@ internal sealed class PhysicsWorld
 
         var position = target.ToAether();
         native.SetTransformIgnoreContacts(ref position, rotation * PhysicsMath.DegToRad);
-        native.Awake = true;
+        if (body.BodyType == BodyType2D.Static)
+        {
+            WakeAround(native);
+        }
+        else
+        {
+            native.Awake = true;
+        }
         body.SyncedPosition = p;
         body.SyncedRotation = rotation;
         return true;
     }
 
-    /// <summary>The standing ground under <paramref name="probe"/> within reach of a walk step, for the body's foot.</summary>
-    private System.Numerics.Vector2? GroundBelow(Body2D body, Vector2 probe, float step)
+    /// <summary>
+    /// A fixed shape moved by hand wakes whatever it touches: resting triggers sleep, and the solver
+    /// only re-tests contacts where one side is awake and not fixed.
+    /// </summary>
+    private static void WakeAround(Body body)
     {
-        if (body.GroundCollider is not { IsDestroyed: false } foot)
+        body.Awake = true;
+        for (ContactEdge? e = body.ContactList; e is not null; e = e.Next)
         {
-            return null;
+            e.Other.Awake = true;
+        }
+    }
+
+    private bool AnyContinuous()
+    {
+        foreach (Body2D body in bodies)
+        {
+            if (body.ContinuousCollision)
+            {
+                return true;
+            }
         }
 
-        float minUp = MathF.Cos(Body2D.MaxGroundAngle * PhysicsMath.DegToRad);
-        float reach = step * MathF.Tan(Body2D.MaxGroundAngle * PhysicsMath.DegToRad) + 0.02f;
-        int footLayer = foot.SceneObject.Layer;
-        int footMask = Physics2D.GetLayerCollisionMask(footLayer);
-        Vector2? best = null;
-        float bestFraction = float.MaxValue;
-        world.RayCast(
-            (fixture, point, normal, fraction) =>
-            {
-                if (fixture.IsSensor || fixture.Tag is not Collider2D c || c.FrameObject == body.SceneObject
-                    || (footMask & (1 << c.SceneObject.Layer)) == 0 || (Physics2D.GetLayerCollisionMask(c.SceneObject.Layer) & (1 << footLayer)) == 0)
-                {
-                    return -1f;
-                }
-
-                if (fraction < bestFraction)
-                {
-                    bestFraction = fraction;
-                    best = normal.Y >= minUp ? point.ToNumerics() : null;
-                }
-
-                return fraction;
-            },
-            (probe + new Vector2(0, reach)).ToAether(),
-            (probe - new Vector2(0, reach)).ToAether());
-        return best;
+        return false;
     }
 
     private void ApplyGravityAndForces(float h)
@@ -433,7 +467,7 @@ internal sealed class PhysicsWorld
         for (ContactEdge? e = native.ContactList; e is not null; e = e.Next)
         {
             Contact c = e.Contact;
-            if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor)
+            if (!c.IsTouching || !c.Enabled || IsTriggerContact(c))
             {
                 continue;
             }
@@ -456,6 +490,7 @@ internal sealed class PhysicsWorld
         body.IsGrounded = bestUp >= minUp;
         body.GroundNormal = body.IsGrounded ? groundNormal : Vector2.UnitY;
         body.GroundCollider = null;
+        body.GroundFixture = null;
         if (!body.IsGrounded || ground is null)
         {
             return;
@@ -470,7 +505,10 @@ internal sealed class PhysicsWorld
         }
 
         body.GroundPoint = sum / count;
-        body.GroundCollider = (ground.FixtureA.Body == native ? ground.FixtureA.Tag : ground.FixtureB.Tag) as Collider2D;
+        bool weAreA = ground.FixtureA.Body == native;
+        body.GroundCollider = (weAreA ? ground.FixtureA.Tag : ground.FixtureB.Tag) as Collider2D;
+        body.GroundFixture = weAreA ? ground.FixtureB : ground.FixtureA;
+        body.GroundChild = weAreA ? ground.ChildIndexB : ground.ChildIndexA;
     }
 
     private void RebuildUnder(SceneObject obj)
@@ -488,9 +526,10 @@ internal sealed class PhysicsWorld
     {
         for (SceneObject? o = c.SceneObject; o is not null; o = o.Parent)
         {
-            foreach (Component comp in o.Components)
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (comp is Body2D body && !body.ComponentDestroyed)
+                if (components[i] is Body2D body && !body.ComponentDestroyed)
                 {
                     waiting = body.Native is null;
                     return waiting ? null : body;
@@ -528,6 +567,9 @@ internal sealed class PhysicsWorld
         return (new AVector2(p.X, p.Y), t.Rotation * PhysicsMath.DegToRad);
     }
 
+    private static bool IsTriggerContact(Contact c) =>
+        (c.FixtureA.Tag is Collider2D { IsTrigger: true }) || (c.FixtureB.Tag is Collider2D { IsTrigger: true });
+
     /// <summary>Colliders that ride on the same body, or share an object without one, never touch each other.</summary>
     private static bool ShouldTouch(Fixture a, Fixture b) =>
         a.Tag is Collider2D ca && b.Tag is Collider2D cb && ca != cb && ca.FrameObject != cb.FrameObject;
@@ -555,7 +597,6 @@ internal sealed class PhysicsWorld
         {
             own.IgnoreGravity = true;
             own.FixedRotation = true;
-            own.SleepingAllowed = false;
             own.IgnoreCCD = true;
         }
 
@@ -588,9 +629,10 @@ internal sealed class PhysicsWorld
 
     private void Refilter(SceneObject obj)
     {
-        foreach (Component comp in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (comp is Collider2D c && c.Registered)
+            if (components[i] is Collider2D c && c.Registered)
             {
                 ApplyFilter(c);
             }

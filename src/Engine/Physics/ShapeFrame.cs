@@ -27,6 +27,15 @@ internal readonly record struct ShapeFrame(Vector2 Origin, Vector2 AxisX, Vector
 
     public Vector2 Map(Vector2 p) => Origin + AxisX * p.X + AxisY * p.Y;
 
+    /// <summary>Equal up to the rounding noise of moving objects, which must not rebuild shapes every step.</summary>
+    public bool Near(in ShapeFrame other)
+    {
+        const float Tolerance = 1e-4f;
+        return Vector2.DistanceSquared(Origin, other.Origin) < Tolerance * Tolerance
+            && Vector2.DistanceSquared(AxisX, other.AxisX) < Tolerance * Tolerance
+            && Vector2.DistanceSquared(AxisY, other.AxisY) < Tolerance * Tolerance;
+    }
+
     private static Vector2 ToFrame(Vector2 world, Vector2 framePosition, float frameRadians) =>
         PhysicsMath.Rotate(world - framePosition, -frameRadians);
 }
