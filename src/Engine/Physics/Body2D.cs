@@ -37,6 +37,7 @@ public sealed class Body2D : Behaviour
             if (Native is { } native)
             {
                 native.BodyType = ToNative(value);
+                native.IgnoreCCD = value != BodyType2D.Dynamic;
                 native.Awake = true;
                 ApplyMassProperties();
                 PhysicsWorld.Existing?.RebuildRiders(this);
@@ -51,8 +52,9 @@ public sealed class Body2D : Behaviour
     }
 
     /// <summary>
-    /// Sweeps the body between steps so a fast one cannot pass through thin colliders. It costs a lot
-    /// per contact, so only fast small things (thrown objects) should ask for it.
+    /// A fast dynamic body is swept against fixed and kinematic shapes, so a long fall does not pass
+    /// through a thin floor. With this set it is always swept, also against other moving bodies (fast
+    /// small things: thrown objects), which costs more.
     /// </summary>
     public bool ContinuousCollision
     {
@@ -62,7 +64,6 @@ public sealed class Body2D : Behaviour
             field = value;
             if (Native is { } native)
             {
-                native.IgnoreCCD = !value;
                 native.IsBullet = value;
             }
         }
@@ -273,8 +274,8 @@ public sealed class Body2D : Behaviour
         native.SleepingAllowed = false;
         native.IgnoreGravity = true;
         native.FixedRotation = freezeRotation;
-        native.IgnoreCCD = !ContinuousCollision;
         native.IsBullet = ContinuousCollision;
+        native.IgnoreCCD = bodyType != BodyType2D.Dynamic;
         native.LinearDamping = drag;
         native.AngularDamping = angularDrag;
         Native = native;

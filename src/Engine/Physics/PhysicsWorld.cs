@@ -19,6 +19,9 @@ namespace Xiuxian.Engine;
 /// </summary>
 internal sealed class PhysicsWorld
 {
+    /// <summary>Bodies moving further than this in one sub-step are swept so they cannot tunnel.</summary>
+    private const float SweepDistance = 0.1f;
+
     private static readonly FrameSystem StepSystem = new(FramePhase.Physics, () => current?.Step());
     private static PhysicsWorld? current;
 
@@ -322,7 +325,6 @@ internal sealed class PhysicsWorld
         {
             SyncFromScene();
             ApplyGravityAndForces(h);
-            Settings.ContinuousPhysics = AnyContinuous();
             world.Step(h);
             WriteBack();
             contacts.Dispatch();
@@ -391,19 +393,6 @@ internal sealed class PhysicsWorld
         }
     }
 
-    private bool AnyContinuous()
-    {
-        foreach (Body2D body in bodies)
-        {
-            if (body.ContinuousCollision)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     private void ApplyGravityAndForces(float h)
     {
         Vector2 gravity = Physics2D.Gravity;
@@ -423,6 +412,12 @@ internal sealed class PhysicsWorld
             {
                 native.ApplyForce(body.PendingForce.ToAether(), native.WorldCenter);
             }
+
+            // Sweeping every body is costly, and a slow one cannot pass through anything, so only
+            // bodies that would move further than a thin shape's half in one step are swept (the
+            // physics sweeps "bullets"; fixed shapes never ask for a sweep themselves).
+            AVector2 v = native.LinearVelocity;
+            native.IsBullet = body.ContinuousCollision || (v.X * v.X + v.Y * v.Y) * h * h > SweepDistance * SweepDistance;
         }
     }
 
@@ -593,11 +588,11 @@ internal sealed class PhysicsWorld
         var type = c.IsTrigger ? nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic : nkast.Aether.Physics2D.Dynamics.BodyType.Static;
         Body own = world.CreateBody(position, angle, type);
         own.Tag = c;
+        own.IgnoreCCD = true;
         if (c.IsTrigger)
         {
             own.IgnoreGravity = true;
             own.FixedRotation = true;
-            own.IgnoreCCD = true;
         }
 
         return own;

@@ -24,6 +24,18 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_long_fall_does_not_pass_through_a_thin_floor()
+    {
+        FrameDriver driver = Start();
+        Floor(new Vector2(-10, 0), new Vector2(10, 0));
+        SceneObject unit = Walker("unit", new Vector2(0, 40));
+
+        driver.RunSeconds(3);
+
+        Assert.Equal(0f, unit.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void Time_scale_zero_stops_physics()
     {
         FrameDriver driver = Start();
