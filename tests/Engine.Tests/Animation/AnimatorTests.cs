@@ -178,15 +178,6 @@ public class AnimatorTests
             animator.AddState(clip);
         }
 
-        if (extra.Length > 0 && extra[0].Name != "FlyByHit" && extra[0].Name != "Idle")
-        {
-            animator.DefaultState = extra[0].Name;
-        }
-        else if (extra.Length > 0 && extra[0].Name == "Idle")
-        {
-            animator.AddState(extra[0]);
-        }
-
         return (animator, obj.AddComponent<Receiver>());
     }
 
