@@ -22,14 +22,15 @@ internal readonly struct PosePlacement
         cos = MathF.Cos(rad);
         sin = MathF.Sin(rad);
         scale = new Vector2(1 + pose.Squash, 1 - pose.Squash);
-        IsIdentity = pose == Pose.Identity;
+        HasPose = pose != Pose.Identity;
     }
 
-    public bool IsIdentity { get; }
+    /// <summary>False for no animator (the default value) or a neutral pose: points pass through unchanged.</summary>
+    public bool HasPose { get; }
 
     public Vector2 Apply(Vector2 p)
     {
-        if (IsIdentity)
+        if (!HasPose)
         {
             return p;
         }
