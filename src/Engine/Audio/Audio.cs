@@ -1,0 +1,193 @@
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// The game's sound: clips by name, one music loop, master, music and sound volumes (0..1) and pause
+/// all. Sounds go through <see cref="Backend"/>, silent until the window's backend installs a real one.
+/// </summary>
+public static class Audio
+{
+    private static readonly Dictionary<string, AudioClip> clips = [];
+    private static readonly Dictionary<int, (float Volume, AudioCategory Category)> live = [];
+    private static readonly FrameSystem StepSystem = new(FramePhase.Draw, Update, order: 100);
+    private static IAudioBackend backend = new SilentAudioBackend();
+    private static float master = 1, music = 1, sound = 1;
+    private static int musicVoice;
+    private static bool paused;
+
+    static Audio() => Runtime.Resetting += Reset;
+
+    public static IAudioBackend Backend
+    {
+        get => backend;
+        set
+        {
+            StopAll();
+            backend = value ?? new SilentAudioBackend();
+        }
+    }
+
+    public static float MasterVolume
+    {
+        get => master;
+        set => SetVolume(ref master, value);
+    }
+
+    public static float MusicVolume
+    {
+        get => music;
+        set => SetVolume(ref music, value);
+    }
+
+    public static float SoundVolume
+    {
+        get => sound;
+        set => SetVolume(ref sound, value);
+    }
+
+    public static AudioClip? CurrentMusic { get; private set; }
+
+    /// <summary>Pauses every sound and the music; resuming carries on where they were.</summary>
+    public static bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused != value)
+            {
+                paused = value;
+                backend.SetPaused(value);
+            }
+        }
+    }
+
+    public static void Register(AudioClip clip) => clips[clip.Name] = clip;
+
+    public static bool TryGetClip(string name, out AudioClip clip) => clips.TryGetValue(name, out clip!);
+
+    public static AudioClip? GetClip(string name) => clips.GetValueOrDefault(name);
+
+    /// <summary>Plays a clip once (fire and forget); returns the voice, or 0 for an unknown name.</summary>
+    public static int PlaySound(string name, float volume = 1, float pitch = 1) =>
+        TryGetClip(name, out AudioClip clip) ? PlaySound(clip, volume, pitch) : Missing(name);
+
+    public static int PlaySound(AudioClip clip, float volume = 1, float pitch = 1) => Start(clip, volume, pitch, loop: false, AudioCategory.Sound);
+
+    /// <summary>Plays a music clip in a loop, replacing the current music (the same clip again keeps playing).</summary>
+    public static void PlayMusic(string name, bool loop = true)
+    {
+        if (TryGetClip(name, out AudioClip clip))
+        {
+            PlayMusic(clip, loop);
+        }
+        else
+        {
+            Missing(name);
+        }
+    }
+
+    public static void PlayMusic(AudioClip clip, bool loop = true)
+    {
+        if (CurrentMusic == clip && backend.IsPlaying(musicVoice))
+        {
+            return;
+        }
+
+        StopMusic();
+        CurrentMusic = clip;
+        musicVoice = Start(clip, 1, 1, loop, AudioCategory.Music);
+    }
+
+    public static void StopMusic()
+    {
+        Stop(musicVoice);
+        musicVoice = 0;
+        CurrentMusic = null;
+    }
+
+    public static bool IsPlaying(int voice) => voice > 0 && backend.IsPlaying(voice);
+
+    internal static int Start(AudioClip clip, float volume, float pitch, bool loop, AudioCategory category)
+    {
+        StepSystem.Ensure();
+        int voice = backend.Play(clip, Effective(volume, category), pitch, loop);
+        live[voice] = (volume, category);
+        return voice;
+    }
+
+    internal static void Stop(int voice)
+    {
+        if (voice > 0)
+        {
+            backend.Stop(voice);
+            live.Remove(voice);
+        }
+    }
+
+    internal static void SetVoiceVolume(int voice, float volume, AudioCategory category)
+    {
+        if (voice > 0 && live.ContainsKey(voice))
+        {
+            live[voice] = (volume, category);
+            backend.SetVolume(voice, Effective(volume, category));
+        }
+    }
+
+    internal static void SetVoicePitch(int voice, float pitch)
+    {
+        if (voice > 0)
+        {
+            backend.SetPitch(voice, pitch);
+        }
+    }
+
+    private static float Effective(float volume, AudioCategory category) =>
+        Math.Clamp(volume, 0, 1) * master * (category == AudioCategory.Music ? music : sound);
+
+    private static void SetVolume(ref float setting, float value)
+    {
+        setting = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
+        foreach ((int voice, (float volume, AudioCategory category)) in live.ToArray())
+        {
+            backend.SetVolume(voice, Effective(volume, category));
+        }
+    }
+
+    private static int Missing(string name)
+    {
+        Log.Warning($"no audio clip named '{name}'");
+        return 0;
+    }
+
+    private static void Update()
+    {
+        backend.Update();
+        foreach (int voice in live.Keys.ToArray())
+        {
+            if (!backend.IsPlaying(voice))
+            {
+                live.Remove(voice);
+            }
+        }
+    }
+
+    private static void StopAll()
+    {
+        foreach (int voice in live.Keys.ToArray())
+        {
+            backend.Stop(voice);
+        }
+
+        live.Clear();
+        musicVoice = 0;
+        CurrentMusic = null;
+    }
+
+    private static void Reset()
+    {
+        StopAll();
+        backend.SetPaused(false);
+        clips.Clear();
+        master = music = sound = 1;
+        paused = false;
+    }
+}

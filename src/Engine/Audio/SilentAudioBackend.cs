@@ -1,0 +1,78 @@
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// The backend with no sound device (tests, headless runs, machines without audio). Voices "play" for
+/// their clip's length in real time so game code sees the same playing state; it says once that sound is off.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, (float End, bool Loop)> voices = [];
+    private int next;
+    private bool announced;
+    private bool paused;
+    private float pausedAt;
+
+    public bool HasDevice => false;
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (!announced)
+        {
+            announced = true;
+            Log.Info("sound is off: no audio device, playing silently");
+        }
+
+        float now = Time.realtimeSinceStartup;
+        voices[++next] = (now + clip.Length / MathF.Max(pitch, 0.01f), loop);
+        return next;
+    }
+
+    public void Stop(int voice) => voices.Remove(voice);
+
+    public bool IsPlaying(int voice) =>
+        voices.TryGetValue(voice, out var v) && (v.Loop || (paused ? pausedAt : Time.realtimeSinceStartup) < v.End);
+
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+    }
+
+    public void SetPaused(bool value)
+    {
+        if (paused == value)
+        {
+            return;
+        }
+
+        float now = Time.realtimeSinceStartup;
+        if (value)
+        {
+            pausedAt = now;
+        }
+        else
+        {
+            // Time spent paused does not count toward a voice's end.
+            float gap = now - pausedAt;
+            foreach (int id in voices.Keys.ToArray())
+            {
+                voices[id] = voices[id] with { End = voices[id].End + gap };
+            }
+        }
+
+        paused = value;
+    }
+
+    public void Update()
+    {
+        foreach (int id in voices.Keys.ToArray())
+        {
+            if (!IsPlaying(id) && !paused)
+            {
+                voices.Remove(id);
+            }
+        }
+    }
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// An orthographic view of the scene: <see cref="OrthographicSize"/> is half the view's height in world
+/// units, centred on the camera object. It draws every enabled renderer of its culling mask into the
+/// frame's draw list in window pixels (origin top-left, y down), sorted by sorting order and then by z
+/// (larger z first). The main camera (tagged "MainCamera", else the first enabled) provides
+/// <see cref="ViewProjection.Main"/>. It can follow a target within bounds and shake.
+/// </summary>
+public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private static readonly List<Camera2D> cameras = [];
+    private static readonly FrameSystem StepSystem = new(FramePhase.Draw, StepAll, order: -100);
+
+    private readonly DrawContext context = new();
+    private readonly List<(Renderer2D Renderer, float Z)> visible = [];
+    private readonly SeededRandom shakeRandom = new(7);
+    private float shakeLeft;
+    private float shakeDuration;
+    private float shakeStrength;
+
+    static Camera2D() => Runtime.Resetting += () =>
+    {
+        cameras.Clear();
+        Main = null;
+    };
+
+    public static Camera2D? Main { get; private set; }
+
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Layers drawn, as a bit mask.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>Cameras with a lower depth draw first.</summary>
+    public int Depth { get; set; }
+
+    public int DrawOrder => RenderPipeline.SceneOrder + Depth;
+
+    /// <summary>The window size in pixels, as of the last frame drawn.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public Transform? FollowTarget { get; set; }
+
+    public Vector2 FollowOffset { get; set; }
+
+    /// <summary>How quickly the camera catches its target (per second); 0 snaps.</summary>
+    public float FollowSharpness { get; set; }
+
+    /// <summary>World area the view must stay inside (x, y of the lower-left corner), or null for none.</summary>
+    public RectF? Bounds { get; set; }
+
+    public Vector2 ShakeOffset { get; private set; }
+
+    public float PixelsPerUnit => ScreenSize.Y / (2 * MathF.Max(OrthographicSize, 1e-4f));
+
+    /// <summary>The world area in view (x, y of the lower-left corner), shake included.</summary>
+    public RectF ViewRect
+    {
+        get
+        {
+            Vector2 c = Center;
+            float halfH = OrthographicSize, halfW = halfH * ScreenSize.X / MathF.Max(ScreenSize.Y, 1);
+            return new RectF(c.X - halfW, c.Y - halfH, halfW * 2, halfH * 2);
+        }
+    }
+
+    private Vector2 Center
+    {
+        get
+        {
+            Vector3 p = Transform.Position;
+            return new Vector2(p.X, p.Y) + ShakeOffset;
+        }
+    }
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        context.Begin(context.List, Center, PixelsPerUnit, ScreenSize);
+        return context.ToScreen(new Vector2(world.X, world.Y));
+    }
+
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        Vector2 c = Center;
+        float ppu = PixelsPerUnit;
+        return new Vector3((screen.X - ScreenSize.X / 2) / ppu + c.X, (ScreenSize.Y / 2 - screen.Y) / ppu + c.Y, 0);
+    }
+
+    /// <summary>Shakes the view by up to <paramref name="strength"/> world units, fading out over <paramref name="duration"/> real seconds.</summary>
+    public void Shake(float duration, float strength)
+    {
+        shakeDuration = shakeLeft = MathF.Max(duration, 0);
+        shakeStrength = strength;
+    }
+
+    /// <summary>Moves to the follow target now (bounds applied), as at a scene start.</summary>
+    public void SnapToTarget()
+    {
+        float saved = FollowSharpness;
+        FollowSharpness = 0;
+        Follow(0);
+        FollowSharpness = saved;
+    }
+
+    public void Collect(DrawList list, Vector2 screenSize)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        ScreenSize = screenSize;
+        context.Begin(list, Center, PixelsPerUnit, screenSize);
+        RectF view = ViewRect;
+        visible.Clear();
+        foreach (Renderer2D r in SceneRenderers.All)
+        {
+            if (!r.IsActiveAndEnabled || (CullingMask & (1 << r.SceneObject.Layer)) == 0 || !r.Bounds.Overlaps(view))
+            {
+                continue;
+            }
+
+            visible.Add((r, r.Transform.Position.Z));
+        }
+
+        visible.Sort((a, b) =>
+        {
+            int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (c == 0)
+            {
+                c = b.Z.CompareTo(a.Z);
+            }
+
+            return c != 0 ? c : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+        });
+
+        foreach ((Renderer2D r, _) in visible)
+        {
+            try
+            {
+                r.Draw(context);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{r.GetType().Name} on '{r.SceneObject.Name}' failed to draw");
+            }
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        cameras.Add(this);
+        RenderPipeline.Register(this);
+        StepSystem.Ensure();
+        ChooseMain();
+    }
+
+    protected internal override void OnDisable() => Leave();
+
+    internal override void OnMarkedDestroyed() => Leave();
+
+    private static void StepAll()
+    {
+        foreach (Camera2D c in cameras.ToArray())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                c.Follow(Time.unscaledDeltaTime);
+                c.AdvanceShake(Time.unscaledDeltaTime);
+            }
+        }
+    }
+
+    private static void ChooseMain()
+    {
+        Main = cameras.Find(c => c.IsActiveAndEnabled && c.SceneObject.Tag == MainCameraTag)
+            ?? cameras.Find(c => c.IsActiveAndEnabled);
+        ViewProjection.Main = Main;
+    }
+
+    private void Leave()
+    {
+        cameras.Remove(this);
+        RenderPipeline.Unregister(this);
+        if (Main == this || ViewProjection.Main == this)
+        {
+            ChooseMain();
+        }
+    }
+
+    private void Follow(float dt)
+    {
+        Vector3 p = Transform.Position;
+        var at = new Vector2(p.X, p.Y);
+        if (FollowTarget is { } target && target.SceneObject.Alive())
+        {
+            Vector3 t = target.Position;
+            Vector2 goal = new Vector2(t.X, t.Y) + FollowOffset;
+            at = FollowSharpness <= 0 ? goal : Vector2.Lerp(at, goal, 1 - MathF.Exp(-FollowSharpness * dt));
+        }
+
+        if (Bounds is { } b)
+        {
+            float halfH = OrthographicSize, halfW = halfH * ScreenSize.X / MathF.Max(ScreenSize.Y, 1);
+            at.X = b.width <= halfW * 2 ? b.Center.X : Math.Clamp(at.X, b.x + halfW, b.xMax - halfW);
+            at.Y = b.height <= halfH * 2 ? b.Center.Y : Math.Clamp(at.Y, b.y + halfH, b.yMax - halfH);
+        }
+
+        if (at.X != p.X || at.Y != p.Y)
+        {
+            Transform.Position = new Vector3(at, p.Z);
+        }
+    }
+
+    private void AdvanceShake(float dt)
+    {
+        if (shakeLeft <= 0)
+        {
+            ShakeOffset = Vector2.Zero;
+            return;
+        }
+
+        shakeLeft = MathF.Max(shakeLeft - dt, 0);
+        float fade = shakeDuration > 0 ? shakeLeft / shakeDuration : 0;
+        float angle = shakeRandom.NextFloat() * MathF.Tau;
+        ShakeOffset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (shakeStrength * fade);
+    }
+}

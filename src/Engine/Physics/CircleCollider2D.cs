@@ -1,0 +1,33 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Xiuxian.Engine;
+
+/// <summary>A circle of <see cref="Radius"/> around the offset; it grows with the larger of its object's scales.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            if (radius != value)
+            {
+                radius = value;
+                GeometryChanged();
+            }
+        }
+    }
+
+    internal override void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density)
+    {
+        float r = radius * MathF.Max(frame.ScaleX, frame.ScaleY);
+        if (r <= 0)
+        {
+            return;
+        }
+
+        shapes.Add(new CircleShape(r, density) { Position = frame.Map(Offset).ToAether() });
+    }
+}

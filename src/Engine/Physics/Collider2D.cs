@@ -1,0 +1,166 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// A shape on an object that collides or, as a trigger, only reports overlaps. It rides on the
+/// <see cref="Body2D"/> of its own object or the nearest parent; without one it is a fixed shape that
+/// follows its object. Contacts are reported to the scripts of the collider's own object only:
+/// enter and exit once per pair of colliders, never "stay".
+/// </summary>
+public abstract class Collider2D : Behaviour
+{
+    private static int nextId;
+    private bool isTrigger;
+    private Vector2 offset;
+    private PhysicsMaterial2D material = PhysicsMaterial2D.Default;
+
+    internal Collider2D() => Id = Interlocked.Increment(ref nextId);
+
+    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                GeometryChanged();
+            }
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            if (offset != value)
+            {
+                offset = value;
+                GeometryChanged();
+            }
+        }
+    }
+
+    public PhysicsMaterial2D Material
+    {
+        get => material;
+        set
+        {
+            material = value ?? PhysicsMaterial2D.Default;
+            PhysicsWorld.Existing?.ApplyMaterial(this);
+        }
+    }
+
+    /// <summary>The body this collider rides on, or null for a fixed shape.</summary>
+    public Body2D? AttachedBody => Attached;
+
+    /// <summary>The world-space box around the shape as the physics sees it now; empty at the object's position when inactive.</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            if (Host is null || Fixtures.Count == 0)
+            {
+                Vector3 p = Transform.Position;
+                return new RectF(p.X, p.Y, 0, 0);
+            }
+
+            Host.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            foreach (Fixture f in Fixtures)
+            {
+                for (int child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    f.Shape.ComputeAABB(out AABB box, ref xf, child);
+                    minX = MathF.Min(minX, box.LowerBound.X);
+                    minY = MathF.Min(minY, box.LowerBound.Y);
+                    maxX = MathF.Max(maxX, box.UpperBound.X);
+                    maxY = MathF.Max(maxY, box.UpperBound.Y);
+                }
+            }
+
+            return new RectF(minX, minY, maxX - minX, maxY - minY);
+        }
+    }
+
+    internal int Id { get; }
+
+    internal List<Fixture> Fixtures { get; } = [];
+
+    /// <summary>The trigger's own proxy body, or the fixed body of a shape without a <see cref="Body2D"/>.</summary>
+    internal Body? OwnBody { get; set; }
+
+    /// <summary>The physics body that carries the fixtures (the attached body's or <see cref="OwnBody"/>).</summary>
+    internal Body? Host { get; set; }
+
+    internal Body2D? Attached { get; set; }
+
+    /// <summary>The object whose position and rotation the carrying body follows.</summary>
+    internal SceneObject? FrameObject { get; set; }
+
+    internal ShapeFrame Frame { get; set; }
+
+    internal int Version { get; private set; }
+
+    internal int BuiltVersion { get; set; }
+
+    internal bool Registered { get; set; }
+
+    internal List<ContactPair> Pairs { get; } = [];
+
+    /// <summary>True while the shape overlaps <paramref name="other"/> as last reported.</summary>
+    public bool IsTouching(Collider2D other)
+    {
+        foreach (ContactPair pair in Pairs)
+        {
+            if (pair.Entered && pair.Other(this) == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>True if the world point lies inside the shape.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        AVector2 p = point.ToAether();
+        foreach (Fixture f in Fixtures)
+        {
+            if (f.TestPoint(ref p))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Adds the shapes in the carrying body's space; <paramref name="density"/> goes to solid shapes.</summary>
+    internal abstract void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density);
+
+    /// <summary>Shape, size or trigger flag changed: rebuild now so queries see it at once.</summary>
+    protected void GeometryChanged()
+    {
+        Version++;
+        if (Registered)
+        {
+            PhysicsWorld.Existing?.Rebuild(this);
+        }
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
+
+    protected internal override void OnDisable() => PhysicsWorld.Existing?.RemoveCollider(this);
+
+    internal override void OnMarkedDestroyed() => PhysicsWorld.Existing?.RemoveCollider(this);
+}
