@@ -135,7 +135,9 @@ public sealed class StoredSettings
     private void Set(string key, JsonNode value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        values[key] = value;
+        // Store the value in the same form a read from the file gives, so a getter sees a value set
+        // this session exactly as it will after a restart (an int node would not read back as a long).
+        values[key] = JsonNode.Parse(value.ToJsonString());
         dirty = true;
     }
 

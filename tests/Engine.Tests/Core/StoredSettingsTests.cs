@@ -30,6 +30,21 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Values_read_back_in_the_same_session_as_they_were_set()
+    {
+        StoredSettings store = StoredSettings.Open(folder);
+        store.SetInt("count", 12);
+        store.SetLong("stamp", 1_700_000_000_123);
+        store.SetFloat("ratio", 0.5f);
+        store.SetBool("flag", true);
+        store.SetString("text", "道");
+
+        Assert.Equal(
+            (12, 1_700_000_000_123L, 0.5f, true, "道", 12L),
+            (store.GetInt("count"), store.GetLong("stamp"), store.GetFloat("ratio"), store.GetBool("flag"), store.GetString("text"), store.GetLong("count")));
+    }
+
+    [Fact]
     public void Writing_replaces_the_file_whole_and_leaves_no_temporary_behind()
     {
         StoredSettings store = StoredSettings.Open(folder);
