@@ -28,6 +28,9 @@ public partial class BWManager
         set => store = value;
     }
 
+    /// <summary>Goes back to the default store (tests).</summary>
+    internal static void ResetStore() => store = null;
+
     /// <summary>Replaces the live root by one read from a plain document; see <see cref="Load(string?, out SaveLoadOutcome)"/>.</summary>
     public static BWManager Load(string? text) => Load(text, out _);
 
