@@ -21,9 +21,14 @@ public abstract class GameStateTest : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
         TipLayout.TipShown -= tips.Add;
         ResetState();
-        GC.SuppressFinalize(this);
     }
 
     private static void ResetState()
