@@ -6,5 +6,6 @@ public static class BenchmarkCatalog
     [
         new FrameLoopBenchmark(),
         new PhysicsBenchmark(),
+        new SaveLoadBenchmark(),
     ];
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Xiuxian.Engine;
+using Xiuxian.Game.Data;
 
 namespace Xiuxian.Desktop;
 
@@ -23,6 +24,42 @@ public sealed record GameSettings
     /// <summary>The CJK font the texts are drawn with: a .ttf, .otf or .ttc (its first face is used).</summary>
     [JsonPropertyName("fontPath")]
     public string FontPath { get; init; } = DefaultFontPath;
+
+    /// <summary>Environment variables that take the place of the two save values below.</summary>
+    public const string SaveSaltVariable = "XIUXIAN_SAVE_SALT";
+    public const string SaveCipherKeyVariable = "XIUXIAN_SAVE_CIPHER_KEY";
+
+    /// <summary>Mixed into the save signature; the same in every installation, so a cloud save verifies anywhere.</summary>
+    [JsonPropertyName("saveSalt")]
+    public string? SaveSalt { get; init; }
+
+    /// <summary>The save document's cipher key: 16, 24 or 32 bytes in UTF-8, the same in every installation.</summary>
+    [JsonPropertyName("saveCipherKey")]
+    public string? SaveCipherKey { get; init; }
+
+    /// <summary>
+    /// Hands the save values to the game, the environment first. Returns what is wrong when a value
+    /// is missing or unusable; the values themselves are never part of the message.
+    /// </summary>
+    public string? ConfigureSave()
+    {
+        string? salt = Environment.GetEnvironmentVariable(SaveSaltVariable) is { Length: > 0 } s ? s : SaveSalt;
+        string? key = Environment.GetEnvironmentVariable(SaveCipherKeyVariable) is { Length: > 0 } k ? k : SaveCipherKey;
+        if (string.IsNullOrEmpty(salt) || string.IsNullOrEmpty(key))
+        {
+            return $"the save salt and cipher key are missing: set saveSalt and saveCipherKey in {FileName} beside the executable";
+        }
+
+        try
+        {
+            SaveSecrets.Configure(salt, key);
+            return null;
+        }
+        catch (ArgumentException)
+        {
+            return $"the save cipher key in {FileName} must be 16, 24 or 32 bytes long in UTF-8";
+        }
+    }
 
     /// <summary>Reads the file in <paramref name="folder"/>; a missing or broken file is logged and the defaults apply.</summary>
     public static GameSettings Load(string folder)

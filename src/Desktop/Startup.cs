@@ -74,6 +74,12 @@ public static class Startup
         }
 
         GameSettings settings = GameSettings.Load(AppContext.BaseDirectory);
+        if (settings.ConfigureSave() is { } saveProblem)
+        {
+            Log.Error(saveProblem);
+            return ExitCode.CannotStart;
+        }
+
         StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
         RaylibLog.Install();
 

@@ -2,6 +2,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.World;
 
@@ -20,9 +21,14 @@ public abstract class GameStateTest : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
         TipLayout.TipShown -= tips.Add;
         ResetState();
-        GC.SuppressFinalize(this);
     }
 
     private static void ResetState()
@@ -37,5 +43,10 @@ public abstract class GameStateTest : IDisposable
         GameRules.cardPeriodScaleA = GameRules.cardPeriodScaleB = GameRules.gameSpeed;
         PrefabsLib.instance = null;
         EncounterManager.DropInstance();
+        EquipmentInventory.DropInstance();
+        BWManager.ResetStore();
+        SaveSecrets.Unconfigure();
+        GameServerClient.serverId = "";
+        RedPointHandle.needShowWps = false;
     }
 }

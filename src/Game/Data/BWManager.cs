@@ -1,36 +1,116 @@
+using Xiuxian.Engine;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Data;
 
 /// <summary>
-/// The save root. For now it holds the three spendable currencies, the hero's record, the item bag,
-/// the breakthrough notice and the sect standings; the rest of the player's state joins it with the save itself.
+/// The save root: everything the player keeps from one run to the next. Gear pieces and their slots,
+/// the item bag and storage, the map, territory, team and sect records, the currencies and counters,
+/// the hero, progress and the clocks of daily features. One live instance at a time; the whole object
+/// is written to and read from one signed document. It enforces no bounds: spenders check first.
 /// </summary>
-public class BWManager
+public partial class BWManager
 {
+    public const string DefaultDrawState = "0_0";
+
     /// <summary>The live save root.</summary>
     public static BWManager? instance;
 
-    public int lingshi = 2000;
-    public int lingbao = 100;
-    public int challengeCurrency;
+    /// <summary>Every treasure and weapon the player owns, newest first.</summary>
+    public List<GearItem> gearPieces = [];
 
-    public UnitData? hero;
+    /// <summary>The item bag, newest kind first.</summary>
+    public List<wps> bagItems = [];
+    public List<wps> storedItems = [];
 
-    /// <summary>1 after a breakthrough until the world-map hub has shown it.</summary>
-    public int levelUpNotice;
+    /// <summary>One record per map name, in order of first use.</summary>
+    public List<MapRecord> mapRecords = [];
 
     /// <summary>The player's standing with each sect.</summary>
     public List<EncounterOutcome> encounterOutcomes = [];
 
-    /// <summary>The item bag, newest first.</summary>
-    public List<wps> bagItems = [];
+    /// <summary>Loot drops still to be placed on stage maps: a stage number, the separator and a drop marker.</summary>
+    public List<string> pendingDrops = [];
 
-    public static BWManager Instance => instance ??= new BWManager();
+    /// <summary>Goods bought in the shop since its last restock.</summary>
+    public List<string> shopBought = [];
+    public GearItem?[] weaponSlots = new GearItem?[2];
+
+    /// <summary>Only the first <see cref="treasureSlotCount"/> are in use.</summary>
+    public GearItem?[] treasureSlots = new GearItem?[3];
+    public int lingshi = 2000;
+    public int drawCurrency = 100;
+    public int lingbao = 100;
+    public int challengeCurrency;
+
+    /// <summary>Read by a spawner and a thrown object; nothing sets it, and it is not saved.</summary>
+    public int difficultyTier;
+
+    /// <summary>Kept through save and load; nothing else reads it.</summary>
+    public int spareValue;
+
+    /// <summary>Levels the hero gained (1 after a breakthrough) until the world-map hub has shown it.</summary>
+    public int levelUpNotice;
+
+    /// <summary>Stages cleared; the next stage to clear has this number.</summary>
+    public int progress;
+
+    /// <summary>The numbers of claimed stage chests as decimal digits, without separators; none before the first.</summary>
+    public string? claimedChests;
+    public UnitData? hero;
+
+    /// <summary>The player's random seed, drawn once for a new game (100 to 999).</summary>
+    public int seed;
+    public int shopRestocks;
+    public int saveCount;
+    public int firstTopUpDone;
+    public int[] dailyPacksBought = new int[3];
+    public int[] milestoneGifts = new int[2];
+    public TeamRecord team = new();
+    public TerritoryRecord territory = new();
+    public int treasureSlotCount = 1;
+    public int karma;
+    public int gearCapacity = 15;
+    public int equipmentCapacityBonus = 30;
+    public int storageCapacity = 20;
+    public int renameCount;
+    public int introSeen;
+    public string drawState = DefaultDrawState;
+    public int drawCount;
+
+    /// <summary>The game clock in server seconds.</summary>
+    public long clockTime;
+    public long lastServerTime;
+    public long shopRestockTime;
+    public long dailyGiftTime;
+    public long dailyPackTime;
+
+    /// <summary>Work lists of <see cref="RebuildSlots"/>; not saved.</summary>
+    public List<GearItem> slottedScratch = [];
+    public List<GearItem> unslottedScratch = [];
+
+    /// <summary>The live save root; a default one is made when there is none.</summary>
+    public static BWManager Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = new BWManager();
+                Log.Debug("a default save root was made");
+            }
+
+            return instance;
+        }
+    }
 
     public int GetLingshi() => lingshi;
 
     public void AddLingshi(int amount) => lingshi += amount;
+
+    public int GetDrawCurrency() => drawCurrency;
+
+    public void AddDrawCurrency(int amount) => drawCurrency += amount;
 
     public int GetLingbao() => lingbao;
 
@@ -40,25 +120,38 @@ public class BWManager
 
     public void AddChallengeCurrency(int amount) => challengeCurrency += amount;
 
-    /// <summary>
-    /// Puts the item into the bag with the given amount. A stack of the same name and level takes
-    /// the amount instead; a new stack of beads, seeds or pills is marked unseen. The flag has no effect.
-    /// </summary>
-    public void AddBagItem(wps item, int amount, bool flag = false)
+    public void AddKarma(int amount) => karma += amount;
+
+    public void AddTreasureSlots(int amount) => treasureSlotCount += amount;
+
+    public void AddEquipmentCapacity(int amount) => equipmentCapacityBonus += amount;
+
+    public int GetEquipmentCapacity() => equipmentCapacityBonus + 10;
+
+    /// <summary>The record of the map, made from the map table and kept the first time the name is asked for.</summary>
+    public MapRecord GetMapRecord(string name)
     {
-        item.SetAmount(amount);
-        wps? stack = bagItems.Find(w => w.name == item.name && w.level == item.level);
-        if (stack is not null)
+        MapRecord? record = mapRecords.Find(r => r.mapName == name);
+        if (record is null)
         {
-            stack.amount += amount;
-            return;
+            record = MapTable.Create(name);
+            record.mapName = name;
+            mapRecords.Add(record);
         }
 
-        if (item.attrText is not null || item.category is ItemCategory.LingZhu or ItemCategory.LingZhong)
+        return record;
+    }
+
+    /// <summary>Advances the clock, then the territory's idle yield, every map's entries and the team's attempts.</summary>
+    public void AdvanceTime(int seconds)
+    {
+        clockTime += seconds;
+        territory.Tick(seconds);
+        foreach (MapRecord record in mapRecords)
         {
-            item.isNew = true;
+            record.Tick(seconds);
         }
 
-        bagItems.Insert(0, item);
+        team.Tick(seconds);
     }
 }

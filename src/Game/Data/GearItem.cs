@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.Data;
 
@@ -27,6 +28,10 @@ public class GearItem
     private const string RollLineSeparator = "\n";
     private const string PercentLineFormat = "{0} +{1}%";
     private const string FlatLineFormat = "{0} +{1}";
+
+    // What a saved piece may hold; anything else is a damaged or foreign record.
+    private const int MaxGrade = 6;
+    private const int MaxSavedLevel = 399;
 
     private const int AtkSpeedIndex = GearAttributes.Count;
     private const int AtkSpeedDIndex = GearAttributes.Count + 1;
@@ -240,8 +245,9 @@ public class GearItem
 
     /// <summary>
     /// Fills a fresh piece from its saved form; none for no table. The amounts are taken as stored.
-    /// A form without attributes, a short core text, a number that is not decimal or an attribute type
-    /// outside the table fails with <see cref="FormatException"/>.
+    /// A form without attributes, a short core text, a number that is not decimal, a kind, grade or
+    /// level out of range or an attribute type outside the table fails with <see cref="FormatException"/>.
+    /// An equipment piece runs its own kind set-up and, on the feet, recomputes its speed bonus.
     /// </summary>
     public static GearItem? ReadTable(GearItem piece, IReadOnlyDictionary<string, string>? table)
     {
@@ -267,7 +273,31 @@ public class GearItem
             piece.grade = ParseInt(parts[1]);
             piece.level = ParseInt(parts[2]);
             piece.isNew = ParseInt(parts[3]) == 1;
-            piece.SetKind(kind);
+            if (piece.grade is < 1 or > MaxGrade || piece.level is < 0 or > MaxSavedLevel)
+            {
+                throw new FormatException("a gear grade or level is out of range");
+            }
+
+            // Equipment has its own kinds and its own set-up; the grade is already restored, so its
+            // card is made at the saved grade.
+            if (piece is EquipmentItem equipment)
+            {
+                if (EquipmentKindTable.Find(kind) is null)
+                {
+                    throw new FormatException($"equipment kind {kind} is outside the table");
+                }
+
+                equipment.ApplyKind(kind);
+            }
+            else
+            {
+                if (GearKindTable.Find(kind) is null)
+                {
+                    throw new FormatException($"gear kind {kind} is outside the table");
+                }
+
+                piece.SetKind(kind);
+            }
         }
 
         piece.slotTag = table.TryGetValue(SlotKey, out string? slotTag) ? slotTag : null;
@@ -306,6 +336,11 @@ public class GearItem
             {
                 piece.sockets.Add(wps.Parse(text));
             }
+        }
+
+        if (piece is EquipmentItem { slot: GearSlot.jiao } feet)
+        {
+            feet.UpdateSpeedBonus();
         }
 
         return piece;

@@ -59,7 +59,11 @@ public partial class UnitData
     /// skipped and logged, and the rest loads. With <paramref name="separateSkills"/> the record gets
     /// skill objects of its own, so loading another player's unit never touches the hero's skills.
     /// </summary>
-    public static UnitData FromTable(IReadOnlyDictionary<string, string>? table, bool separateSkills)
+    public static UnitData FromTable(IReadOnlyDictionary<string, string>? table, bool separateSkills) =>
+        FromTable(table, separateSkills, out _);
+
+    /// <summary>As <see cref="FromTable(IReadOnlyDictionary{string, string}?, bool)"/>, telling how many members were skipped.</summary>
+    public static UnitData FromTable(IReadOnlyDictionary<string, string>? table, bool separateSkills, out int skipped)
     {
         var faults = new List<string>();
         UnitData record = Read(table, separateSkills, faults, capLists: false);
@@ -68,6 +72,7 @@ public partial class UnitData
             Log.Warning($"hero record: {fault} skipped");
         }
 
+        skipped = faults.Count;
         return record;
     }
 

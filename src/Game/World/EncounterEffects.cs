@@ -27,11 +27,33 @@ public static class EncounterEffects
 
     private static readonly SetUnitProp[] templates = [SectTemplate1, SectTemplate2, SectTemplate3, SectTemplate4];
 
-    /// <summary>A fresh record of the id; only the four sect ids get a template.</summary>
+    // What each sect hands out, in sect order; no item is in two sects' lists.
+    private static readonly string[][] rewardItems =
+    [
+        ["培元丹", "固本丹", "凝神丹", "护心丹"],
+        ["金刚丹", "破甲丹", "疾行丹", "破法丹"],
+        ["避火丹", "避雷丹", "避水丹", "避血丹"],
+        ["洗髓丹", "太清丹", "紫府丹"],
+    ];
+
+    private static readonly string[] signatureItems = ["火灵丹", "水灵丹", "雷灵丹", "暗灵丹"];
+
+    /// <summary>A fresh record of the id at standing 0; only the four sect ids get items and a template.</summary>
     public static EncounterOutcome Create(string? id)
     {
         int sect = Array.IndexOf(sectIds, id);
-        return new EncounterOutcome { id = id, statTemplate = sect >= 0 ? templates[sect] : null };
+        if (sect < 0)
+        {
+            return new EncounterOutcome { id = id };
+        }
+
+        return new EncounterOutcome
+        {
+            id = id,
+            rewardItems = [.. rewardItems[sect]],
+            signatureItem = signatureItems[sect],
+            statTemplate = templates[sect],
+        };
     }
 
     private static void SectTemplate1(UnitData u, int sex, int lv, float p)

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Xiuxian.Engine;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Online;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.Bench;
+
+/// <summary>Saving and loading a large save root: hundreds of gear and equipment pieces and bag stacks.</summary>
+public sealed class SaveLoadBenchmark : IBenchmark
+{
+    private const int GearPieces = 400;
+    private const int EquipmentPieces = 300;
+    private const int BagLevels = 5;
+
+    public string Name => "save";
+
+    public void Run(TextWriter output)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "xiuxian-bench-" + Guid.NewGuid().ToString("N"));
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        Log.Sink = (_, _, _) => { };
+        try
+        {
+            // Values of this run only: the benchmark measures the work, not the shipped settings.
+            SaveSecrets.Configure(Guid.NewGuid().ToString("N"), Guid.NewGuid().ToString("N")[..16]);
+            BWManager.Store = new LocalSaveStore(StoredSettings.Open(folder));
+            GameServerClient.instance = new GameServerClient { userId = "bench" };
+            GameServerClient.serverId = "bench";
+
+            BWManager root = LargeRoot();
+            root.Save(false);
+            int chars = BWManager.Store.ReadSave(null)?.Length ?? 0;
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"large save: {root.gearPieces.Count} gear pieces, {EquipmentInventory.Instance.items.Count} equipment pieces, {root.bagItems.Count} bag stacks, {chars / 1024} KiB of document"));
+
+            Timing.Report(output, "build and sign the document", 30, () => SaveSignature.Sign(SaveDocument.Build(root).ToJsonString(), "bench", "bench"));
+            Timing.Report(output, "save (build, sign, encipher, atomic write)", 30, () => root.Save(false));
+            Timing.Report(output, "load (decipher, verify, read every record)", 30, () =>
+            {
+                EquipmentInventory.DropInstance();
+                BWManager.Store.LoadRoot();
+            });
+        }
+        finally
+        {
+            Log.Sink = sink;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static BWManager LargeRoot()
+    {
+        BWManager root = BWManager.Store.LoadRoot();
+        root.EnsureNewGame();
+        for (int i = 0; i < GearPieces; i++)
+        {
+            GearItem piece = root.CreateGear(1 + i % 5, i % 13, i % 150);
+            if (piece.IsWeapon())
+            {
+                piece.sockets.Add(ItemCatalog.Create(ItemCatalog.itemNames[22 + i % 12], 1 + i % 5));
+            }
+
+            root.AddGearPiece(piece);
+        }
+
+        for (int i = 0; i < EquipmentPieces; i++)
+        {
+            EquipmentInventory.Instance.Add(EquipmentInventory.Create(1 + i % 5, i % 20, i % 100));
+        }
+
+        foreach (string name in ItemCatalog.itemNames)
+        {
+            for (int level = 1; level <= BagLevels; level++)
+            {
+                root.AddBagItem(ItemCatalog.Create(name, level), level);
+            }
+        }
+
+        foreach (string name in ItemCatalog.itemNames.Take(30))
+        {
+            root.StoreItem(ItemCatalog.Create(name, 1), 1);
+        }
+
+        foreach (string map in new[] { MapTable.HillsMap, MapTable.ForestMap, MapTable.RiverMap, MapTable.CaveMap, MapTable.PeakMap })
+        {
+            root.GetMapRecord(map).Change(-1, false);
+        }
+
+        EncounterManager.Instance.FindOutcome(EncounterEffects.sectIds[0])?.AddStanding(10);
+        root.team.heroEntries = ["0_0_0_20", "1_0_0_30", "2_0_0_40"];
+        root.team.RebuildHeroes();
+        return root;
+    }
+}

@@ -1,0 +1,24 @@
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Menus.Inventory;
+
+namespace Xiuxian.Game.Battle.Skills;
+
+/// <summary>
+/// The card set of a hero unit and the card factory. For now the factory makes plain cards that
+/// describe themselves by their id; the card rules and the set's slots come with the battle cards.
+/// </summary>
+public class UnitSkillCards
+{
+    /// <summary>A card of the id at the level, bound to the unit (none for display); none for no id.</summary>
+    public static SkillCard? CreateCard(BattleUnit? unit, string? id, int level)
+    {
+        if (string.IsNullOrEmpty(id))
+        {
+            return null;
+        }
+
+        var card = new SkillCard { id = id, level = level };
+        card.describe = () => card.id ?? "";
+        return card;
+    }
+}

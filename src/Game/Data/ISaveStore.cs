@@ -1,0 +1,46 @@
+using System.Text.Json.Nodes;
+
+namespace Xiuxian.Game.Data;
+
+/// <summary>
+/// Where the save document and the per-server values live. Every key is a base key followed by the
+/// chosen server's id, so each server keeps its own save; an id that is not valid is never glued
+/// into a key, and nothing is then read or written.
+/// </summary>
+public interface ISaveStore
+{
+    /// <summary>Base key of the save slot.</summary>
+    const string SaveKey = "save";
+
+    /// <summary>Base key of the flag that is 0 while the stored save is newer than the last upload.</summary>
+    const string UploadedKey = "saveUploaded";
+
+    string GetString(string baseKey, string defaultValue);
+
+    void SetString(string baseKey, string value);
+
+    int GetInt(string baseKey, int defaultValue);
+
+    void SetInt(string baseKey, int value);
+
+    /// <summary>The plain document of a stored form, or of the save slot for an empty text; none when empty or unreadable.</summary>
+    string? ReadSave(string? text);
+
+    /// <summary>Stores the text in the save slot, enciphered first when asked, and returns it.</summary>
+    string WriteSave(string text, bool encrypt);
+
+    /// <summary>Serialises, signs, enciphers and stores the document.</summary>
+    void SaveDocument(JsonObject table);
+
+    /// <summary>Builds and installs a new save root from the stored document, or a default one.</summary>
+    BWManager LoadRoot();
+
+    /// <summary>
+    /// Copies the stored save text, if any, under a backup key of its own, so that a text the game
+    /// could not use survives the new game that overwrites the slot. A text already kept is not kept twice.
+    /// </summary>
+    void KeepAside();
+
+    /// <summary>Deletes this server's save slot and per-server values; other servers and global settings stay.</summary>
+    void ClearServer();
+}

@@ -1,0 +1,115 @@
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.World;
+
+/// <summary>The fixed configuration of every battle map and location, and the factory of fresh map records.</summary>
+public static class MapTable
+{
+    public const string HillsMap = "mapHills";
+    public const string ForestMap = "mapForest";
+    public const string RiverMap = "mapRiver";
+    public const string RiverMap2 = "mapRiver2";
+    public const string CaveMap = "mapCave";
+    public const string PeakMap = "mapPeak";
+    public const string PeakMap2 = "mapPeak2";
+
+    /// <summary>The location whose battle is the breakthrough tribulation.</summary>
+    public const string TribulationLocation = "tribulation";
+
+    /// <summary>The location that only answers with a toast.</summary>
+    public const string ClosedLocation = "closedRealm";
+
+    /// <summary>The item a sweep of a map spends.</summary>
+    public const string SweepItem = ItemCatalog.GradedKey;
+
+    private const string RareReward = "补天石";
+
+    private sealed record Row(
+        int RequiredLevel,
+        int BaseReward,
+        int Difficulty,
+        GearKind[]? GearKinds,
+        string[]? PickupItems,
+        string[]? RewardItems,
+        string[]? EnemyUnits,
+        string[]? BossUnits,
+        string? Description);
+
+    private static readonly Row Hills = new(
+        0, 10, 0, null,
+        ["灵木", "玄铁", "妖丹"],
+        ["精金", "星辰砂", "灵木", "玄铁", "妖丹", "回春珠", "妖兽之牙", RareReward, SweepItem],
+        ["enemy01", "enemy02", "enemy03"],
+        ["boss01", "boss02", "boss03"],
+        "山脚下的妖林，初入仙途者的历练之地。");
+
+    private static readonly Row Forest = new(
+        10, 15, 10, [GearKind.fu],
+        null,
+        ["妖丹", "妖丹", "妖丹", "玄铁", "妖丹", "玄铁", "噬血珠", "妖兽之爪", RareReward, SweepItem],
+        ["enemy04", "enemy05", "enemy06"],
+        ["boss04", "boss05", "boss06"],
+        "古木参天的深林，妖气弥漫。");
+
+    private static readonly Row River = new(
+        30, 20, 30, [GearKind.ping],
+        ["精金", "妖丹"],
+        ["精金", "星辰砂", "精金", "星辰砂", "精金", "星辰砂", "玄冰内丹", RareReward, SweepItem],
+        ["enemy07", "enemy08", "enemy09"],
+        ["boss07", "boss08", "boss09"],
+        "寒江两岸，水妖出没。");
+
+    private static readonly Row Cave = new(
+        50, 25, 50, [GearKind.ping],
+        ["千年妖丹", "妖丹", "精金"],
+        ["千年妖丹", "玄铁", "千年妖丹", "玄铁", "千年妖丹", "玄铁", RareReward, SweepItem],
+        ["enemy10", "enemy09", "enemy11"],
+        ["boss05", "boss09", "boss10"],
+        "幽深的地底洞窟，妖皇的巢穴。");
+
+    private static readonly Row Peak = new(
+        40, 30, 40, [GearKind.ding, GearKind.shan],
+        ["星辰砂"],
+        ["千年妖丹", "蛟龙之鳞", "星辰砂", "精金", "千年妖丹", "蛟龙之鳞", "星辰砂", "精金", RareReward, SweepItem],
+        ["enemy12", "enemy13", "enemy11"],
+        ["boss11", "boss12", "boss10"],
+        "云雾缭绕的绝峰，雷鹏盘旋。");
+
+    private static readonly Row Tribulation = new(0, 0, 0, null, null, null, null, null, null);
+
+    private static readonly Row Closed = new(60, 0, 0, null, null, null, null, null, null);
+
+    private static readonly Dictionary<string, Row> rows = new(StringComparer.Ordinal)
+    {
+        [HillsMap] = Hills,
+        [ForestMap] = Forest,
+        [RiverMap] = River,
+        [RiverMap2] = River,
+        [CaveMap] = Cave,
+        [PeakMap] = Peak,
+        [PeakMap2] = Peak,
+        [TribulationLocation] = Tribulation,
+        [ClosedLocation] = Closed,
+    };
+
+    /// <summary>A fresh record of the map; a name without a row gets only the defaults. Never fails.</summary>
+    public static MapRecord Create(string name)
+    {
+        var record = new MapRecord { mapName = name };
+        if (!rows.TryGetValue(name, out Row? row))
+        {
+            return record;
+        }
+
+        record.requiredLevel = row.RequiredLevel;
+        record.baseReward = row.BaseReward;
+        record.difficulty = row.Difficulty;
+        record.gearKinds = row.GearKinds is null ? null : [.. row.GearKinds];
+        record.pickupItems = row.PickupItems;
+        record.rewardItems = row.RewardItems;
+        record.enemyUnits = row.EnemyUnits;
+        record.bossUnits = row.BossUnits;
+        record.description = row.Description;
+        return record;
+    }
+}

@@ -1,0 +1,346 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Online;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.Game.Tests.Data;
+
+public sealed class SaveDocumentTests : SaveStoreTest
+{
+    private const string SlotKey = ISaveStore.SaveKey + "s1";
+    private const string BackupKey = SlotKey + LocalSaveStore.BackupSuffix;
+
+    public static TheoryData<string, Func<string, string>> Refusals => new()
+    {
+        // Edits of the signed text: even one that parses to the same object fails the exact-text check.
+        { "currency edited", plain => plain.Replace("\"lingshi\":4321", "\"lingshi\":9999", StringComparison.Ordinal) },
+        { "space added", plain => "{ " + plain[1..] },
+        { "signature removed", plain => plain.Replace("\"sign\":", "\"gone\":", StringComparison.Ordinal) },
+        { "signature emptied", plain => ReplaceSignature(plain, "") },
+        { "truncated text", plain => plain[..(plain.Length / 2)] },
+        { "not an object", _ => "[1,2,3]" },
+        { "garbage", _ => "\u0001\u0002 not json" },
+    };
+
+    public static TheoryData<string, Func<string, string>> UnreadableStoredTexts => new()
+    {
+        { "not Base64", _ => "this is not base64!" },
+        { "cut cipher text", stored => stored[..(stored.Length / 2)] },
+        { "wrong block", stored => Convert.ToBase64String(new byte[16]) },
+        { "other key", _ => TextCipher.Encrypt("{\"sign\":\"x\"}", "another.key.0123")! },
+    };
+
+    [Fact]
+    public void AFullSaveRootSavesAndLoadsBackEqual()
+    {
+        BWManager root = PopulatedRoot();
+        root.Save(false);
+        string expected = SaveDocument.Build(root).ToJsonString();
+        EquipmentInventory.DropInstance();
+        RedPointHandle.needShowWps = false;
+
+        BWManager back = BWManager.Store.LoadRoot();
+
+        Assert.NotSame(root, back);
+        Assert.Same(back, BWManager.instance);
+        Assert.Equal(expected, SaveDocument.Build(back).ToJsonString());
+        Assert.True(RedPointHandle.needShowWps);
+        Assert.Equal((root.hero!.level, root.hero.exp), (back.hero!.level, back.hero.exp));
+        Assert.Equal(root.gearPieces.Count, back.gearPieces.Count);
+        Assert.Equal(root.gearPieces[0].GetAttr(root.gearPieces[0].attrs[0]), back.gearPieces[0].GetAttr(back.gearPieces[0].attrs[0]));
+        Assert.Equal(EquipmentKind.jbzx, EquipmentInventory.Instance.items[0].EquipmentKind);
+        Assert.Equal(2, back.team.heroes.Count);
+        Assert.False(settings.HasKey(BackupKey));
+
+        back.RebuildSlots(true);
+        Assert.All(back.weaponSlots, Assert.NotNull);
+    }
+
+    [Fact]
+    public void ANewGameGivesTheStarterSetAndSavesIt()
+    {
+        BWManager root = BWManager.Store.LoadRoot();
+        root.EnsureNewGame();
+
+        Assert.Equal(["wq0", "wq1", "fq0"], root.gearPieces.Select(p => p.slotTag!));
+        Assert.Equal((root.gearPieces[0], root.gearPieces[2]), (root.weaponSlots[0], root.treasureSlots[0]));
+        Assert.Equal([3, 2, 1, 2], root.bagItems.Select(w => w.amount));
+        Assert.InRange(root.seed, 100, 999);
+        Assert.Equal([BWManager.FirstPendingDrop], root.pendingDrops);
+        Assert.Equal((100, 10, 15), (root.hero!.flatAttrs.maxHp, root.hero.flatAttrs.atk, root.hero.flatAttrs.def));
+        Assert.Equal(1, root.saveCount);
+
+        StoredSettings disk = Reopened();
+        Assert.True(disk.HasKey(SlotKey));
+        Assert.Equal(0, disk.GetInt(ISaveStore.UploadedKey + "s1", 1));
+        Assert.Equal(root.seed, BWManager.Store.LoadRoot().seed);
+    }
+
+    [Fact]
+    public void ARootThatOwnsGearIsNotSetUpAgain_AndTheStoredSettingsStayAsTheyAre()
+    {
+        BWManager root = PopulatedRoot();
+        root.Save(false);
+        settings.SetInt("language", 1);
+        string before = settings.GetString(SlotKey);
+
+        root.EnsureNewGame();
+        settings.Flush();
+
+        StoredSettings disk = Reopened();
+        Assert.Equal((before, 1), (disk.GetString(SlotKey), disk.GetInt("language")));
+        Assert.Equal(4321, root.lingshi);
+    }
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void AnEditedOrBrokenDocumentIsRefused_KeptAside_AndANewGameFollows(string _, Func<string, string> spoil)
+    {
+        PopulatedRoot().Save(false);
+        string plain = store.ReadSave(null)!;
+        store.WriteSave(spoil(plain), true);
+        AssertRefusedThenNewGame(settings.GetString(SlotKey));
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableStoredTexts))]
+    public void AStoredTextThatDoesNotDecipherIsRefused_KeptAside_AndANewGameFollows(string _, Func<string, string> spoil)
+    {
+        PopulatedRoot().Save(false);
+        store.WriteSave(spoil(settings.GetString(SlotKey)), false);
+        AssertRefusedThenNewGame(settings.GetString(SlotKey));
+    }
+
+    [Fact]
+    public void ADocumentOfAnotherUserIsRefused()
+    {
+        PopulatedRoot().Save(false);
+        GameServerClient.instance = new GameServerClient { userId = "u2" };
+
+        AssertRefusedThenNewGame(settings.GetString(SlotKey));
+    }
+
+    [Fact]
+    public void ADocumentCopiedFromAnotherServerIsRefused()
+    {
+        PopulatedRoot().Save(false);
+        string fromS1 = settings.GetString(SlotKey);
+        GameServerClient.serverId = "s2";
+        store.WriteSave(fromS1, false);
+
+        BWManager root = store.LoadRoot();
+
+        Assert.Empty(root.gearPieces);
+        Assert.Equal(fromS1, settings.GetString(ISaveStore.SaveKey + "s2" + LocalSaveStore.BackupSuffix));
+    }
+
+    [Fact]
+    public void ANewGameOnOneServerLeavesTheOtherServersSaveAndThePlayersSettingsAlone()
+    {
+        PopulatedRoot().Save(false);
+        string saveOfS1 = settings.GetString(SlotKey);
+        settings.SetInt("language", 1);
+        settings.SetString("agreement", "1");
+        GameServerClient.serverId = "s2";
+        store.WriteSave("broken", false);
+
+        BWManager.Store.LoadRoot().EnsureNewGame();
+
+        StoredSettings disk = Reopened();
+        Assert.Equal(saveOfS1, disk.GetString(SlotKey));
+        Assert.Equal((1, "1"), (disk.GetInt("language"), disk.GetString("agreement")));
+        Assert.Equal("broken", disk.GetString(ISaveStore.SaveKey + "s2" + LocalSaveStore.BackupSuffix));
+
+        GameServerClient.serverId = "s1";
+        Assert.Equal(4321, BWManager.Store.LoadRoot().lingshi);
+    }
+
+    [Fact]
+    public void EveryRefusedTextIsKeptOnce()
+    {
+        store.WriteSave("first", false);
+        BWManager.Store.LoadRoot().EnsureNewGame();
+        store.WriteSave("second", false);
+        store.LoadRoot();
+        store.KeepAside();
+
+        Assert.Equal(("first", "second"), (settings.GetString(BackupKey), settings.GetString(BackupKey + ".2")));
+        Assert.False(settings.HasKey(BackupKey + ".3"));
+    }
+
+    [Fact]
+    public void AnUnreadableRecordOfAGenuineDocumentIsSkipped_TheRestLoads_AndTheTextIsKeptAside()
+    {
+        BWManager root = PopulatedRoot();
+        JsonObject doc = SaveDocument.Build(root);
+        doc["bag"] = "[\"999_1_1\",\"11_1_4\"]";
+        doc["team"] = "{\"round\":\"many\"}";
+        store.WriteSave(SaveSignature.Sign(doc.ToJsonString(), "u1", "s1"), true);
+
+        BWManager back = store.LoadRoot();
+
+        Assert.Equal(("玄铁", 4), (Assert.Single(back.bagItems).name, back.bagItems[0].amount));
+        Assert.Equal(0, back.team.roundCount);
+        Assert.Equal((4321, root.gearPieces.Count), (back.lingshi, back.gearPieces.Count));
+        Assert.Equal(settings.GetString(SlotKey), settings.GetString(BackupKey));
+    }
+
+    [Fact]
+    public void AListLeftOutBecauseItWasEmptyLoadsEmpty()
+    {
+        BWManager root = PopulatedRoot();
+        root.pendingDrops.Clear();
+        root.Save(false);
+
+        Assert.DoesNotContain("\"drops\"", store.ReadSave(null));
+        Assert.Empty(store.LoadRoot().pendingDrops);
+    }
+
+    [Fact]
+    public void ScalarsWrittenAsTextsReadTheSame()
+    {
+        JsonObject doc = SaveDocument.Build(PopulatedRoot());
+        doc["lingshi"] = "77";
+        doc["clock"] = "9000000000";
+        store.WriteSave(SaveSignature.Sign(doc.ToJsonString(), "u1", "s1"), true);
+
+        BWManager back = store.LoadRoot();
+
+        Assert.Equal((77, 9_000_000_000L), (back.lingshi, back.clockTime));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a b")]
+    [InlineData("../other")]
+    [InlineData("s1\n")]
+    [InlineData("s0123456789012345678901234567890x")]
+    public void AServerIdThatIsNotValidIsNeverGluedIntoAKey(string serverId)
+    {
+        GameServerClient.serverId = serverId;
+        var keysBefore = settings.Keys.ToHashSet();
+
+        BWManager root = store.LoadRoot();
+        root.EnsureNewGame();
+
+        Assert.Equal(keysBefore, settings.Keys.ToHashSet());
+        Assert.NotEmpty(root.gearPieces);
+    }
+
+    [Fact]
+    public void NeitherTheSecretsNorTheSaveTextReachTheLog()
+    {
+        var lines = new StringBuilder();
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        Log.Sink = (_, message, _) => lines.AppendLine(message);
+        try
+        {
+            PopulatedRoot().Save(false);
+            string stored = settings.GetString(SlotKey);
+            store.WriteSave(store.ReadSave(null)! + " ", true);
+            store.LoadRoot().EnsureNewGame();
+
+            string log = lines.ToString();
+            Assert.Contains("kept under", log);
+            Assert.DoesNotContain(ShippedSalt, log);
+            Assert.DoesNotContain(ShippedCipherKey, log);
+            Assert.DoesNotContain(stored[..24], log);
+            Assert.DoesNotContain("lingshi", log);
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+
+    private void AssertRefusedThenNewGame(string refusedText)
+    {
+        BWManager root = store.LoadRoot();
+
+        Assert.Empty(root.gearPieces);
+        Assert.Equal(2000, root.lingshi);
+        Assert.Equal(refusedText, settings.GetString(BackupKey));
+
+        root.EnsureNewGame();
+        Assert.Equal(refusedText, Reopened().GetString(BackupKey));
+        Assert.Equal(root.seed, store.LoadRoot().seed);
+        Assert.Equal(3, BWManager.instance!.gearPieces.Count);
+    }
+
+    private static string ReplaceSignature(string plain, string value)
+    {
+        JsonObject doc = JsonNode.Parse(plain)!.AsObject();
+        string signature = doc["sign"]!.GetValue<string>();
+        return plain.Replace(signature, value, StringComparison.Ordinal);
+    }
+
+    // A root with something in every saved member.
+    private static BWManager PopulatedRoot()
+    {
+        BWManager root = BWManager.Store.LoadRoot();
+        root.EnsureNewGame();
+        GearItem weapon = root.CreateGear(3, (int)GearKind.chui, 12);
+        weapon.sockets.Add(ItemCatalog.Create("炎爆珠", 2));
+        weapon.extraText = "kept";
+        root.AddGearPiece(weapon);
+        root.AddGearPiece(root.CreateGearPreset(5, (int)GearKind.ding, 40, [AttrType.maxHpD, AttrType.crt]));
+        root.StoreItem(ItemCatalog.Create("精金", 2), 3);
+        root.AddBagItem(ItemCatalog.Create("炎爆珠", 3), 1);
+
+        MapRecord map = root.GetMapRecord(MapTable.RiverMap);
+        map.Change(-2, false);
+        map.RaiseCleared(33);
+        root.GetMapRecord(MapTable.TribulationLocation);
+        EncounterManager.Instance.FindOutcome(EncounterEffects.sectIds[2])!.AddStanding(-35);
+
+        root.team.heroEntries = ["0_1_2", "2_0_0_35"];
+        root.team.RebuildHeroes();
+        root.team.bossQueue = [3, 9];
+        root.team.Change(-1, false);
+        root.territory.SelectTerritory(4).AddLevel(6);
+        root.territory.AddTokens(3);
+
+        EquipmentItem feet = EquipmentInventory.Create(2, (int)EquipmentKind.jbzx, 4);
+        EquipmentInventory.Instance.Add(feet);
+        EquipmentInventory.Instance.Add(EquipmentInventory.Create(4, (int)EquipmentKind.hbjp, 9));
+        EquipmentInventory.Instance.FillSlot(GearSlot.jiao);
+
+        root.lingshi = 4321;
+        root.drawCurrency = 55;
+        root.lingbao = 66;
+        root.challengeCurrency = 77;
+        root.spareValue = 3;
+        root.levelUpNotice = 2;
+        root.progress = 17;
+        root.claimedChests = "0123";
+        root.shopRestocks = 4;
+        root.firstTopUpDone = 1;
+        root.dailyPacksBought = [1, 0, 1];
+        root.milestoneGifts = [0, 1];
+        root.treasureSlotCount = 2;
+        root.karma = -12;
+        root.gearCapacity = 18;
+        root.equipmentCapacityBonus = 33;
+        root.storageCapacity = 25;
+        root.renameCount = 1;
+        root.introSeen = 1;
+        root.drawState = "3_1";
+        root.drawCount = 9;
+        root.shopBought = ["2_1"];
+        root.pendingDrops.Add("12_1");
+        root.clockTime = 1_700_000_000;
+        root.lastServerTime = 1_700_000_100;
+        root.shopRestockTime = 1_699_990_000;
+        root.dailyGiftTime = 1_699_980_000;
+        root.dailyPackTime = 1_699_970_000;
+        root.hero!.SetLevel(23);
+        root.hero.exp = 456;
+        root.hero.cards.Add("炎爆珠_2_1");
+        RedPointHandle.needShowWps = true;
+        return root;
+    }
+}
