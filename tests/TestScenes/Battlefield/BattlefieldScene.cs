@@ -72,11 +72,16 @@ public static class BattlefieldScene
 
         Sprite hero = BattlefieldArt.Unit(atlas, "hero", Hero);
         Sprite foe = BattlefieldArt.Unit(atlas, "foe", Foe);
-        SceneObject heroUnit = AddUnit("Hero", hero, HeroX, Idle("idle", 0), mirror: Mirror.None, order: 1);
-        AddUnit("Foe 1", foe, FoeX[0], Idle("idle", 0.3f), Mirror.FlipX, order: 0);
-        AddUnit("Foe 2", foe, FoeX[1], Struck(), Mirror.Scale, order: 0);
-        SceneObject frozen = AddUnit("Foe 3", foe, FoeX[2], Idle("idle", 0.6f), Mirror.FlipX, order: 0);
-        frozen.GetComponentInChildren<SpriteRenderer>()!.TintColor = Color.FromBytes(77, 184, 255, 170);
+        SceneObject heroUnit = AddUnit("Hero", hero, HeroX, Idle("idle", 0), order: 1);
+
+        // The foes face the hero, mirrored both ways a sprite can be: flipped, and by a negative scale.
+        AddUnit("Foe 1", foe, FoeX[0], Idle("idle", 0.3f), order: 0, r => r.FlipX = true);
+        AddUnit("Foe 2", foe, FoeX[1], Struck(), order: 0, r => r.Transform.LocalScale = new Vector3(-1, 1, 1));
+        AddUnit("Foe 3", foe, FoeX[2], Idle("idle", 0.6f), order: 0, r =>
+        {
+            r.FlipX = true;
+            r.TintColor = Color.FromBytes(77, 184, 255, 170);
+        });
 
         AddSword(atlas, heroUnit);
         AddLightning(new Vector2(FoeX[1] + 0.6f, 5.4f), new Vector2(FoeX[1] + 0.05f, GroundY(FoeX[1]) + 1.3f));
@@ -90,13 +95,6 @@ public static class BattlefieldScene
         Canvas hud = PanelKit.Canvas("Hud");
         RectTransform title = RectTransform.Create("Round", hud.SceneObject).Place(new Vector2(0.5f, 0), new Vector2(360, 48), new Vector2(0, 20));
         PanelKit.AddLabel(title, "第一回合 · 斗法", UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleCenter);
-    }
-
-    private enum Mirror
-    {
-        None,
-        FlipX,
-        Scale,
     }
 
     private static void AddBackdrop(SpriteAtlas atlas)
@@ -170,7 +168,7 @@ public static class BattlefieldScene
         return [.. points];
     }
 
-    private static SceneObject AddUnit(string name, Sprite sprite, float x, (AnimationClip Clip, float Start) idle, Mirror mirror, int order)
+    private static SceneObject AddUnit(string name, Sprite sprite, float x, (AnimationClip Clip, float Start) idle, int order, Action<SpriteRenderer>? dress = null)
     {
         var unit = new SceneObject(name);
         unit.Transform.Position = new Vector3(x, GroundY(x) + 0.4f, 0);
@@ -190,12 +188,7 @@ public static class BattlefieldScene
         SpriteRenderer r = look.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.SortingOrder = order;
-        r.FlipX = mirror == Mirror.FlipX;
-        if (mirror == Mirror.Scale)
-        {
-            look.Transform.LocalScale = new Vector3(-1, 1, 1);
-        }
-
+        dress?.Invoke(r);
         return unit;
     }
 
