@@ -12,14 +12,7 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => size;
-        set
-        {
-            if (size != value)
-            {
-                size = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref size, value);
     }
 
     internal override void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density)

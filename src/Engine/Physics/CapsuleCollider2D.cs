@@ -16,27 +16,13 @@ public sealed class CapsuleCollider2D : Collider2D
     public Vector2 Size
     {
         get => size;
-        set
-        {
-            if (size != value)
-            {
-                size = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref size, value);
     }
 
     public CapsuleDirection2D Direction
     {
         get => direction;
-        set
-        {
-            if (direction != value)
-            {
-                direction = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref direction, value);
     }
 
     internal override void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density)

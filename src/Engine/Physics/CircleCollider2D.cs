@@ -10,14 +10,7 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref radius, value);
     }
 
     internal override void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density)

@@ -25,28 +25,14 @@ public abstract class Collider2D : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger != value)
-            {
-                isTrigger = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset
     {
         get => offset;
-        set
-        {
-            if (offset != value)
-            {
-                offset = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref offset, value);
     }
 
     public PhysicsMaterial2D Material
@@ -149,6 +135,18 @@ public abstract class Collider2D : Behaviour
     internal abstract void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density);
 
     /// <summary>Shape, size or trigger flag changed: rebuild now so queries see it at once.</summary>
+    /// <summary>Sets a field that shapes the collider and rebuilds the shape when it really changed.</summary>
+    protected void SetGeometry<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        GeometryChanged();
+    }
+
     protected void GeometryChanged()
     {
         Version++;
