@@ -15,10 +15,10 @@ public static class ChallengeKeys
     /// <summary>Joins the two parts of a period text; only the second part is shown.</summary>
     public const string PeriodSeparator = "|";
 
-    /// <summary>Status member of the start reply: <see cref="StatusCodes.Success"/> or <see cref="RefusedStatus"/>.</summary>
+    /// <summary>Status member of the start reply: <see cref="ReplyCodes.Success"/> or <see cref="RefusedStatus"/>.</summary>
     public const string Status = "status";
 
-    public const string RefusedStatus = StatusCodes.Refused;
+    public const string RefusedStatus = ReplyCodes.Refused;
 
     /// <summary>The player's rank in the reward reply, as text.</summary>
     public const string Rank = RankingKeys.OwnRank;

@@ -13,7 +13,7 @@ namespace Xiuxian.Protocol;
 /// </para>
 /// <para>
 /// Every reply is a JSON object with the five <see cref="ReplyKeys"/>: data (an empty text, or an object or
-/// array), time, signature, code (<see cref="StatusCodes"/>) and message. <see cref="ReplyEnvelope.Create"/>
+/// array), time, signature, code (<see cref="ReplyCodes"/>) and message. <see cref="ReplyEnvelope.Create"/>
 /// writes one; <see cref="ReplyEnvelope.Check"/> parses one and runs the signature check that fits its data.
 /// </para>
 /// <para>

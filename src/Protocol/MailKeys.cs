@@ -9,7 +9,7 @@ public static class MailKeys
     public const string Title = "title";
     public const string Note = "note";
 
-    /// <summary>"0" while unread; <see cref="StatusCodes.Success"/> once claimed.</summary>
+    /// <summary>"0" while unread; <see cref="ReplyCodes.Success"/> once claimed.</summary>
     public const string ReadFlag = "read";
 
     public const string Content = "content";

@@ -1,7 +1,7 @@
 namespace Xiuxian.Protocol;
 
 /// <summary>The status codes of a reply's code member.</summary>
-public static class StatusCodes
+public static class ReplyCodes
 {
     /// <summary>The request was carried out. A claimed mail's read flag carries the same text.</summary>
     public const string Success = "1";
