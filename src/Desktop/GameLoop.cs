@@ -23,6 +23,7 @@ public sealed class GameLoop : IDisposable
     private readonly RaylibInputSource input = new();
     private readonly FramePacer pacer;
     private readonly AudioDevice audio;
+    private readonly RaylibAudioBackend? sounds;
     private readonly ScriptPlayer? script;
     private readonly DrawList drawList = new();
 
@@ -36,6 +37,11 @@ public sealed class GameLoop : IDisposable
         renderer = new RaylibRenderer(textures, fonts);
         pacer = new FramePacer(input.Sample);
         audio = AudioDevice.Open();
+        if (audio.IsAvailable)
+        {
+            sounds = new RaylibAudioBackend(audio);
+            Audio.Backend = sounds;
+        }
 
         TextMetrics.Current = fonts;
         Input.Source = input;
@@ -70,6 +76,13 @@ public sealed class GameLoop : IDisposable
         Runtime.RemoveSystem(FramePhase.Input, window.HandleShortcuts);
         Runtime.RemoveSystem(FramePhase.Draw, DrawFrame);
         Input.Source = null;
+        if (sounds is not null)
+        {
+            // The game's voices stop and its sounds are freed while the device is still open.
+            Audio.Backend = new SilentAudioBackend();
+            sounds.Dispose();
+        }
+
         audio.Dispose();
         fonts.Dispose();
         textures.Dispose();

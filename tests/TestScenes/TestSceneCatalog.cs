@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.TestScenes.Battlefield;
 
 namespace Xiuxian.TestScenes;
 
@@ -9,6 +10,7 @@ public static class TestSceneCatalog
     public const string Crash = "test:crash";
     public const string Widgets = "test:widgets";
     public const string Panels = "test:panels";
+    public const string Battlefield = "test:battlefield";
 
     public static void Register()
     {
@@ -16,5 +18,6 @@ public static class TestSceneCatalog
         SceneManager.Register(Crash, _ => new SceneObject("Crash").AddComponent<CrashingDrawSource>());
         SceneManager.Register(Widgets, WidgetGallery.Build);
         SceneManager.Register(Panels, PanelSample.Build);
+        SceneManager.Register(Battlefield, BattlefieldScene.Build);
     }
 }

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Xiuxian.Engine;
+
+namespace Xiuxian.TestScenes.Battlefield;
+
+/// <summary>
+/// Paints the battlefield's sprites into one atlas: the sky, filled polylines (ground and mountain
+/// ridges), units, the floating sword and a soft spark for particles. Shapes are drawn at the
+/// camera's pixels per unit, so at the reference window one texel lands on one pixel.
+/// </summary>
+public static class BattlefieldArt
+{
+    public const float PixelsPerUnit = 72f;
+
+    /// <summary>Width and height of a unit sprite in pixels; units stand on the middle of the bottom edge.</summary>
+    public static readonly Vector2 UnitPixels = new(64, 104);
+
+    /// <summary>Rows of flat colour above and below the sky's gradient.</summary>
+    public const int SkyHem = 16;
+
+    /// <summary>
+    /// A vertical gradient, top to bottom, meant to be stretched over the view. Filtering blends a
+    /// sprite's outer texels with the atlas's clear padding, which a stretched sprite shows as a dark
+    /// seam; flat hems above and below and a wide enough strip keep the view inside solid texels.
+    /// </summary>
+    public static Sprite Sky(SpriteAtlas atlas, Color top, Color bottom) =>
+        atlas.Add("sky", 32, 256, p =>
+        {
+            p.VerticalGradient(new RectF(0, 0, 32, SkyHem), top, top);
+            p.VerticalGradient(new RectF(0, SkyHem, 32, 256 - 2 * SkyHem), top, bottom);
+            p.VerticalGradient(new RectF(0, 256 - SkyHem, 32, SkyHem), bottom, bottom);
+        }, pixelsPerUnit: 256);
+
+    /// <summary>A soft horizontal band of white, clear at its edges, to stretch across the view as mist.</summary>
+    public static Sprite Mist(SpriteAtlas atlas, float alpha) =>
+        atlas.Add("mist", 4, 64, p =>
+        {
+            p.VerticalGradient(new RectF(0, 0, 4, 32), Color.White with { a = 0 }, Color.White with { a = alpha });
+            p.VerticalGradient(new RectF(0, 32, 4, 32), Color.White with { a = alpha }, Color.White with { a = 0 });
+        }, pixelsPerUnit: 64);
+
+    /// <summary>
+    /// The area under a polyline of world points down to <paramref name="bottom"/>, shading from
+    /// <paramref name="top"/> at the highest point to <paramref name="low"/> at the bottom. The sprite's
+    /// pivot is its bottom-left corner: placed at (first point x, <paramref name="bottom"/>) it lines up
+    /// with the points.
+    /// </summary>
+    public static Sprite FilledPolyline(SpriteAtlas atlas, string name, IReadOnlyList<Vector2> points, float bottom, Color top, Color low, float pixelsPerUnit)
+    {
+        float left = points.Min(p => p.X), right = points.Max(p => p.X), peak = points.Max(p => p.Y);
+        int width = (int)MathF.Ceiling((right - left) * pixelsPerUnit);
+        int height = (int)MathF.Ceiling((peak - bottom) * pixelsPerUnit) + 2;
+        float topY = bottom + height / pixelsPerUnit;
+        Vector2 ToPixels(Vector2 w) => new((w.X - left) * pixelsPerUnit, (topY - w.Y) * pixelsPerUnit);
+
+        Vector2[] outline = [.. points.Select(ToPixels), ToPixels(new Vector2(right, bottom - 1)), ToPixels(new Vector2(left, bottom - 1))];
+        return atlas.Add(name, width, height, p =>
+        {
+            p.FillPolygon(outline, Color.White);
+            for (int y = 0; y < height; y++)
+            {
+                Color shade = Color.Lerp(top, low, y / (float)(height - 1));
+                for (int x = 0; x < width; x++)
+                {
+                    float coverage = p.GetPixel(x, y).a;
+                    if (coverage > 0)
+                    {
+                        p.SetPixel(x, y, shade with { a = shade.a * coverage });
+                    }
+                }
+            }
+        }, pivot: Vector2.Zero, pixelsPerUnit: pixelsPerUnit);
+    }
+
+    /// <summary>A standing figure facing right: sleeves and body capsule, robe, sash, head, all ringed by a 2 px outline.</summary>
+    public static Sprite Unit(SpriteAtlas atlas, string name, UnitLook look) =>
+        atlas.Add(name, (int)UnitPixels.X, (int)UnitPixels.Y, p =>
+        {
+            // The whole figure once in the outline colour, 2 px larger, then the layers over it.
+            PaintFigure(p, look, grow: 2, outlineOnly: true);
+            PaintFigure(p, look, grow: 0, outlineOnly: false);
+        }, pivot: new Vector2(0.5f, 0), pixelsPerUnit: PixelsPerUnit);
+
+    /// <summary>
+    /// A thin diamond blade pointing up with a gold guard and a dark grip, wrapped in a soft halo of
+    /// <paramref name="halo"/>: the renderer's glow grows the whole sprite, so a halo painted in keeps
+    /// the light hugging the blade instead of spilling past its tip and pommel.
+    /// </summary>
+    public static Sprite Sword(SpriteAtlas atlas, Color halo) =>
+        atlas.Add("sword", 30, 110, p =>
+        {
+            Vector2[] blade = [new(15, 6), new(19, 63), new(15, 77), new(11, 63)];
+            for (float spread = 14; spread >= 4; spread -= 5)
+            {
+                p.StrokePolygon(blade, spread, halo with { a = 0.16f });
+            }
+
+            p.FillPolygon(blade, Color.FromBytes(222, 246, 238));
+            p.FillPolygon([new(15, 9), new(16.5f, 63), new(15, 75)], Color.FromBytes(170, 220, 205));
+            p.FillRoundedRect(new RectF(7, 76, 16, 5), 2, Color.FromBytes(201, 164, 92));
+            p.FillCapsule(new Vector2(15, 83), new Vector2(15, 96), 2.5f, Color.FromBytes(60, 44, 36));
+            p.FillCircle(new Vector2(15, 100), 3.5f, Color.FromBytes(201, 164, 92));
+        }, pixelsPerUnit: PixelsPerUnit);
+
+    /// <summary>A round spark, brightest in the middle.</summary>
+    public static Sprite Spark(SpriteAtlas atlas) =>
+        atlas.Add("spark", 16, 16, p =>
+        {
+            for (float r = 8; r >= 2; r -= 1.5f)
+            {
+                p.FillCircle(new Vector2(8, 8), r, Color.White with { a = 0.22f });
+            }
+        }, pixelsPerUnit: 100);
+
+    private static void PaintFigure(SpritePainter p, UnitLook look, float grow, bool outlineOnly)
+    {
+        Color Pick(Color fill) => outlineOnly ? look.Outline : fill;
+
+        // Sleeves, then the body between them.
+        p.FillCapsule(new Vector2(21, 48), new Vector2(16, 74), 5 + grow, Pick(look.Body));
+        p.FillCapsule(new Vector2(43, 48), new Vector2(48, 74), 5 + grow, Pick(look.Body));
+        p.FillCapsule(new Vector2(32, 46), new Vector2(32, 76), 11 + grow, Pick(look.Body));
+
+        Vector2[] robe = [new(22, 42), new(42, 42), new(51, 98), new(44, 101), new(20, 101), new(13, 98)];
+        p.FillPolygon(robe, Pick(look.Robe));
+        if (grow > 0)
+        {
+            p.StrokePolygon(robe, grow * 2, look.Outline);
+        }
+
+        Vector2[] sash = [new(21, 60), new(43, 60), new(44, 66), new(20, 66)];
+        p.FillPolygon(sash, Pick(look.Sash));
+        p.FillCapsule(new Vector2(38, 66), new Vector2(41, 82), 1.8f + grow, Pick(look.Sash));
+
+        p.FillCircle(new Vector2(32, 25), 12 + grow, Pick(look.Skin));
+        p.FillCircle(new Vector2(31, 10), 5.5f + grow, Pick(look.Hair));
+        if (!outlineOnly)
+        {
+            p.FillCapsule(new Vector2(23, 18), new Vector2(38, 15), 4.5f, look.Hair);
+            p.FillCircle(new Vector2(36, 25), 1.6f, look.Hair);
+            p.FillCircle(new Vector2(42, 25), 1.6f, look.Hair);
+        }
+    }
+}
