@@ -34,7 +34,9 @@ public class LoginAndSaveTests
         {
             await player.OkAsync(RequestPaths.RoleUpdate, new JsonObject
             {
-                [BodyKeys.Level] = 42, [BodyKeys.SaveRevision] = "17", [BodyKeys.SaveText] = save,
+                [BodyKeys.Level] = 42,
+                [BodyKeys.SaveRevision] = "17",
+                [BodyKeys.SaveText] = save,
             });
         }
 
@@ -67,7 +69,8 @@ public class LoginAndSaveTests
         await viewer.OkAsync(RequestPaths.CreateRole, new JsonObject { [BodyKeys.Name] = "远客", [BodyKeys.Level] = 0 });
         ReplyCheck elsewhere = await viewer.SendAsync(RequestPaths.RoleFields, new JsonObject
         {
-            [BodyKeys.UserId] = owner.UserId, [BodyKeys.WantedFields] = new JsonArray(BodyKeys.SaveText),
+            [BodyKeys.UserId] = owner.UserId,
+            [BodyKeys.WantedFields] = new JsonArray(BodyKeys.SaveText),
         });
         Assert.Equal(ReplyCodes.Refused, elsewhere.Code);
     }

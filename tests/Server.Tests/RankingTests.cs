@@ -43,7 +43,8 @@ public class RankingTests
 
         JsonArray opponents = (await player.OkAsync(RequestPaths.ChallengeList, new JsonObject
         {
-            [BodyKeys.TimeText] = "", [BodyKeys.Number] = 1,
+            [BodyKeys.TimeText] = "",
+            [BodyKeys.Number] = 1,
         }))!.AsArray();
         ReplyCheck early = await player.SendAsync(RequestPaths.SubmitChallengeScore, aimed(new JsonObject { [BodyKeys.Value] = 500 }));
         await player.OkAsync(RequestPaths.StartChallenge, aimed([]));

@@ -24,12 +24,14 @@ public class RefusalTests
         ["repeated key"] = c => Signed(c, "{\"name\":\"a\",\"name\":\"" + NewName + "\",\"token\":\"" + c.Token + "\"}", DateTimeOffset.UtcNow),
         ["oversized body"] = c => c.SendAsync(RequestPaths.RoleUpdate, new JsonObject
         {
-            [BodyKeys.Name] = NewName, [BodyKeys.SaveText] = new string('A', 7 * 1024 * 1024),
+            [BodyKeys.Name] = NewName,
+            [BodyKeys.SaveText] = new string('A', 7 * 1024 * 1024),
         }),
         ["name too long"] = c => c.SendAsync(RequestPaths.RoleUpdate, new JsonObject { [BodyKeys.Name] = new string('名', 65) }),
         ["save that is not base64"] = c => c.SendAsync(RequestPaths.RoleUpdate, new JsonObject
         {
-            [BodyKeys.Name] = NewName, [BodyKeys.SaveText] = "'); DROP TABLE roles; --",
+            [BodyKeys.Name] = NewName,
+            [BodyKeys.SaveText] = "'); DROP TABLE roles; --",
         }),
         ["avatar out of range"] = c => c.SendAsync(RequestPaths.RoleUpdate, new JsonObject { [BodyKeys.Name] = NewName, [BodyKeys.Avatar] = 15 }),
     };
@@ -93,7 +95,9 @@ public class RefusalTests
         using TestClient client = server.Client();
         JsonNode? login = await client.OkAsync(RequestPaths.Login, new JsonObject
         {
-            [BodyKeys.Account1] = "x", [BodyKeys.Account2] = "y", [BodyKeys.Account3] = "z",
+            [BodyKeys.Account1] = "x",
+            [BodyKeys.Account2] = "y",
+            [BodyKeys.Account3] = "z",
         });
         client.Token = login![BodyKeys.Token]!.GetValue<string>();
 

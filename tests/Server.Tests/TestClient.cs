@@ -56,7 +56,9 @@ public sealed class TestClient(string baseAddress, string secret) : IDisposable
     {
         JsonNode? login = await OkAsync(RequestPaths.Login, new JsonObject
         {
-            [BodyKeys.Account1] = account, [BodyKeys.Account2] = "desktop", [BodyKeys.Account3] = "1",
+            [BodyKeys.Account1] = account,
+            [BodyKeys.Account2] = "desktop",
+            [BodyKeys.Account3] = "1",
         });
         Token = login![BodyKeys.Token]!.GetValue<string>();
         JsonNode? role = await OkAsync(RequestPaths.QueryRole, new JsonObject { [BodyKeys.ServerId] = "1" });
@@ -65,7 +67,8 @@ public sealed class TestClient(string baseAddress, string secret) : IDisposable
         {
             JsonNode? created = await OkAsync(RequestPaths.CreateRole, new JsonObject
             {
-                [BodyKeys.Name] = "道友" + account[..4], [BodyKeys.Level] = 0,
+                [BodyKeys.Name] = "道友" + account[..4],
+                [BodyKeys.Level] = 0,
             });
             UserId = created![BodyKeys.UserId]!.GetValue<string>();
         }

@@ -97,7 +97,7 @@ public static class RoleEndpoints
     private static async Task<ApiReply> HeartbeatAsync(ApiRequest request)
     {
         long level = request.Integer(BodyKeys.Level, 0, SessionEndpoints.MaxLevel);
-        await request.Store.UpdateRoleAsync(request.Player.Id, new RoleChange(Level: level), request.Now);
+        await request.Store.TouchRoleAsync(request.Player.Id, level, request.Now, seenInterval: 60);
         bool unread = await request.Store.HasUnreadMailAsync(request.Player.Id);
         return ApiReply.Ok(new JsonObject { [BodyKeys.MailFlag] = unread ? 1 : 0 });
     }

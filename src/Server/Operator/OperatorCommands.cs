@@ -1,6 +1,4 @@
-using System.Text.Json.Nodes;
 using Xiuxian.Protocol;
-using Xiuxian.Server.Endpoints;
 using Xiuxian.Server.Storage;
 
 namespace Xiuxian.Server.Operator;

@@ -29,6 +29,9 @@ public interface IGameStore : IAsyncDisposable
 
     Task UpdateRoleAsync(long roleId, RoleChange change, long now);
 
+    /// <summary>Records the level and the time last seen, writing only when the level changed or the time is stale.</summary>
+    Task TouchRoleAsync(long roleId, long level, long now, long seenInterval);
+
     Task<string?> LatestNoticeAsync();
 
     Task AddNoticeAsync(string text, long now);

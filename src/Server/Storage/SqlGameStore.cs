@@ -25,6 +25,8 @@ public abstract class SqlGameStore : IGameStore
 
     protected virtual Task PrepareAsync(DbConnection connection) => Task.CompletedTask;
 
+    protected virtual Task OnOpenedAsync(DbConnection connection) => Task.CompletedTask;
+
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
     public async Task MigrateAsync()
@@ -77,10 +79,21 @@ public abstract class SqlGameStore : IGameStore
     public async Task<SessionRecord?> ResolveSessionAsync(string tokenHash, long now, long newExpiry)
     {
         await using DbConnection connection = await OpenAsync();
-        return await connection.QuerySingleOrDefaultAsync<SessionRecord>(
-            "UPDATE sessions SET expires_at = @newExpiry WHERE token_hash = @tokenHash AND expires_at > @now "
-            + "RETURNING account_id AS AccountId, server_id AS ServerId",
-            new { tokenHash, now, newExpiry });
+        var args = new { tokenHash, now, newExpiry };
+        (long AccountId, string? ServerId, long ExpiresAt)? session = await connection.QuerySingleOrDefaultAsync<(long, string?, long)?>(
+            "SELECT account_id, server_id, expires_at FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now", args);
+        if (session is not { } live)
+        {
+            return null;
+        }
+
+        // Pushing the expiry out is a write; doing it only once half the lifetime is gone keeps most requests read-only.
+        if (live.ExpiresAt < now + (newExpiry - now) / 2)
+        {
+            await connection.ExecuteAsync("UPDATE sessions SET expires_at = @newExpiry WHERE token_hash = @tokenHash", args);
+        }
+
+        return new SessionRecord(live.AccountId, live.ServerId);
     }
 
     public async Task SetSessionServerAsync(string tokenHash, string serverId)
@@ -131,6 +144,14 @@ public abstract class SqlGameStore : IGameStore
             + "save_text = COALESCE(@SaveText, save_text), name = COALESCE(@Name, name), avatar = COALESCE(@Avatar, avatar), "
             + "last_seen = @now WHERE id = @roleId",
             new { change.Level, change.SaveRevision, change.SaveText, change.Name, change.Avatar, now, roleId });
+    }
+
+    public async Task TouchRoleAsync(long roleId, long level, long now, long seenInterval)
+    {
+        await using DbConnection connection = await OpenAsync();
+        await connection.ExecuteAsync(
+            "UPDATE roles SET level = @level, last_seen = @now WHERE id = @roleId AND (level <> @level OR last_seen < @seenBefore)",
+            new { roleId, level, now, seenBefore = now - seenInterval });
     }
 
     public async Task<string?> LatestNoticeAsync()
@@ -405,6 +426,7 @@ public abstract class SqlGameStore : IGameStore
     {
         DbConnection connection = CreateConnection();
         await connection.OpenAsync();
+        await OnOpenedAsync(connection);
         return connection;
     }
 }

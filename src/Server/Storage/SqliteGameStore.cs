@@ -41,6 +41,10 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override DbConnection CreateConnection() => new SqliteConnection(connectionString);
 
+    // SQLite's own busy handler retries in small steps, so queued writers wait milliseconds, not whole sleeps.
+    protected override Task OnOpenedAsync(DbConnection connection) =>
+        connection.ExecuteAsync("PRAGMA busy_timeout = 30000");
+
     // Write-ahead logging lets readers go on while one writer commits; the mode stays with the file.
     protected override Task PrepareAsync(DbConnection connection) =>
         connection.ExecuteAsync("PRAGMA journal_mode = WAL");
