@@ -65,6 +65,9 @@ public partial class GameServerClient : SceneScript
     /// <summary>Unscaled real time when the last checked reply arrived.</summary>
     public float replyRealTime;
 
+    /// <summary>Replies (or failures on the way) handled so far; lets a headless run wait for them.</summary>
+    internal int repliesHandled;
+
     internal const string DefaultNameKey = "online.defaultname";
     internal const string NetworkFailureKey = "online.network";
     internal const string CheckFailureKey = "online.checkfail";

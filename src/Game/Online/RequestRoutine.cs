@@ -48,6 +48,7 @@ public sealed class RequestRoutine
         yield return new TaskOperation(sending);
 
         Step = -1;
+        client.repliesHandled++;
         string? replyText = sending.IsCompletedSuccessfully ? sending.Result : null;
         ReplyCheck reply = replyText is null ? ReplyCheck.Malformed : ReplyEnvelope.Check(replyText, OnlineSettings.SigningSecret);
         switch (reply.Outcome)
@@ -92,7 +93,7 @@ public sealed class RequestRoutine
 
         if (ReplyCodes.IsPlainFailure(reply.Code))
         {
-            App.TipLayout.ShowTip(reply.Message);
+            App.TipLayout.ShowTip(GameServerClient.ShownText(reply.Message));
             return;
         }
 
@@ -102,7 +103,7 @@ public sealed class RequestRoutine
                 Callback?.Invoke(JsonValue.Create(reply.Message));
                 break;
             case ErrorMode.Toast:
-                App.TipLayout.ShowTip(reply.Message);
+                App.TipLayout.ShowTip(GameServerClient.ShownText(reply.Message));
                 break;
             default:
                 client.ShowRetry(this, reply.Message);
