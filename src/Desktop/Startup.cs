@@ -68,11 +68,6 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
-        if (options.Server is { } server)
-        {
-            Log.Info($"game server: {server}");
-        }
-
         GameSettings settings = GameSettings.Load(AppContext.BaseDirectory);
         if (settings.ConfigureSave() is { } saveProblem)
         {
@@ -81,6 +76,13 @@ public static class Startup
         }
 
         StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
+        using OnlineSetup online = OnlineSetup.Start(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
+        if (onlineProblem is not null)
+        {
+            Log.Error(onlineProblem);
+            return ExitCode.CannotStart;
+        }
+
         RaylibLog.Install();
 
         GameLoop loop;
