@@ -17,13 +17,25 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     /// </summary>
     public static readonly IReadOnlyList<int> DefaultBaseSizes = [16, 24, 32, 48];
 
+    /// <summary>
+    /// Titles drawn well above the largest base size get an atlas of their own at this size. It holds
+    /// only the few glyphs such titles use, so it costs little, and big headings keep clean edges.
+    /// </summary>
+    public const int DisplayBaseSize = 96;
+
+    /// <summary>Text at this size or larger is drawn from the display atlas once its glyphs are there.</summary>
+    public const float DisplayFrom = 64f;
+
     private const string CommonPunctuation = "，。、；：？！“”‘’（）《》【】「」『』…—～·％＋－×÷←→↑↓★☆●○■□▲△";
 
     private readonly byte[]? fontFile;
     private readonly IReadOnlyList<int> baseSizes;
     private readonly SortedSet<int> loaded = [];
     private readonly HashSet<int> wanted = [];
+    private readonly SortedSet<int> displayLoaded = [];
+    private readonly HashSet<int> displayWanted = [];
     private FontAtlas[] atlases = [];
+    private FontAtlas? display;
     private int lastRefreshFrame = -1;
 
     private FontCache(byte[]? fontFile, IReadOnlyList<int> baseSizes)
@@ -101,16 +113,35 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     /// <summary>Notes code points of <paramref name="text"/> the atlases lack; they arrive at the next <see cref="Refresh"/>.</summary>
     public void Require(string text) => Want(text);
 
+    /// <summary>As <see cref="Require(string)"/>, and for display sizes also the display atlas's glyphs.</summary>
+    public void Require(string text, float fontSize)
+    {
+        Want(text);
+        if (fontSize >= DisplayFrom)
+        {
+            CoversDisplay(text);
+        }
+    }
+
     /// <summary>Rebuilds the atlases when code points are wanted, at most once per frame. True if it rebuilt.</summary>
     public bool Refresh()
     {
-        if (wanted.Count == 0 || lastRefreshFrame == Time.frameCount)
+        if ((wanted.Count == 0 && displayWanted.Count == 0) || lastRefreshFrame == Time.frameCount)
         {
             return false;
         }
 
         lastRefreshFrame = Time.frameCount;
-        Rebuild();
+        if (wanted.Count > 0)
+        {
+            Rebuild();
+        }
+
+        if (displayWanted.Count > 0)
+        {
+            RebuildDisplay();
+        }
+
         return true;
     }
 
@@ -125,6 +156,13 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         int size = ChooseBaseSize(fontSize, baseSizes);
         return atlases.First(a => a.BaseSize == size);
     }
+
+    /// <summary>
+    /// The atlas to draw <paramref name="text"/> from at <paramref name="fontSize"/>: the display atlas for
+    /// big titles once it has all their glyphs (until then the nearest base size stands in).
+    /// </summary>
+    public FontAtlas AtlasFor(float fontSize, string text) =>
+        fontSize >= DisplayFrom && CoversDisplay(text) ? display! : AtlasFor(fontSize);
 
     /// <summary>How far the pen moves for <paramref name="codePoint"/> at <paramref name="fontSize"/>, glyph or not.</summary>
     public static float Advance(FontAtlas atlas, int codePoint, float fontSize, out Glyph glyph, out bool found)
@@ -141,7 +179,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     public Vector2 Measure(string text, float fontSize)
     {
-        FontAtlas atlas = AtlasFor(fontSize);
+        FontAtlas atlas = AtlasFor(fontSize, text);
         float width = 0;
         foreach (Rune rune in text.EnumerateRunes())
         {
@@ -157,12 +195,9 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        foreach (FontAtlas atlas in atlases)
-        {
-            atlas.Dispose();
-        }
-
-        atlases = [];
+        DisposeBaseAtlases();
+        display?.Dispose();
+        display = null;
     }
 
     private static string AsciiAndPunctuation()
@@ -214,7 +249,47 @@ public sealed class FontCache : ITextMeasurer, IDisposable
             fresh[i] = FontAtlas.FromFontFile(fontFile, baseSizes[i], codePoints);
         }
 
-        Dispose();
+        DisposeBaseAtlases();
         atlases = fresh;
+    }
+
+    private void RebuildDisplay()
+    {
+        displayLoaded.UnionWith(displayWanted);
+        displayWanted.Clear();
+        FontAtlas fresh = FontAtlas.FromFontFile(fontFile!, DisplayBaseSize, [.. displayLoaded]);
+        display?.Dispose();
+        display = fresh;
+    }
+
+    /// <summary>True when the display atlas has every glyph of the text; notes the missing ones.</summary>
+    private bool CoversDisplay(string text)
+    {
+        if (fontFile is null)
+        {
+            return false;
+        }
+
+        bool all = display is not null;
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= 32 && !displayLoaded.Contains(rune.Value))
+            {
+                displayWanted.Add(rune.Value);
+                all = false;
+            }
+        }
+
+        return all;
+    }
+
+    private void DisposeBaseAtlases()
+    {
+        foreach (FontAtlas atlas in atlases)
+        {
+            atlas.Dispose();
+        }
+
+        atlases = [];
     }
 }

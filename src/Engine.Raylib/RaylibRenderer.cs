@@ -24,7 +24,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
         {
             if (command is { Kind: DrawCommandKind.Text, Text: { } text })
             {
-                fonts.Require(text);
+                fonts.Require(text, command.FontSize);
             }
         }
 
@@ -137,15 +137,16 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
     {
         string text = command.Text!;
         float size = command.FontSize;
-        FontAtlas atlas = fonts.AtlasFor(size);
+        FontAtlas atlas = fonts.AtlasFor(size, text);
         float scale = size / atlas.BaseSize;
         Vector2 uvScale = new(1f / atlas.TextureSize.X, 1f / atlas.TextureSize.Y);
 
         // Glyphs placed on whole pixels sample the atlas texel for texel at their base size: crisp edges.
         float pen = MathF.Round(command.Position.X);
         float top = MathF.Round(command.Position.Y);
-        float boldOffset = command.Bold ? MathF.Max(1f, MathF.Round(size / 24f)) : 0f;
-        int passes = command.Bold ? 2 : 1;
+        // Bold is the glyph drawn again a pixel to the right, as often as the weight needs: one copy
+        // shifted by several pixels would leave notches along slanted strokes of big titles.
+        int passes = command.Bold ? 1 + (int)MathF.Max(1f, MathF.Round(size / 24f)) : 1;
 
         BeginQuads(atlas.TextureId, text.Length * 4 * passes);
         foreach (Rune rune in text.EnumerateRunes())
@@ -160,7 +161,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
                     glyph.Source.height * scale);
                 for (int pass = 0; pass < passes; pass++)
                 {
-                    EmitQuad(screen with { x = screen.x + (pass * boldOffset) }, glyph.Source, uvScale, command.Color);
+                    EmitQuad(screen with { x = screen.x + pass }, glyph.Source, uvScale, command.Color);
                 }
             }
 
