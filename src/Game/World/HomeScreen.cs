@@ -1,0 +1,81 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Game.World;
+
+/// <summary>
+/// The controller of the home scene. When it starts it remembers the chosen server for the next
+/// title screen and lights the notification dots; it keeps the mail dot current and owns the
+/// loading overlay that server requests show.
+/// </summary>
+public sealed class HomeScreen : SceneScript
+{
+    /// <summary>The live home screen, while the home scene is loaded.</summary>
+    public static HomeScreen? instance;
+
+    public RedPointHandle? rpHandle;
+
+    /// <summary>The loading overlay and its text.</summary>
+    public SceneObject? loading;
+
+    public Label? loadingText;
+
+    public TipLayout? tipLayout;
+
+    public SelectLayout? sltLayout;
+
+    /// <summary>Shows or hides the loading overlay of the live home screen.</summary>
+    public static void ShowLoading(bool on, string text)
+    {
+        if (!instance.Alive())
+        {
+            return;
+        }
+
+        instance.loading?.SetActive(on);
+        if (instance.loadingText is not null)
+        {
+            instance.loadingText.Text = text;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        SessionState.openPanels = 0;
+    }
+
+    protected override void Start()
+    {
+        if (tipLayout is not null)
+        {
+            TipLayout.instance = tipLayout;
+        }
+
+        if (sltLayout is not null)
+        {
+            SelectLayout.instance = sltLayout;
+        }
+
+        if (GameServerClient.IsValidServerId(GameServerClient.serverId) && StoredSettings.Shared is { } settings)
+        {
+            settings.SetString(SettingKeys.ServerId, GameServerClient.serverId);
+            settings.SetString(SettingKeys.ServerName, GameServerClient.serverName);
+        }
+
+        rpHandle?.RefreshAll();
+        Log.Info("the home screen is up");
+    }
+
+    protected override void Update() => rpHandle?.RefreshMailDot();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}
