@@ -3,6 +3,7 @@ using Xiuxian.Desktop.Scenes;
 using Xiuxian.Desktop.Scripting;
 using Xiuxian.Engine;
 using Xiuxian.Engine.Raylib;
+using Xiuxian.Game.App;
 
 namespace Xiuxian.Desktop;
 
@@ -81,6 +82,7 @@ public static class Startup
         }
 
         StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
+        OnlineServices.Current = new StandaloneServices();
         RaylibLog.Install();
 
         GameLoop loop;

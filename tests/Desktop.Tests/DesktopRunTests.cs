@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Desktop.Scenes;
 using Xiuxian.TestScenes;
 
 namespace Xiuxian.Desktop.Tests;
@@ -12,11 +13,11 @@ public sealed class DesktopRunTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_first_scene_draws_its_text_and_the_log_goes_to_the_data_folder()
+    public void The_blank_scene_draws_its_text_and_the_log_goes_to_the_data_folder()
     {
         string shot = game.PathOf("blank.png");
 
-        GameProcess.Result run = game.Run(["--frames", "20", "--screenshot", shot]);
+        GameProcess.Result run = game.Run(["--scene", BlankScene.Name, "--frames", "20", "--screenshot", shot]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Screenshot image = Screenshot.Load(shot);

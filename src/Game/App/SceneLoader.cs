@@ -148,6 +148,7 @@ public sealed class SceneLoader : SceneScript
         SelectLayout.instance = sltLayout;
         Time.targetFrameRate = 60;
         Time.timeScale = GameRules.gameSpeed;
+        Application.Quitting += OnQuitting;
         for (int i = 0; i < trs.Count && i < pulseSeconds.Length; i++)
         {
             trs[i].ScaleTo(trs[i].LocalScale * 0.5f, pulseSeconds[i]).SetLoops(-1, LoopType.Yoyo).SetTarget(trs[i]);
@@ -196,5 +197,16 @@ public sealed class SceneLoader : SceneScript
         }
 
         Online.Heartbeat(save.hero?.GetLevel() ?? 0, OnResumeReply);
+    }
+
+    protected override void OnDestroy() => Application.Quitting -= OnQuitting;
+
+    /// <summary>Quitting saves as going to the background does; a window already in the background has saved.</summary>
+    private void OnQuitting()
+    {
+        if (Application.IsFocused)
+        {
+            OnApplicationPause(true);
+        }
     }
 }

@@ -26,6 +26,11 @@ public sealed class HomeScreen : SceneScript
 
     public SelectLayout? sltLayout;
 
+    /// <summary>The player's name and avatar.</summary>
+    public Label? textName;
+
+    public AvatarBadge? txImage;
+
     /// <summary>Shows or hides the loading overlay of the live home screen.</summary>
     public static void ShowLoading(bool on, string text)
     {
@@ -63,6 +68,16 @@ public sealed class HomeScreen : SceneScript
         {
             settings.SetString(SettingKeys.ServerId, GameServerClient.serverId);
             settings.SetString(SettingKeys.ServerName, GameServerClient.serverName);
+        }
+
+        if (OnlineServices.Optional is { } online)
+        {
+            if (textName is not null)
+            {
+                textName.Text = OutsideText.Name(online.UserName);
+            }
+
+            txImage?.Show(online.AvatarId);
         }
 
         rpHandle?.RefreshAll();
