@@ -7,5 +7,6 @@ public static class BenchmarkCatalog
         new FrameLoopBenchmark(),
         new PhysicsBenchmark(),
         new SaveLoadBenchmark(),
+        new ServerBenchmark(),
     ];
 }

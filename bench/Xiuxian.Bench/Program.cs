@@ -2,6 +2,14 @@ using Xiuxian.Bench;
 
 // Timed benchmarks: `scripts/bench [name ...]` runs the named ones (all when none is named) and prints
 // a median and spread for each. They report numbers; they never pass or fail.
+// `--pg CONNECTION` points the server benchmark at a PostgreSQL (XIUXIAN_TEST_PG does the same).
+int pg = Array.IndexOf(args, "--pg");
+if (pg >= 0 && pg + 1 < args.Length)
+{
+    ServerBenchmark.PostgresConnection = args[pg + 1];
+    args = [.. args[..pg], .. args[(pg + 2)..]];
+}
+
 IReadOnlyList<IBenchmark> all = BenchmarkCatalog.All;
 string[] wanted = args.Length == 0 ? all.Select(b => b.Name).ToArray() : args;
 foreach (string name in wanted)

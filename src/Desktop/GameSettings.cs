@@ -37,6 +37,36 @@ public sealed record GameSettings
     [JsonPropertyName("saveCipherKey")]
     public string? SaveCipherKey { get; init; }
 
+    /// <summary>Environment variables that take the place of the online values below.</summary>
+    public const string SigningSecretVariable = "XIUXIAN_SIGNING_SECRET";
+    public const string ServerAddressesVariable = "XIUXIAN_SERVER_ADDRESSES";
+
+    /// <summary>
+    /// The game servers a build talks to when started without --server: the first for the main
+    /// channel, the second for the others. Empty means the game runs its own embedded server.
+    /// </summary>
+    [JsonPropertyName("serverAddresses")]
+    public IReadOnlyList<string> ServerAddresses { get; init; } = [];
+
+    /// <summary>The secret requests and replies are signed with; the same value as the server's configuration.</summary>
+    [JsonPropertyName("signingSecret")]
+    public string? SigningSecret { get; init; }
+
+    /// <summary>The sign-in page; empty hides its button.</summary>
+    [JsonPropertyName("qiandaoUrl")]
+    public string QiandaoUrl { get; init; } = "";
+
+    /// <summary>The signing secret, the environment first; none when neither has one. Never logged.</summary>
+    public string? ResolveSigningSecret() =>
+        Environment.GetEnvironmentVariable(SigningSecretVariable) is { Length: > 0 } s ? s
+        : string.IsNullOrEmpty(SigningSecret) ? null : SigningSecret;
+
+    /// <summary>The configured server addresses, the environment (comma-separated) first.</summary>
+    public IReadOnlyList<string> ResolveServerAddresses() =>
+        Environment.GetEnvironmentVariable(ServerAddressesVariable) is { Length: > 0 } list
+            ? list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            : ServerAddresses.Where(a => !string.IsNullOrWhiteSpace(a)).ToArray();
+
     /// <summary>
     /// Hands the save values to the game, the environment first. Returns what is wrong when a value
     /// is missing or unusable; the values themselves are never part of the message.

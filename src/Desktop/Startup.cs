@@ -4,6 +4,7 @@ using Xiuxian.Desktop.Scripting;
 using Xiuxian.Engine;
 using Xiuxian.Engine.Raylib;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
 
 namespace Xiuxian.Desktop;
 
@@ -69,11 +70,6 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
-        if (options.Server is { } server)
-        {
-            Log.Info($"game server: {server}");
-        }
-
         GameSettings settings = GameSettings.Load(AppContext.BaseDirectory);
         if (settings.ConfigureSave() is { } saveProblem)
         {
@@ -82,7 +78,14 @@ public static class Startup
         }
 
         StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
-        OnlineServices.Current = new StandaloneServices();
+        using OnlineSetup online = OnlineSetup.Start(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
+        if (onlineProblem is not null)
+        {
+            Log.Error(onlineProblem);
+            return ExitCode.CannotStart;
+        }
+
+        OnlineServices.Current = new GameServerServices();
         RaylibLog.Install();
 
         GameLoop loop;

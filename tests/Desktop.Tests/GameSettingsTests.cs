@@ -26,4 +26,13 @@ public class GameSettingsTests
         Assert.False(string.IsNullOrEmpty(shipped.SaveSalt));
         Assert.Null(shipped.ConfigureSave());
     }
+
+    [Fact]
+    public void The_shipped_signing_secret_is_the_one_the_server_ships_with()
+    {
+        GameSettings shipped = GameSettings.Load(AppContext.BaseDirectory);
+
+        Assert.Equal(Xiuxian.Server.ServerSettings.Load().SigningSecret, shipped.ResolveSigningSecret());
+        Assert.Empty(shipped.ResolveServerAddresses());
+    }
 }

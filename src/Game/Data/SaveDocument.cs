@@ -41,7 +41,8 @@ public static class SaveDocument
     private const string FirstTopUpKey = "firstTopUp";
     private const string IntroKey = "intro";
     private const string SpareKey = "spare";
-    private const string SaveCountKey = "saveCount";
+    /// <summary>The save revision, raised at every save; login compares it with the cloud copy.</summary>
+    public const string SaveCountKey = "saveCount";
     private const string ProgressKey = "progress";
     private const string ChestsKey = "claimedChests";
     private const string TreasureSlotsKey = "treasureSlots";

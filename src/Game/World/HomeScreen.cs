@@ -50,6 +50,9 @@ public sealed class HomeScreen : SceneScript
     {
         instance = this;
         SessionState.openPanels = 0;
+
+        // A failed request hides the overlay through the client.
+        GameServerClient.loadingOverlay = on => ShowLoading(on, loadingText?.Text ?? "");
     }
 
     protected override void Start()
@@ -91,6 +94,7 @@ public sealed class HomeScreen : SceneScript
         if (instance == this)
         {
             instance = null;
+            GameServerClient.loadingOverlay = null;
         }
     }
 }

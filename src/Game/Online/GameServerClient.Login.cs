@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Protocol;
+
+namespace Xiuxian.Game.Online;
+
+/// <summary>
+/// The login chain: opening, login with the platform account, role query on the chosen server, then
+/// the profile (with the cloud save reconciled against the local one) or, for a server without a
+/// role, a fresh local state and a new role. Each step is sent once the previous reply has passed its
+/// checks; a failed step stays where it is, and its retry carries the chain on.
+/// </summary>
+public partial class GameServerClient
+{
+    /// <summary>Real seconds between the opening reply and the login.</summary>
+    public const float LoginDelaySeconds = 2f;
+
+    internal const string NamePrefixKey = "online.nameprefix";
+
+    /// <summary>The first of the platform account's fields; new role names are made from it.</summary>
+    public string accountTag = "";
+
+    /// <summary>Starts the login chain; <paramref name="callback"/> gets the chain's last reply once it is done.</summary>
+    public void Connect(OnFinish? callback) =>
+        Post(RequestPaths.Connect, reply =>
+        {
+            if (TextOf(reply, BodyKeys.Notice) is { } text)
+            {
+                notice = text;
+            }
+
+            string[] fields = AccountFields(AndroidBridge.Instance.GetAccount());
+            accountTag = fields[0];
+            StartRoutine(LoginAfterDelay(fields, callback));
+        }, Member(BodyKeys.OpeningA, GameProtocol.OpeningAValue), Member(BodyKeys.OpeningB, GameProtocol.OpeningBValue));
+
+    /// <summary>
+    /// The three login fields of an account text. A platform that gives fewer leaves the missing
+    /// ones empty; the server then tells the accounts apart by what there is.
+    /// </summary>
+    internal static string[] AccountFields(string account)
+    {
+        string[] parts = (account ?? "").Split('_');
+        if (parts.Length < 3)
+        {
+            Log.Warning("the platform account has fewer than three fields");
+        }
+
+        return [parts[0], parts.Length > 1 ? parts[1] : "", parts.Length > 2 ? parts[2] : ""];
+    }
+
+    private IEnumerator LoginAfterDelay(string[] fields, OnFinish? callback)
+    {
+        yield return new WaitRealSeconds(LoginDelaySeconds);
+        Login(fields[0], fields[1], fields[2], _ => QueryRole(role => OnRoleFound(role, callback)));
+    }
+
+    private void OnRoleFound(JsonNode? role, OnFinish? callback)
+    {
+        hasFX = NumberOf(role, BodyKeys.Flag) == 1;
+        if (TextOf(role, BodyKeys.UserId) is { Length: > 0 })
+        {
+            FetchProfile(profile => OnProfile(profile, callback));
+            return;
+        }
+
+        // This server has no role for the account: the new role starts a new game here. What the slot
+        // held is kept aside first; other servers' saves and the player's settings stay.
+        ISaveStore store = BWManager.Store;
+        store.KeepAside();
+        store.ClearServer();
+        userName = Localization.GetText(NamePrefixKey) + accountTag;
+        CreateRole(userName, 0, created =>
+        {
+            userId = TextOf(created, BodyKeys.UserId) ?? "";
+            AndroidBridge.Instance.ReportRole(userId, userName, serverId, serverName, 1, 1, AndroidBridge.CreateEvent);
+            callback?.Invoke(created);
+        });
+    }
+
+    private void OnProfile(JsonNode? profile, OnFinish? callback)
+    {
+        userId = TextOf(profile, BodyKeys.UserId) ?? "";
+        int level = (int)(NumberOf(profile, BodyKeys.Level) ?? 0);
+        AndroidBridge.Instance.ReportRole(userId, userName, serverId, serverName, level + 1, xj, AndroidBridge.LoginEvent);
+        CloudSave.Reconcile(BWManager.Store, profile, userId, serverId);
+        callback?.Invoke(profile);
+    }
+}

@@ -1,0 +1,3 @@
+using Xiuxian.Server.Operator;
+
+return await ServerCommandLine.RunAsync(args);

@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using Xiuxian.Engine;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
+using Xiuxian.Server;
+
+namespace Xiuxian.Online.Tests;
+
+/// <summary>
+/// The game's client against the real server in-process on 127.0.0.1 (SQLite in a folder of its
+/// own, sandbox payments on), with the desktop platform and a data folder that can be wiped.
+/// </summary>
+public abstract class LiveServerTest : IAsyncLifetime
+{
+    protected const string Secret = "live-secret";
+
+    protected readonly FrameDriver driver = new();
+    protected GameServerHost host = null!;
+    protected StoredSettings settings = null!;
+    protected DesktopPlatform platform = null!;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "xiuxian-live-" + Guid.NewGuid().ToString("N"));
+
+    protected GameServerClient Client => GameServerClient.instance!;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(folder);
+        host = await GameServerHost.StartAsync(GameServerOptions.ForEmbedded(Path.Combine(folder, "server.db"), Secret));
+        SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
+        OnlineSettings.Configure([host.BaseAddress], Secret);
+        settings = StoredSettings.Open(Path.Combine(folder, "data"));
+        BWManager.Store = new LocalSaveStore(settings);
+        GameServerClient.serverId = "1";
+        GameServerClient.serverName = "青云峰";
+        platform = new DesktopPlatform(settings, sandboxPayments: true);
+        AndroidBridge.Install(platform);
+        BWManager.instance = null;
+        GameServerClient.Create();
+    }
+
+    public async Task DisposeAsync()
+    {
+        GameServerClient.instance = null;
+        BWManager.instance = null;
+        BWManager.ResetStore();
+        OnlineSettings.Unconfigure();
+        AndroidBridge.Reset();
+        SaveSecrets.Unconfigure();
+        GameServerClient.serverId = "";
+        await host.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Runs frames until the condition holds; replies arrive off the main thread, so this waits for them.</summary>
+    protected void RunUntil(Func<bool> done)
+    {
+        for (int i = 0; i < 20_000; i++)
+        {
+            if (done())
+            {
+                return;
+            }
+
+            driver.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Fail("the client never got there");
+    }
+
+    /// <summary>The login chain from the opening request; returns its last reply.</summary>
+    protected JsonNode? LogIn()
+    {
+        bool done = false;
+        JsonNode? last = null;
+        Client.Connect(reply =>
+        {
+            last = reply;
+            done = true;
+        });
+        RunUntil(() => done);
+        return last;
+    }
+
+    /// <summary>A new run of the game on the same data folder: a fresh client and no save root.</summary>
+    protected void Restart()
+    {
+        Client.SceneObject.Destroy();
+        driver.Step();
+        BWManager.instance = null;
+        GameServerClient.Create();
+    }
+
+    /// <summary>Loads the root the way start-up does after the login chain.</summary>
+    protected static BWManager LoadRoot() => SaveStore.Instance.LoadRoot();
+
+    /// <summary>The stored settings folder, wiped as if the game were installed afresh.</summary>
+    protected void WipeLocalStore()
+    {
+        string account = settings.GetString(DesktopPlatform.AccountKey);
+        settings.DeleteAll();
+        settings.SetString(DesktopPlatform.AccountKey, account);
+    }
+
+    protected void WaitFor(Action<OnFinish> request)
+    {
+        bool done = false;
+        request(_ => done = true);
+        RunUntil(() => done);
+    }
+}

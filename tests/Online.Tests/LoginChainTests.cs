@@ -1,0 +1,99 @@
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Online.Tests;
+
+/// <summary>The login chain and the cloud save against the real server.</summary>
+public sealed class LoginChainTests : LiveServerTest
+{
+    [Fact]
+    public void A_new_account_creates_its_role_and_the_next_login_finds_it()
+    {
+        LogIn();
+        string created = Client.userId;
+        Assert.NotEmpty(created);
+        Assert.StartsWith("道友", Client.userName);
+        Assert.NotEmpty(Client.loginToken);
+
+        Restart();
+        LogIn();
+
+        Assert.Equal(created, Client.userId);
+        Assert.StartsWith("道友", Client.userName);
+    }
+
+    [Fact]
+    public void A_wiped_local_store_restores_from_the_cloud()
+    {
+        LogIn();
+        BWManager root = LoadRoot();
+        root.EnsureNewGame();
+        root.lingshi = 31_415;
+        root.Save(false);
+        WaitFor(SaveStore.Instance.Upload);
+
+        Restart();
+        WipeLocalStore();
+        LogIn();
+        BWManager restored = LoadRoot();
+
+        Assert.Equal(31_415, restored.lingshi);
+        Assert.Equal(root.saveCount, restored.saveCount);
+        Assert.NotEmpty(restored.gearPieces);
+    }
+
+    [Fact]
+    public void A_newer_local_save_stays_and_the_next_upload_sends_it()
+    {
+        LogIn();
+        BWManager root = LoadRoot();
+        root.EnsureNewGame();
+        root.Save(false);
+        WaitFor(SaveStore.Instance.Upload);
+        root.lingshi = 777;
+        root.Save(false);
+
+        Restart();
+        LogIn();
+        Assert.Equal(777, LoadRoot().lingshi);
+
+        WaitFor(SaveStore.Instance.Upload);
+        Restart();
+        WipeLocalStore();
+        LogIn();
+        Assert.Equal(777, LoadRoot().lingshi);
+    }
+
+    [Fact]
+    public void A_cloud_save_with_a_higher_revision_replaces_the_local_one()
+    {
+        LogIn();
+        BWManager root = LoadRoot();
+        root.EnsureNewGame();
+        root.lingshi = 1;
+        root.Save(false);
+        string older = SaveStore.Instance.GetString(ISaveStore.SaveKey, "");
+        root.lingshi = 2;
+        root.Save(false);
+        WaitFor(SaveStore.Instance.Upload);
+
+        Restart();
+        SaveStore.Instance.WriteSave(older, false);
+        LogIn();
+
+        Assert.Equal(2, LoadRoot().lingshi);
+    }
+
+    [Fact]
+    public void Requests_after_login_are_accepted_with_the_login_token()
+    {
+        LogIn();
+        WaitFor(cb => Client.Heartbeat(3, cb));
+        WaitFor(cb => Client.FetchPaidTier(cb));
+        WaitFor(cb => Client.ReportProgress(3, "1", cb));
+        WaitFor(cb => Client.GetServerList(cb));
+
+        Assert.Equal(0, Client.xj);
+        Assert.True(Client.time > 0);
+    }
+}
