@@ -204,7 +204,7 @@ public sealed class SceneLoader : SceneScript
     /// <summary>Quitting saves as going to the background does; a window already in the background has saved.</summary>
     private void OnQuitting()
     {
-        if (Application.IsFocused)
+        if (instance == this && Application.IsFocused)
         {
             OnApplicationPause(true);
         }
