@@ -122,6 +122,7 @@ public sealed class TitleScreen : TitleBackdrop
 
         btnEnter?.SceneObject.SetActive(false);
         ks1.asyncOperation = null;
+        Log.Info("entering the game");
     }
 
     public void ShowAgeNotice() => btn16Des?.SceneObject.SetActive(true);
