@@ -128,6 +128,18 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(typed.CountBright(field) > 60, "the typed text shows in the input box");
     }
 
+    [Fact]
+    public void A_script_can_end_the_run_once_a_scene_is_reached()
+    {
+        // Without the step the run would go on for the whole hour of frames.
+        string script = game.WriteScript($"at 3 quit-on-scene {TestSceneCatalog.InputProbe}\n");
+
+        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.InputProbe, "--frames", "216000", "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"scene '{TestSceneCatalog.InputProbe}' reached", run.Stderr);
+    }
+
     public static TheoryData<string, string[], string?, string[], int, string> Failures => new()
     {
         { "no display", [], null, ["DISPLAY", "WAYLAND_DISPLAY"], ExitCode.CannotStart, "xvfb-run" },
