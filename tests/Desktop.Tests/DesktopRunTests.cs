@@ -1,5 +1,5 @@
-using Xiuxian.Engine;
 using Xiuxian.Desktop.Scenes;
+using Xiuxian.Engine;
 using Xiuxian.TestScenes;
 
 namespace Xiuxian.Desktop.Tests;
