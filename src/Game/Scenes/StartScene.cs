@@ -94,9 +94,11 @@ public static class StartScene
         enter.SceneObject.SetActive(false);
 
         // The agreement line: the toggle, its text and the two links.
-        Image box = SceneKit.Box(root, "AgreeBox", new RectF(AgreementPoint.X - 14, AgreementPoint.Y - 14, 28, 28), UiStyle.ButtonSecondary, 4);
-        box.RaycastTarget = true;
-        Toggle agree = box.SceneObject.AddComponent<Toggle>();
+        // A 44-unit touch target around the 28-unit box.
+        Image target = SceneKit.Box(root, "AgreeToggle", new RectF(AgreementPoint.X - 22, AgreementPoint.Y - 22, 44, 44), Color.Clear);
+        target.RaycastTarget = true;
+        Image box = SceneKit.Box(target.SceneObject, "AgreeBox", new RectF(8, 8, 28, 28), UiStyle.ButtonSecondary, 4);
+        Toggle agree = target.SceneObject.AddComponent<Toggle>();
         agree.Checkmark = SceneKit.Box(box.SceneObject, "Check", new RectF(6, 6, 16, 16), UiStyle.Jade, 3);
         agree.SetIsOnWithoutNotify(false);
         SceneKit.Text(root, AgreementText, new RectF(AgreementPoint.X + 22, AgreementPoint.Y - 22, 130, 44), UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.MiddleLeft);
