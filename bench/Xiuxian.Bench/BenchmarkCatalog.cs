@@ -8,5 +8,6 @@ public static class BenchmarkCatalog
         new PhysicsBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),
+        new StartupBenchmark(),
     ];
 }

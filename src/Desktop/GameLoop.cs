@@ -26,6 +26,7 @@ public sealed class GameLoop : IDisposable
     private readonly RaylibAudioBackend? sounds;
     private readonly ScriptPlayer? script;
     private readonly DrawList drawList = new();
+    private string? quitOnScene;
 
     private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script)
     {
@@ -110,7 +111,7 @@ public sealed class GameLoop : IDisposable
             try
             {
                 Runtime.RunFrame(delta);
-                last = Runtime.QuitRequested || frame >= options.Frames;
+                last = Runtime.QuitRequested || frame >= options.Frames || ReachedQuitScene();
                 foreach (ScriptStep step in hostSteps)
                 {
                     last |= CarryOut(step, frame, ref exitCode);
@@ -142,8 +143,19 @@ public sealed class GameLoop : IDisposable
         }
     }
 
+    private bool ReachedQuitScene()
+    {
+        if (quitOnScene is null || SceneManager.ActiveScene.Name != quitOnScene)
+        {
+            return false;
+        }
+
+        Log.Info($"scene '{quitOnScene}' reached at {Time.realtimeSinceStartup:0.000} s; the script ends the run");
+        return true;
+    }
+
     /// <summary>Does a step the host owns; true when the run should end after this frame.</summary>
-    private static bool CarryOut(ScriptStep step, int frame, ref int exitCode)
+    private bool CarryOut(ScriptStep step, int frame, ref int exitCode)
     {
         switch (step.Action)
         {
@@ -155,6 +167,9 @@ public sealed class GameLoop : IDisposable
                     + $"but the active scene is '{SceneManager.ActiveScene.Name}'");
                 exitCode = ExitCode.ExpectationFailed;
                 return true;
+            case ScriptAction.QuitOnScene:
+                quitOnScene = step.Argument;
+                return ReachedQuitScene();
             case ScriptAction.Quit:
                 return true;
             default:

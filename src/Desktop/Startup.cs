@@ -3,6 +3,8 @@ using Xiuxian.Desktop.Scenes;
 using Xiuxian.Desktop.Scripting;
 using Xiuxian.Engine;
 using Xiuxian.Engine.Raylib;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
 
 namespace Xiuxian.Desktop;
 
@@ -83,6 +85,7 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
+        OnlineServices.Current = new GameServerServices();
         RaylibLog.Install();
 
         GameLoop loop;

@@ -1,3 +1,4 @@
+using Xiuxian.Desktop.Scenes;
 using Xiuxian.Engine;
 using Xiuxian.TestScenes;
 
@@ -12,11 +13,11 @@ public sealed class DesktopRunTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_first_scene_draws_its_text_and_the_log_goes_to_the_data_folder()
+    public void The_blank_scene_draws_its_text_and_the_log_goes_to_the_data_folder()
     {
         string shot = game.PathOf("blank.png");
 
-        GameProcess.Result run = game.Run(["--frames", "20", "--screenshot", shot]);
+        GameProcess.Result run = game.Run(["--scene", BlankScene.Name, "--frames", "20", "--screenshot", shot]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Screenshot image = Screenshot.Load(shot);
@@ -125,6 +126,18 @@ public sealed class DesktopRunTests : IDisposable
 
         Screenshot typed = Screenshot.Load(game.PathOf("typed.png"));
         Assert.True(typed.CountBright(field) > 60, "the typed text shows in the input box");
+    }
+
+    [Fact]
+    public void A_script_can_end_the_run_once_a_scene_is_reached()
+    {
+        // Without the step the run would go on for the whole hour of frames.
+        string script = game.WriteScript($"at 3 quit-on-scene {TestSceneCatalog.InputProbe}\n");
+
+        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.InputProbe, "--frames", "216000", "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"scene '{TestSceneCatalog.InputProbe}' reached", run.Stderr);
     }
 
     public static TheoryData<string, string[], string?, string[], int, string> Failures => new()

@@ -18,6 +18,7 @@ public class InputScriptTests
         { "at 4 type a  b", new ScriptStep(1, 4, ScriptAction.Type) { Argument = "a  b" } },
         { "at 7 shot out/title.png", new ScriptStep(1, 7, ScriptAction.Shot) { Argument = "out/title.png" } },
         { "at 8 expect-scene test:input", new ScriptStep(1, 8, ScriptAction.ExpectScene) { Argument = "test:input" } },
+        { "at 1 quit-on-scene Home", new ScriptStep(1, 1, ScriptAction.QuitOnScene) { Argument = "Home" } },
         { "  at 9   quit  ", new ScriptStep(1, 9, ScriptAction.Quit) },
     };
 
@@ -46,6 +47,7 @@ public class InputScriptTests
     [InlineData("at 1 key 3 down", "unknown key '3'")]
     [InlineData("at 1 type", "type needs an argument")]
     [InlineData("at 1 shot", "shot needs an argument")]
+    [InlineData("at 1 quit-on-scene", "quit-on-scene needs an argument")]
     [InlineData("at 1 shot title.jpg", "shot writes a .png file")]
     [InlineData("at 1 expect-scene", "expect-scene needs an argument")]
     [InlineData("at 1 quit now", "quit takes no arguments")]

@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.Scenes;
 using Xiuxian.TestScenes;
 
 namespace Xiuxian.Desktop.Scenes;
@@ -11,12 +12,13 @@ public static class SceneCatalog
 {
     public const string TestScenesVariable = "XIUXIAN_TEST_SCENES";
 
-    /// <summary>The scene opened when no --scene is given.</summary>
-    public const string FirstScene = BlankScene.Name;
+    /// <summary>The scene opened when no --scene is given: the splash and title.</summary>
+    public const string FirstScene = GameScenes.First;
 
     public static void RegisterAll(bool includeTestScenes)
     {
         SceneManager.Register(BlankScene.Name, BlankScene.Build);
+        GameScenes.Register();
         if (includeTestScenes)
         {
             TestSceneCatalog.Register();
@@ -26,5 +28,5 @@ public static class SceneCatalog
     public static bool TestScenesRequested() => Environment.GetEnvironmentVariable(TestScenesVariable) == "1";
 
     /// <summary>Texts the first frames draw, loaded into the font before the window shows them.</summary>
-    public static IEnumerable<string> StartTexts() => BlankScene.Lines.Select(l => l.Text);
+    public static IEnumerable<string> StartTexts() => BlankScene.Lines.Select(l => l.Text).Concat(GameScenes.Texts());
 }

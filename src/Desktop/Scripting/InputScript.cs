@@ -15,6 +15,7 @@ namespace Xiuxian.Desktop.Scripting;
 /// at FRAME type TEXT          # the rest of the line, spaces included
 /// at FRAME shot FILE.png
 /// at FRAME expect-scene NAME
+/// at FRAME quit-on-scene NAME # ends the run once NAME is the active scene
 /// at FRAME quit
 /// </code>
 /// Frames count from 1, the first frame the game runs. Blank lines and lines starting with # are skipped.
@@ -81,9 +82,10 @@ public sealed partial class InputScript
             "type" => step with { Action = ScriptAction.Type, Argument = RequireArgument(number, "type", TypedText(line)) },
             "shot" => step with { Action = ScriptAction.Shot, Argument = ParseShotFile(number, rest) },
             "expect-scene" => step with { Action = ScriptAction.ExpectScene, Argument = RequireArgument(number, "expect-scene", rest) },
+            "quit-on-scene" => step with { Action = ScriptAction.QuitOnScene, Argument = RequireArgument(number, "quit-on-scene", rest) },
             "quit" when rest.Length == 0 => step,
             "quit" => throw new InputScriptException(number, "quit takes no arguments"),
-            _ => throw new InputScriptException(number, $"unknown action '{words[2]}' (click, press, release, key, type, shot, expect-scene, quit)"),
+            _ => throw new InputScriptException(number, $"unknown action '{words[2]}' (click, press, release, key, type, shot, expect-scene, quit-on-scene, quit)"),
         };
     }
 

@@ -24,5 +24,8 @@ public enum ScriptAction
     /// <summary>Fail the run unless the active scene has this name.</summary>
     ExpectScene,
 
+    /// <summary>From this frame on, end the run on the first frame the active scene has this name.</summary>
+    QuitOnScene,
+
     Quit,
 }

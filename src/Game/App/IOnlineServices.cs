@@ -1,0 +1,50 @@
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Game.App;
+
+/// <summary>
+/// What start-up, the title screen, the notification dots and the account panels ask of the game
+/// server and the platform side. Every request reports through its callback on the main thread, and
+/// only on success; a failure is shown to the player by the implementation itself.
+/// </summary>
+public interface IOnlineServices
+{
+    /// <summary>The live server clock in Unix seconds.</summary>
+    long ServerTime { get; }
+
+    /// <summary>The role's name on the chosen server.</summary>
+    string UserName { get; set; }
+
+    /// <summary>The role's avatar number, 0 to 14.</summary>
+    int AvatarId { get; set; }
+
+    /// <summary>The server's notice, or none.</summary>
+    string? Notice { get; }
+
+    /// <summary>True while the server reports unread mail.</summary>
+    bool HasMail { get; }
+
+    /// <summary>The platform's sign-in page, or an empty text without one.</summary>
+    string SignInUrl { get; }
+
+    /// <summary>The whole log-in: the callback runs once the role is known, the clock is set and the save is reconciled.</summary>
+    void Connect(OnFinish done);
+
+    /// <summary>Reports the hero's level; the callback runs after the reply has set the clock.</summary>
+    void Heartbeat(int level, OnFinish done);
+
+    void DeliverPendingOrders();
+
+    /// <summary>The server list: an array of entries with an id and a name.</summary>
+    void GetServerList(OnFinish done);
+
+    void Rename(string name, OnFinish done);
+
+    void SetAvatar(int avatar, OnFinish done);
+
+    /// <summary>Clears the state of the last battle run before a new one.</summary>
+    void ResetRun();
+
+    /// <summary>Uploads the stored save when it changed since the last upload.</summary>
+    void UploadIfChanged();
+}

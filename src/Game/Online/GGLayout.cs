@@ -1,0 +1,33 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.Game.Online;
+
+/// <summary>The server's notice. Showing a notice remembers it as read, which puts out the notice dot.</summary>
+public sealed class GGLayout : BaseLayout
+{
+    /// <summary>The notice label.</summary>
+    public Label? text;
+
+    public override void Show()
+    {
+        base.Show();
+        StoredSettings? settings = StoredSettings.Shared;
+        string? notice = OnlineServices.Current.Notice;
+        if (!string.IsNullOrEmpty(notice))
+        {
+            if (text is not null)
+            {
+                text.Text = OutsideText.Message(notice);
+            }
+
+            settings?.SetString(SettingKeys.NoticeRead, notice);
+            HomeScreen.instance?.rpHandle?.RefreshNoticeDot();
+            return;
+        }
+
+        string lastRead = settings?.GetString(SettingKeys.NoticeRead, SettingKeys.NoticeReadDefault) ?? SettingKeys.NoticeReadDefault;
+        TipLayout.ShowTip(OutsideText.Message(lastRead));
+    }
+}

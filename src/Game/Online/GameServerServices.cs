@@ -1,0 +1,56 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+
+namespace Xiuxian.Game.Online;
+
+/// <summary>
+/// The online services of the running game: the game-server client (made on first use, on an object
+/// that outlives the scene changes), the online save store and the platform bridge.
+/// </summary>
+public sealed class GameServerServices : IOnlineServices
+{
+    /// <summary>Makes the online save store the save root's store.</summary>
+    public GameServerServices() => _ = SaveStore.Instance;
+
+    public long ServerTime => GameServerClient.instance?.time ?? 0;
+
+    public string UserName
+    {
+        get => Client.userName;
+        set => Client.userName = value;
+    }
+
+    public int AvatarId
+    {
+        get => Client.avatarId;
+        set => Client.avatarId = value;
+    }
+
+    public string? Notice => GameServerClient.instance is { notice: { Length: > 0 } text } ? text : null;
+
+    public bool HasMail => GameServerClient.instance?.hasEm ?? false;
+
+    public string SignInUrl => AndroidBridge.Instance.GetQiandaoUrl();
+
+    private static GameServerClient Client =>
+        GameServerClient.instance.Alive() ? GameServerClient.instance : GameServerClient.Create();
+
+    public void Connect(OnFinish done) => Client.Connect(done);
+
+    public void Heartbeat(int level, OnFinish done) => Client.Heartbeat(level, done);
+
+    public void DeliverPendingOrders()
+    {
+        // Paid orders are delivered by the store's delivery sequence, which comes with the purchase panels.
+    }
+
+    public void GetServerList(OnFinish done) => Client.GetServerList(done);
+
+    public void Rename(string name, OnFinish done) => Client.Rename(name, done);
+
+    public void SetAvatar(int avatar, OnFinish done) => Client.SetAvatar(avatar, done);
+
+    public void ResetRun() => Client.Reset();
+
+    public void UploadIfChanged() => SaveStore.Instance.Upload(null);
+}

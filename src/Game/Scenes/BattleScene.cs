@@ -1,0 +1,22 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>The battle scene's frame until the battle itself joins it: a backdrop and the way home.</summary>
+public static class BattleScene
+{
+    public const string Caption = "战斗";
+    public const string HomeCaption = "回洞府";
+
+    public static IEnumerable<string> Texts => [Caption, HomeCaption];
+
+    public static void Build(Scene scene)
+    {
+        Canvas canvas = PanelKit.Canvas("BattleCanvas", 0);
+        PanelKit.NightBackground(canvas.SceneObject);
+        SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 300, 1280, 80), 64, UiStyle.Gold);
+        Button home = SceneKit.Button(canvas.SceneObject, HomeCaption, new RectF(556, 600, 168, 52), ButtonStyle.Primary);
+        home.Clicked += () => SceneLoader.instance?.GoHome();
+    }
+}

@@ -1,0 +1,23 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>Registers the game's scenes under their names; the start scene comes first.</summary>
+public static class GameScenes
+{
+    public const string First = SceneNames.Start;
+
+    public static void Register()
+    {
+        SceneManager.Register(SceneNames.Start, StartScene.Build);
+        SceneManager.Register(SceneNames.Root, RootScene.Build);
+        SceneManager.Register(SceneNames.Home, HomeScene.Build);
+        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
+        SceneManager.Register(SceneNames.TravelMap, TravelMapScene.Build);
+    }
+
+    /// <summary>Every fixed text these scenes draw, for loading the font's glyphs ahead.</summary>
+    public static IEnumerable<string> Texts() =>
+        StartScene.Texts.Concat(RootScene.Texts).Concat(HomeScene.Texts).Concat(BattleScene.Texts).Concat(TravelMapScene.Texts);
+}

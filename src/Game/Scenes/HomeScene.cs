@@ -1,0 +1,194 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// The home scene: the player's name and avatar, the buttons with their notification dots, and the
+/// account panels (rename, avatar, notice, sign-in) with the loading overlay their requests show.
+/// </summary>
+public static class HomeScene
+{
+    public const string HomeTitle = "洞府";
+    public const string HomeTagline = "闭关修炼，离线的时光亦有所得";
+    public const string ComingSoon = "即将开放，敬请期待";
+    public const string RenameTitle = "修改道号";
+    public const string RenamePlaceholder = "输入新的道号";
+    public const string RenameHint = "首次改名免费，之后每次花费100灵宝";
+    public const string AvatarTitle = "更换头像";
+    public const string NoticeTitle = "公告";
+    public const string SignInTitle = "每日签到";
+    public const string SignInText = "每日签到，领取丰厚奖励";
+    public const string SignInButton = "前往签到";
+
+    public static readonly (string Caption, string Name)[] MainButtons =
+    [
+        ("角色", "btnRenwu"), ("背包", "btnWps"), ("邮件", "btnEm"), ("公告", "btnGG"),
+    ];
+
+    public static readonly (string Caption, string Name)[] AccountButtons =
+    [
+        ("改名", "btnName"), ("头像", "btnTx"), ("签到", "btnQD"),
+    ];
+
+    /// <summary>Centre of the notice button, for scripted runs.</summary>
+    public static readonly Vector2 NoticePoint = new(868, 630);
+
+    public static IEnumerable<string> Texts =>
+    [
+        HomeTitle, HomeTagline, ComingSoon, RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
+        SignInTitle, SignInText, SignInButton, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
+        nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => b.Caption), .. AccountButtons.Select(b => b.Caption),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        TipLayout tip = CommonPanels.CreateTip();
+        SelectLayout select = CommonPanels.CreateSelect();
+
+        Canvas canvas = PanelKit.Canvas("HomeCanvas", 0);
+        SceneObject root = canvas.SceneObject;
+        PanelKit.NightBackground(root);
+        AvatarBadge avatar = SceneKit.Avatar(root, new RectF(24, 24, 72, 72));
+        Label name = SceneKit.Text(root, "", new RectF(112, 30, 360, 36), 24, UiStyle.TextMain, TextAnchor.MiddleLeft);
+        Label server = SceneKit.Text(root, OutsideText.Name(GameServerClient.serverName), new RectF(112, 64, 360, 28), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        server.SceneObject.Name = "textServer";
+        SceneKit.Text(root, HomeTitle, new RectF(0, 220, 1280, 110), 96, UiStyle.Gold).Bold = true;
+        SceneKit.Text(root, HomeTagline, new RectF(0, 340, 1280, 40), UiStyle.BodySize, UiStyle.TextMuted);
+
+        Canvas panels = PanelKit.Canvas("HomePanels");
+        var rename = BuildRename(panels.SceneObject, name);
+        var avatars = BuildAvatars(panels.SceneObject, avatar);
+        var notice = BuildNotice(panels.SceneObject);
+        var signIn = BuildSignIn(panels.SceneObject);
+
+        Button[] main = Row(root, MainButtons, 608, 140);
+        Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
+        foreach (Button button in main[..3])
+        {
+            button.Clicked += () => TipLayout.ShowTip(Localization.Translate(ComingSoon));
+        }
+
+        main[3].Clicked += () => notice.Open(true);
+        account[0].Clicked += () => rename.Open(true);
+        account[1].Clicked += () => avatars.Open(true);
+        account[2].Clicked += () => signIn.Open(true);
+
+        var handle = new RedPointHandle
+        {
+            renwuP = SceneKit.Dot(main[0].SceneObject),
+            wpsP = SceneKit.Dot(main[1].SceneObject),
+            emP = SceneKit.Dot(main[2].SceneObject),
+            ggP = SceneKit.Dot(main[3].SceneObject),
+        };
+        root.AddComponent(handle);
+
+        (SceneObject loading, Label loadingText) = BuildLoading();
+        root.AddComponent(new HomeScreen
+        {
+            rpHandle = handle,
+            loading = loading,
+            loadingText = loadingText,
+            tipLayout = tip,
+            sltLayout = select,
+            textName = name,
+            txImage = avatar,
+        });
+    }
+
+    private static Button[] Row(SceneObject root, (string Caption, string Name)[] buttons, float y, float width, bool rightAligned = false)
+    {
+        const float gap = 24;
+        float total = (buttons.Length * width) + ((buttons.Length - 1) * gap);
+        float x = rightAligned ? 1280 - UiStyle.ScreenMargin - total : (1280 - total) / 2;
+        var made = new Button[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            ButtonStyle style = rightAligned ? ButtonStyle.Secondary : ButtonStyle.Primary;
+            made[i] = SceneKit.Button(root, buttons[i].Caption, new RectF(x + (i * (width + gap)), y, width, rightAligned ? 44 : 52), style);
+            made[i].SceneObject.Name = buttons[i].Name;
+        }
+
+        return made;
+    }
+
+    private static nmLayout BuildRename(SceneObject parent, Label hubName)
+    {
+        PanelFrame frame = PanelKit.Frame(parent, "nmLayout", RenameTitle, new Vector2(560, 320));
+        Image field = SceneKit.Box(frame.Content.SceneObject, "Input", new RectF(40, 16, 432, 52), UiStyle.IconFill, 8);
+        field.RaycastTarget = true;
+        InputBox input = field.SceneObject.AddComponent<InputBox>();
+        input.MaxLength = 12;
+        input.TextLabel = SceneKit.Text(field.SceneObject, "", new RectF(14, 0, 404, 52), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft);
+        input.Placeholder = SceneKit.Text(field.SceneObject, RenamePlaceholder, new RectF(14, 0, 404, 52), UiStyle.BodySize, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        input.Caret = SceneKit.Box(field.SceneObject, "Caret", new RectF(14, 12, 2, 28), UiStyle.TextMain);
+        SceneKit.Text(frame.Content.SceneObject, RenameHint, new RectF(0, 80, 512, 30), UiStyle.SmallSize, UiStyle.TextMuted);
+        Button change = PanelKit.AddButton(frame.Footer, Localization.GetText(SelectLayout.AcceptLabelKey), ButtonStyle.Primary);
+        nmLayout panel = PanelKit.Attach<nmLayout>(frame);
+        panel.textInput = input;
+        panel.btnChange = change;
+        panel.textName = hubName;
+        return panel;
+    }
+
+    private static txLayout BuildAvatars(SceneObject parent, AvatarBadge hubAvatar)
+    {
+        PanelFrame frame = PanelKit.Frame(parent, "txLayout", AvatarTitle, new Vector2(680, 470));
+        GridLayoutGroup grid = frame.Content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(88, 88);
+        grid.Spacing = new Vector2(24, 16);
+        grid.Columns = 5;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        txLayout panel = PanelKit.Attach<txLayout>(frame);
+        panel.contentTr = frame.Content;
+        panel.itemTr = new Template("itemTr", BuildAvatarCell);
+        panel.txImage = hubAvatar;
+        return panel;
+    }
+
+    private static void BuildAvatarCell(SceneObject cell)
+    {
+        RectTransform.Ensure(cell).SizeDelta = new Vector2(88, 88);
+        Image face = cell.AddComponent<Image>();
+        face.Color = UiStyle.IconFill;
+        face.Type = ImageType.Sliced;
+        face.CornerRadius = 44;
+        cell.AddComponent<Button>().TargetGraphic = face;
+        SceneKit.Avatar(cell, new RectF(6, 6, 76, 76));
+    }
+
+    private static GGLayout BuildNotice(SceneObject parent)
+    {
+        PanelFrame frame = PanelKit.Frame(parent, "GGLayout", NoticeTitle, new Vector2(760, 480));
+        Label text = PanelKit.AddLabel(frame.Content, "", UiStyle.BodySize, UiStyle.TextMain);
+        text.Wrap = true;
+        GGLayout panel = PanelKit.Attach<GGLayout>(frame);
+        panel.text = text;
+        return panel;
+    }
+
+    private static QDLayout BuildSignIn(SceneObject parent)
+    {
+        PanelFrame frame = PanelKit.Frame(parent, "QDLayout", SignInTitle, new Vector2(520, 300));
+        PanelKit.AddLabel(frame.Content, SignInText, UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleCenter);
+        Button go = PanelKit.AddButton(frame.Footer, SignInButton, ButtonStyle.Primary);
+        QDLayout panel = PanelKit.Attach<QDLayout>(frame);
+        panel.btn = go;
+        return panel;
+    }
+
+    private static (SceneObject Overlay, Label Text) BuildLoading()
+    {
+        Canvas canvas = PanelKit.Canvas("LoadingCanvas", UiStyle.DialogCanvasOrder + 5);
+        Image shade = SceneKit.Box(canvas.SceneObject, "Loading", new RectF(0, 0, 1280, 720), UiStyle.Backdrop);
+
+        // It takes the pointer, so nothing behind it is pressed while a request is out.
+        shade.RaycastTarget = true;
+        Label text = SceneKit.Text(shade.SceneObject, "", new RectF(0, 330, 1280, 60), UiStyle.TitleSize, UiStyle.TextMain);
+        shade.SceneObject.SetActive(false);
+        return (shade.SceneObject, text);
+    }
+}

@@ -1,0 +1,36 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// The root scene: the drifting title background with three pulsing loading marks while the player
+/// logs in, its own toast and dialog, and the loader that runs start-up and swaps the scenes above it.
+/// </summary>
+public static class RootScene
+{
+    public const string LoadingText = "正在进入仙界…";
+
+    public static IEnumerable<string> Texts => [LoadingText];
+
+    public static void Build(Scene scene)
+    {
+        TipLayout tip = CommonPanels.CreateTip();
+        SelectLayout select = CommonPanels.CreateSelect();
+
+        Canvas canvas = PanelKit.Canvas("RootCanvas", -10);
+        SceneObject root = canvas.SceneObject;
+        PanelKit.NightBackground(root);
+        root.AddComponent(new kc2 { objs = SceneKit.TitleRidges(root) });
+
+        SceneKit.Text(root, LoadingText, new RectF(0, 320, 1280, 40), UiStyle.BodySize, UiStyle.TextMain);
+        List<Transform> marks = [];
+        for (int i = 0; i < 3; i++)
+        {
+            marks.Add(SceneKit.Box(root, "Mark", new RectF(598 + (i * 32), 376, 20, 20), UiStyle.Jade, 10).Transform);
+        }
+
+        var holder = new SceneObject("SceneLoader");
+        holder.AddComponent(new SceneLoader { tipLayout = tip, sltLayout = select, trs = marks });
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// The first scene: the splash, and behind it the title screen with the server choice, the
+/// agreement and the enter button.
+/// </summary>
+public static class StartScene
+{
+    public const string GameTitle = "修仙问道";
+    public const string Tagline = "踏上修仙之路，问道长生";
+    public const string SplashMaker = "青云工作室 出品";
+    public const string EnterCaption = "进入游戏";
+    public const string ChangeServerCaption = "换区";
+    public const string ServerCaption = "当前区服";
+    public const string ServerListTitle = "选择区服";
+    public const string AgreementText = "我已阅读并同意";
+    public const string UserAgreementCaption = "《用户协议》";
+    public const string PrivacyPolicyCaption = "《隐私政策》";
+    public const string FilingCaption = "备案号：青ICP备00000000号";
+    public const string AgeBadgeCaption = "16+";
+    public const string AgeNoticeText = "本游戏适合16岁以上玩家。\n游戏中含有奇幻战斗内容，请合理安排游戏时间，注意休息。\n\n点击任意处关闭";
+    public const string RecommendedMark = "荐";
+    public const string OtherMark = "火";
+
+    /// <summary>Centre of the enter button and of the agreement toggle, for scripted runs.</summary>
+    public static readonly Vector2 EnterPoint = new(640, 410);
+    public static readonly Vector2 AgreementPoint = new(474, 624);
+    public static readonly Vector2 ChangeServerPoint = new(838, 500);
+
+    public static readonly Vector2 ServerListSize = new(760, 480);
+
+    public static IEnumerable<string> Texts =>
+    [
+        GameTitle, Tagline, SplashMaker, EnterCaption, ChangeServerCaption, ServerCaption, ServerListTitle,
+        AgreementText, UserAgreementCaption, PrivacyPolicyCaption, FilingCaption, AgeBadgeCaption, AgeNoticeText,
+        RecommendedMark, OtherMark, TitleScreen.AgreementTip,
+    ];
+
+    public static void Build(Scene scene)
+    {
+        TipLayout tip = CommonPanels.CreateTip();
+        SelectLayout select = CommonPanels.CreateSelect();
+
+        Canvas titleCanvas = PanelKit.Canvas("TitleCanvas", 0);
+        SceneObject title = titleCanvas.SceneObject;
+        title.SetActive(false);
+        TitleScreen screen = BuildTitle(title, tip, select);
+        screen.svLyt = BuildServerList(screen);
+
+        Canvas splashCanvas = PanelKit.Canvas("SplashCanvas", 1);
+        BuildSplash(splashCanvas.SceneObject, title);
+    }
+
+    private static void BuildSplash(SceneObject root, SceneObject title)
+    {
+        PanelKit.NightBackground(root);
+        SceneKit.Text(root, GameTitle, new RectF(0, 250, 1280, 110), 96, UiStyle.Gold).Bold = true;
+        SceneKit.Text(root, SplashMaker, new RectF(0, 380, 1280, 40), UiStyle.BodySize, UiStyle.TextMuted);
+        var music = new AudioSource { Category = AudioCategory.Music, Loop = true, Enabled = false };
+        root.AddComponent(music);
+        root.AddComponent(new ks1 { c = title, audioSource = music });
+    }
+
+    private static TitleScreen BuildTitle(SceneObject root, TipLayout tip, SelectLayout select)
+    {
+        PanelKit.NightBackground(root);
+        List<RectTransform> layers = SceneKit.TitleRidges(root);
+
+        Label logo = SceneKit.Text(root, GameTitle, new RectF(0, 120, 1280, 120), 96, UiStyle.Gold);
+        logo.Bold = true;
+        SceneKit.Text(root, Tagline, new RectF(0, 240, 1280, 40), 24, UiStyle.TextMain);
+        var glow = new TitleGlow { target = logo, baseColor = UiStyle.Gold, Enabled = false };
+        root.AddComponent(glow);
+
+        Button ageBadge = SceneKit.Button(root, AgeBadgeCaption, new RectF(24, 24, 64, 64), ButtonStyle.Premium);
+        Button ageNotice = BuildAgeNotice(root);
+
+        // The server row: the chosen server, its marker and the way to another.
+        Image row = SceneKit.Box(root, "ServerRow", new RectF(390, 472, 500, 56), Color.FromBytes(14, 20, 34, 200), 10);
+        SceneKit.Text(row.SceneObject, ServerCaption, new RectF(16, 0, 110, 56), UiStyle.BodySize, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        SceneObject recommended = Mark(row.SceneObject, RecommendedMark, new RectF(126, 14, 28, 28), UiStyle.Jade);
+        SceneObject other = Mark(row.SceneObject, OtherMark, new RectF(126, 14, 28, 28), UiStyle.TextWarning);
+        Label serverName = SceneKit.Text(row.SceneObject, "", new RectF(162, 0, 200, 56), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft);
+        Button change = SceneKit.Button(row.SceneObject, ChangeServerCaption, new RectF(396, 6, 96, 44), ButtonStyle.Secondary);
+
+        Button enter = SceneKit.Button(root, EnterCaption, new RectF(EnterPoint.X - 80, EnterPoint.Y - 24, 160, 48), ButtonStyle.Primary);
+        // Pinned by its centre, so the doubled scale and the shake grow it in place.
+        enter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 48), EnterPoint - (Canvas.ReferenceResolution / 2));
+        enter.SceneObject.SetActive(false);
+
+        // The agreement line: the toggle, its text and the two links.
+        // A 44-unit touch target around the 28-unit box.
+        Image target = SceneKit.Box(root, "AgreeToggle", new RectF(AgreementPoint.X - 22, AgreementPoint.Y - 22, 44, 44), Color.Clear);
+        target.RaycastTarget = true;
+        Image box = SceneKit.Box(target.SceneObject, "AgreeBox", new RectF(8, 8, 28, 28), UiStyle.ButtonSecondary, 4);
+        Toggle agree = target.SceneObject.AddComponent<Toggle>();
+        agree.Checkmark = SceneKit.Box(box.SceneObject, "Check", new RectF(6, 6, 16, 16), UiStyle.Jade, 3);
+        agree.SetIsOnWithoutNotify(false);
+        SceneKit.Text(root, AgreementText, new RectF(AgreementPoint.X + 22, AgreementPoint.Y - 22, 130, 44), UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.MiddleLeft);
+        Button userAgreement = SceneKit.Link(root, UserAgreementCaption, new RectF(AgreementPoint.X + 140, AgreementPoint.Y - 22, 110, 44));
+        Button privacy = SceneKit.Link(root, PrivacyPolicyCaption, new RectF(AgreementPoint.X + 250, AgreementPoint.Y - 22, 110, 44));
+        Button filing = SceneKit.Link(root, FilingCaption, new RectF(440, 652, 400, 44), 14);
+        filing.GetComponentInChildren<Label>(includeInactive: true)!.Color = UiStyle.TextMuted;
+
+        return root.AddComponent(new TitleScreen
+        {
+            objs = layers,
+            anim = glow,
+            btnEnter = enter,
+            btn16 = ageBadge,
+            btn16Des = ageNotice,
+            tipLayout = tip,
+            sltLayout = select,
+            textSv = serverName,
+            btnSv = change,
+            btnYHXY = userAgreement,
+            btnYSZC = privacy,
+            btnBA = filing,
+            greeCk = agree,
+            hbObj = other,
+            tjObj = recommended,
+        });
+    }
+
+    private static Button BuildAgeNotice(SceneObject root)
+    {
+        Image shade = SceneKit.Box(root, "AgeNotice", new RectF(0, 0, 1280, 720), UiStyle.Backdrop);
+        shade.RaycastTarget = true;
+        Button notice = shade.SceneObject.AddComponent<Button>();
+        Image card = SceneKit.Box(shade.SceneObject, "Card", new RectF(340, 230, 600, 260), UiStyle.PanelBody, UiStyle.CornerRadius);
+        SceneKit.Box(card.SceneObject, "Rule", new RectF(0, 0, 600, 4), UiStyle.Gold);
+        Label text = SceneKit.Text(card.SceneObject, AgeNoticeText, new RectF(32, 24, 536, 212), UiStyle.BodySize, UiStyle.TextMain);
+        text.Wrap = true;
+        shade.SceneObject.SetActive(false);
+        return notice;
+    }
+
+    private static SvLayout BuildServerList(TitleScreen title)
+    {
+        Canvas canvas = PanelKit.Canvas("ServerListCanvas");
+        PanelFrame frame = PanelKit.Frame(canvas.SceneObject, "SvLayout", ServerListTitle, ServerListSize);
+        GridLayoutGroup grid = frame.Content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(320, 64);
+        grid.Spacing = new Vector2(24, 16);
+        grid.Columns = 2;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+
+        SvLayout panel = PanelKit.Attach<SvLayout>(frame);
+        panel.contentTr = frame.Content;
+        panel.svItem = new Template("svItem", BuildServerCell);
+        panel._kc = title;
+        return panel;
+    }
+
+    private static void BuildServerCell(SceneObject cell)
+    {
+        RectTransform.Ensure(cell).SizeDelta = new Vector2(320, 64);
+        Image face = cell.AddComponent<Image>();
+        face.Color = UiStyle.ButtonSecondary;
+        face.Type = ImageType.Sliced;
+        face.CornerRadius = UiStyle.ButtonCornerRadius;
+        cell.AddComponent<Button>().TargetGraphic = face;
+        Mark(cell, RecommendedMark, new RectF(16, 18, 28, 28), UiStyle.Jade).Name = SvLayout.FirstMarkerChild;
+        Mark(cell, OtherMark, new RectF(16, 18, 28, 28), UiStyle.TextWarning).Name = SvLayout.OtherMarkerChild;
+        SceneKit.Text(cell, "", new RectF(56, 0, 248, 64), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft).SceneObject.Name = SvLayout.NameChild;
+    }
+
+    private static SceneObject Mark(SceneObject parent, string glyph, RectF rect, Color color)
+    {
+        Image mark = SceneKit.Box(parent, "Mark", rect, color, 6);
+        SceneKit.Text(mark.SceneObject, glyph, new RectF(0, 0, rect.width, rect.height), UiStyle.SmallSize, UiStyle.NightTop).Bold = true;
+        return mark.SceneObject;
+    }
+
+}

@@ -1,0 +1,18 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>The travel map's frame, loaded over the home scene, until the map itself joins it.</summary>
+public static class TravelMapScene
+{
+    public const string Caption = "云游四方";
+
+    public static IEnumerable<string> Texts => [Caption];
+
+    public static void Build(Scene scene)
+    {
+        Canvas canvas = PanelKit.Canvas("TravelMapCanvas", 20);
+        SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 140, 1280, 60), 40, UiStyle.Gold);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Text.Json.Nodes;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Game.Tests.Startup;
+
+/// <summary>
+/// Online services that answer at once from what the test set, and remember what was asked. A held
+/// heartbeat waits for the test to answer it; with <see cref="Failing"/> no request calls back, as
+/// when the client reports a failure itself.
+/// </summary>
+internal sealed class FakeOnline : IOnlineServices
+{
+    public readonly List<string> calls = [];
+
+    public long ServerTime { get; set; } = 1_700_000_000;
+
+    public string UserName { get; set; } = "道友";
+
+    public int AvatarId { get; set; }
+
+    public string? Notice { get; set; }
+
+    public bool HasMail { get; set; }
+
+    public string SignInUrl { get; set; } = "https://sign.example/daily";
+
+    public JsonNode? ServerList { get; set; } = Servers(("s1", "青云一区"), ("s2", "昆仑二区"));
+
+    public bool Failing { get; set; }
+
+    public bool AnswerConnect { get; set; } = true;
+
+    public OnFinish? HeldHeartbeat { get; private set; }
+
+    public static JsonArray Servers(params (string Id, string Name)[] entries) =>
+        [.. entries.Select(e => (JsonNode)new JsonObject { [ServerEntry.IdKey] = e.Id, [ServerEntry.NameKey] = e.Name })];
+
+    public void Connect(OnFinish done)
+    {
+        calls.Add("Connect");
+        if (AnswerConnect && !Failing)
+        {
+            done(null);
+        }
+    }
+
+    public void Heartbeat(int level, OnFinish done)
+    {
+        calls.Add($"Heartbeat {level}");
+        HeldHeartbeat = done;
+    }
+
+    public void AnswerHeartbeat(long serverTime)
+    {
+        ServerTime = serverTime;
+        HeldHeartbeat?.Invoke(null);
+    }
+
+    public void DeliverPendingOrders() => calls.Add("DeliverPendingOrders");
+
+    public void GetServerList(OnFinish done)
+    {
+        calls.Add("GetServerList");
+        if (!Failing)
+        {
+            done(ServerList);
+        }
+    }
+
+    public void Rename(string name, OnFinish done)
+    {
+        calls.Add($"Rename {name}");
+        if (!Failing)
+        {
+            done(null);
+        }
+    }
+
+    public void SetAvatar(int avatar, OnFinish done)
+    {
+        calls.Add($"SetAvatar {avatar}");
+        if (!Failing)
+        {
+            done(null);
+        }
+    }
+
+    public void ResetRun() => calls.Add("ResetRun");
+
+    public void UploadIfChanged() => calls.Add("UploadIfChanged");
+}

@@ -1,0 +1,201 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.Game.Tests.Startup;
+
+/// <summary>The dots on a stand-in holder, lit from a save root, the equipment store, the fake services and stored settings.</summary>
+public sealed class RedPointHandleTests : StartupTest
+{
+    private readonly RedPointHandle handle;
+    private readonly Func<int> spentBefore = RedPointHandle.SpentEnhancePoints;
+    private int spent;
+
+    public RedPointHandleTests()
+    {
+        var holder = new SceneObject("holder");
+        handle = holder.AddComponent(new RedPointHandle
+        {
+            renwuP = Dot(holder, "renwu"),
+            wpsP = Dot(holder, "wps"),
+            ggP = Dot(holder, "gg"),
+            emP = Dot(holder, "em"),
+            fqPs = [Dot(holder, "fq0"), Dot(holder, "fq1")],
+            wqPs = [Dot(holder, "wq0"), Dot(holder, "wq1")],
+            zbPs = [.. Enumerable.Range(0, 4).Select(i => Dot(holder, $"zb{i}"))],
+            zbRPs = [.. Enumerable.Range(0, 4).Select(i => Dot(holder, $"zbR{i}"))],
+            gfP = Dot(holder, "gf"),
+            ctP = Dot(holder, "ct"),
+        });
+        RedPointHandle.SpentEnhancePoints = () => spent;
+        BWManager.instance = new BWManager { hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName) };
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        RedPointHandle.SpentEnhancePoints = spentBefore;
+        base.Dispose(disposing);
+    }
+
+    private static int Limit => BWManager.instance!.hero!.EnhanceLimit();
+
+    private static SceneObject Dot(SceneObject holder, string name)
+    {
+        var dot = new SceneObject(name, holder);
+        dot.SetActive(false);
+        return dot;
+    }
+
+    private static bool Lit(SceneObject? dot) => dot!.ActiveSelf;
+
+    private static bool[] Lit(SceneObject?[] dots) => [.. dots.Select(Lit)];
+
+    private void PanelsOpened()
+    {
+        settings.SetInt(SettingKeys.SkillDot, 0);
+        settings.SetInt(SettingKeys.EnhanceDot, 0);
+    }
+
+    private static GearItem NewGear(GearKind kind)
+    {
+        GearItem piece = BWManager.instance!.CreateGear(1, (int)kind, 1);
+        piece.isNew = true;
+        BWManager.instance.gearPieces.Add(piece);
+        return piece;
+    }
+
+    [Fact]
+    public void FirstLaunch_TheSkillEnhanceAndCharacterDotsAreLit()
+    {
+        spent = Limit;
+
+        handle.RefreshGearDots();
+        handle.RefreshCharacterDot();
+
+        Assert.Equal((true, true, true), (Lit(handle.gfP), Lit(handle.ctP), Lit(handle.renwuP)));
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void OnceTheEnhancePanelWasOpened_ItsDotShowsWhilePointsAreLeft(int fromLimit, bool lit)
+    {
+        PanelsOpened();
+        spent = Limit + fromLimit;
+
+        Assert.Equal(lit, handle.RefreshEnhanceDot());
+        handle.RefreshCharacterDot();
+
+        Assert.Equal((lit, lit, false), (Lit(handle.ctP), Lit(handle.renwuP), Lit(handle.gfP)));
+    }
+
+    [Theory]
+    [InlineData(GearKind.jian, true)]
+    [InlineData(GearKind.hulu, false)]
+    public void AnUnseenPiece_LightsItsOwnGroupAndTheCharacterDot(GearKind kind, bool weapon)
+    {
+        PanelsOpened();
+        spent = Limit;
+        NewGear(kind);
+
+        handle.RefreshGearDots();
+
+        Assert.True(Lit(handle.renwuP));
+        Assert.Equal(weapon ? [true, true] : [false, false], Lit(handle.wqPs));
+        Assert.Equal(weapon ? [false, false] : [true, true], Lit(handle.fqPs));
+    }
+
+    [Fact]
+    public void AnUnseenEquipmentItem_LightsOnlyItsSlotsDots()
+    {
+        EquipmentItem item = EquipmentInventory.Create(1, 0, 1);
+        item.slot = GearSlot.jiao;
+        item.isNew = true;
+        EquipmentInventory.Instance.items.Add(item);
+
+        handle.RefreshGearDots();
+
+        Assert.Equal([false, false, true, false], Lit(handle.zbPs));
+        Assert.Equal([false, false, true, false], Lit(handle.zbRPs));
+        Assert.True(Lit(handle.renwuP));
+    }
+
+    [Fact]
+    public void WithAnUnseenPiece_TheCharacterRefreshLeavesTheSkillAndEnhanceDotsAlone()
+    {
+        handle.gfP!.SetActive(false);
+        handle.ctP!.SetActive(true);
+        NewGear(GearKind.jian);
+
+        handle.RefreshCharacterDot();
+
+        Assert.Equal((true, false, true), (Lit(handle.renwuP), Lit(handle.gfP), Lit(handle.ctP)));
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", null, false)]
+    [InlineData("开服活动", "开服活动", false)]
+    [InlineData("开服活动", "旧公告", true)]
+    [InlineData("开服活动", null, true)]
+    public void TheNoticeDot_ShowsAnUnreadNotice(string? notice, string? lastRead, bool lit)
+    {
+        online.Notice = notice;
+        if (lastRead is not null)
+        {
+            settings.SetString(SettingKeys.NoticeRead, lastRead);
+        }
+
+        handle.RefreshNoticeDot();
+
+        Assert.Equal(lit, Lit(handle.ggP));
+    }
+
+    [Fact]
+    public void TheBagDot_FollowsTheSavedFlagAndUnseenItems_AndGoesOutWithThem()
+    {
+        RedPointHandle.needShowWps = true;
+        handle.RefreshItemDot();
+        Assert.True(Lit(handle.wpsP));
+
+        RedPointHandle.needShowWps = false;
+        handle.RefreshItemDot();
+        Assert.False(Lit(handle.wpsP));
+
+        wps item = ItemCatalog.Create(ItemCatalog.HealItem, 1);
+        item.isNew = true;
+        BWManager.instance!.bagItems.Add(item);
+        handle.RefreshItemDot();
+        Assert.True(Lit(handle.wpsP));
+    }
+
+    [Fact]
+    public void TheMailDot_FollowsTheServersUnreadMail()
+    {
+        online.HasMail = true;
+        handle.RefreshMailDot();
+        Assert.True(Lit(handle.emP));
+
+        online.HasMail = false;
+        handle.RefreshMailDot();
+        Assert.False(Lit(handle.emP));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Home, true)]
+    [InlineData(SceneNames.Battle, false)]
+    public void AddingToTheBag_LightsTheDotOnlyOnTheHomeScreen(string scene, bool lit)
+    {
+        SceneManager.SetActiveScene(SceneManager.LoadScene(scene, LoadSceneMode.Additive));
+        var home = new SceneObject("home");
+        home.AddComponent(new HomeScreen { rpHandle = handle });
+
+        wps bead = ItemCatalog.Create(ItemCatalog.HealItem, 1);
+        bead.category = ItemCategory.LingZhu;
+        BWManager.instance!.AddBagItem(bead, 1);
+
+        Assert.Equal(lit, Lit(handle.wpsP));
+    }
+}
