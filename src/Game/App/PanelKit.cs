@@ -81,6 +81,29 @@ public static class PanelKit
     }
 
     /// <summary>Puts the panel script on a frame, wired to its close button and entrance.</summary>
+    /// <summary>Lays the frame's content out as a grid of equal cells, centred at the top (pickers and lists).</summary>
+    public static GridLayoutGroup ContentGrid(PanelFrame frame, Vector2 cellSize, Vector2 spacing, int columns)
+    {
+        GridLayoutGroup grid = frame.Content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cellSize;
+        grid.Spacing = spacing;
+        grid.Columns = columns;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        return grid;
+    }
+
+    /// <summary>Makes <paramref name="cell"/> a clickable rounded tile of <paramref name="size"/>; its face is returned.</summary>
+    public static Image ButtonCell(SceneObject cell, Vector2 size, Color color, float cornerRadius)
+    {
+        RectTransform.Ensure(cell).SizeDelta = size;
+        Image face = cell.AddComponent<Image>();
+        face.Color = color;
+        face.Type = ImageType.Sliced;
+        face.CornerRadius = cornerRadius;
+        cell.AddComponent<Button>().TargetGraphic = face;
+        return face;
+    }
+
     public static T Attach<T>(PanelFrame frame)
         where T : BaseLayout, new()
     {

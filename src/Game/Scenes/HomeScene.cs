@@ -137,11 +137,7 @@ public static class HomeScene
     private static txLayout BuildAvatars(SceneObject parent, AvatarBadge hubAvatar)
     {
         PanelFrame frame = PanelKit.Frame(parent, "txLayout", AvatarTitle, new Vector2(680, 470));
-        GridLayoutGroup grid = frame.Content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(88, 88);
-        grid.Spacing = new Vector2(24, 16);
-        grid.Columns = 5;
-        grid.ChildAlignment = TextAnchor.UpperCenter;
+        PanelKit.ContentGrid(frame, new Vector2(88, 88), new Vector2(24, 16), columns: 5);
         txLayout panel = PanelKit.Attach<txLayout>(frame);
         panel.contentTr = frame.Content;
         panel.itemTr = new Template("itemTr", BuildAvatarCell);
@@ -151,12 +147,7 @@ public static class HomeScene
 
     private static void BuildAvatarCell(SceneObject cell)
     {
-        RectTransform.Ensure(cell).SizeDelta = new Vector2(88, 88);
-        Image face = cell.AddComponent<Image>();
-        face.Color = UiStyle.IconFill;
-        face.Type = ImageType.Sliced;
-        face.CornerRadius = 44;
-        cell.AddComponent<Button>().TargetGraphic = face;
+        PanelKit.ButtonCell(cell, new Vector2(88, 88), UiStyle.IconFill, cornerRadius: 44);
         SceneKit.Avatar(cell, new RectF(6, 6, 76, 76));
     }
 

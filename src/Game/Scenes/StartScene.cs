@@ -144,11 +144,7 @@ public static class StartScene
     {
         Canvas canvas = PanelKit.Canvas("ServerListCanvas");
         PanelFrame frame = PanelKit.Frame(canvas.SceneObject, "SvLayout", ServerListTitle, ServerListSize);
-        GridLayoutGroup grid = frame.Content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(320, 64);
-        grid.Spacing = new Vector2(24, 16);
-        grid.Columns = 2;
-        grid.ChildAlignment = TextAnchor.UpperCenter;
+        PanelKit.ContentGrid(frame, new Vector2(320, 64), new Vector2(24, 16), columns: 2);
 
         SvLayout panel = PanelKit.Attach<SvLayout>(frame);
         panel.contentTr = frame.Content;
@@ -159,12 +155,7 @@ public static class StartScene
 
     private static void BuildServerCell(SceneObject cell)
     {
-        RectTransform.Ensure(cell).SizeDelta = new Vector2(320, 64);
-        Image face = cell.AddComponent<Image>();
-        face.Color = UiStyle.ButtonSecondary;
-        face.Type = ImageType.Sliced;
-        face.CornerRadius = UiStyle.ButtonCornerRadius;
-        cell.AddComponent<Button>().TargetGraphic = face;
+        PanelKit.ButtonCell(cell, new Vector2(320, 64), UiStyle.ButtonSecondary, UiStyle.ButtonCornerRadius);
         Mark(cell, RecommendedMark, new RectF(16, 18, 28, 28), UiStyle.Jade).Name = SvLayout.FirstMarkerChild;
         Mark(cell, OtherMark, new RectF(16, 18, 28, 28), UiStyle.TextWarning).Name = SvLayout.OtherMarkerChild;
         SceneKit.Text(cell, "", new RectF(56, 0, 248, 64), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft).SceneObject.Name = SvLayout.NameChild;
