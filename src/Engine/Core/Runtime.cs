@@ -20,6 +20,10 @@ public static class Runtime
     private static readonly List<SceneObject> pendingObjects = [];
     private static readonly List<Component> pendingComponents = [];
     private static readonly Dictionary<FramePhase, List<(int Order, Action Step)>> systems = [];
+
+    // What each phase runs this frame; rebuilt only when a system is added or removed, so the frame
+    // loop allocates nothing and a system added during a step waits for the next frame.
+    private static readonly Dictionary<FramePhase, Action[]> systemSteps = [];
     private static long nextCreationId;
     private static SceneObject? templateHolder;
     private static Scene? holderScene;
@@ -60,6 +64,7 @@ public static class Runtime
 
         list.Add((order, step));
         list.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemSteps[phase] = [.. list.Select(s => s.Step)];
     }
 
     public static void RemoveSystem(FramePhase phase, Action step)
@@ -67,6 +72,7 @@ public static class Runtime
         if (systems.TryGetValue(phase, out var list))
         {
             list.RemoveAll(s => s.Step == step);
+            systemSteps[phase] = [.. list.Select(s => s.Step)];
         }
     }
 
@@ -111,6 +117,7 @@ public static class Runtime
         pendingObjects.Clear();
         pendingComponents.Clear();
         systems.Clear();
+        systemSteps.Clear();
         templateHolder = null;
         holderScene = null;
         nextCreationId = 0;
@@ -240,12 +247,12 @@ public static class Runtime
 
     private static void RunSystems(FramePhase phase)
     {
-        if (!systems.TryGetValue(phase, out var list))
+        if (!systemSteps.TryGetValue(phase, out Action[]? steps))
         {
             return;
         }
 
-        foreach ((_, Action step) in list.ToArray())
+        foreach (Action step in steps)
         {
             step();
         }

@@ -14,6 +14,9 @@ public static class RenderPipeline
 
     private static readonly List<IDrawSource> sources = [];
 
+    // A reused copy to walk, so a source may register or leave while the frame is collected.
+    private static IDrawSource[] walk = [];
+
     static RenderPipeline() => Runtime.Resetting += sources.Clear;
 
     /// <summary>The background the window is cleared to.</summary>
@@ -33,11 +36,42 @@ public static class RenderPipeline
     {
         DrawList list = into ?? new DrawList();
         list.Clear();
-        foreach (IDrawSource source in sources.OrderBy(s => s.DrawOrder).ToArray())
+        SortByDrawOrder();
+        int count = sources.Count;
+        if (walk.Length < count)
         {
-            source.Collect(list, screenSize);
+            walk = new IDrawSource[count * 2];
         }
 
+        sources.CopyTo(walk);
+        for (int i = 0; i < count; i++)
+        {
+            walk[i].Collect(list, screenSize);
+        }
+
+        Array.Clear(walk, 0, count);
         return list;
+    }
+
+    /// <summary>
+    /// Orders may change at any time (a canvas's sort order, a camera's depth), so the list is sorted
+    /// every frame; an insertion sort keeps equal orders in registration order and costs one pass
+    /// when nothing moved.
+    /// </summary>
+    private static void SortByDrawOrder()
+    {
+        for (int i = 1; i < sources.Count; i++)
+        {
+            IDrawSource item = sources[i];
+            int order = item.DrawOrder;
+            int j = i - 1;
+            while (j >= 0 && sources[j].DrawOrder > order)
+            {
+                sources[j + 1] = sources[j];
+                j--;
+            }
+
+            sources[j + 1] = item;
+        }
     }
 }

@@ -94,14 +94,7 @@ public class ContactRuleTests
     [Fact]
     public void Disabling_a_trigger_reports_exits_to_both_sides_and_enabling_enters_again()
     {
-        FrameDriver driver = Start();
-        Physics2D.Gravity = Vector2.Zero;
-        SceneObject zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
-        zone.AddComponent(new ContactLog(events));
-        SceneObject unit = Box("unit", Vector2.Zero, Vector2.One, body: BodyType2D.Dynamic);
-        unit.AddComponent(new ContactLog(events));
-        driver.Run(2);
-        events.Clear();
+        (FrameDriver driver, SceneObject zone, SceneObject unit) = UnitInsideZone();
 
         BoxCollider2D trigger = zone.GetComponent<BoxCollider2D>()!;
         trigger.Enabled = false;
@@ -121,14 +114,7 @@ public class ContactRuleTests
     [InlineData("unit", "zone exit unit")]
     public void Destroying_one_side_gives_only_the_survivor_its_exit(string destroyed, string expected)
     {
-        FrameDriver driver = Start();
-        Physics2D.Gravity = Vector2.Zero;
-        SceneObject zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
-        zone.AddComponent(new ContactLog(events));
-        SceneObject unit = Box("unit", Vector2.Zero, Vector2.One, body: BodyType2D.Dynamic);
-        unit.AddComponent(new ContactLog(events));
-        driver.Run(2);
-        events.Clear();
+        (FrameDriver driver, SceneObject zone, SceneObject unit) = UnitInsideZone();
 
         (destroyed == "zone" ? zone : unit).Destroy();
         driver.Run(3);
@@ -139,14 +125,7 @@ public class ContactRuleTests
     [Fact]
     public void Deactivating_an_object_gives_the_survivor_its_exit()
     {
-        FrameDriver driver = Start();
-        Physics2D.Gravity = Vector2.Zero;
-        SceneObject zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
-        zone.AddComponent(new ContactLog(events));
-        SceneObject unit = Box("unit", Vector2.Zero, Vector2.One, body: BodyType2D.Dynamic);
-        unit.AddComponent(new ContactLog(events));
-        driver.Run(2);
-        events.Clear();
+        (FrameDriver driver, SceneObject zone, SceneObject unit) = UnitInsideZone();
 
         unit.SetActive(false);
         driver.Step();
@@ -235,5 +214,19 @@ public class ContactRuleTests
     private sealed class DestroyWhatEnters : SceneScript
     {
         protected internal override void OnTriggerEnter(Component other) => other.SceneObject.Destroy();
+    }
+
+    /// <summary>A trigger zone with a unit already inside it, both logging, the enter reports cleared.</summary>
+    private (FrameDriver Driver, SceneObject Zone, SceneObject Unit) UnitInsideZone()
+    {
+        FrameDriver driver = Start();
+        Physics2D.Gravity = Vector2.Zero;
+        SceneObject zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        zone.AddComponent(new ContactLog(events));
+        SceneObject unit = Box("unit", Vector2.Zero, Vector2.One, body: BodyType2D.Dynamic);
+        unit.AddComponent(new ContactLog(events));
+        driver.Run(2);
+        events.Clear();
+        return (driver, zone, unit);
     }
 }

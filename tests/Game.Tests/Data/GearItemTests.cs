@@ -7,17 +7,8 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class GearItemTests : GameStateTest
 {
-    private static GearItem Piece(int grade, int level, params (AttrType Type, int Amount)[] attrs)
-    {
-        var piece = new GearItem(grade, level);
-        foreach ((AttrType type, int amount) in attrs)
-        {
-            piece.attrs.Add(type);
-            piece.AddAttr(type, amount);
-        }
-
-        return piece;
-    }
+    private static GearItem Piece(int grade, int level, params (AttrType Type, int Amount)[] attrs) =>
+        GearFixture.Piece(grade, level, attrs);
 
     private static Dictionary<string, string> Table(string core, string attrs) =>
         new() { [GearItem.CoreKey] = core, [GearItem.AttrsKey] = attrs };
