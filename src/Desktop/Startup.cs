@@ -78,6 +78,11 @@ public static class Startup
         }
 
         StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
+        foreach (string rejected in InputBindings.ApplyOverrides(StoredSettings.Shared))
+        {
+            Log.Warning($"stored setting {rejected} names no known key; its action keeps its default keys");
+        }
+
         using OnlineSetup online = OnlineSetup.Start(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
         if (onlineProblem is not null)
         {

@@ -51,6 +51,73 @@ public static class Input
         return true;
     }
 
+    /// <summary>True when a key bound to the action went down this frame and nobody consumed it.</summary>
+    public static bool GetActionDown(InputAction action)
+    {
+        foreach (Key key in InputBindings.Keys(action))
+        {
+            if (GetKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>True when a key bound to the action was released this frame and nobody consumed it.</summary>
+    public static bool GetActionUp(InputAction action)
+    {
+        foreach (Key key in InputBindings.Keys(action))
+        {
+            if (GetKeyUp(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>True while a key bound to the action is held (or went down this frame).</summary>
+    public static bool GetAction(InputAction action)
+    {
+        foreach (Key key in InputBindings.Keys(action))
+        {
+            if (GetKey(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Marks every key of the action as handled for the rest of the frame.</summary>
+    public static void ConsumeAction(InputAction action)
+    {
+        foreach (Key key in InputBindings.Keys(action))
+        {
+            consumed.Add(key);
+        }
+    }
+
+    /// <summary>
+    /// Reads and consumes the action's press in one step: true only for its first reader this frame.
+    /// Every key of the action is consumed, so a second bound key pressed in the same frame does not
+    /// act again.
+    /// </summary>
+    public static bool TakeActionDown(InputAction action)
+    {
+        if (!GetActionDown(action))
+        {
+            return false;
+        }
+
+        ConsumeAction(action);
+        return true;
+    }
+
     public static void ConsumePointer() => pointerConsumed = true;
 
     internal static void BeginFrame()
@@ -73,6 +140,7 @@ public static class Input
         current.PointerHeld = false;
         Queued.ClearEvents();
         Queued.Held.Clear();
+        InputBindings.RestoreDefaults();
     }
 
     private static void Merge(InputFrame queued)

@@ -82,34 +82,34 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
         }
 
         bool changed = Insert(Input.TextInput, caret) > 0;
-        if (Input.TakeKeyDown(Key.Backspace) && caret > 0)
+        if (Input.TakeActionDown(InputAction.EraseBackward) && caret > 0)
         {
             letters.RemoveAt(--caret);
             changed = true;
         }
 
-        if (Input.TakeKeyDown(Key.Delete) && caret < letters.Count)
+        if (Input.TakeActionDown(InputAction.EraseForward) && caret < letters.Count)
         {
             letters.RemoveAt(caret);
             changed = true;
         }
 
-        if (Input.TakeKeyDown(Key.Left))
+        if (Input.TakeActionDown(InputAction.CaretLeft))
         {
             caret = Math.Max(0, caret - 1);
         }
 
-        if (Input.TakeKeyDown(Key.Right))
+        if (Input.TakeActionDown(InputAction.CaretRight))
         {
             caret = Math.Min(letters.Count, caret + 1);
         }
 
-        if (Input.TakeKeyDown(Key.Home))
+        if (Input.TakeActionDown(InputAction.CaretStart))
         {
             caret = 0;
         }
 
-        if (Input.TakeKeyDown(Key.End))
+        if (Input.TakeActionDown(InputAction.CaretEnd))
         {
             caret = letters.Count;
         }
@@ -123,7 +123,7 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
             Refresh();
         }
 
-        if (Input.TakeKeyDown(Key.Enter))
+        if (Input.TakeActionDown(InputAction.Confirm))
         {
             string text = Text;
             Runtime.Guard(this, "Submitted", () => Submitted?.Invoke(text));

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Xiuxian.Engine;
 
 /// <summary>
-/// An on-screen stick: pressing and dragging inside it steers, and the arrow keys and A/D steer the
-/// same way. While there is a direction it calls <see cref="OnMove"/> every frame; when the stick is
+/// An on-screen stick: pressing and dragging inside it steers, and the move actions (arrow keys and A/D by
+/// default) steer the same way. While there is a direction it calls <see cref="OnMove"/> every frame; when the stick is
 /// let go and no key is held it calls <see cref="OnMoveEnd"/> once. Directions have x to the right
 /// and y up (the world's way), with a length of at most 1.
 /// </summary>
@@ -89,8 +89,8 @@ public sealed class VirtualJoystick : SceneScript, IPointerPressHandler, IDragHa
 
     private static Vector2 KeyDirection()
     {
-        float x = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1 : 0) - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1 : 0);
-        float y = (Input.GetKey(Key.Up) ? 1 : 0) - (Input.GetKey(Key.Down) ? 1 : 0);
+        float x = (Input.GetAction(InputAction.MoveRight) ? 1 : 0) - (Input.GetAction(InputAction.MoveLeft) ? 1 : 0);
+        float y = (Input.GetAction(InputAction.MoveUp) ? 1 : 0) - (Input.GetAction(InputAction.MoveDown) ? 1 : 0);
         var v = new Vector2(x, y);
         return v == Vector2.Zero ? v : Vector2.Normalize(v);
     }

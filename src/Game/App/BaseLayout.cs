@@ -95,7 +95,7 @@ public class BaseLayout : SceneScript
         // Only the newest panel answers, and only while its close button could be pressed: a dialog
         // whose buttons all lead somewhere must be left through one of them. Taking the key keeps the
         // same press from also closing the panel below or leaving the screen.
-        if (openIndex == SessionState.openPanels && btnClose is { Interactable: true } && Input.TakeKeyDown(Key.Escape))
+        if (openIndex == SessionState.openPanels && btnClose is { Interactable: true } && Input.TakeActionDown(InputAction.Back))
         {
             Hide();
         }

@@ -12,12 +12,12 @@ public sealed class BgGradientMult : SceneScript
 {
     public const string SpriteName = "bgGradient";
 
-    private static readonly (Key Key, BgGradientType Type)[] switchKeys =
+    private static readonly (InputAction Action, BgGradientType Type)[] switchKeys =
     [
-        (Key.Alpha1, BgGradientType.None),
-        (Key.Alpha2, BgGradientType.Vertical),
-        (Key.Alpha3, BgGradientType.Horizontal),
-        (Key.Alpha4, BgGradientType.Diagonal),
+        (InputAction.DebugGradient1, BgGradientType.None),
+        (InputAction.DebugGradient2, BgGradientType.Vertical),
+        (InputAction.DebugGradient3, BgGradientType.Horizontal),
+        (InputAction.DebugGradient4, BgGradientType.Diagonal),
     ];
 
     public Image? targetImage;
@@ -80,9 +80,9 @@ public sealed class BgGradientMult : SceneScript
 
     protected override void Update()
     {
-        foreach ((Key key, BgGradientType type) in switchKeys)
+        foreach ((InputAction action, BgGradientType type) in switchKeys)
         {
-            if (Input.GetKeyDown(key))
+            if (Input.GetActionDown(action))
             {
                 gradientType = type;
                 BuildTexture();

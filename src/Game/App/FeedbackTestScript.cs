@@ -17,7 +17,7 @@ public sealed class FeedbackTestScript : SceneScript
 
     protected override void Update()
     {
-        if (DebugAids.Enabled && Input.GetKeyDown(Key.Space))
+        if (DebugAids.Enabled && Input.GetActionDown(InputAction.DebugFeedback))
         {
             testMM?.PlayFeedbacks();
             Log.Info("feedback played");

@@ -29,13 +29,13 @@ public sealed class ScreenshotKey : SceneScript
             return;
         }
 
-        if (Input.GetKeyDown(Key.I))
+        if (Input.GetActionDown(InputAction.DebugScreenshot))
         {
             ScreenshotRequests.Request(ScreenshotPath(DateTime.UtcNow));
             Log.Info("screenshot requested");
         }
 
-        if (Input.GetKeyDown(Key.L))
+        if (Input.GetActionDown(InputAction.DebugSlowTime))
         {
             Time.timeScale = SlowTimeScale;
         }
