@@ -137,9 +137,15 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
 
         if (Input.TakeKeyDown(Key.Enter))
         {
-            string text = Text;
-            Runtime.Guard(this, "Submitted", () => Submitted?.Invoke(text));
+            Submit();
         }
+    }
+
+    // Its own method: the compiler would otherwise make the callback's closure on every frame's Update.
+    private void Submit()
+    {
+        string text = Text;
+        Runtime.Guard(this, "Submitted", () => Submitted?.Invoke(text));
     }
 
     /// <summary>Inserts what fits under the length limit at <paramref name="at"/>; returns how many characters went in.</summary>
