@@ -4,6 +4,7 @@ public static class BenchmarkCatalog
 {
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
+        new AllocationBenchmark(),
         new FrameLoopBenchmark(),
         new PhysicsBenchmark(),
         new SaveLoadBenchmark(),

@@ -8,6 +8,9 @@ public static class Audio
 {
     private static readonly Dictionary<string, AudioClip> clips = [];
     private static readonly Dictionary<int, (float Volume, AudioCategory Category)> live = [];
+
+    // The voices that ended this frame; cleared and reused, so the per-frame check allocates nothing.
+    private static readonly List<int> ended = [];
     private static readonly FrameSystem StepSystem = new(FramePhase.Draw, Update, order: 100);
     private static IAudioBackend backend = new SilentAudioBackend();
     private static float master = 1, music = 1, sound = 1;
@@ -146,7 +149,7 @@ public static class Audio
     private static void SetVolume(ref float setting, float value)
     {
         setting = Math.Clamp(float.IsNaN(value) ? 0 : value, 0, 1);
-        foreach ((int voice, (float volume, AudioCategory category)) in live.ToArray())
+        foreach ((int voice, (float volume, AudioCategory category)) in live)
         {
             backend.SetVolume(voice, Effective(volume, category));
         }
@@ -161,13 +164,21 @@ public static class Audio
     private static void Update()
     {
         backend.Update();
-        foreach (int voice in live.Keys.ToArray())
+        ended.Clear();
+        foreach (int voice in live.Keys)
         {
             if (!backend.IsPlaying(voice))
             {
-                live.Remove(voice);
+                ended.Add(voice);
             }
         }
+
+        foreach (int voice in ended)
+        {
+            live.Remove(voice);
+        }
+
+        ended.Clear();
     }
 
     private static void StopAll()

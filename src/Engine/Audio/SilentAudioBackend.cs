@@ -7,6 +7,9 @@ namespace Xiuxian.Engine;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, (float End, bool Loop)> voices = [];
+
+    // The voices that ended this frame; cleared and reused, so the per-frame check allocates nothing.
+    private readonly List<int> ended = [];
     private int next;
     private bool announced;
     private bool paused;
@@ -67,12 +70,25 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Update()
     {
-        foreach (int id in voices.Keys.ToArray())
+        if (paused)
         {
-            if (!IsPlaying(id) && !paused)
+            return;
+        }
+
+        ended.Clear();
+        foreach (int id in voices.Keys)
+        {
+            if (!IsPlaying(id))
             {
-                voices.Remove(id);
+                ended.Add(id);
             }
         }
+
+        foreach (int id in ended)
+        {
+            voices.Remove(id);
+        }
+
+        ended.Clear();
     }
 }

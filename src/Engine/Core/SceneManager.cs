@@ -12,6 +12,7 @@ public static class SceneManager
     private static readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private static readonly List<Scene> loaded = [];
     private static readonly List<SceneOperation> pending = [];
+    private static readonly List<SceneOperation> walking = [];
     private static Scene active = null!;
     private static Scene? building;
     private static Scene? persistent;
@@ -118,7 +119,10 @@ public static class SceneManager
             return;
         }
 
-        SceneOperation[] ops = [.. pending];
+        // A copy to walk, as loading a scene may queue more; reused, since a held load waits here every frame.
+        List<SceneOperation> ops = walking;
+        ops.Clear();
+        ops.AddRange(pending);
         foreach (SceneOperation op in ops)
         {
             if (op.RequestedFrame >= Time.frameCount)
@@ -148,6 +152,8 @@ public static class SceneManager
             DoLoad(op.SceneName, op.Mode, BuilderOf(op.SceneName));
             op.Complete();
         }
+
+        ops.Clear();
     }
 
     internal static void Reset()

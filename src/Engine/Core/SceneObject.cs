@@ -77,7 +77,8 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => children;
 
-    internal IReadOnlyList<Component> Components => components;
+    // A list, not an interface, so walking it every frame (canvases, pointer routing) allocates nothing.
+    internal List<Component> Components => components;
 
     /// <summary>True from the moment the object is destroyed (or its scene unloaded).</summary>
     public bool IsDestroyed { get; internal set; }

@@ -12,6 +12,10 @@ public sealed class LineRenderer : Renderer2D
     private static int nextSeed;
     private readonly List<Vector3> positions = [];
     private readonly List<Vector2> path = [];
+
+    // The strip's triangles, grown when the path gets longer and otherwise reused from frame to frame.
+    private Vertex[] vertices = [];
+    private int[] indices = [];
     private readonly int seed = Interlocked.Increment(ref nextSeed);
 
     /// <summary>Points are world positions; otherwise local to the object.</summary>
@@ -98,8 +102,13 @@ public sealed class LineRenderer : Renderer2D
             total += Vector2.Distance(path[i - 1], path[i]);
         }
 
-        var vertices = new Vertex[path.Count * 2];
-        var indices = new int[(path.Count - 1) * 6];
+        int vertexCount = path.Count * 2;
+        int indexCount = (path.Count - 1) * 6;
+        if (vertices.Length < vertexCount)
+        {
+            vertices = new Vertex[vertexCount];
+            indices = new int[indexCount];
+        }
         float along = 0;
         for (int i = 0; i < path.Count; i++)
         {
@@ -128,7 +137,7 @@ public sealed class LineRenderer : Renderer2D
             indices[i * 6 + 5] = v + 3;
         }
 
-        context.List.Triangles(null, vertices, indices);
+        context.List.Triangles(null, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));
     }
 
     private Vector2 World(Vector3 p)

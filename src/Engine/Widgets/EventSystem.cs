@@ -20,6 +20,12 @@ public static class EventSystem
     private static readonly List<Canvas> canvases = [];
     private static readonly PointerState pointer = new();
     private static readonly List<object> visited = [];
+
+    // Reused every frame, so routing an idle pointer allocates nothing.
+    private static readonly List<Canvas> frontToBack = [];
+    private static readonly List<RaycastResult> frameHits = [];
+    private static readonly List<IPointerHoverHandler> hoveredNow = [];
+    private static readonly List<IPointerHoverHandler> hoverChanges = [];
     private static bool installed;
 
     static EventSystem() => Runtime.Resetting += Reset;
@@ -36,15 +42,42 @@ public static class EventSystem
     public static List<RaycastResult> RaycastAll(Vector2 windowPoint)
     {
         var results = new List<RaycastResult>();
-        // Later-registered canvases of equal order draw on top, so they come first here.
-        IEnumerable<Canvas> frontToBack = canvases.Select((c, i) => (c, i))
-            .OrderByDescending(x => x.c.DrawOrder).ThenByDescending(x => x.i).Select(x => x.c);
-        foreach (Canvas canvas in frontToBack.ToArray())
+        RaycastAll(windowPoint, results);
+        return results;
+    }
+
+    private static void RaycastAll(Vector2 windowPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+
+        // Later-registered canvases of equal order draw on top, so they come first here: the list
+        // is taken last to first, then sorted by order, highest first, keeping ties in place.
+        frontToBack.Clear();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            frontToBack.Add(canvases[i]);
+        }
+
+        for (int i = 1; i < frontToBack.Count; i++)
+        {
+            Canvas item = frontToBack[i];
+            int order = item.DrawOrder;
+            int j = i - 1;
+            while (j >= 0 && frontToBack[j].DrawOrder < order)
+            {
+                frontToBack[j + 1] = frontToBack[j];
+                j--;
+            }
+
+            frontToBack[j + 1] = item;
+        }
+
+        foreach (Canvas canvas in frontToBack)
         {
             canvas.Raycast(windowPoint, results);
         }
 
-        return results;
+        frontToBack.Clear();
     }
 
     internal static void AddCanvas(Canvas canvas)
@@ -83,7 +116,8 @@ public static class EventSystem
             return;
         }
 
-        List<RaycastResult> hits = RaycastAll(position);
+        List<RaycastResult> hits = frameHits;
+        RaycastAll(position, hits);
         UpdateHover(hits, position);
 
         if (pointer.IsDown)
@@ -178,7 +212,8 @@ public static class EventSystem
 
     private static void UpdateHover(List<RaycastResult> hits, Vector2 position)
     {
-        var now = new List<IPointerHoverHandler>();
+        List<IPointerHoverHandler> now = hoveredNow;
+        now.Clear();
         if (hits.Count > 0)
         {
             for (SceneObject? o = hits[0].SceneObject; o is not null; o = o.Parent)
@@ -193,18 +228,35 @@ public static class EventSystem
             }
         }
 
-        foreach (IPointerHoverHandler old in pointer.Hovered.Except(now).ToArray())
+        foreach (IPointerHoverHandler old in Missing(pointer.Hovered, now))
         {
             Deliver(old, Data(position), (h, e) => h.OnPointerExit(e));
         }
 
-        foreach (IPointerHoverHandler entered in now.Except(pointer.Hovered).ToArray())
+        foreach (IPointerHoverHandler entered in Missing(now, pointer.Hovered))
         {
             Deliver(entered, Data(position), (h, e) => h.OnPointerEnter(e));
         }
 
         pointer.Hovered.Clear();
         pointer.Hovered.AddRange(now);
+        now.Clear();
+        hoverChanges.Clear();
+    }
+
+    /// <summary>The handlers of <paramref name="from"/> that <paramref name="other"/> lacks, in order, in a reused list.</summary>
+    private static List<IPointerHoverHandler> Missing(List<IPointerHoverHandler> from, List<IPointerHoverHandler> other)
+    {
+        hoverChanges.Clear();
+        foreach (IPointerHoverHandler h in from)
+        {
+            if (!other.Contains(h) && !hoverChanges.Contains(h))
+            {
+                hoverChanges.Add(h);
+            }
+        }
+
+        return hoverChanges;
     }
 
     /// <summary>Gives the event to the first receiver, then on down the hits while receivers pass it on.</summary>

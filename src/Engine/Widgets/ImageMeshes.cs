@@ -13,10 +13,10 @@ internal static class ImageMeshes
         // A rectangle smaller than its borders shrinks them evenly rather than overlapping them.
         float sx = Math.Min(1f, border.X + border.Z > 0 ? rect.width / (border.X + border.Z) : 1f);
         float sy = Math.Min(1f, border.W + border.Y > 0 ? rect.height / (border.W + border.Y) : 1f);
-        float[] xs = [rect.x, rect.x + border.X * sx, rect.xMax - border.Z * sx, rect.xMax];
-        float[] ys = [rect.y, rect.y + border.W * sy, rect.yMax - border.Y * sy, rect.yMax];
-        float[] us = [uv.x, uv.x + border.X, uv.xMax - border.Z, uv.xMax];
-        float[] vs = [uv.y, uv.y + border.W, uv.yMax - border.Y, uv.yMax];
+        Span<float> xs = [rect.x, rect.x + border.X * sx, rect.xMax - border.Z * sx, rect.xMax];
+        Span<float> ys = [rect.y, rect.y + border.W * sy, rect.yMax - border.Y * sy, rect.yMax];
+        Span<float> us = [uv.x, uv.x + border.X, uv.xMax - border.Z, uv.xMax];
+        Span<float> vs = [uv.y, uv.y + border.W, uv.yMax - border.Y, uv.yMax];
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -40,7 +40,7 @@ internal static class ImageMeshes
         }
 
         // Corner centres clockwise from the top-left, each arc starting where the previous edge ends (y down).
-        Vector2[] centres =
+        Span<Vector2> centres =
         [
             new(rect.x + r, rect.y + r), new(rect.xMax - r, rect.y + r),
             new(rect.xMax - r, rect.yMax - r), new(rect.x + r, rect.yMax - r),
@@ -96,18 +96,23 @@ internal static class ImageMeshes
         float sweep = amount * 360f;
         Vector2 c = rect.Center;
 
-        var offsets = new List<float> { 0f };
-        foreach (Vector2 corner in (Vector2[])[new(rect.x, rect.y), new(rect.xMax, rect.y), new(rect.xMax, rect.yMax), new(rect.x, rect.yMax)])
+        // The start, the corners the sweep passes and its end: at most six stops, kept on the stack.
+        Span<float> stops = stackalloc float[6];
+        int count = 0;
+        stops[count++] = 0f;
+        ReadOnlySpan<Vector2> corners = [new(rect.x, rect.y), new(rect.xMax, rect.y), new(rect.xMax, rect.yMax), new(rect.x, rect.yMax)];
+        foreach (Vector2 corner in corners)
         {
             float angle = MathF.Atan2(corner.Y - c.Y, corner.X - c.X) * 180f / MathF.PI;
             float offset = ((angle - start) * sign % 360f + 360f) % 360f;
             if (offset > 0 && offset < sweep)
             {
-                offsets.Add(offset);
+                stops[count++] = offset;
             }
         }
 
-        offsets.Add(sweep);
+        stops[count++] = sweep;
+        Span<float> offsets = stops[..count];
         offsets.Sort();
 
         int centre = mesh.AddVertex(c, UvAt(c, rect, uv), color);

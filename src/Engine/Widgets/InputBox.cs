@@ -14,6 +14,12 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
     private readonly List<string> letters = [];
     private int caret;
 
+    // The joined text and the part before the caret, kept between frames so an idle box allocates nothing.
+    private string joined = "";
+    private string escaped = "";
+    private string beforeCaret = "";
+    private int beforeCaretLength;
+
     public event Action<string>? ValueChanged;
 
     public event Action<string>? Submitted;
@@ -32,12 +38,13 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
 
     public string Text
     {
-        get => string.Concat(letters);
+        get => joined;
         set
         {
-            string before = Text;
+            string before = joined;
             letters.Clear();
             Insert(value ?? "", 0);
+            Rejoin();
             caret = letters.Count;
             if (Text != before)
             {
@@ -94,6 +101,11 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
             changed = true;
         }
 
+        if (changed)
+        {
+            Rejoin();
+        }
+
         if (Input.TakeActionDown(InputAction.CaretLeft))
         {
             caret = Math.Max(0, caret - 1);
@@ -125,9 +137,15 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
 
         if (Input.TakeActionDown(InputAction.Confirm))
         {
-            string text = Text;
-            Runtime.Guard(this, "Submitted", () => Submitted?.Invoke(text));
+            Submit();
         }
+    }
+
+    // Its own method: the compiler would otherwise make the callback's closure on every frame's Update.
+    private void Submit()
+    {
+        string text = Text;
+        Runtime.Guard(this, "Submitted", () => Submitted?.Invoke(text));
     }
 
     /// <summary>Inserts what fits under the length limit at <paramref name="at"/>; returns how many characters went in.</summary>
@@ -160,6 +178,25 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
         return added;
     }
 
+    private void Rejoin()
+    {
+        joined = string.Concat(letters);
+        escaped = RichText.Escape(joined);
+        beforeCaretLength = -1;
+    }
+
+    /// <summary>The text before the caret, joined again only when the text or the caret moved.</summary>
+    private string BeforeCaret()
+    {
+        if (beforeCaretLength != caret)
+        {
+            beforeCaret = caret == letters.Count ? joined : string.Concat(letters.Take(caret));
+            beforeCaretLength = caret;
+        }
+
+        return beforeCaret;
+    }
+
     private void Changed()
     {
         Refresh();
@@ -172,7 +209,7 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
         caret = Math.Clamp(caret, 0, letters.Count);
         if (TextLabel is not null)
         {
-            TextLabel.Text = TextLabel.RichText ? RichText.Escape(Text) : Text;
+            TextLabel.Text = TextLabel.RichText ? escaped : joined;
         }
 
         if (Placeholder is not null)
@@ -186,7 +223,7 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
             Caret.Enabled = IsFocused && (int)(Time.unscaledTime * 2f) % 2 == 0;
             if (TextLabel is not null)
             {
-                float x = TextMetrics.Measure(string.Concat(letters.Take(caret)), TextLabel.FontSize).X;
+                float x = TextMetrics.Measure(BeforeCaret(), TextLabel.FontSize).X;
                 Caret.RectTransform.Place(Vector2.Zero, new Vector2(2, TextLabel.FontSize), new Vector2(x, 0));
             }
         }

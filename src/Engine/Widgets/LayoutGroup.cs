@@ -9,6 +9,9 @@ namespace Xiuxian.Engine;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutController
 {
+    // Filled afresh at each arrangement; kept so laying out every frame allocates nothing.
+    private readonly List<RectTransform> children = [];
+
     public Padding Padding { get; set; }
 
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
@@ -17,9 +20,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
 
     public void Arrange()
     {
-        List<RectTransform> children = [];
-        foreach (SceneObject child in SceneObject.Children)
+        children.Clear();
+        for (int i = 0; i < SceneObject.ChildCount; i++)
         {
+            SceneObject child = SceneObject.GetChild(i);
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<RectTransform>() is { } rect)
             {
                 children.Add(rect);
@@ -27,6 +31,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
         }
 
         Arrange(children, Padding.Shrink(RectTransform.Rect), ChildAlignment.ToFactors());
+        children.Clear();
     }
 
     /// <summary>Sets each child's rectangle inside <paramref name="inner"/>; <paramref name="align"/> is 0..1 per axis.</summary>

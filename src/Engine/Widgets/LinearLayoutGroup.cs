@@ -5,6 +5,8 @@ namespace Xiuxian.Engine;
 /// <summary>Children one after another along an axis with <see cref="Spacing"/> between them, keeping their sizes.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    private readonly List<Vector2> sizes = [];
+
     public float Spacing { get; set; }
 
     /// <summary>Stretch every child across the group (full width of a vertical group, height of a horizontal one).</summary>
@@ -19,13 +21,15 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
         Vector2 area = Flip(inner.Size);
         Vector2 alignment = Flip(align);
-        var sizes = children.Select(c => Flip(c.Rect.Size)).ToList();
-        if (StretchAcross)
+        sizes.Clear();
+        float total = Spacing * Math.Max(0, children.Count - 1);
+        foreach (RectTransform child in children)
         {
-            sizes = sizes.Select(s => s with { Y = area.Y }).ToList();
+            Vector2 size = Flip(child.Rect.Size);
+            sizes.Add(StretchAcross ? size with { Y = area.Y } : size);
+            total += size.X;
         }
 
-        float total = sizes.Sum(s => s.X) + Spacing * Math.Max(0, children.Count - 1);
         float along = (area.X - total) * alignment.X;
         Vector2 origin = new(inner.x, inner.y);
         for (int i = 0; i < children.Count; i++)

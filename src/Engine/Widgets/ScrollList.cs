@@ -13,6 +13,7 @@ public sealed class ScrollList : Behaviour, IDragHandler, IScrollHandler, ILayou
 {
     private readonly List<SceneObject> rows = [];
     private readonly List<int> rowIndex = [];
+    private readonly Queue<int> freeRows = new();
     private Template? template;
     private Action<SceneObject, int>? bind;
     private float offset;
@@ -116,7 +117,8 @@ public sealed class ScrollList : Behaviour, IDragHandler, IScrollHandler, ILayou
         int end = Math.Min(ItemCount, first + needed);
 
         // Rows showing an item that scrolled out become free for the items that scrolled in.
-        var free = new Queue<int>();
+        Queue<int> free = freeRows;
+        free.Clear();
         for (int i = 0; i < rows.Count; i++)
         {
             if (rowIndex[i] < first || rowIndex[i] >= end)
@@ -135,10 +137,7 @@ public sealed class ScrollList : Behaviour, IDragHandler, IScrollHandler, ILayou
             int slot = free.Count > 0 ? free.Dequeue() : MakeRow();
             rowIndex[slot] = item;
             rows[slot].SetActive(true);
-            if (bind is { } b)
-            {
-                Runtime.Guard(this, "bind row", () => b(rows[slot], item));
-            }
+            Bind(rows[slot], item);
         }
 
         foreach (int unused in free)
@@ -227,6 +226,15 @@ public sealed class ScrollList : Behaviour, IDragHandler, IScrollHandler, ILayou
         float x = Horizontal ? line * Pitch - offset : column * (ItemSize.X + Spacing.X);
         float y = Horizontal ? 0 : line * Pitch - offset;
         return new RectF(view.x + Padding.Left + x, view.y + Padding.Top + y, ItemSize.X, ItemSize.Y);
+    }
+
+    // Its own method, so the closure is made only when a row is bound, not on every arrangement.
+    private void Bind(SceneObject row, int item)
+    {
+        if (bind is { } b)
+        {
+            Runtime.Guard(this, "bind row", () => b(row, item));
+        }
     }
 
     private int MakeRow()

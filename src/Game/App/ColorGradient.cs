@@ -11,10 +11,16 @@ public sealed class ColorGradient
     private readonly (float Time, Color Color)[] colorKeys;
     private readonly (float Time, float Alpha)[] alphaKeys;
 
+    // The key times on their own, as every vertex of every frame looks them up.
+    private readonly float[] colorTimes;
+    private readonly float[] alphaTimes;
+
     public ColorGradient((float Time, Color Color)[] colorKeys, (float Time, float Alpha)[]? alphaKeys = null)
     {
         this.colorKeys = [.. colorKeys.OrderBy(k => k.Time)];
         this.alphaKeys = alphaKeys is null ? [(0f, 1f)] : [.. alphaKeys.OrderBy(k => k.Time)];
+        colorTimes = [.. this.colorKeys.Select(k => k.Time)];
+        alphaTimes = [.. this.alphaKeys.Select(k => k.Time)];
     }
 
     /// <summary>A gradient from <paramref name="from"/> to <paramref name="to"/>, alpha included.</summary>
@@ -27,14 +33,14 @@ public sealed class ColorGradient
         Color rgb = Color.White;
         if (colorKeys.Length > 0)
         {
-            (int a, int b, float f) = Bracket(colorKeys.Select(k => k.Time).ToArray(), t);
+            (int a, int b, float f) = Bracket(colorTimes, t);
             rgb = Color.Lerp(colorKeys[a].Color, colorKeys[b].Color, f);
         }
 
         float alpha = 1f;
         if (alphaKeys.Length > 0)
         {
-            (int a, int b, float f) = Bracket(alphaKeys.Select(k => k.Time).ToArray(), t);
+            (int a, int b, float f) = Bracket(alphaTimes, t);
             alpha = alphaKeys[a].Alpha + (alphaKeys[b].Alpha - alphaKeys[a].Alpha) * f;
         }
 

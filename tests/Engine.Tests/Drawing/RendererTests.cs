@@ -72,6 +72,23 @@ public class RendererTests
     }
 
     [Fact]
+    public void A_line_that_loses_points_draws_only_the_strip_it_has_left()
+    {
+        _ = new FrameDriver();
+        MakeCamera(Vector2.Zero, 5);
+        LineRenderer line = new SceneObject("trail").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-4, 0, 0), new Vector3(-2, 1, 0), new Vector3(0, 0, 0), new Vector3(2, 1, 0)]);
+        RenderPipeline.Build(Screen);
+
+        line.SetPositions([new Vector3(-1, 0, 0), new Vector3(1, 0, 0)]);
+        DrawList list = RenderPipeline.Build(Screen);
+
+        Assert.Equal(4, list.Vertices.Count);
+        Assert.Equal(6, list.Indices.Count);
+        Assert.All(list.Vertices, v => Assert.InRange(v.Position.X, 640 - 73, 640 + 73));
+    }
+
+    [Fact]
     public void Floating_text_is_drawn_centred_with_an_outline_at_its_world_size()
     {
         _ = new FrameDriver();

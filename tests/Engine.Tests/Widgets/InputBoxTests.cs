@@ -54,6 +54,37 @@ public class InputBoxTests
         Assert.Equal("石", box.Text);
     }
 
+    [Fact]
+    public void The_caret_sits_after_the_text_before_it_as_the_text_and_caret_change()
+    {
+        (UiFixture ui, InputBox box) = Make();
+        box.Caret = RectTransform.Create("caret", box.TextLabel!.SceneObject).SceneObject.AddComponent<Image>();
+        box.Focus();
+
+        // Each step types, presses or sets the whole text; x is where the caret ends (CJK 20 wide, Latin 10).
+        (string Typed, Key[] Keys, string? Set, float X)[] steps =
+        [
+            ("道友", [], null, 40),
+            ("ok", [], null, 60),
+            ("", [Key.Left], null, 50),
+            ("", [Key.Home], null, 0),
+            ("", [Key.End], null, 60),
+            ("", [], "ab", 20),
+            ("", [], "修仙", 40),
+            ("", [Key.Backspace], null, 20),
+        ];
+        foreach ((string typed, Key[] keys, string? set, float x) in steps)
+        {
+            if (set is not null)
+            {
+                box.Text = set;
+            }
+
+            ui.Type(typed, keys);
+            Assert.Equal(x, box.Caret.RectTransform.AnchoredPosition.X, 3);
+        }
+    }
+
     [Theory]
     [InlineData(3, "修仙者大能", "修仙者")]
     [InlineData(4, "a😀b😀c", "a😀b😀")]

@@ -53,6 +53,51 @@ public class PointerRoutingTests
         Assert.Equal(["popupImage", "hudImage", "base"], EventSystem.RaycastAll(Centre).Select(r => r.SceneObject.Name));
     }
 
+    [Fact]
+    public void Of_canvases_with_the_same_order_the_later_one_is_hit_first()
+    {
+        var ui = new UiFixture();
+        Canvas first = Canvas.Create("first", sortOrder: 1);
+        Canvas second = Canvas.Create("second", sortOrder: 1);
+        Canvas top = Canvas.Create("top", sortOrder: 2);
+        foreach (Canvas c in new[] { first, second, top })
+        {
+            RectTransform.Create(c.SceneObject.Name + "Image", c.SceneObject).Stretch().SceneObject.AddComponent<Image>();
+        }
+
+        RectTransform.Create("base", ui.Root).Stretch().SceneObject.AddComponent<Image>();
+
+        Assert.Equal(["topImage", "secondImage", "firstImage", "base"], EventSystem.RaycastAll(Centre).Select(r => r.SceneObject.Name));
+    }
+
+    [Fact]
+    public void Hover_enters_and_exits_each_widget_of_the_chain_once_as_the_pointer_moves()
+    {
+        var ui = new UiFixture();
+        var heard = new List<string>();
+        RectTransform panel = UiFixture.Widget("panel", ui.Root, Vector2.Zero, new Vector2(400, 400));
+        panel.SceneObject.AddComponent<Image>();
+        panel.SceneObject.AddComponent(new HoverRecorder { Name = "panel", Heard = heard });
+        RectTransform inner = UiFixture.Widget("inner", panel.SceneObject, Vector2.Zero, new Vector2(100, 100));
+        inner.SceneObject.AddComponent<Image>();
+        inner.SceneObject.AddComponent(new HoverRecorder { Name = "inner", Heard = heard });
+
+        (Vector2 At, string[] Heard)[] moves =
+        [
+            (new Vector2(50, 50), ["+inner", "+panel"]),
+            (new Vector2(60, 60), []),
+            (new Vector2(300, 300), ["-inner"]),
+            (new Vector2(50, 50), ["+inner"]),
+            (new Vector2(900, 600), ["-inner", "-panel"]),
+        ];
+        foreach ((Vector2 at, string[] expected) in moves)
+        {
+            heard.Clear();
+            ui.MoveTo(at);
+            Assert.Equal(expected, heard);
+        }
+    }
+
     [Theory]
     [InlineData(100, 0)]
     [InlineData(170, 1)]
@@ -144,6 +189,17 @@ public class PointerRoutingTests
     }
 
     private static bool Inside(Vector2 p, RectF r) => p.X > r.x && p.X < r.xMax && p.Y > r.y && p.Y < r.yMax;
+
+    private sealed class HoverRecorder : Behaviour, IPointerHoverHandler
+    {
+        public string Name { get; init; } = "";
+
+        public List<string> Heard { get; init; } = [];
+
+        public void OnPointerEnter(PointerEventData e) => Heard.Add("+" + Name);
+
+        public void OnPointerExit(PointerEventData e) => Heard.Add("-" + Name);
+    }
 
     private sealed class PressRecorder : Behaviour, IPointerPressHandler
     {
