@@ -1,7 +1,6 @@
 using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.World;
 

@@ -8,8 +8,10 @@ public static class GameScenes
 {
     public const string First = SceneNames.Start;
 
+    /// <summary>Wires the game (see <see cref="GameComposition"/>) and registers its scenes.</summary>
     public static void Register()
     {
+        GameComposition.Install();
         SceneManager.Register(SceneNames.Start, StartScene.Build);
         SceneManager.Register(SceneNames.Root, RootScene.Build);
         SceneManager.Register(SceneNames.Home, HomeScene.Build);

@@ -1,4 +1,5 @@
 using Xiuxian.Game.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Tests.App;
 

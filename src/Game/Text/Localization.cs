@@ -1,6 +1,6 @@
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Text;
 
 /// <summary>
 /// Every text the game shows, in language 0 (Chinese, the default) or language 1 (English).

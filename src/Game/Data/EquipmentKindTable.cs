@@ -1,6 +1,5 @@
-using Xiuxian.Game.Data;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Data;
 
 /// <summary>
 /// What each equipment kind gives a piece: its body slot, the attributes it always has and its name,

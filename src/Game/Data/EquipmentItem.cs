@@ -1,9 +1,6 @@
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Skills;
-using Xiuxian.Game.Content;
-using Xiuxian.Game.Data;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Data;
 
 /// <summary>
 /// A piece worn in a body slot (head, body, feet, ornament). It is made from the equipment table
@@ -51,8 +48,8 @@ public class EquipmentItem : GearItem
         displayName = row.Name;
         slot = row.Slot;
         presetAttrs = [.. row.Fixed];
-        icon = GameResources.LoadSprite(IconFolder + row.Name);
-        skillCard = UnitSkillCards.CreateCard(null, row.Name, grade);
+        icon = DataSeams.gearContent?.EquipmentIcon(IconFolder + row.Name);
+        skillCard = DataSeams.gearContent?.EquipmentCard(row.Name, grade);
         if (skillCard is not null)
         {
             skillText = skillCard.Description();
@@ -92,10 +89,28 @@ public class EquipmentItem : GearItem
             UpdateSpeedBonus();
         }
 
-        RollIncrements(BaseIncrementCount() + level, false, false);
+        RollIncrements(BaseIncrementCount() + level, false);
     }
 
     /// <summary>(level + grade × the sum of the attribute codes) / 8 + 5, or 0 without attributes.</summary>
+    protected override void ApplySavedKind(int kind)
+    {
+        if (EquipmentKindTable.Find(kind) is null)
+        {
+            throw new FormatException($"equipment kind {kind} is outside the table");
+        }
+
+        ApplyKind(kind);
+    }
+
+    protected override void AfterRead()
+    {
+        if (slot == GearSlot.jiao)
+        {
+            UpdateSpeedBonus();
+        }
+    }
+
     public void UpdateSpeedBonus()
     {
         moveSpeed = 0;

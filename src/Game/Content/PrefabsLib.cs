@@ -2,7 +2,7 @@ using System.Collections;
 using Xiuxian.Engine;
 using Xiuxian.Game.Content;
 
-namespace Xiuxian.Game.Data;
+namespace Xiuxian.Game.Content;
 
 /// <summary>
 /// The registry of templates, sprites and sounds that code picks by list position, and the cache of

@@ -1,10 +1,11 @@
+using System.Text;
 using Xiuxian.Engine;
-using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
 
-namespace Xiuxian.Game.Data;
+namespace Xiuxian.Game.App;
 
 /// <summary>
 /// The use actions that the item catalogue attaches to packs, chests and battle items. One action
@@ -40,11 +41,23 @@ public static class ItemActions
         TipLayout.ShowTip(ChallengePackMessage);
     }
 
-    public static void OpenPartChest() => ItemCatalog.DrawIntoBag(ItemCatalog.partPool, 4, 10);
+    public static void OpenPartChest() => OpenChest(ItemCatalog.partPool);
 
-    public static void OpenBattleChest() => ItemCatalog.DrawIntoBag(ItemCatalog.battlePool, 4, 10);
+    public static void OpenBattleChest() => OpenChest(ItemCatalog.battlePool);
 
-    public static void OpenMaterialChest() => ItemCatalog.DrawIntoBag(ItemCatalog.materialPool, 4, 10);
+    public static void OpenMaterialChest() => OpenChest(ItemCatalog.materialPool);
+
+    /// <summary>The toast of a draw: each key with its count, in the order they were drawn.</summary>
+    public static string DrawText(IEnumerable<ItemCount> drawn)
+    {
+        var message = new StringBuilder();
+        foreach ((string key, int count) in drawn)
+        {
+            message.Append(key).Append('×').Append(NumberText.Decimal(count)).Append('　');
+        }
+
+        return message.ToString();
+    }
 
     /// <summary>Heals a fifth of the hero's maximum health plus 50; the unit ignores it at full health.</summary>
     public static void UseHeal()
@@ -92,6 +105,8 @@ public static class ItemActions
     }
 
     public static void EndHaste() => GameRules.cooldownDivisor = GameRules.gameSpeed;
+
+    private static void OpenChest(string[] pool) => TipLayout.ShowTip(DrawText(ItemCatalog.DrawIntoBag(pool, 4, 10)));
 
     private static IItemUser? Hero() => BattleController.instance?.btlUnit;
 }

@@ -3,7 +3,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
 
-namespace Xiuxian.Game.World;
+namespace Xiuxian.Game.App;
 
 /// <summary>
 /// The controller of the home scene. When it starts it remembers the chosen server for the next

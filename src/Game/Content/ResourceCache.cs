@@ -1,7 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Content;
 
-namespace Xiuxian.Game.Data;
+namespace Xiuxian.Game.Content;
 
 /// <summary>
 /// Every template of one resource folder, loaded once on first use and handed out as copies by

@@ -1,7 +1,6 @@
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Skills;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Data;
 
 /// <summary>
 /// The record behind a card effect: an id and a level, an icon and texts, a few numbers the effect
@@ -18,7 +17,7 @@ public class SkillCard
 
     /// <summary>The id the factory was given; also shown as the card's name.</summary>
     public string? id;
-    public Skill? skill;
+    public SkillRecord? skill;
     public HKSCallback? effect;
     public HKSDesCallback? describe;
     public HKSValCallback? valueCallback;

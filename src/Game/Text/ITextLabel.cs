@@ -1,4 +1,4 @@
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Text;
 
 /// <summary>What the text setters of <see cref="Localization"/> need of a label widget.</summary>
 public interface ITextLabel

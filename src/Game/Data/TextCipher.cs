@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Xiuxian.Engine;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Data;
 
 /// <summary>
 /// Enciphers texts (the save document) to Base64 and back: AES in ECB mode with PKCS#7 padding.

@@ -1,4 +1,4 @@
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Data;
 
 /// <summary>The twenty kinds of equipment piece; each fixes the piece's slot, fixed attributes and card.</summary>
 public enum EquipmentKind

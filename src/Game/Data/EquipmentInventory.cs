@@ -1,8 +1,6 @@
 using Xiuxian.Engine;
-using Xiuxian.Game.App;
-using Xiuxian.Game.Data;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Data;
 
 /// <summary>
 /// Every equipment piece the player owns, and the grid of pieces the hero wears: two rows by the four
@@ -12,7 +10,6 @@ namespace Xiuxian.Game.Menus.Inventory;
 public class EquipmentInventory
 {
     public const int Rows = 2;
-    public const string FullText = "装备栏已满";
 
     private static readonly string[] rowTags = ["1", "2"];
 
@@ -46,20 +43,11 @@ public class EquipmentInventory
     {
         piece.isNew = true;
         items.Add(piece);
-        RedPointHandle.OnGearAdded();
+        DataSeams.bagWatcher?.GearAdded();
     }
 
-    /// <summary>True while the store is below capacity; otherwise says it is full.</summary>
-    public bool HasRoom()
-    {
-        if (items.Count < BWManager.Instance.GetEquipmentCapacity())
-        {
-            return true;
-        }
-
-        TipLayout.ShowTip(FullText);
-        return false;
-    }
+    /// <summary>True while the store is below capacity; the caller says when it is full.</summary>
+    public bool HasRoom() => items.Count < BWManager.Instance.GetEquipmentCapacity();
 
     /// <summary>
     /// Rebuilds both rows of one slot's column from the tags. A piece tagged for the row takes the
