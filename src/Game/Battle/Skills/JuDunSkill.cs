@@ -1,4 +1,3 @@
-using Xiuxian.Game.App;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
