@@ -45,7 +45,7 @@ public sealed class GameRulesTests : GameStateTest
     [InlineData(12, 3, 6)]
     public void AccountTierRules(int tier, int multiplier, int idleHours)
     {
-        GameServerClient.instance = new GameServerClient { xj = tier };
+        DataSeams.account = new FakeAccount { Tier = tier };
 
         Assert.Equal(multiplier, GameRules.TierRewardMultiplier());
         Assert.Equal(idleHours, GameRules.IdleHoursCap());

@@ -12,7 +12,7 @@ public sealed class HostilityTests
     private readonly Player sideB = new();
     private readonly List<string> reads = [];
 
-    public HostilityTests() => _ = new FrameDriver();
+    public HostilityTests() => _ = FrameDriver.Fresh();
 
     /// <summary>A unit that notes which of its checks were read, so the order of the tests shows.</summary>
     private sealed class FakeUnit(Player side, List<string> reads) : SceneScript, ICombatUnit

@@ -107,7 +107,7 @@ public sealed class ItemActionsTests : GameStateTest
     [Fact]
     public void Haste_QuartersTheDivisor_ForEighteenRealSecondsEvenWhilePaused()
     {
-        var driver = new FrameDriver(0.5f);
+        var driver = FrameDriver.Fresh(0.5f);
         Time.timeScale = 0;
 
         Use(ItemCatalog.HasteItem);
