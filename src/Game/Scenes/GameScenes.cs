@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
 
@@ -19,7 +20,8 @@ public static class GameScenes
         SceneManager.Register(SceneNames.TravelMap, TravelMapScene.Build);
     }
 
-    /// <summary>Every fixed text these scenes draw, for loading the font's glyphs ahead.</summary>
+    /// <summary>Every fixed text these scenes draw, captions in both languages, for loading the font's glyphs ahead.</summary>
     public static IEnumerable<string> Texts() =>
-        StartScene.Texts.Concat(RootScene.Texts).Concat(HomeScene.Texts).Concat(BattleScene.Texts).Concat(TravelMapScene.Texts);
+        StartScene.Texts.Concat(RootScene.Texts).Concat(HomeScene.Texts).Concat(BattleScene.Texts).Concat(TravelMapScene.Texts)
+            .Concat(CaptionTable.Entries.SelectMany(e => new[] { e.Chinese, e.English }));
 }

@@ -13,10 +13,14 @@ public static class Localization
 
     public static readonly Dictionary<string, string[]> translationTable = BuildTranslations();
 
-    public static readonly Dictionary<string, string[]> textTable = BuildTexts();
+    public static readonly Dictionary<string, string[]> textTable = BuildTexts(TextTable.Entries);
 
-    /// <summary>The key's text in the current language; a key the table lacks is a programming error.</summary>
-    public static string GetText(string key) => textTable[key][languageIndex];
+    /// <summary>The scene captions by key, kept apart from the game's own texts.</summary>
+    public static readonly Dictionary<string, string[]> captionTable = BuildTexts(CaptionTable.Entries);
+
+    /// <summary>The key's text (or caption) in the current language; a key neither table has is a programming error.</summary>
+    public static string GetText(string key) =>
+        (textTable.TryGetValue(key, out string[]? text) ? text : captionTable[key])[languageIndex];
 
     public static string Translate(string text) =>
         languageIndex == 1 && translationTable.TryGetValue(text, out string[]? english) ? english[0] : text;
@@ -60,10 +64,10 @@ public static class Localization
         return table;
     }
 
-    private static Dictionary<string, string[]> BuildTexts()
+    private static Dictionary<string, string[]> BuildTexts((string Key, string Chinese, string English)[] entries)
     {
         var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        foreach ((string key, string chinese, string english) in TextTable.Entries)
+        foreach ((string key, string chinese, string english) in entries)
         {
             table.Add(key, [chinese, english]);
         }
