@@ -9,7 +9,7 @@ public sealed class FrameLoopBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         for (int i = 0; i < 2000; i++)
         {
             var obj = new SceneObject($"unit{i}");

@@ -16,7 +16,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         Build();
         driver.Run(120);
 

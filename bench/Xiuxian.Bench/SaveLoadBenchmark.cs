@@ -1,8 +1,8 @@
 using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Scenes;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Bench;
@@ -23,6 +23,8 @@ public sealed class SaveLoadBenchmark : IBenchmark
         Log.Sink = (_, _, _) => { };
         try
         {
+            GameComposition.Install();
+
             // Values of this run only: the benchmark measures the work, not the shipped settings.
             SaveSecrets.Configure(Guid.NewGuid().ToString("N"), Guid.NewGuid().ToString("N")[..16]);
             BWManager.Store = new LocalSaveStore(StoredSettings.Open(folder));

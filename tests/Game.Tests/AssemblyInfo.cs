@@ -1,2 +1,2 @@
-// The engine keeps one world in static state, so its tests run one at a time.
+// The engine world and the game session (save root, seams, singletons) are static, so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

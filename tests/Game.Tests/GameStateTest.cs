@@ -1,10 +1,5 @@
 using Xiuxian.Game.App;
-using Xiuxian.Game.Battle.Scene;
-using Xiuxian.Game.Battle.Skills;
-using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
-using Xiuxian.Game.Online;
-using Xiuxian.Game.World;
+using Xiuxian.Game.Scenes;
 
 namespace Xiuxian.Game.Tests;
 
@@ -31,22 +26,5 @@ public abstract class GameStateTest : IDisposable
         ResetState();
     }
 
-    private static void ResetState()
-    {
-        BWManager.instance = null;
-        BattleController.instance = null;
-        GameServerClient.instance = null;
-        HKSCatalog.DropInstance();
-        Localization.ResetLanguage();
-        GameRules.cooldownDivisor = GameRules.gameSpeed;
-        GameRules.unitCache.Clear();
-        GameRules.cardPeriodScaleA = GameRules.cardPeriodScaleB = GameRules.gameSpeed;
-        PrefabsLib.instance = null;
-        EncounterManager.DropInstance();
-        EquipmentInventory.DropInstance();
-        BWManager.ResetStore();
-        SaveSecrets.Unconfigure();
-        GameServerClient.serverId = "";
-        RedPointHandle.needShowWps = false;
-    }
+    private static void ResetState() => GameSession.Reset();
 }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Scenes;
 using Xiuxian.Server;
 
 namespace Xiuxian.Online.Tests;
@@ -14,7 +15,7 @@ public abstract class LiveServerTest : IAsyncLifetime
 {
     protected const string Secret = "live-secret";
 
-    protected readonly FrameDriver driver = new();
+    protected readonly FrameDriver driver = FrameDriver.Fresh();
     protected GameServerHost host = null!;
     protected StoredSettings settings = null!;
     protected DesktopPlatform platform = null!;
@@ -25,6 +26,7 @@ public abstract class LiveServerTest : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
+        GameSession.Reset();
         Directory.CreateDirectory(folder);
         host = await GameServerHost.StartAsync(GameServerOptions.ForEmbedded(Path.Combine(folder, "server.db"), Secret));
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
@@ -35,19 +37,12 @@ public abstract class LiveServerTest : IAsyncLifetime
         GameServerClient.serverName = "青云峰";
         platform = new DesktopPlatform(settings, sandboxPayments: true);
         AndroidBridge.Install(platform);
-        BWManager.instance = null;
         GameServerClient.Create();
     }
 
     public async Task DisposeAsync()
     {
-        GameServerClient.instance = null;
-        BWManager.instance = null;
-        BWManager.ResetStore();
-        OnlineSettings.Unconfigure();
-        AndroidBridge.Reset();
-        SaveSecrets.Unconfigure();
-        GameServerClient.serverId = "";
+        GameSession.Reset();
         await host.DisposeAsync();
         Directory.Delete(folder, recursive: true);
     }

@@ -2,16 +2,20 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// Runs frames without a window, with a given frame time: the headless loop of tests and benchmarks.
-/// Creating one resets the engine.
+/// <see cref="Fresh"/> resets the engine first; the constructor leaves it as it is.
 /// </summary>
 public sealed class FrameDriver
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public FrameDriver(float frameTime = DefaultFrameTime)
+    /// <summary>A driver over the engine as it stands; see <see cref="Fresh"/> for one over a reset engine.</summary>
+    public FrameDriver(float frameTime = DefaultFrameTime) => FrameTime = frameTime;
+
+    /// <summary>Resets the whole engine (objects, scenes, time, input, physics, tweens...) and returns a driver over it.</summary>
+    public static FrameDriver Fresh(float frameTime = DefaultFrameTime)
     {
-        FrameTime = frameTime;
         Runtime.Reset();
+        return new FrameDriver(frameTime);
     }
 
     public float FrameTime { get; set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.App;
 

@@ -1,6 +1,5 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.App;
@@ -13,7 +12,11 @@ namespace Xiuxian.Game.App;
 public sealed class RedPointHandle : SceneScript
 {
     /// <summary>Forces the item-bag dot on; saved with the document, cleared when the item bag is hidden.</summary>
-    public static bool needShowWps;
+    public static bool needShowWps
+    {
+        get => BagDot.forced;
+        set => BagDot.forced = value;
+    }
 
     /// <summary>Character button: unseen gear or equipment, or the skill-slot or enhancement dot.</summary>
     public SceneObject? renwuP;

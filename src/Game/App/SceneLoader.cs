@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.App;
 

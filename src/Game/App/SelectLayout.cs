@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.App;
 

@@ -11,10 +11,10 @@ namespace Xiuxian.Game.Content;
 /// </summary>
 public static class GameResources
 {
-    public const string HeroImagePath = "units/hero";
-    public const string Companion1ImagePath = "units/companion1";
-    public const string Companion2ImagePath = "units/companion2";
-    public const string Companion3ImagePath = "units/companion3";
+    public const string HeroImagePath = UnitCatalog.HeroImagePath;
+    public const string Companion1ImagePath = UnitCatalog.Companion1ImagePath;
+    public const string Companion2ImagePath = UnitCatalog.Companion2ImagePath;
+    public const string Companion3ImagePath = UnitCatalog.Companion3ImagePath;
     public const string BeadXwzPath = "items/xwz";
 
     private const int PictureCell = 96;

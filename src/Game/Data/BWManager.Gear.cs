@@ -1,5 +1,4 @@
 using System.Globalization;
-using Xiuxian.Game.App;
 
 namespace Xiuxian.Game.Data;
 
@@ -24,7 +23,7 @@ public partial class BWManager
     {
         piece.isNew = true;
         gearPieces.Insert(0, piece);
-        RedPointHandle.OnGearAdded();
+        DataSeams.bagWatcher?.GearAdded();
     }
 
     public static string SlotTag(bool weapons, int index) =>

@@ -1,5 +1,3 @@
-using Xiuxian.Game.App;
-
 namespace Xiuxian.Game.Data;
 
 /// <summary>The item bag and the item storage. Stored items lend their attribute lines to the hero.</summary>
@@ -27,7 +25,7 @@ public partial class BWManager
         }
 
         bagItems.Insert(0, item);
-        RedPointHandle.OnBagItemAdded();
+        DataSeams.bagWatcher?.BagItemAdded();
     }
 
     /// <summary>

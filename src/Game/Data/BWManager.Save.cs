@@ -1,6 +1,5 @@
 using System.Globalization;
 using Xiuxian.Engine;
-using Xiuxian.Game.Online;
 
 namespace Xiuxian.Game.Data;
 
@@ -43,7 +42,7 @@ public partial class BWManager
     {
         var root = new BWManager();
         instance = root;
-        outcome = SaveDocument.Read(text, root, GameServerClient.instance?.userId ?? "", GameServerClient.serverId);
+        outcome = SaveDocument.Read(text, root, DataSeams.account?.UserId ?? "", DataSeams.account?.ServerId ?? "");
         return root;
     }
 
@@ -55,7 +54,7 @@ public partial class BWManager
         Store.SaveDocument(SaveDocument.Build(this));
         if (upload)
         {
-            GameServerClient.instance?.ReportProgress(hero?.GetLevel() ?? 0, saveCount.ToString(CultureInfo.InvariantCulture), null);
+            DataSeams.account?.ReportProgress(hero?.GetLevel() ?? 0, saveCount.ToString(CultureInfo.InvariantCulture));
         }
     }
 

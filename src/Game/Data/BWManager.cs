@@ -89,19 +89,18 @@ public partial class BWManager
     public List<GearItem> slottedScratch = [];
     public List<GearItem> unslottedScratch = [];
 
-    /// <summary>The live save root; a default one is made when there is none.</summary>
-    public static BWManager Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new BWManager();
-                Log.Debug("a default save root was made");
-            }
+    /// <summary>The live save root, or a default one when none was loaded (see <see cref="InstallDefaultRoot"/>).</summary>
+    public static BWManager Instance => instance ?? InstallDefaultRoot();
 
-            return instance;
-        }
+    /// <summary>
+    /// Asked for the save root before any was loaded, the game goes on with a fresh default root
+    /// rather than failing; it becomes the live root and is what a later save writes.
+    /// </summary>
+    public static BWManager InstallDefaultRoot()
+    {
+        instance = new BWManager();
+        Log.Debug("a default save root was made");
+        return instance;
     }
 
     public int GetLingshi() => lingshi;

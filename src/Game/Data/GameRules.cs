@@ -1,10 +1,5 @@
 using System.Globalization;
 using Xiuxian.Engine;
-using Xiuxian.Game.App;
-using Xiuxian.Game.Battle.Skills;
-using Xiuxian.Game.Battle.Units;
-using Xiuxian.Game.Menus.Progress;
-using Xiuxian.Game.Online;
 
 namespace Xiuxian.Game.Data;
 
@@ -20,7 +15,6 @@ public static class GameRules
     public const string LingbaoName = "灵宝";
     public const string ChallengeCurrencyName = "挑战令";
 
-    private const string ShortageText = "不足";
     private const string LevelTitleFormat = "{0}{1}";
     private const string AvatarPathPrefix = "avatars/";
     private const string GroundLayerName = "Ground";
@@ -31,28 +25,30 @@ public static class GameRules
     private const string PlusMarker = "+";
     private const string MinusMarker = "-";
 
-    public static int skillMaxLevel = 20;
-    public static int cardMaxLevel = 10;
-    public static int regenPeriod = int.Parse(RegenPeriodText, CultureInfo.InvariantCulture);
-    public static int statusMaxLevel = 8;
-    public static int featureUnlockLevel = 9;
-    public static int regenIdleMark = -83;
-    public static int territoryStoreCap = int.Parse(TerritoryStoreCapText, CultureInfo.InvariantCulture);
-    public static int mapUnitLimit = 45;
-    public static int storedItemLimit = 6;
-    public static int teamCounterStart = 20;
-    public static float gameSpeed = 1.8f;
-    public static float cooldownDivisor = 1.8f;
+    // The tuning values and the battle hand-over are set by Reset, so a new session starts from the
+    // same values as a new process.
+    public static int skillMaxLevel;
+    public static int cardMaxLevel;
+    public static int regenPeriod;
+    public static int statusMaxLevel;
+    public static int featureUnlockLevel;
+    public static int regenIdleMark;
+    public static int territoryStoreCap;
+    public static int mapUnitLimit;
+    public static int storedItemLimit;
+    public static int teamCounterStart;
+    public static float gameSpeed;
+    public static float cooldownDivisor;
 
     /// <summary>Divides the frame time of card-skill timers: A for skills of kind 2, B for the others.</summary>
-    public static float cardPeriodScaleA = 1.8f;
-    public static float cardPeriodScaleB = 1.8f;
-    public static float fallDamageHeight = 18f;
-    public static float fallDamagePerHeight = 1.5f;
+    public static float cardPeriodScaleA;
+    public static float cardPeriodScaleB;
+    public static float fallDamageHeight;
+    public static float fallDamagePerHeight;
     public static bool titleDone;
-    public static float moveSpeedFactor = 1.0f;
-    public static int[] realmThresholds = [4, 9];
-    public static int[] realmThresholdsWide = [2, 5, 6, 10];
+    public static float moveSpeedFactor;
+    public static int[] realmThresholds = [];
+    public static int[] realmThresholdsWide = [];
     public static string? pendingMapName;
     public static StageDef? pendingStage;
     public static int pendingStageLevel;
@@ -138,6 +134,38 @@ public static class GameRules
         ["暗抗"] = (u, d) => u.AddAnDef(d),
     };
 
+    static GameRules() => Reset();
+
+    /// <summary>Every tuning value back to its start, no battle handed over, the title not yet passed and no unit records cached.</summary>
+    public static void Reset()
+    {
+        skillMaxLevel = 20;
+        cardMaxLevel = 10;
+        regenPeriod = int.Parse(RegenPeriodText, CultureInfo.InvariantCulture);
+        statusMaxLevel = 8;
+        featureUnlockLevel = 9;
+        regenIdleMark = -83;
+        territoryStoreCap = int.Parse(TerritoryStoreCapText, CultureInfo.InvariantCulture);
+        mapUnitLimit = 45;
+        storedItemLimit = 6;
+        teamCounterStart = 20;
+        gameSpeed = 1.8f;
+        cooldownDivisor = gameSpeed;
+        cardPeriodScaleA = gameSpeed;
+        cardPeriodScaleB = gameSpeed;
+        fallDamageHeight = 18f;
+        fallDamagePerHeight = 1.5f;
+        titleDone = false;
+        moveSpeedFactor = 1.0f;
+        realmThresholds = [4, 9];
+        realmThresholdsWide = [2, 5, 6, 10];
+        pendingMapName = null;
+        pendingStage = null;
+        pendingStageLevel = 0;
+        pendingMapLevel = 0;
+        unitCache.Clear();
+    }
+
     /// <summary>The layer mask of every ground ray cast; 0 until the ground layer is defined.</summary>
     public static int groundLayerMask => Layers.Mask(GroundLayerName);
 
@@ -157,10 +185,10 @@ public static class GameRules
     }
 
     /// <summary>Fall damage per unit of height; the hero's fall-softening perk cuts it to 0.3 of itself.</summary>
-    public static float FallDamageFactor(ICombatUnit unit)
+    public static float FallDamageFactor(object unit)
     {
         const int fallPerkMask = 4;
-        bool softened = HKSCatalog.HasPerk(unit, HKSCatalog.Instance.perkFlagsBody, fallPerkMask);
+        bool softened = DataSeams.battle?.HasBodyPerk(unit, fallPerkMask) ?? false;
         return fallDamagePerHeight * (softened ? 0.3f : 1.0f);
     }
 
@@ -173,7 +201,7 @@ public static class GameRules
         return Math.Min(GameRandom.Range(low, low + 6), GearMaxLevel(grade));
     }
 
-    public static int ScaleByPercents(ICombatUnit? attacker, int value, int bonusPercent, int reductionPercent)
+    public static int ScaleByPercents(object? attacker, int value, int bonusPercent, int reductionPercent)
     {
         float bonus = attacker is null ? 1f : 1f + bonusPercent / 100f;
         return (int)(value * bonus * (1f - reductionPercent / 100f));
@@ -264,10 +292,10 @@ public static class GameRules
     }
 
     /// <summary>
-    /// Takes the amount of a currency when the save root holds enough, else shows a shortage toast.
-    /// An unknown currency name spends nothing and shows nothing. The caller saves.
+    /// Takes the amount of a currency when the save root holds enough and says what happened; a
+    /// shortage or an unknown currency name spends nothing. The caller words a shortage and saves.
     /// </summary>
-    public static bool TrySpend(string currencyName, int amount)
+    public static SpendOutcome TrySpend(string currencyName, int amount)
     {
         BWManager root = BWManager.Instance;
         (Func<int> balance, Action<int> add)? currency = currencyName switch
@@ -279,18 +307,17 @@ public static class GameRules
         };
         if (currency is not { } c)
         {
-            return false;
+            return SpendOutcome.UnknownCurrency;
         }
 
-        if (c.balance() >= amount)
+        if (c.balance() < amount)
         {
-            c.add(-amount);
-            return true;
+            return SpendOutcome.Short;
         }
 
-        TipLayout.ShowTip(currencyName + ShortageText);
-        return false;
+        c.add(-amount);
+        return SpendOutcome.Spent;
     }
 
-    private static int AccountTier() => GameServerClient.instance?.xj ?? 0;
+    private static int AccountTier() => DataSeams.account?.Tier ?? 0;
 }

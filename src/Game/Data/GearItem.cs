@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Xiuxian.Engine;
-using Xiuxian.Game.App;
-using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.Data;
 
@@ -26,8 +24,6 @@ public class GearItem
     private const string ExtraPlaceholder = "-";
     private const string RollSeparator = " +";
     private const string RollLineSeparator = "\n";
-    private const string PercentLineFormat = "{0} +{1}%";
-    private const string FlatLineFormat = "{0} +{1}";
 
     // What a saved piece may hold; anything else is a damaged or foreign record.
     private const int MaxGrade = 6;
@@ -100,6 +96,9 @@ public class GearItem
 
     /// <summary>Message lines of the increments of the current upgrade, in the order the types first rose.</summary>
     public OrderedDictionary<AttrType, string> rollLines = [];
+
+    /// <summary>The summed steps behind each of <see cref="rollLines"/>, so a line is written from numbers, never read back.</summary>
+    public OrderedDictionary<AttrType, int> rollTotals = [];
 
     /// <summary>Unseen marker, set when the piece joins the player's gear.</summary>
     public bool isNew;
@@ -278,26 +277,8 @@ public class GearItem
                 throw new FormatException("a gear grade or level is out of range");
             }
 
-            // Equipment has its own kinds and its own set-up; the grade is already restored, so its
-            // card is made at the saved grade.
-            if (piece is EquipmentItem equipment)
-            {
-                if (EquipmentKindTable.Find(kind) is null)
-                {
-                    throw new FormatException($"equipment kind {kind} is outside the table");
-                }
-
-                equipment.ApplyKind(kind);
-            }
-            else
-            {
-                if (GearKindTable.Find(kind) is null)
-                {
-                    throw new FormatException($"gear kind {kind} is outside the table");
-                }
-
-                piece.SetKind(kind);
-            }
+            // The grade is already restored, so what the kind makes is made at the saved grade.
+            piece.ApplySavedKind(kind);
         }
 
         piece.slotTag = table.TryGetValue(SlotKey, out string? slotTag) ? slotTag : null;
@@ -338,12 +319,24 @@ public class GearItem
             }
         }
 
-        if (piece is EquipmentItem { slot: GearSlot.jiao } feet)
+        piece.AfterRead();
+        return piece;
+    }
+
+    /// <summary>Gives a piece being read the saved kind; a kind outside the table is a fault of the save.</summary>
+    protected virtual void ApplySavedKind(int kind)
+    {
+        if (GearKindTable.Find(kind) is null)
         {
-            feet.UpdateSpeedBonus();
+            throw new FormatException($"gear kind {kind} is outside the table");
         }
 
-        return piece;
+        SetKind(kind);
+    }
+
+    /// <summary>Runs once a piece has been read whole, for what depends on all of it.</summary>
+    protected virtual void AfterRead()
+    {
     }
 
     /// <summary>Stores the kind and gives the piece what the kind fixes; a kind outside the table only stores the number.</summary>
@@ -368,12 +361,11 @@ public class GearItem
             favouredAttrs = [.. favoured];
         }
 
-        if (row.SkillText is { } skill)
+        if (DataSeams.gearContent is { } texts)
         {
-            skillText = skill(grade);
+            skillText = texts.SkillText(kind, grade) ?? skillText;
+            weaponText = texts.WeaponText(kind, grade);
         }
-
-        weaponText = row.WeaponText(grade);
     }
 
     /// <summary>
@@ -410,7 +402,7 @@ public class GearItem
             attrs.Add(type);
         }
 
-        RollIncrements(BaseIncrementCount() + level, false, false);
+        RollIncrements(BaseIncrementCount() + level, false);
     }
 
     public void AddBaseAmount(AttrType type) => AddAttr(type, GearAttributes.BaseAmount(type));
@@ -419,9 +411,10 @@ public class GearItem
 
     /// <summary>
     /// One increment on one of the piece's types: the small step 81 times in 100, else the large one.
-    /// It is recorded in <see cref="rollLines"/> or shown at once as a toast.
+    /// With <paramref name="recordLine"/> it is added to the type's line in <see cref="rollLines"/>;
+    /// either way the caller gets what happened, to show it.
     /// </summary>
-    public void RollOneIncrement(bool recordLine, bool raiseLevel)
+    public GearIncrement RollOneIncrement(bool recordLine, bool raiseLevel)
     {
         AttrType type = attrs[GameRandom.Range(0, attrs.Count)];
         int r = GameRandom.Range(0, 100);
@@ -429,36 +422,30 @@ public class GearItem
         string label = AddAttr(type, step);
         if (recordLine)
         {
-            rollLines[type] = rollLines.TryGetValue(type, out string? line)
-                ? Accumulate(type, label, line, step)
-                : label + RollSeparator + StepText(type, step);
-        }
-        else
-        {
-            TipLayout.ShowTip(label + RollSeparator + StepText(type, step));
+            int total = rollTotals.GetValueOrDefault(type) + step;
+            rollTotals[type] = total;
+            rollLines[type] = label + RollSeparator + StepText(type, total);
         }
 
         if (raiseLevel)
         {
             level++;
         }
+
+        return new GearIncrement(type, step, label + RollSeparator + StepText(type, step));
     }
 
-    /// <summary>Several increments at once, optionally shown as one message that lists the total per type.</summary>
-    public void RollIncrements(int count, bool showMessage, bool raiseLevel)
+    /// <summary>Several increments at once; returns the message that lists the total per type, in the order the types first rose.</summary>
+    public string RollIncrements(int count, bool raiseLevel)
     {
         rollLines.Clear();
+        rollTotals.Clear();
         for (int i = 0; i < count; i++)
         {
             RollOneIncrement(true, raiseLevel);
         }
 
-        string message = string.Concat(rollLines.Values.Select(l => l + RollLineSeparator));
-        message = message.Length > 0 ? message[..^1] : message;
-        if (showMessage)
-        {
-            TipLayout.ShowTip(message);
-        }
+        return string.Join(RollLineSeparator, rollLines.Values);
     }
 
     /// <summary>
@@ -519,22 +506,6 @@ public class GearItem
         }
 
         return GearAttributes.IsFlat(type) ? Decimal(step) : NumberText.Percent(step);
-    }
-
-    // Adds a step to the amount that a message line already shows, reading the amount back from the line.
-    private string Accumulate(AttrType type, string label, string line, int step)
-    {
-        string shown = line.Split('+')[1];
-        if (shown.EndsWith(NumberText.PercentSuffix, StringComparison.Ordinal))
-        {
-            shown = shown[..^1];
-            string total = GearAttributes.IsRate(type)
-                ? (float.Parse(shown, CultureInfo.InvariantCulture) + step / rateScale).ToString(GearStatText.FractionFormat, CultureInfo.InvariantCulture)
-                : Decimal(int.Parse(shown, CultureInfo.InvariantCulture) + step);
-            return string.Format(CultureInfo.InvariantCulture, PercentLineFormat, label, total);
-        }
-
-        return string.Format(CultureInfo.InvariantCulture, FlatLineFormat, label, Decimal(int.Parse(shown, CultureInfo.InvariantCulture) + step));
     }
 
     private static string Decimal(int value) => NumberText.Decimal(value);

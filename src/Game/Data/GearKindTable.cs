@@ -1,10 +1,11 @@
-using Xiuxian.Game.App;
-using Xiuxian.Game.Battle.Objects;
-using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Data;
 
-/// <summary>What each gear kind gives a piece: its class, name, icon, power per grade, favoured types and texts.</summary>
+/// <summary>
+/// What each gear kind gives a piece: its class, name, icon, power per grade and favoured types. The
+/// effect texts come from the battle's weapons and skills, by the same kind numbers.
+/// </summary>
 internal static class GearKindTable
 {
     internal sealed record Row(
@@ -12,25 +13,23 @@ internal static class GearKindTable
         Func<string> Name,
         int Icon,
         int? CpPerGrade,
-        AttrType[]? Favoured,
-        Func<int, string>? SkillText,
-        Func<int, string> WeaponText);
+        AttrType[]? Favoured);
 
     private static readonly Row[] rows =
     [
-        new(GearClass.wq, Key("gear.jian"), 0, 7, [AttrType.atk, AttrType.atkD, AttrType.crt], BBFJSkill.DescribeGrade, WJJSkill.DescribeLevel),
-        new(GearClass.fq, Key("gear.hulu"), 5, 7, [AttrType.atk, AttrType.atkD, AttrType.huo], null, WeaponHHL.EffectText),
-        new(GearClass.wq, Key("gear.chui"), 2, 10, [AttrType.maxHp, AttrType.maxHpD], LightningChainSkill.DescribeGrade, LTYJSkill.DescribeLevel),
-        new(GearClass.wq, Key("gear.fu"), 1, 10, [AttrType.fc, AttrType.wc], FuKanSkill.DescribeGrade, XFHLSkill.DescribeLevel),
-        new(GearClass.wq, Key("gear.shan"), 3, 7, [AttrType.atk, AttrType.atkD, AttrType.an], FanSkill.DescribeGrade, LJFSkill.DescribeLevel),
-        new(GearClass.wq, Key("gear.dun"), 4, null, [AttrType.def, AttrType.defD, AttrType.defF, AttrType.defFD], DunChongSkill.DescribeGrade, JuDunSkill.DescribeLevel),
-        new(GearClass.fq, Key("gear.ping"), 7, null, [AttrType.atk, AttrType.atkD, AttrType.shui, AttrType.defF, AttrType.defFD], null, ThrowShuiQiu.EffectText),
-        new(GearClass.fq, Key("gear.ding"), 8, 13, null, null, WeaponBGD.EffectText),
-        new(GearClass.fq, Key("gear.zhang"), 9, null, [AttrType.atk, AttrType.atkD, AttrType.lei, AttrType.defF, AttrType.defFD], null, WeaponTLZ.EffectText),
-        new(GearClass.fq, Key("gear.jing"), 6, 7, [AttrType.atk, AttrType.atkD, AttrType.an], null, WeaponXGJ.EffectText),
-        new(GearClass.wq, Fixed("如意金箍棒"), 10, null, [AttrType.def, AttrType.defD, AttrType.defF, AttrType.defFD], BangShaSkill.DescribeGrade, LYDSkill.DescribeLevel),
-        new(GearClass.wq, Fixed("天罚剑"), 11, 10, [AttrType.maxHp, AttrType.maxHpD], TFJTXSkill.DescribeGrade, TFJSkill.DescribeLevel),
-        new(GearClass.fq, Fixed("摇钱树"), 12, 8, [AttrType.fc, AttrType.wc, AttrType.xue], null, WeaponYSG.EffectText),
+        new(GearClass.wq, Key("gear.jian"), 0, 7, [AttrType.atk, AttrType.atkD, AttrType.crt]),
+        new(GearClass.fq, Key("gear.hulu"), 5, 7, [AttrType.atk, AttrType.atkD, AttrType.huo]),
+        new(GearClass.wq, Key("gear.chui"), 2, 10, [AttrType.maxHp, AttrType.maxHpD]),
+        new(GearClass.wq, Key("gear.fu"), 1, 10, [AttrType.fc, AttrType.wc]),
+        new(GearClass.wq, Key("gear.shan"), 3, 7, [AttrType.atk, AttrType.atkD, AttrType.an]),
+        new(GearClass.wq, Key("gear.dun"), 4, null, [AttrType.def, AttrType.defD, AttrType.defF, AttrType.defFD]),
+        new(GearClass.fq, Key("gear.ping"), 7, null, [AttrType.atk, AttrType.atkD, AttrType.shui, AttrType.defF, AttrType.defFD]),
+        new(GearClass.fq, Key("gear.ding"), 8, 13, null),
+        new(GearClass.fq, Key("gear.zhang"), 9, null, [AttrType.atk, AttrType.atkD, AttrType.lei, AttrType.defF, AttrType.defFD]),
+        new(GearClass.fq, Key("gear.jing"), 6, 7, [AttrType.atk, AttrType.atkD, AttrType.an]),
+        new(GearClass.wq, Fixed("如意金箍棒"), 10, null, [AttrType.def, AttrType.defD, AttrType.defF, AttrType.defFD]),
+        new(GearClass.wq, Fixed("天罚剑"), 11, 10, [AttrType.maxHp, AttrType.maxHpD]),
+        new(GearClass.fq, Fixed("摇钱树"), 12, 8, [AttrType.fc, AttrType.wc, AttrType.xue]),
     ];
 
     /// <summary>The row of a kind, or none for a value outside the table.</summary>

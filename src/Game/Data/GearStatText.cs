@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Xiuxian.Game.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Data;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Xiuxian.Engine;
-using Xiuxian.Game.App;
 
 namespace Xiuxian.Game.Data;
 
@@ -68,6 +67,11 @@ public static class ItemCatalog
             apply(item);
         }
 
+        if (item.useKind != ItemUse.None)
+        {
+            item.onUse = DataSeams.itemUses?.For(item);
+        }
+
         return item;
     }
 
@@ -129,9 +133,9 @@ public static class ItemCatalog
     /// <summary>
     /// Draws <paramref name="picks"/> keys from the pool (repeats allowed), spreads
     /// <paramref name="units"/> units over them at random, puts each key at level 1 into the bag and
-    /// shows what came out. The draw does not save.
+    /// returns what came out, in order of first draw. The draw does not save.
     /// </summary>
-    public static void DrawIntoBag(string[] pool, int picks, int units)
+    public static List<ItemCount> DrawIntoBag(string[] pool, int picks, int units)
     {
         var candidates = new List<string>(picks);
         for (int i = 0; i < picks; i++)
@@ -139,29 +143,27 @@ public static class ItemCatalog
             candidates.Add(pool[GameRandom.Range(0, pool.Length)]);
         }
 
-        var counts = new List<(string Key, int Count)>();
+        var counts = new List<ItemCount>();
         for (int i = 0; i < units; i++)
         {
             string key = candidates[GameRandom.Range(0, candidates.Count)];
             int at = counts.FindIndex(c => c.Key == key);
             if (at < 0)
             {
-                counts.Add((key, 1));
+                counts.Add(new ItemCount(key, 1));
             }
             else
             {
-                counts[at] = (key, counts[at].Count + 1);
+                counts[at] = counts[at] with { Count = counts[at].Count + 1 };
             }
         }
 
-        var message = new StringBuilder(NoValue);
         foreach ((string key, int count) in counts)
         {
-            message.Append(key).Append('×').Append(Decimal(count)).Append('　');
             BWManager.Instance.AddBagItem(Create(key, 1), count);
         }
 
-        TipLayout.ShowTip(message.ToString());
+        return counts;
     }
 
     internal static string ValueText(int value) => NumberText.Percent(value);

@@ -213,16 +213,16 @@ internal static class ItemRows
     private static void AddBattleItems(Dictionary<string, Action<wps>> rows)
     {
         const string cleanseNote = "战斗中使用，八秒内免疫部分元素异常。";
-        (int Slot, int Icon, int Cooldown, wpsCallback Action, string Desc, string BattleDesc)[] items =
+        (int Slot, int Icon, int Cooldown, ItemUse Use, string Desc, string BattleDesc)[] items =
         [
-            (15, 21, 15, ItemActions.Heal, "服下后立即回复两成最大生命与五十点生命。", "回复生命"),
-            (16, 26, 20, ItemActions.Gauge, "焚符聚灵，立即积攒一百点悟道值。", "积攒悟道值"),
-            (17, 23, 15, ItemActions.Purge, "净化水、血之力，八秒内不受其侵扰。", cleanseNote),
-            (18, 22, 15, ItemActions.Ward, "辟除幽暗之力，八秒内不受其侵扰。", cleanseNote),
-            (19, 27, 20, ItemActions.Haste, "疾风加身，一段时间内技能冷却大幅加快。", "加快技能冷却"),
-            (20, 28, 15, ItemActions.Shield, "金钟护体，尚有护盾时再补充一半护盾。", "补充护盾"),
+            (15, 21, 15, ItemUse.Heal, "服下后立即回复两成最大生命与五十点生命。", "回复生命"),
+            (16, 26, 20, ItemUse.Gauge, "焚符聚灵，立即积攒一百点悟道值。", "积攒悟道值"),
+            (17, 23, 15, ItemUse.Purge, "净化水、血之力，八秒内不受其侵扰。", cleanseNote),
+            (18, 22, 15, ItemUse.Ward, "辟除幽暗之力，八秒内不受其侵扰。", cleanseNote),
+            (19, 27, 20, ItemUse.Haste, "疾风加身，一段时间内技能冷却大幅加快。", "加快技能冷却"),
+            (20, 28, 15, ItemUse.Shield, "金钟护体，尚有护盾时再补充一半护盾。", "补充护盾"),
         ];
-        foreach ((int slot, int icon, int cooldown, wpsCallback action, string desc, string battleDesc) in items)
+        foreach ((int slot, int icon, int cooldown, ItemUse use, string desc, string battleDesc) in items)
         {
             rows.Add(Names[slot], w =>
             {
@@ -232,7 +232,7 @@ internal static class ItemRows
                 w.fixedLevel = 1;
                 w.desc = desc;
                 w.battleDesc = battleDesc;
-                w.onUse = action;
+                w.useKind = use;
             });
         }
     }
@@ -246,7 +246,7 @@ internal static class ItemRows
             w.useHint = "购买后灵石立即到账。";
             w.extraValue = 20;
             w.spareCount = 10;
-            w.onUse = ItemActions.LingshiPackFor(w);
+            w.useKind = ItemUse.LingshiPack;
         });
         rows.Add(ItemCatalog.ChallengePack, w =>
         {
@@ -254,25 +254,25 @@ internal static class ItemRows
             w.desc = "获得一百挑战令，可用于挑战玩法。";
             w.extraValue = 150;
             w.spareCount = 10;
-            w.onUse = ItemActions.ChallengePack;
+            w.useKind = ItemUse.ChallengePack;
         });
         rows.Add(ItemCatalog.PartChest, w =>
         {
             Pack(w, 80);
             w.desc = "开启后随机获得十个妖兽部件。";
-            w.onUse = ItemActions.PartChest;
+            w.useKind = ItemUse.PartChest;
         });
         rows.Add(ItemCatalog.MaterialChest, w =>
         {
             Pack(w, 81);
             w.desc = "开启后随机获得十份炼器材料。";
-            w.onUse = ItemActions.MaterialChest;
+            w.useKind = ItemUse.MaterialChest;
         });
         rows.Add(ItemCatalog.BattleChest, w =>
         {
             Pack(w, 21);
             w.desc = "开启后随机获得十件战斗道具。";
-            w.onUse = ItemActions.BattleChest;
+            w.useKind = ItemUse.BattleChest;
         });
     }
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
-using Xiuxian.Game.App;
-using Xiuxian.Game.Online;
 
 namespace Xiuxian.Game.Data;
 
@@ -66,7 +64,7 @@ public sealed class LocalSaveStore : ISaveStore
     public void SaveDocument(JsonObject table)
     {
         string text = table.ToJsonString();
-        WriteSave(SaveSignature.Sign(text, UserId(), GameServerClient.serverId), true);
+        WriteSave(SaveSignature.Sign(text, UserId(), ServerId()), true);
     }
 
     public BWManager LoadRoot()
@@ -134,15 +132,16 @@ public sealed class LocalSaveStore : ISaveStore
 
     private static string? ServerKey(string baseKey)
     {
-        string serverId = GameServerClient.serverId;
-        if (GameServerClient.IsValidServerId(serverId))
+        if (DataSeams.account is { HasValidServer: true } account)
         {
-            return baseKey + serverId;
+            return baseKey + account.ServerId;
         }
 
         Log.Warning("no valid server is chosen; per-server values are not used");
         return null;
     }
 
-    private static string UserId() => GameServerClient.instance?.userId ?? "";
+    private static string UserId() => DataSeams.account?.UserId ?? "";
+
+    private static string ServerId() => DataSeams.account?.ServerId ?? "";
 }

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Xiuxian.Game.App;
-using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Data;
@@ -88,7 +86,7 @@ public static class SaveDocument
         doc[TeamKey] = root.team.ToHashtable().ToJsonString();
         doc[TerritoryKey] = root.territory.ToHashtable().ToJsonString();
         doc[KarmaKey] = root.karma;
-        doc[BagDotKey] = RedPointHandle.needShowWps ? 1 : 0;
+        doc[BagDotKey] = BagDot.forced ? 1 : 0;
         doc[LingshiKey] = root.lingshi;
         doc[DrawCurrencyKey] = root.drawCurrency;
         doc[LingbaoKey] = root.lingbao;
@@ -157,7 +155,7 @@ public static class SaveDocument
         root.drawCount = reader.Int(DrawCountKey, root.drawCount);
         root.firstTopUpDone = reader.Int(FirstTopUpKey, root.firstTopUpDone);
         root.introSeen = reader.Int(IntroKey, root.introSeen);
-        RedPointHandle.needShowWps = reader.Int(BagDotKey, 0) == 1;
+        BagDot.forced = reader.Int(BagDotKey, 0) == 1;
         root.clockTime = reader.Long(ClockKey, root.clockTime);
         root.lastServerTime = reader.Long(ServerTimeKey, root.lastServerTime);
         root.shopRestockTime = reader.Long(RestockTimeKey, root.shopRestockTime);

@@ -1,4 +1,3 @@
-using Xiuxian.Game.App;
 
 namespace Xiuxian.Game.Data;
 

@@ -9,6 +9,12 @@ public class UnitCatalog
     /// <summary>The base of the hero's record at a new game and at every load.</summary>
     public const string HeroName = "heroTemplate";
 
+    /// <summary>Resource paths of the pictures the unit table names; the asset store draws them.</summary>
+    public const string HeroImagePath = "units/hero";
+    public const string Companion1ImagePath = "units/companion1";
+    public const string Companion2ImagePath = "units/companion2";
+    public const string Companion3ImagePath = "units/companion3";
+
     /// <summary>The unit name every record built from a duel name carries.</summary>
     public const string DuelUnitName = "duelist";
 

@@ -1,6 +1,4 @@
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Scene;
-using Xiuxian.Game.Online;
 
 namespace Xiuxian.Game.Data;
 
@@ -50,7 +48,7 @@ public partial class UnitData
         exp = Math.Max(total, 0);
         if (level > oldLevel)
         {
-            GameServerClient.instance?.ReportRole(level);
+            DataSeams.account?.ReportRole(level);
         }
 
         return level - oldLevel;
@@ -74,7 +72,7 @@ public partial class UnitData
 
     public int EnhanceLimit()
     {
-        int tier = GameServerClient.instance?.xj ?? 0;
+        int tier = DataSeams.account?.Tier ?? 0;
         int tierBase = tier switch
         {
             > 6 => 33,
@@ -126,7 +124,7 @@ public partial class UnitData
     /// </summary>
     public void SetupScaled(int maxHp, int atk, int def, int defF, int atkSpeed, int extra, int moveSpeed, float h)
     {
-        int m = BattleController.instance?.map?.info?.battleLevel ?? 0;
+        int m = DataSeams.battle?.BattleLevel ?? 0;
         SetLevel(m);
         float r = m / RealmLength;
         float t = m * 0.015f + r * 0.15f;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Skills;
 
 namespace Xiuxian.Game.Data;
 
@@ -100,11 +99,11 @@ public partial class UnitData
             return table;
         }
 
-        List<Skill> pool = HKSCatalog.Instance.GetLearnableSkills();
+        IReadOnlyList<SkillRecord> pool = DataSeams.skillPool?.Learnable() ?? [];
         var known = new List<string>();
-        foreach (Skill skill in knownSkills)
+        foreach (SkillRecord skill in knownSkills)
         {
-            int p = pool.FindIndex(s => s.name == skill.name);
+            int p = PoolPlace(pool, skill);
             if (p < 0)
             {
                 continue;
@@ -132,9 +131,9 @@ public partial class UnitData
         table[CardsKey] = JsonSerializer.Serialize(cardTexts);
 
         var equipped = new List<int>();
-        foreach (Skill skill in equippedSkills)
+        foreach (SkillRecord skill in equippedSkills)
         {
-            int p = pool.FindIndex(s => s.name == skill.name);
+            int p = PoolPlace(pool, skill);
             if (p >= 0)
             {
                 equipped.Add(p);
@@ -166,13 +165,12 @@ public partial class UnitData
             set(record, value);
         }
 
-        HKSCatalog catalog = HKSCatalog.Instance;
+        ISkillPool? skillPool = DataSeams.skillPool;
         if (ReadList<string>(table, KnownSkillsKey, faults, capLists) is { } knownTexts)
         {
             if (separateSkills)
             {
-                catalog.freshLearnableSkills = null;
-                record.SetKnownSkills(catalog.GetFreshLearnableSkills());
+                record.SetKnownSkills(skillPool?.Fresh(renew: true) ?? []);
             }
 
             foreach (string text in knownTexts)
@@ -191,7 +189,7 @@ public partial class UnitData
 
         if (ReadList<int>(table, EquippedSkillsKey, faults, capLists) is { } positions)
         {
-            List<Skill> pool = separateSkills ? catalog.GetFreshLearnableSkills() : catalog.GetLearnableSkills();
+            IReadOnlyList<SkillRecord> pool = (separateSkills ? skillPool?.Fresh(renew: false) : skillPool?.Learnable()) ?? [];
             foreach (int p in positions)
             {
                 if (p >= 0 && p < pool.Count)
@@ -207,6 +205,20 @@ public partial class UnitData
 
         record.BindSkills();
         return record;
+    }
+
+    // Skills are saved by their place in the learnable pool, found by name; -1 for none.
+    private static int PoolPlace(IReadOnlyList<SkillRecord> pool, SkillRecord skill)
+    {
+        for (int i = 0; i < pool.Count; i++)
+        {
+            if (pool[i].name == skill.name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     // A known skill is "position_level", or "position_level_item_itemLevel" with a socketed bead.

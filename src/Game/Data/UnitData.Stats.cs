@@ -249,7 +249,7 @@ public partial class UnitData
             }
         }
 
-        foreach (Battle.Skills.Skill skill in equippedSkills)
+        foreach (SkillRecord skill in equippedSkills)
         {
             skill.OnBattleReset();
             skill.ResetTimer();
@@ -294,9 +294,9 @@ public partial class UnitData
         cp += An();
         cp += 2 * AnDef();
         cp += 2 * gear.mergedCp;
-        foreach (Battle.Skills.Skill known in knownSkills)
+        foreach (SkillRecord known in knownSkills)
         {
-            foreach (Battle.Skills.Skill equipped in equippedSkills)
+            foreach (SkillRecord equipped in equippedSkills)
             {
                 if (known.name == equipped.name)
                 {

@@ -1,6 +1,4 @@
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Skills;
-using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.Data;
 
@@ -96,8 +94,8 @@ public partial class UnitData
     public int elementBits;
 
     /// <summary>The skill bar. Skills are shared objects, not copies.</summary>
-    public List<Skill> equippedSkills = [];
-    public List<Skill> knownSkills = [];
+    public List<SkillRecord> equippedSkills = [];
+    public List<SkillRecord> knownSkills = [];
 
     /// <summary>Skill-card entries: card id, level and a one-place flag joined by the separator.</summary>
     public List<string> cards = [];
@@ -118,13 +116,13 @@ public partial class UnitData
 
     public void AddSize(int d) => size += d;
 
-    public void SetKnownSkills(List<Skill> skills)
+    public void SetKnownSkills(IEnumerable<SkillRecord> skills)
     {
         knownSkills.Clear();
         knownSkills.AddRange(skills);
     }
 
-    public void AddSkills(params Skill[] skills)
+    public void AddSkills(params SkillRecord[] skills)
     {
         equippedSkills.AddRange(skills);
         knownSkills.AddRange(skills);
@@ -133,12 +131,12 @@ public partial class UnitData
     /// <summary>Makes this record the one every known and equipped skill belongs to.</summary>
     public void BindSkills()
     {
-        foreach (Skill skill in knownSkills)
+        foreach (SkillRecord skill in knownSkills)
         {
             skill.unitData = this;
         }
 
-        foreach (Skill skill in equippedSkills)
+        foreach (SkillRecord skill in equippedSkills)
         {
             skill.unitData = this;
         }
@@ -147,7 +145,7 @@ public partial class UnitData
     /// <summary>Puts known skills on the bar, in order and without repeats, until it holds a slot's worth.</summary>
     public void FillEquippedSkills()
     {
-        foreach (Skill skill in knownSkills)
+        foreach (SkillRecord skill in knownSkills)
         {
             if (equippedSkills.Count >= SkillSlotCount())
             {
@@ -162,7 +160,7 @@ public partial class UnitData
     }
 
     /// <summary>A known skill of the name rises a level; a new one is learned, and goes on the bar while a slot is free.</summary>
-    public void LearnSkill(Skill skill)
+    public void LearnSkill(SkillRecord skill)
     {
         if (knownSkills.Find(s => s.name == skill.name) is { } known)
         {
@@ -180,22 +178,22 @@ public partial class UnitData
     /// <summary>Swaps each equipped skill for the learnable pool's skill of the same name, keeping its level and bead.</summary>
     public void RebindEquippedSkills()
     {
-        List<Skill> pool = HKSCatalog.Instance.GetLearnableSkills();
+        IReadOnlyList<SkillRecord> pool = DataSeams.skillPool?.Learnable() ?? [];
         for (int i = 0; i < equippedSkills.Count; i++)
         {
-            Skill old = equippedSkills[i];
-            if (pool.Find(s => s.name == old.name) is { } shared)
+            SkillRecord old = equippedSkills[i];
+            if (pool.FirstOrDefault(s => s.name == old.name) is { } shared)
             {
-                shared.SetLevel(old.level);
+                shared.level = old.level;
                 shared.enchantItem = old.enchantItem;
                 equippedSkills[i] = shared;
             }
         }
     }
 
-    public bool KnowsSkill(Skill skill) => knownSkills.Exists(s => s.name == skill.name);
+    public bool KnowsSkill(SkillRecord skill) => knownSkills.Exists(s => s.name == skill.name);
 
-    public bool IsSkillMaxed(Skill skill) =>
+    public bool IsSkillMaxed(SkillRecord skill) =>
         knownSkills.Find(s => s.name == skill.name) is { } known && known.level >= GameRules.skillMaxLevel;
 
     /// <summary>Raises the level part of every entry of the card; its id and flag stay.</summary>

@@ -4,7 +4,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Data;
 
@@ -172,31 +171,6 @@ public static class Utils
         }
     }
 
-    /// <summary>
-    /// May the attacker hit the candidate? In this order: the candidate is there, on another side,
-    /// alive, not invincible; the attacker is not held back; the candidate's object is active.
-    /// </summary>
-    public static bool IsHostile(ICombatUnit attacker, ICombatUnit? candidate) =>
-        candidate is not null
-        && !candidate.IsDestroyed
-        && OnOtherSide(attacker, candidate)
-        && !candidate.IsDead()
-        && candidate.invincibleTime <= 0
-        && !attacker.isIgnore
-        && candidate.SceneObject.ActiveInHierarchy;
-
-    /// <summary>
-    /// The lighter test for units taken from a contact list: side, alive, not invincible, active.
-    /// An absent or destroyed candidate is never a target.
-    /// </summary>
-    public static bool IsHostileTarget(ICombatUnit attacker, ICombatUnit? candidate) =>
-        candidate is not null
-        && !candidate.IsDestroyed
-        && OnOtherSide(attacker, candidate)
-        && !candidate.IsDead()
-        && candidate.invincibleTime <= 0
-        && candidate.SceneObject.ActiveInHierarchy;
-
     /// <summary>The entry farthest from the point among those whose object is active; the earliest wins a tie.</summary>
     public static T? FarthestActive<T>(Vector2 point, IReadOnlyList<T> list)
         where T : Component
@@ -221,9 +195,6 @@ public static class Utils
 
         return best;
     }
-
-    private static bool OnOtherSide(ICombatUnit attacker, ICombatUnit candidate) =>
-        !ReferenceEquals(attacker.GetPlayer(), candidate.GetPlayer());
 
     private static string TextOf(object? value) => Convert.ToString(value, Invariant) ?? EmptyText;
 

@@ -55,6 +55,9 @@ public class wps
     public string? desc;
     public string? useHint;
     public wpsCallback? onUse;
+
+    /// <summary>What <see cref="onUse"/> does, as the item table names it.</summary>
+    public ItemUse useKind;
     public string? battleDesc;
 
     /// <summary>Set by a once-only socket effect when it has fired.</summary>

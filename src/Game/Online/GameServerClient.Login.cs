@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
 using Xiuxian.Protocol;
 
 namespace Xiuxian.Game.Online;

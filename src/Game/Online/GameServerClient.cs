@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Online;
 

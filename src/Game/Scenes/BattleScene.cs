@@ -1,13 +1,14 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
 
 /// <summary>The battle scene's frame until the battle itself joins it: a backdrop and the way home.</summary>
 public static class BattleScene
 {
-    public const string Caption = "战斗";
-    public const string HomeCaption = "回洞府";
+    public static string Caption => Localization.GetText("scene.battle.caption");
+    public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
     public static IEnumerable<string> Texts => [Caption, HomeCaption];
 

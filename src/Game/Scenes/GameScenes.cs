@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
 
@@ -8,8 +9,10 @@ public static class GameScenes
 {
     public const string First = SceneNames.Start;
 
+    /// <summary>Wires the game (see <see cref="GameComposition"/>) and registers its scenes.</summary>
     public static void Register()
     {
+        GameComposition.Install();
         SceneManager.Register(SceneNames.Start, StartScene.Build);
         SceneManager.Register(SceneNames.Root, RootScene.Build);
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
@@ -17,7 +20,8 @@ public static class GameScenes
         SceneManager.Register(SceneNames.TravelMap, TravelMapScene.Build);
     }
 
-    /// <summary>Every fixed text these scenes draw, for loading the font's glyphs ahead.</summary>
+    /// <summary>Every fixed text these scenes draw, captions in both languages, for loading the font's glyphs ahead.</summary>
     public static IEnumerable<string> Texts() =>
-        StartScene.Texts.Concat(RootScene.Texts).Concat(HomeScene.Texts).Concat(BattleScene.Texts).Concat(TravelMapScene.Texts);
+        StartScene.Texts.Concat(RootScene.Texts).Concat(HomeScene.Texts).Concat(BattleScene.Texts).Concat(TravelMapScene.Texts)
+            .Concat(CaptionTable.Entries.SelectMany(e => new[] { e.Chinese, e.English }));
 }

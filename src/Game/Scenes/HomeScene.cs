@@ -2,6 +2,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Scenes;
@@ -12,26 +13,26 @@ namespace Xiuxian.Game.Scenes;
 /// </summary>
 public static class HomeScene
 {
-    public const string HomeTitle = "洞府";
-    public const string HomeTagline = "闭关修炼，离线的时光亦有所得";
-    public const string ComingSoon = "即将开放，敬请期待";
-    public const string RenameTitle = "修改道号";
-    public const string RenamePlaceholder = "输入新的道号";
-    public const string RenameHint = "首次改名免费，之后每次花费100灵宝";
-    public const string AvatarTitle = "更换头像";
-    public const string NoticeTitle = "公告";
-    public const string SignInTitle = "每日签到";
-    public const string SignInText = "每日签到，领取丰厚奖励";
-    public const string SignInButton = "前往签到";
+    public static string HomeTitle => Localization.GetText("scene.home.homeTitle");
+    public static string HomeTagline => Localization.GetText("scene.home.homeTagline");
+    public static string ComingSoon => Localization.GetText("scene.home.comingSoon");
+    public static string RenameTitle => Localization.GetText("scene.home.renameTitle");
+    public static string RenamePlaceholder => Localization.GetText("scene.home.renamePlaceholder");
+    public static string RenameHint => Localization.GetText("scene.home.renameHint");
+    public static string AvatarTitle => Localization.GetText("scene.home.avatarTitle");
+    public static string NoticeTitle => Localization.GetText("scene.home.noticeTitle");
+    public static string SignInTitle => Localization.GetText("scene.home.signInTitle");
+    public static string SignInText => Localization.GetText("scene.home.signInText");
+    public static string SignInButton => Localization.GetText("scene.home.signInButton");
 
-    public static readonly (string Caption, string Name)[] MainButtons =
+    public static readonly (string CaptionKey, string Name)[] MainButtons =
     [
-        ("角色", "btnRenwu"), ("背包", "btnWps"), ("邮件", "btnEm"), ("公告", "btnGG"),
+        ("scene.home.button.role", "btnRenwu"), ("scene.home.button.bag", "btnWps"), ("scene.home.button.mail", "btnEm"), ("scene.home.button.notice", "btnGG"),
     ];
 
-    public static readonly (string Caption, string Name)[] AccountButtons =
+    public static readonly (string CaptionKey, string Name)[] AccountButtons =
     [
-        ("改名", "btnName"), ("头像", "btnTx"), ("签到", "btnQD"),
+        ("scene.home.button.rename", "btnName"), ("scene.home.button.avatar", "btnTx"), ("scene.home.button.signin", "btnQD"),
     ];
 
     /// <summary>Centre of the notice button, for scripted runs.</summary>
@@ -41,7 +42,7 @@ public static class HomeScene
     [
         HomeTitle, HomeTagline, ComingSoon, RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
         SignInTitle, SignInText, SignInButton, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
-        nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => b.Caption), .. AccountButtons.Select(b => b.Caption),
+        nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => Localization.GetText(b.CaptionKey)), .. AccountButtons.Select(b => Localization.GetText(b.CaptionKey)),
     ];
 
     public static void Build(Scene scene)
@@ -99,7 +100,7 @@ public static class HomeScene
         });
     }
 
-    private static Button[] Row(SceneObject root, (string Caption, string Name)[] buttons, float y, float width, bool rightAligned = false)
+    private static Button[] Row(SceneObject root, (string CaptionKey, string Name)[] buttons, float y, float width, bool rightAligned = false)
     {
         const float gap = 24;
         float total = (buttons.Length * width) + ((buttons.Length - 1) * gap);
@@ -108,7 +109,7 @@ public static class HomeScene
         for (int i = 0; i < buttons.Length; i++)
         {
             ButtonStyle style = rightAligned ? ButtonStyle.Secondary : ButtonStyle.Primary;
-            made[i] = SceneKit.Button(root, buttons[i].Caption, new RectF(x + (i * (width + gap)), y, width, rightAligned ? 44 : 52), style);
+            made[i] = SceneKit.Button(root, Localization.GetText(buttons[i].CaptionKey), new RectF(x + (i * (width + gap)), y, width, rightAligned ? 44 : 52), style);
             made[i].SceneObject.Name = buttons[i].Name;
         }
 

@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
 
@@ -9,7 +10,7 @@ namespace Xiuxian.Game.Scenes;
 /// </summary>
 public static class RootScene
 {
-    public const string LoadingText = "正在进入仙界…";
+    public static string LoadingText => Localization.GetText("scene.root.loadingText");
 
     public static IEnumerable<string> Texts => [LoadingText];
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
 
@@ -11,21 +12,21 @@ namespace Xiuxian.Game.Scenes;
 /// </summary>
 public static class StartScene
 {
-    public const string GameTitle = "修仙问道";
-    public const string Tagline = "踏上修仙之路，问道长生";
-    public const string SplashMaker = "青云工作室 出品";
-    public const string EnterCaption = "进入游戏";
-    public const string ChangeServerCaption = "换区";
-    public const string ServerCaption = "当前区服";
-    public const string ServerListTitle = "选择区服";
-    public const string AgreementText = "我已阅读并同意";
-    public const string UserAgreementCaption = "《用户协议》";
-    public const string PrivacyPolicyCaption = "《隐私政策》";
-    public const string FilingCaption = "备案号：青ICP备00000000号";
+    public static string GameTitle => Localization.GetText("scene.start.gameTitle");
+    public static string Tagline => Localization.GetText("scene.start.tagline");
+    public static string SplashMaker => Localization.GetText("scene.start.splashMaker");
+    public static string EnterCaption => Localization.GetText("scene.start.enterCaption");
+    public static string ChangeServerCaption => Localization.GetText("scene.start.changeServerCaption");
+    public static string ServerCaption => Localization.GetText("scene.start.serverCaption");
+    public static string ServerListTitle => Localization.GetText("scene.start.serverListTitle");
+    public static string AgreementText => Localization.GetText("scene.start.agreementText");
+    public static string UserAgreementCaption => Localization.GetText("scene.start.userAgreementCaption");
+    public static string PrivacyPolicyCaption => Localization.GetText("scene.start.privacyPolicyCaption");
+    public static string FilingCaption => Localization.GetText("scene.start.filingCaption");
     public const string AgeBadgeCaption = "16+";
-    public const string AgeNoticeText = "本游戏适合16岁以上玩家。\n游戏中含有奇幻战斗内容，请合理安排游戏时间，注意休息。\n\n点击任意处关闭";
-    public const string RecommendedMark = "荐";
-    public const string OtherMark = "火";
+    public static string AgeNoticeText => Localization.GetText("scene.start.ageNoticeText");
+    public static string RecommendedMark => Localization.GetText("scene.start.recommendedMark");
+    public static string OtherMark => Localization.GetText("scene.start.otherMark");
 
     /// <summary>Centre of the enter button and of the agreement toggle, for scripted runs.</summary>
     public static readonly Vector2 EnterPoint = new(640, 410);

@@ -1,12 +1,13 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
 
 /// <summary>The travel map's frame, loaded over the home scene, until the map itself joins it.</summary>
 public static class TravelMapScene
 {
-    public const string Caption = "云游四方";
+    public static string Caption => Localization.GetText("scene.travelmap.caption");
 
     public static IEnumerable<string> Texts => [Caption];
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.World;
 

@@ -15,7 +15,7 @@ public class AnimatorTests
     [InlineData(0.5f, 2f, 1f / 30f)]
     public void Events_fire_once_per_loop_at_their_time_scaled_by_speed_and_time_scale(float speed, float timeScale, float frameTime)
     {
-        var driver = new FrameDriver(frameTime);
+        var driver = FrameDriver.Fresh(frameTime);
         (Animator animator, Receiver receiver) = Make();
         animator.Speed = speed;
         Time.timeScale = timeScale;
@@ -34,7 +34,7 @@ public class AnimatorTests
     [Fact]
     public void Changing_state_mid_clip_drops_the_old_clips_later_events()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         (Animator animator, Receiver receiver) = Make();
         animator.Play("Attack");
         driver.RunSeconds(0.3f);
@@ -49,7 +49,7 @@ public class AnimatorTests
     [Fact]
     public void A_handler_that_changes_state_stops_the_rest_of_that_clips_events_in_the_same_frame()
     {
-        var driver = new FrameDriver(0.5f);
+        var driver = FrameDriver.Fresh(0.5f);
         (Animator animator, Receiver receiver) = Make();
         receiver.OnCall = name =>
         {
@@ -69,7 +69,7 @@ public class AnimatorTests
     [Fact]
     public void Playing_the_same_state_restarts_it_and_an_event_at_zero_fires_on_start()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         var clip = new AnimationClip("Spell", 1f, events: [new AnimationEvent(0f, "SpellStartCallBack")]);
         (Animator animator, Receiver receiver) = Make(clip);
         animator.Play("Spell");
@@ -84,7 +84,7 @@ public class AnimatorTests
     [Fact]
     public void Handlers_are_found_by_name_whatever_their_access_and_take_the_matching_parameter()
     {
-        var driver = new FrameDriver(0.25f);
+        var driver = FrameDriver.Fresh(0.25f);
         var clip = new AnimationClip("Hit", 1f, events:
         [
             new AnimationEvent(0.1f, "Secret"),
@@ -109,7 +109,7 @@ public class AnimatorTests
     [Fact]
     public void A_disabled_animator_holds_still_and_a_destroyed_one_never_calls_back()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         (Animator animator, Receiver receiver) = Make();
         animator.Play("Attack");
         animator.Enabled = false;
@@ -127,7 +127,7 @@ public class AnimatorTests
     [Fact]
     public void Bool_and_trigger_transitions_and_follow_on_states_move_the_animator()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         var hit = new AnimationClip("FlyByHit", 0.3f) { Next = "Idle" };
         (Animator animator, _) = Make(hit, new AnimationClip("Walk", 1f, loop: true), new AnimationClip("Return", 1f));
         animator.AddTransition(new AnimatorTransition("Idle", "Walk", "walking"));
@@ -152,7 +152,7 @@ public class AnimatorTests
     [Fact]
     public void The_pose_follows_the_curve_over_each_loop()
     {
-        var driver = new FrameDriver(0.25f);
+        var driver = FrameDriver.Fresh(0.25f);
         var bob = new AnimationClip("Idle", 1f, loop: true, pose: new PoseCurve(
             new PoseKey(0, Pose.Identity),
             new PoseKey(0.5f, new Pose(new System.Numerics.Vector2(0, 0.2f), 0.1f, 10, 1)),

@@ -18,7 +18,7 @@ public class DestroyedCallbackTests
     [InlineData(Kind.AnimatorEvent)]
     public void A_callback_on_a_destroyed_object_never_runs(Kind kind)
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         var obj = new SceneObject("unit");
         Host host = obj.AddComponent<Host>();
         switch (kind)

@@ -7,7 +7,7 @@ public class AudioTests
     [Fact]
     public void Without_a_device_sound_plays_silently_and_says_so_once()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         var messages = new List<string>();
         Action<LogLevel, string, Exception?> old = Log.Sink;
         Log.Sink = (_, m, _) => messages.Add(m);
@@ -31,7 +31,7 @@ public class AudioTests
     [Fact]
     public void A_source_plays_on_spawn_loops_and_stops_when_its_object_is_destroyed()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         Engine.Audio.Backend = new SilentAudioBackend();
         SceneObject obj = new Template("hum", root =>
         {
@@ -51,7 +51,7 @@ public class AudioTests
     [Fact]
     public void A_disabled_source_stops_and_plays_again_when_enabled()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         Engine.Audio.Backend = new SilentAudioBackend();
         var obj = new SceneObject("radio");
         AudioSource source = obj.AddComponent<AudioSource>();
@@ -69,7 +69,7 @@ public class AudioTests
     [Fact]
     public void Volumes_reach_the_backend_multiplied_and_clamped()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         var backend = new RecordingBackend();
         Engine.Audio.Backend = backend;
         Engine.Audio.Register(Beep);
@@ -90,7 +90,7 @@ public class AudioTests
     [Fact]
     public void Music_replaces_music_and_pause_holds_everything()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         var backend = new RecordingBackend();
         Engine.Audio.Backend = backend;
         var calm = AudioClip.Synthesize("calm", 1, _ => 0);

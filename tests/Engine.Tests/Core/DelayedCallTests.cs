@@ -4,7 +4,7 @@ namespace Xiuxian.Engine.Tests.Core;
 
 public class DelayedCallTests
 {
-    private readonly FrameDriver driver = new();
+    private readonly FrameDriver driver = FrameDriver.Fresh();
 
     [Fact]
     public void Runs_after_real_seconds_even_while_the_game_is_paused()

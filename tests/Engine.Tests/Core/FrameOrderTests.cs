@@ -5,7 +5,7 @@ namespace Xiuxian.Engine.Tests.Core;
 
 public class FrameOrderTests
 {
-    private readonly FrameDriver driver = new();
+    private readonly FrameDriver driver = FrameDriver.Fresh();
     private readonly List<string> order = [];
 
     [Fact]

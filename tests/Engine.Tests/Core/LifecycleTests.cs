@@ -4,7 +4,7 @@ namespace Xiuxian.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    private readonly FrameDriver driver = new();
+    private readonly FrameDriver driver = FrameDriver.Fresh();
     private readonly List<string> journal = [];
 
     private Template RecorderTemplate(string name) => new(name, root =>

@@ -5,7 +5,7 @@ namespace Xiuxian.Engine.Tests.Core;
 
 public class RoutineTests
 {
-    private readonly FrameDriver driver = new();
+    private readonly FrameDriver driver = FrameDriver.Fresh();
     private readonly List<string> steps = [];
 
     private ActionScript NewHost()

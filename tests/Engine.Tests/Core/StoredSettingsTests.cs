@@ -60,7 +60,7 @@ public sealed class StoredSettingsTests : IDisposable
     [Fact]
     public void Changes_are_written_at_the_end_of_the_frame()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         StoredSettings.Shared = StoredSettings.Open(folder);
         try
         {

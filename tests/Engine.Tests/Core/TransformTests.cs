@@ -5,7 +5,7 @@ namespace Xiuxian.Engine.Tests.Core;
 
 public class TransformTests
 {
-    private readonly FrameDriver driver = new();
+    private readonly FrameDriver driver = FrameDriver.Fresh();
 
     [Fact]
     public void World_position_goes_through_the_parent_chain_with_rotation_and_mirroring()

@@ -5,7 +5,7 @@ namespace Xiuxian.Engine.Tests.Core;
 
 public class TweenTests
 {
-    private readonly FrameDriver driver = new(0.1f);
+    private readonly FrameDriver driver = FrameDriver.Fresh(0.1f);
 
     [Theory]
     [InlineData(Ease.Linear, 0.5f, 0.5f)]

@@ -12,7 +12,7 @@ public class CameraTests
     [InlineData(-3f, 7f, 2.5f, -3f, 7f)]
     public void World_and_screen_conversions_round_trip(float camX, float camY, float size, float x, float y)
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         Camera2D camera = MakeCamera(new Vector2(camX, camY), size);
 
         Vector2 screen = camera.WorldToScreen(new Vector3(x, y, 0));
@@ -26,7 +26,7 @@ public class CameraTests
     [Fact]
     public void The_camera_centre_is_the_middle_of_the_window_and_up_is_up()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         Camera2D camera = MakeCamera(new Vector2(2, 3), 5);
 
         Assert.Equal(new Vector2(640, 360), camera.WorldToScreen(new Vector3(2, 3, 0)));
@@ -37,7 +37,7 @@ public class CameraTests
     [Fact]
     public void The_culling_mask_hides_a_layer()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         Camera2D camera = MakeCamera(Vector2.Zero, 5);
         Quad("seen", Vector2.Zero, Color.Red, layer: 0);
         Quad("hidden", Vector2.Zero, Color.Blue, layer: 12);
@@ -51,7 +51,7 @@ public class CameraTests
     [Fact]
     public void Renderers_outside_the_view_are_not_drawn()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         Quad("near", Vector2.Zero, Color.Red);
         Quad("far", new Vector2(100, 0), Color.Blue);
@@ -62,7 +62,7 @@ public class CameraTests
     [Fact]
     public void Sprites_sort_by_order_then_by_z_with_larger_z_first()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         Quad("front", Vector2.Zero, Color.White, order: 1, z: 5);
         Quad("back far", Vector2.Zero, Color.Red, order: 0, z: 10);
@@ -75,7 +75,7 @@ public class CameraTests
     [Fact]
     public void A_sprite_without_a_texture_is_a_plain_quad_of_its_size_around_its_object()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         SpriteRenderer r = Quad("block", new Vector2(1, 1), Color.Green);
         r.Size = new Vector2(2, 1);
@@ -93,7 +93,7 @@ public class CameraTests
     [Fact]
     public void The_animators_pose_moves_the_sprite_in_its_facing_direction()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         SpriteRenderer r = Quad("unit", Vector2.Zero, Color.White);
         Animator animator = r.SceneObject.AddComponent<Animator>();
@@ -110,7 +110,7 @@ public class CameraTests
     [Fact]
     public void Following_stays_inside_the_bounds()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         Camera2D camera = MakeCamera(Vector2.Zero, 5);
         var target = new SceneObject("hero");
         camera.FollowTarget = target.Transform;
@@ -128,7 +128,7 @@ public class CameraTests
     [Fact]
     public void A_shake_fades_back_to_rest()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         Camera2D camera = MakeCamera(Vector2.Zero, 5);
         camera.Shake(0.5f, 0.3f);
 

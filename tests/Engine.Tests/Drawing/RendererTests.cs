@@ -10,7 +10,7 @@ public class RendererTests
     [Fact]
     public void A_tiled_sprite_repeats_across_its_width_and_crops_the_last_tile()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         var atlas = new SpriteAtlas(256);
         Sprite tile = atlas.Add("ground", 100, 50, p => p.Clear(Color.White), new Vector2(0, 0), pixelsPerUnit: 100);
@@ -28,7 +28,7 @@ public class RendererTests
     [Fact]
     public void A_flash_lays_a_white_copy_of_the_shape_over_the_sprite()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         var atlas = new SpriteAtlas(256);
         Sprite body = atlas.Add("body", 20, 20, p => p.FillCircle(new Vector2(10, 10), 8, Color.Red));
@@ -51,7 +51,7 @@ public class RendererTests
     [Fact]
     public void A_line_is_a_strip_of_quads_and_a_jagged_line_kinks_within_its_amplitude()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         var obj = new SceneObject("bolt");
         LineRenderer line = obj.AddComponent<LineRenderer>();
@@ -91,7 +91,7 @@ public class RendererTests
     [Fact]
     public void Floating_text_is_drawn_centred_with_an_outline_at_its_world_size()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         var obj = new SceneObject("damage");
         TextMesh text = obj.AddComponent<TextMesh>();
@@ -111,7 +111,7 @@ public class RendererTests
     [Fact]
     public void Particles_burst_live_their_lifetime_and_a_finished_emitter_can_remove_itself()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         var obj = new SceneObject("sparks");
         ParticleEmitter emitter = obj.AddComponent<ParticleEmitter>();
         emitter.Looping = false;
@@ -133,7 +133,7 @@ public class RendererTests
     [Fact]
     public void The_simulation_speed_scales_particle_time()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         ParticleEmitter emitter = new SceneObject("smoke").AddComponent<ParticleEmitter>();
         emitter.Rate = 100;
         emitter.StartLifetime = 10;

@@ -12,7 +12,7 @@ internal static class PhysicsScene
 
     public static FrameDriver Start()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         Layers.Define(Ground, "Ground");
         Layers.Define(Unit, "Unit");
         Layers.Define(Platform, "Platform");

@@ -7,7 +7,7 @@ internal sealed class UiFixture
 {
     public UiFixture(float windowWidth = 1280, float windowHeight = 720)
     {
-        Driver = new FrameDriver();
+        Driver = FrameDriver.Fresh();
         EventSystem.ScreenSize = new Vector2(windowWidth, windowHeight);
         Canvas = Canvas.Create();
     }

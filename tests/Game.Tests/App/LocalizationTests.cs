@@ -1,4 +1,6 @@
 using Xiuxian.Game.App;
+using Xiuxian.Game.Scenes;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Tests.App;
 
@@ -20,6 +22,34 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(104, Localization.translationTable.Count);
         Assert.Empty(Localization.textTable.Keys.Intersect(Localization.translationTable.Keys));
         Assert.All(Localization.textTable.Values, v => Assert.All(v, t => Assert.False(string.IsNullOrWhiteSpace(t))));
+    }
+
+    [Fact]
+    public void SceneCaptions_StandApart_WithBothLanguagesFilled()
+    {
+        Assert.Empty(Localization.captionTable.Keys.Intersect(Localization.textTable.Keys));
+        Assert.Equal(CaptionTable.Entries.Length, Localization.captionTable.Count);
+        Assert.All(Localization.captionTable.Values, v => Assert.All(v, t => Assert.False(string.IsNullOrWhiteSpace(t))));
+    }
+
+    public static TheoryData<string, Func<string>, string, string> Captions() => new()
+    {
+        { "enter button", () => StartScene.EnterCaption, "进入游戏", "Enter" },
+        { "loading text", () => RootScene.LoadingText, "正在进入仙界…", "Entering the immortal realm…" },
+        { "home title", () => HomeScene.HomeTitle, "洞府", "Cave Abode" },
+        { "home button", () => Localization.GetText(HomeScene.MainButtons[1].CaptionKey), "背包", "Bag" },
+        { "battle caption", () => BattleScene.Caption, "战斗", "Battle" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Captions))]
+    public void SceneCaptions_FollowTheLanguage(string caption, Func<string> text, string chinese, string english)
+    {
+        Assert.True(text() == chinese, caption);
+
+        Localization.languageIndex = 1;
+
+        Assert.True(text() == english, caption);
     }
 
     [Fact]

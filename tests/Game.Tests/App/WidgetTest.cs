@@ -12,14 +12,10 @@ namespace Xiuxian.Game.Tests.App;
 /// </summary>
 public abstract class WidgetTest : GameStateTest
 {
-    protected readonly FrameDriver driver = new();
+    protected readonly FrameDriver driver = FrameDriver.Fresh();
 
     protected WidgetTest()
     {
-        SessionState.openPanels = 0;
-        TipLayout.instance = null;
-        SelectLayout.instance = null;
-        ResourceStore.Clear();
         EventSystem.ScreenSize = Canvas.ReferenceResolution;
     }
 

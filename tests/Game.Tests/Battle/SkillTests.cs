@@ -7,7 +7,7 @@ namespace Xiuxian.Game.Tests.Battle;
 
 public sealed class SkillTests : GameStateTest
 {
-    private readonly FrameDriver driver = new();
+    private readonly FrameDriver driver = FrameDriver.Fresh();
     private readonly BattleUnit unit = new SceneObject("unit").AddComponent<BattleUnit>();
 
     private sealed class CountingSkill : CardSkill

@@ -6,7 +6,7 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class AssetRegistryTests : GameStateTest
 {
-    private readonly FrameDriver driver = new();
+    private readonly FrameDriver driver = FrameDriver.Fresh();
 
     private static PrefabsLib Installed() => AssetContent.Install(new SceneObject("registry"));
 

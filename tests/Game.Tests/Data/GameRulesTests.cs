@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
 
@@ -44,7 +45,7 @@ public sealed class GameRulesTests : GameStateTest
     [InlineData(12, 3, 6)]
     public void AccountTierRules(int tier, int multiplier, int idleHours)
     {
-        GameServerClient.instance = new GameServerClient { xj = tier };
+        DataSeams.account = new FakeAccount { Tier = tier };
 
         Assert.Equal(multiplier, GameRules.TierRewardMultiplier());
         Assert.Equal(idleHours, GameRules.IdleHoursCap());
@@ -73,6 +74,17 @@ public sealed class GameRulesTests : GameStateTest
     }
 
     [Theory]
+    [InlineData(GameRules.LingshiName, 2000, SpendOutcome.Spent)]
+    [InlineData(GameRules.LingshiName, 2001, SpendOutcome.Short)]
+    [InlineData(GameRules.ChallengeCurrencyName, 1, SpendOutcome.Short)]
+    [InlineData("铜钱", 1, SpendOutcome.UnknownCurrency)]
+    public void TrySpend_SaysWhatHappened_AndShowsNothing(string currency, int amount, SpendOutcome expected)
+    {
+        Assert.Equal(expected, GameRules.TrySpend(currency, amount));
+        Assert.Empty(tips);
+    }
+
+    [Theory]
     [InlineData(GameRules.LingshiName, 2000, true, 0)]
     [InlineData(GameRules.LingshiName, 2001, false, 2000)]
     [InlineData(GameRules.LingbaoName, 40, true, 60)]
@@ -80,7 +92,7 @@ public sealed class GameRulesTests : GameStateTest
     {
         BWManager root = BWManager.Instance;
 
-        Assert.Equal(spent, GameRules.TrySpend(currency, amount));
+        Assert.Equal(spent, Refusals.TrySpend(currency, amount));
 
         int balance = currency == GameRules.LingshiName ? root.lingshi : root.lingbao;
         Assert.Equal(left, balance);
@@ -90,7 +102,7 @@ public sealed class GameRulesTests : GameStateTest
     [Fact]
     public void TrySpend_OfAnUnknownCurrency_SpendsNothingAndSaysNothing()
     {
-        Assert.False(GameRules.TrySpend("铜钱", 1));
+        Assert.False(Refusals.TrySpend("铜钱", 1));
         Assert.Empty(tips);
     }
 

@@ -2,6 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Tests.Data;
 

@@ -1,5 +1,6 @@
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Tests.Data;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
 
@@ -50,13 +51,14 @@ public sealed class GearRollTests : GameStateTest
         piece.attrs.Add(AttrType.atk);
         piece.AddBaseAmount(AttrType.atk);
 
-        piece.RollIncrements(3, true, true);
+        string message = piece.RollIncrements(3, true);
 
         int gained = piece.atk - 2;
         Assert.InRange(gained, 3, 6);
         Assert.Equal(23, piece.level);
-        Assert.Equal($"攻击 +{gained}%", Assert.Single(tips));
+        Assert.Equal($"攻击 +{gained}%", message);
         Assert.Single(piece.rollLines);
+        Assert.Empty(tips);
     }
 
     [Fact]
@@ -66,34 +68,55 @@ public sealed class GearRollTests : GameStateTest
         var piece = new GearItem(5, 0);
         piece.attrs.AddRange([AttrType.maxHpD, AttrType.eva, AttrType.def]);
 
-        piece.RollIncrements(30, true, false);
-
-        string[] lines = Assert.Single(tips).Split('\n');
+        string[] lines = piece.RollIncrements(30, false).Split('\n');
         Assert.Equal(piece.rollLines.Keys.Select(GearAttributes.Label), lines.Select(l => l.Split(' ')[0]));
         Assert.Equal($"生命 +{piece.maxHpD}", lines[piece.rollLines.Keys.ToList().IndexOf(AttrType.maxHpD)]);
     }
 
     [Fact]
-    public void SingleUpgrade_ShowsItsStepAtOnce()
+    public void SingleUpgrade_ReturnsItsStepAndLine()
     {
         var evaPiece = new GearItem(1, 0);
         evaPiece.attrs.Add(AttrType.eva);
         var hpPiece = new GearItem(1, 0);
         hpPiece.attrs.Add(AttrType.maxHpD);
+        var lines = new List<string>();
 
         for (int seed = 0; seed < 30; seed++)
         {
             GameRandom.Reseed(seed);
-            evaPiece.RollOneIncrement(false, true);
+            GearIncrement eva = evaPiece.RollOneIncrement(false, true);
             GameRandom.Reseed(seed);
-            hpPiece.RollOneIncrement(false, true);
+            lines.Add(eva.Line);
+            lines.Add(hpPiece.RollOneIncrement(false, true).Line);
+            Assert.Equal(AttrType.eva, eva.Type);
         }
 
-        Assert.Contains("闪避 +0.17%", tips);
-        Assert.Contains("闪避 +0.33%", tips);
-        Assert.Contains("生命 +10", tips);
-        Assert.Contains("生命 +20", tips);
+        Assert.Contains("闪避 +0.17%", lines);
+        Assert.Contains("闪避 +0.33%", lines);
+        Assert.Contains("生命 +10", lines);
+        Assert.Contains("生命 +20", lines);
         Assert.Equal(30, evaPiece.level);
+        Assert.Empty(evaPiece.rollLines);
+        Assert.Empty(tips);
+    }
+
+    // A line's total comes from the summed steps: adding each step to the rounded amount a line
+    // showed drifts (three small evasion steps read 0.51% where the piece gained 0.5%).
+    [Theory]
+    [InlineData(AttrType.eva, 3)]
+    [InlineData(AttrType.crt, 7)]
+    [InlineData(AttrType.eva, 40)]
+    public void ARateLine_ShowsTheSumOfItsSteps(AttrType type, int increments)
+    {
+        GameRandom.Reseed(4);
+        var piece = new GearItem(1, 0);
+        piece.attrs.Add(type);
+
+        string message = piece.RollIncrements(increments, false);
+
+        float gained = piece.GetAttr(type) / piece.rateScale;
+        Assert.Equal($"{GearAttributes.Label(type)} +{gained.ToString("0.##", CultureInfo.InvariantCulture)}%", message);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class HostilityTests
     private readonly Player sideB = new();
     private readonly List<string> reads = [];
 
-    public HostilityTests() => _ = new FrameDriver();
+    public HostilityTests() => _ = FrameDriver.Fresh();
 
     /// <summary>A unit that notes which of its checks were read, so the order of the tests shows.</summary>
     private sealed class FakeUnit(Player side, List<string> reads) : SceneScript, ICombatUnit
@@ -60,11 +60,11 @@ public sealed class HostilityTests
         FakeUnit attacker = Unit(sideA);
         FakeUnit candidate = Unit(sideB);
 
-        Assert.True(Utils.IsHostile(attacker, candidate));
+        Assert.True(Hostility.IsHostile(attacker, candidate));
         Assert.Equal(["side", "side", "dead", "invincible", "ignore"], reads);
 
         reads.Clear();
-        Assert.True(Utils.IsHostileTarget(attacker, candidate));
+        Assert.True(Hostility.IsHostileTarget(attacker, candidate));
         Assert.Equal(["side", "side", "dead", "invincible"], reads);
     }
 
@@ -92,7 +92,7 @@ public sealed class HostilityTests
         }
 
         reads.Clear();
-        Assert.False(Utils.IsHostile(attacker, candidate));
+        Assert.False(Hostility.IsHostile(attacker, candidate));
         Assert.Equal(expectedReads, reads);
     }
 
@@ -102,7 +102,7 @@ public sealed class HostilityTests
         FakeUnit attacker = Unit(sideA);
         attacker.ignore = true;
 
-        Assert.True(Utils.IsHostileTarget(attacker, Unit(sideB)));
+        Assert.True(Hostility.IsHostileTarget(attacker, Unit(sideB)));
     }
 
     [Fact]
@@ -113,9 +113,9 @@ public sealed class HostilityTests
         gone.SceneObject.Destroy();
 
         reads.Clear();
-        Assert.False(Utils.IsHostile(attacker, null));
-        Assert.False(Utils.IsHostile(attacker, gone));
-        Assert.False(Utils.IsHostileTarget(attacker, null));
+        Assert.False(Hostility.IsHostile(attacker, null));
+        Assert.False(Hostility.IsHostile(attacker, gone));
+        Assert.False(Hostility.IsHostileTarget(attacker, null));
         Assert.Empty(reads);
     }
 

@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
@@ -106,7 +107,7 @@ public sealed class ItemActionsTests : GameStateTest
     [Fact]
     public void Haste_QuartersTheDivisor_ForEighteenRealSecondsEvenWhilePaused()
     {
-        var driver = new FrameDriver(0.5f);
+        var driver = FrameDriver.Fresh(0.5f);
         Time.timeScale = 0;
 
         Use(ItemCatalog.HasteItem);
@@ -157,13 +158,15 @@ public sealed class ItemActionsTests : GameStateTest
     }
 
     [Fact]
-    public void DrawIntoBag_OfOneKey_StacksOntoTheBag_AndShowsOneEntry()
+    public void DrawIntoBag_OfOneKey_StacksOntoTheBag_AndReturnsOneEntry()
     {
         BWManager.Instance.AddBagItem(ItemCatalog.Create("玄铁", 1), 2);
 
-        ItemCatalog.DrawIntoBag(["玄铁"], 4, 10);
+        List<ItemCount> drawn = ItemCatalog.DrawIntoBag(["玄铁"], 4, 10);
 
         Assert.Equal(12, Assert.Single(BWManager.Instance.bagItems).amount);
-        Assert.Equal("玄铁×10　", Assert.Single(tips));
+        Assert.Equal(new ItemCount("玄铁", 10), Assert.Single(drawn));
+        Assert.Equal("玄铁×10　", ItemActions.DrawText(drawn));
+        Assert.Empty(tips);
     }
 }

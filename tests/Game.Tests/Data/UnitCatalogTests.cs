@@ -13,7 +13,7 @@ public sealed class UnitCatalogTests : GameStateTest
 
     public UnitCatalogTests()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         lib = AssetContent.Install(new SceneObject("registry"));
     }
 

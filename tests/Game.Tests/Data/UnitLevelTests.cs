@@ -8,16 +8,9 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class UnitLevelTests : GameStateTest
 {
-    private sealed class RecordingClient : GameServerClient
-    {
-        public readonly List<int> reported = [];
+    private readonly FakeAccount account = new();
 
-        public override void ReportRole(int level) => reported.Add(level);
-    }
-
-    private readonly RecordingClient client = new();
-
-    public UnitLevelTests() => GameServerClient.instance = client;
+    public UnitLevelTests() => DataSeams.account = account;
 
     private static void RunBattleAt(int mapLevel) =>
         BattleController.instance = new BattleController { map = new mp { info = new MapRecord { battleLevel = mapLevel } } };
@@ -43,7 +36,7 @@ public sealed class UnitLevelTests : GameStateTest
     [InlineData(399, 0, 60_000_000, 1, 399, 51_145_300)]
     public void AddExp_RaisesLevelsUpToTheRealmBarrier(int level, int exp, int amount, int tierMultiplier, int expectedLevel, int expectedExp)
     {
-        client.xj = tierMultiplier == 2 ? 6 : 0;
+        account.Tier = tierMultiplier == 2 ? 6 : 0;
         var u = new UnitData { level = level, exp = exp };
 
         int gained = u.AddExp(amount);
@@ -56,10 +49,10 @@ public sealed class UnitLevelTests : GameStateTest
     {
         var u = new UnitData();
         u.AddExp(100);
-        Assert.Empty(client.reported);
+        Assert.Empty(account.rolesReported);
 
         u.AddExp(801);
-        Assert.Equal([2], client.reported);
+        Assert.Equal([2], account.rolesReported);
     }
 
     [Fact]
@@ -105,7 +98,7 @@ public sealed class UnitLevelTests : GameStateTest
     [InlineData(7, 399, 52)]
     public void EnhanceLimit_IsATierBasePlusTheRealm(int tier, int level, int expected)
     {
-        client.xj = tier;
+        account.Tier = tier;
 
         Assert.Equal(expected, new UnitData { level = level }.EnhanceLimit());
     }

@@ -68,7 +68,7 @@ public sealed class UtilsTests
     [Fact]
     public void ChildHelpers_EmptyTheTransformAtOnce()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         var parent = new SceneObject("parent");
         var kept = new SceneObject("kept", parent);
         _ = new SceneObject("gone", parent);

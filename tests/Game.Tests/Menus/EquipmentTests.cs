@@ -1,5 +1,5 @@
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.Tests.Menus;
 
@@ -92,10 +92,10 @@ public sealed class EquipmentTests : GameStateTest
         EquipmentInventory store = EquipmentInventory.Instance;
         BWManager.Instance.equipmentCapacityBonus = -9;
 
-        Assert.True(store.HasRoom());
+        Assert.True(Refusals.HasRoom(store));
         store.Add(Piece(EquipmentKind.xyly));
         Assert.True(store.items[0].isNew);
-        Assert.False(store.HasRoom());
-        Assert.Equal([EquipmentInventory.FullText], tips);
+        Assert.False(Refusals.HasRoom(store));
+        Assert.Equal([Refusals.EquipmentFullText], tips);
     }
 }

@@ -1,4 +1,5 @@
-using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Data;
+
 
 namespace Xiuxian.Game.Tests.Menus;
 

@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Tests.Online;
 

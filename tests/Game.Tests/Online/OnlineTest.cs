@@ -82,9 +82,6 @@ public abstract class OnlineTest : WidgetTest
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        OnlineSettings.Unconfigure();
-        AndroidBridge.Reset();
-        GameServerClient.loadingOverlay = null;
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -4,6 +4,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Text;
 using Xiuxian.Protocol;
 
 namespace Xiuxian.Game.Tests.Online;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Text;
 using Xiuxian.Protocol;
 
 namespace Xiuxian.Game.Tests.Online;

@@ -1,7 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Tests.Startup;

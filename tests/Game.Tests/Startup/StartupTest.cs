@@ -27,7 +27,6 @@ public abstract class StartupTest : WidgetTest
         GameServerClient.serverId = "s1";
         GameServerClient.serverName = "青云一区";
         OnlineServices.Current = online;
-        ResetStatics();
         foreach (string name in new[] { SceneNames.Root, SceneNames.Home, SceneNames.Battle, SceneNames.TravelMap })
         {
             SceneManager.Register(name, _ => { });
@@ -39,8 +38,6 @@ public abstract class StartupTest : WidgetTest
     protected override void Dispose(bool disposing)
     {
         SceneLoader.OfflineTimeGranted -= grants.Add;
-        ResetStatics();
-        OnlineServices.Clear();
         StoredSettings.Shared = null;
         base.Dispose(disposing);
         try
@@ -71,14 +68,5 @@ public abstract class StartupTest : WidgetTest
         root.clockTime = clock;
         root.Save(false);
         BWManager.instance = null;
-    }
-
-    private static void ResetStatics()
-    {
-        SceneLoader.instance = null;
-        HomeScreen.instance = null;
-        ks1.asyncOperation = null;
-        GameRules.titleDone = false;
-        Time.timeScale = 1;
     }
 }

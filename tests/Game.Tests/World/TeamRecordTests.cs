@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Tests.World;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Tests.Data;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Tests.World;
@@ -49,9 +50,9 @@ public sealed class TerritoryRecordTests : GameStateTest
     [InlineData(2, 360)]
     public void TheIdleCapFollowsThePayingTierKnownWhenTheRecordIsMade(int tier, int minutes)
     {
-        GameServerClient.instance = new GameServerClient { xj = tier };
+        DataSeams.account = new FakeAccount { Tier = tier };
         var record = new TerritoryRecord();
-        GameServerClient.instance = null;
+        DataSeams.account = null;
 
         record.Tick(10 * 3600);
 

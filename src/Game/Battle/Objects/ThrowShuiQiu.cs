@@ -1,5 +1,5 @@
-using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Objects;
 

@@ -2,7 +2,6 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.Battle.Skills;
 

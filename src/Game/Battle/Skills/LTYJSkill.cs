@@ -1,5 +1,6 @@
-using Xiuxian.Game.App;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Skills;
 

@@ -5,14 +5,12 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// The base of every skill: the record a unit keeps, the hooks that battles call, and the factory
-/// that weapons use. A skill is a plain object, held by a unit record or a weapon and bound to one
-/// battle unit for a battle.
+/// The base of every battle skill: on top of the record a unit keeps, the hooks that battles call
+/// and the factory that weapons use. A skill is a plain object, held by a unit record or a weapon
+/// and bound to one battle unit for a battle.
 /// </summary>
-public class Skill
+public class Skill : SkillRecord
 {
-    private const string NoDescription = "";
-
     /// <summary>The unit that holds the skill in battle.</summary>
     public BattleUnit? owner;
 
@@ -25,49 +23,14 @@ public class Skill
     /// <summary>Firing takes the unit into the skill-cast state and needs it free.</summary>
     public bool exclusiveCast = true;
 
-    /// <summary>2, or 4 for the pool skills that use the second period scale and badge.</summary>
-    public int kind = 2;
-
-    public int level = 1;
-
-    /// <summary>The skill's display name, which is also what tells two skills apart.</summary>
-    public string? name;
-
-    /// <summary>The unit record that knows or equips the skill.</summary>
-    public UnitData? unitData;
-
-    public SkillSchool school;
-
-    public Sprite? icon;
-
-    /// <summary>0 (none) or one of the element bits 32, 64, 128, 256, 512.</summary>
-    public int elementCode;
-
-    public int enchantLevel;
-
-    /// <summary>The spirit bead that enchants the skill, or none.</summary>
-    public wps? enchantItem;
-
-    /// <summary>The item the skill panel consumes to raise the skill's level.</summary>
-    public string? materialName;
-
     /// <summary>The player's hero, set on a companion's skills by the maps that spawn companions.</summary>
     public BattleUnit? leader;
-
-    /// <summary>The skill's text at a level; -1 means the current level.</summary>
-    public virtual string Describe(int level) => NoDescription;
-
-    public virtual string DescribeValues(int level) => NoDescription;
 
     public virtual void Hasten(float fraction)
     {
     }
 
     public virtual void Tick()
-    {
-    }
-
-    public virtual void ResetTimer()
     {
     }
 
@@ -82,10 +45,6 @@ public class Skill
         owner = unit;
         caster = unit;
         unit.AddSkill(this);
-    }
-
-    public virtual void OnBattleReset()
-    {
     }
 
     public Skill SetLevel(int level)

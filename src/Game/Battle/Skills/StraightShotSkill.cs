@@ -1,3 +1,4 @@
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills;

@@ -1,5 +1,5 @@
 using Xiuxian.Game.Battle.Units;
-using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills;
 

@@ -1,0 +1,100 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Game.App;
+
+/// <summary>
+/// The controller of the home scene. When it starts it remembers the chosen server for the next
+/// title screen and lights the notification dots; it keeps the mail dot current and owns the
+/// loading overlay that server requests show.
+/// </summary>
+public sealed class HomeScreen : SceneScript
+{
+    /// <summary>The live home screen, while the home scene is loaded.</summary>
+    public static HomeScreen? instance;
+
+    public RedPointHandle? rpHandle;
+
+    /// <summary>The loading overlay and its text.</summary>
+    public SceneObject? loading;
+
+    public Label? loadingText;
+
+    public TipLayout? tipLayout;
+
+    public SelectLayout? sltLayout;
+
+    /// <summary>The player's name and avatar.</summary>
+    public Label? textName;
+
+    public AvatarBadge? txImage;
+
+    /// <summary>Shows or hides the loading overlay of the live home screen.</summary>
+    public static void ShowLoading(bool on, string text)
+    {
+        if (!instance.Alive())
+        {
+            return;
+        }
+
+        instance.loading?.SetActive(on);
+        if (instance.loadingText is not null)
+        {
+            instance.loadingText.Text = text;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        SessionState.openPanels = 0;
+
+        // A failed request hides the overlay through the client.
+        GameServerClient.loadingOverlay = on => ShowLoading(on, loadingText?.Text ?? "");
+    }
+
+    protected override void Start()
+    {
+        if (tipLayout is not null)
+        {
+            TipLayout.instance = tipLayout;
+        }
+
+        if (sltLayout is not null)
+        {
+            SelectLayout.instance = sltLayout;
+        }
+
+        if (GameServerClient.IsValidServerId(GameServerClient.serverId) && StoredSettings.Shared is { } settings)
+        {
+            settings.SetString(SettingKeys.ServerId, GameServerClient.serverId);
+            settings.SetString(SettingKeys.ServerName, GameServerClient.serverName);
+        }
+
+        if (OnlineServices.Optional is { } online)
+        {
+            if (textName is not null)
+            {
+                textName.Text = OutsideText.Name(online.UserName);
+            }
+
+            txImage?.Show(online.AvatarId);
+        }
+
+        rpHandle?.RefreshAll();
+        Log.Info("the home screen is up");
+    }
+
+    protected override void Update() => rpHandle?.RefreshMailDot();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+            GameServerClient.loadingOverlay = null;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Battle.Objects;
+
+/// <summary>
+/// The gear content the tables name: the effect texts of each gear kind, in gear kind order (its
+/// card skill's, none for treasures, and its weapon's), and the icons and cards of equipment.
+/// </summary>
+public sealed class GearContent : IGearContent
+{
+    private static readonly (Func<int, string>? Skill, Func<int, string> Weapon)[] rows =
+    [
+        (BBFJSkill.DescribeGrade, WJJSkill.DescribeLevel),
+        (null, WeaponHHL.EffectText),
+        (LightningChainSkill.DescribeGrade, LTYJSkill.DescribeLevel),
+        (FuKanSkill.DescribeGrade, XFHLSkill.DescribeLevel),
+        (FanSkill.DescribeGrade, LJFSkill.DescribeLevel),
+        (DunChongSkill.DescribeGrade, JuDunSkill.DescribeLevel),
+        (null, ThrowShuiQiu.EffectText),
+        (null, WeaponBGD.EffectText),
+        (null, WeaponTLZ.EffectText),
+        (null, WeaponXGJ.EffectText),
+        (BangShaSkill.DescribeGrade, LYDSkill.DescribeLevel),
+        (TFJTXSkill.DescribeGrade, TFJSkill.DescribeLevel),
+        (null, WeaponYSG.EffectText),
+    ];
+
+    public string? SkillText(int kind, int grade) => Row(kind)?.Skill?.Invoke(grade);
+
+    public string WeaponText(int kind, int grade) => Row(kind)?.Weapon(grade) ?? "";
+
+    public Sprite? EquipmentIcon(string path) => GameResources.LoadSprite(path);
+
+    public SkillCard? EquipmentCard(string id, int grade) => UnitSkillCards.CreateCard(null, id, grade);
+
+    private static (Func<int, string>? Skill, Func<int, string> Weapon)? Row(int kind) =>
+        kind >= 0 && kind < rows.Length ? rows[kind] : null;
+}

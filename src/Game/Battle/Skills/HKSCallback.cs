@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.Battle.Skills;
-
-/// <summary>Applies a card or perk to its unit; run once when it is put to work.</summary>
-public delegate void HKSCallback();

@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.Battle.Skills;
-
-/// <summary>One value of a card or perk, computed anew at every call.</summary>
-public delegate int HKSValCallback();

@@ -1,0 +1,8 @@
+namespace Xiuxian.Game.Data;
+
+/// <summary>Makes the use action of an item record from the use its row names.</summary>
+public interface IItemUses
+{
+    /// <summary>The action of the record's <see cref="wps.useKind"/>, or none.</summary>
+    wpsCallback? For(wps record);
+}

@@ -1,0 +1,52 @@
+using Xiuxian.Engine;
+
+namespace Xiuxian.Game.Data;
+
+/// <summary>
+/// What a unit record keeps of a skill: its name, level, school and socketed bead, the texts it
+/// shows and the resets a new battle asks of it. The battle's skill types build on this and add what
+/// a skill does in a fight; the unit record, its save form and the panels need no more than this.
+/// </summary>
+public abstract class SkillRecord
+{
+    private const string NoDescription = "";
+
+    /// <summary>2, or 4 for the pool skills that use the second period scale and badge.</summary>
+    public int kind = 2;
+
+    public int level = 1;
+
+    /// <summary>The skill's display name, which is also what tells two skills apart.</summary>
+    public string? name;
+
+    /// <summary>The unit record that knows or equips the skill.</summary>
+    public UnitData? unitData;
+
+    public SkillSchool school;
+
+    public Sprite? icon;
+
+    /// <summary>0 (none) or one of the element bits 32, 64, 128, 256, 512.</summary>
+    public int elementCode;
+
+    public int enchantLevel;
+
+    /// <summary>The spirit bead that enchants the skill, or none.</summary>
+    public wps? enchantItem;
+
+    /// <summary>The item the skill panel consumes to raise the skill's level.</summary>
+    public string? materialName;
+
+    /// <summary>The skill's text at a level; -1 means the current level.</summary>
+    public virtual string Describe(int level) => NoDescription;
+
+    public virtual string DescribeValues(int level) => NoDescription;
+
+    public virtual void ResetTimer()
+    {
+    }
+
+    public virtual void OnBattleReset()
+    {
+    }
+}

@@ -1,0 +1,28 @@
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// The composition root: the one place that hands the model its seams, each implemented by the
+/// folder that owns the concern (the online client, the running battle, the skill catalogue, the
+/// battle's content factories, the notification dots, the item actions).
+/// </summary>
+public static class GameComposition
+{
+    public static void Install()
+    {
+        DataSeams.account = new PlayerAccount();
+        DataSeams.battle = new RunningBattle();
+        DataSeams.skillPool = new LearnableSkillPool();
+        DataSeams.unitContent = new UnitContent();
+        DataSeams.gearContent = new GearContent();
+        DataSeams.bagWatcher = new RedPointBagWatcher();
+        DataSeams.itemUses = new ItemUses();
+    }
+}

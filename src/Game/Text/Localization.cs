@@ -1,0 +1,77 @@
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Text;
+
+/// <summary>
+/// Every text the game shows, in language 0 (Chinese, the default) or language 1 (English).
+/// <see cref="textTable"/> holds texts by key; <see cref="translationTable"/> gives the English form
+/// of Chinese texts that the code writes as they stand.
+/// </summary>
+public static class Localization
+{
+    public static int languageIndex;
+
+    public static readonly Dictionary<string, string[]> translationTable = BuildTranslations();
+
+    public static readonly Dictionary<string, string[]> textTable = BuildTexts(TextTable.Entries);
+
+    /// <summary>The scene captions by key, kept apart from the game's own texts.</summary>
+    public static readonly Dictionary<string, string[]> captionTable = BuildTexts(CaptionTable.Entries);
+
+    /// <summary>The key's text (or caption) in the current language; a key neither table has is a programming error.</summary>
+    public static string GetText(string key) =>
+        (textTable.TryGetValue(key, out string[]? text) ? text : captionTable[key])[languageIndex];
+
+    public static string Translate(string text) =>
+        languageIndex == 1 && translationTable.TryGetValue(text, out string[]? english) ? english[0] : text;
+
+    public static void SetText(ITextLabel label, string key, string suffix, float size0, float size1)
+    {
+        label.Text = GetText(key) + suffix;
+        ApplyFontSize(label, size0, size1);
+    }
+
+    public static void SetTranslatedText(ITextLabel label, string text, string suffix, float size0, float size1)
+    {
+        label.Text = Translate(text) + suffix;
+        ApplyFontSize(label, size0, size1);
+    }
+
+    public static void ResetLanguage() => languageIndex = 0;
+
+    // A size of 0 or less keeps the label's own size for that language.
+    private static void ApplyFontSize(ITextLabel label, float size0, float size1)
+    {
+        if (size0 > 0 && languageIndex == 0)
+        {
+            label.FontSize = size0;
+        }
+
+        if (size1 > 0 && languageIndex == 1)
+        {
+            label.FontSize = size1;
+        }
+    }
+
+    private static Dictionary<string, string[]> BuildTranslations()
+    {
+        var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach ((string chinese, string english) in TranslationTable.Entries)
+        {
+            table.Add(chinese, [english]);
+        }
+
+        return table;
+    }
+
+    private static Dictionary<string, string[]> BuildTexts((string Key, string Chinese, string English)[] entries)
+    {
+        var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach ((string key, string chinese, string english) in entries)
+        {
+            table.Add(key, [chinese, english]);
+        }
+
+        return table;
+    }
+}
