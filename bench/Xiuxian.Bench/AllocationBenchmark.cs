@@ -44,7 +44,7 @@ public sealed class AllocationBenchmark : IBenchmark
 
     private static void Measure(TextWriter output, string scene, string folder, Action<FrameDriver> open)
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         Prepare(folder);
         open(driver);
         var list = new DrawList();
@@ -77,15 +77,10 @@ public sealed class AllocationBenchmark : IBenchmark
     /// <summary>A save store in a folder of its own, a fresh save root and services that answer at once.</summary>
     private static void Prepare(string folder)
     {
+        GameSession.Reset();
         SaveSecrets.Configure(Guid.NewGuid().ToString("N"), Guid.NewGuid().ToString("N")[..16]);
         StoredSettings.Shared = StoredSettings.Open(folder);
         BWManager.Store = new LocalSaveStore(StoredSettings.Shared);
-        BWManager.instance = null;
-        SceneLoader.instance = null;
-        HomeScreen.instance = null;
-        TipLayout.instance = null;
-        SelectLayout.instance = null;
-        ks1.asyncOperation = null;
         GameServerClient.serverId = "bench";
         GameServerClient.serverName = "青云一区";
         OnlineServices.Current = new OfflineServices();

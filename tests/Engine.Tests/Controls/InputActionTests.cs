@@ -17,7 +17,7 @@ public class InputActionTests
     [Fact]
     public void Every_action_has_default_keys()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
 
         Assert.All(Enum.GetValues<InputAction>(), a => Assert.NotEmpty(InputBindings.KeysOf(a)));
     }
@@ -25,7 +25,7 @@ public class InputActionTests
     [Fact]
     public void Taking_an_action_acts_once_even_when_two_of_its_keys_go_down_together()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         var takes = new List<bool>();
         var probe = new SceneObject("probe").AddComponent<ActionProbe>();
         probe.Action = InputAction.MoveLeft;
@@ -42,7 +42,7 @@ public class InputActionTests
     [Fact]
     public void Actions_sharing_a_key_each_see_the_press_when_nobody_takes_it()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         Press(Key.I);
         driver.Step();
 
@@ -55,7 +55,7 @@ public class InputActionTests
     [Fact]
     public void Held_and_released_follow_the_bound_keys()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         Press(Key.J);
         driver.Step();
         Assert.True(Input.GetAction(InputAction.Skill1));
@@ -85,7 +85,7 @@ public class InputActionTests
     [MemberData(nameof(Overrides))]
     public void Stored_settings_override_a_binding(string name, string value, Key[] expected)
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         string folder = Path.Combine(Path.GetTempPath(), "xiuxian-keys-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -109,10 +109,10 @@ public class InputActionTests
     [Fact]
     public void An_engine_reset_restores_the_default_keys()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         InputBindings.Bind(InputAction.Back, Key.B);
 
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
 
         Assert.Equal([Key.Escape], InputBindings.KeysOf(InputAction.Back));
     }

@@ -74,7 +74,7 @@ public class RendererTests
     [Fact]
     public void A_line_that_loses_points_draws_only_the_strip_it_has_left()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         LineRenderer line = new SceneObject("trail").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-4, 0, 0), new Vector3(-2, 1, 0), new Vector3(0, 0, 0), new Vector3(2, 1, 0)]);
