@@ -220,20 +220,19 @@ public class GearItem
             table[SlotKey] = slotTag;
         }
 
-        if (attrs.Count > 0)
+        // Written even when no amount reaches 1: the reader needs the member, and a piece without
+        // it would be refused at the next load.
+        var text = new StringBuilder();
+        foreach (AttrType type in attrs)
         {
-            var text = new StringBuilder();
-            foreach (AttrType type in attrs)
+            int amount = GetAttr(type);
+            if (amount >= 1)
             {
-                int amount = GetAttr(type);
-                if (amount >= 1)
-                {
-                    text.Append(Decimal((int)type)).Append('_').Append(Decimal(amount)).Append(',');
-                }
+                text.Append(Decimal((int)type)).Append('_').Append(Decimal(amount)).Append(',');
             }
-
-            table[AttrsKey] = text.Length > 0 ? text.ToString(0, text.Length - 1) : NoValue;
         }
+
+        table[AttrsKey] = text.Length > 0 ? text.ToString(0, text.Length - 1) : NoValue;
 
         if (sockets.Count > 0)
         {
@@ -246,7 +245,8 @@ public class GearItem
     /// <summary>
     /// Fills a fresh piece from its saved form; none for no table. The amounts are taken as stored.
     /// A form without attributes, a short core text, a number that is not decimal, a kind, grade or
-    /// level out of range or an attribute type outside the table fails with <see cref="FormatException"/>.
+    /// level out of range, an attribute type outside the table or listed twice, or a sockets member
+    /// that is not a list of item texts fails with <see cref="FormatException"/>.
     /// An equipment piece runs its own kind set-up and, on the feet, recomputes its speed bonus.
     /// </summary>
     public static GearItem? ReadTable(GearItem piece, IReadOnlyDictionary<string, string>? table)
@@ -323,6 +323,12 @@ public class GearItem
                     throw new FormatException($"gear attribute type {(int)type} is outside the table");
                 }
 
+                // One type's amount is written once; a repeat would add up and grow at every save.
+                if (piece.attrs.Contains(type))
+                {
+                    throw new FormatException($"gear attribute type {(int)type} is listed twice");
+                }
+
                 piece.attrs.Add(type);
                 piece.AddAttr(type, ParseInt(parts[1]));
             }
@@ -330,9 +336,7 @@ public class GearItem
 
         if (table.TryGetValue(SocketsKey, out string? socketText) && socketText != NoValue)
         {
-            string[] texts = JsonSerializer.Deserialize<string[]>(socketText)
-                ?? throw new FormatException("gear sockets are not a list of texts");
-            foreach (string text in texts)
+            foreach (string text in SaveTable.ParseList<string>(socketText))
             {
                 piece.sockets.Add(wps.Parse(text));
             }

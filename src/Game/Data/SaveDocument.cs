@@ -170,8 +170,11 @@ public static class SaveDocument
         reader.Records(GearKey, node => root.gearPieces.Add(GearItem.ReadTable(new GearItem(), SaveDocumentReader.TextTable(node))!));
         root.pendingDrops = reader.List<string>(DropsKey) ?? root.pendingDrops;
         root.shopBought = reader.List<string>(ShopKey) ?? root.shopBought;
-        root.dailyPacksBought = reader.List<int>(PacksKey)?.ToArray() ?? root.dailyPacksBought;
-        root.milestoneGifts = reader.List<int>(GiftsKey)?.ToArray() ?? root.milestoneGifts;
+        root.dailyPacksBought = reader.Array(PacksKey, root.dailyPacksBought.Length) ?? root.dailyPacksBought;
+        root.milestoneGifts = reader.Array(GiftsKey, root.milestoneGifts.Length) ?? root.milestoneGifts;
+
+        // The document holds the whole equipment list: what an earlier load put there goes.
+        EquipmentInventory.Instance.items.Clear();
         reader.Records(EquipmentKey, node =>
             EquipmentInventory.Instance.items.Add((EquipmentItem)GearItem.ReadTable(new EquipmentItem(), SaveDocumentReader.TextTable(node))!));
         reader.Records(MapsKey, node => root.mapRecords.Add(MapRecord.FromHashtable(SaveDocumentReader.Object(node))!));
@@ -182,20 +185,47 @@ public static class SaveDocument
         return reader.Faults + heroFaults == 0 ? SaveLoadOutcome.Loaded : SaveLoadOutcome.LoadedWithFaults;
     }
 
-    private static bool TryParse(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JsonObject? doc)
+    /// <summary>
+    /// The document of a plain text; none for a text that is not one JSON object with distinct member
+    /// names and valid texts throughout its top level. Nothing of such a text can be trusted to mean
+    /// one thing, so it is refused whole.
+    /// </summary>
+    public static JsonObject? ParseDocument(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            return SaveTable.Parse(text) is JsonObject doc ? doc : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The document's signature member; none when it is absent or not a readable text.</summary>
+    public static string? SignatureOf(JsonObject doc)
     {
         try
         {
-            doc = JsonNode.Parse(text) as JsonObject;
+            return doc[SignatureKey] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? SaveTable.String(v) : null;
         }
-        catch (JsonException)
+        catch (FormatException)
         {
-            doc = null;
+            return null;
         }
+    }
 
+    private static bool TryParse(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JsonObject? doc)
+    {
+        doc = ParseDocument(text);
         if (doc is null)
         {
-            Engine.Log.Warning("the stored save is not a JSON object; it is refused");
+            Engine.Log.Warning("the stored save is not a JSON object with distinct members; it is refused");
         }
 
         return doc is not null;
@@ -203,8 +233,7 @@ public static class SaveDocument
 
     private static bool IsGenuine(string text, JsonObject doc, string userId, string serverId)
     {
-        string? value = doc[SignatureKey] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
-        if (SaveSignature.Verify(text, value, userId, serverId))
+        if (SaveSignature.Verify(text, SignatureOf(doc), userId, serverId))
         {
             return true;
         }

@@ -224,7 +224,7 @@ public partial class UnitData
         wps? item = null;
         if (parts.Length == 4)
         {
-            if (!TryItemName(parts[2], out string? itemName) || !TryInt(parts[3], out int itemLevel))
+            if (!TryItemName(parts[2], out string? itemName) || !TryInt(parts[3], out int itemLevel) || itemLevel is < 0 or > wps.MaxLevel)
             {
                 faults.Add($"known skill '{text}'");
                 return;
@@ -258,7 +258,7 @@ public partial class UnitData
         }
     }
 
-    private static T[]? ReadList<T>(IReadOnlyDictionary<string, string> table, string key, List<string> faults, bool capLists)
+    private static List<T>? ReadList<T>(IReadOnlyDictionary<string, string> table, string key, List<string> faults, bool capLists)
     {
         if (!table.TryGetValue(key, out string? text) || text == GearItem.NoValue)
         {
@@ -267,8 +267,8 @@ public partial class UnitData
 
         try
         {
-            T[]? list = JsonSerializer.Deserialize<T[]>(text);
-            if (list is null || (capLists && list.Length > ForeignListCap))
+            List<T> list = SaveTable.ParseList<T>(text);
+            if (capLists && list.Count > ForeignListCap)
             {
                 faults.Add($"member {key}");
                 return null;
@@ -276,7 +276,7 @@ public partial class UnitData
 
             return list;
         }
-        catch (JsonException)
+        catch (FormatException)
         {
             faults.Add($"member {key}");
             return null;

@@ -12,6 +12,9 @@ public class wps
 {
     private const char Separator = '_';
 
+    /// <summary>The highest level an item text may carry, the last level of the game.</summary>
+    public const int MaxLevel = 399;
+
     // Only its presence counts when the text is read back.
     private const string NewMarker = "n";
 
@@ -86,7 +89,8 @@ public class wps
 
     /// <summary>
     /// Builds a record from either text form. Fails with <see cref="FormatException"/> on fewer than
-    /// two parts, a part that is not a decimal number or an index outside the item table.
+    /// two parts, a part that is not a decimal number, an index outside the item table, a level
+    /// outside 0 to <see cref="MaxLevel"/> or a negative amount.
     /// </summary>
     public static wps Parse(string text)
     {
@@ -102,10 +106,20 @@ public class wps
             throw new FormatException($"item index {index} is outside the item table");
         }
 
-        wps item = ItemCatalog.Create(ItemCatalog.itemNames[index], ParsePart(parts[1]));
+        int level = ParsePart(parts[1]);
+        if (level is < 0 or > MaxLevel)
+        {
+            throw new FormatException($"item level {level} is outside 0 to {MaxLevel}");
+        }
+
+        wps item = ItemCatalog.Create(ItemCatalog.itemNames[index], level);
         if (parts.Length >= 3)
         {
             item.amount = ParsePart(parts[2]);
+            if (item.amount < 0)
+            {
+                throw new FormatException("an item amount is negative");
+            }
         }
 
         if (parts.Length >= 4)
