@@ -210,12 +210,14 @@ public partial class UnitData
     }
 
     // A known skill is "position_level", or "position_level_item_itemLevel" with a socketed bead.
+    // Without a bead only levels from 1 are written, so a lower one is not what the game saved, and
+    // reading it would give a skill that the next save leaves out.
     private void ReadKnownSkill(string text, List<string> faults)
     {
         string[] parts = text.Split(EntrySeparator);
         if (parts.Length is not (2 or 4)
             || !TryInt(parts[0], out int p) || p < 0 || p >= knownSkills.Count
-            || !TryInt(parts[1], out int skillLevel))
+            || !TryInt(parts[1], out int skillLevel) || (parts.Length == 2 && skillLevel < 1))
         {
             faults.Add($"known skill '{text}'");
             return;

@@ -139,6 +139,7 @@ public sealed class UnitSaveFormTests : GameStateTest
     [InlineData(UnitData.KnownSkillsKey, "not json")]
     [InlineData(UnitData.CardsKey, "[\"78_1_0\"]")]
     [InlineData(UnitData.EquippedSkillsKey, "[12]")]
+    [InlineData(UnitData.KnownSkillsKey, "[\"1_0\"]")] // never written without a bead: it would not survive the next save
     [InlineData(UnitData.KnownSkillsKey, "[null]")]
     [InlineData(UnitData.CardsKey, "[null]")]
     [InlineData(UnitData.EquippedSkillsKey, "[null]")]
