@@ -52,7 +52,7 @@ public partial class BWManager
     {
         saveCount++;
         Store.SetInt(ISaveStore.UploadedKey, 0);
-        Store.SaveDocument(SaveDocument.Build(this));
+        Store.SaveDocument(SaveDocument.Write(this));
         if (upload)
         {
             GameServerClient.instance?.ReportProgress(hero?.GetLevel() ?? 0, saveCount.ToString(CultureInfo.InvariantCulture), null);

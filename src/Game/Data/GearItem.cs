@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
@@ -206,40 +206,30 @@ public class GearItem
     }
 
     /// <summary>The saved form: up to five texts by fixed keys.</summary>
-    public Dictionary<string, string> ToTable()
+    public Dictionary<string, string> ToTable() => new(TableEntries(), StringComparer.Ordinal);
+
+    /// <summary>The entries of the saved form, in the order they are written.</summary>
+    public IEnumerable<KeyValuePair<string, string>> TableEntries()
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
         if (extraText is not null && extraText != ExtraPlaceholder)
         {
-            table[ExtraKey] = extraText;
+            yield return new(ExtraKey, extraText);
         }
 
-        table[CoreKey] = string.Join('_', Decimal(kind), Decimal(grade), Decimal(level), isNew ? "1" : "0");
+        yield return new(CoreKey, string.Create(CultureInfo.InvariantCulture, $"{kind}_{grade}_{level}_{(isNew ? 1 : 0)}"));
         if (slotTag is not null)
         {
-            table[SlotKey] = slotTag;
+            yield return new(SlotKey, slotTag);
         }
 
         // Written even when no amount reaches 1: the reader needs the member, and a piece without
         // it would be refused at the next load.
-        var text = new StringBuilder();
-        foreach (AttrType type in attrs)
-        {
-            int amount = GetAttr(type);
-            if (amount >= 1)
-            {
-                text.Append(Decimal((int)type)).Append('_').Append(Decimal(amount)).Append(',');
-            }
-        }
-
-        table[AttrsKey] = text.Length > 0 ? text.ToString(0, text.Length - 1) : NoValue;
+        yield return new(AttrsKey, AttributesText());
 
         if (sockets.Count > 0)
         {
-            table[SocketsKey] = JsonSerializer.Serialize(sockets.ConvertAll(s => s.ToShortText()));
+            yield return new(SocketsKey, SocketsText());
         }
-
-        return table;
     }
 
     /// <summary>
@@ -511,6 +501,44 @@ public class GearItem
     public static string HighlightHigh(string text) => GearStatText.HighlightHigh(text);
 
     public static string HighlightMid(string text) => GearStatText.HighlightMid(text);
+
+    // "type_amount" of every type whose amount is at least 1, joined by commas.
+    private string AttributesText()
+    {
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
+        bool first = true;
+        foreach (AttrType type in attrs)
+        {
+            int amount = GetAttr(type);
+            if (amount >= 1)
+            {
+                text.AppendLiteral(first ? "" : ",");
+                text.AppendFormatted((int)type);
+                text.AppendLiteral("_");
+                text.AppendFormatted(amount);
+                first = false;
+            }
+        }
+
+        return text.ToStringAndClear();
+    }
+
+    // The JSON list of the socketed items' short texts. Those hold only digits, minus signs and
+    // underscores, so they go between quotes as they are.
+    private string SocketsText()
+    {
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[128]);
+        text.AppendLiteral("[");
+        for (int i = 0; i < sockets.Count; i++)
+        {
+            text.AppendLiteral(i == 0 ? "\"" : ",\"");
+            sockets[i].AppendShortText(ref text);
+            text.AppendLiteral("\"");
+        }
+
+        text.AppendLiteral("]");
+        return text.ToStringAndClear();
+    }
 
     private void Add(int index, int amount) => amounts[index] = Math.Max(amounts[index] + amount, 0);
 

@@ -58,65 +58,66 @@ public static class SaveDocument
     private const string StorageCapacityKey = "storageCapacity";
 
     /// <summary>The document of the root, with the signature placeholder in place of the signature.</summary>
-    public static JsonObject Build(BWManager root)
+    public static JsonObject Build(BWManager root) => SaveTable.ParseObject(Write(root));
+
+    /// <summary>The text of <see cref="Build"/>, written straight from the root: what a save signs and stores.</summary>
+    public static string Write(BWManager root)
     {
-        var doc = new JsonObject
-        {
-            [GearKey] = SaveTable.ListText(root.gearPieces.Select(p => p.ToTable())),
-            [EquipmentKey] = SaveTable.ListText(EquipmentInventory.Instance.items.Select(p => p.ToTable())),
-            [MapsKey] = Records(root.mapRecords.Select(r => r.ToHashtable())),
-            [SectsKey] = Records(root.encounterOutcomes.Select(o => o.ToHashtable())),
-            [BagKey] = SaveTable.ListText(root.bagItems.Select(w => w.ToText())),
-            [StoredKey] = SaveTable.ListText(root.storedItems.Select(w => w.ToText())),
-        };
+        SaveDocumentWriter doc = SaveDocumentWriter.Start();
+        doc.List(GearKey, root.gearPieces, WriteGear);
+        doc.List(EquipmentKey, EquipmentInventory.Instance.items, WriteGear);
+        doc.List(MapsKey, root.mapRecords, static (w, r) => r.ToHashtable().WriteTo(w));
+        doc.List(SectsKey, root.encounterOutcomes, static (w, o) => o.ToHashtable().WriteTo(w));
+        doc.List(BagKey, root.bagItems, static (w, item) => w.WriteStringValue(item.ToText()));
+        doc.List(StoredKey, root.storedItems, static (w, item) => w.WriteStringValue(item.ToText()));
         if (root.pendingDrops.Count > 0)
         {
-            doc[DropsKey] = SaveTable.ListText(root.pendingDrops);
+            doc.Texts(DropsKey, root.pendingDrops);
         }
 
         if (root.shopBought.Count > 0)
         {
-            doc[ShopKey] = SaveTable.ListText(root.shopBought);
+            doc.Texts(ShopKey, root.shopBought);
         }
 
-        doc[PacksKey] = SaveTable.ListText(root.dailyPacksBought);
-        doc[GiftsKey] = SaveTable.ListText(root.milestoneGifts);
-        doc[DrawStateKey] = root.drawState;
-        doc[DrawCountKey] = root.drawCount;
-        doc[RestocksKey] = root.shopRestocks;
-        doc[RenamesKey] = root.renameCount;
-        doc[TeamKey] = root.team.ToHashtable().ToJsonString();
-        doc[TerritoryKey] = root.territory.ToHashtable().ToJsonString();
-        doc[KarmaKey] = root.karma;
-        doc[BagDotKey] = RedPointHandle.needShowWps ? 1 : 0;
-        doc[LingshiKey] = root.lingshi;
-        doc[DrawCurrencyKey] = root.drawCurrency;
-        doc[LingbaoKey] = root.lingbao;
-        doc[ChallengeKey] = root.challengeCurrency;
-        doc[FirstTopUpKey] = root.firstTopUpDone;
-        doc[IntroKey] = root.introSeen;
-        doc[SpareKey] = root.spareValue;
-        doc[SaveCountKey] = root.saveCount;
-        doc[SignatureKey] = SaveSignature.Placeholder;
-        doc[ProgressKey] = root.progress;
-        doc[ChestsKey] = root.claimedChests;
-        doc[TreasureSlotsKey] = root.treasureSlotCount;
-        doc[SeedKey] = root.seed;
-        doc[LevelUpKey] = root.levelUpNotice;
-        doc[ClockKey] = root.clockTime;
-        doc[ServerTimeKey] = root.lastServerTime;
-        doc[RestockTimeKey] = root.shopRestockTime;
-        doc[GiftTimeKey] = root.dailyGiftTime;
-        doc[PackTimeKey] = root.dailyPackTime;
-        doc[GearCapacityKey] = root.gearCapacity;
-        doc[EquipmentBonusKey] = root.equipmentCapacityBonus;
-        doc[StorageCapacityKey] = root.storageCapacity;
+        doc.Numbers(PacksKey, root.dailyPacksBought);
+        doc.Numbers(GiftsKey, root.milestoneGifts);
+        doc.Text(DrawStateKey, root.drawState);
+        doc.Number(DrawCountKey, root.drawCount);
+        doc.Number(RestocksKey, root.shopRestocks);
+        doc.Number(RenamesKey, root.renameCount);
+        doc.Record(TeamKey, root.team.ToHashtable());
+        doc.Record(TerritoryKey, root.territory.ToHashtable());
+        doc.Number(KarmaKey, root.karma);
+        doc.Number(BagDotKey, RedPointHandle.needShowWps ? 1 : 0);
+        doc.Number(LingshiKey, root.lingshi);
+        doc.Number(DrawCurrencyKey, root.drawCurrency);
+        doc.Number(LingbaoKey, root.lingbao);
+        doc.Number(ChallengeKey, root.challengeCurrency);
+        doc.Number(FirstTopUpKey, root.firstTopUpDone);
+        doc.Number(IntroKey, root.introSeen);
+        doc.Number(SpareKey, root.spareValue);
+        doc.Number(SaveCountKey, root.saveCount);
+        doc.Text(SignatureKey, SaveSignature.Placeholder);
+        doc.Number(ProgressKey, root.progress);
+        doc.Text(ChestsKey, root.claimedChests);
+        doc.Number(TreasureSlotsKey, root.treasureSlotCount);
+        doc.Number(SeedKey, root.seed);
+        doc.Number(LevelUpKey, root.levelUpNotice);
+        doc.Number(ClockKey, root.clockTime);
+        doc.Number(ServerTimeKey, root.lastServerTime);
+        doc.Number(RestockTimeKey, root.shopRestockTime);
+        doc.Number(GiftTimeKey, root.dailyGiftTime);
+        doc.Number(PackTimeKey, root.dailyPackTime);
+        doc.Number(GearCapacityKey, root.gearCapacity);
+        doc.Number(EquipmentBonusKey, root.equipmentCapacityBonus);
+        doc.Number(StorageCapacityKey, root.storageCapacity);
         if (root.hero is not null)
         {
-            doc[HeroKey] = JsonSerializer.Serialize(root.hero.ToTable());
+            doc.TextTable(HeroKey, root.hero.ToTable());
         }
 
-        return doc;
+        return doc.Finish();
     }
 
     /// <summary>
@@ -242,5 +243,5 @@ public static class SaveDocument
         return false;
     }
 
-    private static string Records(IEnumerable<JsonObject> records) => new JsonArray([.. records]).ToJsonString();
+    private static void WriteGear(Utf8JsonWriter writer, GearItem piece) => SaveDocumentWriter.WriteTextTable(writer, piece.TableEntries());
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Xiuxian.Game.Data;
 
@@ -79,13 +80,34 @@ public class wps
     /// <summary>Index, level and amount joined by underscores, with the unseen marker as a fourth field.</summary>
     public string ToText()
     {
-        string text = ToShortText() + Separator + amount.ToString(CultureInfo.InvariantCulture);
-        return isNew ? text + Separator + NewMarker : text;
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[64]);
+        AppendShortText(ref text);
+        text.AppendFormatted(Separator);
+        text.AppendFormatted(amount);
+        if (isNew)
+        {
+            text.AppendFormatted(Separator);
+            text.AppendLiteral(NewMarker);
+        }
+
+        return text.ToStringAndClear();
     }
 
     /// <summary>Index and level joined by an underscore: the form of socketed items.</summary>
-    public string ToShortText() =>
-        ItemCatalog.IndexOf(name).ToString(CultureInfo.InvariantCulture) + Separator + level.ToString(CultureInfo.InvariantCulture);
+    public string ToShortText()
+    {
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[32]);
+        AppendShortText(ref text);
+        return text.ToStringAndClear();
+    }
+
+    /// <summary>Writes the short text form where a longer text is being put together.</summary>
+    public void AppendShortText(ref DefaultInterpolatedStringHandler text)
+    {
+        text.AppendFormatted(ItemCatalog.IndexOf(name));
+        text.AppendFormatted(Separator);
+        text.AppendFormatted(level);
+    }
 
     /// <summary>
     /// Builds a record from either text form. Fails with <see cref="FormatException"/> on fewer than
