@@ -22,10 +22,19 @@ internal sealed class SaveDocumentWriter
     private readonly Utf8JsonWriter outer;
     private readonly Utf8JsonWriter inner;
 
+    // The writers' own structure checks are left out: every member and list here opens and closes in one method.
+    private static readonly JsonWriterOptions options = new() { SkipValidation = true };
+
+    // The names of the tables written most often, encoded once.
+    private static readonly Dictionary<string, JsonEncodedText> names = new[]
+    {
+        GearItem.ExtraKey, GearItem.CoreKey, GearItem.SlotKey, GearItem.AttrsKey, GearItem.SocketsKey,
+    }.ToDictionary(n => n, n => JsonEncodedText.Encode(n), StringComparer.Ordinal);
+
     private SaveDocumentWriter()
     {
-        outer = new Utf8JsonWriter(document);
-        inner = new Utf8JsonWriter(member);
+        outer = new Utf8JsonWriter(document, options);
+        inner = new Utf8JsonWriter(member, options);
     }
 
     /// <summary>The writer of this thread, ready for a new document.</summary>
@@ -97,7 +106,14 @@ internal sealed class SaveDocumentWriter
         writer.WriteStartObject();
         foreach ((string key, string value) in table)
         {
-            writer.WriteString(key, value);
+            if (names.TryGetValue(key, out JsonEncodedText name))
+            {
+                writer.WriteString(name, value);
+            }
+            else
+            {
+                writer.WriteString(key, value);
+            }
         }
 
         writer.WriteEndObject();
