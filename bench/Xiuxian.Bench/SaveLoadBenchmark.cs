@@ -1,5 +1,8 @@
 using System.Globalization;
+using System.Text;
+using System.Text.Json;
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
@@ -38,8 +41,16 @@ public sealed class SaveLoadBenchmark : IBenchmark
                 CultureInfo.InvariantCulture,
                 $"large save: {root.gearPieces.Count} gear pieces, {EquipmentInventory.Instance.items.Count} equipment pieces, {root.bagItems.Count} bag stacks, {chars / 1024} KiB of document"));
 
-            Timing.Report(output, "build and sign the document", 30, () => SaveSignature.Sign(SaveDocument.Build(root).ToJsonString(), "bench", "bench"));
-            Timing.Report(output, "save (build, sign, encipher, atomic write)", 30, () => root.Save(false));
+            Timing.Report(output, "build and sign the document", 30, () => SaveSignature.Sign(SaveDocument.Write(root), "bench", "bench"));
+            PlainSave plain = PlainSave.From(root);
+            string anchorFile = Path.Combine(folder, "anchor.txt");
+            PairedTiming.Report(
+                output,
+                "save (build, sign, encipher, atomic write)",
+                "anchor (System.Text.Json of the same records, sign, encipher, atomic write)",
+                60,
+                () => root.Save(false),
+                () => DurableWrite(anchorFile, TextCipher.Encrypt(SaveSignature.Sign(JsonSerializer.Serialize(plain), "bench", "bench"), TextCipher.cipherKey)!));
             Timing.Report(output, "load (decipher, verify, read every record)", 30, () =>
             {
                 EquipmentInventory.DropInstance();
@@ -51,6 +62,19 @@ public sealed class SaveLoadBenchmark : IBenchmark
             Log.Sink = sink;
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // What a durable save of one text does at the least: a temporary file flushed to disk, then renamed over the old one.
+    private static void DurableWrite(string path, string text)
+    {
+        string temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(Encoding.UTF8.GetBytes(text));
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, path, overwrite: true);
     }
 
     private static BWManager LargeRoot()

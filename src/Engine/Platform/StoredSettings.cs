@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -12,6 +13,10 @@ namespace Xiuxian.Engine;
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
+
+    // Only what JSON itself requires is escaped: the file is read by this class alone, never shown in
+    // a page, and escaping every '+' of a long Base64 value (the save) costs more than writing it.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Dictionary<string, JsonNode?> values = new(StringComparer.Ordinal);
     private bool dirty;
@@ -64,7 +69,9 @@ public sealed class StoredSettings
 
     public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
 
-    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+    // A text reads back the same from the node it was set with, so it needs no copy through its JSON
+    // (and the save text is large).
+    public void SetString(string key, string value) => Put(key, JsonValue.Create(value));
 
     public void SetBool(string key, bool value) => Set(key, JsonValue.Create(value));
 
@@ -111,18 +118,27 @@ public sealed class StoredSettings
     /// <summary>Writes the store now: temp file, flushed to disk, then renamed over the old one.</summary>
     public void Flush()
     {
-        var doc = new JsonObject();
-        foreach ((string key, JsonNode? value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            doc[key] = value?.DeepClone();
-        }
-
         string temp = FilePath + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            using (var writer = new Utf8JsonWriter(stream, WriterOptions))
             {
-                doc.WriteTo(writer);
+                // Written value by value, in key order: the same text as an object of copies, without the copies.
+                writer.WriteStartObject();
+                foreach ((string key, JsonNode? value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+                {
+                    writer.WritePropertyName(key);
+                    if (value is null)
+                    {
+                        writer.WriteNullValue();
+                    }
+                    else
+                    {
+                        value.WriteTo(writer);
+                    }
+                }
+
+                writer.WriteEndObject();
             }
 
             stream.Flush(flushToDisk: true);
@@ -132,12 +148,15 @@ public sealed class StoredSettings
         dirty = false;
     }
 
-    private void Set(string key, JsonNode value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
+    private void Set(string key, JsonNode value) =>
         // Store the value in the same form a read from the file gives, so a getter sees a value set
         // this session exactly as it will after a restart (an int node would not read back as a long).
-        values[key] = JsonNode.Parse(value.ToJsonString());
+        Put(key, JsonNode.Parse(value.ToJsonString())!);
+
+    private void Put(string key, JsonNode value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
         dirty = true;
     }
 

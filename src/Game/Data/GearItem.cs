@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Xiuxian.Engine;
 
@@ -205,47 +205,37 @@ public class GearItem
     }
 
     /// <summary>The saved form: up to five texts by fixed keys.</summary>
-    public Dictionary<string, string> ToTable()
+    public Dictionary<string, string> ToTable() => new(TableEntries(), StringComparer.Ordinal);
+
+    /// <summary>The entries of the saved form, in the order they are written.</summary>
+    public IEnumerable<KeyValuePair<string, string>> TableEntries()
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
         if (extraText is not null && extraText != ExtraPlaceholder)
         {
-            table[ExtraKey] = extraText;
+            yield return new(ExtraKey, extraText);
         }
 
-        table[CoreKey] = string.Join('_', Decimal(kind), Decimal(grade), Decimal(level), isNew ? "1" : "0");
+        yield return new(CoreKey, string.Create(CultureInfo.InvariantCulture, $"{kind}_{grade}_{level}_{(isNew ? 1 : 0)}"));
         if (slotTag is not null)
         {
-            table[SlotKey] = slotTag;
+            yield return new(SlotKey, slotTag);
         }
 
-        if (attrs.Count > 0)
-        {
-            var text = new StringBuilder();
-            foreach (AttrType type in attrs)
-            {
-                int amount = GetAttr(type);
-                if (amount >= 1)
-                {
-                    text.Append(Decimal((int)type)).Append('_').Append(Decimal(amount)).Append(',');
-                }
-            }
-
-            table[AttrsKey] = text.Length > 0 ? text.ToString(0, text.Length - 1) : NoValue;
-        }
+        // Written even when no amount reaches 1: the reader needs the member, and a piece without
+        // it would be refused at the next load.
+        yield return new(AttrsKey, AttributesText());
 
         if (sockets.Count > 0)
         {
-            table[SocketsKey] = JsonSerializer.Serialize(sockets.ConvertAll(s => s.ToShortText()));
+            yield return new(SocketsKey, SocketsText());
         }
-
-        return table;
     }
 
     /// <summary>
     /// Fills a fresh piece from its saved form; none for no table. The amounts are taken as stored.
     /// A form without attributes, a short core text, a number that is not decimal, a kind, grade or
-    /// level out of range or an attribute type outside the table fails with <see cref="FormatException"/>.
+    /// level out of range, an attribute type outside the table or listed twice, or a sockets member
+    /// that is not a list of item texts fails with <see cref="FormatException"/>.
     /// An equipment piece runs its own kind set-up and, on the feet, recomputes its speed bonus.
     /// </summary>
     public static GearItem? ReadTable(GearItem piece, IReadOnlyDictionary<string, string>? table)
@@ -304,6 +294,12 @@ public class GearItem
                     throw new FormatException($"gear attribute type {(int)type} is outside the table");
                 }
 
+                // One type's amount is written once; a repeat would add up and grow at every save.
+                if (piece.attrs.Contains(type))
+                {
+                    throw new FormatException($"gear attribute type {(int)type} is listed twice");
+                }
+
                 piece.attrs.Add(type);
                 piece.AddAttr(type, ParseInt(parts[1]));
             }
@@ -311,9 +307,7 @@ public class GearItem
 
         if (table.TryGetValue(SocketsKey, out string? socketText) && socketText != NoValue)
         {
-            string[] texts = JsonSerializer.Deserialize<string[]>(socketText)
-                ?? throw new FormatException("gear sockets are not a list of texts");
-            foreach (string text in texts)
+            foreach (string text in SaveTable.ParseList<string>(socketText))
             {
                 piece.sockets.Add(wps.Parse(text));
             }
@@ -494,6 +488,44 @@ public class GearItem
     public static string HighlightHigh(string text) => GearStatText.HighlightHigh(text);
 
     public static string HighlightMid(string text) => GearStatText.HighlightMid(text);
+
+    // "type_amount" of every type whose amount is at least 1, joined by commas.
+    private string AttributesText()
+    {
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
+        bool first = true;
+        foreach (AttrType type in attrs)
+        {
+            int amount = GetAttr(type);
+            if (amount >= 1)
+            {
+                text.AppendLiteral(first ? "" : ",");
+                text.AppendFormatted((int)type);
+                text.AppendLiteral("_");
+                text.AppendFormatted(amount);
+                first = false;
+            }
+        }
+
+        return text.ToStringAndClear();
+    }
+
+    // The JSON list of the socketed items' short texts. Those hold only digits, minus signs and
+    // underscores, so they go between quotes as they are.
+    private string SocketsText()
+    {
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[128]);
+        text.AppendLiteral("[");
+        for (int i = 0; i < sockets.Count; i++)
+        {
+            text.AppendLiteral(i == 0 ? "\"" : ",\"");
+            sockets[i].AppendShortText(ref text);
+            text.AppendLiteral("\"");
+        }
+
+        text.AppendLiteral("]");
+        return text.ToStringAndClear();
+    }
 
     private void Add(int index, int amount) => amounts[index] = Math.Max(amounts[index] + amount, 0);
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Xiuxian.Game.Data;
 
 /// <summary>
@@ -29,8 +27,8 @@ public interface ISaveStore
     /// <summary>Stores the text in the save slot, enciphered first when asked, and returns it.</summary>
     string WriteSave(string text, bool encrypt);
 
-    /// <summary>Serialises, signs, enciphers and stores the document.</summary>
-    void SaveDocument(JsonObject table);
+    /// <summary>Signs, enciphers and stores the text of a document that holds the signature placeholder.</summary>
+    void SaveDocument(string text);
 
     /// <summary>Builds and installs a new save root from the stored document, or a default one.</summary>
     BWManager LoadRoot();

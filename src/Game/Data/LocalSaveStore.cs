@@ -61,11 +61,7 @@ public sealed class LocalSaveStore : ISaveStore
         return text;
     }
 
-    public void SaveDocument(JsonObject table)
-    {
-        string text = table.ToJsonString();
-        WriteSave(SaveSignature.Sign(text, UserId(), ServerId()), true);
-    }
+    public void SaveDocument(string text) => WriteSave(SaveSignature.Sign(text, UserId(), ServerId()), true);
 
     public BWManager LoadRoot()
     {

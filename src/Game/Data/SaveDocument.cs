@@ -56,65 +56,66 @@ public static class SaveDocument
     private const string StorageCapacityKey = "storageCapacity";
 
     /// <summary>The document of the root, with the signature placeholder in place of the signature.</summary>
-    public static JsonObject Build(BWManager root)
+    public static JsonObject Build(BWManager root) => SaveTable.ParseObject(Write(root));
+
+    /// <summary>The text of <see cref="Build"/>, written straight from the root: what a save signs and stores.</summary>
+    public static string Write(BWManager root)
     {
-        var doc = new JsonObject
-        {
-            [GearKey] = SaveTable.ListText(root.gearPieces.Select(p => p.ToTable())),
-            [EquipmentKey] = SaveTable.ListText(EquipmentInventory.Instance.items.Select(p => p.ToTable())),
-            [MapsKey] = Records(root.mapRecords.Select(r => r.ToHashtable())),
-            [SectsKey] = Records(root.encounterOutcomes.Select(o => o.ToHashtable())),
-            [BagKey] = SaveTable.ListText(root.bagItems.Select(w => w.ToText())),
-            [StoredKey] = SaveTable.ListText(root.storedItems.Select(w => w.ToText())),
-        };
+        SaveDocumentWriter doc = SaveDocumentWriter.Start();
+        doc.List(GearKey, root.gearPieces, WriteGear);
+        doc.List(EquipmentKey, EquipmentInventory.Instance.items, WriteGear);
+        doc.List(MapsKey, root.mapRecords, static (w, r) => r.ToHashtable().WriteTo(w));
+        doc.List(SectsKey, root.encounterOutcomes, static (w, o) => o.ToHashtable().WriteTo(w));
+        doc.List(BagKey, root.bagItems, static (w, item) => w.WriteStringValue(item.ToText()));
+        doc.List(StoredKey, root.storedItems, static (w, item) => w.WriteStringValue(item.ToText()));
         if (root.pendingDrops.Count > 0)
         {
-            doc[DropsKey] = SaveTable.ListText(root.pendingDrops);
+            doc.Texts(DropsKey, root.pendingDrops);
         }
 
         if (root.shopBought.Count > 0)
         {
-            doc[ShopKey] = SaveTable.ListText(root.shopBought);
+            doc.Texts(ShopKey, root.shopBought);
         }
 
-        doc[PacksKey] = SaveTable.ListText(root.dailyPacksBought);
-        doc[GiftsKey] = SaveTable.ListText(root.milestoneGifts);
-        doc[DrawStateKey] = root.drawState;
-        doc[DrawCountKey] = root.drawCount;
-        doc[RestocksKey] = root.shopRestocks;
-        doc[RenamesKey] = root.renameCount;
-        doc[TeamKey] = root.team.ToHashtable().ToJsonString();
-        doc[TerritoryKey] = root.territory.ToHashtable().ToJsonString();
-        doc[KarmaKey] = root.karma;
-        doc[BagDotKey] = BagDot.forced ? 1 : 0;
-        doc[LingshiKey] = root.lingshi;
-        doc[DrawCurrencyKey] = root.drawCurrency;
-        doc[LingbaoKey] = root.lingbao;
-        doc[ChallengeKey] = root.challengeCurrency;
-        doc[FirstTopUpKey] = root.firstTopUpDone;
-        doc[IntroKey] = root.introSeen;
-        doc[SpareKey] = root.spareValue;
-        doc[SaveCountKey] = root.saveCount;
-        doc[SignatureKey] = SaveSignature.Placeholder;
-        doc[ProgressKey] = root.progress;
-        doc[ChestsKey] = root.claimedChests;
-        doc[TreasureSlotsKey] = root.treasureSlotCount;
-        doc[SeedKey] = root.seed;
-        doc[LevelUpKey] = root.levelUpNotice;
-        doc[ClockKey] = root.clockTime;
-        doc[ServerTimeKey] = root.lastServerTime;
-        doc[RestockTimeKey] = root.shopRestockTime;
-        doc[GiftTimeKey] = root.dailyGiftTime;
-        doc[PackTimeKey] = root.dailyPackTime;
-        doc[GearCapacityKey] = root.gearCapacity;
-        doc[EquipmentBonusKey] = root.equipmentCapacityBonus;
-        doc[StorageCapacityKey] = root.storageCapacity;
+        doc.Numbers(PacksKey, root.dailyPacksBought);
+        doc.Numbers(GiftsKey, root.milestoneGifts);
+        doc.Text(DrawStateKey, root.drawState);
+        doc.Number(DrawCountKey, root.drawCount);
+        doc.Number(RestocksKey, root.shopRestocks);
+        doc.Number(RenamesKey, root.renameCount);
+        doc.Record(TeamKey, root.team.ToHashtable());
+        doc.Record(TerritoryKey, root.territory.ToHashtable());
+        doc.Number(KarmaKey, root.karma);
+        doc.Number(BagDotKey, BagDot.forced ? 1 : 0);
+        doc.Number(LingshiKey, root.lingshi);
+        doc.Number(DrawCurrencyKey, root.drawCurrency);
+        doc.Number(LingbaoKey, root.lingbao);
+        doc.Number(ChallengeKey, root.challengeCurrency);
+        doc.Number(FirstTopUpKey, root.firstTopUpDone);
+        doc.Number(IntroKey, root.introSeen);
+        doc.Number(SpareKey, root.spareValue);
+        doc.Number(SaveCountKey, root.saveCount);
+        doc.Text(SignatureKey, SaveSignature.Placeholder);
+        doc.Number(ProgressKey, root.progress);
+        doc.Text(ChestsKey, root.claimedChests);
+        doc.Number(TreasureSlotsKey, root.treasureSlotCount);
+        doc.Number(SeedKey, root.seed);
+        doc.Number(LevelUpKey, root.levelUpNotice);
+        doc.Number(ClockKey, root.clockTime);
+        doc.Number(ServerTimeKey, root.lastServerTime);
+        doc.Number(RestockTimeKey, root.shopRestockTime);
+        doc.Number(GiftTimeKey, root.dailyGiftTime);
+        doc.Number(PackTimeKey, root.dailyPackTime);
+        doc.Number(GearCapacityKey, root.gearCapacity);
+        doc.Number(EquipmentBonusKey, root.equipmentCapacityBonus);
+        doc.Number(StorageCapacityKey, root.storageCapacity);
         if (root.hero is not null)
         {
-            doc[HeroKey] = JsonSerializer.Serialize(root.hero.ToTable());
+            doc.TextTable(HeroKey, root.hero.ToTable());
         }
 
-        return doc;
+        return doc.Finish();
     }
 
     /// <summary>
@@ -168,8 +169,11 @@ public static class SaveDocument
         reader.Records(GearKey, node => root.gearPieces.Add(GearItem.ReadTable(new GearItem(), SaveDocumentReader.TextTable(node))!));
         root.pendingDrops = reader.List<string>(DropsKey) ?? root.pendingDrops;
         root.shopBought = reader.List<string>(ShopKey) ?? root.shopBought;
-        root.dailyPacksBought = reader.List<int>(PacksKey)?.ToArray() ?? root.dailyPacksBought;
-        root.milestoneGifts = reader.List<int>(GiftsKey)?.ToArray() ?? root.milestoneGifts;
+        root.dailyPacksBought = reader.Array(PacksKey, root.dailyPacksBought.Length) ?? root.dailyPacksBought;
+        root.milestoneGifts = reader.Array(GiftsKey, root.milestoneGifts.Length) ?? root.milestoneGifts;
+
+        // The document holds the whole equipment list: what an earlier load put there goes.
+        EquipmentInventory.Instance.items.Clear();
         reader.Records(EquipmentKey, node =>
             EquipmentInventory.Instance.items.Add((EquipmentItem)GearItem.ReadTable(new EquipmentItem(), SaveDocumentReader.TextTable(node))!));
         reader.Records(MapsKey, node => root.mapRecords.Add(MapRecord.FromHashtable(SaveDocumentReader.Object(node))!));
@@ -180,20 +184,47 @@ public static class SaveDocument
         return reader.Faults + heroFaults == 0 ? SaveLoadOutcome.Loaded : SaveLoadOutcome.LoadedWithFaults;
     }
 
-    private static bool TryParse(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JsonObject? doc)
+    /// <summary>
+    /// The document of a plain text; none for a text that is not one JSON object with distinct member
+    /// names and valid texts throughout its top level. Nothing of such a text can be trusted to mean
+    /// one thing, so it is refused whole.
+    /// </summary>
+    public static JsonObject? ParseDocument(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            return SaveTable.Parse(text) is JsonObject doc ? doc : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The document's signature member; none when it is absent or not a readable text.</summary>
+    public static string? SignatureOf(JsonObject doc)
     {
         try
         {
-            doc = JsonNode.Parse(text) as JsonObject;
+            return doc[SignatureKey] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? SaveTable.String(v) : null;
         }
-        catch (JsonException)
+        catch (FormatException)
         {
-            doc = null;
+            return null;
         }
+    }
 
+    private static bool TryParse(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JsonObject? doc)
+    {
+        doc = ParseDocument(text);
         if (doc is null)
         {
-            Engine.Log.Warning("the stored save is not a JSON object; it is refused");
+            Engine.Log.Warning("the stored save is not a JSON object with distinct members; it is refused");
         }
 
         return doc is not null;
@@ -201,8 +232,7 @@ public static class SaveDocument
 
     private static bool IsGenuine(string text, JsonObject doc, string userId, string serverId)
     {
-        string? value = doc[SignatureKey] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
-        if (SaveSignature.Verify(text, value, userId, serverId))
+        if (SaveSignature.Verify(text, SignatureOf(doc), userId, serverId))
         {
             return true;
         }
@@ -211,5 +241,5 @@ public static class SaveDocument
         return false;
     }
 
-    private static string Records(IEnumerable<JsonObject> records) => new JsonArray([.. records]).ToJsonString();
+    private static void WriteGear(Utf8JsonWriter writer, GearItem piece) => SaveDocumentWriter.WriteTextTable(writer, piece.TableEntries());
 }

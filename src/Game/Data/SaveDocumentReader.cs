@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 
@@ -22,6 +21,15 @@ internal sealed class SaveDocumentReader(JsonObject doc)
 
     public List<T>? List<T>(string key) => Guard(key, () => SaveTable.List<T>(doc, key), null);
 
+    /// <summary>An integer list member of a fixed length; a list of another length is a bad member.</summary>
+    public int[]? Array(string key, int length) =>
+        Guard(
+            key,
+            () => SaveTable.List<int>(doc, key) is { } list
+                ? list.Count == length ? list.ToArray() : throw new FormatException($"the list is not {length} long")
+                : null,
+            null);
+
     /// <summary>A record member: the JSON text of an object read by the record's own loader.</summary>
     public T? Record<T>(string key, Func<JsonObject?, T?> read)
         where T : class =>
@@ -34,7 +42,7 @@ internal sealed class SaveDocumentReader(JsonObject doc)
     /// <summary>A list member of records: each is read on its own, and one that fails is skipped.</summary>
     public void Records(string key, Action<JsonNode?> read)
     {
-        JsonArray? array = Guard(key, () => SaveTable.TextOf(doc, key) is { } text && text != GearItem.NoValue ? ParseArray(text) : null, null);
+        JsonArray? array = Guard(key, () => SaveTable.TextOf(doc, key) is { } text && text != GearItem.NoValue ? SaveTable.ParseArray(text) : null, null);
         if (array is null)
         {
             return;
@@ -46,7 +54,7 @@ internal sealed class SaveDocumentReader(JsonObject doc)
             {
                 read(node);
             }
-            catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException)
+            catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
                 Faults++;
                 Log.Warning($"save: a record of member '{key}' could not be read and is skipped ({e.GetType().Name})");
@@ -54,10 +62,9 @@ internal sealed class SaveDocumentReader(JsonObject doc)
         }
     }
 
-    public static JsonObject Object(JsonNode? node) => node as JsonObject ?? throw new FormatException("a record is not an object");
+    public static JsonObject Object(JsonNode? node) => SaveTable.Object(node);
 
-    public static string String(JsonNode? node) =>
-        node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : throw new FormatException("a record is not a text");
+    public static string String(JsonNode? node) => SaveTable.String(node);
 
     /// <summary>An object whose every value is a text.</summary>
     public static Dictionary<string, string> TextTable(JsonNode? node)
@@ -69,18 +76,6 @@ internal sealed class SaveDocumentReader(JsonObject doc)
         }
 
         return table;
-    }
-
-    private static JsonArray ParseArray(string text)
-    {
-        try
-        {
-            return JsonNode.Parse(text) as JsonArray ?? throw new FormatException("a list member is not a list");
-        }
-        catch (JsonException)
-        {
-            throw new FormatException("a list member is not JSON");
-        }
     }
 
     private T Guard<T>(string key, Func<T> read, T fallback)

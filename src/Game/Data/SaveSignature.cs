@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Xiuxian.Game.Data;
 
 /// <summary>
@@ -26,6 +30,19 @@ public static class SaveSignature
         return string.Equals(Digest(unsigned, userId, serverId), value, StringComparison.Ordinal);
     }
 
-    private static string Digest(string text, string userId, string serverId) =>
-        Utils.Md5Text(string.Concat(userId, SaveSecrets.Salt, serverId, text));
+    // The MD5 of the ASCII bytes of user id, salt, server id and text, fed piece by piece: the text
+    // is a whole save, and gluing it to the rest first would copy it once more for nothing.
+    private static string Digest(string text, string userId, string serverId)
+    {
+        using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        foreach (string part in (ReadOnlySpan<string>)[userId, SaveSecrets.Salt, serverId, text])
+        {
+            byte[] bytes = ArrayPool<byte>.Shared.Rent(Encoding.ASCII.GetMaxByteCount(part.Length));
+            int count = Encoding.ASCII.GetBytes(part, bytes);
+            md5.AppendData(bytes, 0, count);
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+
+        return Convert.ToHexString(md5.GetHashAndReset());
+    }
 }

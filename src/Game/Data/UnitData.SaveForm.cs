@@ -222,12 +222,14 @@ public partial class UnitData
     }
 
     // A known skill is "position_level", or "position_level_item_itemLevel" with a socketed bead.
+    // Without a bead only levels from 1 are written, so a lower one is not what the game saved, and
+    // reading it would give a skill that the next save leaves out.
     private void ReadKnownSkill(string text, List<string> faults)
     {
         string[] parts = text.Split(EntrySeparator);
         if (parts.Length is not (2 or 4)
             || !TryInt(parts[0], out int p) || p < 0 || p >= knownSkills.Count
-            || !TryInt(parts[1], out int skillLevel))
+            || !TryInt(parts[1], out int skillLevel) || (parts.Length == 2 && skillLevel < 1))
         {
             faults.Add($"known skill '{text}'");
             return;
@@ -236,7 +238,7 @@ public partial class UnitData
         wps? item = null;
         if (parts.Length == 4)
         {
-            if (!TryItemName(parts[2], out string? itemName) || !TryInt(parts[3], out int itemLevel))
+            if (!TryItemName(parts[2], out string? itemName) || !TryInt(parts[3], out int itemLevel) || itemLevel is < 0 or > wps.MaxLevel)
             {
                 faults.Add($"known skill '{text}'");
                 return;
@@ -270,7 +272,7 @@ public partial class UnitData
         }
     }
 
-    private static T[]? ReadList<T>(IReadOnlyDictionary<string, string> table, string key, List<string> faults, bool capLists)
+    private static List<T>? ReadList<T>(IReadOnlyDictionary<string, string> table, string key, List<string> faults, bool capLists)
     {
         if (!table.TryGetValue(key, out string? text) || text == GearItem.NoValue)
         {
@@ -279,8 +281,8 @@ public partial class UnitData
 
         try
         {
-            T[]? list = JsonSerializer.Deserialize<T[]>(text);
-            if (list is null || (capLists && list.Length > ForeignListCap))
+            List<T> list = SaveTable.ParseList<T>(text);
+            if (capLists && list.Count > ForeignListCap)
             {
                 faults.Add($"member {key}");
                 return null;
@@ -288,7 +290,7 @@ public partial class UnitData
 
             return list;
         }
-        catch (JsonException)
+        catch (FormatException)
         {
             faults.Add($"member {key}");
             return null;

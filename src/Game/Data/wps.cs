@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Xiuxian.Game.Data;
 
@@ -11,6 +12,9 @@ public class wps
 #pragma warning restore CS8981
 {
     private const char Separator = '_';
+
+    /// <summary>The highest level an item text may carry, the last level of the game.</summary>
+    public const int MaxLevel = 399;
 
     // Only its presence counts when the text is read back.
     private const string NewMarker = "n";
@@ -79,17 +83,39 @@ public class wps
     /// <summary>Index, level and amount joined by underscores, with the unseen marker as a fourth field.</summary>
     public string ToText()
     {
-        string text = ToShortText() + Separator + amount.ToString(CultureInfo.InvariantCulture);
-        return isNew ? text + Separator + NewMarker : text;
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[64]);
+        AppendShortText(ref text);
+        text.AppendFormatted(Separator);
+        text.AppendFormatted(amount);
+        if (isNew)
+        {
+            text.AppendFormatted(Separator);
+            text.AppendLiteral(NewMarker);
+        }
+
+        return text.ToStringAndClear();
     }
 
     /// <summary>Index and level joined by an underscore: the form of socketed items.</summary>
-    public string ToShortText() =>
-        ItemCatalog.IndexOf(name).ToString(CultureInfo.InvariantCulture) + Separator + level.ToString(CultureInfo.InvariantCulture);
+    public string ToShortText()
+    {
+        var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[32]);
+        AppendShortText(ref text);
+        return text.ToStringAndClear();
+    }
+
+    /// <summary>Writes the short text form where a longer text is being put together.</summary>
+    public void AppendShortText(ref DefaultInterpolatedStringHandler text)
+    {
+        text.AppendFormatted(ItemCatalog.IndexOf(name));
+        text.AppendFormatted(Separator);
+        text.AppendFormatted(level);
+    }
 
     /// <summary>
     /// Builds a record from either text form. Fails with <see cref="FormatException"/> on fewer than
-    /// two parts, a part that is not a decimal number or an index outside the item table.
+    /// two parts, a part that is not a decimal number, an index outside the item table, a level
+    /// outside 0 to <see cref="MaxLevel"/> or a negative amount.
     /// </summary>
     public static wps Parse(string text)
     {
@@ -105,10 +131,20 @@ public class wps
             throw new FormatException($"item index {index} is outside the item table");
         }
 
-        wps item = ItemCatalog.Create(ItemCatalog.itemNames[index], ParsePart(parts[1]));
+        int level = ParsePart(parts[1]);
+        if (level is < 0 or > MaxLevel)
+        {
+            throw new FormatException($"item level {level} is outside 0 to {MaxLevel}");
+        }
+
+        wps item = ItemCatalog.Create(ItemCatalog.itemNames[index], level);
         if (parts.Length >= 3)
         {
             item.amount = ParsePart(parts[2]);
+            if (item.amount < 0)
+            {
+                throw new FormatException("an item amount is negative");
+            }
         }
 
         if (parts.Length >= 4)

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
@@ -19,12 +17,12 @@ public static class CloudSave
     public static void Reconcile(ISaveStore store, JsonNode? profile, string userId, string serverId)
     {
         string? cloudText = GameServerClient.TextOf(profile, BodyKeys.SaveText);
-        JsonObject? cloud = string.IsNullOrEmpty(cloudText) ? null : Parse(store.ReadSave(cloudText));
+        JsonObject? cloud = string.IsNullOrEmpty(cloudText) ? null : SaveDocument.ParseDocument(store.ReadSave(cloudText));
         if (cloud is null)
         {
             if (!string.IsNullOrEmpty(cloudText))
             {
-                Log.Warning("the cloud save does not decipher; the local save stays");
+                Log.Warning("the cloud save does not decipher or is not one document; the local save stays");
             }
 
             return;
@@ -40,7 +38,7 @@ public static class CloudSave
 
     private static bool ShouldKeepLocal(string localText, JsonObject cloud, long? cloudRevision, string userId, string serverId)
     {
-        JsonObject? local = Parse(localText);
+        JsonObject? local = SaveDocument.ParseDocument(localText);
         if (local is null)
         {
             return false;
@@ -53,32 +51,19 @@ public static class CloudSave
         }
 
         // A local save without a signature counts as wrongly signed.
-        string? signature = local[SaveDocument.SignatureKey] is JsonValue value && value.GetValueKind() == JsonValueKind.String
-            ? value.GetValue<string>() : null;
-        return SaveSignature.Verify(localText, signature, userId, serverId);
+        return SaveSignature.Verify(localText, SaveDocument.SignatureOf(local), userId, serverId);
     }
 
-    /// <summary>The revision stored in a save document; 0 when it has none.</summary>
-    public static long Revision(JsonObject document) =>
-        document[SaveDocument.SaveCountKey] is JsonValue value
-        && long.TryParse(value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : value.ToJsonString(),
-            NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long revision)
-            ? revision : 0;
-
-    private static JsonObject? Parse(string? text)
+    /// <summary>The revision stored in a save document; 0 when it has none or it cannot be read.</summary>
+    public static long Revision(JsonObject document)
     {
-        if (text is null)
-        {
-            return null;
-        }
-
         try
         {
-            return JsonNode.Parse(text) as JsonObject;
+            return SaveTable.Long(document, SaveDocument.SaveCountKey, 0);
         }
-        catch (JsonException)
+        catch (FormatException)
         {
-            return null;
+            return 0;
         }
     }
 }

@@ -166,7 +166,11 @@ public class TerritoryRecord : RegenCounter
             });
         }
 
-        record.current = record.FindOrAdd(record.currentIndex);
+        // A territory never selected stays a detached entry, as in the record that was saved, so
+        // reading adds no entry that the next save would write.
+        record.current = record.entries.Find(e => e.index == record.currentIndex)
+            ?? new TerritoryEntry { index = record.currentIndex, tier = record.currentIndex };
+        record.current.tier = record.currentIndex;
         return record;
     }
 

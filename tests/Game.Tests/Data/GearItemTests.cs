@@ -87,6 +87,49 @@ public sealed class GearItemTests : GameStateTest
     public void ReadTable_RefusesBrokenForms(string core, string attrs) =>
         Assert.Throws<FormatException>(() => GearItem.ReadTable(new GearItem(), Table(core, attrs)));
 
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[null]")]
+    [InlineData("[1]")]
+    [InlineData("{}")]
+    [InlineData("\"23_2\"")]
+    [InlineData("[\"23_2\",\"23\"]")]
+    [InlineData("[\"23_400\"]")]
+    [InlineData("[\"\\ud800\"]")] // an escaped half of a surrogate pair
+    public void ReadTable_RefusesSocketsThatAreNotAListOfItemTexts(string sockets)
+    {
+        Dictionary<string, string> table = Table("0_1_0_0", "11_2");
+        table[GearItem.SocketsKey] = sockets;
+
+        Assert.Throws<FormatException>(() => GearItem.ReadTable(new GearItem(), table));
+    }
+
+    [Fact]
+    public void ReadTable_RefusesSocketsWithARawHalfOfASurrogatePair()
+    {
+        // Built here: test case arguments travel as UTF-8, which cannot carry half a pair.
+        Dictionary<string, string> table = Table("0_1_0_0", "11_2");
+        table[GearItem.SocketsKey] = "[\"" + '\ud800' + "\"]";
+
+        Assert.Throws<FormatException>(() => GearItem.ReadTable(new GearItem(), table));
+    }
+
+    [Fact]
+    public void ReadTable_RefusesAnAttributeTypeListedTwice_WhichWouldAddUpAtEveryLoad() =>
+        Assert.Throws<FormatException>(() => GearItem.ReadTable(new GearItem(), Table("0_1_0_0", "11_10,6_4,11_10")));
+
+    [Fact]
+    public void APieceWhoseAmountsAreAllBelowOne_StillWritesItsAttributes_AndReadsBack()
+    {
+        GearItem piece = Piece(2, 3, (AttrType.atk, 0));
+
+        Dictionary<string, string> table = piece.ToTable();
+        GearItem back = GearItem.ReadTable(new GearItem(), GearItem.ReadTable(new GearItem(), table)!.ToTable())!;
+
+        Assert.Equal(GearItem.NoValue, table[GearItem.AttrsKey]);
+        Assert.Equal((2, 3), (back.grade, back.level));
+    }
+
     [Fact]
     public void ReadTable_NeedsTheAttributesMember_AndGivesNoneForNoTable()
     {

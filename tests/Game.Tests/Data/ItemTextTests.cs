@@ -11,6 +11,8 @@ public sealed class ItemTextTests : GameStateTest
     [InlineData("65_3_2", "61_3_2", 3, 2, false)] // slot 65 repeats 61
     [InlineData("74_1_3", "74_5_3", 5, 3, false)] // the shop pill fixes its level
     [InlineData("0_4", "0_4_1", 4, 1, false)] // the short form of sockets
+    [InlineData("23_0_0", "23_0_0", 0, 0, false)] // the first level and an empty stack
+    [InlineData("23_399_2", "23_399_2", 399, 2, false)] // the last level
     public void Parse_AndToText(string text, string written, int level, int amount, bool isNew)
     {
         wps item = wps.Parse(text);
@@ -34,6 +36,10 @@ public sealed class ItemTextTests : GameStateTest
     [InlineData("23_2_many")]
     [InlineData("78_1")]
     [InlineData("-1_1")]
+    [InlineData("23_-5_1")]
+    [InlineData("23_400")]
+    [InlineData("23_9999_1")]
+    [InlineData("23_2_-3")]
     public void Parse_RefusesBrokenTexts(string text) => Assert.Throws<FormatException>(() => wps.Parse(text));
 
     [Fact]

@@ -139,6 +139,13 @@ public sealed class UnitSaveFormTests : GameStateTest
     [InlineData(UnitData.KnownSkillsKey, "not json")]
     [InlineData(UnitData.CardsKey, "[\"78_1_0\"]")]
     [InlineData(UnitData.EquippedSkillsKey, "[12]")]
+    [InlineData(UnitData.KnownSkillsKey, "[\"1_0\"]")] // never written without a bead: it would not survive the next save
+    [InlineData(UnitData.KnownSkillsKey, "[null]")]
+    [InlineData(UnitData.CardsKey, "[null]")]
+    [InlineData(UnitData.EquippedSkillsKey, "[null]")]
+    [InlineData(UnitData.KnownSkillsKey, "[\"1_3_24_400\"]")] // a bead above the last level
+    [InlineData(UnitData.KnownSkillsKey, "[\"1_3_24_-1\"]")]
+    [InlineData(UnitData.KnownSkillsKey, "[\"\\ud800\"]")] // an escaped half of a surrogate pair
     public void ABadMember_IsSkippedWhileTheRestLoads_AndFailsAForeignRecord(string key, string bad)
     {
         Dictionary<string, string> table = SavedHero().ToTable();
@@ -149,6 +156,18 @@ public sealed class UnitSaveFormTests : GameStateTest
 
         Assert.Equal(4567, loaded.exp);
         Assert.False(foreignRead);
+    }
+
+    [Theory]
+    [InlineData(UnitData.KnownSkillsKey)]
+    [InlineData(UnitData.CardsKey)]
+    public void AMemberWithARawHalfOfASurrogatePair_IsSkipped_AndFailsAForeignRecord(string key)
+    {
+        Dictionary<string, string> table = SavedHero().ToTable();
+        table[key] = "[\"\ud800\"]";
+
+        Assert.Equal(4567, UnitData.FromTable(table, false).exp);
+        Assert.False(UnitData.TryFromTable(table, true, out _));
     }
 
     [Fact]

@@ -75,6 +75,36 @@ public sealed class CloudSaveTests : OnlineTest
         Assert.Equal(111, StoredLingshi());
     }
 
+    public static TheoryData<string, Func<string, string>> DamagedCloudCopies => new()
+    {
+        { "a repeated member", plain => "{\"lingshi\":1," + plain[1..] },
+        { "a repeated revision", plain => "{\"saveCount\":99," + plain[1..] },
+        { "half a surrogate pair in the revision", plain => plain.Replace("\"saveCount\":5", "\"saveCount\":\"\\ud800\"", StringComparison.Ordinal) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedCloudCopies))]
+    public void A_cloud_copy_that_is_not_one_readable_document_leaves_the_local_save(string _, Func<string, string> damage)
+    {
+        Store.WriteSave(StoredForm(2, 111), false);
+        string plain = SaveSignature.Sign(damage(SaveDocument.Build(new BWManager { saveCount = 5, lingshi = 222 }).ToJsonString()), "u1", "s1");
+
+        CloudSave.Reconcile(Store, Profile(TextCipher.Encrypt(plain, TextCipher.cipherKey), ""), "u1", "s1");
+
+        Assert.Equal(111, StoredLingshi());
+    }
+
+    [Fact]
+    public void A_local_save_with_a_repeated_member_gives_way_to_the_cloud()
+    {
+        string local = SaveDocument.Build(new BWManager { saveCount = 9, lingshi = 111 }).ToJsonString();
+        Store.WriteSave(SaveSignature.Sign("{\"karma\":1," + local[1..], "u1", "s1"), true);
+
+        CloudSave.Reconcile(Store, Profile(StoredForm(3, 222), "3"), "u1", "s1");
+
+        Assert.Equal(222, StoredLingshi());
+    }
+
     [Fact]
     public void Without_a_local_save_the_cloud_copy_is_stored_as_it_came()
     {
