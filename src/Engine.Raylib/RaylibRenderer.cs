@@ -14,7 +14,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
     // Vertices submitted per batch check; well under the batch's capacity.
     private const int ChunkVertices = 3 * 2048;
 
-    // An outline is the text four times over, shifted diagonally, under the text itself.
+    // Where no baked outline serves, the outline is the text four times over, shifted diagonally.
     private static readonly Vector2[] OutlineDirections = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
 
     private readonly ClipStack clips = new();
@@ -140,8 +140,8 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
     }
 
     /// <summary>
-    /// Lays the text out once, then sends the outline copies (when the outline shows) and the text
-    /// itself as glyph quads of one font texture, so an outlined number is a single batch.
+    /// Lays the text out once, then sends its outline (when it shows) and the text itself as glyph
+    /// quads: an outlined number costs one outline draw and one text draw.
     /// </summary>
     private void DrawText(in DrawCommand command)
     {
@@ -161,11 +161,19 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
         bool outlined = command.Outline.a > 0;
         if (outlined)
         {
-            // Whole-pixel shifts keep the copies as crisp as the text.
+            // The baked outline matches the text texel for texel; without one (too wide for the
+            // glyphs' padding, or the built-in font) four diagonal copies stand in.
             float step = command.OutlineStep;
-            foreach (Vector2 d in OutlineDirections)
+            if (atlas.TryGetOutline(step * atlas.BaseSize / size, out uint outlineId))
             {
-                EmitGlyphs(atlas.TextureId, count, new Vector2(MathF.Round(d.X * step), MathF.Round(d.Y * step)), passes, uvScale, command.Outline);
+                EmitGlyphs(outlineId, count, Vector2.Zero, passes, uvScale, command.Outline);
+            }
+            else
+            {
+                foreach (Vector2 d in OutlineDirections)
+                {
+                    EmitGlyphs(atlas.TextureId, count, new Vector2(MathF.Round(d.X * step), MathF.Round(d.Y * step)), passes, uvScale, command.Outline);
+                }
             }
         }
 
