@@ -5,6 +5,7 @@ public static class BenchmarkCatalog
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
         new FrameLoopBenchmark(),
+        new DrawBenchmark(),
         new PhysicsBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),

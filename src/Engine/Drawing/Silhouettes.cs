@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Xiuxian.Engine;
 
 /// <summary>
@@ -11,20 +9,24 @@ namespace Xiuxian.Engine;
 /// </summary>
 internal static class Silhouettes
 {
-    private static readonly ConditionalWeakTable<Sprite, Sprite> made = [];
     private static readonly SpriteAtlas spare = new(1024, "silhouettes");
 
     public static Sprite For(Sprite sprite)
     {
-        if (made.TryGetValue(sprite, out Sprite? white))
+        if (sprite.White is { } white)
         {
             return white;
         }
 
-        white = OnOwnPage(sprite) ?? spare.Add($"{sprite.Name}#{sprite.GetHashCode()}", Width(sprite), Height(sprite), painter => Paint(sprite, painter), sprite.Pivot, sprite.PixelsPerUnit);
-        made.Add(sprite, white);
+        white = OnOwnPage(sprite) ?? OnSparePage(sprite);
+        sprite.White = white;
         return white;
     }
+
+    // Apart from For, so the lambda's capture is only made when a copy is: a capture of a parameter
+    // is allocated on entry to the method that holds it.
+    private static Sprite OnSparePage(Sprite sprite) =>
+        spare.Add($"{sprite.Name}#{sprite.GetHashCode()}", Width(sprite), Height(sprite), painter => Paint(sprite, painter), sprite.Pivot, sprite.PixelsPerUnit);
 
     private static int Width(Sprite sprite) => Math.Max((int)sprite.Rect.width, 1);
 
