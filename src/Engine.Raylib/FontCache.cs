@@ -93,8 +93,10 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         int best = baseSizes[0];
         double bestDistance = double.MaxValue;
         double wantedLog = Math.Log(Math.Max(fontSize, 1f));
-        foreach (int size in baseSizes)
+        // By index: walking the list through its interface would box an enumerator per text drawn.
+        for (int i = 0; i < baseSizes.Count; i++)
         {
+            int size = baseSizes[i];
             double distance = Math.Abs(Math.Log(size) - wantedLog);
             if (distance < bestDistance)
             {
