@@ -6,6 +6,7 @@ public static class BenchmarkCatalog
     [
         new AllocationBenchmark(),
         new FrameLoopBenchmark(),
+        new DrawBenchmark(),
         new PhysicsBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),

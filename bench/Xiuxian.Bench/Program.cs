@@ -10,6 +10,17 @@ if (pg >= 0 && pg + 1 < args.Length)
     args = [.. args[..pg], .. args[(pg + 2)..]];
 }
 
+// `draw --count N --density D` draws one crowd of N units instead of the standard cases.
+int count = Array.IndexOf(args, "--count");
+if (count >= 0 && count + 1 < args.Length)
+{
+    int density = Array.IndexOf(args, "--density");
+    float share = density >= 0 && density + 1 < args.Length ? float.Parse(args[density + 1], System.Globalization.CultureInfo.InvariantCulture) : 1f;
+    int units = int.Parse(args[count + 1], System.Globalization.CultureInfo.InvariantCulture);
+    DrawBenchmark.Custom = new DrawCase($"{units} units and shots, density {share}", units, share, units);
+    args = [.. args.Where((_, i) => i != count && i != count + 1 && (density < 0 || (i != density && i != density + 1)))];
+}
+
 IReadOnlyList<IBenchmark> all = BenchmarkCatalog.All;
 string[] wanted = args.Length == 0 ? all.Select(b => b.Name).ToArray() : args;
 foreach (string name in wanted)

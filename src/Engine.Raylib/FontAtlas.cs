@@ -11,6 +11,9 @@ public sealed class FontAtlas : IDisposable
     private readonly Dictionary<int, Glyph> glyphs;
     private readonly bool owned;
 
+    // Outline textures by step in quarter texels, baked on first use.
+    private readonly Dictionary<int, Raylib_cs.Texture2D> outlines = [];
+
     private FontAtlas(Font font, bool owned)
     {
         this.font = font;
@@ -44,8 +47,38 @@ public sealed class FontAtlas : IDisposable
 
     public bool TryGetGlyph(int codePoint, out Glyph glyph) => glyphs.TryGetValue(codePoint, out glyph);
 
+    /// <summary>
+    /// The texture of these glyphs' outlines <paramref name="step"/> texels wide, laid out as the
+    /// glyphs themselves (see <see cref="OutlineGlyphs"/>); false when an outline that wide would not
+    /// fit the padding around each glyph, or the font is raylib's own.
+    /// </summary>
+    public bool TryGetOutline(float step, out uint textureId)
+    {
+        textureId = 0;
+        int quarters = (int)MathF.Round(step * 4);
+        if (!owned || quarters <= 0 || quarters > font.GlyphPadding * 4)
+        {
+            return false;
+        }
+
+        if (!outlines.TryGetValue(quarters, out Raylib_cs.Texture2D texture))
+        {
+            texture = OutlineGlyphs.Bake(font, quarters / 4f);
+            outlines[quarters] = texture;
+        }
+
+        textureId = texture.Id;
+        return true;
+    }
+
     public void Dispose()
     {
+        foreach (Raylib_cs.Texture2D texture in outlines.Values)
+        {
+            Rl.UnloadTexture(texture);
+        }
+
+        outlines.Clear();
         if (owned)
         {
             Rl.UnloadFont(font);

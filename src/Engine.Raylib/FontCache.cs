@@ -26,6 +26,8 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     /// <summary>Text at this size or larger is drawn from the display atlas once its glyphs are there.</summary>
     public const float DisplayFrom = 64f;
 
+    private const int MaxRemembered = 4096;
+
     private const string CommonPunctuation = "，。、；：？！“”‘’（）《》【】「」『』…—～·％＋－×÷←→↑↓★☆●○■□▲△";
 
     private readonly byte[]? fontFile;
@@ -34,6 +36,11 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     private readonly HashSet<int> wanted = [];
     private readonly SortedSet<int> displayLoaded = [];
     private readonly HashSet<int> displayWanted = [];
+
+    // Texts (the very string objects) whose every glyph is in the atlases: drawing them again frame
+    // after frame needs no look at their glyphs. Glyphs are only ever added, so an entry stays true.
+    private readonly HashSet<string> covered = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> displayCovered = new(ReferenceEqualityComparer.Instance);
     private FontAtlas[] atlases = [];
     private FontAtlas? display;
     private int lastRefreshFrame = -1;
@@ -86,8 +93,10 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         int best = baseSizes[0];
         double bestDistance = double.MaxValue;
         double wantedLog = Math.Log(Math.Max(fontSize, 1f));
-        foreach (int size in baseSizes)
+        // By index: walking the list through its interface would box an enumerator per text drawn.
+        for (int i = 0; i < baseSizes.Count; i++)
         {
+            int size = baseSizes[i];
             double distance = Math.Abs(Math.Log(size) - wantedLog);
             if (distance < bestDistance)
             {
@@ -113,13 +122,20 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     /// <summary>Notes code points of <paramref name="text"/> the atlases lack; they arrive at the next <see cref="Refresh"/>.</summary>
     public void Require(string text) => Want(text);
 
-    /// <summary>As <see cref="Require(string)"/>, and for display sizes also the display atlas's glyphs.</summary>
+    /// <summary>
+    /// As <see cref="Require(string)"/>, and for display sizes also the display atlas's glyphs. A text
+    /// seen covered before is not walked again.
+    /// </summary>
     public void Require(string text, float fontSize)
     {
-        Want(text);
-        if (fontSize >= DisplayFrom)
+        if (!covered.Contains(text) && !Want(text))
         {
-            CoversDisplay(text);
+            Remember(covered, text);
+        }
+
+        if (fontSize >= DisplayFrom && !displayCovered.Contains(text) && CoversDisplay(text))
+        {
+            Remember(displayCovered, text);
         }
     }
 
@@ -154,7 +170,15 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         }
 
         int size = ChooseBaseSize(fontSize, baseSizes);
-        return atlases.First(a => a.BaseSize == size);
+        foreach (FontAtlas atlas in atlases)
+        {
+            if (atlas.BaseSize == size)
+            {
+                return atlas;
+            }
+        }
+
+        return atlases[0];
     }
 
     /// <summary>
@@ -211,21 +235,39 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return builder.Append(CommonPunctuation).ToString();
     }
 
-    private void Want(string text)
+    /// <summary>Keeps a covered text, forgetting them all now and then so the strings of a long battle are not held for ever.</summary>
+    private static void Remember(HashSet<string> set, string text)
     {
-        foreach (Rune rune in text.EnumerateRunes())
+        if (set.Count >= MaxRemembered)
         {
-            Want(rune.Value);
+            set.Clear();
         }
+
+        set.Add(text);
     }
 
-    private void Want(int codePoint)
+    /// <summary>Notes the code points of <paramref name="text"/> the atlases lack; true if there were any.</summary>
+    private bool Want(string text)
+    {
+        bool missing = false;
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            missing |= Want(rune.Value);
+        }
+
+        return missing;
+    }
+
+    private bool Want(int codePoint)
     {
         // Control characters have no glyph; the built-in font cannot grow, so asking it again is pointless.
         if (codePoint >= 32 && fontFile is not null && !loaded.Contains(codePoint))
         {
             wanted.Add(codePoint);
+            return true;
         }
+
+        return false;
     }
 
     private void Rebuild()
@@ -251,6 +293,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
         DisposeBaseAtlases();
         atlases = fresh;
+        TextMetrics.MeasuresChanged();
     }
 
     private void RebuildDisplay()
@@ -260,6 +303,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         FontAtlas fresh = FontAtlas.FromFontFile(fontFile!, DisplayBaseSize, [.. displayLoaded]);
         display?.Dispose();
         display = fresh;
+        TextMetrics.MeasuresChanged();
     }
 
     /// <summary>True when the display atlas has every glyph of the text; notes the missing ones.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -15,12 +14,19 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
     // Vertices submitted per batch check; well under the batch's capacity.
     private const int ChunkVertices = 3 * 2048;
 
+    // Where no baked outline serves, the outline is the text four times over, shifted diagonally.
+    private static readonly Vector2[] OutlineDirections = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
+
     private readonly ClipStack clips = new();
+    private readonly TextLayoutBuffer layout = new();
 
     public void Draw(DrawList list)
     {
-        // Texts met for the first time get their glyphs before anything is drawn, so no frame shows holes.
-        foreach (DrawCommand command in list.Commands)
+        ReadOnlySpan<DrawCommand> commands = list.CommandSpan;
+
+        // Texts met for the first time get their glyphs before anything is drawn, so no frame shows
+        // holes; texts the font already covers are passed over without a look at their glyphs.
+        foreach (ref readonly DrawCommand command in commands)
         {
             if (command is { Kind: DrawCommandKind.Text, Text: { } text })
             {
@@ -30,7 +36,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
 
         fonts.Refresh();
         clips.Clear();
-        foreach (DrawCommand command in list.Commands)
+        foreach (ref readonly DrawCommand command in commands)
         {
             switch (command.Kind)
             {
@@ -101,14 +107,14 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
         Rlgl.SetTexture(textureId);
     }
 
-    private void DrawTriangles(DrawList list, DrawCommand command)
+    private void DrawTriangles(DrawList list, in DrawCommand command)
     {
         uint id = textures.IdOf(command.Texture);
 
         // Engine uvs are in texture pixels; rlgl wants them normalised.
         Vector2 uvScale = command.Texture is { } t ? new Vector2(1f / t.Width, 1f / t.Height) : Vector2.Zero;
-        IReadOnlyList<Vertex> vertices = list.Vertices;
-        IReadOnlyList<int> indices = list.Indices;
+        ReadOnlySpan<Vertex> vertices = list.VertexSpan;
+        ReadOnlySpan<int> indices = list.IndexSpan;
         int end = command.FirstIndex + command.IndexCount;
         int i = command.FirstIndex;
         while (i + 2 < end)
@@ -133,41 +139,66 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
         }
     }
 
-    private void DrawText(DrawCommand command)
+    /// <summary>
+    /// Lays the text out once, then sends its outline (when it shows) and the text itself as glyph
+    /// quads: an outlined number costs one outline draw and one text draw.
+    /// </summary>
+    private void DrawText(in DrawCommand command)
     {
         string text = command.Text!;
         float size = command.FontSize;
         FontAtlas atlas = fonts.AtlasFor(size, text);
-        float scale = size / atlas.BaseSize;
         Vector2 uvScale = new(1f / atlas.TextureSize.X, 1f / atlas.TextureSize.Y);
+        int count = layout.Lay(text, atlas, size, command.Position);
+        if (count == 0)
+        {
+            return;
+        }
 
-        // Glyphs placed on whole pixels sample the atlas texel for texel at their base size: crisp edges.
-        float pen = MathF.Round(command.Position.X);
-        float top = MathF.Round(command.Position.Y);
         // Bold is the glyph drawn again a pixel to the right, as often as the weight needs: one copy
         // shifted by several pixels would leave notches along slanted strokes of big titles.
         int passes = command.Bold ? 1 + (int)MathF.Max(1f, MathF.Round(size / 24f)) : 1;
-
-        BeginQuads(atlas.TextureId, text.Length * 4 * passes);
-        foreach (Rune rune in text.EnumerateRunes())
+        bool outlined = command.Outline.a > 0;
+        if (outlined)
         {
-            float advance = FontCache.Advance(atlas, rune.Value, size, out Glyph glyph, out bool found);
-            if (found && glyph.Source.width > 0 && glyph.Source.height > 0)
+            // The baked outline matches the text texel for texel; without one (too wide for the
+            // glyphs' padding, or the built-in font) four diagonal copies stand in.
+            float step = command.OutlineStep;
+            if (atlas.TryGetOutline(step * atlas.BaseSize / size, out uint outlineId))
             {
-                var screen = new RectF(
-                    MathF.Round(pen + (glyph.Offset.X * scale)),
-                    MathF.Round(top + (glyph.Offset.Y * scale)),
-                    glyph.Source.width * scale,
-                    glyph.Source.height * scale);
+                EmitGlyphs(outlineId, count, Vector2.Zero, passes, uvScale, command.Outline);
+            }
+            else
+            {
+                foreach (Vector2 d in OutlineDirections)
+                {
+                    EmitGlyphs(atlas.TextureId, count, new Vector2(MathF.Round(d.X * step), MathF.Round(d.Y * step)), passes, uvScale, command.Outline);
+                }
+            }
+        }
+
+        EmitGlyphs(atlas.TextureId, count, Vector2.Zero, passes, uvScale, command.Color);
+    }
+
+    private void EmitGlyphs(uint textureId, int count, Vector2 shift, int passes, Vector2 uvScale, Color color)
+    {
+        ReadOnlySpan<GlyphQuad> quads = layout.Quads[..count];
+        int perChunk = Math.Max(1, ChunkVertices / (4 * passes));
+        for (int from = 0; from < count; from += perChunk)
+        {
+            int to = Math.Min(count, from + perChunk);
+            BeginQuads(textureId, (to - from) * 4 * passes);
+            for (int g = from; g < to; g++)
+            {
+                RectF screen = quads[g].Screen;
+                screen = screen with { x = screen.x + shift.X, y = screen.y + shift.Y };
                 for (int pass = 0; pass < passes; pass++)
                 {
-                    EmitQuad(screen with { x = screen.x + pass }, glyph.Source, uvScale, command.Color);
+                    EmitQuad(screen with { x = screen.x + pass }, quads[g].Source, uvScale, color);
                 }
             }
 
-            pen += advance;
+            Rlgl.End();
         }
-
-        Rlgl.End();
     }
 }

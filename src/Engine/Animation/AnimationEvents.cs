@@ -1,49 +1,70 @@
+using System.Buffers;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Xiuxian.Engine;
 
 /// <summary>
 /// Calls animation-event handlers by name: an instance method, public or not, of any script on the
-/// animator's object (or its base classes) taking nothing or one string, float or int. Lookups are
-/// cached per script type and name; an event that no script handles is passed over quietly.
+/// animator's object (or its base classes) taking nothing or one string, float or int. Each handler
+/// is bound once per script type and name to a compiled call, so dispatching an event neither
+/// reflects nor allocates; an event that no script handles is passed over quietly.
 /// </summary>
 internal static class AnimationEvents
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly Dictionary<(Type, string), MethodInfo?> handlers = [];
-    private static readonly object?[] noArgs = [];
+    private static readonly Dictionary<(Type, string), Action<SceneScript, AnimationEvent>?> handlers = [];
 
-    /// <summary>Delivers the event to every script of the object, stopping once <paramref name="stillValid"/> turns false (a handler changed the state or destroyed the object).</summary>
-    public static void Send(Animator animator, AnimationEvent e, Func<bool> stillValid)
+    /// <summary>
+    /// Delivers the event to every script of the object, stopping once the animator is no longer
+    /// playing the state started as <paramref name="serial"/> (a handler changed the state or ended the object).
+    /// </summary>
+    public static void Send(Animator animator, AnimationEvent e, int serial)
     {
         SceneObject obj = animator.SceneObject;
-        Component[] components = [.. obj.Components];
-        foreach (Component c in components)
+
+        // A handler may add or remove components; walk the ones there when the event fired.
+        IReadOnlyList<Component> live = obj.Components;
+        int count = live.Count;
+        Component[] components = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c is not SceneScript script || script.IsDestroyed || Find(script.GetType(), e.FunctionName) is not { } method)
+            for (int i = 0; i < count; i++)
             {
-                continue;
+                components[i] = live[i];
             }
 
-            if (!stillValid())
+            for (int i = 0; i < count; i++)
             {
-                return;
-            }
+                if (components[i] is not SceneScript script || script.IsDestroyed || Find(script.GetType(), e.FunctionName) is not { } handler)
+                {
+                    continue;
+                }
 
-            try
-            {
-                method.Invoke(script, Arguments(method, e));
+                if (!animator.IsStillPlaying(serial))
+                {
+                    return;
+                }
+
+                try
+                {
+                    handler(script, e);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"{script.GetType().Name}.{e.FunctionName} (animation event) on '{obj.Name}' threw");
+                }
             }
-            catch (TargetInvocationException ex)
-            {
-                Log.Exception(ex.InnerException ?? ex, $"{script.GetType().Name}.{e.FunctionName} (animation event) on '{obj.Name}' threw");
-            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
     }
 
-    internal static MethodInfo? Find(Type type, string name)
+    internal static Action<SceneScript, AnimationEvent>? Find(Type type, string name)
     {
-        if (handlers.TryGetValue((type, name), out MethodInfo? cached))
+        if (handlers.TryGetValue((type, name), out Action<SceneScript, AnimationEvent>? cached))
         {
             return cached;
         }
@@ -55,8 +76,9 @@ internal static class AnimationEvents
             found = candidates.FirstOrDefault(m => m.GetParameters().Length == 1) ?? candidates.FirstOrDefault();
         }
 
-        handlers[(type, name)] = found;
-        return found;
+        Action<SceneScript, AnimationEvent>? bound = found is null ? null : Bind(found);
+        handlers[(type, name)] = bound;
+        return bound;
     }
 
     private static bool Accepts(MethodInfo m)
@@ -70,16 +92,19 @@ internal static class AnimationEvents
         return p.Length == 0 || (p.Length == 1 && (p[0].ParameterType == typeof(string) || p[0].ParameterType == typeof(float) || p[0].ParameterType == typeof(int)));
     }
 
-    private static object?[] Arguments(MethodInfo method, AnimationEvent e)
+    /// <summary>(script, event) => ((Declaring)script).Method(the event's parameter of the method's type), any result dropped.</summary>
+    private static Action<SceneScript, AnimationEvent> Bind(MethodInfo method)
     {
+        ParameterExpression script = Expression.Parameter(typeof(SceneScript), "script");
+        ParameterExpression e = Expression.Parameter(typeof(AnimationEvent), "e");
         ParameterInfo[] p = method.GetParameters();
-        if (p.Length == 0)
-        {
-            return noArgs;
-        }
-
-        Type t = p[0].ParameterType;
-        object? arg = t == typeof(string) ? e.StringParameter : t == typeof(float) ? (object)e.FloatParameter : e.IntParameter;
-        return [arg];
+        Expression[] args = p.Length == 0 ? [] : [Argument(e, p[0].ParameterType)];
+        Expression call = Expression.Call(Expression.Convert(script, method.DeclaringType!), method, args);
+        return Expression.Lambda<Action<SceneScript, AnimationEvent>>(call, script, e).Compile();
     }
+
+    private static MemberExpression Argument(ParameterExpression e, Type type) =>
+        Expression.Property(e, type == typeof(string) ? nameof(AnimationEvent.StringParameter)
+            : type == typeof(float) ? nameof(AnimationEvent.FloatParameter)
+            : nameof(AnimationEvent.IntParameter));
 }

@@ -12,6 +12,7 @@ public sealed class Animator : Behaviour
 
     private static readonly List<Animator> running = [];
     private static readonly FrameSystem StepSystem = new(FramePhase.Animation, StepAll);
+    private static readonly WalkCopy<Animator> walk = new();
 
     private readonly Dictionary<string, AnimationClip> states = [];
     private readonly Dictionary<string, bool> bools = [];
@@ -150,13 +151,15 @@ public sealed class Animator : Behaviour
 
     private static void StepAll()
     {
-        foreach (Animator a in running.ToArray())
+        foreach (Animator a in walk.Take(running))
         {
             if (a.IsActiveAndEnabled)
             {
                 a.Update(a.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
             }
         }
+
+        walk.Release();
     }
 
     private float LoopFraction(AnimationClip clip)
@@ -183,8 +186,6 @@ public sealed class Animator : Behaviour
             return true;
         }
 
-        bool StillValid() => serial == playSerial && IsActiveAndEnabled;
-
         if (clip.Duration <= 0)
         {
             if (!includeStart)
@@ -194,8 +195,8 @@ public sealed class Animator : Behaviour
 
             foreach (AnimationEvent e in clip.Events)
             {
-                AnimationEvents.Send(this, e, StillValid);
-                if (!StillValid())
+                AnimationEvents.Send(this, e, serial);
+                if (!IsStillPlaying(serial))
                 {
                     return false;
                 }
@@ -218,8 +219,8 @@ public sealed class Animator : Behaviour
                     continue;
                 }
 
-                AnimationEvents.Send(this, e, StillValid);
-                if (!StillValid())
+                AnimationEvents.Send(this, e, serial);
+                if (!IsStillPlaying(serial))
                 {
                     return false;
                 }
@@ -246,6 +247,9 @@ public sealed class Animator : Behaviour
             }
         }
     }
+
+    /// <summary>False once a handler played another state (or the same one again) or ended the animator.</summary>
+    internal bool IsStillPlaying(int serial) => serial == playSerial && IsActiveAndEnabled;
 
     private string SafeName() => IsDestroyed ? "?" : SceneObject.Name;
 }

@@ -5,8 +5,8 @@ namespace Xiuxian.Engine;
 /// <summary>
 /// An orthographic view of the scene: <see cref="OrthographicSize"/> is half the view's height in world
 /// units, centred on the camera object. It draws every enabled renderer of its culling mask into the
-/// frame's draw list in window pixels (origin top-left, y down), sorted by sorting order and then by z
-/// (larger z first). The main camera (tagged "MainCamera", else the first enabled) provides
+/// frame's draw list in window pixels (origin top-left, y down), sorted by sorting order, then by z
+/// (larger z first), then by texture so that sprites of one atlas page batch together. The main camera (tagged "MainCamera", else the first enabled) provides
 /// <see cref="ViewProjection.Main"/>. It can follow a target within bounds and shake.
 /// </summary>
 public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
@@ -17,7 +17,10 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
     private static readonly FrameSystem StepSystem = new(FramePhase.Draw, StepAll, order: -100);
 
     private readonly DrawContext context = new();
-    private readonly List<(Renderer2D Renderer, float Z)> visible = [];
+    private static readonly WalkCopy<Camera2D> walk = new();
+
+    // Grown as the crowd grows and sorted in place, so a steady frame sorts without allocating.
+    private VisibleRenderer[] visible = [];
     private readonly SeededRandom shakeRandom = new(7);
     private float shakeLeft;
     private float shakeDuration;
@@ -117,30 +120,28 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
         ScreenSize = screenSize;
         context.Begin(list, Center, PixelsPerUnit, screenSize);
         RectF view = ViewRect;
-        visible.Clear();
-        foreach (Renderer2D r in SceneRenderers.All)
+        int count = 0;
+        List<Renderer2D> all = SceneRenderers.All;
+        for (int i = 0; i < all.Count; i++)
         {
+            Renderer2D r = all[i];
             if (!r.IsActiveAndEnabled || (CullingMask & (1 << r.SceneObject.Layer)) == 0 || !r.Bounds.Overlaps(view))
             {
                 continue;
             }
 
-            visible.Add((r, r.Transform.Position.Z));
-        }
-
-        visible.Sort((a, b) =>
-        {
-            int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            if (c == 0)
+            if (count == visible.Length)
             {
-                c = b.Z.CompareTo(a.Z);
+                Array.Resize(ref visible, Math.Max(64, count * 2));
             }
 
-            return c != 0 ? c : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
-        });
+            visible[count++] = new VisibleRenderer(r);
+        }
 
-        foreach ((Renderer2D r, _) in visible)
+        Array.Sort(visible, 0, count);
+        for (int i = 0; i < count; i++)
         {
+            Renderer2D r = visible[i].Renderer;
             try
             {
                 r.Draw(context);
@@ -150,6 +151,8 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
                 Log.Exception(ex, $"{r.GetType().Name} on '{r.SceneObject.Name}' failed to draw");
             }
         }
+
+        Array.Clear(visible, 0, count);
     }
 
     protected internal override void OnEnable()
@@ -166,7 +169,7 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
 
     private static void StepAll()
     {
-        foreach (Camera2D c in cameras.ToArray())
+        foreach (Camera2D c in walk.Take(cameras))
         {
             if (c.IsActiveAndEnabled)
             {
@@ -174,6 +177,8 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
                 c.AdvanceShake(Time.unscaledDeltaTime);
             }
         }
+
+        walk.Release();
     }
 
     private static void ChooseMain()

@@ -12,6 +12,7 @@ public sealed class ParticleEmitter : Renderer2D
 {
     private static readonly List<ParticleEmitter> running = [];
     private static readonly FrameSystem StepSystem = new(FramePhase.Animation, StepAll, order: 100);
+    private static readonly WalkCopy<ParticleEmitter> walk = new();
     private static int nextSeed = 1;
 
     private readonly List<Particle> particles = [];
@@ -221,6 +222,8 @@ public sealed class ParticleEmitter : Renderer2D
         running.Remove(this);
     }
 
+    internal override int BatchKey => Sprite?.Texture.Id ?? 0;
+
     internal override void Draw(DrawContext context)
     {
         RectF uv = Sprite?.Rect ?? default;
@@ -235,13 +238,15 @@ public sealed class ParticleEmitter : Renderer2D
 
     private static void StepAll()
     {
-        foreach (ParticleEmitter e in running.ToArray())
+        foreach (ParticleEmitter e in walk.Take(running))
         {
             if (e.IsActiveAndEnabled)
             {
                 e.Simulate(Time.deltaTime);
             }
         }
+
+        walk.Release();
     }
 
     private Vector2 Place(in Particle p)

@@ -3,10 +3,13 @@ namespace Xiuxian.Engine;
 /// <summary>
 /// Anything a camera draws from the scene: sprites, lines, floating text, particles. Cameras sort
 /// renderers by <see cref="SortingOrder"/>, then by z (larger z further away, so drawn first), then by
-/// creation.
+/// the texture they draw from, then by creation.
 /// </summary>
 public abstract class Renderer2D : Behaviour
 {
+    /// <summary>The batch key of text: all of it comes from the backend's font, after the sprite pages.</summary>
+    internal const int TextBatch = int.MaxValue;
+
     private static long nextSequence;
 
     internal Renderer2D() => Sequence = Interlocked.Increment(ref nextSequence);
@@ -17,6 +20,12 @@ public abstract class Renderer2D : Behaviour
     public abstract RectF Bounds { get; }
 
     internal long Sequence { get; }
+
+    /// <summary>
+    /// What the renderer draws from, for the cameras to keep draws of one texture together: a
+    /// texture's id, 0 for plain colour (which joins whatever page it meets) or <see cref="TextBatch"/>.
+    /// </summary>
+    internal virtual int BatchKey => 0;
 
     internal int RegistryIndex { get; set; } = -1;
 

@@ -15,7 +15,7 @@ internal static class SceneRenderers
         all.Clear();
     };
 
-    public static IReadOnlyList<Renderer2D> All => all;
+    public static List<Renderer2D> All => all;
 
     public static void Add(Renderer2D r)
     {

@@ -5,13 +5,14 @@ namespace Xiuxian.Engine;
 /// <summary>
 /// Packs painted sprites into a few large textures so the backend draws many sprites per batch.
 /// Regions go onto shelves, left to right, with transparent padding so filtering never bleeds one
-/// sprite into its neighbour; a sprite too big for a page gets a page of its own (up to 2048).
+/// sprite into its neighbour; a sprite too big for a page gets a page of its own (up to 2048). Each page
+/// also holds a white block and, made on first use, the white copies of its sprites (see <see cref="AtlasPage"/>).
 /// </summary>
 public sealed class SpriteAtlas
 {
     private const int LargestPage = 2048;
 
-    private readonly List<Page> pages = [];
+    private readonly List<AtlasPage> pages = [];
     private readonly Dictionary<string, Sprite> sprites = [];
 
     public SpriteAtlas(int pageSize = 1024, string name = "atlas", int padding = 2)
@@ -58,7 +59,7 @@ public sealed class SpriteAtlas
             throw new ArgumentOutOfRangeException(nameof(width), $"a sprite must be between 1 and {LargestPage - 2 * Padding} pixels a side");
         }
 
-        (Page page, int x, int y) = Place(width + 2 * Padding, height + 2 * Padding);
+        (AtlasPage page, int x, int y) = Place(width + 2 * Padding, height + 2 * Padding);
         var painter = new SpritePainter(page.Texture, x + Padding, y + Padding, width, height);
         paint(painter);
         var sprite = new Sprite(name, page.Texture, new RectF(x + Padding, y + Padding, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border);
@@ -66,9 +67,9 @@ public sealed class SpriteAtlas
         return sprite;
     }
 
-    private (Page Page, int X, int Y) Place(int w, int h)
+    private (AtlasPage Page, int X, int Y) Place(int w, int h)
     {
-        foreach (Page p in pages)
+        foreach (AtlasPage p in pages)
         {
             if (p.TryPlace(w, h, out int x, out int y))
             {
@@ -82,45 +83,15 @@ public sealed class SpriteAtlas
             size *= 2;
         }
 
-        var page = new Page(Math.Min(size, LargestPage));
-        pages.Add(page);
-        page.TryPlace(w, h, out int nx, out int ny);
-        return (page, nx, ny);
-    }
-
-    private sealed class Page(int size)
-    {
-        private int shelfY;
-        private int shelfHeight;
-        private int cursorX;
-
-        public Texture2D Texture { get; } = new(size, size);
-
-        public bool TryPlace(int w, int h, out int x, out int y)
+        var page = new AtlasPage(Math.Min(size, LargestPage), Padding);
+        if (!page.TryPlace(w, h, out int nx, out int ny))
         {
-            if (w > size || h > size)
-            {
-                (x, y) = (0, 0);
-                return false;
-            }
-
-            if (cursorX + w > size)
-            {
-                shelfY += shelfHeight;
-                shelfHeight = 0;
-                cursorX = 0;
-            }
-
-            if (shelfY + h > size)
-            {
-                (x, y) = (0, 0);
-                return false;
-            }
-
-            (x, y) = (cursorX, shelfY);
-            cursorX += w;
-            shelfHeight = Math.Max(shelfHeight, h);
-            return true;
+            // Only a sprite the size of the largest page gets here: it has the page to itself.
+            page = new AtlasPage(Math.Min(size, LargestPage), Padding, white: false);
+            page.TryPlace(w, h, out nx, out ny);
         }
+
+        pages.Add(page);
+        return (page, nx, ny);
     }
 }

@@ -70,6 +70,8 @@ public sealed class SpriteRenderer : Renderer2D
         }
     }
 
+    internal override int BatchKey => Sprite?.Texture.Id ?? 0;
+
     internal override void Draw(DrawContext context)
     {
         Affine2D m = Affine2D.Of(Transform);

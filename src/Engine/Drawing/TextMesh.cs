@@ -4,14 +4,17 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// Text in the world (floating combat numbers, labels over units): drawn in its style at the object's
-/// position, growing with the object's scale, tinted and faded by <see cref="Color"/>.
+/// position, growing with the object's scale, tinted and faded by <see cref="Color"/>. The text is
+/// measured again only when it, its pixel size or the font's measures change, not every frame.
 /// </summary>
 public sealed class TextMesh : Renderer2D
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
+    private const float FirstMeasureSize = 100f;
+
+    private string? measuredText;
+    private float measuredPixels;
+    private int measuredGeneration;
+    private Vector2 measuredSize;
 
     public string Text { get; set; } = "";
 
@@ -28,11 +31,16 @@ public sealed class TextMesh : Renderer2D
         get
         {
             float height = WorldHeight;
-            Vector2 size = TextMetrics.Measure(Text, 100f) / 100f * height;
+
+            // The size last drawn at (or a first guess): a steady frame culls with the measure it draws with.
+            float pixels = measuredPixels > 0 ? measuredPixels : FirstMeasureSize;
+            Vector2 size = MeasureAt(pixels) / pixels * height;
             Vector3 p = Transform.Position;
             return new RectF(p.X - size.X * Anchor.X, p.Y - size.Y * Anchor.Y, size.X, size.Y);
         }
     }
+
+    internal override int BatchKey => TextBatch;
 
     private float WorldHeight => Style.Size * MathF.Abs(Transform.LossyScale.Y);
 
@@ -49,21 +57,26 @@ public sealed class TextMesh : Renderer2D
             return;
         }
 
-        Vector2 size = TextMetrics.Measure(Text, pixels);
+        Vector2 size = MeasureAt(pixels);
         Vector3 p = Transform.Position;
         Vector2 at = context.ToScreen(new Vector2(p.X, p.Y));
         var topLeft = new Vector2(at.X - size.X * Anchor.X, at.Y - size.Y * (1 - Anchor.Y));
         Color main = Style.Color * Color;
-        if (Style.Outline.a > 0)
+        Color outline = Style.Outline with { a = Style.Outline.a * main.a };
+        context.List.Text(Text, topLeft, pixels, main, Style.Bold, outline, MathF.Max(1f, pixels / 16f));
+    }
+
+    private Vector2 MeasureAt(float pixels)
+    {
+        string text = Text;
+        if (pixels != measuredPixels || measuredGeneration != TextMetrics.Generation || !string.Equals(text, measuredText, StringComparison.Ordinal))
         {
-            float step = MathF.Max(1f, pixels / 16f);
-            Color outline = Style.Outline with { a = Style.Outline.a * main.a };
-            foreach (Vector2 d in OutlineDirections)
-            {
-                context.List.Text(Text, topLeft + d * step, pixels, outline, Style.Bold);
-            }
+            measuredSize = TextMetrics.Measure(text, pixels);
+            measuredText = text;
+            measuredPixels = pixels;
+            measuredGeneration = TextMetrics.Generation;
         }
 
-        context.List.Text(Text, topLeft, pixels, main, Style.Bold);
+        return measuredSize;
     }
 }

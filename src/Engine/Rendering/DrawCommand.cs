@@ -4,7 +4,8 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// One drawing step in window pixels (origin top-left, y down). Triangles refer to a range of the
-/// list's shared vertex and index buffers.
+/// list's shared vertex and index buffers. Text may carry an outline colour (clear for none), drawn
+/// around it <see cref="OutlineStep"/> pixels out.
 /// </summary>
 public readonly record struct DrawCommand(
     DrawCommandKind Kind,
@@ -16,4 +17,6 @@ public readonly record struct DrawCommand(
     float FontSize = 0,
     Color Color = default,
     bool Bold = false,
-    RectF Clip = default);
+    RectF Clip = default,
+    Color Outline = default,
+    float OutlineStep = 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Xiuxian.Engine;
 
@@ -12,17 +13,29 @@ public sealed class DrawList
     private readonly List<Vertex> vertices = [];
     private readonly List<int> indices = [];
 
+    // The first vertex of the last command while it is plain colour on no texture: a textured run
+    // that follows can take it in by pointing its uvs at the texture's white point.
+    private int plainFrom = -1;
+
     public IReadOnlyList<DrawCommand> Commands => commands;
 
     public IReadOnlyList<Vertex> Vertices => vertices;
 
     public IReadOnlyList<int> Indices => indices;
 
+    /// <summary>The vertices as one span, for a backend walking them every frame.</summary>
+    public ReadOnlySpan<Vertex> VertexSpan => CollectionsMarshal.AsSpan(vertices);
+
+    public ReadOnlySpan<int> IndexSpan => CollectionsMarshal.AsSpan(indices);
+
+    public ReadOnlySpan<DrawCommand> CommandSpan => CollectionsMarshal.AsSpan(commands);
+
     public void Clear()
     {
         commands.Clear();
         vertices.Clear();
         indices.Clear();
+        plainFrom = -1;
     }
 
     /// <summary>A textured (or, with no texture, plain) quad. Corners go clockwise from the top-left on screen; uv in texture pixels.</summary>
@@ -33,7 +46,7 @@ public sealed class DrawList
         vertices.Add(new Vertex(topRight, new Vector2(uv.xMax, uv.y), color));
         vertices.Add(new Vertex(bottomRight, new Vector2(uv.xMax, uv.yMax), color));
         vertices.Add(new Vertex(bottomLeft, new Vector2(uv.x, uv.yMax), color));
-        AddIndices(texture, [first, first + 1, first + 2, first, first + 2, first + 3]);
+        AddIndices(texture, first, [first, first + 1, first + 2, first, first + 2, first + 3]);
     }
 
     /// <summary>An axis-aligned rectangle in screen pixels.</summary>
@@ -55,18 +68,28 @@ public sealed class DrawList
             shifted[i] = meshIndices[i] + first;
         }
 
-        AddIndices(texture, shifted);
+        AddIndices(texture, first, shifted);
     }
 
     /// <summary>Text with its top-left at <paramref name="position"/>, <paramref name="fontSize"/> pixels tall.</summary>
-    public void Text(string text, Vector2 position, float fontSize, Color color, bool bold = false) =>
-        commands.Add(new DrawCommand(DrawCommandKind.Text, Text: text, Position: position, FontSize: fontSize, Color: color, Bold: bold));
+    /// <remarks>
+    /// A visible <paramref name="outline"/> is drawn first as four copies shifted diagonally by
+    /// <paramref name="outlineStep"/> pixels, in the same batch as the text.
+    /// </remarks>
+    public void Text(string text, Vector2 position, float fontSize, Color color, bool bold = false, Color outline = default, float outlineStep = 1f) =>
+        Add(new DrawCommand(DrawCommandKind.Text, Text: text, Position: position, FontSize: fontSize, Color: color, Bold: bold, Outline: outline, OutlineStep: outlineStep));
 
-    public void PushClip(RectF rect) => commands.Add(new DrawCommand(DrawCommandKind.PushClip, Clip: rect));
+    public void PushClip(RectF rect) => Add(new DrawCommand(DrawCommandKind.PushClip, Clip: rect));
 
-    public void PopClip() => commands.Add(new DrawCommand(DrawCommandKind.PopClip));
+    public void PopClip() => Add(new DrawCommand(DrawCommandKind.PopClip));
 
-    private void AddIndices(Texture2D? texture, ReadOnlySpan<int> tri)
+    private void Add(DrawCommand command)
+    {
+        commands.Add(command);
+        plainFrom = -1;
+    }
+
+    private void AddIndices(Texture2D? texture, int firstVertex, ReadOnlySpan<int> tri)
     {
         int start = indices.Count;
         foreach (int i in tri)
@@ -74,14 +97,41 @@ public sealed class DrawList
             indices.Add(i);
         }
 
-        // Consecutive triangles on the same texture share one command, so the backend batches them.
-        if (commands.Count > 0 && commands[^1] is { Kind: DrawCommandKind.Triangles } last && last.Texture == texture
-            && last.FirstIndex + last.IndexCount == start)
+        DrawCommand? last = commands.Count > 0 && commands[^1] is { Kind: DrawCommandKind.Triangles } l && l.FirstIndex + l.IndexCount == start ? l : null;
+
+        // Plain colour drawn beside a page with a white point joins that page's run (bars beside
+        // their units, a line between sprites), so the backend need not switch textures for it.
+        if (texture is null && last?.Texture is { WhitePoint: { } white } lastTexture)
         {
-            commands[^1] = last with { IndexCount = last.IndexCount + tri.Length };
+            PointAt(white, firstVertex, vertices.Count);
+            texture = lastTexture;
+        }
+        else if (texture is { WhitePoint: { } point } && last is { Texture: null } && plainFrom >= 0)
+        {
+            PointAt(point, plainFrom, firstVertex);
+            commands[^1] = last.Value with { Texture = texture };
+            last = commands[^1];
+        }
+
+        // Consecutive triangles on the same texture share one command, so the backend batches them.
+        if (last is { } run && run.Texture == texture)
+        {
+            commands[^1] = run with { IndexCount = run.IndexCount + tri.Length };
+            plainFrom = texture is null ? plainFrom : -1;
             return;
         }
 
         commands.Add(new DrawCommand(DrawCommandKind.Triangles, texture, start, tri.Length));
+        plainFrom = texture is null ? firstVertex : -1;
+    }
+
+    /// <summary>Points the uvs of the vertices from <paramref name="from"/> up to <paramref name="to"/> at a white point.</summary>
+    private void PointAt(Vector2 white, int from, int to)
+    {
+        Span<Vertex> span = CollectionsMarshal.AsSpan(vertices)[from..to];
+        foreach (ref Vertex v in span)
+        {
+            v.Uv = white;
+        }
     }
 }

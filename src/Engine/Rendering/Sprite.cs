@@ -21,6 +21,9 @@ public sealed class Sprite(string name, Texture2D texture, RectF rect, Vector2 p
 
     public Vector4 Border { get; } = border;
 
+    /// <summary>The white copy of this sprite (tint, flash, glow), once made.</summary>
+    internal Sprite? White { get; set; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.width / PixelsPerUnit, Rect.height / PixelsPerUnit);
 

@@ -8,7 +8,23 @@ namespace Xiuxian.Engine;
 /// </summary>
 public static class TextMetrics
 {
-    public static ITextMeasurer Current { get; set; } = new EstimatingMeasurer();
+    private static ITextMeasurer current = new EstimatingMeasurer();
+
+    public static ITextMeasurer Current
+    {
+        get => current;
+        set
+        {
+            current = value;
+            MeasuresChanged();
+        }
+    }
+
+    /// <summary>Moves on whenever measures may have changed (another measurer, glyphs loaded); a cached measure compares it.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>Tells the caches of measured text that the same text may now measure differently.</summary>
+    public static void MeasuresChanged() => Generation++;
 
     public static Vector2 Measure(string text, float fontSize) => Current.Measure(text, fontSize);
 

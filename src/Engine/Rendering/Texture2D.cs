@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Xiuxian.Engine;
 
 /// <summary>
@@ -31,6 +33,15 @@ public sealed class Texture2D
     public byte[] Pixels { get; }
 
     public int Version { get; private set; }
+
+    /// <summary>
+    /// A point (in texture pixels) where the texture is pure white all around, when it has one: plain
+    /// colour drawn with this uv looks the same as untextured and stays in the texture's batch.
+    /// </summary>
+    public Vector2? WhitePoint { get; internal set; }
+
+    /// <summary>The atlas page this texture is, for placing more regions on it.</summary>
+    internal AtlasPage? Page { get; init; }
 
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
     public void MarkChanged() => Version++;

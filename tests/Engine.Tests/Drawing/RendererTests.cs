@@ -40,10 +40,12 @@ public class RendererTests
 
         DrawList list = RenderPipeline.Build(Screen);
 
-        Assert.Equal(2, list.Commands.Count);
-        Texture2D white = list.Commands[1].Texture!;
-        Assert.NotSame(body.Texture, white);
+        // The white copy sits on the sprite's own page, so sprite and flash are one batch.
+        DrawCommand batch = Assert.Single(list.Commands);
+        Texture2D white = batch.Texture!;
+        Assert.Same(body.Texture, white);
         Vector2 uv = list.Vertices[4].Uv;
+        Assert.NotEqual(body.Rect.x, uv.X);
         Color centre = white.GetPixel((int)uv.X + 10, (int)uv.Y + 10);
         Assert.Equal(Color.White, centre);
     }
@@ -100,10 +102,11 @@ public class RendererTests
 
         DrawList list = RenderPipeline.Build(Screen);
 
-        Assert.Equal(9, list.Commands.Count);
-        DrawCommand main = list.Commands[^1];
+        // One command carries the text and its outline; the backend draws the outline copies in the same batch.
+        DrawCommand main = Assert.Single(list.Commands);
         Assert.Equal(36, main.FontSize, 3);
         Assert.Equal(Color.Yellow, main.Color);
+        Assert.Equal(Color.Black, main.Outline);
         Vector2 size = TextMetrics.Measure("123", 36);
         Assert.Equal(new Vector2(640 - size.X / 2, 360 - size.Y / 2), main.Position);
     }

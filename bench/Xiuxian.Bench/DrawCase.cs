@@ -1,0 +1,18 @@
+namespace Xiuxian.Bench;
+
+/// <summary>
+/// One crowd to draw: <see cref="Units"/> units, each with an HP bar, of which a share
+/// (<see cref="Density"/>) flashes as struck and shows a floating number; <see cref="Shots"/>
+/// glowing thrown objects; and, for the tint case, every unit tinted.
+/// </summary>
+public sealed record DrawCase(string Name, int Units, float Density, int Shots, bool Tinted = false, bool Bars = true)
+{
+    public static IReadOnlyList<DrawCase> Standard { get; } =
+    [
+        new("battle cap: 50 units with flash, bar and number, 50 shots", 50, 1f, 50),
+        new("10x the cap: 500 units, 500 shots, 300 numbers", 500, 0.6f, 500),
+        new("1,000 tinted sprites", 1000, 0f, 0, Tinted: true, Bars: false),
+    ];
+
+    public int Numbers => (int)MathF.Round(Units * Density);
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Xiuxian.Bench;
+
+/// <summary>Median milliseconds and bytes allocated per frame of a frame action, after a warm-up.</summary>
+public readonly record struct FrameSample(double Milliseconds, double Bytes)
+{
+    public static FrameSample Of(Action frame, int warmup = 200, int frames = 200)
+    {
+        for (int i = 0; i < warmup; i++)
+        {
+            frame();
+        }
+
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return new FrameSample(times[frames / 2], (double)bytes / frames);
+    }
+
+    private static double BytesPerFrame(Action frame, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            frame();
+        }
+
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
+
+    /// <summary>
+    /// Two frame actions timed turn about, frame by frame, so a shared machine's drift falls on both
+    /// alike; bytes are counted for each in its own run afterwards.
+    /// </summary>
+    public static (FrameSample A, FrameSample B) Paired(Action a, Action b, int warmup = 200, int frames = 200)
+    {
+        for (int i = 0; i < warmup; i++)
+        {
+            a();
+            b();
+        }
+
+        var timesA = new double[frames];
+        var timesB = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            a();
+            timesA[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            start = Stopwatch.GetTimestamp();
+            b();
+            timesB[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        Array.Sort(timesA);
+        Array.Sort(timesB);
+        return (new FrameSample(timesA[frames / 2], BytesPerFrame(a, frames)), new FrameSample(timesB[frames / 2], BytesPerFrame(b, frames)));
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"median {Milliseconds:F3} ms, {Bytes:F0} B per frame");
+}
