@@ -44,7 +44,7 @@ public sealed class DrawBenchmark : IBenchmark
 
     private static void Headless(DrawCase drawCase, TextWriter output)
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         DrawCrowd.Build(drawCase);
         var list = new DrawList();
         var screen = new Vector2(1280, 720);

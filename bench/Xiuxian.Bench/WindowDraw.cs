@@ -26,7 +26,7 @@ public sealed class WindowDraw : IDisposable
 
     public void Run(DrawCase drawCase, TextWriter output)
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         TextMetrics.Current = fonts;
         DrawCrowd.Build(drawCase);
         var list = new DrawList();

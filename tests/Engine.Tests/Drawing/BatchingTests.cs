@@ -18,7 +18,7 @@ public class BatchingTests
     [Fact]
     public void Equal_order_sprites_of_one_page_draw_together_whatever_order_they_were_made_in()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         Sprite a = new SpriteAtlas(128).Add("a", 8, 8, p => p.Clear(Color.White));
         Sprite b = new SpriteAtlas(128).Add("b", 8, 8, p => p.Clear(Color.White));
@@ -37,7 +37,7 @@ public class BatchingTests
     [Fact]
     public void Order_and_depth_still_come_before_the_texture()
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         Sprite a = new SpriteAtlas(128).Add("a", 8, 8, p => p.Clear(Color.White));
         Sprite b = new SpriteAtlas(128).Add("b", 8, 8, p => p.Clear(Color.White));
@@ -54,7 +54,7 @@ public class BatchingTests
     [MemberData(nameof(BarBesideUnit))]
     public void A_plain_bar_beside_a_sprite_draws_from_the_sprites_page_in_white(string name, float unitZ, float barZ)
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         Sprite body = new SpriteAtlas(128).Add("body", 16, 16, p => p.Clear(Color.Red));
         Quad("unit", Vector2.Zero, Color.White, z: unitZ).Sprite = body;
@@ -73,7 +73,7 @@ public class BatchingTests
     [Fact]
     public void A_struck_tinted_glowing_unit_with_its_bar_is_one_batch()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         Sprite body = new SpriteAtlas(256).Add("body", 20, 20, p => p.FillCircle(new Vector2(10, 10), 8, Color.Red));
         SpriteRenderer unit = Quad("unit", Vector2.Zero, Color.White);
@@ -94,7 +94,7 @@ public class BatchingTests
     [Fact]
     public void A_white_copy_goes_to_a_page_of_its_own_when_the_sprites_page_is_full()
     {
-        var driver = new FrameDriver();
+        var driver = FrameDriver.Fresh();
         MakeCamera(Vector2.Zero, 5);
         Sprite body = new SpriteAtlas(64, padding: 0).Add("body", 64, 64, p => p.FillCircle(new Vector2(32, 32), 30, Color.Red));
         SpriteRenderer unit = Quad("unit", Vector2.Zero, Color.White);

@@ -29,7 +29,7 @@ public sealed class TextMeshMeasureTests : IDisposable
     [MemberData(nameof(Changes))]
     public void Drawing_again_measures_only_after_a_change(string change, Action<TextMesh, Camera2D> apply, int measures)
     {
-        _ = new FrameDriver();
+        _ = FrameDriver.Fresh();
         Camera2D camera = MakeCamera(Vector2.Zero, 5);
         TextMesh text = new SceneObject("number").AddComponent<TextMesh>();
         text.Text = "-12";
