@@ -1,5 +1,4 @@
 using Xiuxian.Desktop.Logging;
-using Xiuxian.Desktop.Scenes;
 using Xiuxian.Desktop.Scripting;
 using Xiuxian.Engine;
 using Xiuxian.Engine.Raylib;
@@ -28,13 +27,13 @@ public sealed class GameLoop : IDisposable
     private readonly DrawList drawList = new();
     private string? quitOnScene;
 
-    private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script)
+    private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts)
     {
         this.options = options;
         this.script = script is null ? null : new ScriptPlayer(script);
         window = RaylibWindow.Open(new WindowOptions(WindowTitle, options.WindowWidth, options.WindowHeight, options.Fullscreen));
         fonts = FontCache.Open(settings.FontPath);
-        fonts.Preload(SceneCatalog.StartTexts());
+        fonts.Preload(startTexts);
         renderer = new RaylibRenderer(textures, fonts);
         pacer = new FramePacer(input.Sample);
         audio = AudioDevice.Open();
@@ -52,7 +51,8 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>Opens the window and its services.</summary>
     /// <exception cref="InvalidOperationException">The window could not be opened.</exception>
-    public static GameLoop Open(LaunchOptions options, GameSettings settings, InputScript? script) => new(options, settings, script);
+    public static GameLoop Open(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts) =>
+        new(options, settings, script, startTexts);
 
     /// <summary>Runs <paramref name="firstScene"/> until the game quits; returns the process exit code.</summary>
     public int Run(string firstScene)

@@ -11,7 +11,7 @@ namespace Xiuxian.Desktop;
 /// <summary>Sets the game up from its options (data folder, log, checks, settings, scenes) and runs it.</summary>
 public static class Startup
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, SceneCatalog scenes)
     {
         string dataFolder;
         try
@@ -30,7 +30,7 @@ public static class Startup
             Log.Error("unhandled error outside the frame loop", e.ExceptionObject as Exception);
         try
         {
-            return Start(options);
+            return Start(options, scenes);
         }
         catch (Exception ex)
         {
@@ -39,7 +39,7 @@ public static class Startup
         }
     }
 
-    private static int Start(LaunchOptions options)
+    private static int Start(LaunchOptions options, SceneCatalog scenes)
     {
         // raylib brings the whole process down when it opens a window without a display; ask first.
         if (DisplayCheck.Problem() is { } noWindow)
@@ -62,8 +62,8 @@ public static class Startup
             }
         }
 
-        SceneCatalog.RegisterAll(SceneCatalog.TestScenesRequested());
-        string scene = options.Scene ?? SceneCatalog.FirstScene;
+        scenes.RegisterAll();
+        string scene = options.Scene ?? scenes.FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
             Log.Error($"no scene named '{scene}' is registered");
@@ -91,7 +91,7 @@ public static class Startup
         GameLoop loop;
         try
         {
-            loop = GameLoop.Open(options, settings, script);
+            loop = GameLoop.Open(options, settings, script, scenes.StartTexts());
         }
         catch (InvalidOperationException ex)
         {

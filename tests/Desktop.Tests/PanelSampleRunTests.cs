@@ -6,7 +6,7 @@ namespace Xiuxian.Desktop.Tests;
 /// <summary>The panel look drawn by the real executable: a dialog over a panel, then a toast over both.</summary>
 public sealed class PanelSampleRunTests : IDisposable
 {
-    private readonly GameProcess game = new();
+    private readonly GameProcess game = new(withTestScenes: true);
 
     public void Dispose() => game.Dispose();
 
