@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Xiuxian.Game.Scenes;
 
 namespace Xiuxian.Bench;
 
@@ -13,8 +14,6 @@ namespace Xiuxian.Bench;
 public sealed class StartupBenchmark : IBenchmark
 {
     private const int Runs = 5;
-    private const string EnterPoint = "640 410";
-    private const string AgreementPoint = "474 624";
 
     public string Name => "startup";
 
@@ -58,12 +57,13 @@ public sealed class StartupBenchmark : IBenchmark
         var script = new StringBuilder("at 1 quit-on-scene Home\n");
         if (acceptAgreement)
         {
-            script.AppendLine(CultureInfo.InvariantCulture, $"at 200 click {AgreementPoint}");
+            script.AppendLine(CultureInfo.InvariantCulture, $"at 200 click-on {StartScene.AgreementToggleName}");
         }
 
+        // By its point: these clicks go on after the title has gone, where a click by name would miss.
         for (int frame = 210; frame < 1500; frame += 2)
         {
-            script.AppendLine(CultureInfo.InvariantCulture, $"at {frame} click {EnterPoint}");
+            script.AppendLine(CultureInfo.InvariantCulture, $"at {frame} click {StartScene.EnterPoint.X} {StartScene.EnterPoint.Y}");
         }
 
         string scriptPath = Path.Combine(folder, "startup.txt");

@@ -105,7 +105,17 @@ public sealed class GameLoop : IDisposable
             int frame = Time.frameCount + 1;
             float delta = pacer.BeginFrame();
             EventSystem.ScreenSize = window.Size;
-            IReadOnlyList<ScriptStep> hostSteps = script?.BeginFrame(frame, window.Size) ?? [];
+            IReadOnlyList<ScriptStep> hostSteps;
+            try
+            {
+                hostSteps = script?.BeginFrame(frame, window.Size) ?? [];
+            }
+            catch (InputScriptException ex)
+            {
+                Log.Error($"input script {ex.Message}");
+                return ExitCode.ExpectationFailed;
+            }
+
             bool last;
             Rl.BeginDrawing();
             try

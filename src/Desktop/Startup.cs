@@ -48,26 +48,31 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
+        scenes.RegisterAll();
+        string scene = options.Scene ?? scenes.FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"no scene named '{ControlCharacters.Escape(scene)}' is registered");
+            return ExitCode.CannotStart;
+        }
+
         InputScript? script = null;
         if (options.Script is { } scriptPath)
         {
             try
             {
-                script = InputScript.Load(scriptPath);
+                script = InputScript.Load(scriptPath, SceneManager.RegisteredNames);
             }
             catch (InputScriptException ex)
             {
-                Log.Error($"input script {scriptPath}, {ex.Message}");
+                Log.Error($"input script {ControlCharacters.Escape(scriptPath)}, {ex.Message}");
                 return ExitCode.CannotStart;
             }
-        }
-
-        scenes.RegisterAll();
-        string scene = options.Scene ?? scenes.FirstScene;
-        if (!SceneManager.IsRegistered(scene))
-        {
-            Log.Error($"no scene named '{scene}' is registered");
-            return ExitCode.CannotStart;
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"input script {ControlCharacters.Escape(scriptPath)} cannot be read ({ex.GetType().Name})");
+                return ExitCode.CannotStart;
+            }
         }
 
         GameSettings settings = GameSettings.Load(AppContext.BaseDirectory);

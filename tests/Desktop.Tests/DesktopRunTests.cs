@@ -1,3 +1,4 @@
+using System.Numerics;
 using Xiuxian.Desktop.Scenes;
 using Xiuxian.Engine;
 using Xiuxian.TestScenes;
@@ -134,6 +135,24 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void Click_on_presses_a_widget_by_name_wherever_the_window_puts_it()
+    {
+        // A 960x720 window letterboxes the canvas, so the button's window pixels differ from its reference ones.
+        string script = host.WriteScript($"""
+            at 10 click-on {WidgetGallery.ButtonName}
+            at 12 shot {host.PathOf("clicked.png")}
+            at 12 quit
+            """);
+
+        GameProcess.Result run = host.Run(["--scene", TestSceneCatalog.Widgets, "--windowed", "960x720", "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Vector2 lamp = ReferenceCanvas.ToWindow(WidgetGallery.LampRect.Center, new Vector2(960, 720));
+        Screenshot clicked = Screenshot.Load(host.PathOf("clicked.png"));
+        Assert.True(clicked.IsNear((int)lamp.X, (int)lamp.Y, WidgetGallery.LampOn), $"the click reached the button, got {clicked.At((int)lamp.X, (int)lamp.Y)}");
+    }
+
+    [Fact]
     public void A_script_can_end_the_run_once_a_scene_is_reached()
     {
         // Without the step the run would go on for the whole hour of frames.
@@ -153,6 +172,11 @@ public sealed class DesktopRunTests : IDisposable
         { "unknown scene", true, ["--scene", "test:nothing"], null, [], ExitCode.CannotStart, "no scene named 'test:nothing'" },
         { "bad script line", false, [], "at 1 click 5 5\nat 2 hop\n", [], ExitCode.CannotStart, "line 2: unknown action 'hop'" },
         { "wrong scene", true, ["--scene", TestSceneCatalog.InputProbe, "--frames", "30"], "at 2 expect-scene Start\n", [], ExitCode.ExpectationFailed, "expected scene 'Start' at frame 2, but the active scene is 'test:input'" },
+        { "click-on an absent widget", true, ["--scene", TestSceneCatalog.Widgets], "# the gallery is up by then\nat 3 click-on Nope\n", [], ExitCode.ExpectationFailed, "line 2: click-on found no widget named 'Nope' at frame 3" },
+        { "script naming no scene", false, [], "at 5 quit-on-scene Hom\n", [], ExitCode.CannotStart, "line 1: quit-on-scene names no registered scene: 'Hom' (known: Battle, Blank, Home, Root, Start, TravelMap)" },
+        { "script is a folder", false, ["--script", "/"], null, [], ExitCode.BadCommandLine, "is a folder" },
+        { "frame count not a number", false, ["--frames", "abc"], null, [], ExitCode.BadCommandLine, "--frames must be a positive whole number" },
+        { "frame count too large", false, ["--frames", "99999999999"], null, [], ExitCode.BadCommandLine, "--frames must be a positive whole number" },
         { "error in a frame", true, ["--scene", TestSceneCatalog.Crash, "--frames", "30"], null, [], ExitCode.Crashed, CrashingDrawSource.Message },
     };
 
