@@ -21,7 +21,15 @@ public static class Startup
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"the data folder cannot be used: {ex.Message}");
+            Console.Error.WriteLine($"the data folder cannot be used: {ControlCharacters.Escape(ex.Message)}");
+            return ExitCode.CannotStart;
+        }
+
+        // Before the log: a second game on this folder must not even turn the first one's log over.
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(dataFolder, out string? folderProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(folderProblem);
             return ExitCode.CannotStart;
         }
 
@@ -56,6 +64,16 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
+        StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
+        IEnumerable<string> startTexts = scenes.StartTexts();
+        if (StoredSettings.Shared.ValuesLost)
+        {
+            // The player hears of the loss before any account is made in its place.
+            SettingsLostNotice.Register(scene, StoredSettings.Shared.KeptAsidePath);
+            scene = SettingsLostNotice.Name;
+            startTexts = startTexts.Concat(SettingsLostNotice.Texts);
+        }
+
         InputScript? script = null;
         if (options.Script is { } scriptPath)
         {
@@ -82,7 +100,6 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
-        StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
         using OnlineSetup online = OnlineSetup.Start(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
         if (onlineProblem is not null)
         {
@@ -96,7 +113,7 @@ public static class Startup
         GameLoop loop;
         try
         {
-            loop = GameLoop.Open(options, settings, script, scenes.StartTexts());
+            loop = GameLoop.Open(options, settings, script, startTexts);
         }
         catch (InvalidOperationException ex)
         {

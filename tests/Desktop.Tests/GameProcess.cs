@@ -27,6 +27,9 @@ public sealed class GameProcess : IDisposable
 
     public string DataDir => Path.Combine(Folder, "data");
 
+    /// <summary>A command the game is started through (its arguments first), e.g. one that drops privileges.</summary>
+    public IReadOnlyList<string> Launcher { get; init; } = [];
+
     /// <summary>The shipped executable.</summary>
     public static string Executable =>
         Environment.GetEnvironmentVariable("XIUXIAN_EXE") is { Length: > 0 } given
@@ -64,12 +67,22 @@ public sealed class GameProcess : IDisposable
     public Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         Assert.True(File.Exists(executable), $"build the solution first: {executable} is missing");
-        var start = new ProcessStartInfo(executable)
+        var start = new ProcessStartInfo(Launcher.Count > 0 ? Launcher[0] : executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Folder,
         };
+        if (Launcher.Count > 0)
+        {
+            foreach (string arg in Launcher.Skip(1))
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.ArgumentList.Add(executable);
+        }
+
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
         foreach (string arg in args)
@@ -116,6 +129,13 @@ public sealed class GameProcess : IDisposable
     {
         private readonly Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         private readonly Task<string> stderr = process.StandardError.ReadToEndAsync();
+
+        /// <summary>Ends the game at once, as kill -9 does: no hook of its own runs.</summary>
+        public Result Kill()
+        {
+            process.Kill();
+            return WaitForExit();
+        }
 
         public Result WaitForExit()
         {
