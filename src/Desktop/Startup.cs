@@ -1,3 +1,4 @@
+using Xiuxian.Desktop.Fonts;
 using Xiuxian.Desktop.Logging;
 using Xiuxian.Desktop.Scenes;
 using Xiuxian.Desktop.Scripting;
@@ -100,6 +101,19 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
+        string? fontPath = FontLocator.ForThisMachine().Choose(settings.ResolveFontPath(), out string? fontNote, out string? fontProblem);
+        if (fontPath is null)
+        {
+            Log.Error(fontProblem!);
+            return ExitCode.CannotStart;
+        }
+
+        if (fontNote is not null)
+        {
+            Log.Warning(fontNote);
+        }
+
+        settings = settings with { FontPath = fontPath };
         using OnlineSetup online = OnlineSetup.Start(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
         if (onlineProblem is not null)
         {
