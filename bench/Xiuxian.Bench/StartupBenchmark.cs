@@ -9,7 +9,8 @@ namespace Xiuxian.Bench;
 /// Start-up of the real executable against its embedded server, timed from its log: launch to the
 /// title's enter button (the splash and the title hold the player 5 s by design), and the press of
 /// the enter button to the home screen (log-in, save, offline grant, home scene), which should stay
-/// under 3 s. One warm-up run makes the save; the timed runs load it.
+/// under 3 s. One warm-up run makes the save; the timed runs load it. Then launch to the first frame,
+/// beside a bare Raylib-cs window.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -44,6 +45,7 @@ public sealed class StartupBenchmark : IBenchmark
             Report(output, "launch to enter button (5 s of splash and title by design)", launchToReady);
             Report(output, "enter to home screen (target under 3 s)", enterToHome);
             Report(output, "launch to home screen", launchToHome);
+            FirstFrameTiming.Report(output, exe, Path.Combine(folder, "data"));
         }
         finally
         {

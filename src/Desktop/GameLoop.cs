@@ -14,6 +14,9 @@ public sealed class GameLoop : IDisposable
 {
     public const string WindowTitle = "修仙 Xiuxian";
 
+    /// <summary>Logged once the first frame is on screen.</summary>
+    public const string FirstFrameMessage = "first frame shown";
+
     private readonly LaunchOptions options;
     private readonly RaylibWindow window;
     private readonly FontCache fonts;
@@ -141,6 +144,12 @@ public sealed class GameLoop : IDisposable
             finally
             {
                 Rl.EndDrawing();
+            }
+
+            if (frame == 1)
+            {
+                // The start-up benchmark times launch to this line.
+                Log.Info(FirstFrameMessage);
             }
 
             input.Sample();

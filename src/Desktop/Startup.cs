@@ -57,20 +57,76 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
+        GameSettings settings = GameSettings.Load(AppContext.BaseDirectory);
+        if (settings.ConfigureSave() is { } saveProblem)
+        {
+            Log.Error(saveProblem);
+            return ExitCode.CannotStart;
+        }
+
+        StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
+
+        // The embedded server starts now, beside the checks and the window, and is waited for just before the first scene.
+        using OnlineSetup? online = OnlineSetup.Begin(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
+        if (online is null)
+        {
+            Log.Error(onlineProblem!);
+            return ExitCode.CannotStart;
+        }
+
+        if (PrepareRun(options, scenes, StoredSettings.Shared) is not { } run)
+        {
+            return ExitCode.CannotStart;
+        }
+
+        if (ChooseFont(settings) is not { } font)
+        {
+            return ExitCode.CannotStart;
+        }
+
+        RaylibLog.Install();
+        GameLoop loop;
+        try
+        {
+            loop = GameLoop.Open(options, settings with { FontPath = font }, run.Script, run.StartTexts);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error(ex.Message);
+            return ExitCode.CannotStart;
+        }
+
+        using (loop)
+        {
+            if (online.WaitUntilReady() is { } notOnline)
+            {
+                Log.Error(notOnline);
+                return ExitCode.CannotStart;
+            }
+
+            OnlineServices.Current = new GameServerServices();
+            int exitCode = loop.Run(run.FirstScene);
+            StoredSettings.Shared.FlushIfDirty();
+            return exitCode;
+        }
+    }
+
+    /// <summary>The scenes registered, the first one chosen and the script read; null when the run cannot go ahead (logged).</summary>
+    private static PreparedRun? PrepareRun(LaunchOptions options, SceneCatalog scenes, StoredSettings stored)
+    {
         scenes.RegisterAll();
         string scene = options.Scene ?? scenes.FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
             Log.Error($"no scene named '{ControlCharacters.Escape(scene)}' is registered");
-            return ExitCode.CannotStart;
+            return null;
         }
 
-        StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
         IEnumerable<string> startTexts = scenes.StartTexts();
-        if (StoredSettings.Shared.ValuesLost)
+        if (stored.ValuesLost)
         {
             // The player hears of the loss before any account is made in its place.
-            SettingsLostNotice.Register(scene, StoredSettings.Shared.KeptAsidePath);
+            SettingsLostNotice.Register(scene, stored.KeptAsidePath);
             scene = SettingsLostNotice.Name;
             startTexts = startTexts.Concat(SettingsLostNotice.Texts);
         }
@@ -85,61 +141,33 @@ public static class Startup
             catch (InputScriptException ex)
             {
                 Log.Error($"input script {ControlCharacters.Escape(scriptPath)}, {ex.Message}");
-                return ExitCode.CannotStart;
+                return null;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"input script {ControlCharacters.Escape(scriptPath)} cannot be read ({ex.GetType().Name})");
-                return ExitCode.CannotStart;
+                return null;
             }
         }
 
-        GameSettings settings = GameSettings.Load(AppContext.BaseDirectory);
-        if (settings.ConfigureSave() is { } saveProblem)
-        {
-            Log.Error(saveProblem);
-            return ExitCode.CannotStart;
-        }
-
-        string? fontPath = FontLocator.ForThisMachine().Choose(settings.ResolveFontPath(), out string? fontNote, out string? fontProblem);
-        if (fontPath is null)
-        {
-            Log.Error(fontProblem!);
-            return ExitCode.CannotStart;
-        }
-
-        if (fontNote is not null)
-        {
-            Log.Warning(fontNote);
-        }
-
-        settings = settings with { FontPath = fontPath };
-        using OnlineSetup online = OnlineSetup.Start(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
-        if (onlineProblem is not null)
-        {
-            Log.Error(onlineProblem);
-            return ExitCode.CannotStart;
-        }
-
-        OnlineServices.Current = new GameServerServices();
-        RaylibLog.Install();
-
-        GameLoop loop;
-        try
-        {
-            loop = GameLoop.Open(options, settings, script, startTexts);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Error(ex.Message);
-            return ExitCode.CannotStart;
-        }
-
-        using (loop)
-        {
-            int exitCode = loop.Run(scene);
-            StoredSettings.Shared.FlushIfDirty();
-            return exitCode;
-        }
+        return new PreparedRun(scene, script, startTexts);
     }
+
+    /// <summary>The font file to draw with; null when there is none (logged with the package to install).</summary>
+    private static string? ChooseFont(GameSettings settings)
+    {
+        string? font = FontLocator.ForThisMachine().Choose(settings.ResolveFontPath(), out string? note, out string? problem);
+        if (font is null)
+        {
+            Log.Error(problem!);
+        }
+        else if (note is not null)
+        {
+            Log.Warning(note);
+        }
+
+        return font;
+    }
+
+    private sealed record PreparedRun(string FirstScene, InputScript? Script, IEnumerable<string> StartTexts);
 }
