@@ -168,6 +168,4 @@ public static class Startup
 
         return font;
     }
-
-    private sealed record PreparedRun(string FirstScene, InputScript? Script, IEnumerable<string> StartTexts);
 }

@@ -13,10 +13,11 @@ public sealed class PanelSampleRunTests : IDisposable
     [Fact]
     public void The_dialog_shows_over_the_panel_and_the_toast_over_the_dialog()
     {
+        // The toast comes at a set frame, so the first shot sees the dialog alone whatever the machine's speed.
         string script = game.WriteScript($"""
-            at 20 shot {game.PathOf("dialog.png")}
-            at 60 shot {game.PathOf("toast.png")}
-            at 60 quit
+            at {PanelSample.ToastFrame - 5} shot {game.PathOf("dialog.png")}
+            at {PanelSample.ToastFrame + 30} shot {game.PathOf("toast.png")}
+            at {PanelSample.ToastFrame + 30} quit
             """);
 
         GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.Panels, "--windowed", "1280x720", "--script", script]);

@@ -11,7 +11,8 @@ namespace Xiuxian.TestScenes;
 public static class PanelSample
 {
     public static readonly Vector2 PanelSize = new(880, 540);
-    public const float ToastDelaySeconds = 0.5f;
+    /// <summary>Frames from the scene's start to the toast.</summary>
+    public const int ToastFrame = 30;
 
     private static readonly (string Glyph, string Name, int Quality)[] items =
     [
@@ -41,7 +42,11 @@ public static class PanelSample
         SelectLayout.instance.Confirm("确定花费 <color=#c9a45c>120 灵石</color> 购买玄龟盾吗？", null);
 
         // The answer's toast comes a moment later, so a shot before it shows the question.
-        DelayedCall.After(ToastDelaySeconds, () => TipLayout.ShowTip("灵石不足，还差 <color=#e5534b>20</color> 灵石。"));
+        new SceneObject("ToastLater").AddComponent(new AfterFrames
+        {
+            Frames = ToastFrame,
+            Then = () => TipLayout.ShowTip("灵石不足，还差 <color=#e5534b>20</color> 灵石。"),
+        });
     }
 
     private static void AddItems(RectTransform content)
