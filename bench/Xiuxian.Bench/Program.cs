@@ -3,6 +3,11 @@ using Xiuxian.Bench;
 // Timed benchmarks: `scripts/bench [name ...]` runs the named ones (all when none is named) and prints
 // a median and spread for each. They report numbers; they never pass or fail.
 // `--pg CONNECTION` points the server benchmark at a PostgreSQL (XIUXIAN_TEST_PG does the same).
+if (args is [BareWindow.Flag])
+{
+    return BareWindow.Run();
+}
+
 int pg = Array.IndexOf(args, "--pg");
 if (pg >= 0 && pg + 1 < args.Length)
 {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Xiuxian.Game.Scenes;
 
 namespace Xiuxian.Bench;
 
@@ -8,13 +9,12 @@ namespace Xiuxian.Bench;
 /// Start-up of the real executable against its embedded server, timed from its log: launch to the
 /// title's enter button (the splash and the title hold the player 5 s by design), and the press of
 /// the enter button to the home screen (log-in, save, offline grant, home scene), which should stay
-/// under 3 s. One warm-up run makes the save; the timed runs load it.
+/// under 3 s. One warm-up run makes the save; the timed runs load it. Then launch to the first frame,
+/// beside a bare Raylib-cs window.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
     private const int Runs = 5;
-    private const string EnterPoint = "640 410";
-    private const string AgreementPoint = "474 624";
 
     public string Name => "startup";
 
@@ -45,6 +45,7 @@ public sealed class StartupBenchmark : IBenchmark
             Report(output, "launch to enter button (5 s of splash and title by design)", launchToReady);
             Report(output, "enter to home screen (target under 3 s)", enterToHome);
             Report(output, "launch to home screen", launchToHome);
+            FirstFrameTiming.Report(output, exe, Path.Combine(folder, "data"));
         }
         finally
         {
@@ -58,12 +59,13 @@ public sealed class StartupBenchmark : IBenchmark
         var script = new StringBuilder("at 1 quit-on-scene Home\n");
         if (acceptAgreement)
         {
-            script.AppendLine(CultureInfo.InvariantCulture, $"at 200 click {AgreementPoint}");
+            script.AppendLine(CultureInfo.InvariantCulture, $"at 200 click-on {StartScene.AgreementToggleName}");
         }
 
+        // By its point: these clicks go on after the title has gone, where a click by name would miss.
         for (int frame = 210; frame < 1500; frame += 2)
         {
-            script.AppendLine(CultureInfo.InvariantCulture, $"at {frame} click {EnterPoint}");
+            script.AppendLine(CultureInfo.InvariantCulture, $"at {frame} click {StartScene.EnterPoint.X} {StartScene.EnterPoint.Y}");
         }
 
         string scriptPath = Path.Combine(folder, "startup.txt");

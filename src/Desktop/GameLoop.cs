@@ -1,5 +1,4 @@
 using Xiuxian.Desktop.Logging;
-using Xiuxian.Desktop.Scenes;
 using Xiuxian.Desktop.Scripting;
 using Xiuxian.Engine;
 using Xiuxian.Engine.Raylib;
@@ -15,6 +14,9 @@ public sealed class GameLoop : IDisposable
 {
     public const string WindowTitle = "修仙 Xiuxian";
 
+    /// <summary>Logged once the first frame is on screen.</summary>
+    public const string FirstFrameMessage = "first frame shown";
+
     private readonly LaunchOptions options;
     private readonly RaylibWindow window;
     private readonly FontCache fonts;
@@ -28,13 +30,13 @@ public sealed class GameLoop : IDisposable
     private readonly DrawList drawList = new();
     private string? quitOnScene;
 
-    private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script)
+    private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts)
     {
         this.options = options;
         this.script = script is null ? null : new ScriptPlayer(script);
         window = RaylibWindow.Open(new WindowOptions(WindowTitle, options.WindowWidth, options.WindowHeight, options.Fullscreen));
         fonts = FontCache.Open(settings.FontPath);
-        fonts.Preload(SceneCatalog.StartTexts());
+        fonts.Preload(startTexts);
         renderer = new RaylibRenderer(textures, fonts);
         pacer = new FramePacer(input.Sample);
         audio = AudioDevice.Open();
@@ -52,7 +54,8 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>Opens the window and its services.</summary>
     /// <exception cref="InvalidOperationException">The window could not be opened.</exception>
-    public static GameLoop Open(LaunchOptions options, GameSettings settings, InputScript? script) => new(options, settings, script);
+    public static GameLoop Open(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts) =>
+        new(options, settings, script, startTexts);
 
     /// <summary>Runs <paramref name="firstScene"/> until the game quits; returns the process exit code.</summary>
     public int Run(string firstScene)
@@ -105,7 +108,17 @@ public sealed class GameLoop : IDisposable
             int frame = Time.frameCount + 1;
             float delta = pacer.BeginFrame();
             EventSystem.ScreenSize = window.Size;
-            IReadOnlyList<ScriptStep> hostSteps = script?.BeginFrame(frame, window.Size) ?? [];
+            IReadOnlyList<ScriptStep> hostSteps;
+            try
+            {
+                hostSteps = script?.BeginFrame(frame, window.Size) ?? [];
+            }
+            catch (InputScriptException ex)
+            {
+                Log.Error($"input script {ex.Message}");
+                return ExitCode.ExpectationFailed;
+            }
+
             bool last;
             Rl.BeginDrawing();
             try
@@ -131,6 +144,12 @@ public sealed class GameLoop : IDisposable
             finally
             {
                 Rl.EndDrawing();
+            }
+
+            if (frame == 1)
+            {
+                // The start-up benchmark times launch to this line.
+                Log.Info(FirstFrameMessage);
             }
 
             input.Sample();

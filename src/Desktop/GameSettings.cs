@@ -25,6 +25,13 @@ public sealed record GameSettings
     [JsonPropertyName("fontPath")]
     public string FontPath { get; init; } = DefaultFontPath;
 
+    /// <summary>An environment variable that takes the place of the font path (another font without editing the file).</summary>
+    public const string FontPathVariable = "XIUXIAN_FONT_PATH";
+
+    /// <summary>The font path, the environment first.</summary>
+    public string ResolveFontPath() =>
+        Environment.GetEnvironmentVariable(FontPathVariable) is { Length: > 0 } path ? Path.GetFullPath(path) : FontPath;
+
     /// <summary>Environment variables that take the place of the two save values below.</summary>
     public const string SaveSaltVariable = "XIUXIAN_SAVE_SALT";
     public const string SaveCipherKeyVariable = "XIUXIAN_SAVE_CIPHER_KEY";

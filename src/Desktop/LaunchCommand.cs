@@ -30,7 +30,8 @@ public sealed class LaunchCommand
 
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open fullscreen" };
 
-    private readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    // Read as text and checked here: the parser's own number conversion throws from inside a validator.
+    private readonly Option<string?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
 
     private readonly Option<string?> screenshot = new("--screenshot")
     {
@@ -60,6 +61,14 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         script.AcceptExistingOnly();
+        script.Validators.Add(r =>
+        {
+            // The tokens, not the value: reading the value of a path that failed its own check throws.
+            if (r.Tokens is [{ Value: var path }] && Directory.Exists(path))
+            {
+                r.AddError($"--script wants a file, and '{Printable(path)}' is a folder");
+            }
+        });
         logLevel.AcceptOnlyFromAmong(LogLevels);
         server.Validators.Add(r =>
         {
@@ -72,14 +81,14 @@ public sealed class LaunchCommand
         {
             if (r.GetValueOrDefault<string?>() is { } size && !TryParseSize(size, out _, out _))
             {
-                r.AddError($"--windowed wants WIDTHxHEIGHT with each at least 320, e.g. 1280x720 (got '{size}')");
+                r.AddError($"--windowed wants WIDTHxHEIGHT with each from {MinWindowSide} to {MaxWindowSide}, e.g. 1280x720 (got '{Printable(size)}')");
             }
         });
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is <= 0)
+            if (r.GetValueOrDefault<string?>() is { } count && !TryParseFrames(count, out _))
             {
-                r.AddError("--frames must be a positive number");
+                r.AddError($"--frames must be a positive whole number up to {int.MaxValue} (got '{Printable(count)}')");
             }
         });
         screenshot.Validators.Add(r =>
@@ -105,7 +114,10 @@ public sealed class LaunchCommand
 
     public RootCommand Root { get; }
 
-    /// <summary>Reads "WIDTHxHEIGHT" (x or X), each side at least 320 pixels.</summary>
+    public const int MinWindowSide = 320;
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>Reads "WIDTHxHEIGHT" (x or X), each side from <see cref="MinWindowSide"/> to <see cref="MaxWindowSide"/> pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -113,8 +125,15 @@ public sealed class LaunchCommand
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width >= 320 && height >= 320 && width <= 16384 && height <= 16384;
+            && width >= MinWindowSide && height >= MinWindowSide && width <= MaxWindowSide && height <= MaxWindowSide;
     }
+
+    /// <summary>Reads a frame count: a whole number from 1 that fits an int.</summary>
+    public static bool TryParseFrames(string text, out int frames) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0;
+
+    /// <summary>The text with control characters shown as escapes, so a message never carries them to the terminal.</summary>
+    public static string Printable(string text) => ControlCharacters.Escape(text);
 
     /// <summary>The options of a parse without errors.</summary>
     public LaunchOptions ReadOptions(ParseResult result)
@@ -124,7 +143,7 @@ public sealed class LaunchCommand
             Server = result.GetValue(server) is { } url ? new Uri(url) : null,
             DataDir = result.GetValue(dataDir),
             Fullscreen = result.GetValue(fullscreen),
-            Frames = result.GetValue(frames),
+            Frames = result.GetValue(frames) is { } count && TryParseFrames(count, out int n) ? n : null,
             Screenshot = result.GetValue(screenshot),
             Script = result.GetValue(script)?.FullName,
             Scene = result.GetValue(scene),

@@ -8,54 +8,90 @@ namespace Xiuxian.Desktop;
 /// Decides which game server the game talks to and hands the client its address and secret: the one
 /// given with --server, else the addresses of the settings file, else a server of its own started
 /// in-process on 127.0.0.1 and a free port, with its SQLite file in the data folder and sandbox
-/// payments on. Disposing it stops that server.
+/// payments on. The embedded server starts on a background task while the window opens, and
+/// <see cref="WaitUntilReady"/> waits for its address just before the first scene needs it.
+/// Disposing it stops that server.
 /// </summary>
 public sealed class OnlineSetup : IDisposable
 {
     /// <summary>The embedded server's database, in the data folder.</summary>
     public const string DatabaseFileName = "xiuxian-server.db";
 
-    private readonly GameServerHost? embedded;
+    private readonly string secret;
+    private readonly StoredSettings stored;
+    private readonly string qiandaoUrl;
+    private readonly IReadOnlyList<string>? given;
+    private readonly Task<GameServerHost>? starting;
+    private GameServerHost? embedded;
+    private bool configured;
 
-    private OnlineSetup(GameServerHost? embedded) => this.embedded = embedded;
+    private OnlineSetup(string secret, StoredSettings stored, string qiandaoUrl, IReadOnlyList<string>? given, Task<GameServerHost>? starting)
+    {
+        this.secret = secret;
+        this.stored = stored;
+        this.qiandaoUrl = qiandaoUrl;
+        this.given = given;
+        this.starting = starting;
+    }
 
-    /// <summary>The embedded server's address, when the game runs its own.</summary>
+    /// <summary>The embedded server's address, once it runs.</summary>
     public string? EmbeddedAddress => embedded?.BaseAddress;
 
     /// <summary>
-    /// Configures the client and installs the desktop platform. Returns what is wrong when the game
-    /// cannot go online; the secret itself is never part of the message.
+    /// Begins going online: a given or configured server is used as it is; otherwise the embedded one
+    /// starts in the background. Returns null and what is wrong when the game cannot go online at all;
+    /// the secret itself is never part of the message.
     /// </summary>
-    public static OnlineSetup Start(LaunchOptions options, GameSettings settings, string dataFolder, StoredSettings stored, out string? problem)
+    public static OnlineSetup? Begin(LaunchOptions options, GameSettings settings, string dataFolder, StoredSettings stored, out string? problem)
     {
         problem = null;
         if (settings.ResolveSigningSecret() is not { } secret)
         {
             problem = $"the signing secret is missing: set signingSecret in {GameSettings.FileName} beside the executable";
-            return new OnlineSetup(null);
+            return null;
         }
 
-        GameServerHost? embedded = null;
-        IReadOnlyList<string> addresses;
         if (options.Server is { } server)
         {
-            addresses = [server.AbsoluteUri];
+            return new OnlineSetup(secret, stored, settings.QiandaoUrl, [server.AbsoluteUri], null);
         }
-        else if (settings.ResolveServerAddresses() is { Count: > 0 } configured)
+
+        if (settings.ResolveServerAddresses() is { Count: > 0 } configuredAddresses)
         {
-            addresses = configured;
+            return new OnlineSetup(secret, stored, settings.QiandaoUrl, configuredAddresses, null);
+        }
+
+        var serverOptions = GameServerOptions.ForEmbedded(Path.Combine(dataFolder, DatabaseFileName), secret);
+        Task<GameServerHost> starting = Task.Run(() => GameServerHost.StartAsync(serverOptions));
+        return new OnlineSetup(secret, stored, settings.QiandaoUrl, null, starting);
+    }
+
+    /// <summary>
+    /// Waits for the embedded server when there is one, then configures the client and installs the
+    /// desktop platform. Returns what is wrong when the server did not start.
+    /// </summary>
+    public string? WaitUntilReady()
+    {
+        if (configured)
+        {
+            return null;
+        }
+
+        IReadOnlyList<string> addresses;
+        if (starting is null)
+        {
+            addresses = given!;
+            Log.Info($"game server: {addresses[0]}");
         }
         else
         {
-            var serverOptions = GameServerOptions.ForEmbedded(Path.Combine(dataFolder, DatabaseFileName), secret);
             try
             {
-                embedded = GameServerHost.StartAsync(serverOptions).GetAwaiter().GetResult();
+                embedded = starting.GetAwaiter().GetResult();
             }
             catch (Exception ex) when (ex is IOException or InvalidOperationException or System.Data.Common.DbException)
             {
-                problem = $"the embedded game server did not start ({ex.GetType().Name}: {ex.Message})";
-                return new OnlineSetup(null);
+                return $"the embedded game server did not start ({ex.GetType().Name}: {ex.Message})";
             }
 
             addresses = [embedded.BaseAddress];
@@ -63,17 +99,26 @@ public sealed class OnlineSetup : IDisposable
         }
 
         OnlineSettings.Configure(addresses, secret);
-        AndroidBridge.Install(new DesktopPlatform(stored, sandboxPayments: embedded is not null, settings.QiandaoUrl));
-        if (embedded is null)
-        {
-            Log.Info($"game server: {addresses[0]}");
-        }
-
-        return new OnlineSetup(embedded);
+        AndroidBridge.Install(new DesktopPlatform(stored, sandboxPayments: embedded is not null, qiandaoUrl));
+        configured = true;
+        return null;
     }
 
     public void Dispose()
     {
+        if (embedded is null && starting is not null)
+        {
+            // A start still under way when the game gives up (no window, say) is waited out and stopped too.
+            try
+            {
+                embedded = starting.GetAwaiter().GetResult();
+            }
+            catch (Exception ex) when (ex is IOException or InvalidOperationException or System.Data.Common.DbException)
+            {
+                return;
+            }
+        }
+
         if (embedded is not null)
         {
             embedded.StopAsync().GetAwaiter().GetResult();

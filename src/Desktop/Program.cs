@@ -1,11 +1,8 @@
+using Xiuxian.Desktop.Scenes;
+
 namespace Xiuxian.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        var command = new LaunchCommand();
-        command.Root.SetAction(result => Startup.Run(command.ReadOptions(result)));
-        return command.Root.Parse(args).Invoke();
-    }
+    public static int Main(string[] args) => DesktopEntry.Run(args, SceneCatalog.Game);
 }

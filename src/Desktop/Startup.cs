@@ -1,3 +1,4 @@
+using Xiuxian.Desktop.Fonts;
 using Xiuxian.Desktop.Logging;
 using Xiuxian.Desktop.Scenes;
 using Xiuxian.Desktop.Scripting;
@@ -11,7 +12,7 @@ namespace Xiuxian.Desktop;
 /// <summary>Sets the game up from its options (data folder, log, checks, settings, scenes) and runs it.</summary>
 public static class Startup
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, SceneCatalog scenes)
     {
         string dataFolder;
         try
@@ -21,7 +22,15 @@ public static class Startup
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"the data folder cannot be used: {ex.Message}");
+            Console.Error.WriteLine($"the data folder cannot be used: {ControlCharacters.Escape(ex.Message)}");
+            return ExitCode.CannotStart;
+        }
+
+        // Before the log: a second game on this folder must not even turn the first one's log over.
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(dataFolder, out string? folderProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(folderProblem);
             return ExitCode.CannotStart;
         }
 
@@ -30,7 +39,7 @@ public static class Startup
             Log.Error("unhandled error outside the frame loop", e.ExceptionObject as Exception);
         try
         {
-            return Start(options);
+            return Start(options, scenes);
         }
         catch (Exception ex)
         {
@@ -39,34 +48,12 @@ public static class Startup
         }
     }
 
-    private static int Start(LaunchOptions options)
+    private static int Start(LaunchOptions options, SceneCatalog scenes)
     {
         // raylib brings the whole process down when it opens a window without a display; ask first.
         if (DisplayCheck.Problem() is { } noWindow)
         {
             Log.Error(noWindow);
-            return ExitCode.CannotStart;
-        }
-
-        InputScript? script = null;
-        if (options.Script is { } scriptPath)
-        {
-            try
-            {
-                script = InputScript.Load(scriptPath);
-            }
-            catch (InputScriptException ex)
-            {
-                Log.Error($"input script {scriptPath}, {ex.Message}");
-                return ExitCode.CannotStart;
-            }
-        }
-
-        SceneCatalog.RegisterAll(SceneCatalog.TestScenesRequested());
-        string scene = options.Scene ?? SceneCatalog.FirstScene;
-        if (!SceneManager.IsRegistered(scene))
-        {
-            Log.Error($"no scene named '{scene}' is registered");
             return ExitCode.CannotStart;
         }
 
@@ -83,20 +70,29 @@ public static class Startup
             Log.Warning($"stored setting {rejected} names no known key; its action keeps its default keys");
         }
 
-        using OnlineSetup online = OnlineSetup.Start(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
-        if (onlineProblem is not null)
+        // The embedded server starts now, beside the checks and the window, and is waited for just before the first scene.
+        using OnlineSetup? online = OnlineSetup.Begin(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
+        if (online is null)
         {
-            Log.Error(onlineProblem);
+            Log.Error(onlineProblem!);
             return ExitCode.CannotStart;
         }
 
-        OnlineServices.Current = new GameServerServices();
-        RaylibLog.Install();
+        if (PrepareRun(options, scenes, StoredSettings.Shared) is not { } run)
+        {
+            return ExitCode.CannotStart;
+        }
 
+        if (ChooseFont(settings) is not { } font)
+        {
+            return ExitCode.CannotStart;
+        }
+
+        RaylibLog.Install();
         GameLoop loop;
         try
         {
-            loop = GameLoop.Open(options, settings, script);
+            loop = GameLoop.Open(options, settings with { FontPath = font }, run.Script, run.StartTexts);
         }
         catch (InvalidOperationException ex)
         {
@@ -106,9 +102,74 @@ public static class Startup
 
         using (loop)
         {
-            int exitCode = loop.Run(scene);
+            if (online.WaitUntilReady() is { } notOnline)
+            {
+                Log.Error(notOnline);
+                return ExitCode.CannotStart;
+            }
+
+            OnlineServices.Current = new GameServerServices();
+            int exitCode = loop.Run(run.FirstScene);
             StoredSettings.Shared.FlushIfDirty();
             return exitCode;
         }
+    }
+
+    /// <summary>The scenes registered, the first one chosen and the script read; null when the run cannot go ahead (logged).</summary>
+    private static PreparedRun? PrepareRun(LaunchOptions options, SceneCatalog scenes, StoredSettings stored)
+    {
+        scenes.RegisterAll();
+        string scene = options.Scene ?? scenes.FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"no scene named '{ControlCharacters.Escape(scene)}' is registered");
+            return null;
+        }
+
+        IEnumerable<string> startTexts = scenes.StartTexts();
+        if (stored.ValuesLost)
+        {
+            // The player hears of the loss before any account is made in its place.
+            SettingsLostNotice.Register(scene, stored.KeptAsidePath);
+            scene = SettingsLostNotice.Name;
+            startTexts = startTexts.Concat(SettingsLostNotice.Texts);
+        }
+
+        InputScript? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath, SceneManager.RegisteredNames);
+            }
+            catch (InputScriptException ex)
+            {
+                Log.Error($"input script {ControlCharacters.Escape(scriptPath)}, {ex.Message}");
+                return null;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"input script {ControlCharacters.Escape(scriptPath)} cannot be read ({ex.GetType().Name})");
+                return null;
+            }
+        }
+
+        return new PreparedRun(scene, script, startTexts);
+    }
+
+    /// <summary>The font file to draw with; null when there is none (logged with the package to install).</summary>
+    private static string? ChooseFont(GameSettings settings)
+    {
+        string? font = FontLocator.ForThisMachine().Choose(settings.ResolveFontPath(), out string? note, out string? problem);
+        if (font is null)
+        {
+            Log.Error(problem!);
+        }
+        else if (note is not null)
+        {
+            Log.Warning(note);
+        }
+
+        return font;
     }
 }

@@ -9,7 +9,7 @@ namespace Xiuxian.Desktop.Tests;
 /// <summary>The battlefield drawn by the real executable through the scene camera, with a canvas over it.</summary>
 public sealed class BattlefieldRunTests : IDisposable
 {
-    private readonly GameProcess game = new();
+    private readonly GameProcess game = new(withTestScenes: true);
 
     public void Dispose() => game.Dispose();
 

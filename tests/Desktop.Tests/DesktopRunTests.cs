@@ -1,3 +1,4 @@
+using System.Numerics;
 using Xiuxian.Desktop.Scenes;
 using Xiuxian.Engine;
 using Xiuxian.TestScenes;
@@ -9,8 +10,13 @@ public sealed class DesktopRunTests : IDisposable
 {
     private static readonly Color Background = RenderPipeline.ClearColor;
     private readonly GameProcess game = new();
+    private readonly GameProcess host = new(withTestScenes: true);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        host.Dispose();
+    }
 
     [Fact]
     public void The_blank_scene_draws_its_text_and_the_log_goes_to_the_data_folder()
@@ -34,23 +40,23 @@ public sealed class DesktopRunTests : IDisposable
     public void Script_clicks_keys_and_typing_reach_the_scene_on_a_letterboxed_window()
     {
         // 960x720 fits the 16:9 canvas as 960x540 with 90-pixel bars above and below.
-        string script = game.WriteScript($"""
+        string script = host.WriteScript($"""
             # one click, a held key, typed text with a glyph no start-up text has
             at 3 click 100 100
             at 5 key Space down
             at 6 type 道 ok
-            at 8 shot {game.PathOf("first.png")}
+            at 8 shot {host.PathOf("first.png")}
             at 9 key Space up
             at 10 click 640 360
             at 12 expect-scene {TestSceneCatalog.InputProbe}
-            at 12 shot {game.PathOf("second.png")}
+            at 12 shot {host.PathOf("second.png")}
             at 13 quit
             """);
 
-        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.InputProbe, "--windowed", "960x720", "--script", script]);
+        GameProcess.Result run = host.Run(["--scene", TestSceneCatalog.InputProbe, "--windowed", "960x720", "--script", script]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Screenshot first = Screenshot.Load(game.PathOf("first.png"));
+        Screenshot first = Screenshot.Load(host.PathOf("first.png"));
         Assert.Equal((960, 720), (first.Width, first.Height));
         Assert.True(first.IsNear(900, 700, InputProbe.Backgrounds[1]), "one click moved the background on once");
         Assert.True(first.IsNear(75, 165, Color.White), "the click landed at reference 100,100 mapped to the window");
@@ -58,7 +64,7 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(first.CountUnlike(InputProbe.Backgrounds[1], 40, 300, 32, 40) > 40, "the typed CJK glyph was loaded and drawn");
         Assert.True(first.CountUnlike(InputProbe.Backgrounds[1], 72, 300, 60, 40) > 20, "the typed latin text is drawn");
 
-        Screenshot second = Screenshot.Load(game.PathOf("second.png"));
+        Screenshot second = Screenshot.Load(host.PathOf("second.png"));
         Assert.True(second.IsNear(900, 700, InputProbe.Backgrounds[2]), "the second click moved it on again");
         Assert.True(second.IsNear(480, 360, Color.White), "the centre of the canvas is the centre of the window");
         Assert.True(second.IsNear(40, 40, InputProbe.Backgrounds[2]), "the released key no longer shows");
@@ -67,8 +73,8 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void Real_mouse_key_and_text_events_of_the_window_reach_the_scene()
     {
-        string shot = game.PathOf("real.png");
-        GameProcess.Running running = game.Start(["--scene", TestSceneCatalog.InputProbe, "--screenshot", shot, "--frames", "3600"]);
+        string shot = host.PathOf("real.png");
+        GameProcess.Running running = host.Start(["--scene", TestSceneCatalog.InputProbe, "--screenshot", shot, "--frames", "3600"]);
         string window = XDoTool.WaitForWindow(GameLoop.WindowTitle);
 
         // Events queued before the game polls for the first time would all arrive in one poll; let it start.
@@ -98,69 +104,94 @@ public sealed class DesktopRunTests : IDisposable
         // Reference and window pixels coincide in a 1280x720 window.
         RectF button = WidgetGallery.ButtonRect;
         RectF field = WidgetGallery.InputRect;
-        string script = game.WriteScript($"""
+        string script = host.WriteScript($"""
             at 10 press {button.Center.X} {button.Center.Y}
-            at 12 shot {game.PathOf("pressed.png")}
+            at 12 shot {host.PathOf("pressed.png")}
             at 13 release {button.Center.X} {button.Center.Y}
-            at 15 shot {game.PathOf("clicked.png")}
+            at 15 shot {host.PathOf("clicked.png")}
             at 16 click {field.Center.X} {field.Center.Y}
             at 17 type 道友 hi
-            at 19 shot {game.PathOf("typed.png")}
+            at 19 shot {host.PathOf("typed.png")}
             at 20 expect-scene {TestSceneCatalog.Widgets}
             at 20 quit
             """);
 
-        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.Widgets, "--windowed", "1280x720", "--script", script]);
+        GameProcess.Result run = host.Run(["--scene", TestSceneCatalog.Widgets, "--windowed", "1280x720", "--script", script]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         (int x, int y) = ((int)button.x + 12, (int)button.y + 10); // inside the face, clear of the caption
         Color pressedTint = new Button().PressedTint;
-        Screenshot pressed = Screenshot.Load(game.PathOf("pressed.png"));
+        Screenshot pressed = Screenshot.Load(host.PathOf("pressed.png"));
         Assert.True(pressed.IsNear(x, y, WidgetGallery.ButtonColor * pressedTint), $"pressed colour, got {pressed.At(x, y)}");
         Assert.True(pressed.IsNear((int)WidgetGallery.LampRect.Center.X, (int)WidgetGallery.LampRect.Center.Y, WidgetGallery.LampOff), "no click before the release");
 
-        Screenshot clicked = Screenshot.Load(game.PathOf("clicked.png"));
+        Screenshot clicked = Screenshot.Load(host.PathOf("clicked.png"));
         Assert.False(clicked.IsNear(x, y, WidgetGallery.ButtonColor * pressedTint), "the pressed look ends with the release");
         Assert.True(clicked.IsNear((int)WidgetGallery.LampRect.Center.X, (int)WidgetGallery.LampRect.Center.Y, WidgetGallery.LampOn), "the release over the button clicked it");
         Assert.Equal(0, clicked.CountBright(field));
 
-        Screenshot typed = Screenshot.Load(game.PathOf("typed.png"));
+        Screenshot typed = Screenshot.Load(host.PathOf("typed.png"));
         Assert.True(typed.CountBright(field) > 60, "the typed text shows in the input box");
+    }
+
+    [Fact]
+    public void Click_on_presses_a_widget_by_name_wherever_the_window_puts_it()
+    {
+        // A 960x720 window letterboxes the canvas, so the button's window pixels differ from its reference ones.
+        string script = host.WriteScript($"""
+            at 10 click-on {WidgetGallery.ButtonName}
+            at 12 shot {host.PathOf("clicked.png")}
+            at 12 quit
+            """);
+
+        GameProcess.Result run = host.Run(["--scene", TestSceneCatalog.Widgets, "--windowed", "960x720", "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Vector2 lamp = ReferenceCanvas.ToWindow(WidgetGallery.LampRect.Center, new Vector2(960, 720));
+        Screenshot clicked = Screenshot.Load(host.PathOf("clicked.png"));
+        Assert.True(clicked.IsNear((int)lamp.X, (int)lamp.Y, WidgetGallery.LampOn), $"the click reached the button, got {clicked.At((int)lamp.X, (int)lamp.Y)}");
     }
 
     [Fact]
     public void A_script_can_end_the_run_once_a_scene_is_reached()
     {
         // Without the step the run would go on for the whole hour of frames.
-        string script = game.WriteScript($"at 3 quit-on-scene {TestSceneCatalog.InputProbe}\n");
+        string script = host.WriteScript($"at 3 quit-on-scene {TestSceneCatalog.InputProbe}\n");
 
-        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.InputProbe, "--frames", "216000", "--script", script]);
+        GameProcess.Result run = host.Run(["--scene", TestSceneCatalog.InputProbe, "--frames", "216000", "--script", script]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains($"scene '{TestSceneCatalog.InputProbe}' reached", run.Stderr);
     }
 
-    public static TheoryData<string, string[], string?, string[], int, string> Failures => new()
+    /// <summary>Why, whether the test host runs (else the shipped game), flags, script, variables unset, exit code, message.</summary>
+    public static TheoryData<string, bool, string[], string?, string[], int, string> Failures => new()
     {
-        { "no display", [], null, ["DISPLAY", "WAYLAND_DISPLAY"], ExitCode.CannotStart, "xvfb-run" },
-        { "test scenes off", ["--scene", TestSceneCatalog.InputProbe], null, ["XIUXIAN_TEST_SCENES"], ExitCode.CannotStart, "no scene named 'test:input'" },
-        { "unknown scene", ["--scene", "test:nothing"], null, [], ExitCode.CannotStart, "no scene named 'test:nothing'" },
-        { "bad script line", [], "at 1 click 5 5\nat 2 hop\n", [], ExitCode.CannotStart, "line 2: unknown action 'hop'" },
-        { "wrong scene", ["--scene", TestSceneCatalog.InputProbe, "--frames", "30"], "at 2 expect-scene Title\n", [], ExitCode.ExpectationFailed, "expected scene 'Title' at frame 2, but the active scene is 'test:input'" },
-        { "error in a frame", ["--scene", TestSceneCatalog.Crash, "--frames", "30"], null, [], ExitCode.Crashed, CrashingDrawSource.Message },
+        { "no display", false, [], null, ["DISPLAY", "WAYLAND_DISPLAY"], ExitCode.CannotStart, "xvfb-run" },
+        { "test scene in the shipped game", false, ["--scene", TestSceneCatalog.InputProbe], null, [], ExitCode.CannotStart, "no scene named 'test:input'" },
+        { "unknown scene", true, ["--scene", "test:nothing"], null, [], ExitCode.CannotStart, "no scene named 'test:nothing'" },
+        { "bad script line", false, [], "at 1 click 5 5\nat 2 hop\n", [], ExitCode.CannotStart, "line 2: unknown action 'hop'" },
+        { "wrong scene", true, ["--scene", TestSceneCatalog.InputProbe, "--frames", "30"], "at 2 expect-scene Start\n", [], ExitCode.ExpectationFailed, "expected scene 'Start' at frame 2, but the active scene is 'test:input'" },
+        { "click-on an absent widget", true, ["--scene", TestSceneCatalog.Widgets], "# the gallery is up by then\nat 3 click-on Nope\n", [], ExitCode.ExpectationFailed, "line 2: click-on found no widget named 'Nope' at frame 3" },
+        { "script naming no scene", false, [], "at 5 quit-on-scene Hom\n", [], ExitCode.CannotStart, "line 1: quit-on-scene names no registered scene: 'Hom' (known: Battle, Blank, Home, Root, Start, TravelMap)" },
+        { "script is a folder", false, ["--script", "/"], null, [], ExitCode.BadCommandLine, "is a folder" },
+        { "frame count not a number", false, ["--frames", "abc"], null, [], ExitCode.BadCommandLine, "--frames must be a positive whole number" },
+        { "frame count too large", false, ["--frames", "99999999999"], null, [], ExitCode.BadCommandLine, "--frames must be a positive whole number" },
+        { "error in a frame", true, ["--scene", TestSceneCatalog.Crash, "--frames", "30"], null, [], ExitCode.Crashed, CrashingDrawSource.Message },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_run_that_cannot_go_on_says_why_and_exits_non_zero(string why, string[] args, string? script, string[] unset, int exitCode, string message)
+    public void A_run_that_cannot_go_on_says_why_and_exits_non_zero(string why, bool testScenes, string[] args, string? script, string[] unset, int exitCode, string message)
     {
+        GameProcess process = testScenes ? host : game;
         List<string> arguments = [.. args];
         if (script is not null)
         {
-            arguments.AddRange(["--script", game.WriteScript(script)]);
+            arguments.AddRange(["--script", process.WriteScript(script)]);
         }
 
-        GameProcess.Result run = game.Run(arguments, unset.ToDictionary(name => name, _ => (string?)null));
+        GameProcess.Result run = process.Run(arguments, unset.ToDictionary(name => name, _ => (string?)null));
 
         Assert.True(run.ExitCode == exitCode, $"{why}: {run}");
         Assert.Contains(message, run.Stderr);
@@ -169,10 +200,10 @@ public sealed class DesktopRunTests : IDisposable
     [Fact]
     public void An_error_in_a_frame_is_logged_with_its_stack()
     {
-        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.Crash, "--frames", "30"]);
+        GameProcess.Result run = host.Run(["--scene", TestSceneCatalog.Crash, "--frames", "30"]);
 
         Assert.Equal(ExitCode.Crashed, run.ExitCode);
-        string log = File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log"));
+        string log = File.ReadAllText(Path.Combine(host.DataDir, "xiuxian.log"));
         Assert.Contains(CrashingDrawSource.Message, log);
         Assert.Contains("at Xiuxian.TestScenes.CrashingDrawSource.Collect", log);
     }

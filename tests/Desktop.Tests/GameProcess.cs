@@ -3,18 +3,23 @@ using System.Diagnostics;
 namespace Xiuxian.Desktop.Tests;
 
 /// <summary>
-/// Runs the built `xiuxian` in a temporary data folder and collects what it printed. The executable
-/// is the one the solution build left in src/Desktop/bin (same configuration as these tests), or the
-/// one XIUXIAN_EXE names.
+/// Runs a built game executable in a temporary data folder and collects what it printed: the shipped
+/// `xiuxian` the solution build left in src/Desktop/bin (or the one XIUXIAN_EXE names), or, for runs
+/// that open test scenes, the test host `xiuxian-test` from tests/TestHost/bin (same configuration
+/// as these tests).
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
     // Only there so a hung window cannot stall the suite; no test reads the time a run took.
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    public GameProcess()
+    private readonly string executable;
+
+    /// <param name="withTestScenes">Run the test host, which adds the scenes of tests/TestScenes.</param>
+    public GameProcess(bool withTestScenes = false)
     {
         Folder = Directory.CreateTempSubdirectory("xiuxian-e2e-").FullName;
+        executable = withTestScenes ? TestHostExecutable : Executable;
     }
 
     /// <summary>A fresh folder for the data folder, scripts and screenshots of this test.</summary>
@@ -22,21 +27,26 @@ public sealed class GameProcess : IDisposable
 
     public string DataDir => Path.Combine(Folder, "data");
 
-    public static string Executable
+    /// <summary>A command the game is started through (its arguments first), e.g. one that drops privileges.</summary>
+    public IReadOnlyList<string> Launcher { get; init; } = [];
+
+    /// <summary>The shipped executable.</summary>
+    public static string Executable =>
+        Environment.GetEnvironmentVariable("XIUXIAN_EXE") is { Length: > 0 } given
+            ? given
+            : BuiltExecutable(Path.Combine("src", "Desktop"), "xiuxian");
+
+    /// <summary>The test host: the shipped game plus the test scenes.</summary>
+    public static string TestHostExecutable => BuiltExecutable(Path.Combine("tests", "TestHost"), "xiuxian-test");
+
+    /// <summary>The repository's root folder.</summary>
+    public static string Root
     {
         get
         {
-            if (Environment.GetEnvironmentVariable("XIUXIAN_EXE") is { Length: > 0 } given)
-            {
-                return given;
-            }
-
-            // tests/Desktop.Tests/bin/<config>/net10.0/ -> src/Desktop/bin/<config>/net10.0/xiuxian
+            // tests/Desktop.Tests/bin/<config>/net10.0/ -> the root
             var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            string framework = testOutput.Name;
-            string configuration = testOutput.Parent!.Name;
-            string root = testOutput.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
-            return Path.Combine(root, "src", "Desktop", "bin", configuration, framework, "xiuxian");
+            return testOutput.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
         }
     }
 
@@ -49,20 +59,30 @@ public sealed class GameProcess : IDisposable
         return path;
     }
 
-    /// <summary>Runs the game with the test scenes on until it ends; <paramref name="environment"/> entries set to null are removed.</summary>
+    /// <summary>Runs the game until it ends; <paramref name="environment"/> entries set to null are removed.</summary>
     public Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         Start(args, environment).WaitForExit();
 
     /// <summary>Starts the game and returns at once, for tests that act on its window while it runs.</summary>
     public Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        Assert.True(File.Exists(Executable), $"build the solution first: {Executable} is missing");
-        var start = new ProcessStartInfo(Executable)
+        Assert.True(File.Exists(executable), $"build the solution first: {executable} is missing");
+        var start = new ProcessStartInfo(Launcher.Count > 0 ? Launcher[0] : executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Folder,
         };
+        if (Launcher.Count > 0)
+        {
+            foreach (string arg in Launcher.Skip(1))
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.ArgumentList.Add(executable);
+        }
+
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
         foreach (string arg in args)
@@ -70,7 +90,6 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        start.Environment["XIUXIAN_TEST_SCENES"] = "1";
         foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -84,6 +103,13 @@ public sealed class GameProcess : IDisposable
         }
 
         return new Running(Process.Start(start)!);
+    }
+
+    /// <summary>project/bin/&lt;config&gt;/net10.0/name, in the configuration these tests were built in.</summary>
+    private static string BuiltExecutable(string project, string name)
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        return Path.Combine(Root, project, "bin", testOutput.Parent!.Name, testOutput.Name, name);
     }
 
     public void Dispose()
@@ -103,6 +129,13 @@ public sealed class GameProcess : IDisposable
     {
         private readonly Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         private readonly Task<string> stderr = process.StandardError.ReadToEndAsync();
+
+        /// <summary>Ends the game at once, as kill -9 does: no hook of its own runs.</summary>
+        public Result Kill()
+        {
+            process.Kill();
+            return WaitForExit();
+        }
 
         public Result WaitForExit()
         {

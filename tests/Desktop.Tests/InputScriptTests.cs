@@ -10,6 +10,7 @@ public class InputScriptTests
     {
         { "at 3 click 640 360", new ScriptStep(1, 3, ScriptAction.Click) { Point = new Vector2(640, 360) } },
         { "at 3 click 0.5 719.5", new ScriptStep(1, 3, ScriptAction.Click) { Point = new Vector2(0.5f, 719.5f) } },
+        { "at 3 click-on btnEnter", new ScriptStep(1, 3, ScriptAction.ClickOn) { Argument = "btnEnter" } },
         { "at 5 press 10 20", new ScriptStep(1, 5, ScriptAction.Press) { Point = new Vector2(10, 20) } },
         { "at 6 release 1280 720", new ScriptStep(1, 6, ScriptAction.Release) { Point = new Vector2(1280, 720) } },
         { "at 10 key Escape down", new ScriptStep(1, 10, ScriptAction.Key) { Key = Key.Escape, Down = true } },
@@ -48,6 +49,7 @@ public class InputScriptTests
     [InlineData("at 1 type", "type needs an argument")]
     [InlineData("at 1 shot", "shot needs an argument")]
     [InlineData("at 1 quit-on-scene", "quit-on-scene needs an argument")]
+    [InlineData("at 1 click-on", "click-on needs an argument")]
     [InlineData("at 1 shot title.jpg", "shot writes a .png file")]
     [InlineData("at 1 expect-scene", "expect-scene needs an argument")]
     [InlineData("at 1 quit now", "quit takes no arguments")]
@@ -86,5 +88,36 @@ public class InputScriptTests
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("at 1 quit\r\n\r\nat 2 fly\r\n"));
         Assert.Equal(3, error.Line);
+    }
+
+    public static TheoryData<string, string> UnknownScenes => new()
+    {
+        { "at 2 expect-scene Hom", "expect-scene names no registered scene: 'Hom' (known: Home, Start)" },
+        { "at 2 quit-on-scene start", "quit-on-scene names no registered scene: 'start' (known: Home, Start)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnknownScenes))]
+    public void A_scene_step_naming_no_registered_scene_is_refused_with_the_known_ones(string line, string problem)
+    {
+        string[] known = ["Start", "Home"];
+        Assert.Equal(2, InputScript.Parse("at 1 expect-scene Start\nat 1 quit-on-scene Home", known).Steps.Count);
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse($"at 1 quit\n{line}\n", known));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    [InlineData("at 1 click \u001b[31m 5", "\\u001b[31m")]
+    [InlineData("at 1 jump\u0007", "'jump\\u0007'")]
+    [InlineData("at\u0008 1 quit", "got 'at\\u0008 1 quit'")]
+    public void Control_characters_of_a_bad_line_are_shown_escaped(string badLine, string shown)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(badLine));
+
+        Assert.Contains(shown, error.Message);
+        Assert.DoesNotContain(error.Message, char.IsControl);
     }
 }

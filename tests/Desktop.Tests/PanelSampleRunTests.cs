@@ -6,17 +6,18 @@ namespace Xiuxian.Desktop.Tests;
 /// <summary>The panel look drawn by the real executable: a dialog over a panel, then a toast over both.</summary>
 public sealed class PanelSampleRunTests : IDisposable
 {
-    private readonly GameProcess game = new();
+    private readonly GameProcess game = new(withTestScenes: true);
 
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_dialog_shows_over_the_panel_and_the_toast_over_the_dialog()
     {
+        // The toast comes at a set frame, so the first shot sees the dialog alone whatever the machine's speed.
         string script = game.WriteScript($"""
-            at 20 shot {game.PathOf("dialog.png")}
-            at 60 shot {game.PathOf("toast.png")}
-            at 60 quit
+            at {PanelSample.ToastFrame - 5} shot {game.PathOf("dialog.png")}
+            at {PanelSample.ToastFrame + 30} shot {game.PathOf("toast.png")}
+            at {PanelSample.ToastFrame + 30} quit
             """);
 
         GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.Panels, "--windowed", "1280x720", "--script", script]);

@@ -59,10 +59,11 @@ public sealed partial class StartupRunTests : IDisposable
         script.AppendLine(CultureInfo.InvariantCulture, $"at {TitleFrame} shot {game.PathOf($"title{name}.png")}");
         if (acceptAgreement)
         {
-            script.AppendLine(CultureInfo.InvariantCulture, $"at {TitleFrame + 10} click {Point(StartScene.AgreementPoint)}");
+            script.AppendLine(CultureInfo.InvariantCulture, $"at {TitleFrame + 10} click-on {StartScene.AgreementToggleName}");
         }
 
-        // The button appears some 5 s in; until then a click on its place meets nothing.
+        // The button appears some 5 s in; until then a click on its place meets nothing. Clicked by its
+        // point, not its name: the clicks go on after the title has gone, and a name would then miss.
         for (int frame = TitleFrame + 60; frame < HomeFrame - 300; frame += 10)
         {
             script.AppendLine(CultureInfo.InvariantCulture, $"at {frame} click {Point(StartScene.EnterPoint)}");

@@ -12,8 +12,8 @@ namespace Xiuxian.TestScenes;
 public static class PanelSample
 {
     public static readonly Vector2 PanelSize = new(880, 540);
-    /// <summary>Frames before the toast shows: counted in frames, so a slow machine shoots the same screens.</summary>
-    public const int ToastDelayFrames = 30;
+    /// <summary>Frames from the scene's start to the toast.</summary>
+    public const int ToastFrame = 30;
 
     private static readonly (string Glyph, string Name, int Quality)[] items =
     [
@@ -43,7 +43,11 @@ public static class PanelSample
         SelectLayout.instance.Confirm("确定花费 <color=#c9a45c>120 灵石</color> 购买玄龟盾吗？", null);
 
         // The answer's toast comes a moment later, so a shot before it shows the question.
-        new SceneObject("ToastLater").AddComponent<ToastLater>();
+        new SceneObject("ToastLater").AddComponent(new AfterFrames
+        {
+            Frames = ToastFrame,
+            Then = () => TipLayout.ShowTip("灵石不足，还差 <color=#e5534b>20</color> 灵石。"),
+        });
     }
 
     private static void AddItems(RectTransform content)

@@ -10,6 +10,9 @@ namespace Xiuxian.TestScenes;
 /// </summary>
 public static class WidgetGallery
 {
+    /// <summary>The button's object name, for scripts that click it by name.</summary>
+    public const string ButtonName = "Button";
+
     public static readonly RectF ButtonRect = new(40, 100, 240, 60);
     public static readonly RectF LampRect = new(300, 110, 40, 40);
     public static readonly RectF InputRect = new(40, 300, 400, 48);
@@ -22,7 +25,7 @@ public static class WidgetGallery
     {
         Canvas canvas = Canvas.Create("Gallery");
         SceneObject root = canvas.SceneObject;
-        Panel(root, "Backdrop", new RectF(0, 0, 1280, 720), Color.FromBytes(22, 26, 36));
+        Panel(root, "Backdrop", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), Color.FromBytes(22, 26, 36));
         Text(root, "控件一览 · Widget gallery", new RectF(40, 30, 700, 44), 32);
 
         Button button = AddButton(root);
@@ -66,7 +69,7 @@ public static class WidgetGallery
 
     private static Button AddButton(SceneObject root)
     {
-        Image face = Panel(root, "Button", ButtonRect, ButtonColor);
+        Image face = Panel(root, ButtonName, ButtonRect, ButtonColor);
         face.CornerRadius = 8;
         Button button = face.SceneObject.AddComponent<Button>();
         Label caption = Text(face.SceneObject, "按钮 Button", new RectF(0, 0, ButtonRect.width, ButtonRect.height), 24, TextAnchor.MiddleCenter);

@@ -1,32 +1,45 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Scenes;
-using Xiuxian.TestScenes;
 
 namespace Xiuxian.Desktop.Scenes;
 
 /// <summary>
-/// Registers the scenes the executable can open and names the first one. The end-to-end tests'
-/// scenes join only when <see cref="TestScenesVariable"/> is 1, so no menu or flag reaches them otherwise.
+/// The scenes an executable can open, the first one it opens, and the texts its first frames draw.
+/// The shipped game passes <see cref="Game"/>; a host that needs more scenes adds them with <see cref="With"/>.
 /// </summary>
-public static class SceneCatalog
+public sealed class SceneCatalog
 {
-    public const string TestScenesVariable = "XIUXIAN_TEST_SCENES";
+    private readonly IReadOnlyList<Action> registrations;
+    private readonly IReadOnlyList<Func<IEnumerable<string>>> texts;
 
-    /// <summary>The scene opened when no --scene is given: the splash and title.</summary>
-    public const string FirstScene = GameScenes.First;
-
-    public static void RegisterAll(bool includeTestScenes)
+    private SceneCatalog(string firstScene, IReadOnlyList<Action> registrations, IReadOnlyList<Func<IEnumerable<string>>> texts)
     {
-        SceneManager.Register(BlankScene.Name, BlankScene.Build);
-        GameScenes.Register();
-        if (includeTestScenes)
+        FirstScene = firstScene;
+        this.registrations = registrations;
+        this.texts = texts;
+    }
+
+    /// <summary>The game's own scenes, opening on the splash and title.</summary>
+    public static SceneCatalog Game { get; } = new(
+        GameScenes.First,
+        [() => SceneManager.Register(BlankScene.Name, BlankScene.Build), GameScenes.Register],
+        [() => BlankScene.Lines.Select(l => l.Text), GameScenes.Texts]);
+
+    /// <summary>The scene opened when no --scene is given.</summary>
+    public string FirstScene { get; }
+
+    /// <summary>This catalogue and the scenes <paramref name="register"/> adds (and texts to load before they show).</summary>
+    public SceneCatalog With(Action register, Func<IEnumerable<string>>? startTexts = null) =>
+        new(FirstScene, [.. registrations, register], startTexts is null ? texts : [.. texts, startTexts]);
+
+    public void RegisterAll()
+    {
+        foreach (Action register in registrations)
         {
-            TestSceneCatalog.Register();
+            register();
         }
     }
 
-    public static bool TestScenesRequested() => Environment.GetEnvironmentVariable(TestScenesVariable) == "1";
-
     /// <summary>Texts the first frames draw, loaded into the font before the window shows them.</summary>
-    public static IEnumerable<string> StartTexts() => BlankScene.Lines.Select(l => l.Text).Concat(GameScenes.Texts());
+    public IEnumerable<string> StartTexts() => texts.SelectMany(t => t());
 }

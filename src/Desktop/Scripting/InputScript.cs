@@ -9,6 +9,7 @@ namespace Xiuxian.Desktop.Scripting;
 /// A timed input script, one step a line:
 /// <code>
 /// at FRAME click X Y          # X, Y in the 1280x720 reference canvas
+/// at FRAME click-on NAME      # the centre of the widget of that name in the loaded scenes
 /// at FRAME press X Y          # pointer down and held ...
 /// at FRAME release X Y        # ... until let go here
 /// at FRAME key NAME down|up   # NAME as in the engine's Key names (Escape, Enter, A, Alpha1, F11...)
@@ -19,6 +20,7 @@ namespace Xiuxian.Desktop.Scripting;
 /// at FRAME quit
 /// </code>
 /// Frames count from 1, the first frame the game runs. Blank lines and lines starting with # are skipped.
+/// Scene names are checked against the registered scenes when those are given.
 /// </summary>
 public sealed partial class InputScript
 {
@@ -36,10 +38,15 @@ public sealed partial class InputScript
 
     public int LastFrame { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
-
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file cannot be read.</exception>
     /// <exception cref="InputScriptException">A line is not a step; the message names it.</exception>
-    public static InputScript Parse(string text)
+    public static InputScript Load(string path, IReadOnlyCollection<string>? knownScenes = null) =>
+        Parse(File.ReadAllText(path), knownScenes);
+
+    /// <param name="knownScenes">The registered scene names; a scene step naming another is refused. Null checks nothing.</param>
+    /// <exception cref="InputScriptException">A line is not a step; the message names it.</exception>
+    public static InputScript Parse(string text, IReadOnlyCollection<string>? knownScenes = null)
     {
         var steps = new List<ScriptStep>();
         string[] lines = text.ReplaceLineEndings("\n").Split('\n');
@@ -48,7 +55,9 @@ public sealed partial class InputScript
             string line = lines[i].Trim();
             if (line.Length > 0 && !line.StartsWith('#'))
             {
-                steps.Add(ParseLine(i + 1, line));
+                ScriptStep step = ParseLine(i + 1, line);
+                CheckScene(step, knownScenes);
+                steps.Add(step);
             }
         }
 
@@ -76,6 +85,7 @@ public sealed partial class InputScript
         return words[2] switch
         {
             "click" => step with { Action = ScriptAction.Click, Point = ParsePoint(number, "click", rest) },
+            "click-on" => step with { Action = ScriptAction.ClickOn, Argument = RequireArgument(number, "click-on", rest) },
             "press" => step with { Action = ScriptAction.Press, Point = ParsePoint(number, "press", rest) },
             "release" => step with { Action = ScriptAction.Release, Point = ParsePoint(number, "release", rest) },
             "key" => ParseKey(number, step, rest),
@@ -85,8 +95,20 @@ public sealed partial class InputScript
             "quit-on-scene" => step with { Action = ScriptAction.QuitOnScene, Argument = RequireArgument(number, "quit-on-scene", rest) },
             "quit" when rest.Length == 0 => step,
             "quit" => throw new InputScriptException(number, "quit takes no arguments"),
-            _ => throw new InputScriptException(number, $"unknown action '{words[2]}' (click, press, release, key, type, shot, expect-scene, quit-on-scene, quit)"),
+            _ => throw new InputScriptException(number, $"unknown action '{words[2]}' (click, click-on, press, release, key, type, shot, expect-scene, quit-on-scene, quit)"),
         };
+    }
+
+    private static void CheckScene(ScriptStep step, IReadOnlyCollection<string>? knownScenes)
+    {
+        if (knownScenes is null || step.Action is not (ScriptAction.ExpectScene or ScriptAction.QuitOnScene) || knownScenes.Contains(step.Argument))
+        {
+            return;
+        }
+
+        string action = step.Action == ScriptAction.ExpectScene ? "expect-scene" : "quit-on-scene";
+        string known = string.Join(", ", knownScenes.Order(StringComparer.Ordinal));
+        throw new InputScriptException(step.Line, $"{action} names no registered scene: '{step.Argument}' (known: {known})");
     }
 
     private static Vector2 ParsePoint(int number, string action, string rest)

@@ -6,6 +6,9 @@ public enum ScriptAction
     /// <summary>Press and release the pointer at a point of the 1280x720 reference canvas.</summary>
     Click,
 
+    /// <summary>Click the centre of the widget with this name, wherever the scene placed it.</summary>
+    ClickOn,
+
     /// <summary>Press the pointer at a point and keep it down (a held button, the start of a drag).</summary>
     Press,
 

@@ -10,6 +10,7 @@ namespace Xiuxian.Desktop.Scripting;
 public sealed class ScriptPlayer(InputScript script)
 {
     /// <summary>Queues the input of <paramref name="frame"/>'s steps; returns the steps the host carries out.</summary>
+    /// <exception cref="InputScriptException">A click-on step names a widget no loaded scene holds.</exception>
     public IReadOnlyList<ScriptStep> BeginFrame(int frame, Vector2 windowSize)
     {
         var forHost = new List<ScriptStep>();
@@ -19,11 +20,11 @@ public sealed class ScriptPlayer(InputScript script)
             switch (step.Action)
             {
                 case ScriptAction.Click:
-                    // Down and up in one frame: the input layer keeps both as events.
-                    queued.PointerPosition = ReferenceCanvas.ToWindow(step.Point, windowSize);
-                    queued.PointerPressed = true;
-                    queued.PointerReleased = true;
-                    queued.PointerHeld = false;
+                    Click(queued, ReferenceCanvas.ToWindow(step.Point, windowSize));
+                    break;
+                case ScriptAction.ClickOn:
+                    Click(queued, WidgetLocator.CentreOf(step.Argument, windowSize)
+                        ?? throw new InputScriptException(step.Line, $"click-on found no widget named '{step.Argument}' at frame {frame}"));
                     break;
                 case ScriptAction.Press:
                     // Held stays set in the queue, so the pointer stays down here until the release.
@@ -54,5 +55,14 @@ public sealed class ScriptPlayer(InputScript script)
         }
 
         return forHost;
+    }
+
+    private static void Click(InputFrame queued, Vector2 windowPoint)
+    {
+        // Down and up in one frame: the input layer keeps both as events.
+        queued.PointerPosition = windowPoint;
+        queued.PointerPressed = true;
+        queued.PointerReleased = true;
+        queued.PointerHeld = false;
     }
 }

@@ -40,6 +40,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>The names scenes are registered under.</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => builders.Keys;
+
     /// <summary>Loads a scene now (start-up, tests). Prefer <see cref="LoadSceneAsync"/> during play.</summary>
     public static Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {

@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -9,10 +12,19 @@ namespace Xiuxian.Engine;
 /// The player's stored settings and small saved values: one JSON file of keys and values. Keys are
 /// data and never become paths. Changes are written at the end of the frame (or on <see cref="Flush"/>)
 /// through a temporary file that replaces the old one, so a crash mid-write never leaves a torn file.
+/// Each write also leaves a copy beside it (<see cref="LastGoodSuffix"/>): when the file is later found
+/// damaged (a disk fault, a hand edit), the store is read back from that copy, so values such as the
+/// player's account survive.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>The copy of the last file written, beside it.</summary>
+    public const string LastGoodSuffix = ".last-good";
+
+    /// <summary>A damaged file is kept under its name plus this and a digest of its bytes.</summary>
+    public const string UnreadableSuffix = ".unreadable-";
 
     // Only what JSON itself requires is escaped: the file is read by this class alone, never shown in
     // a page, and escaping every '+' of a long Base64 value (the save) costs more than writing it.
@@ -30,6 +42,17 @@ public sealed class StoredSettings
 
     /// <summary>What went wrong reading the file at open, if anything (the file is then kept aside).</summary>
     public string? LoadProblem { get; private set; }
+
+    /// <summary>
+    /// True when the file was damaged and no good copy was left to read back: every stored value,
+    /// the account among them, starts afresh. The player should be told before play goes on.
+    /// </summary>
+    public bool ValuesLost { get; private set; }
+
+    /// <summary>Where a damaged file was kept, when one was.</summary>
+    public string? KeptAsidePath { get; private set; }
+
+    public string LastGoodPath => FilePath + LastGoodSuffix;
 
     /// <summary>Opens the store in <paramref name="folder"/>, reading what is there.</summary>
     public static StoredSettings Open(string folder)
@@ -118,10 +141,10 @@ public sealed class StoredSettings
     /// <summary>Writes the store now: temp file, flushed to disk, then renamed over the old one.</summary>
     public void Flush()
     {
-        string temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        byte[] bytes;
+        using (var buffer = new MemoryStream())
         {
-            using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+            using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
             {
                 // Written value by value, in key order: the same text as an object of copies, without the copies.
                 writer.WriteStartObject();
@@ -141,11 +164,25 @@ public sealed class StoredSettings
                 writer.WriteEndObject();
             }
 
+            bytes = buffer.ToArray();
+        }
+
+        WriteReplacing(FilePath, bytes);
+        WriteReplacing(LastGoodPath, bytes);
+        dirty = false;
+    }
+
+    /// <summary>Temp file, flushed to disk, then renamed over <paramref name="path"/>.</summary>
+    private static void WriteReplacing(string path, byte[] bytes)
+    {
+        string temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
 
-        File.Move(temp, FilePath, overwrite: true);
-        dirty = false;
+        File.Move(temp, path, overwrite: true);
     }
 
     private void Set(string key, JsonNode value) =>
@@ -164,29 +201,106 @@ public sealed class StoredSettings
     {
         if (!File.Exists(FilePath))
         {
+            // A missing file with a copy beside it was lost after a write; the copy is the store.
+            if (File.Exists(LastGoodPath) && TryReadDocument(LastGoodPath, out JsonObject? copy, out _))
+            {
+                Load(copy);
+                dirty = true;
+                Log.Warning($"{FileName} was missing; read back from {FileName}{LastGoodSuffix}");
+            }
+
             return;
         }
 
+        if (TryReadDocument(FilePath, out JsonObject? doc, out string? problem))
+        {
+            Load(doc);
+            return;
+        }
+
+        // Keep the damaged file for the player rather than overwrite it with a fresh store.
+        KeptAsidePath = KeepAside();
+        string kept = KeptAsidePath is null ? "it could not be kept aside" : $"kept as {System.IO.Path.GetFileName(KeptAsidePath)}";
+        if (File.Exists(LastGoodPath) && TryReadDocument(LastGoodPath, out JsonObject? good, out _))
+        {
+            Load(good);
+            dirty = true; // the damaged file is replaced at the next write
+            LoadProblem = $"settings file unreadable ({problem}); {kept}; read back from {FileName}{LastGoodSuffix}";
+        }
+        else
+        {
+            ValuesLost = true;
+            LoadProblem = $"settings file unreadable ({problem}); {kept}; no good copy to read back, so the stored values start afresh";
+        }
+
+        Log.Warning(LoadProblem);
+    }
+
+    private void Load(JsonObject doc)
+    {
+        values.Clear();
+        foreach ((string key, JsonNode? value) in doc)
+        {
+            values[key] = value?.DeepClone();
+        }
+    }
+
+    /// <summary>
+    /// Reads a settings document: a JSON object whose values are strings, numbers or true/false, the
+    /// only values the store writes. Anything else (torn text, null, an array, nested objects) is damage.
+    /// </summary>
+    private static bool TryReadDocument(string path, [NotNullWhen(true)] out JsonObject? doc, out string? problem)
+    {
+        doc = null;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(FilePath)) is not JsonObject doc)
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject parsed)
             {
-                throw new JsonException("the settings file is not a JSON object");
+                problem = "not a JSON object";
+                return false;
             }
 
-            foreach ((string key, JsonNode? value) in doc)
+            foreach ((string key, JsonNode? value) in parsed)
             {
-                values[key] = value?.DeepClone();
+                if (value is not JsonValue v || v.GetValueKind() is not (JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False))
+                {
+                    problem = $"the value of a key is {(value is null ? "null" : value.GetValueKind().ToString().ToLowerInvariant())}";
+                    return false;
+                }
             }
+
+            doc = parsed;
+            problem = null;
+            return true;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            // Keep the unreadable file for the player rather than overwrite it with a fresh store.
-            string aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            File.Copy(FilePath, aside, overwrite: true);
-            LoadProblem = $"settings file unreadable ({ex.GetType().Name}); kept as {System.IO.Path.GetFileName(aside)}";
-            Log.Warning(LoadProblem);
-            values.Clear();
+            problem = ex.GetType().Name;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Copies the damaged file aside under a name made from its bytes, so the same damage found at
+    /// every start is kept once. Returns the copy's path, or null when it could not be made.
+    /// </summary>
+    private string? KeepAside()
+    {
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(FilePath);
+            string digest = Convert.ToHexStringLower(SHA256.HashData(bytes))[..16];
+            string aside = FilePath + UnreadableSuffix + digest;
+            if (!File.Exists(aside))
+            {
+                File.WriteAllBytes(aside, bytes);
+            }
+
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 }

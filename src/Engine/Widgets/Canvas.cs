@@ -18,7 +18,11 @@ namespace Xiuxian.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour, IDrawSource
 {
-    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+    /// <summary>The width and height every screen is laid out in, whatever the window's size.</summary>
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    public static readonly Vector2 ReferenceResolution = new(ReferenceWidth, ReferenceHeight);
 
     /// <summary>World canvases draw over the scene but under every screen canvas.</summary>
     public const int WorldCanvasOrder = RenderPipeline.SceneOrder + 100;

@@ -16,7 +16,7 @@ public static class BattleScene
     {
         Canvas canvas = PanelKit.Canvas("BattleCanvas", 0);
         PanelKit.NightBackground(canvas.SceneObject);
-        SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 300, 1280, 80), 64, UiStyle.Gold);
+        SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 300, Canvas.ReferenceWidth, 80), 64, UiStyle.Gold);
         Button home = SceneKit.Button(canvas.SceneObject, HomeCaption, new RectF(556, 600, 168, 52), ButtonStyle.Primary);
         home.Clicked += () => SceneLoader.instance?.GoHome();
     }

@@ -57,8 +57,8 @@ public static class HomeScene
         Label name = SceneKit.Text(root, "", new RectF(112, 30, 360, 36), 24, UiStyle.TextMain, TextAnchor.MiddleLeft);
         Label server = SceneKit.Text(root, OutsideText.Name(GameServerClient.serverName), new RectF(112, 64, 360, 28), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleLeft);
         server.SceneObject.Name = "textServer";
-        SceneKit.Text(root, HomeTitle, new RectF(0, 220, 1280, 110), 96, UiStyle.Gold).Bold = true;
-        SceneKit.Text(root, HomeTagline, new RectF(0, 340, 1280, 40), UiStyle.BodySize, UiStyle.TextMuted);
+        SceneKit.Text(root, HomeTitle, new RectF(0, 220, Canvas.ReferenceWidth, 110), 96, UiStyle.Gold).Bold = true;
+        SceneKit.Text(root, HomeTagline, new RectF(0, 340, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMuted);
 
         Canvas panels = PanelKit.Canvas("HomePanels");
         var rename = BuildRename(panels.SceneObject, name);
@@ -104,7 +104,7 @@ public static class HomeScene
     {
         const float gap = 24;
         float total = (buttons.Length * width) + ((buttons.Length - 1) * gap);
-        float x = rightAligned ? 1280 - UiStyle.ScreenMargin - total : (1280 - total) / 2;
+        float x = rightAligned ? Canvas.ReferenceWidth - UiStyle.ScreenMargin - total : (Canvas.ReferenceWidth - total) / 2;
         var made = new Button[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -175,11 +175,11 @@ public static class HomeScene
     private static (SceneObject Overlay, Label Text) BuildLoading()
     {
         Canvas canvas = PanelKit.Canvas("LoadingCanvas", UiStyle.DialogCanvasOrder + 5);
-        Image shade = SceneKit.Box(canvas.SceneObject, "Loading", new RectF(0, 0, 1280, 720), UiStyle.Backdrop);
+        Image shade = SceneKit.Box(canvas.SceneObject, "Loading", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), UiStyle.Backdrop);
 
         // It takes the pointer, so nothing behind it is pressed while a request is out.
         shade.RaycastTarget = true;
-        Label text = SceneKit.Text(shade.SceneObject, "", new RectF(0, 330, 1280, 60), UiStyle.TitleSize, UiStyle.TextMain);
+        Label text = SceneKit.Text(shade.SceneObject, "", new RectF(0, 330, Canvas.ReferenceWidth, 60), UiStyle.TitleSize, UiStyle.TextMain);
         shade.SceneObject.SetActive(false);
         return (shade.SceneObject, text);
     }

@@ -24,7 +24,7 @@ public static class RootScene
         PanelKit.NightBackground(root);
         root.AddComponent(new kc2 { objs = SceneKit.TitleRidges(root) });
 
-        SceneKit.Text(root, LoadingText, new RectF(0, 320, 1280, 40), UiStyle.BodySize, UiStyle.TextMain);
+        SceneKit.Text(root, LoadingText, new RectF(0, 320, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMain);
         List<Transform> marks = [];
         for (int i = 0; i < 3; i++)
         {

@@ -28,7 +28,11 @@ public static class StartScene
     public static string RecommendedMark => Localization.GetText("scene.start.recommendedMark");
     public static string OtherMark => Localization.GetText("scene.start.otherMark");
 
-    /// <summary>Centre of the enter button and of the agreement toggle, for scripted runs.</summary>
+    /// <summary>Names of the enter button and the agreement toggle, for scripts that click them by name.</summary>
+    public const string EnterButtonName = "btnEnter";
+    public const string AgreementToggleName = "AgreeToggle";
+
+    /// <summary>Centre of the enter button and of the agreement toggle; scripted runs click the enter button here.</summary>
     public static readonly Vector2 EnterPoint = new(640, 410);
     public static readonly Vector2 AgreementPoint = new(474, 624);
     public static readonly Vector2 ChangeServerPoint = new(838, 500);
@@ -60,8 +64,8 @@ public static class StartScene
     private static void BuildSplash(SceneObject root, SceneObject title)
     {
         PanelKit.NightBackground(root);
-        SceneKit.Text(root, GameTitle, new RectF(0, 250, 1280, 110), 96, UiStyle.Gold).Bold = true;
-        SceneKit.Text(root, SplashMaker, new RectF(0, 380, 1280, 40), UiStyle.BodySize, UiStyle.TextMuted);
+        SceneKit.Text(root, GameTitle, new RectF(0, 250, Canvas.ReferenceWidth, 110), 96, UiStyle.Gold).Bold = true;
+        SceneKit.Text(root, SplashMaker, new RectF(0, 380, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMuted);
         var music = new AudioSource { Category = AudioCategory.Music, Loop = true, Enabled = false };
         root.AddComponent(music);
         root.AddComponent(new ks1 { c = title, audioSource = music });
@@ -72,9 +76,9 @@ public static class StartScene
         PanelKit.NightBackground(root);
         List<RectTransform> layers = SceneKit.TitleRidges(root);
 
-        Label logo = SceneKit.Text(root, GameTitle, new RectF(0, 120, 1280, 120), 96, UiStyle.Gold);
+        Label logo = SceneKit.Text(root, GameTitle, new RectF(0, 120, Canvas.ReferenceWidth, 120), 96, UiStyle.Gold);
         logo.Bold = true;
-        SceneKit.Text(root, Tagline, new RectF(0, 240, 1280, 40), 24, UiStyle.TextMain);
+        SceneKit.Text(root, Tagline, new RectF(0, 240, Canvas.ReferenceWidth, 40), 24, UiStyle.TextMain);
         var glow = new TitleGlow { target = logo, baseColor = UiStyle.Gold, Enabled = false };
         root.AddComponent(glow);
 
@@ -92,11 +96,12 @@ public static class StartScene
         Button enter = SceneKit.Button(root, EnterCaption, new RectF(EnterPoint.X - 80, EnterPoint.Y - 24, 160, 48), ButtonStyle.Primary);
         // Pinned by its centre, so the doubled scale and the shake grow it in place.
         enter.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 48), EnterPoint - (Canvas.ReferenceResolution / 2));
+        enter.SceneObject.Name = EnterButtonName;
         enter.SceneObject.SetActive(false);
 
         // The agreement line: the toggle, its text and the two links.
         // A 44-unit touch target around the 28-unit box.
-        Image target = SceneKit.Box(root, "AgreeToggle", new RectF(AgreementPoint.X - 22, AgreementPoint.Y - 22, 44, 44), Color.Clear);
+        Image target = SceneKit.Box(root, AgreementToggleName, new RectF(AgreementPoint.X - 22, AgreementPoint.Y - 22, 44, 44), Color.Clear);
         target.RaycastTarget = true;
         Image box = SceneKit.Box(target.SceneObject, "AgreeBox", new RectF(8, 8, 28, 28), UiStyle.ButtonSecondary, 4);
         Toggle agree = target.SceneObject.AddComponent<Toggle>();
@@ -130,7 +135,7 @@ public static class StartScene
 
     private static Button BuildAgeNotice(SceneObject root)
     {
-        Image shade = SceneKit.Box(root, "AgeNotice", new RectF(0, 0, 1280, 720), UiStyle.Backdrop);
+        Image shade = SceneKit.Box(root, "AgeNotice", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), UiStyle.Backdrop);
         shade.RaycastTarget = true;
         Button notice = shade.SceneObject.AddComponent<Button>();
         Image card = SceneKit.Box(shade.SceneObject, "Card", new RectF(340, 230, 600, 260), UiStyle.PanelBody, UiStyle.CornerRadius);

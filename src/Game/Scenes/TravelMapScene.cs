@@ -14,6 +14,6 @@ public static class TravelMapScene
     public static void Build(Scene scene)
     {
         Canvas canvas = PanelKit.Canvas("TravelMapCanvas", 20);
-        SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 140, 1280, 60), 40, UiStyle.Gold);
+        SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 140, Canvas.ReferenceWidth, 60), 40, UiStyle.Gold);
     }
 }

@@ -53,7 +53,7 @@ public sealed class StoredSettingsTests : IDisposable
         store.SetString("save", "short");
         store.Flush();
 
-        Assert.Equal(["settings.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(["settings.json", "settings.json.last-good"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
         Assert.Equal("short", StoredSettings.Open(folder).GetString("save"));
     }
 
@@ -101,5 +101,76 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.NotNull(store.LoadProblem);
         Assert.False(store.HasKey("anything"));
         Assert.Contains(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith("settings.json.unreadable-"));
+    }
+
+    /// <summary>Damage a settings file can come back with: torn writes, foreign bytes, documents of the wrong shape.</summary>
+    public static TheoryData<string, byte[]> Damage => new()
+    {
+        { "truncated", "{ \"desktopAccount\": \"ab"u8.ToArray() },
+        { "random bytes", [0x8f, 0x00, 0xff, 0x13, 0x7b, 0xc3, 0x28, 0x01] },
+        { "null", "null"u8.ToArray() },
+        { "an array", "[1, 2, 3]"u8.ToArray() },
+        { "a bare string", "\"desktopAccount\""u8.ToArray() },
+        { "a null value", "{ \"desktopAccount\": null }"u8.ToArray() },
+        { "an array value", "{ \"desktopAccount\": [\"a\", \"b\"] }"u8.ToArray() },
+        { "an object value", "{ \"desktopAccount\": { \"id\": 1 } }"u8.ToArray() },
+        { "empty", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_read_back_from_the_last_good_copy(string why, byte[] damaged)
+    {
+        StoredSettings first = StoredSettings.Open(folder);
+        first.SetString("desktopAccount", "a1b2_desktop_1");
+        first.SetInt("sound", 0);
+        first.Flush();
+        File.WriteAllBytes(first.FilePath, damaged);
+
+        StoredSettings again = StoredSettings.Open(folder);
+
+        Assert.True(again.LoadProblem is not null, why);
+        Assert.False(again.ValuesLost, why);
+        Assert.Equal(("a1b2_desktop_1", 0), (again.GetString("desktopAccount"), again.GetInt("sound", 1)));
+        Assert.Equal(damaged, File.ReadAllBytes(again.KeptAsidePath!));
+
+        // The next write puts a good file back in place.
+        again.FlushIfDirty();
+        StoredSettings third = StoredSettings.Open(folder);
+        Assert.Null(third.LoadProblem);
+        Assert.Equal("a1b2_desktop_1", third.GetString("desktopAccount"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void Without_a_good_copy_the_loss_is_reported_and_the_damage_kept_aside_once(string why, byte[] damaged)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, StoredSettings.FileName);
+        File.WriteAllBytes(path, damaged);
+        File.WriteAllBytes(path + StoredSettings.LastGoodSuffix, "{ torn"u8.ToArray());
+
+        StoredSettings first = StoredSettings.Open(folder);
+        StoredSettings second = StoredSettings.Open(folder);
+
+        Assert.True(first.ValuesLost && second.ValuesLost, why);
+        Assert.False(second.HasKey("desktopAccount"));
+        string[] kept = Directory.GetFiles(folder, StoredSettings.FileName + StoredSettings.UnreadableSuffix + "*");
+        Assert.Equal(first.KeptAsidePath, Assert.Single(kept));
+        Assert.Equal(damaged, File.ReadAllBytes(kept[0]));
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_good_copy_beside_it_is_read_back()
+    {
+        StoredSettings first = StoredSettings.Open(folder);
+        first.SetString("desktopAccount", "a1b2_desktop_1");
+        first.Flush();
+        File.Delete(first.FilePath);
+
+        StoredSettings again = StoredSettings.Open(folder);
+
+        Assert.Equal("a1b2_desktop_1", again.GetString("desktopAccount"));
+        Assert.False(again.ValuesLost);
     }
 }

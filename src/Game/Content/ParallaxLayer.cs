@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 
-namespace Xiuxian.TestScenes.Battlefield;
+namespace Xiuxian.Game.Content;
 
 /// <summary>
 /// Keeps a background layer a share of the way along with the camera: 0 stays with the world, 1 is

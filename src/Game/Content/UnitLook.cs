@@ -1,6 +1,6 @@
 using Xiuxian.Engine;
 
-namespace Xiuxian.TestScenes.Battlefield;
+namespace Xiuxian.Game.Content;
 
 /// <summary>The colours of one painted unit; the outline is the robe darkened.</summary>
 public sealed record UnitLook(Color Robe, Color Body, Color Sash, Color Skin, Color Hair)

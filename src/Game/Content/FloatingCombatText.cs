@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 
-namespace Xiuxian.TestScenes.Battlefield;
+namespace Xiuxian.Game.Content;
 
 /// <summary>
 /// A combat number over a unit: it rises and fades out, waits a moment and shows again, so the

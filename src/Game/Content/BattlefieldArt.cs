@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 
-namespace Xiuxian.TestScenes.Battlefield;
+namespace Xiuxian.Game.Content;
 
 /// <summary>
 /// Paints the battlefield's sprites into one atlas: the sky, filled polylines (ground and mountain

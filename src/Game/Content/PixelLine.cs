@@ -1,6 +1,6 @@
 using Xiuxian.Engine;
 
-namespace Xiuxian.TestScenes.Battlefield;
+namespace Xiuxian.Game.Content;
 
 /// <summary>Holds a line renderer at a width in window pixels whatever the camera's zoom or the window's size.</summary>
 public sealed class PixelLine : SceneScript
