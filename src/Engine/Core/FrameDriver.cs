@@ -16,8 +16,14 @@ public sealed class FrameDriver
 
     public float FrameTime { get; set; }
 
+    /// <summary>
+    /// Whether a frame longer than <see cref="Time.MaxFrameTime"/> is cut to it, as in the game's own
+    /// loop. Off, frames run as long as given: for rules stated over long frames, and for fast-forwarding.
+    /// </summary>
+    public bool CapsFrameTime { get; set; } = true;
+
     /// <summary>Runs one frame; <paramref name="unscaledDelta"/> defaults to <see cref="FrameTime"/>.</summary>
-    public void Step(float? unscaledDelta = null) => Runtime.RunFrame(unscaledDelta ?? FrameTime);
+    public void Step(float? unscaledDelta = null) => Runtime.RunFrame(unscaledDelta ?? FrameTime, CapsFrameTime);
 
     public void Run(int frames)
     {

@@ -106,7 +106,7 @@ public sealed class ItemActionsTests : GameStateTest
     [Fact]
     public void Haste_QuartersTheDivisor_ForEighteenRealSecondsEvenWhilePaused()
     {
-        var driver = new FrameDriver(0.5f);
+        var driver = new FrameDriver(0.5f) { CapsFrameTime = false };
         Time.timeScale = 0;
 
         Use(ItemCatalog.HasteItem);

@@ -15,6 +15,7 @@ public sealed class UpkeepTests : OnlineTest
     {
         client.time = 100;
         driver.FrameTime = 0.25f;
+        driver.CapsFrameTime = false;
 
         driver.Run(5 * 95); // 118.75 s: 95 ticks of 1.25 s each
         Assert.Equal(195, client.time);
@@ -30,6 +31,7 @@ public sealed class UpkeepTests : OnlineTest
     {
         BWManager.instance = null;
         driver.FrameTime = 1f;
+        driver.CapsFrameTime = false;
 
         driver.Run(400);
 
@@ -42,6 +44,7 @@ public sealed class UpkeepTests : OnlineTest
     {
         BWManager.instance!.Save(false);
         driver.FrameTime = 1f;
+        driver.CapsFrameTime = false;
         driver.Run(302);
         RunUntil(() => Sent(RequestPaths.RoleUpdate) == 1);
         Settle(0);

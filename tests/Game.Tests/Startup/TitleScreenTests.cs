@@ -221,6 +221,7 @@ public sealed class TitleScreenTests : StartupTest
         new SceneObject("backdrop").AddComponent(new kc2 { objs = layers });
 
         driver.FrameTime = 0.5f;
+        driver.CapsFrameTime = false;
         driver.Run(20);
         float[] leg = [.. layers.Select(l => l.AnchoredPosition.X / TitleBackdrop.UnitPixels)];
         driver.Step();
