@@ -207,6 +207,7 @@ public static class SceneManager
 
         Runtime.UnloadSceneObjects(scene);
         DelayedCall.CancelScene(scene);
+        TweenRunner.KillScene(scene);
         scene.IsLoaded = false;
         loaded.Remove(scene);
         if (scene == persistent)

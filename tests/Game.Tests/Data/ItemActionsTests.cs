@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
@@ -116,6 +117,24 @@ public sealed class ItemActionsTests : GameStateTest
         Assert.Equal(GameRules.gameSpeed * 0.25f, GameRules.cooldownDivisor);
 
         driver.RunSeconds(1f);
+        Assert.Equal(GameRules.gameSpeed, GameRules.cooldownDivisor);
+    }
+
+    [Fact]
+    public void Haste_EndsWhenTheBattleIsLeftFirst_SoTheNextBattleRunsAtTheNormalRate()
+    {
+        var driver = new FrameDriver();
+        SceneManager.Register(SceneNames.Battle, _ => { });
+        SceneManager.Register(SceneNames.Home, _ => { });
+        SceneManager.LoadScene(SceneNames.Battle);
+        Use(ItemCatalog.HasteItem);
+        driver.RunSeconds(5f);
+
+        SceneManager.LoadScene(SceneNames.Home);
+        Assert.Equal(GameRules.gameSpeed, GameRules.cooldownDivisor);
+
+        SceneManager.LoadScene(SceneNames.Battle);
+        driver.RunSeconds(20f);
         Assert.Equal(GameRules.gameSpeed, GameRules.cooldownDivisor);
     }
 
