@@ -45,19 +45,23 @@ public sealed class Label : Graphic
             lines.RemoveRange(fit, lines.Count - fit);
         }
 
+        // Glyphs only scale evenly. Under an uneven scale (a button shaking its scale) the text takes the
+        // smaller factor and is aligned in window pixels, so it stays inside its box and centred on it.
+        float scale = MathF.Min(toWindow.Scale.X, toWindow.Scale.Y);
+        RectF box = toWindow.Apply(rect);
         Vector2 align = Alignment.ToFactors();
-        float y = rect.y + (rect.height - TextLayout.Measure(lines).Y) * align.Y;
+        float y = box.y + (box.height - TextLayout.Measure(lines).Y * scale) * align.Y;
         Color multiplier = Multiplier(alpha);
         foreach (TextLine line in lines)
         {
-            float x = rect.x + (rect.width - line.Width) * align.X;
+            float x = box.x + (box.width - line.Width * scale) * align.X;
             foreach (TextPiece piece in line.Pieces)
             {
-                Vector2 at = toWindow.Apply(new Vector2(x + piece.X, y + line.Height - piece.Size));
-                list.Text(piece.Text, at, piece.Size * toWindow.Scale.Y, piece.Color * multiplier, piece.Bold);
+                var at = new Vector2(x + piece.X * scale, y + (line.Height - piece.Size) * scale);
+                list.Text(piece.Text, at, piece.Size * scale, piece.Color * multiplier, piece.Bold);
             }
 
-            y += line.Height;
+            y += line.Height * scale;
         }
     }
 
