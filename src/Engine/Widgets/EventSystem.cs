@@ -32,16 +32,24 @@ public static class EventSystem
 
     public static void SetFocus(Behaviour? widget) => Focused = widget;
 
-    /// <summary>Every raycast-target graphic under a window point, front to back across all canvases.</summary>
-    public static List<RaycastResult> RaycastAll(Vector2 windowPoint)
+    /// <summary>Every raycast-target graphic under a window point, front to back across all canvases, down to a modal panel.</summary>
+    public static List<RaycastResult> RaycastAll(Vector2 windowPoint) => RaycastAll(windowPoint, out _);
+
+    /// <summary>As <see cref="RaycastAll(Vector2)"/>; <paramref name="modal"/> tells that a modal panel took the point.</summary>
+    public static List<RaycastResult> RaycastAll(Vector2 windowPoint, out bool modal)
     {
         var results = new List<RaycastResult>();
+        modal = false;
         // Later-registered canvases of equal order draw on top, so they come first here.
         IEnumerable<Canvas> frontToBack = canvases.Select((c, i) => (c, i))
             .OrderByDescending(x => x.c.DrawOrder).ThenByDescending(x => x.i).Select(x => x.c);
         foreach (Canvas canvas in frontToBack.ToArray())
         {
-            canvas.Raycast(windowPoint, results);
+            if (canvas.Raycast(windowPoint, results))
+            {
+                modal = true;
+                break;
+            }
         }
 
         return results;
@@ -83,7 +91,7 @@ public static class EventSystem
             return;
         }
 
-        List<RaycastResult> hits = RaycastAll(position);
+        List<RaycastResult> hits = RaycastAll(position, out bool modal);
         UpdateHover(hits, position);
 
         if (pointer.IsDown)
@@ -98,7 +106,7 @@ public static class EventSystem
         // A press and its release can land in the same frame; both count, in that order.
         if (pressed)
         {
-            Press(position, hits);
+            Press(position, hits, modal);
             if (released && !Input.PointerHeld)
             {
                 Release(position, hits);
@@ -111,7 +119,7 @@ public static class EventSystem
         }
     }
 
-    private static void Press(Vector2 position, List<RaycastResult> hits)
+    private static void Press(Vector2 position, List<RaycastResult> hits, bool modal)
     {
         pointer.IsDown = true;
         pointer.PressPosition = position;
@@ -126,9 +134,10 @@ public static class EventSystem
             Focused = null;
         }
 
-        if (hits.Count > 0)
+        if (hits.Count > 0 || modal)
         {
-            // The press belongs to the widgets; the world behind them must not act on it too.
+            // The press belongs to the widgets (or to the modal panel over them); the world behind
+            // them must not act on it too.
             Input.ConsumePointer();
         }
     }

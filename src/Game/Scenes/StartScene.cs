@@ -131,6 +131,7 @@ public static class StartScene
     {
         Image shade = SceneKit.Box(root, "AgeNotice", new RectF(0, 0, 1280, 720), UiStyle.Backdrop);
         shade.RaycastTarget = true;
+        shade.SceneObject.AddComponent<ModalLayer>();
         Button notice = shade.SceneObject.AddComponent<Button>();
         Image card = SceneKit.Box(shade.SceneObject, "Card", new RectF(340, 230, 600, 260), UiStyle.PanelBody, UiStyle.CornerRadius);
         SceneKit.Box(card.SceneObject, "Rule", new RectF(0, 0, 600, 4), UiStyle.Gold);

@@ -215,6 +215,31 @@ public sealed class TitleScreenTests : StartupTest
     }
 
     [Fact]
+    public void TheAgeNotice_DrawsOverTheEnterButtonAndServerRow_AndTakesTheClickMeantForThem()
+    {
+        TitleScreen title = OpenTitle();
+        driver.RunSeconds(3);
+        Click(Center(title.greeCk!));
+        Click(Center(title.btn16!));
+
+        List<string> texts = [.. RenderPipeline.Build(EventSystem.ScreenSize).Commands.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text!)];
+        int notice = texts.FindIndex(t => StartScene.AgeNoticeText.StartsWith(t, StringComparison.Ordinal));
+        Assert.True(notice > texts.IndexOf(StartScene.EnterCaption), "the notice draws over the enter button");
+        Assert.True(notice > texts.IndexOf(StartScene.ChangeServerCaption), "and over the server row");
+
+        Click(StartScene.EnterPoint);
+        Assert.False(Shown(title.btn16Des));
+        Assert.False(ks1.asyncOperation!.AllowSceneActivation);
+        Click(Center(title.btnSv!));
+        Assert.True(Shown(title.svLyt), "with the notice gone the server row answers");
+        title.svLyt!.Hide();
+
+        Click(StartScene.EnterPoint);
+        driver.Run(2);
+        Assert.Equal(SceneNames.Root, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void TheBackdrop_DriftsTwentySixteenAndTwelveUnitsALeg_ThenTurns()
     {
         var layers = Enumerable.Range(0, 3).Select(i => RectTransform.Create($"layer{i}", new SceneObject("drift"))).ToList();
