@@ -38,7 +38,7 @@ public static class StartScene
     [
         GameTitle, Tagline, SplashMaker, EnterCaption, ChangeServerCaption, ServerCaption, ServerListTitle,
         AgreementText, UserAgreementCaption, PrivacyPolicyCaption, FilingCaption, AgeBadgeCaption, AgeNoticeText,
-        RecommendedMark, OtherMark, TitleScreen.AgreementTip,
+        RecommendedMark, OtherMark, TitleScreen.AgreementTip, LinkOpener.NoOpenerText,
     ];
 
     public static void Build(Scene scene)

@@ -76,6 +76,21 @@ public sealed class UpkeepTests : OnlineTest
     }
 
     [Fact]
+    public void Without_a_live_client_an_owed_upload_still_calls_back_so_the_chain_after_it_goes_on()
+    {
+        BWManager.instance!.Save(false);
+        client.SceneObject.Destroy();
+        driver.Step();
+        var calls = new List<string>();
+
+        SaveStore.Instance.Upload(_ => calls.Add("logged out"));
+
+        Assert.Equal(["logged out"], calls);
+        Assert.Empty(server.Requests);
+        Assert.Equal(0, SaveStore.Instance.GetInt(ISaveStore.UploadedKey, 0));
+    }
+
+    [Fact]
     public void A_save_made_while_the_upload_is_on_its_way_is_still_owed()
     {
         BWManager root = BWManager.instance!;

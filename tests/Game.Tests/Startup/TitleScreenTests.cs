@@ -240,6 +240,23 @@ public sealed class TitleScreenTests : StartupTest
     }
 
     [Fact]
+    public void WithoutALinkOpener_EachLinkToastsItsAddress()
+    {
+        TitleScreen title = OpenTitle();
+        UrlOpener.Launcher = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+
+        foreach (Button link in new[] { title.btnYHXY!, title.btnYSZC!, title.btnBA! })
+        {
+            Click(Center(link));
+            TipLayout.instance!.Hide();
+        }
+
+        Assert.Equal(
+            new[] { TitleScreen.UserAgreementUrl, TitleScreen.PrivacyPolicyUrl, TitleScreen.FilingRecordUrl }.Select(u => string.Format(LinkOpener.NoOpenerText, u)),
+            tips);
+    }
+
+    [Fact]
     public void TheBackdrop_DriftsTwentySixteenAndTwelveUnitsALeg_ThenTurns()
     {
         var layers = Enumerable.Range(0, 3).Select(i => RectTransform.Create($"layer{i}", new SceneObject("drift"))).ToList();
