@@ -12,16 +12,22 @@ public sealed class FrameDriver
     public FrameDriver(float frameTime = DefaultFrameTime) => FrameTime = frameTime;
 
     /// <summary>Resets the whole engine (objects, scenes, time, input, physics, tweens...) and returns a driver over it.</summary>
-    public static FrameDriver Fresh(float frameTime = DefaultFrameTime)
+    public static FrameDriver Fresh(float frameTime = DefaultFrameTime, bool capsFrameTime = true)
     {
         Runtime.Reset();
-        return new FrameDriver(frameTime);
+        return new FrameDriver(frameTime) { CapsFrameTime = capsFrameTime };
     }
 
     public float FrameTime { get; set; }
 
+    /// <summary>
+    /// Whether a frame longer than <see cref="Time.MaxFrameTime"/> is cut to it, as in the game's own
+    /// loop. Off, frames run as long as given: for rules stated over long frames, and for fast-forwarding.
+    /// </summary>
+    public bool CapsFrameTime { get; set; } = true;
+
     /// <summary>Runs one frame; <paramref name="unscaledDelta"/> defaults to <see cref="FrameTime"/>.</summary>
-    public void Step(float? unscaledDelta = null) => Runtime.RunFrame(unscaledDelta ?? FrameTime);
+    public void Step(float? unscaledDelta = null) => Runtime.RunFrame(unscaledDelta ?? FrameTime, CapsFrameTime);
 
     public void Run(int frames)
     {

@@ -76,10 +76,13 @@ public static class Runtime
         }
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
-    public static void RunFrame(float unscaledDelta)
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds, at most <see cref="Time.MaxFrameTime"/>.</summary>
+    public static void RunFrame(float unscaledDelta) => RunFrame(unscaledDelta, capped: true);
+
+    /// <summary>Runs one frame; only the headless driver asks for an uncapped one, to test rules over long frames.</summary>
+    internal static void RunFrame(float unscaledDelta, bool capped)
     {
-        Time.BeginFrame(unscaledDelta);
+        Time.BeginFrame(capped ? Math.Min(unscaledDelta, Time.MaxFrameTime) : unscaledDelta);
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
         RunStarts();

@@ -216,6 +216,7 @@ public static class SceneManager
 
         Runtime.UnloadSceneObjects(scene);
         DelayedCall.CancelScene(scene);
+        TweenRunner.KillScene(scene);
         scene.IsLoaded = false;
         loaded.Remove(scene);
         if (scene == persistent)

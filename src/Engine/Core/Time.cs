@@ -8,6 +8,13 @@ namespace Xiuxian.Engine;
 /// </summary>
 public static class Time
 {
+    /// <summary>
+    /// The longest frame time the game sees. After a stall (a slow disk, a dragged window, a debugger)
+    /// the next frame carries at most this much real time, so scripts, routines, timers and physics all
+    /// advance by the same bounded step instead of one frame jumping seconds ahead.
+    /// </summary>
+    public const float MaxFrameTime = 0.1f;
+
     private static readonly Stopwatch clock = Stopwatch.StartNew();
     private static float scale = 1f;
 

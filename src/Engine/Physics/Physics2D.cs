@@ -21,9 +21,6 @@ public static class Physics2D
     /// <summary>The longest sub-step of game time; a frame is split into equal sub-steps no longer than this.</summary>
     public const float MaxSubStep = 1f / 60f;
 
-    /// <summary>Beyond this many sub-steps a long frame is cut short rather than stalling the game further.</summary>
-    public const int MaxSubStepsPerFrame = 8;
-
     public const int AllLayers = ~0;
 
     /// <summary>Every layer but the "Ignore Raycast" one.</summary>

@@ -319,8 +319,9 @@ internal sealed class PhysicsWorld
             return;
         }
 
-        int steps = Math.Clamp((int)MathF.Ceiling(dt / Physics2D.MaxSubStep - 1e-3f), 1, Physics2D.MaxSubStepsPerFrame);
-        float h = MathF.Min(dt / steps, Physics2D.MaxSubStep);
+        // The frame time is already capped, so the whole of it is stepped.
+        int steps = Math.Max((int)MathF.Ceiling(dt / Physics2D.MaxSubStep - 1e-3f), 1);
+        float h = dt / steps;
         for (int i = 0; i < steps; i++)
         {
             SyncFromScene();

@@ -19,43 +19,37 @@ public static class UrlOpener
             && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
     }
 
+    /// <summary>The program that opens links on this system.</summary>
+    public static string OpenerName =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
     /// <summary>Opens the address if it is an absolute http/https one; false (and a log line without the text) otherwise.</summary>
-    public static bool Open(string? url)
+    public static bool Open(string? url) => TryOpen(url) == UrlOpenResult.Opened;
+
+    /// <summary>As <see cref="Open"/>, telling a refused address from a missing opener.</summary>
+    public static UrlOpenResult TryOpen(string? url)
     {
         if (!IsOpenable(url, out Uri? uri))
         {
             Log.Warning("refused to open a link that is not an absolute http/https address");
-            return false;
+            return UrlOpenResult.Refused;
         }
 
         try
         {
             Launcher(uri!.AbsoluteUri);
-            return true;
+            return UrlOpenResult.Opened;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Warning($"could not start the link opener: {ex.GetType().Name}");
-            return false;
+            Log.Warning($"could not open {uri!.AbsoluteUri}: the link opener '{OpenerName}' did not start ({ex.Message})");
+            return UrlOpenResult.NoOpener;
         }
     }
 
     private static void DefaultLauncher(string url)
     {
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        if (OperatingSystem.IsWindows())
-        {
-            start.FileName = "explorer.exe";
-        }
-        else if (OperatingSystem.IsMacOS())
-        {
-            start.FileName = "open";
-        }
-        else
-        {
-            start.FileName = "xdg-open";
-        }
-
+        var start = new ProcessStartInfo { UseShellExecute = false, FileName = OpenerName };
         start.ArgumentList.Add(url);
         using Process? process = Process.Start(start);
     }

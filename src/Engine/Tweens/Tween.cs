@@ -4,7 +4,8 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// A value animated over time. Build one with the static factories or the transform extensions, then
-/// chain settings. A tween whose target object is destroyed dies silently and never calls back.
+/// chain settings. A tween whose target object is destroyed dies silently and never calls back; one
+/// without a scene object for a target belongs to the scene it was made in and dies with it.
 /// </summary>
 public sealed class Tween
 {
@@ -17,10 +18,14 @@ public sealed class Tween
     {
         this.prepare = prepare;
         Duration = Math.Max(duration, 0f);
+        Scene = SceneManager.CreationScene;
         TweenRunner.Add(this);
     }
 
     public float Duration { get; }
+
+    /// <summary>The scene the tween was made in (the one being built, else the active one).</summary>
+    public Scene Scene { get; }
 
     public float Delay { get; private set; }
 
@@ -181,6 +186,9 @@ public sealed class Tween
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>.</summary>
     public static int KillAll(object target, bool complete = false) => TweenRunner.KillTarget(target, complete);
+
+    /// <summary>Whether the tween's lifetime is bound to a scene object (or a component of one) rather than to its scene.</summary>
+    internal bool HasObjectTarget => Target is SceneObject or Component;
 
     internal bool TargetAlive() => Target switch
     {

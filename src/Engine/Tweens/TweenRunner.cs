@@ -35,5 +35,17 @@ internal static class TweenRunner
         return killed;
     }
 
+    /// <summary>Kills, without completing, the tweens an unloading scene made that no live object holds.</summary>
+    public static void KillScene(Scene scene)
+    {
+        foreach (Tween t in tweens)
+        {
+            if (t.IsActive && t.Scene == scene && !t.HasObjectTarget)
+            {
+                t.Kill();
+            }
+        }
+    }
+
     public static void Reset() => tweens.Clear();
 }

@@ -13,8 +13,9 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// The root of a tree of widgets. It lays out, draws and hit-tests everything under it; children
-/// draw over their parents and later siblings over earlier ones. Canvases with a higher
-/// <see cref="SortOrder"/> draw over, and take the pointer before, lower ones.
+/// draw over their parents and later siblings over earlier ones, and shown <see cref="ModalLayer"/>
+/// panels over all the rest. Canvases with a higher <see cref="SortOrder"/> draw over, and take the
+/// pointer before, lower ones.
 /// </summary>
 public sealed class Canvas : Behaviour, IDrawSource
 {
@@ -29,6 +30,9 @@ public sealed class Canvas : Behaviour, IDrawSource
 
     private readonly CanvasDrawVisitor drawVisitor = new();
     private readonly CanvasHitVisitor hitVisitor = new();
+
+    // Shown modal panels met during a walk, with the group alpha above them, walked after the rest.
+    private readonly List<(SceneObject Panel, float Alpha)> modals = [];
 
     public CanvasMode Mode { get; set; } = CanvasMode.Screen;
 
@@ -106,21 +110,34 @@ public sealed class Canvas : Behaviour, IDrawSource
         UpdateLayout();
         drawVisitor.Begin(list, frame);
         Walk(SceneObject, drawVisitor, 1f, isRoot: true);
+        WalkModals(drawVisitor);
     }
 
-    /// <summary>Appends the widgets under <paramref name="windowPoint"/>, front to back.</summary>
-    internal void Raycast(Vector2 windowPoint, List<RaycastResult> into)
+    /// <summary>
+    /// Appends the widgets under <paramref name="windowPoint"/>, front to back. True when a modal panel
+    /// is shown: then only its own widgets are hit, and nothing behind this canvas may be either.
+    /// </summary>
+    internal bool Raycast(Vector2 windowPoint, List<RaycastResult> into)
     {
         if (WindowFrame() is not { } frame)
         {
-            return;
+            return false;
         }
 
         UpdateLayout();
         int first = into.Count;
         hitVisitor.Begin(this, frame, windowPoint, into);
         Walk(SceneObject, hitVisitor, 1f, isRoot: true);
+        bool modal = modals.Count > 0 || SceneObject.GetComponent<ModalLayer>() is { IsActiveAndEnabled: true };
+        if (modals.Count > 0)
+        {
+            // What lies under a modal panel is out of reach.
+            into.RemoveRange(first, into.Count - first);
+        }
+
+        WalkModals(hitVisitor);
         into.Reverse(first, into.Count - first);
+        return modal;
     }
 
     protected internal override void OnEnable()
@@ -159,10 +176,27 @@ public sealed class Canvas : Behaviour, IDrawSource
         }
     }
 
-    private static void Walk(SceneObject obj, IWidgetVisitor visitor, float alpha, bool isRoot)
+    /// <summary>Walks the modal panels the canvas walk set aside (and those they hold), in the order met.</summary>
+    private void WalkModals(IWidgetVisitor visitor)
+    {
+        for (int i = 0; i < modals.Count; i++)
+        {
+            Walk(modals[i].Panel, visitor, modals[i].Alpha, isRoot: false, isModalRoot: true);
+        }
+
+        modals.Clear();
+    }
+
+    private void Walk(SceneObject obj, IWidgetVisitor visitor, float alpha, bool isRoot, bool isModalRoot = false)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed || IsNestedCanvas(obj, isRoot))
         {
+            return;
+        }
+
+        if (!isModalRoot && !isRoot && obj.GetComponent<ModalLayer>() is { IsActiveAndEnabled: true })
+        {
+            modals.Add((obj, alpha));
             return;
         }
 

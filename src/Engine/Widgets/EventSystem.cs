@@ -38,15 +38,19 @@ public static class EventSystem
 
     public static void SetFocus(Behaviour? widget) => Focused = widget;
 
-    /// <summary>Every raycast-target graphic under a window point, front to back across all canvases.</summary>
-    public static List<RaycastResult> RaycastAll(Vector2 windowPoint)
+    /// <summary>Every raycast-target graphic under a window point, front to back across all canvases, down to a modal panel.</summary>
+    public static List<RaycastResult> RaycastAll(Vector2 windowPoint) => RaycastAll(windowPoint, out _);
+
+    /// <summary>As <see cref="RaycastAll(Vector2)"/>; <paramref name="modal"/> tells that a modal panel took the point.</summary>
+    public static List<RaycastResult> RaycastAll(Vector2 windowPoint, out bool modal)
     {
         var results = new List<RaycastResult>();
-        RaycastAll(windowPoint, results);
+        modal = RaycastInto(windowPoint, results);
         return results;
     }
 
-    private static void RaycastAll(Vector2 windowPoint, List<RaycastResult> results)
+    /// <summary>Fills <paramref name="results"/> front to back; true when a modal panel took the point.</summary>
+    private static bool RaycastInto(Vector2 windowPoint, List<RaycastResult> results)
     {
         results.Clear();
 
@@ -72,12 +76,18 @@ public static class EventSystem
             frontToBack[j + 1] = item;
         }
 
+        bool modal = false;
         foreach (Canvas canvas in frontToBack)
         {
-            canvas.Raycast(windowPoint, results);
+            if (canvas.Raycast(windowPoint, results))
+            {
+                modal = true;
+                break;
+            }
         }
 
         frontToBack.Clear();
+        return modal;
     }
 
     internal static void AddCanvas(Canvas canvas)
@@ -117,7 +127,7 @@ public static class EventSystem
         }
 
         List<RaycastResult> hits = frameHits;
-        RaycastAll(position, hits);
+        bool modal = RaycastInto(position, hits);
         UpdateHover(hits, position);
 
         if (pointer.IsDown)
@@ -132,7 +142,7 @@ public static class EventSystem
         // A press and its release can land in the same frame; both count, in that order.
         if (pressed)
         {
-            Press(position, hits);
+            Press(position, hits, modal);
             if (released && !Input.PointerHeld)
             {
                 Release(position, hits);
@@ -145,7 +155,7 @@ public static class EventSystem
         }
     }
 
-    private static void Press(Vector2 position, List<RaycastResult> hits)
+    private static void Press(Vector2 position, List<RaycastResult> hits, bool modal)
     {
         pointer.IsDown = true;
         pointer.PressPosition = position;
@@ -160,9 +170,10 @@ public static class EventSystem
             Focused = null;
         }
 
-        if (hits.Count > 0)
+        if (hits.Count > 0 || modal)
         {
-            // The press belongs to the widgets; the world behind them must not act on it too.
+            // The press belongs to the widgets (or to the modal panel over them); the world behind
+            // them must not act on it too.
             Input.ConsumePointer();
         }
     }

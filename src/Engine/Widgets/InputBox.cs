@@ -11,6 +11,8 @@ namespace Xiuxian.Engine;
 /// </summary>
 public sealed class InputBox : SceneScript, IPointerClickHandler
 {
+    private const float CaretWidth = 2;
+
     private readonly List<string> letters = [];
     private int caret;
 
@@ -30,7 +32,7 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
     /// <summary>Shown while the box is empty.</summary>
     public Label? Placeholder { get; set; }
 
-    /// <summary>A thin graphic, child of <see cref="TextLabel"/>, moved to the caret and blinking while focused.</summary>
+    /// <summary>A thin graphic anywhere under the box, moved to the caret and blinking while focused.</summary>
     public Graphic? Caret { get; set; }
 
     /// <summary>The most characters the box holds; 0 for no limit.</summary>
@@ -223,9 +225,35 @@ public sealed class InputBox : SceneScript, IPointerClickHandler
             Caret.Enabled = IsFocused && (int)(Time.unscaledTime * 2f) % 2 == 0;
             if (TextLabel is not null)
             {
-                float x = TextMetrics.Measure(BeforeCaret(), TextLabel.FontSize).X;
-                Caret.RectTransform.Place(Vector2.Zero, new Vector2(2, TextLabel.FontSize), new Vector2(x, 0));
+                PlaceCaret(Caret.RectTransform, TextLabel);
             }
         }
+    }
+
+    /// <summary>
+    /// Puts the caret after the characters before it, where the label draws them (its rectangle and
+    /// alignment), as tall as the text line and centred on it, in the caret's own parent's units.
+    /// </summary>
+    private void PlaceCaret(RectTransform caretRect, Label label)
+    {
+        (float lineWidth, float lineHeight) = label.FirstLineSize();
+        float before = TextMetrics.Measure(BeforeCaret(), label.FontSize).X;
+
+        label.RectTransform.Compute(out RectF rect, out Frame2D labelFrame);
+        Vector2 align = label.Alignment.ToFactors();
+        float x = rect.x + (rect.width - lineWidth) * align.X + before;
+        float top = rect.y + (rect.height - lineHeight) * align.Y;
+        Vector2 topOnCanvas = labelFrame.Apply(new Vector2(x, top));
+        Vector2 bottomOnCanvas = labelFrame.Apply(new Vector2(x, top + lineHeight));
+
+        Frame2D parentFrame = Frame2D.Identity;
+        if (caretRect.SceneObject.Parent?.GetComponent<RectTransform>() is { } parent)
+        {
+            parent.Compute(out _, out parentFrame);
+        }
+
+        Vector2 topLeft = parentFrame.Invert(topOnCanvas);
+        float height = parentFrame.Invert(bottomOnCanvas).Y - topLeft.Y;
+        caretRect.SetRectInParent(new RectF(topLeft.X, topLeft.Y, CaretWidth, height));
     }
 }

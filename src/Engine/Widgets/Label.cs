@@ -67,6 +67,13 @@ public sealed class Label : Graphic
     /// <summary>The size the text takes laid out at the current width (for fitting boxes around it).</summary>
     public Vector2 PreferredSize => Measure(CachedLines(RectTransform.Rect.width), lines.Count);
 
+    /// <summary>The width and height of the first laid-out line (a space's height when there is no text), without copying the lines.</summary>
+    internal (float Width, float Height) FirstLineSize()
+    {
+        List<TextLine> laidOut = CachedLines(RectTransform.Rect.width);
+        return laidOut.Count > 0 ? (laidOut[0].Width, laidOut[0].Height) : (0, TextMetrics.Measure(" ", FontSize).Y);
+    }
+
     /// <summary>The lines as they would be drawn now, in the label's rectangle (a copy the caller may keep).</summary>
     public List<TextLine> LayoutLines()
     {
@@ -92,20 +99,25 @@ public sealed class Label : Graphic
     {
         List<TextLine> laidOut = CachedLines(rect.width);
         int shown = Overflow == TextOverflow.Truncate ? Fitting(laidOut, rect.height) : laidOut.Count;
+
+        // Glyphs only scale evenly. Under an uneven scale (a button shaking its scale) the text takes the
+        // smaller factor and is aligned in window pixels, so it stays inside its box and centred on it.
+        float scale = MathF.Min(toWindow.Scale.X, toWindow.Scale.Y);
+        RectF box = toWindow.Apply(rect);
         Vector2 align = Alignment.ToFactors();
-        float y = rect.y + (rect.height - Measure(laidOut, shown).Y) * align.Y;
+        float y = box.y + (box.height - Measure(laidOut, shown).Y * scale) * align.Y;
         Color multiplier = Multiplier(alpha);
         for (int i = 0; i < shown; i++)
         {
             TextLine line = laidOut[i];
-            float x = rect.x + (rect.width - line.Width) * align.X;
+            float x = box.x + (box.width - line.Width * scale) * align.X;
             foreach (TextPiece piece in line.Pieces)
             {
-                Vector2 at = toWindow.Apply(new Vector2(x + piece.X, y + line.Height - piece.Size));
-                list.Text(piece.Text, at, piece.Size * toWindow.Scale.Y, Resolve(piece.Color) * multiplier, piece.Bold);
+                var at = new Vector2(x + piece.X * scale, y + (line.Height - piece.Size) * scale);
+                list.Text(piece.Text, at, piece.Size * scale, Resolve(piece.Color) * multiplier, piece.Bold);
             }
 
-            y += line.Height;
+            y += line.Height * scale;
         }
     }
 

@@ -7,7 +7,9 @@ namespace Xiuxian.Engine;
 /// units with y down. Anchors are fractions of the parent rectangle ((0,0) top-left, (1,1)
 /// bottom-right); the pivot is a fraction of this rectangle; <see cref="AnchoredPosition"/> moves the
 /// pivot away from the anchor point and <see cref="SizeDelta"/> is the size beyond the anchors' span.
-/// The object's local x/y scale shrinks or grows the widget and everything under it around the pivot.
+/// The object's local x/y scale shrinks or grows the widget and everything under it around the pivot,
+/// and its local x/y position moves them (in the parent's units, y down), so scale and position tweens
+/// and shakes of a widget carry its children along.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -126,7 +128,8 @@ public sealed class RectTransform : Component
 
         Vector3 s3 = Transform.LocalScale;
         Vector2 scale = new(MathF.Abs(s3.X), MathF.Abs(s3.Y));
-        frame = parentFrame.Then(new Frame2D(pivotPoint * (Vector2.One - scale), scale));
+        Vector3 moved = Transform.LocalPosition;
+        frame = parentFrame.Then(new Frame2D(pivotPoint * (Vector2.One - scale) + new Vector2(moved.X, moved.Y), scale));
     }
 
     /// <summary>A window point in this widget's local units (the space of <see cref="Rect"/>); NaN off any canvas.</summary>

@@ -96,12 +96,12 @@ public static class ItemActions
 
     /// <summary>
     /// Battle cooldowns run four times as fast for ten game-speed seconds of real time. The end is a
-    /// real-time call, so a pause does not stretch it.
+    /// real-time call, so a pause does not stretch it, and leaving the battle sooner ends it there.
     /// </summary>
     public static void UseHaste()
     {
         GameRules.cooldownDivisor = GameRules.gameSpeed * 0.25f;
-        DelayedCall.After(GameRules.gameSpeed * 10, EndHaste);
+        DelayedCall.EndAfter(GameRules.gameSpeed * 10, EndHaste);
     }
 
     public static void EndHaste() => GameRules.cooldownDivisor = GameRules.gameSpeed;

@@ -18,8 +18,9 @@ public static class PanelKit
         Engine.Canvas.Create(name, CanvasMode.Screen, sortOrder);
 
     /// <summary>
-    /// A hidden panel under <paramref name="parent"/>: a backdrop over the whole screen that keeps
-    /// clicks from the world behind, and a centred window of <paramref name="size"/> with a gold frame.
+    /// A hidden modal panel under <paramref name="parent"/>: a backdrop over the whole screen, and a
+    /// centred window of <paramref name="size"/> with a gold frame. Shown, it draws over the screen it
+    /// opens on and nothing under it takes a click.
     /// </summary>
     public static PanelFrame Frame(SceneObject parent, string name, string title, Vector2 size)
     {
@@ -27,6 +28,7 @@ public static class PanelKit
         root.SetActive(false);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Image>().Color = UiStyle.Backdrop;
+        root.AddComponent<ModalLayer>();
 
         RectTransform window = RectTransform.Create("Window", root).Place(new Vector2(0.5f, 0.5f), size);
         window.Pivot = new Vector2(0.5f, 0.5f);

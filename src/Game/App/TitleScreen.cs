@@ -132,11 +132,11 @@ public sealed class TitleScreen : TitleBackdrop
 
     public void OnAgreeChanged(bool accepted) => StoredSettings.Shared?.SetInt(SettingKeys.Agreement, accepted ? 1 : 0);
 
-    public void OpenUserAgreement() => UrlOpener.Open(UserAgreementUrl);
+    public void OpenUserAgreement() => LinkOpener.Open(UserAgreementUrl);
 
-    public void OpenPrivacyPolicy() => UrlOpener.Open(PrivacyPolicyUrl);
+    public void OpenPrivacyPolicy() => LinkOpener.Open(PrivacyPolicyUrl);
 
-    public void OpenFilingRecord() => UrlOpener.Open(FilingRecordUrl);
+    public void OpenFilingRecord() => LinkOpener.Open(FilingRecordUrl);
 
     public IEnumerator EnterRoutine()
     {

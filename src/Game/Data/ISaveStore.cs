@@ -13,6 +13,12 @@ public interface ISaveStore
     /// <summary>Base key of the flag that is 0 while the stored save is newer than the last upload.</summary>
     const string UploadedKey = "saveUploaded";
 
+    /// <summary>Base key of the ranking value last sent for a kind; the kind number follows it.</summary>
+    const string RankValueKey = "rankValue";
+
+    /// <summary>The ranking kinds, numbered from 1, whose last sent values are kept per server.</summary>
+    const int RankKinds = 4;
+
     string GetString(string baseKey, string defaultValue);
 
     void SetString(string baseKey, string value);

@@ -14,7 +14,11 @@ public sealed class LocalSaveStore : ISaveStore
     public const string BackupSuffix = ".refused";
 
     // Per-server values a new game clears, each by its exact key; backups are not among them.
-    private static readonly string[] serverBaseKeys = [ISaveStore.SaveKey, ISaveStore.UploadedKey];
+    private static readonly string[] serverBaseKeys =
+    [
+        ISaveStore.SaveKey, ISaveStore.UploadedKey,
+        .. Enumerable.Range(1, ISaveStore.RankKinds).Select(kind => ISaveStore.RankValueKey + kind.ToString(CultureInfo.InvariantCulture)),
+    ];
 
     private readonly StoredSettings settings;
 

@@ -4,7 +4,11 @@ using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Online;
 
-/// <summary>The server's notice. Showing a notice remembers it as read, which puts out the notice dot.</summary>
+/// <summary>
+/// The server's notice. Showing a notice remembers it as read, which puts out the notice dot. With no
+/// notice the last one read comes as a toast, and the panel itself stays closed, since it would only
+/// frame an empty page behind the toast.
+/// </summary>
 public sealed class GGLayout : BaseLayout
 {
     /// <summary>The notice label.</summary>
@@ -12,11 +16,11 @@ public sealed class GGLayout : BaseLayout
 
     public override void Show()
     {
-        base.Show();
         StoredSettings? settings = StoredSettings.Shared;
         string? notice = OnlineServices.Current.Notice;
         if (!string.IsNullOrEmpty(notice))
         {
+            base.Show();
             if (text is not null)
             {
                 text.Text = OutsideText.Message(notice);

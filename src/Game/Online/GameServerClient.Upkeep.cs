@@ -17,7 +17,7 @@ public partial class GameServerClient
     public const float UploadSeconds = 300f;
 
     /// <summary>Base key of the value last sent for a ranking kind; the kind number follows it.</summary>
-    public const string RankValueKey = "rankValue";
+    public const string RankValueKey = ISaveStore.RankValueKey;
 
     public float clockTimer;
     public float heartbeatTimer;

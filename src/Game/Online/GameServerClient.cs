@@ -110,7 +110,7 @@ public partial class GameServerClient : SceneScript
     public void Send(string address, JsonObject body, OnFinish? callback, OnFinish refused) =>
         Start(new RequestRoutine(this, address, body, callback, ErrorMode.Retry, refused));
 
-    /// <summary>The dialog for a reply whose signature did not hold: both buttons end the game.</summary>
+    /// <summary>The dialog for a reply whose signature did not hold: its one button ends the game.</summary>
     public void ShowCheckFailure() => ShowQuitDialog(Localization.GetText(CheckFailureKey));
 
     internal long UnixNow() => utcNow().ToUnixTimeSeconds();
@@ -194,14 +194,11 @@ public partial class GameServerClient : SceneScript
 
     private void ShowQuitDialog(string message)
     {
-        string quit = Localization.GetText(QuitKey);
-        Ask(message, quit, quit, Application.Quit, Application.Quit);
+        // One way out needs one button; a second that does the same only makes the player look twice.
+        Ask(message, Localization.GetText(QuitKey), null, _ => Application.Quit(), _ => Application.Quit());
     }
 
-    private static void Ask(string question, string first, string second, Action firstAction, Action secondAction) =>
-        Ask(question, first, second, _ => firstAction(), _ => secondAction());
-
-    private static void Ask(string question, string first, string second, Action<SelectLayout> firstAction, Action<SelectLayout> secondAction)
+    private static void Ask(string question, string first, string? second, Action<SelectLayout> firstAction, Action<SelectLayout> secondAction)
     {
         if (!SelectLayout.instance.Alive())
         {

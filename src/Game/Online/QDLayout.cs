@@ -13,7 +13,7 @@ public sealed class QDLayout : BaseLayout
         Hide();
 
         // The address comes from the platform side; only an absolute http/https one is opened.
-        UrlOpener.Open(OnlineServices.Current.SignInUrl);
+        LinkOpener.Open(OnlineServices.Current.SignInUrl);
     }
 
     protected override void Awake()

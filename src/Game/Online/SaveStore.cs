@@ -68,7 +68,9 @@ public sealed class SaveStore : ISaveStore
 
         if (!GameServerClient.instance.Alive())
         {
+            // The chain waiting on this (upload, log out, end the session) must still go on.
             Log.Warning("the save was not uploaded: there is no server client");
+            callback?.Invoke(null);
             return;
         }
 

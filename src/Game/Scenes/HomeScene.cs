@@ -179,6 +179,7 @@ public static class HomeScene
 
         // It takes the pointer, so nothing behind it is pressed while a request is out.
         shade.RaycastTarget = true;
+        shade.SceneObject.AddComponent<ModalLayer>();
         Label text = SceneKit.Text(shade.SceneObject, "", new RectF(0, 330, Canvas.ReferenceWidth, 60), UiStyle.TitleSize, UiStyle.TextMain);
         shade.SceneObject.SetActive(false);
         return (shade.SceneObject, text);

@@ -43,7 +43,7 @@ public static class StartScene
     [
         GameTitle, Tagline, SplashMaker, EnterCaption, ChangeServerCaption, ServerCaption, ServerListTitle,
         AgreementText, UserAgreementCaption, PrivacyPolicyCaption, FilingCaption, AgeBadgeCaption, AgeNoticeText,
-        RecommendedMark, OtherMark, TitleScreen.AgreementTip,
+        RecommendedMark, OtherMark, TitleScreen.AgreementTip, LinkOpener.NoOpenerText,
     ];
 
     public static void Build(Scene scene)
@@ -137,6 +137,7 @@ public static class StartScene
     {
         Image shade = SceneKit.Box(root, "AgeNotice", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), UiStyle.Backdrop);
         shade.RaycastTarget = true;
+        shade.SceneObject.AddComponent<ModalLayer>();
         Button notice = shade.SceneObject.AddComponent<Button>();
         Image card = SceneKit.Box(shade.SceneObject, "Card", new RectF(340, 230, 600, 260), UiStyle.PanelBody, UiStyle.CornerRadius);
         SceneKit.Box(card.SceneObject, "Rule", new RectF(0, 0, 600, 4), UiStyle.Gold);

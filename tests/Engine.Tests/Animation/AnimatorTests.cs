@@ -49,7 +49,7 @@ public class AnimatorTests
     [Fact]
     public void A_handler_that_changes_state_stops_the_rest_of_that_clips_events_in_the_same_frame()
     {
-        var driver = FrameDriver.Fresh(0.5f);
+        var driver = FrameDriver.Fresh(0.5f, capsFrameTime: false);
         (Animator animator, Receiver receiver) = Make();
         receiver.OnCall = name =>
         {
@@ -84,7 +84,7 @@ public class AnimatorTests
     [Fact]
     public void Handlers_are_found_by_name_whatever_their_access_and_take_the_matching_parameter()
     {
-        var driver = FrameDriver.Fresh(0.25f);
+        var driver = FrameDriver.Fresh(0.25f, capsFrameTime: false);
         var clip = new AnimationClip("Hit", 1f, events:
         [
             new AnimationEvent(0.1f, "Secret"),
@@ -152,7 +152,7 @@ public class AnimatorTests
     [Fact]
     public void The_pose_follows_the_curve_over_each_loop()
     {
-        var driver = FrameDriver.Fresh(0.25f);
+        var driver = FrameDriver.Fresh(0.25f, capsFrameTime: false);
         var bob = new AnimationClip("Idle", 1f, loop: true, pose: new PoseCurve(
             new PoseKey(0, Pose.Identity),
             new PoseKey(0.5f, new Pose(new System.Numerics.Vector2(0, 0.2f), 0.1f, 10, 1)),

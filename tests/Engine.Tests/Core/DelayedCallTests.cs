@@ -38,6 +38,30 @@ public class DelayedCallTests
         Assert.True(call.IsCancelled);
     }
 
+    public static TheoryData<string, Action<DelayedCall, FrameDriver>> WaysAnEffectEnds => new()
+    {
+        { "its time runs out", (_, d) => d.RunSeconds(0.6f) },
+        { "it is cancelled", (call, _) => call.Cancel() },
+        { "its scene unloads", (_, _) => SceneManager.LoadScene("home") },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysAnEffectEnds))]
+    public void The_end_of_an_effect_runs_once_whichever_way_the_effect_ends(string way, Action<DelayedCall, FrameDriver> end)
+    {
+        int ends = 0;
+        SceneManager.Register("battle", _ => { });
+        SceneManager.Register("home", _ => { });
+        SceneManager.LoadScene("battle");
+        DelayedCall call = DelayedCall.EndAfter(0.5f, () => ends++);
+
+        end(call, driver);
+        driver.RunSeconds(1f);
+        call.Cancel();
+
+        Assert.True(ends == 1, way);
+    }
+
     [Fact]
     public void A_cancelled_call_does_not_run()
     {

@@ -109,6 +109,30 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_without_an_object_dies_with_the_scene_it_was_made_in()
+    {
+        SceneManager.Register("battle", _ => { });
+        SceneManager.Register("home", _ => { });
+        Scene root = SceneManager.ActiveScene;
+        var kept = new SceneObject("kept");
+        SceneManager.LoadScene("battle", LoadSceneMode.Additive);
+        SceneManager.SetActiveScene(SceneManager.GetSceneByName("battle")!);
+        int calls = 0;
+        float value = 0;
+        Tween.Wait(0.5f).OnComplete(() => calls++);
+        Tween.To(() => value, v => value = v, 1f, 0.5f).OnStepComplete(() => calls++);
+        kept.Transform.MoveTo(new Vector3(5, 0, 0), 0.5f).OnComplete(() => calls += 100);
+        driver.Step();
+
+        SceneManager.UnloadSceneAsync("battle");
+        driver.Run(10);
+
+        Assert.Equal(root, kept.Scene);
+        Assert.Equal(100, calls);
+        Assert.True(value < 1f);
+    }
+
+    [Fact]
     public void Shake_returns_to_where_it_started()
     {
         var obj = new SceneObject("shaken");

@@ -29,6 +29,29 @@ public sealed class UrlOpenerTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_opener_is_told_apart_and_logged_with_the_link_and_the_opener()
+    {
+        var lines = new List<string>();
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        UrlOpener.Launcher = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        Log.Sink = (_, line, _) => lines.Add(line);
+        try
+        {
+            Assert.Equal(UrlOpenResult.NoOpener, UrlOpener.TryOpen("https://example.org/agreement"));
+            Assert.Equal(UrlOpenResult.Refused, UrlOpener.TryOpen("file:///etc/passwd"));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+
+        string line = Assert.Single(lines, l => l.Contains("could not open"));
+        Assert.Contains("https://example.org/agreement", line);
+        Assert.Contains(UrlOpener.OpenerName, line);
+        Assert.DoesNotContain(lines, l => l.Contains("/etc/passwd"));
+    }
+
+    [Fact]
     public void The_link_reaches_the_opener_as_one_escaped_argument()
     {
         UrlOpener.Open("https://example.org/a b\"c");

@@ -44,6 +44,41 @@ public class CanvasTests
         Assert.Equal(new RectF(545, 385, 190, 20), child.CanvasRect);
     }
 
+    [Theory]
+    // the button's local scale and position, as its pop-in, a shake or a move leave it
+    [InlineData(1f, 1f, 0f, 0f)]
+    [InlineData(2f, 2f, 0f, 0f)]
+    [InlineData(3.5f, 2f, 0f, 0f)]
+    [InlineData(1.2f, 0.6f, 0f, 0f)]
+    [InlineData(1f, 1f, 30f, -10f)]
+    [InlineData(2.6f, 1.4f, -12f, 8f)]
+    public void A_caption_stays_centred_inside_its_button_whatever_the_button_is_scaled_or_moved_by(float sx, float sy, float dx, float dy)
+    {
+        var ui = new UiFixture();
+        // Pinned by its centre, as a button that pops in place is.
+        RectTransform face = UiFixture.Widget("enter", ui.Root, new Vector2(0.5f, 0.5f), new Vector2(160, 48), new Vector2(0, 50));
+        Image image = face.SceneObject.AddComponent<Image>();
+        Label caption = RectTransform.Create("caption", face.SceneObject).Stretch().SceneObject.AddComponent<Label>();
+        caption.RaycastTarget = false;
+        caption.Text = "进入游戏";
+        caption.FontSize = 20;
+        caption.Alignment = TextAnchor.MiddleCenter;
+        face.Transform.LocalScale = new Vector3(sx, sy, 1);
+        face.Transform.LocalPosition = new Vector3(dx, dy, 0);
+
+        RectF bounds = ui.DrawnBounds(image);
+        DrawCommand text = ui.Draw().Commands.Single(c => c.Kind == DrawCommandKind.Text);
+        Vector2 size = TextMetrics.Measure(text.Text!, text.FontSize);
+        RectF drawn = new(text.Position.X, text.Position.Y, size.X, size.Y);
+
+        Assert.Equal(640 + dx, bounds.Center.X, 2);
+        Assert.Equal(410 + dy, bounds.Center.Y, 2);
+        Assert.Equal(bounds.Center.X, drawn.Center.X, 2);
+        Assert.Equal(bounds.Center.Y, drawn.Center.Y, 2);
+        Assert.True(drawn.x >= bounds.x && drawn.xMax <= bounds.xMax && drawn.y >= bounds.y && drawn.yMax <= bounds.yMax, $"{drawn} inside {bounds}");
+        Assert.Equal(image, EventSystem.RaycastAll(bounds.Center + new Vector2(bounds.width * 0.45f, 0)).First().Graphic);
+    }
+
     [Fact]
     public void World_canvas_centres_on_its_object_through_the_main_camera()
     {

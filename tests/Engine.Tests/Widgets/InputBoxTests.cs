@@ -81,7 +81,7 @@ public class InputBoxTests
             }
 
             ui.Type(typed, keys);
-            Assert.Equal(x, box.Caret.RectTransform.AnchoredPosition.X, 3);
+            Assert.Equal(x, box.Caret.RectTransform.CanvasRect.x - box.TextLabel.RectTransform.CanvasRect.x, 3);
         }
     }
 
@@ -124,6 +124,35 @@ public class InputBoxTests
 
         Assert.False(box.IsFocused);
         Assert.Equal("", box.Text);
+    }
+
+    [Theory]
+    // text, alignment of the label inset 14 into the box; the caret's left edge from the box's (20-unit
+    // text: CJK 20 wide, Latin 10)
+    [InlineData("道友ok", TextAnchor.MiddleLeft, 14 + 20 + 20 + 10 + 10)]
+    [InlineData("", TextAnchor.MiddleLeft, 14)]
+    [InlineData("abcd", TextAnchor.MiddleCenter, 14 + ((404 - 40) / 2) + 40)]
+    public void The_caret_stands_at_the_end_of_the_drawn_text_centred_on_its_line(string text, TextAnchor alignment, float caretX)
+    {
+        // A field laid out as the rename box is: the label inset from the box's left, the caret a child of the box.
+        var ui = new UiFixture();
+        RectTransform field = UiFixture.Widget("field", ui.Root, new Vector2(0.5f, 0.5f), new Vector2(432, 52), new Vector2(70, 0));
+        field.SceneObject.AddComponent<Image>();
+        InputBox box = field.SceneObject.AddComponent<InputBox>();
+        RectTransform label = RectTransform.Create("text", field.SceneObject).Place(Vector2.Zero, new Vector2(404, 52), new Vector2(14, 0));
+        box.TextLabel = label.SceneObject.AddComponent<Label>();
+        box.TextLabel.Alignment = alignment;
+        box.Caret = RectTransform.Create("caret", field.SceneObject).Place(Vector2.Zero, new Vector2(2, 28), new Vector2(14, 12)).SceneObject.AddComponent<Image>();
+        ui.Driver.Step();
+        box.Focus();
+
+        ui.Type(text);
+
+        RectF caret = box.Caret.RectTransform.CanvasRect;
+        RectF labelRect = label.CanvasRect;
+        Assert.Equal(caretX, caret.x - field.CanvasRect.x, 2);
+        Assert.Equal(labelRect.y + labelRect.height / 2, caret.y + caret.height / 2, 2);
+        Assert.Equal(box.TextLabel.FontSize, caret.height, 2);
     }
 
     [Fact]

@@ -6,6 +6,47 @@ public class PointerRoutingTests
 {
     private static readonly Vector2 Centre = new(640, 360);
 
+    public static TheoryData<string, Vector2, string[]> PointsUnderAModalPanel => new()
+    {
+        // where, the point, what takes the click once the panel is hidden
+        { "on its card, over a later sibling's button", Centre, ["enter"] },
+        { "beside its card, on a later sibling's button", Centre + new Vector2(0, 150), ["enter"] },
+        { "beside its card, on a lower canvas's button", new Vector2(100, 100), ["lower"] },
+        { "beside its card, over nothing", new Vector2(1200, 680), [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointsUnderAModalPanel))]
+    public void A_modal_panel_draws_over_its_screen_and_nothing_under_it_takes_a_click(string where, Vector2 at, string[] afterHiding)
+    {
+        var ui = new UiFixture();
+        Canvas below = Canvas.Create("below", sortOrder: -1);
+        // Built first, as a screen builds its panels before the buttons laid out after them.
+        RectTransform panel = RectTransform.Create("panel", ui.Root).Stretch();
+        panel.SceneObject.AddComponent<ModalLayer>();
+        Button card = ui.AddButton("card", Centre, new Vector2(300, 200), panel.SceneObject);
+        Label notice = RectTransform.Create("notice", card.SceneObject).Stretch().SceneObject.AddComponent<Label>();
+        notice.Text = "notice";
+        Button enter = ui.AddButton("enter", Centre, new Vector2(400, 400));
+        Label caption = RectTransform.Create("caption", enter.SceneObject).Stretch().SceneObject.AddComponent<Label>();
+        caption.Text = "enter";
+        Button lower = ui.AddButton("lower", new Vector2(100, 100), new Vector2(100, 100), below.SceneObject);
+        var clicks = new List<string>();
+        card.Clicked += () => clicks.Add("card");
+        enter.Clicked += () => clicks.Add("enter");
+        lower.Clicked += () => clicks.Add("lower");
+
+        Assert.Equal(["enter", "notice"], ui.Draw().Commands.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text));
+        ui.Tap(at);
+        Assert.True(clicks.All(c => c == "card"), $"{where}: {string.Join(",", clicks)}");
+        Assert.False(Input.PointerPressed, $"{where}: the world behind sees no press");
+
+        panel.SceneObject.SetActive(false);
+        clicks.Clear();
+        ui.Tap(at);
+        Assert.Equal(afterHiding, clicks);
+    }
+
     [Fact]
     public void Front_button_of_two_overlapping_takes_the_click()
     {

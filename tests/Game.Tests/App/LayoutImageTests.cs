@@ -51,6 +51,7 @@ public sealed class LayoutImageTests : WidgetTest
     {
         (ImageAnimation animation, Sprite[] frames) = Animation(4);
         driver.FrameTime = 0.15f;
+        driver.CapsFrameTime = false;
         var shown = new List<int>();
         for (int i = 0; i < 5; i++)
         {
@@ -69,6 +70,7 @@ public sealed class LayoutImageTests : WidgetTest
     {
         (ImageAnimation animation, _) = Animation(4);
         driver.FrameTime = frameTime;
+        driver.CapsFrameTime = false;
         Time.timeScale = timeScale;
         var seen = new List<bool>();
         int last = animation.frameIndex;

@@ -92,6 +92,7 @@ public sealed class SkillTests : GameStateTest
     public void CardTimer_FiresOnlyOncePassedStrictly()
     {
         driver.FrameTime = 0.9f;
+        driver.CapsFrameTime = false;
         var skill = new CountingSkill { period = 5 };
         for (int tick = 1; tick <= 10; tick++)
         {
@@ -119,6 +120,7 @@ public sealed class SkillTests : GameStateTest
     public void KindFourSkills_TickOnTheSecondScale()
     {
         driver.FrameTime = 0.9f;
+        driver.CapsFrameTime = false;
         driver.Step();
         GameRules.cardPeriodScaleB = 0.9f;
         var skill = new CountingSkill { kind = 4 };

@@ -10,36 +10,25 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class ItemActionsTests : GameStateTest
 {
-    /// <summary>A hero unit that follows the unit's own rules for heals and shields.</summary>
+    /// <summary>
+    /// A hero that only records what the item asked of it. Whether a heal at full health or a shield
+    /// with none left has an effect is the unit's own rule, not the item's, so the fake applies none.
+    /// </summary>
     private sealed class FakeHero : IItemUser
     {
-        public int hp;
-        public float hudun;
         public readonly List<string> statuses = [];
-        public (int Flags, DamageSource Source, bool Shown)? lastHeal;
+        public readonly List<(int Delta, int Flags, DamageSource Source, bool Shown)> heals = [];
+        public readonly List<float> shieldChanges = [];
 
         public UnitData? record { get; } = new();
 
-        public void ChangeHp(int delta, ICombatUnit? attacker, Skill? skill, bool showText, int flags, DamageSource source, float stagger)
-        {
-            if (delta > 0 && hp >= record!.MaxHp())
-            {
-                return;
-            }
-
-            hp = Math.Min(hp + delta, record!.MaxHp());
-            lastHeal = (flags, source, showText);
-        }
+        public void ChangeHp(int delta, ICombatUnit? attacker, Skill? skill, bool showText, int flags, DamageSource source, float stagger) =>
+            heals.Add((delta, flags, source, showText));
 
         public float AbsorbByShield(float change)
         {
-            if (hudun <= 0)
-            {
-                return change;
-            }
-
-            hudun = Math.Max(hudun + change, 0);
-            return hudun > 0 ? 0 : change;
+            shieldChanges.Add(change);
+            return 0;
         }
 
         public void CleanseAn(float ticks) => statuses.Add($"an {ticks}");
@@ -54,17 +43,17 @@ public sealed class ItemActionsTests : GameStateTest
     private static void Use(string key) => ItemCatalog.Create(key, 1).onUse!();
 
     [Theory]
-    [InlineData(1234, 0, 296)]
-    [InlineData(1234, 1234, 1234)] // full health: nothing changes
-    [InlineData(100, 90, 100)]
-    public void Heal_RestoresAFifthPlusFifty(int maxHp, int hp, int expected)
+    [InlineData(1234, 296)] // a fifth rounded down, plus 50
+    [InlineData(100, 70)]
+    [InlineData(4, 50)]
+    public void Heal_AsksForAFifthOfMaximumHealthPlusFifty(int maxHp, int amount)
     {
         hero.record!.SetBaseMaxHp(maxHp);
-        hero.hp = hp;
 
         Use(ItemCatalog.HealItem);
 
-        Assert.Equal(expected, hero.hp);
+        // One request, whatever the health left: at full health it is the unit that ignores it.
+        Assert.Equal([amount], hero.heals.Select(h => h.Delta));
     }
 
     [Fact]
@@ -74,21 +63,21 @@ public sealed class ItemActionsTests : GameStateTest
 
         Use(ItemCatalog.HealItem);
 
-        Assert.Equal((2, DamageSource.None, true), hero.lastHeal);
+        Assert.Equal((2, DamageSource.None, true), hero.heals.Select(h => (h.Flags, h.Source, h.Shown)).Single());
     }
 
     [Theory]
-    [InlineData(10, 47)]
-    [InlineData(70, 107)] // no cap
-    [InlineData(0, 0)] // no shield left: no effect
-    public void Shield_AddsHalfTheShieldStatToAPresentShield(float present, float expected)
+    [InlineData(75, 37f)] // half, rounded down
+    [InlineData(140, 70f)] // no cap
+    [InlineData(0, 0f)]
+    public void Shield_OffersHalfTheShieldStatToTheShield(int hdd, float offered)
     {
-        hero.record!.AddBaseHdd(75);
-        hero.hudun = present;
+        hero.record!.AddBaseHdd(hdd);
 
         Use(ItemCatalog.ShieldItem);
 
-        Assert.Equal(expected, hero.hudun);
+        // A positive change: the unit adds it to a shield that is up and keeps none when it is down.
+        Assert.Equal([offered], hero.shieldChanges);
     }
 
     [Fact]
@@ -107,7 +96,7 @@ public sealed class ItemActionsTests : GameStateTest
     [Fact]
     public void Haste_QuartersTheDivisor_ForEighteenRealSecondsEvenWhilePaused()
     {
-        var driver = FrameDriver.Fresh(0.5f);
+        var driver = FrameDriver.Fresh(0.5f, capsFrameTime: false);
         Time.timeScale = 0;
 
         Use(ItemCatalog.HasteItem);
@@ -117,6 +106,24 @@ public sealed class ItemActionsTests : GameStateTest
         Assert.Equal(GameRules.gameSpeed * 0.25f, GameRules.cooldownDivisor);
 
         driver.RunSeconds(1f);
+        Assert.Equal(GameRules.gameSpeed, GameRules.cooldownDivisor);
+    }
+
+    [Fact]
+    public void Haste_EndsWhenTheBattleIsLeftFirst_SoTheNextBattleRunsAtTheNormalRate()
+    {
+        var driver = FrameDriver.Fresh();
+        SceneManager.Register(SceneNames.Battle, _ => { });
+        SceneManager.Register(SceneNames.Home, _ => { });
+        SceneManager.LoadScene(SceneNames.Battle);
+        Use(ItemCatalog.HasteItem);
+        driver.RunSeconds(5f);
+
+        SceneManager.LoadScene(SceneNames.Home);
+        Assert.Equal(GameRules.gameSpeed, GameRules.cooldownDivisor);
+
+        SceneManager.LoadScene(SceneNames.Battle);
+        driver.RunSeconds(20f);
         Assert.Equal(GameRules.gameSpeed, GameRules.cooldownDivisor);
     }
 

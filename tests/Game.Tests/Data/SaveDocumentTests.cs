@@ -159,6 +159,34 @@ public sealed class SaveDocumentTests : SaveStoreTest
     }
 
     [Fact]
+    public void ANewGameClearsEveryValueThisServerKeeps_ByItsExactKey()
+    {
+        string[] kept = [.. Enumerable.Range(1, 4).Select(k => "rankValue" + k)];
+        foreach (string id in new[] { "s1", "s2" })
+        {
+            GameServerClient.serverId = id;
+            foreach (string key in kept)
+            {
+                store.SetInt(key, 500);
+            }
+
+            store.SetInt(ISaveStore.UploadedKey, 1);
+        }
+
+        // Keys that only end like one of this server's: another server "xs2" and a global value.
+        settings.SetInt("rankValue1xs2", 7);
+        settings.SetInt("xrankValue1s2", 8);
+        GameServerClient.serverId = "s2";
+
+        BWManager.Store.LoadRoot().EnsureNewGame();
+
+        Assert.All(kept, key => Assert.False(settings.HasKey(key + "s2"), key));
+        Assert.All(kept, key => Assert.Equal(500, settings.GetInt(key + "s1")));
+        Assert.Equal(1, settings.GetInt(ISaveStore.UploadedKey + "s1"));
+        Assert.Equal((7, 8), (settings.GetInt("rankValue1xs2"), settings.GetInt("xrankValue1s2")));
+    }
+
+    [Fact]
     public void EveryRefusedTextIsKeptOnce()
     {
         store.WriteSave("first", false);

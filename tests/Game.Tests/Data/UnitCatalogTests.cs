@@ -90,6 +90,49 @@ public sealed class UnitCatalogTests : GameStateTest
         Assert.True(u.MaxHp() > 0);
     }
 
+    public static TheoryData<string, int[], int[], int[]> PinnedRows => new()
+    {
+        // name; reward, max drop grade, toughness (0: the default), shield, shield set after the scaling
+        // (1), element bits, crit; resists; scaled set-up. As the unit table gives them.
+        { "enemy01", [10, 0, 5, 0, 0, 0, 0], [10, 10, 10, 10, 10], [50, 10, 5, 5, 10, 10, 90] },
+        { "enemy08", [80, 0, 0, 0, 0, 256, 0], [20, 20, 50, 60, 20], [500, 35, 25, 25, -15, 35, 130] },
+        { "enemy10", [120, 0, 15, 0, 0, 128, 0], [60, 20, 80, 20, 20], [2400, 10, 50, 80, 10, 20, 80] },
+        { "enemy12", [50, 0, 15, 0, 0, 0, 0], [80, 100, 80, 40, 40], [1500, 60, 200, 200, 10, 60, 150] },
+        { "boss01", [500, 3, 10, 200, 1, 0, 0], [50, 20, 20, 20, 50], [700, 20, 30, 40, 20, 20, 110] },
+        { "boss05", [2000, 5, 0, 1400, 0, 32, 0], [80, 50, 30, 50, 50], [3000, 60, 50, 50, -10, 60, 120] },
+        { "boss12", [6000, 6, 0, 3000, 0, 64, 45], [70, 100, 70, 50, 50], [5000, 100, 100, 100, -10, 100, 150] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PinnedRows))]
+    public void EnemyAndBossRows_CarryTheNumbersOfTheUnitTable(string name, int[] row, int[] resists, int[] setup)
+    {
+        RunBattleAt(20);
+        UnitData u = Create(name);
+
+        // The same numbers through the same set-up on a bare record, so a wrong number in the row shows.
+        var expected = new UnitData { kind = u.kind };
+        if (row[4] == 0)
+        {
+            expected.SetBaseHdd(row[3]);
+        }
+
+        expected.SetupScaled(setup[0], setup[1], setup[2], setup[3], setup[4], setup[5], setup[6], 0);
+        if (row[4] == 1)
+        {
+            expected.SetBaseHdd(row[3]);
+        }
+
+        Assert.Equal(name.StartsWith("boss", StringComparison.Ordinal) ? UnitKind.Boss : UnitKind.Animal, u.kind);
+        Assert.Equal(
+            (row[0], row[1] == 0 ? new UnitData().maxDropGrade : row[1], row[2] == 0 ? new UnitData().toughnessMax : row[2], row[5]),
+            (u.killReward, u.maxDropGrade, u.toughnessMax, u.elementBits));
+        Assert.Equal(resists, new[] { u.huoDef, u.leiDef, u.shuiDef, u.xueDef, u.anDef });
+        Assert.Equal(
+            (expected.MaxHp(), expected.Atk(), expected.Def(), expected.DefF(), expected.BaseAtkSpeed(), expected.Hdd(), expected.Crt() + row[6]),
+            (u.MaxHp(), u.Atk(), u.Def(), u.DefF(), u.BaseAtkSpeed(), u.Hdd(), u.Crt()));
+    }
+
     [Fact]
     public void TheHerosBaseRecord_KnowsTheSharedPool()
     {

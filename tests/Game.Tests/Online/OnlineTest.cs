@@ -44,6 +44,10 @@ public abstract class OnlineTest : WidgetTest
 
     protected string ButtonLabel(int index) => dialog.sltTr!.SceneObject.GetChild(index).GetComponentInChildren<Label>(true)!.Text;
 
+    /// <summary>The labels of the dialog's buttons that show.</summary>
+    protected List<string> ShownButtons =>
+        [.. Enumerable.Range(0, dialog.sltTr!.SceneObject.ChildCount).Where(i => dialog.sltTr.SceneObject.GetChild(i).ActiveSelf).Select(ButtonLabel)];
+
     protected void PressButton(int index) => dialog.sltTr!.SceneObject.GetChild(index).GetComponent<Button>()!.Click();
 
     /// <summary>Runs frames until the condition holds; the client's replies arrive off the main thread, so this waits for them.</summary>

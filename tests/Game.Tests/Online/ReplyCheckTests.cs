@@ -77,12 +77,12 @@ public sealed class ReplyCheckTests : OnlineTest
         Assert.Empty(results);
         Assert.True(DialogShown);
         Assert.Equal(Localization.GetText(GameServerClient.CheckFailureKey), DialogText);
-        Assert.Equal(ButtonLabel(0), ButtonLabel(1));
+        Assert.Equal([Localization.GetText(GameServerClient.QuitKey)], ShownButtons);
         Assert.Equal(0, client.time);
         Assert.Equal(0, BWManager.instance!.clockTime);
         Assert.Equal(0, BWManager.instance.lastServerTime);
 
-        PressButton(1);
+        PressButton(0);
         Assert.True(Runtime.QuitRequested);
     }
 

@@ -62,8 +62,7 @@ public sealed class StatusCodeTests : OnlineTest
             case Seen.QuitDialog:
                 Assert.Empty(results);
                 Assert.Equal(shown, DialogText);
-                Assert.Equal(Localization.GetText(GameServerClient.QuitKey), ButtonLabel(0));
-                Assert.Equal(ButtonLabel(0), ButtonLabel(1));
+                Assert.Equal([Localization.GetText(GameServerClient.QuitKey)], ShownButtons);
                 Assert.Empty(overlay);
                 break;
             case Seen.RetryDialog:

@@ -15,6 +15,7 @@ public sealed class UpkeepTests : OnlineTest
     {
         client.time = 100;
         driver.FrameTime = 0.25f;
+        driver.CapsFrameTime = false;
 
         driver.Run(5 * 95); // 118.75 s: 95 ticks of 1.25 s each
         Assert.Equal(195, client.time);
@@ -30,6 +31,7 @@ public sealed class UpkeepTests : OnlineTest
     {
         BWManager.instance = null;
         driver.FrameTime = 1f;
+        driver.CapsFrameTime = false;
 
         driver.Run(400);
 
@@ -42,6 +44,7 @@ public sealed class UpkeepTests : OnlineTest
     {
         BWManager.instance!.Save(false);
         driver.FrameTime = 1f;
+        driver.CapsFrameTime = false;
         driver.Run(302);
         RunUntil(() => Sent(RequestPaths.RoleUpdate) == 1);
         Settle(0);
@@ -70,6 +73,21 @@ public sealed class UpkeepTests : OnlineTest
         SentRequest upload = Assert.Single(server.Requests);
         Assert.Equal(latest, upload.Json[BodyKeys.SaveText]!.GetValue<string>());
         Assert.Equal("2", upload.Json[BodyKeys.SaveRevision]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void Without_a_live_client_an_owed_upload_still_calls_back_so_the_chain_after_it_goes_on()
+    {
+        BWManager.instance!.Save(false);
+        client.SceneObject.Destroy();
+        driver.Step();
+        var calls = new List<string>();
+
+        SaveStore.Instance.Upload(_ => calls.Add("logged out"));
+
+        Assert.Equal(["logged out"], calls);
+        Assert.Empty(server.Requests);
+        Assert.Equal(0, SaveStore.Instance.GetInt(ISaveStore.UploadedKey, 0));
     }
 
     [Fact]

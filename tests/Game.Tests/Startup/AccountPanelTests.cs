@@ -167,9 +167,13 @@ public sealed class AccountPanelTests : StartupTest
             settings.SetString(SettingKeys.NoticeRead, lastRead);
         }
 
-        Find<GGLayout>().Open(true);
+        GGLayout panel = Find<GGLayout>();
+        panel.Open(true);
 
         Assert.Equal([toast], tips);
+        Assert.False(Shown(panel), "no empty notice panel behind the toast");
+        TipLayout.instance!.Hide();
+        Assert.Equal(GameRules.gameSpeed, Time.timeScale);
     }
 
     [Theory]

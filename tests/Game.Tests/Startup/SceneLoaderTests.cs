@@ -82,6 +82,7 @@ public sealed class SceneLoaderTests : StartupTest
         loader.tickTimer = 0;
         long before = BWManager.instance!.clockTime;
         Time.timeScale = 0;
+        driver.CapsFrameTime = false;
 
         foreach (float frame in frames)
         {

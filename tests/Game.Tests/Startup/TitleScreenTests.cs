@@ -215,12 +215,55 @@ public sealed class TitleScreenTests : StartupTest
     }
 
     [Fact]
+    public void TheAgeNotice_DrawsOverTheEnterButtonAndServerRow_AndTakesTheClickMeantForThem()
+    {
+        TitleScreen title = OpenTitle();
+        driver.RunSeconds(3);
+        Click(Center(title.greeCk!));
+        Click(Center(title.btn16!));
+
+        List<string> texts = [.. RenderPipeline.Build(EventSystem.ScreenSize).Commands.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text!)];
+        int notice = texts.FindIndex(t => StartScene.AgeNoticeText.StartsWith(t, StringComparison.Ordinal));
+        Assert.True(notice > texts.IndexOf(StartScene.EnterCaption), "the notice draws over the enter button");
+        Assert.True(notice > texts.IndexOf(StartScene.ChangeServerCaption), "and over the server row");
+
+        Click(StartScene.EnterPoint);
+        Assert.False(Shown(title.btn16Des));
+        Assert.False(ks1.asyncOperation!.AllowSceneActivation);
+        Click(Center(title.btnSv!));
+        Assert.True(Shown(title.svLyt), "with the notice gone the server row answers");
+        title.svLyt!.Hide();
+
+        Click(StartScene.EnterPoint);
+        driver.Run(2);
+        Assert.Equal(SceneNames.Root, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void WithoutALinkOpener_EachLinkToastsItsAddress()
+    {
+        TitleScreen title = OpenTitle();
+        UrlOpener.Launcher = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+
+        foreach (Button link in new[] { title.btnYHXY!, title.btnYSZC!, title.btnBA! })
+        {
+            Click(Center(link));
+            TipLayout.instance!.Hide();
+        }
+
+        Assert.Equal(
+            new[] { TitleScreen.UserAgreementUrl, TitleScreen.PrivacyPolicyUrl, TitleScreen.FilingRecordUrl }.Select(u => string.Format(LinkOpener.NoOpenerText, u)),
+            tips);
+    }
+
+    [Fact]
     public void TheBackdrop_DriftsTwentySixteenAndTwelveUnitsALeg_ThenTurns()
     {
         var layers = Enumerable.Range(0, 3).Select(i => RectTransform.Create($"layer{i}", new SceneObject("drift"))).ToList();
         new SceneObject("backdrop").AddComponent(new kc2 { objs = layers });
 
         driver.FrameTime = 0.5f;
+        driver.CapsFrameTime = false;
         driver.Run(20);
         float[] leg = [.. layers.Select(l => l.AnchoredPosition.X / TitleBackdrop.UnitPixels)];
         driver.Step();
