@@ -6,6 +6,7 @@ public static class BenchmarkCatalog
     [
         new FrameLoopBenchmark(),
         new PhysicsBenchmark(),
+        new CrowdBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),
         new StartupBenchmark(),

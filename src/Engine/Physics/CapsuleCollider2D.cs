@@ -27,9 +27,47 @@ public sealed class CapsuleCollider2D : Collider2D
 
     internal override void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density)
     {
-        if (size.X <= 0 || size.Y <= 0)
+        if (Spine(frame) is not { } spine)
         {
             return;
+        }
+
+        (Vector2 a, Vector2 b, float r, Vector2 sideA, Vector2 sideB) = spine;
+        shapes.Add(new CircleShape(r, density) { Position = a.ToAether() });
+        if (a == b)
+        {
+            return;
+        }
+
+        shapes.Add(new CircleShape(r, density) { Position = b.ToAether() });
+        var box = new Vertices(4)
+        {
+            (a - sideA).ToAether(),
+            (a + sideA).ToAether(),
+            (b + sideB).ToAether(),
+            (b - sideB).ToAether(),
+        };
+        box.ForceCounterClockWise();
+        shapes.Add(new PolygonShape(box, density));
+    }
+
+    internal override void BuildHulls(List<Hull> hulls, in ShapeFrame frame)
+    {
+        if (Spine(frame) is { } spine)
+        {
+            hulls.Add(spine.A == spine.B ? Hull.Point(spine.A, spine.Radius) : Hull.Segment(spine.A, spine.B, spine.Radius));
+        }
+    }
+
+    /// <summary>
+    /// The capsule as the centres of its two round ends in the body's space, their radius, and the half
+    /// width of the straight part at each end (mapped, so it follows the object's scale).
+    /// </summary>
+    private (Vector2 A, Vector2 B, float Radius, Vector2 SideA, Vector2 SideB)? Spine(in ShapeFrame frame)
+    {
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            return null;
         }
 
         bool vertical = direction == CapsuleDirection2D.Vertical;
@@ -39,26 +77,11 @@ public sealed class CapsuleCollider2D : Collider2D
         float half = MathF.Max(along / 2 - radius, 0);
         Vector2 axis = vertical ? Vector2.UnitY : Vector2.UnitX;
         Vector2 side = vertical ? Vector2.UnitX : Vector2.UnitY;
-        float radiusScale = vertical ? frame.ScaleX : frame.ScaleY;
-        float r = radius * radiusScale;
-
+        float r = radius * (vertical ? frame.ScaleX : frame.ScaleY);
         Vector2 a = frame.Map(Offset - axis * half);
-        Vector2 b = frame.Map(Offset + axis * half);
-        shapes.Add(new CircleShape(r, density) { Position = a.ToAether() });
-        if (half <= 0)
-        {
-            return;
-        }
-
-        shapes.Add(new CircleShape(r, density) { Position = b.ToAether() });
-        var box = new Vertices(4)
-        {
-            frame.Map(Offset - axis * half - side * radius).ToAether(),
-            frame.Map(Offset - axis * half + side * radius).ToAether(),
-            frame.Map(Offset + axis * half + side * radius).ToAether(),
-            frame.Map(Offset + axis * half - side * radius).ToAether(),
-        };
-        box.ForceCounterClockWise();
-        shapes.Add(new PolygonShape(box, density));
+        Vector2 b = half > 0 ? frame.Map(Offset + axis * half) : a;
+        Vector2 sideA = frame.Map(Offset - axis * half + side * radius) - a;
+        Vector2 sideB = frame.Map(Offset + axis * half + side * radius) - b;
+        return (a, b, r, sideA, sideB);
     }
 }
