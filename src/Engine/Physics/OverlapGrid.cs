@@ -16,19 +16,9 @@ internal sealed class OverlapGrid
     private readonly Dictionary<long, List<OverlapProxy>> cells = [];
     private readonly List<OverlapProxy> large = [];
 
-    public int Count { get; private set; }
+    public void Add(OverlapProxy proxy) => Place(proxy);
 
-    public void Add(OverlapProxy proxy)
-    {
-        Count++;
-        Place(proxy);
-    }
-
-    public void Remove(OverlapProxy proxy)
-    {
-        Count--;
-        Unplace(proxy);
-    }
+    public void Remove(OverlapProxy proxy) => Unplace(proxy);
 
     /// <summary>Follows the proxy's new box.</summary>
     public void Move(OverlapProxy proxy)

@@ -17,6 +17,11 @@ internal sealed class OverlapProxy(Collider2D collider)
 
     public bool IsTrigger { get; set; }
 
+    /// <summary>The layer whose grid holds it, and that layer's collision mask, as of its last refresh.</summary>
+    public int Layer { get; set; }
+
+    public int Mask { get; set; }
+
     public int Count { get; private set; }
 
     public OverlapBox Bounds { get; private set; } = OverlapBox.Empty;
@@ -41,6 +46,9 @@ internal sealed class OverlapProxy(Collider2D collider)
 
     /// <summary>The last grid query that met this proxy, so a query meets each proxy once.</summary>
     public int QueryStamp { get; set; }
+
+    /// <summary>The last pairing pass whose proxy already knows its pair with this one, so it skips it.</summary>
+    public int KnownStamp { get; set; }
 
     /// <summary>The cells it sits in (inclusive), or an empty range.</summary>
     public int CellX0 { get; set; }

@@ -9,7 +9,7 @@ internal sealed class OverlapQuery
     {
         found.Clear();
         var test = new Tester(found, probe, layerMask);
-        pw.Overlaps.Query(probe.Bounds, ref test);
+        pw.Overlaps.Query(probe.Bounds, layerMask, ref test);
         return found;
     }
 

@@ -56,7 +56,7 @@ internal sealed class RayQuery
         triggers.Clear();
         var box = new OverlapBox(MathF.Min(origin.X, end.X), MathF.Min(origin.Y, end.Y), MathF.Max(origin.X, end.X), MathF.Max(origin.Y, end.Y));
         var gather = new TriggerGatherer(triggers, layerMask);
-        pw.Overlaps.Query(box, ref gather);
+        pw.Overlaps.Query(box, layerMask, ref gather);
         var input = new RayCastInput { Point1 = origin.ToAether(), Point2 = end.ToAether(), MaxFraction = 1 };
         foreach (OverlapProxy proxy in triggers)
         {

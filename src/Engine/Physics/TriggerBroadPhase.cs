@@ -6,24 +6,24 @@ namespace Xiuxian.Engine;
 /// and only they are tested again: each against the triggers near it and, a trigger, also against the
 /// solid shapes near it; a solid shape never against another (that is the solver's business). A pair
 /// is offered to the contact bookkeeping when it begins or stops overlapping, so the same rules hold
-/// for triggers as for solid contacts. The layer matrix and "one body never touches itself" are applied
-/// before any shape is tested.
+/// for triggers as for solid contacts. Each layer has grids of its own, so the layer matrix is applied
+/// before a single neighbour is looked at: a sensing range never even meets the layers it ignores.
 /// </summary>
 internal sealed class TriggerBroadPhase(ContactTracker tracker)
 {
-    private readonly OverlapGrid triggers = new();
-    private readonly OverlapGrid solids = new();
+    private readonly OverlapGrid?[] triggers = new OverlapGrid?[Layers.Count];
+    private readonly OverlapGrid?[] solids = new OverlapGrid?[Layers.Count];
     private readonly List<OverlapProxy> dirty = [];
     private readonly List<OverlapProxy> moved = [];
+    private uint triggerLayers;
+    private uint solidLayers;
     private int stamp;
-
-    public int TriggerCount => triggers.Count;
 
     public void Add(OverlapProxy proxy)
     {
         proxy.Live = true;
         proxy.Refresh();
-        (proxy.IsTrigger ? triggers : solids).Add(proxy);
+        Place(proxy);
         MarkMoved(proxy);
     }
 
@@ -36,7 +36,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         }
 
         proxy.Live = false;
-        (proxy.IsTrigger ? triggers : solids).Remove(proxy);
+        GridOf(proxy).Remove(proxy);
         List<ContactPair> pairs = proxy.Collider.Pairs;
         for (int i = 0; i < pairs.Count; i++)
         {
@@ -64,7 +64,16 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             if (p.Live)
             {
                 p.Refresh();
-                (p.IsTrigger ? triggers : solids).Move(p);
+                if (p.Collider.SceneObject.Layer != p.Layer || Physics2D.MaskOf(p.Layer) != p.Mask)
+                {
+                    GridOf(p).Remove(p);
+                    Place(p);
+                }
+                else
+                {
+                    GridOf(p).Move(p);
+                }
+
                 MarkMoved(p);
             }
         }
@@ -94,27 +103,55 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         moved.Clear();
     }
 
-    /// <summary>Calls the visitor for every live proxy whose cells meet the box, triggers and solid shapes alike.</summary>
-    public void Query<TVisitor>(in OverlapBox box, ref TVisitor visitor)
+    /// <summary>Calls the visitor for every proxy on the mask's layers whose cells meet the box, triggers and solid shapes alike.</summary>
+    public void Query<TVisitor>(in OverlapBox box, int layerMask, ref TVisitor visitor)
         where TVisitor : struct, IProxyVisitor
     {
         Refresh();
         stamp++;
-        triggers.Query(box, stamp, ref visitor);
-        solids.Query(box, stamp, ref visitor);
+        QueryLayers(triggers, triggerLayers & (uint)layerMask, box, ref visitor);
+        QueryLayers(solids, solidLayers & (uint)layerMask, box, ref visitor);
     }
 
     /// <summary>Whether the two may overlap at all: layers that meet, and not shapes carried together.</summary>
-    private static bool CanPair(OverlapProxy p, OverlapProxy q)
+    private static bool CanPair(OverlapProxy p, OverlapProxy q) =>
+        (p.Mask & (1 << q.Layer)) != 0 && (q.Mask & (1 << p.Layer)) != 0 && p.Collider.FrameObject != q.Collider.FrameObject;
+
+    private void QueryLayers<TVisitor>(OverlapGrid?[] grids, uint layers, in OverlapBox box, ref TVisitor visitor)
+        where TVisitor : struct, IProxyVisitor
     {
-        Collider2D a = p.Collider, b = q.Collider;
-        if (a.FrameObject == b.FrameObject)
+        while (layers != 0)
         {
-            return false;
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            layers &= layers - 1;
+            grids[layer]!.Query(box, stamp, ref visitor);
+        }
+    }
+
+    private OverlapGrid GridOf(OverlapProxy proxy) => (proxy.IsTrigger ? triggers : solids)[proxy.Layer]!;
+
+    /// <summary>Files the proxy under its object's layer as it is now.</summary>
+    private void Place(OverlapProxy proxy)
+    {
+        int layer = proxy.Collider.SceneObject.Layer;
+        proxy.Layer = layer;
+        proxy.Mask = Physics2D.MaskOf(layer);
+        OverlapGrid?[] grids = proxy.IsTrigger ? triggers : solids;
+        if (grids[layer] is not { } grid)
+        {
+            grid = new OverlapGrid();
+            grids[layer] = grid;
+            if (proxy.IsTrigger)
+            {
+                triggerLayers |= 1u << layer;
+            }
+            else
+            {
+                solidLayers |= 1u << layer;
+            }
         }
 
-        int la = a.SceneObject.Layer, lb = b.SceneObject.Layer;
-        return (Physics2D.MaskOf(la) & (1 << lb)) != 0 && (Physics2D.MaskOf(lb) & (1 << la)) != 0;
+        grid.Add(proxy);
     }
 
     /// <summary>Another moved proxy that came earlier in the list has tested its pair with this one already.</summary>
@@ -129,43 +166,45 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         }
     }
 
+    /// <summary>
+    /// Tests the pairs the proxy overlaps now and ends those that stopped. Each partner is marked known
+    /// for the search that follows, which then skips it without looking the pair up.
+    /// </summary>
     private void Retest(OverlapProxy p)
     {
+        stamp++;
         List<ContactPair> pairs = p.Collider.Pairs;
         for (int i = 0; i < pairs.Count; i++)
         {
             ContactPair pair = pairs[i];
-            if (!pair.Overlapping || pair.Other(p.Collider).Proxy is not { } q || TestedBefore(p, q))
+            if (!pair.Overlapping)
             {
                 continue;
             }
 
-            if (!q.Live || !CanPair(p, q) || !p.Overlaps(q))
+            OverlapProxy q = pair.Other(p.Collider).Proxy;
+            q.KnownStamp = stamp;
+            if (!TestedBefore(p, q) && (!q.Live || !CanPair(p, q) || !p.Overlaps(q)))
             {
                 tracker.EndOverlap(pair);
             }
         }
     }
 
+    /// <summary>Looks for proxies the moved one began to overlap, using the stamp <see cref="Retest"/> set.</summary>
     private void FindNew(OverlapProxy p)
     {
-        stamp++;
         var finder = new Finder(this, p);
-        triggers.Query(p.Bounds, stamp, ref finder);
+        QueryLayers(triggers, triggerLayers & (uint)p.Mask, p.Bounds, ref finder);
         if (p.IsTrigger)
         {
-            solids.Query(p.Bounds, stamp, ref finder);
+            QueryLayers(solids, solidLayers & (uint)p.Mask, p.Bounds, ref finder);
         }
     }
 
     private void Consider(OverlapProxy p, OverlapProxy q)
     {
-        if (q == p || !q.Live || TestedBefore(p, q) || !p.Bounds.Overlaps(q.Bounds) || !CanPair(p, q))
-        {
-            return;
-        }
-
-        if (tracker.Find(p.Collider, q.Collider) is { Overlapping: true })
+        if (q.KnownStamp == stamp || q == p || !q.Live || TestedBefore(p, q) || !p.Bounds.Overlaps(q.Bounds) || !CanPair(p, q))
         {
             return;
         }
