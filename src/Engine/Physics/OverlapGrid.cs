@@ -3,8 +3,9 @@ namespace Xiuxian.Engine;
 /// <summary>
 /// A uniform grid over world space holding proxies by the cells their box covers. A proxy is moved
 /// between cells only when its box crosses a cell border; one bigger than <see cref="MaxCellsAcross"/>
-/// cells (long ground lines) sits in a list of its own that every query looks at. Cells stay once made,
-/// so a crowd walking about allocates nothing after the first pass over the ground.
+/// cells (long ground lines) sits in a list of its own that every query looks at. A cell left empty
+/// gives its list back to a pool for the next cell to be entered, so a crowd walking about over new
+/// ground allocates nothing once the pool holds as many lists as it ever needs at once.
 /// </summary>
 internal sealed class OverlapGrid
 {
@@ -15,6 +16,7 @@ internal sealed class OverlapGrid
 
     private readonly Dictionary<long, List<OverlapProxy>> cells = [];
     private readonly List<OverlapProxy> large = [];
+    private readonly Stack<List<OverlapProxy>> spare = [];
 
     public void Add(OverlapProxy proxy) => Place(proxy);
 
@@ -124,7 +126,7 @@ internal sealed class OverlapGrid
                 long key = Key(x, y);
                 if (!cells.TryGetValue(key, out List<OverlapProxy>? list))
                 {
-                    list = [];
+                    list = spare.Count > 0 ? spare.Pop() : [];
                     cells[key] = list;
                 }
 
@@ -146,13 +148,20 @@ internal sealed class OverlapGrid
         {
             for (int x = proxy.CellX0; x <= proxy.CellX1; x++)
             {
-                if (cells.TryGetValue(Key(x, y), out List<OverlapProxy>? list))
+                long key = Key(x, y);
+                if (cells.TryGetValue(key, out List<OverlapProxy>? list))
                 {
                     int i = list.IndexOf(proxy);
                     if (i >= 0)
                     {
                         list[i] = list[^1];
                         list.RemoveAt(list.Count - 1);
+                    }
+
+                    if (list.Count == 0)
+                    {
+                        cells.Remove(key);
+                        spare.Push(list);
                     }
                 }
             }
