@@ -19,7 +19,6 @@ internal sealed class PhysicsWorld
     private static readonly FrameSystem StepSystem = new(FramePhase.Physics, () => current?.Step());
     private static PhysicsWorld? current;
 
-
     private readonly World world;
     private readonly List<Body2D> bodies = [];
     private readonly List<Collider2D> colliders = [];
