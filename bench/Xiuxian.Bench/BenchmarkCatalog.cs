@@ -8,6 +8,7 @@ public static class BenchmarkCatalog
         new FrameLoopBenchmark(),
         new DrawBenchmark(),
         new PhysicsBenchmark(),
+        new CrowdBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),
         new StartupBenchmark(),

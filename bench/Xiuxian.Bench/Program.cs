@@ -28,8 +28,10 @@ if (count >= 0 && count + 1 < args.Length)
 
 IReadOnlyList<IBenchmark> all = BenchmarkCatalog.All;
 string[] wanted = args.Length == 0 ? all.Select(b => b.Name).ToArray() : args;
-foreach (string name in wanted)
+foreach (string wish in wanted)
 {
+    string[] parts = wish.Split(':');
+    string name = parts[0];
     IBenchmark? bench = all.FirstOrDefault(b => b.Name == name);
     if (bench is null)
     {
@@ -37,7 +39,7 @@ foreach (string name in wanted)
         return 2;
     }
 
-    bench.Run(Console.Out);
+    bench.Run(Console.Out, parts[1..]);
 }
 
 return 0;

@@ -186,6 +186,17 @@ public sealed class Body2D : Behaviour
 
     internal int GroundChild { get; set; }
 
+    /// <summary>The ground point was read by the walking probe (not from a contact), the way the next probe reads it.</summary>
+    internal bool GroundProbed { get; set; }
+
+    /// <summary>Walked this sub-step and set down on the ground the probe found, at this x.</summary>
+    internal bool Walked { get; set; }
+
+    internal float WalkedTo { get; set; }
+
+    /// <summary>The colliders riding on this body.</summary>
+    internal List<Collider2D> Riders { get; } = [];
+
     /// <summary>The transform pose the physics wrote (or read) last; a different pose means the game moved the object.</summary>
     internal Vector2 SyncedPosition { get; set; }
 

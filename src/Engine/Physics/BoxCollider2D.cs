@@ -17,20 +17,37 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density)
     {
-        if (size.X <= 0 || size.Y <= 0)
+        if (Corners(frame) is not { } c)
         {
             return;
         }
 
-        Vector2 h = size / 2;
-        var corners = new Vertices(4)
-        {
-            frame.Map(Offset + new Vector2(-h.X, -h.Y)).ToAether(),
-            frame.Map(Offset + new Vector2(h.X, -h.Y)).ToAether(),
-            frame.Map(Offset + new Vector2(h.X, h.Y)).ToAether(),
-            frame.Map(Offset + new Vector2(-h.X, h.Y)).ToAether(),
-        };
+        var corners = new Vertices(4) { c.A.ToAether(), c.B.ToAether(), c.C.ToAether(), c.D.ToAether() };
         corners.ForceCounterClockWise();
         shapes.Add(new PolygonShape(corners, density));
+    }
+
+    internal override void BuildHulls(List<Hull> hulls, in ShapeFrame frame)
+    {
+        if (Corners(frame) is { } c)
+        {
+            hulls.Add(Hull.Polygon([c.A, c.B, c.C, c.D]));
+        }
+    }
+
+    /// <summary>The four corners in the body's space, going round; none for an empty box.</summary>
+    private (Vector2 A, Vector2 B, Vector2 C, Vector2 D)? Corners(in ShapeFrame frame)
+    {
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            return null;
+        }
+
+        Vector2 h = size / 2;
+        return (
+            frame.Map(Offset + new Vector2(-h.X, -h.Y)),
+            frame.Map(Offset + new Vector2(h.X, -h.Y)),
+            frame.Map(Offset + new Vector2(h.X, h.Y)),
+            frame.Map(Offset + new Vector2(-h.X, h.Y)));
     }
 }

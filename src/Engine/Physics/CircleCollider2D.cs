@@ -15,12 +15,21 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density)
     {
-        float r = radius * MathF.Max(frame.ScaleX, frame.ScaleY);
-        if (r <= 0)
+        float r = ScaledRadius(frame);
+        if (r > 0)
         {
-            return;
+            shapes.Add(new CircleShape(r, density) { Position = frame.Map(Offset).ToAether() });
         }
-
-        shapes.Add(new CircleShape(r, density) { Position = frame.Map(Offset).ToAether() });
     }
+
+    internal override void BuildHulls(List<Hull> hulls, in ShapeFrame frame)
+    {
+        float r = ScaledRadius(frame);
+        if (r > 0)
+        {
+            hulls.Add(Hull.Point(frame.Map(Offset), r));
+        }
+    }
+
+    private float ScaledRadius(in ShapeFrame frame) => radius * MathF.Max(frame.ScaleX, frame.ScaleY);
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Xiuxian.Engine;
 
@@ -19,7 +17,11 @@ public abstract class Collider2D : Behaviour
     private Vector2 offset;
     private PhysicsMaterial2D material = PhysicsMaterial2D.Default;
 
-    internal Collider2D() => Id = Interlocked.Increment(ref nextId);
+    internal Collider2D()
+    {
+        Id = Interlocked.Increment(ref nextId);
+        Proxy = new OverlapProxy(this);
+    }
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
@@ -53,27 +55,15 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            if (Host is null || Fixtures.Count == 0)
+            PhysicsWorld.Existing?.RefreshOverlaps();
+            OverlapBox box = Proxy.Bounds;
+            if (!Built || box.IsEmpty)
             {
                 Vector3 p = Transform.Position;
                 return new RectF(p.X, p.Y, 0, 0);
             }
 
-            Host.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
-            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-            foreach (Fixture f in Fixtures)
-            {
-                for (int child = 0; child < f.Shape.ChildCount; child++)
-                {
-                    f.Shape.ComputeAABB(out AABB box, ref xf, child);
-                    minX = MathF.Min(minX, box.LowerBound.X);
-                    minY = MathF.Min(minY, box.LowerBound.Y);
-                    maxX = MathF.Max(maxX, box.UpperBound.X);
-                    maxY = MathF.Max(maxY, box.UpperBound.Y);
-                }
-            }
-
-            return new RectF(minX, minY, maxX - minX, maxY - minY);
+            return new RectF(box.MinX, box.MinY, box.MaxX - box.MinX, box.MaxY - box.MinY);
         }
     }
 
@@ -81,11 +71,23 @@ public abstract class Collider2D : Behaviour
 
     internal List<Fixture> Fixtures { get; } = [];
 
-    /// <summary>The trigger's own proxy body, or the fixed body of a shape without a <see cref="Body2D"/>.</summary>
+    /// <summary>The fixed body of a solid shape without a <see cref="Body2D"/>.</summary>
     internal Body? OwnBody { get; set; }
 
-    /// <summary>The physics body that carries the fixtures (the attached body's or <see cref="OwnBody"/>).</summary>
+    /// <summary>The physics body that carries the fixtures of a solid shape (the attached body's or <see cref="OwnBody"/>).</summary>
     internal Body? Host { get; set; }
+
+    /// <summary>The shape in the overlap tests, triggers and solid shapes alike.</summary>
+    internal OverlapProxy Proxy { get; }
+
+    /// <summary>A trigger's shapes for ray casts; it has no fixtures, since the solver never sees it.</summary>
+    internal List<Shape> TriggerShapes { get; } = [];
+
+    /// <summary>The objects its place depends on, as they stood when it was last placed.</summary>
+    internal TransformChain Chain { get; } = new();
+
+    /// <summary>Its shapes are made and placed (it is active, enabled and its body is ready).</summary>
+    internal bool Built { get; set; }
 
     internal Body2D? Attached { get; set; }
 
@@ -119,23 +121,17 @@ public abstract class Collider2D : Behaviour
     /// <summary>True if the world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        AVector2 p = point.ToAether();
-        foreach (Fixture f in Fixtures)
-        {
-            if (f.TestPoint(ref p))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        PhysicsWorld.Existing?.RefreshOverlaps();
+        return Built && Proxy.Overlaps(Hull.Point(point, 0));
     }
 
-    /// <summary>Adds the shapes in the carrying body's space; <paramref name="density"/> goes to solid shapes.</summary>
+    /// <summary>Adds the solver's shapes in the carrying body's space; <paramref name="density"/> goes to solid shapes.</summary>
     internal abstract void BuildShapes(List<Shape> shapes, in ShapeFrame frame, float density);
 
-    /// <summary>Shape, size or trigger flag changed: rebuild now so queries see it at once.</summary>
-    /// <summary>Sets a field that shapes the collider and rebuilds the shape when it really changed.</summary>
+    /// <summary>Adds the same shape as hulls for the overlap tests, in the carrying body's space.</summary>
+    internal abstract void BuildHulls(List<Hull> hulls, in ShapeFrame frame);
+
+    /// <summary>Sets a field that shapes the collider and rebuilds the shape when it really changed (queries see it at once).</summary>
     protected void SetGeometry<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))

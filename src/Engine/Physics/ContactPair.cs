@@ -1,19 +1,23 @@
 namespace Xiuxian.Engine;
 
 /// <summary>
-/// Two colliders whose shapes touch (through any of their fixtures). Each side is owed an exit once
-/// its enter has been reported.
+/// Two colliders whose shapes touch: through solver contacts between their fixtures, or, where a trigger
+/// takes part, through the overlap tests. Each side is owed an exit once its enter has been reported.
+/// Pairs are pooled: a forgotten pair is cleared and handed out again for the next pair that meets.
 /// </summary>
-internal sealed class ContactPair(Collider2D a, Collider2D b, long key)
+internal sealed class ContactPair
 {
-    public Collider2D A { get; } = a;
+    public Collider2D A { get; private set; } = null!;
 
-    public Collider2D B { get; } = b;
+    public Collider2D B { get; private set; } = null!;
 
-    public long Key { get; } = key;
+    public long Key { get; private set; }
 
-    /// <summary>How many fixture contacts between the two touch now.</summary>
+    /// <summary>How many fixture contacts between the two touch now, the overlap counting as one.</summary>
     public int Touching { get; set; }
+
+    /// <summary>The overlap tests found the two overlapping (pairs with a trigger).</summary>
+    public bool Overlapping { get; set; }
 
     public bool EnteredA { get; set; }
 
@@ -33,5 +37,23 @@ internal sealed class ContactPair(Collider2D a, Collider2D b, long key)
     {
         int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
         return ((long)lo << 32) | (uint)hi;
+    }
+
+    public void Start(Collider2D a, Collider2D b, long key)
+    {
+        A = a;
+        B = b;
+        Key = key;
+    }
+
+    /// <summary>Lets go of both colliders before the pair goes back to the pool.</summary>
+    public void Clear()
+    {
+        A = null!;
+        B = null!;
+        Key = 0;
+        Touching = 0;
+        Overlapping = false;
+        EnteredA = EnteredB = IsTrigger = Queued = false;
     }
 }

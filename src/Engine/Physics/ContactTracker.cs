@@ -1,11 +1,10 @@
-using nkast.Aether.Physics2D.Dynamics.Contacts;
-
 namespace Xiuxian.Engine;
 
 /// <summary>
-/// Owns the contact rules. The physics tells it whenever a fixture contact starts or stops touching,
-/// also when fixtures go away because their collider was disabled, destroyed or rebuilt; it counts
-/// them per pair of colliders and, at each report point, reports enter for pairs that began touching
+/// Owns the contact rules. The solver tells it whenever a fixture contact starts or stops touching,
+/// also when fixtures go away because their collider was disabled, destroyed or rebuilt, and the
+/// overlap tests tell it when a pair with a trigger starts or stops overlapping; it counts them per
+/// pair of colliders and, at each report point, reports enter for pairs that began touching
 /// and exit for pairs that stopped, each once per pair. A pair that stops and starts again within
 /// one step (a collider rebuilt in place) reports nothing. Reports go to every script on the
 /// collider's own object (disabled scripts too, so they can switch themselves on), never to an
@@ -14,8 +13,10 @@ namespace Xiuxian.Engine;
 internal sealed class ContactTracker
 {
     private readonly Dictionary<long, ContactPair> pairs = [];
-    private readonly List<ContactPair> changed = [];
+    private readonly Stack<ContactPair> pool = [];
     private readonly List<SceneScript> receivers = [];
+    private List<ContactPair> changed = [];
+    private List<ContactPair> due = [];
 
     private enum Hook
     {
@@ -25,34 +26,50 @@ internal sealed class ContactTracker
 
     public int TouchingPairs => pairs.Count;
 
-    public bool Begin(Contact contact)
+    /// <summary>A fixture contact between the two began touching.</summary>
+    public void Begin(Collider2D a, Collider2D b)
     {
-        if (Colliders(contact) is ({ } a, { } b))
+        ContactPair pair = Get(a, b);
+        if (pair.Touching++ == 0)
         {
-            long key = ContactPair.MakeKey(a, b);
-            if (!pairs.TryGetValue(key, out ContactPair? pair))
-            {
-                pair = new ContactPair(a, b, key);
-                pairs[key] = pair;
-                a.Pairs.Add(pair);
-                b.Pairs.Add(pair);
-            }
+            MarkChanged(pair);
+        }
+    }
 
+    /// <summary>A fixture contact between the two stopped touching.</summary>
+    public void End(Collider2D a, Collider2D b)
+    {
+        if (pairs.TryGetValue(ContactPair.MakeKey(a, b), out ContactPair? pair) && pair.Touching > 0 && --pair.Touching == 0)
+        {
+            MarkChanged(pair);
+        }
+    }
+
+    /// <summary>The pair of the two if they touch or are owed a report, else null.</summary>
+    public ContactPair? Find(Collider2D a, Collider2D b) => pairs.GetValueOrDefault(ContactPair.MakeKey(a, b));
+
+    public void BeginOverlap(Collider2D a, Collider2D b)
+    {
+        ContactPair pair = Get(a, b);
+        if (!pair.Overlapping)
+        {
+            pair.Overlapping = true;
             if (pair.Touching++ == 0)
             {
                 MarkChanged(pair);
             }
         }
-
-        return true;
     }
 
-    public void End(Contact contact)
+    public void EndOverlap(ContactPair pair)
     {
-        if (Colliders(contact) is ({ } a, { } b) && pairs.TryGetValue(ContactPair.MakeKey(a, b), out ContactPair? pair)
-            && pair.Touching > 0 && --pair.Touching == 0)
+        if (pair.Overlapping)
         {
-            MarkChanged(pair);
+            pair.Overlapping = false;
+            if (--pair.Touching == 0)
+            {
+                MarkChanged(pair);
+            }
         }
     }
 
@@ -61,8 +78,8 @@ internal sealed class ContactTracker
     {
         while (changed.Count > 0)
         {
-            ContactPair[] due = [.. changed];
-            changed.Clear();
+            // Hooks may change more pairs: those wait in the other list for the next round.
+            (due, changed) = (changed, due);
             foreach (ContactPair pair in due)
             {
                 pair.Queued = false;
@@ -91,17 +108,10 @@ internal sealed class ContactTracker
                     Forget(pair);
                 }
             }
+
+            due.Clear();
         }
     }
-
-    public void Clear()
-    {
-        pairs.Clear();
-        changed.Clear();
-    }
-
-    private static (Collider2D? A, Collider2D? B) Colliders(Contact contact) =>
-        contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && a != b ? (a, b) : (null, null);
 
     private static bool StillTouching(ContactPair pair) => pair.Touching > 0 && pair.A.IsActiveAndEnabled && pair.B.IsActiveAndEnabled;
 
@@ -114,11 +124,41 @@ internal sealed class ContactTracker
         }
     }
 
+    private ContactPair Get(Collider2D a, Collider2D b)
+    {
+        long key = ContactPair.MakeKey(a, b);
+        if (!pairs.TryGetValue(key, out ContactPair? pair))
+        {
+            // The older collider hears first, whichever side found the other.
+            (Collider2D first, Collider2D second) = a.Id < b.Id ? (a, b) : (b, a);
+            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair.Start(first, second, key);
+            pairs[key] = pair;
+            first.Pairs.Add(pair);
+            second.Pairs.Add(pair);
+        }
+
+        return pair;
+    }
+
     private void Forget(ContactPair pair)
     {
         pairs.Remove(pair.Key);
-        pair.A.Pairs.Remove(pair);
-        pair.B.Pairs.Remove(pair);
+        Unlist(pair.A.Pairs, pair);
+        Unlist(pair.B.Pairs, pair);
+        pair.Clear();
+        pool.Push(pair);
+    }
+
+    /// <summary>Order in a collider's list of pairs means nothing, so the last takes the gap.</summary>
+    private static void Unlist(List<ContactPair> list, ContactPair pair)
+    {
+        int i = list.IndexOf(pair);
+        if (i >= 0)
+        {
+            list[i] = list[^1];
+            list.RemoveAt(list.Count - 1);
+        }
     }
 
     private void ReportEnter(ContactPair pair)

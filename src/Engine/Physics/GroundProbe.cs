@@ -7,7 +7,7 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// Finds the standing ground under a walking body's foot with a short ray that sees only what the
-/// foot would stand on. One reusable callback, since every walking body asks twice a frame.
+/// foot would stand on. One reusable callback, since every walking body asks every step.
 /// </summary>
 internal sealed class GroundProbe
 {
@@ -18,7 +18,7 @@ internal sealed class GroundProbe
     private int footMask;
     private float minUp;
     private float bestFraction;
-    private Vector2? best;
+    private Fixture? bestFixture;
 
     public GroundProbe(World world)
     {
@@ -27,11 +27,11 @@ internal sealed class GroundProbe
     }
 
     /// <summary>
-    /// The ground point under <paramref name="probe"/> within reach of a walk step of <paramref name="step"/>,
+    /// The ground under <paramref name="probe"/> within reach of a walk step of <paramref name="step"/>,
     /// or null. The ground the body stands on now is tried first (its segment and the next ones), which
     /// spares the search of the whole world in nearly every step.
     /// </summary>
-    public Vector2? Below(Body2D body, Collider2D foot, Vector2 probe, float step)
+    public GroundHit? Below(Body2D body, Collider2D foot, Vector2 probe, float step)
     {
         float maxAngle = Body2D.MaxGroundAngle * PhysicsMath.DegToRad;
         float reach = step * MathF.Tan(maxAngle) + 0.02f;
@@ -42,47 +42,58 @@ internal sealed class GroundProbe
             Point2 = (probe - new Vector2(0, reach)).ToAether(),
             MaxFraction = 1,
         };
-        if (body.GroundFixture is { Body: not null } ground && OnFixture(ground, body.GroundChild, ref input) is { } onGround)
+        if (body.GroundFixture is { Body: not null } ground
+            && OnFixture(ground, body.GroundChild - 1, body.GroundChild + 1, ref input, out GroundHit? onGround)
+            && onGround is { } standing)
         {
-            return onGround;
+            return standing;
         }
 
         self = body.SceneObject;
         footLayer = foot.SceneObject.Layer;
-        footMask = Physics2D.GetLayerCollisionMask(footLayer);
-        best = null;
+        footMask = Physics2D.MaskOf(footLayer);
+        bestFixture = null;
         bestFraction = float.MaxValue;
         world.RayCast(report, input.Point1, input.Point2);
         self = null;
-        return best;
+        if (bestFixture is not { } found)
+        {
+            return null;
+        }
+
+        // The world's ray cast names the fixture, not its segment: find the segment once, here.
+        bestFixture = null;
+        return OnFixture(found, 0, found.Shape.ChildCount - 1, ref input, out GroundHit? hit) ? hit : null;
     }
 
-    private Vector2? OnFixture(Fixture fixture, int child, ref RayCastInput input)
+    /// <summary>True when the ray meets one of the fixture's segments first..last; the hit is null if that is too steep to stand on.</summary>
+    private bool OnFixture(Fixture fixture, int first, int last, ref RayCastInput input, out GroundHit? hit)
     {
         int children = fixture.Shape.ChildCount;
         float nearest = float.MaxValue;
-        Vector2? found = null;
-        for (int i = Math.Max(child - 1, 0); i <= Math.Min(child + 1, children - 1); i++)
+        hit = null;
+        for (int i = Math.Max(first, 0); i <= Math.Min(last, children - 1); i++)
         {
             if (fixture.RayCast(out RayCastOutput output, ref input, i) && output.Fraction < nearest)
             {
                 nearest = output.Fraction;
-                found = output.Normal.Y >= minUp ? (input.Point1 + (input.Point2 - input.Point1) * output.Fraction).ToNumerics() : null;
+                Vector2 point = (input.Point1 + (input.Point2 - input.Point1) * output.Fraction).ToNumerics();
+                hit = output.Normal.Y >= minUp ? new GroundHit(point, output.Normal.ToNumerics(), fixture, i) : null;
             }
         }
 
-        return found;
+        return nearest < float.MaxValue;
     }
 
     private float Report(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider2D c || c.IsTrigger || c.FrameObject == self)
+        if (fixture.Tag is not Collider2D c || c.FrameObject == self)
         {
             return -1f;
         }
 
         int layer = c.SceneObject.Layer;
-        if ((footMask & (1 << layer)) == 0 || (Physics2D.GetLayerCollisionMask(layer) & (1 << footLayer)) == 0)
+        if ((footMask & (1 << layer)) == 0 || (Physics2D.MaskOf(layer) & (1 << footLayer)) == 0)
         {
             return -1f;
         }
@@ -90,7 +101,7 @@ internal sealed class GroundProbe
         if (fraction < bestFraction)
         {
             bestFraction = fraction;
-            best = normal.Y >= minUp ? point.ToNumerics() : null;
+            bestFixture = fixture;
         }
 
         return fraction;

@@ -1,9 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using NativeTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Xiuxian.Engine;
 
@@ -29,8 +24,11 @@ public static class Physics2D
     public static readonly Vector2 DefaultGravity = new(0, -9.81f * GameGravityFactor);
 
     private static readonly int[] collisionMasks = new int[Layers.Count];
-    private static readonly List<Collider2D> found = [];
     private static readonly HashSet<Body2D> bodiesFound = [];
+    private static readonly RayQuery rays = new();
+    private static readonly OverlapQuery overlaps = new();
+    private static readonly OverlapQuery points = new();
+    private static readonly List<Collider2D> none = [];
 
     static Physics2D()
     {
@@ -86,66 +84,74 @@ public static class Physics2D
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         RaycastHit2D best = default;
-        CastRay(origin, direction, distance, layerMask, hit =>
+        foreach (RaycastHit2D hit in CastRay(origin, direction, distance, layerMask))
         {
             if (!best.Hit || hit.Fraction < best.Fraction)
             {
                 best = hit;
             }
+        }
 
-            return hit.Fraction;
-        });
         return best;
     }
 
     /// <summary>Every collider of the mask along the ray, nearest first, each once.</summary>
     public static List<RaycastHit2D> RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
-        var hits = new List<RaycastHit2D>();
-        CastRay(origin, direction, distance, layerMask, hit =>
-        {
-            int same = hits.FindIndex(h => h.Collider == hit.Collider);
-            if (same < 0)
-            {
-                hits.Add(hit);
-            }
-            else if (hit.Fraction < hits[same].Fraction)
-            {
-                hits[same] = hit;
-            }
+        List<RaycastHit2D> hits = CastRay(origin, direction, distance, layerMask);
+        hits.Sort(NearerFirst);
+        return [.. hits];
+    }
 
-            return 1f;
-        });
-        hits.Sort((a, b) => a.Fraction.CompareTo(b.Fraction));
-        return hits;
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders of the mask along the ray, nearest first, each
+    /// once, and returns how many; beyond the buffer's length the farther ones are left out. Allocates nothing.
+    /// </summary>
+    public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        List<RaycastHit2D> hits = CastRay(origin, direction, distance, layerMask);
+        hits.Sort(NearerFirst);
+        int count = Math.Min(hits.Count, results.Length);
+        hits.CopyTo(0, results, 0, count);
+        return count;
     }
 
     /// <summary>One collider of the mask within the circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultRaycastLayers)
     {
-        CollectCircle(center, radius, layerMask);
+        List<Collider2D> found = CollectCircle(center, radius, layerMask);
         return found.Count > 0 ? found[0] : null;
     }
 
     /// <summary>Every collider of the mask within the circle, each once.</summary>
-    public static List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = DefaultRaycastLayers)
+    public static List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = DefaultRaycastLayers) =>
+        [.. CollectCircle(center, radius, layerMask)];
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders of the mask within the circle, each once, and
+    /// returns how many (no more than the buffer holds). Allocates nothing.
+    /// </summary>
+    public static int OverlapCircleNonAlloc(Vector2 center, float radius, Collider2D[] results, int layerMask = DefaultRaycastLayers)
     {
-        CollectCircle(center, radius, layerMask);
-        return [.. found];
+        ArgumentNullException.ThrowIfNull(results);
+        List<Collider2D> found = CollectCircle(center, radius, layerMask);
+        int count = Math.Min(found.Count, results.Length);
+        found.CopyTo(0, results, 0, count);
+        return count;
     }
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
-        CollectPoint(point, layerMask);
+        List<Collider2D> found = CollectPoint(point, layerMask);
         return found.Count > 0 ? found[0] : null;
     }
 
     /// <summary>Gives every body with a collider in the circle an explosion impulse from its centre.</summary>
     public static void Explode(Vector2 center, float radius, float force, int layerMask = AllLayers)
     {
-        CollectCircle(center, radius, layerMask);
         bodiesFound.Clear();
-        foreach (Collider2D c in found)
+        foreach (Collider2D c in CollectCircle(center, radius, layerMask))
         {
             if (c.AttachedBody is { } body && bodiesFound.Add(body))
             {
@@ -157,97 +163,42 @@ public static class Physics2D
     /// <summary>Moves the physics to where scripts have put objects since the last step.</summary>
     public static void SyncTransforms() => PhysicsWorld.Existing?.SyncFromScene();
 
-    internal static bool Accepts(Fixture fixture, int layerMask) =>
-        fixture.Tag is Collider2D c && !c.IsDestroyed && (layerMask & (1 << c.SceneObject.Layer)) != 0
-        && (QueriesHitTriggers || !c.IsTrigger);
+    /// <summary>The collision mask of a layer already known to be in range (the physics' own hot path).</summary>
+    internal static int MaskOf(int layer) => collisionMasks[layer];
 
-    private static void CastRay(Vector2 origin, Vector2 direction, float distance, int layerMask, Func<RaycastHit2D, float> report)
+    internal static bool Accepts(Collider2D c, int layerMask) =>
+        !c.IsDestroyed && (layerMask & (1 << c.SceneObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
+
+    private static int NearerFirst(RaycastHit2D a, RaycastHit2D b) => a.Fraction.CompareTo(b.Fraction);
+
+    private static List<RaycastHit2D> CastRay(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        if (PhysicsWorld.Existing is not { } pw || direction.LengthSquared() < 1e-12f || distance <= 0 || float.IsNaN(distance))
+        rays.Hits.Clear();
+        if (PhysicsWorld.Existing is { } pw)
         {
-            return;
+            rays.Cast(pw, origin, direction, distance, layerMask, points);
         }
 
-        Vector2 dir = Vector2.Normalize(direction);
-        float length = MathF.Min(distance, 1e5f);
-        if (QueriesStartInColliders)
-        {
-            CollectPoint(origin, layerMask);
-            foreach (Collider2D c in found)
-            {
-                report(new RaycastHit2D(c, origin, -dir, 0, 0));
-            }
-        }
-
-        pw.Native.RayCast(
-            (fixture, point, normal, fraction) =>
-            {
-                if (!Accepts(fixture, layerMask))
-                {
-                    return -1f;
-                }
-
-                return report(new RaycastHit2D((Collider2D)fixture.Tag, point.ToNumerics(), normal.ToNumerics(), fraction * length, fraction));
-            },
-            origin.ToAether(),
-            (origin + dir * length).ToAether());
+        return rays.Hits;
     }
 
-    private static void CollectCircle(Vector2 center, float radius, int layerMask)
+    private static List<Collider2D> CollectCircle(Vector2 center, float radius, int layerMask)
     {
-        found.Clear();
         if (PhysicsWorld.Existing is not { } pw || radius < 0)
         {
-            return;
+            return Nothing();
         }
 
-        var circle = new CircleShape(MathF.Max(radius, 1e-4f), 0);
-        var circleXf = new NativeTransform(center.ToAether(), 0);
-        var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
-        pw.Native.QueryAABB(
-            fixture =>
-            {
-                if (!Accepts(fixture, layerMask) || found.Contains((Collider2D)fixture.Tag))
-                {
-                    return true;
-                }
-
-                fixture.Body.GetTransform(out NativeTransform xf);
-                for (int child = 0; child < fixture.Shape.ChildCount; child++)
-                {
-                    if (Collision.TestOverlap(circle, 0, fixture.Shape, child, ref circleXf, ref xf))
-                    {
-                        found.Add((Collider2D)fixture.Tag);
-                        break;
-                    }
-                }
-
-                return true;
-            },
-            ref box);
+        return overlaps.Collect(pw, Hull.Point(center, MathF.Max(radius, 1e-4f)), layerMask);
     }
 
-    private static void CollectPoint(Vector2 point, int layerMask)
+    private static List<Collider2D> CollectPoint(Vector2 point, int layerMask) =>
+        PhysicsWorld.Existing is { } pw ? points.Collect(pw, Hull.Point(point, 0), layerMask) : Nothing();
+
+    private static List<Collider2D> Nothing()
     {
-        found.Clear();
-        if (PhysicsWorld.Existing is not { } pw)
-        {
-            return;
-        }
-
-        AVector2 p = point.ToAether();
-        var box = new AABB(new AVector2(point.X - 1e-4f, point.Y - 1e-4f), new AVector2(point.X + 1e-4f, point.Y + 1e-4f));
-        pw.Native.QueryAABB(
-            fixture =>
-            {
-                if (Accepts(fixture, layerMask) && !found.Contains((Collider2D)fixture.Tag) && fixture.TestPoint(ref p))
-                {
-                    found.Add((Collider2D)fixture.Tag);
-                }
-
-                return true;
-            },
-            ref box);
+        none.Clear();
+        return none;
     }
 
     private static int LayerByName(string name)

@@ -1,27 +1,21 @@
 using System.Numerics;
-using nkast.Aether.Physics2D;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using FixedArray2Points = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
 
 namespace Xiuxian.Engine;
 
 /// <summary>
 /// The physics simulation behind the components. Every frame it runs the frame's scaled time in equal
 /// sub-steps of at most <see cref="Physics2D.MaxSubStep"/>; before each it brings the bodies to where the
-/// game put their objects, after each it writes the bodies' poses back and reports contacts.
-/// Triggers sit on bodies of their own that are dynamic without gravity and follow their carrier,
-/// because the solver only looks for overlaps where one side is dynamic: that way a trigger also sees
-/// fixed ground, kinematic bodies and other triggers.
+/// game put their objects, after each it writes the bodies' poses back, runs the overlap tests of the
+/// things that moved and reports contacts. Solid shapes are fixtures of the solver's bodies; triggers
+/// never reach the solver: they are overlap tests in a broad phase of their own
+/// (<see cref="TriggerBroadPhase"/>), which sees every kind of shape whatever body carries it.
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    /// <summary>Bodies moving further than this in one sub-step are swept so they cannot tunnel.</summary>
-    private const float SweepDistance = 0.1f;
-
     private static readonly FrameSystem StepSystem = new(FramePhase.Physics, () => current?.Step());
     private static PhysicsWorld? current;
 
@@ -29,9 +23,11 @@ internal sealed class PhysicsWorld
     private readonly List<Body2D> bodies = [];
     private readonly List<Collider2D> colliders = [];
     private readonly List<Shape> shapeScratch = [];
+    private readonly List<Hull> hullScratch = [];
+    private readonly List<Collider2D> riderScratch = [];
     private readonly ContactTracker contacts = new();
-    private readonly Body flusher;
-    private readonly GroundProbe groundProbe;
+    private readonly TriggerBroadPhase overlaps;
+    private readonly BodyMover mover;
 
     static PhysicsWorld()
     {
@@ -43,19 +39,24 @@ internal sealed class PhysicsWorld
     {
         world = new World(AVector2.Zero);
         world.ContactManager.ContactFilter = ShouldTouch;
-        world.ContactManager.BeginContact = contacts.Begin;
-        world.ContactManager.EndContact = contacts.End;
-        world.ContactManager.PreSolve = (Contact contact, ref Manifold _) =>
+        world.ContactManager.BeginContact = contact =>
         {
-            // Triggers are solid shapes to the solver whose contacts push nothing: cheaper than sensors
-            // (whose overlap test allocates) and the same to our reports.
-            if (IsTriggerContact(contact))
+            if (Colliders(contact) is ({ } a, { } b))
             {
-                contact.Enabled = false;
+                contacts.Begin(a, b);
+            }
+
+            return true;
+        };
+        world.ContactManager.EndContact = contact =>
+        {
+            if (Colliders(contact) is ({ } a, { } b))
+            {
+                contacts.End(a, b);
             }
         };
-        groundProbe = new GroundProbe(world);
-        flusher = world.CreateBody(AVector2.Zero, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        overlaps = new TriggerBroadPhase(contacts);
+        mover = new BodyMover(world, overlaps);
     }
 
     public static PhysicsWorld Current
@@ -71,6 +72,8 @@ internal sealed class PhysicsWorld
     public static PhysicsWorld? Existing => current;
 
     public World Native => world;
+
+    public TriggerBroadPhase Overlaps => overlaps;
 
     public int BodyCount => bodies.Count;
 
@@ -104,14 +107,11 @@ internal sealed class PhysicsWorld
         }
 
         body.CaptureVelocity();
-        var riders = new List<Collider2D>();
-        foreach (Collider2D c in colliders)
+        riderScratch.Clear();
+        riderScratch.AddRange(body.Riders);
+        foreach (Collider2D c in riderScratch)
         {
-            if (c.Attached == body)
-            {
-                RemoveFixtures(c);
-                riders.Add(c);
-            }
+            TakeOut(c);
         }
 
         world.Remove(native);
@@ -120,10 +120,12 @@ internal sealed class PhysicsWorld
         bodies.Remove(body);
 
         // Riders fall back to a parent's body or stand fixed; under a merely disabled body they wait for it.
-        foreach (Collider2D c in riders)
+        foreach (Collider2D c in riderScratch)
         {
             Rebuild(c);
         }
+
+        riderScratch.Clear();
     }
 
     public void AddCollider(Collider2D collider)
@@ -148,15 +150,13 @@ internal sealed class PhysicsWorld
 
         collider.Registered = false;
         colliders.Remove(collider);
-        RemoveFixtures(collider);
-        collider.Attached = null;
+        TakeOut(collider);
     }
 
-    /// <summary>Builds the collider's fixtures from its current shape, body and place.</summary>
+    /// <summary>Builds the collider's shapes from its current shape, body and place.</summary>
     public void Rebuild(Collider2D c)
     {
-        RemoveFixtures(c);
-        c.Attached = null;
+        TakeOut(c);
         if (!c.Registered || !c.IsActiveAndEnabled)
         {
             return;
@@ -169,56 +169,34 @@ internal sealed class PhysicsWorld
         }
 
         c.Attached = body;
+        body?.Riders.Add(c);
         SceneObject frameObject = body?.SceneObject ?? c.SceneObject;
         c.FrameObject = frameObject;
         c.Frame = ComputeFrame(c, frameObject);
         c.BuiltVersion = c.Version;
-
-        // A trigger can ride on a dynamic body like any shape (its contacts are switched off before
-        // solving); on a fixed or kinematic carrier it needs a dynamic body of its own to see fixed shapes.
-        Body host;
-        if (body is null || (c.IsTrigger && body.BodyType != BodyType2D.Dynamic))
+        c.Chain.Capture(c.SceneObject, body?.SceneObject);
+        if (c.IsTrigger)
         {
-            host = CreateOwnBody(c, body, frameObject);
-            c.OwnBody = host;
+            c.BuildShapes(c.TriggerShapes, c.Frame, 0f);
         }
         else
         {
-            host = body.Native!;
+            AddFixtures(c, body, frameObject);
         }
 
-        c.Host = host;
-        shapeScratch.Clear();
-        c.BuildShapes(shapeScratch, c.Frame, c.IsTrigger ? 0f : 1f);
-        int mask = Physics2D.GetLayerCollisionMask(c.SceneObject.Layer);
-        foreach (Shape shape in shapeScratch)
-        {
-            var fixture = new Fixture(shape) { Tag = c };
-            host.Add(fixture);
-            fixture.Friction = c.Material.Friction;
-            fixture.Restitution = c.Material.Bounciness;
-            fixture.CollisionCategories = (Category)(1 << c.SceneObject.Layer);
-            fixture.CollidesWith = (Category)mask;
-            c.Fixtures.Add(fixture);
-        }
-
-        if (host == body?.Native && !c.IsTrigger)
-        {
-            body.ApplyMassProperties();
-        }
+        hullScratch.Clear();
+        c.BuildHulls(hullScratch, c.Frame);
+        OverlapProxy proxy = c.Proxy;
+        proxy.SetShape(hullScratch);
+        proxy.IsTrigger = c.IsTrigger;
+        (Vector2 position, float angle) = CarrierPose(c);
+        proxy.SetPose(position, angle);
+        overlaps.Add(proxy);
+        c.Built = true;
     }
 
-    /// <summary>The body changed type: its triggers move between riding on it and following it.</summary>
-    public void RebuildRiders(Body2D body)
-    {
-        foreach (Collider2D c in colliders.ToArray())
-        {
-            if (c.Attached == body && c.IsTrigger)
-            {
-                Rebuild(c);
-            }
-        }
-    }
+    /// <summary>The body changed type; the shapes riding on it stay as they are.</summary>
+    public void RebuildRiders(Body2D body) => mover.FollowCarrier(body);
 
     public void ApplyMaterial(Collider2D c)
     {
@@ -253,270 +231,33 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Brings the overlap shapes up to date for a query.</summary>
+    public void RefreshOverlaps() => overlaps.Refresh();
+
     /// <summary>Brings every body and fixed shape to its object's current pose (queries see the move at once).</summary>
     public void SyncFromScene()
     {
-        bool moved = false;
-
-        // Shapes whose size, offset or place on their body changed are rebuilt.
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider2D c = colliders[i];
-            if (c.Host is null)
+            if (c.Built && (c.BuiltVersion != c.Version || c.Chain.Changed()))
             {
-                continue;
-            }
-
-            if (c.BuiltVersion != c.Version || c.FrameObject is not { } frameObject || frameObject.IsDestroyed
-                || !ComputeFrame(c, frameObject).Near(c.Frame) || !IsStillCarrier(c))
-            {
-                Rebuild(c);
-                moved = true;
+                Refit(c);
             }
         }
 
-        foreach (Body2D body in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            moved |= SyncBody(body);
-        }
-
-        foreach (Collider2D c in colliders)
-        {
-            if (c.OwnBody is not { } own)
-            {
-                continue;
-            }
-
-            (AVector2 position, float angle) = CarrierPose(c);
-            if (own.Position != position || own.Rotation != angle)
-            {
-                own.SetTransformIgnoreContacts(ref position, angle);
-                if (own.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
-                {
-                    WakeAround(own);
-                }
-                else
-                {
-                    own.Awake = true;
-                }
-                moved = true;
-            }
-        }
-
-        // Let the broad phase pair the moved shapes now rather than one step late.
-        if (moved)
-        {
-            flusher.SetTransform(AVector2.Zero, 0);
+            mover.Sync(bodies[i]);
         }
     }
 
-    private void Step()
-    {
-        contacts.Dispatch();
-        float dt = Time.deltaTime;
-        if (dt <= 0)
-        {
-            return;
-        }
+    private static (Collider2D? A, Collider2D? B) Colliders(Contact contact) =>
+        contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && a != b ? (a, b) : (null, null);
 
-        // The frame time is already capped, so the whole of it is stepped.
-        int steps = Math.Max((int)MathF.Ceiling(dt / Physics2D.MaxSubStep - 1e-3f), 1);
-        float h = dt / steps;
-        for (int i = 0; i < steps; i++)
-        {
-            SyncFromScene();
-            ApplyGravityAndForces(h);
-            world.Step(h);
-            WriteBack();
-            contacts.Dispatch();
-        }
-
-        foreach (Body2D body in bodies)
-        {
-            body.PendingForce = Vector2.Zero;
-        }
-    }
-
-    /// <summary>
-    /// Moves the body to its object if the game moved the object. A grounded dynamic body moved only
-    /// sideways is walking: it is set down on the ground under its new place (up a slope, down a
-    /// slope, over a crest), so it neither sinks in nor flies off; past the end of the ground it falls.
-    /// </summary>
-    private bool SyncBody(Body2D body)
-    {
-        Body native = body.Native!;
-        Transform t = body.Transform;
-        Vector3 p3 = t.Position;
-        var p = new Vector2(p3.X, p3.Y);
-        float rotation = t.Rotation;
-        if (p == body.SyncedPosition && rotation == body.SyncedRotation)
-        {
-            return false;
-        }
-
-        Vector2 target = p;
-        Vector2 delta = p - body.SyncedPosition;
-        bool sidewaysOnly = MathF.Abs(delta.Y) <= 1e-5f * MathF.Max(1f, MathF.Abs(p.Y)) && delta.X != 0;
-        if (body.BodyType == BodyType2D.Dynamic && body.IsGrounded && sidewaysOnly
-            && body.GroundCollider is { IsDestroyed: false } foot
-            && groundProbe.Below(body, foot, body.GroundPoint, MathF.Abs(delta.X)) is { } here
-            && groundProbe.Below(body, foot, body.GroundPoint + new Vector2(delta.X, 0), MathF.Abs(delta.X)) is { } there)
-        {
-            // Both heights are read the same way, so the contact's own skin depth cancels out.
-            target.Y = body.SyncedPosition.Y + (there.Y - here.Y);
-        }
-
-        var position = target.ToAether();
-        native.SetTransformIgnoreContacts(ref position, rotation * PhysicsMath.DegToRad);
-        if (body.BodyType == BodyType2D.Static)
-        {
-            WakeAround(native);
-        }
-        else
-        {
-            native.Awake = true;
-        }
-        body.SyncedPosition = p;
-        body.SyncedRotation = rotation;
-        return true;
-    }
-
-    /// <summary>
-    /// A fixed shape moved by hand wakes whatever it touches: resting triggers sleep, and the solver
-    /// only re-tests contacts where one side is awake and not fixed.
-    /// </summary>
-    private static void WakeAround(Body body)
-    {
-        body.Awake = true;
-        for (ContactEdge? e = body.ContactList; e is not null; e = e.Next)
-        {
-            e.Other.Awake = true;
-        }
-    }
-
-    private void ApplyGravityAndForces(float h)
-    {
-        Vector2 gravity = Physics2D.Gravity;
-        foreach (Body2D body in bodies)
-        {
-            if (body.BodyType != BodyType2D.Dynamic || body.Native is not { } native)
-            {
-                continue;
-            }
-
-            if (body.GravityScale != 0)
-            {
-                native.LinearVelocity += (gravity * (body.GravityScale * h)).ToAether();
-            }
-
-            if (body.PendingForce != Vector2.Zero)
-            {
-                native.ApplyForce(body.PendingForce.ToAether(), native.WorldCenter);
-            }
-
-            // Sweeping every body is costly, and a slow one cannot pass through anything, so only
-            // bodies that would move further than a thin shape's half in one step are swept (the
-            // physics sweeps "bullets"; fixed shapes never ask for a sweep themselves).
-            AVector2 v = native.LinearVelocity;
-            native.IsBullet = body.ContinuousCollision || (v.X * v.X + v.Y * v.Y) * h * h > SweepDistance * SweepDistance;
-        }
-    }
-
-    private void WriteBack()
-    {
-        foreach (Body2D body in bodies)
-        {
-            if (body.BodyType == BodyType2D.Static || body.Native is not { } native)
-            {
-                continue;
-            }
-
-            Transform t = body.Transform;
-            AVector2 p = native.Position;
-            Vector3 old = t.Position;
-            if (p.X != old.X || p.Y != old.Y)
-            {
-                t.Position = new Vector3(p.X, p.Y, old.Z);
-            }
-
-            if (!body.FreezeRotation)
-            {
-                t.Rotation = native.Rotation * PhysicsMath.RadToDeg;
-            }
-
-            Vector3 now = t.Position;
-            body.SyncedPosition = new Vector2(now.X, now.Y);
-            body.SyncedRotation = t.Rotation;
-            if (body.BodyType == BodyType2D.Dynamic)
-            {
-                FindGround(body, native);
-            }
-        }
-    }
-
-    private static void FindGround(Body2D body, Body native)
-    {
-        float minUp = MathF.Cos(Body2D.MaxGroundAngle * PhysicsMath.DegToRad);
-        Contact? ground = null;
-        Vector2 groundNormal = Vector2.UnitY;
-        float bestUp = -1;
-        for (ContactEdge? e = native.ContactList; e is not null; e = e.Next)
-        {
-            Contact c = e.Contact;
-            if (!c.IsTouching || !c.Enabled || IsTriggerContact(c))
-            {
-                continue;
-            }
-
-            c.GetWorldManifold(out AVector2 normal, out _);
-            Vector2 n = normal.ToNumerics();
-            if (c.FixtureA.Body == native)
-            {
-                n = -n;
-            }
-
-            if (n.Y > bestUp)
-            {
-                bestUp = n.Y;
-                groundNormal = n;
-                ground = c;
-            }
-        }
-
-        body.IsGrounded = bestUp >= minUp;
-        body.GroundNormal = body.IsGrounded ? groundNormal : Vector2.UnitY;
-        body.GroundCollider = null;
-        body.GroundFixture = null;
-        if (!body.IsGrounded || ground is null)
-        {
-            return;
-        }
-
-        ground.GetWorldManifold(out _, out FixedArray2Points points);
-        int count = Math.Max(ground.Manifold.PointCount, 1);
-        Vector2 sum = Vector2.Zero;
-        for (int i = 0; i < count; i++)
-        {
-            sum += points[i].ToNumerics();
-        }
-
-        body.GroundPoint = sum / count;
-        bool weAreA = ground.FixtureA.Body == native;
-        body.GroundCollider = (weAreA ? ground.FixtureA.Tag : ground.FixtureB.Tag) as Collider2D;
-        body.GroundFixture = weAreA ? ground.FixtureB : ground.FixtureA;
-        body.GroundChild = weAreA ? ground.ChildIndexB : ground.ChildIndexA;
-    }
-
-    private void RebuildUnder(SceneObject obj)
-    {
-        foreach (Collider2D c in obj.GetComponentsInChildren<Collider2D>())
-        {
-            if (c.Registered)
-            {
-                Rebuild(c);
-            }
-        }
-    }
+    /// <summary>Colliders that ride on the same body, or share an object without one, never touch each other.</summary>
+    private static bool ShouldTouch(Fixture a, Fixture b) =>
+        a.Tag is Collider2D ca && b.Tag is Collider2D cb && ca != cb && ca.FrameObject != cb.FrameObject;
 
     private static Body2D? FindBody(Collider2D c, out bool waiting)
     {
@@ -537,13 +278,6 @@ internal sealed class PhysicsWorld
         return null;
     }
 
-    /// <summary>False when the collider should now ride on another body (reparented, body added or removed).</summary>
-    private static bool IsStillCarrier(Collider2D c)
-    {
-        Body2D? body = FindBody(c, out bool waiting);
-        return !waiting && body == c.Attached;
-    }
-
     private static ShapeFrame ComputeFrame(Collider2D c, SceneObject frameObject)
     {
         Transform ft = frameObject.Transform;
@@ -551,56 +285,150 @@ internal sealed class PhysicsWorld
         return ShapeFrame.Compute(c.Transform, new Vector2(p.X, p.Y), ft.Rotation * PhysicsMath.DegToRad);
     }
 
-    private static (AVector2 Position, float Angle) CarrierPose(Collider2D c)
+    /// <summary>Where the shape's carrier stands: its body, or its own object for a fixed shape.</summary>
+    private static (Vector2 Position, float Angle) CarrierPose(Collider2D c)
     {
         if (c.Attached?.Native is { } carrier)
         {
-            return (carrier.Position, carrier.Rotation);
+            return (carrier.Position.ToNumerics(), carrier.Rotation);
         }
 
         Transform t = c.FrameObject!.Transform;
         Vector3 p = t.Position;
-        return (new AVector2(p.X, p.Y), t.Rotation * PhysicsMath.DegToRad);
+        return (new Vector2(p.X, p.Y), t.Rotation * PhysicsMath.DegToRad);
     }
 
-    private static bool IsTriggerContact(Contact c) =>
-        (c.FixtureA.Tag is Collider2D { IsTrigger: true }) || (c.FixtureB.Tag is Collider2D { IsTrigger: true });
-
-    /// <summary>Colliders that ride on the same body, or share an object without one, never touch each other.</summary>
-    private static bool ShouldTouch(Fixture a, Fixture b) =>
-        a.Tag is Collider2D ca && b.Tag is Collider2D cb && ca != cb && ca.FrameObject != cb.FrameObject;
-
-    private Body CreateOwnBody(Collider2D c, Body2D? carrier, SceneObject frameObject)
+    private void ApplyFilter(Collider2D c)
     {
-        AVector2 position;
-        float angle;
-        if (carrier?.Native is { } native)
+        int layer = c.SceneObject.Layer;
+        var category = (Category)(1 << layer);
+        var mask = (Category)Physics2D.MaskOf(layer);
+        foreach (Fixture f in c.Fixtures)
         {
-            position = native.Position;
-            angle = native.Rotation;
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+        }
+
+        // A body resting on a platform it may now pass through must notice at once.
+        if (c.Host is { } host)
+        {
+            host.Awake = true;
+        }
+
+        overlaps.Touch(c.Proxy);
+    }
+
+    private void Step()
+    {
+        contacts.Dispatch();
+        float dt = Time.deltaTime;
+        if (dt <= 0)
+        {
+            return;
+        }
+
+        // The frame time is already capped, so the whole of it is stepped.
+        int steps = Math.Max((int)MathF.Ceiling(dt / Physics2D.MaxSubStep - 1e-3f), 1);
+        float h = dt / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            SyncFromScene();
+            mover.ApplyGravityAndForces(bodies, h);
+            world.Step(h);
+            mover.WriteBack(bodies);
+            overlaps.Pair();
+            contacts.Dispatch();
+        }
+
+        foreach (Body2D body in bodies)
+        {
+            body.PendingForce = Vector2.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Something the collider's place depends on moved. Moved with its body or as a fixed shape it only
+    /// follows; reshaped (scaled, reparented, its size or offset changed) it is built again.
+    /// </summary>
+    private void Refit(Collider2D c)
+    {
+        if (c.BuiltVersion != c.Version || c.FrameObject is not { IsDestroyed: false } frameObject
+            || FindBody(c, out bool waiting) != c.Attached || waiting || !ComputeFrame(c, frameObject).Near(c.Frame))
+        {
+            Rebuild(c);
+            return;
+        }
+
+        c.Chain.Capture(c.SceneObject, c.Attached?.SceneObject);
+        if (c.Attached is not null)
+        {
+            return;
+        }
+
+        (Vector2 position, float angle) = CarrierPose(c);
+        if (c.Proxy.SetPose(position, angle))
+        {
+            overlaps.Touch(c.Proxy);
+        }
+
+        if (c.OwnBody is { } own)
+        {
+            AVector2 p = position.ToAether();
+            own.SetTransformIgnoreContacts(ref p, angle);
+            BodyMover.WakeAround(own);
+        }
+    }
+
+    private void RebuildUnder(SceneObject obj)
+    {
+        foreach (Collider2D c in obj.GetComponentsInChildren<Collider2D>())
+        {
+            if (c.Registered)
+            {
+                Rebuild(c);
+            }
+        }
+    }
+
+    /// <summary>Puts the solid shape on its body, or on a fixed body of its own that follows its object.</summary>
+    private void AddFixtures(Collider2D c, Body2D? body, SceneObject frameObject)
+    {
+        Body host;
+        if (body?.Native is { } native)
+        {
+            host = native;
         }
         else
         {
             Vector3 p = frameObject.Transform.Position;
-            position = new AVector2(p.X, p.Y);
-            angle = frameObject.Transform.Rotation * PhysicsMath.DegToRad;
+            host = world.CreateBody(new AVector2(p.X, p.Y), frameObject.Transform.Rotation * PhysicsMath.DegToRad, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            host.Tag = c;
+            host.IgnoreCCD = true;
+            c.OwnBody = host;
         }
 
-        var type = c.IsTrigger ? nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic : nkast.Aether.Physics2D.Dynamics.BodyType.Static;
-        Body own = world.CreateBody(position, angle, type);
-        own.Tag = c;
-        own.IgnoreCCD = true;
-        if (c.IsTrigger)
+        c.Host = host;
+        shapeScratch.Clear();
+        c.BuildShapes(shapeScratch, c.Frame, 1f);
+        int layer = c.SceneObject.Layer;
+        foreach (Shape shape in shapeScratch)
         {
-            own.IgnoreGravity = true;
-            own.FixedRotation = true;
+            var fixture = new Fixture(shape) { Tag = c };
+            host.Add(fixture);
+            fixture.Friction = c.Material.Friction;
+            fixture.Restitution = c.Material.Bounciness;
+            fixture.CollisionCategories = (Category)(1 << layer);
+            fixture.CollidesWith = (Category)Physics2D.MaskOf(layer);
+            c.Fixtures.Add(fixture);
         }
 
-        return own;
+        body?.ApplyMassProperties();
     }
 
-    private void RemoveFixtures(Collider2D c)
+    /// <summary>Takes the collider's shapes out of the solver and the overlap tests.</summary>
+    private void TakeOut(Collider2D c)
     {
+        overlaps.Remove(c.Proxy);
         if (c.OwnBody is { } own)
         {
             world.Remove(own);
@@ -619,8 +447,12 @@ internal sealed class PhysicsWorld
             }
         }
 
+        c.Attached?.Riders.Remove(c);
+        c.Attached = null;
         c.Fixtures.Clear();
+        c.TriggerShapes.Clear();
         c.Host = null;
+        c.Built = false;
     }
 
     private void Refilter(SceneObject obj)
@@ -632,24 +464,6 @@ internal sealed class PhysicsWorld
             {
                 ApplyFilter(c);
             }
-        }
-    }
-
-    private static void ApplyFilter(Collider2D c)
-    {
-        int layer = c.SceneObject.Layer;
-        var category = (Category)(1 << layer);
-        var mask = (Category)Physics2D.GetLayerCollisionMask(layer);
-        foreach (Fixture f in c.Fixtures)
-        {
-            f.CollisionCategories = category;
-            f.CollidesWith = mask;
-        }
-
-        // A body resting on a platform it may now pass through must notice at once.
-        if (c.Host is { } host)
-        {
-            host.Awake = true;
         }
     }
 }

@@ -167,19 +167,22 @@ public sealed class StoredSettings
             bytes = buffer.ToArray();
         }
 
-        WriteReplacing(FilePath, bytes);
-        WriteReplacing(LastGoodPath, bytes);
+        WriteReplacing(FilePath, bytes, durable: true);
+
+        // The copy guards against a file damaged from outside, not against a crash (the rename keeps the
+        // file whole), so it is not forced to disk: that would double the cost of every save.
+        WriteReplacing(LastGoodPath, bytes, durable: false);
         dirty = false;
     }
 
-    /// <summary>Temp file, flushed to disk, then renamed over <paramref name="path"/>.</summary>
-    private static void WriteReplacing(string path, byte[] bytes)
+    /// <summary>Temp file, flushed (to disk when <paramref name="durable"/>), then renamed over <paramref name="path"/>.</summary>
+    private static void WriteReplacing(string path, byte[] bytes, bool durable)
     {
         string temp = path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            stream.Flush(flushToDisk: durable);
         }
 
         File.Move(temp, path, overwrite: true);

@@ -94,4 +94,41 @@ public class QueryTests
 
         Assert.Equal(2.5f, Physics2D.Raycast(new Vector2(0, 5), -Vector2.UnitY).Point.Y, 3);
     }
+
+    [Theory]
+    [InlineData(8, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void Buffer_queries_fill_the_callers_array_nearest_first_and_say_how_many(int room, int expected)
+    {
+        Start();
+        Floor(new Vector2(-10, 0), new Vector2(10, 0));
+        Box("crate", new Vector2(0, 3), Vector2.One, layer: Ground);
+        Box("zone", new Vector2(0, 6), Vector2.One, trigger: true, layer: Ground);
+        var hits = new RaycastHit2D[room];
+        var found = new Collider2D[room];
+
+        int rayCount = Physics2D.RaycastNonAlloc(new Vector2(0, 10), -Vector2.UnitY, hits, 20, 1 << Ground);
+        int circleCount = Physics2D.OverlapCircleNonAlloc(new Vector2(0, 3), 4, found, 1 << Ground);
+
+        Assert.Equal(expected, rayCount);
+        Assert.Equal(new[] { "zone", "crate", "floor" }[..expected], hits[..rayCount].Select(h => h.SceneObject!.Name));
+        Assert.Equal(expected, circleCount);
+        Assert.Equal(expected, found[..circleCount].Distinct().Count());
+    }
+
+    [Fact]
+    public void A_trigger_far_along_a_long_floor_still_senses_it()
+    {
+        FrameDriver driver = Start();
+        var events = new List<string>();
+        Floor(new Vector2(-200, 0), new Vector2(200, 0));
+        SceneObject zone = Box("zone", new Vector2(150, 0), new Vector2(2, 2), trigger: true);
+        zone.AddComponent(new ContactLog(events));
+
+        driver.Step();
+
+        Assert.Equal(["zone enter floor"], events);
+        Assert.Same(zone.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(150.5f, 0.5f), Physics2D.AllLayers & ~(1 << Ground)));
+    }
 }
