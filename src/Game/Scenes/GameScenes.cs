@@ -1,15 +1,17 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Content;
 
 namespace Xiuxian.Game.Scenes;
 
-/// <summary>Registers the game's scenes under their names; the start scene comes first.</summary>
+/// <summary>Defines the game's physics layers and registers its scenes under their names; the start scene comes first.</summary>
 public static class GameScenes
 {
     public const string First = SceneNames.Start;
 
     public static void Register()
     {
+        GameLayers.Define();
         SceneManager.Register(SceneNames.Start, StartScene.Build);
         SceneManager.Register(SceneNames.Root, RootScene.Build);
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
