@@ -25,6 +25,9 @@ public static class CombatTextPool
 
     static CombatTextPool() => Runtime.Resetting += idle.Clear;
 
+    /// <summary>Raised for every text shown, after it has taken its style and place.</summary>
+    public static event Action<CombatText>? Shown;
+
     /// <summary>How many text objects the pool has made, for tests and benchmarks.</summary>
     public static int Created { get; private set; }
 
@@ -36,6 +39,7 @@ public static class CombatTextPool
     {
         CombatText combatText = Take();
         combatText.Begin(style, text, at, WorldPerPixel());
+        Shown?.Invoke(combatText);
         return combatText;
     }
 
