@@ -36,6 +36,9 @@ public class BattleUnit : UnitBase, IItemUser
     private const float GaugeFall = 0.8f;
     private const float HitStopSeconds = 0.3f;
     private const float StaggerSeconds = 0.6f;
+
+    /// <summary>Floating texts start this far above the mount point, clear of the HP bar.</summary>
+    private const float TextLift = 3f;
     private static readonly Vector3 OutOfView = new(9999, 9999, 9999);
 
     private Player? registeredSide;
@@ -437,6 +440,8 @@ public class BattleUnit : UnitBase, IItemUser
         Vector3 p = mountInfo?.Position ?? Transform.Position + new Vector3(0, 8, 0);
         return new Vector2(p.X, p.Y);
     }
+
+    protected override Vector2 TextAnchor() => GetMountPosition() + new Vector2(0, TextLift);
 
     public Transform? GetBodyTransform() => bodyTr ??= SceneObject.FindChild(BodyName)?.Transform ?? sprite?.Transform;
 

@@ -279,7 +279,10 @@ public class UnitBase : BaseEntity, ICombatUnit
         Array.Clear(furtherCombatValues);
     }
 
-    /// <summary>A floating number over the unit's head.</summary>
+    /// <summary>A floating number over the unit's head, clear of its HP bar.</summary>
     protected void ShowNumber(CombatTextStyle style, int value) =>
-        CombatTextPool.ShowNumber(style, value, Transform.Position + new Vector3(0, GetHeight(), 0));
+        CombatTextPool.ShowNumber(style, value, new Vector3(TextAnchor(), 0));
+
+    /// <summary>Where the unit's floating texts start.</summary>
+    protected virtual Vector2 TextAnchor() => new(Transform.Position.X, Transform.Position.Y + GetHeight());
 }
