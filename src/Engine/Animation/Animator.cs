@@ -11,6 +11,7 @@ public sealed class Animator : Behaviour
     private const int MaxLoopsPerAdvance = 64;
 
     private static readonly List<Animator> running = [];
+    private static readonly List<Animator> stepping = [];
     private static readonly FrameSystem StepSystem = new(FramePhase.Animation, StepAll);
 
     private readonly Dictionary<string, AnimationClip> states = [];
@@ -150,7 +151,10 @@ public sealed class Animator : Behaviour
 
     private static void StepAll()
     {
-        foreach (Animator a in running.ToArray())
+        // A reused copy: handlers may start or stop animators while the step walks them.
+        stepping.Clear();
+        stepping.AddRange(running);
+        foreach (Animator a in stepping)
         {
             if (a.IsActiveAndEnabled)
             {
@@ -176,13 +180,12 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Fires every event whose time in some loop lies in (from, to]; false once a handler changed the state or ended the object.</summary>
-    private bool FireEvents(AnimationClip clip, float from, float to, bool includeStart, int serial)
-    {
-        if (clip.Events.Count == 0)
-        {
-            return true;
-        }
+    private bool FireEvents(AnimationClip clip, float from, float to, bool includeStart, int serial) =>
+        clip.Events.Count == 0 || FireClipEvents(clip, from, to, includeStart, serial);
 
+    // Apart from FireEvents so that the validity check's closure is made only for clips with events.
+    private bool FireClipEvents(AnimationClip clip, float from, float to, bool includeStart, int serial)
+    {
         bool StillValid() => serial == playSerial && IsActiveAndEnabled;
 
         if (clip.Duration <= 0)

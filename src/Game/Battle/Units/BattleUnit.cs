@@ -42,6 +42,9 @@ public class BattleUnit : UnitBase, IItemUser
     private static readonly Vector3 OutOfView = new(9999, 9999, 9999);
 
     private Player? registeredSide;
+    private float flashLeft;
+    private Color flashColour;
+    private float hitStopLeft;
 
     public ITextLabel? textTip;
     public Template? throwTemplate;
@@ -196,6 +199,7 @@ public class BattleUnit : UnitBase, IItemUser
 
         float dt = Time.deltaTime;
         float real = dt / GameRules.gameSpeed;
+        RunTimers(dt);
         karouFly -= real;
         feedbackWindow -= real;
         if (wudiObj is not null && showInvincibleMark && (sprite?.SceneObject.ActiveInHierarchy ?? true))
@@ -298,7 +302,7 @@ public class BattleUnit : UnitBase, IItemUser
         {
             isFlashing = true;
             bool ally = OnHeroSide();
-            StartRoutine(Flash(ally ? allyFlashColor : enemyFlashColor, ally ? 0.5f : 0.8f, ally ? 0.2f : 0.15f));
+            Flash(ally ? allyFlashColor : enemyFlashColor, ally ? 0.5f : 0.8f, ally ? 0.2f : 0.15f);
         }
     }
 
@@ -307,7 +311,7 @@ public class BattleUnit : UnitBase, IItemUser
         if (!isFlashing)
         {
             isFlashing = true;
-            StartRoutine(Flash(shieldFlashColor, 0.5f, 0.2f));
+            Flash(shieldFlashColor, 0.5f, 0.2f);
         }
     }
 
@@ -317,7 +321,7 @@ public class BattleUnit : UnitBase, IItemUser
         if (kaRou == 1 && GetHurtSprite() is not null)
         {
             kaRou = 0;
-            StartRoutine(EndHitStopLater());
+            hitStopLeft = HitStopSeconds;
         }
     }
 
@@ -630,21 +634,32 @@ public class BattleUnit : UnitBase, IItemUser
         }
     }
 
-    private IEnumerator EndHitStopLater()
+    private void Flash(Color colour, float amount, float seconds)
     {
-        yield return new WaitRealSeconds(HitStopSeconds);
-        EndHitStop();
-    }
-
-    private IEnumerator Flash(Color colour, float amount, float seconds)
-    {
-        if (skin is not null)
+        if (skin is null)
         {
-            skin.TintColor = colour with { a = amount };
-            yield return new WaitSeconds(seconds * GameRules.gameSpeed);
-            skin.TintColor = colour with { a = 0 };
+            isFlashing = false;
+            return;
         }
 
-        isFlashing = false;
+        flashColour = colour;
+        skin.TintColor = colour with { a = amount };
+        flashLeft = seconds * GameRules.gameSpeed;
+    }
+
+    // Flashes and hit-stops are timers rather than routines: a battle strikes many times a second
+    // and its frames allocate nothing.
+    private void RunTimers(float dt)
+    {
+        if (flashLeft > 0 && (flashLeft -= dt) <= 0)
+        {
+            skin?.TintColor = flashColour with { a = 0 };
+            isFlashing = false;
+        }
+
+        if (hitStopLeft > 0 && (hitStopLeft -= Time.unscaledDeltaTime) <= 0)
+        {
+            EndHitStop();
+        }
     }
 }
