@@ -12,7 +12,8 @@ namespace Xiuxian.Bench;
 /// <summary>
 /// Bytes allocated per frame by an idle screen, after a warm-up: each scene is brought up headless
 /// through the frame driver, and every frame is also collected into a draw list as the window would
-/// draw it. The title and the home screen should stay under 1 KB a frame.
+/// draw it. The title and the home screen should stay under 1 KB a frame; the battle units, trading
+/// blows with floating numbers, should allocate nothing.
 /// </summary>
 public sealed class AllocationBenchmark : IBenchmark
 {
@@ -32,6 +33,7 @@ public sealed class AllocationBenchmark : IBenchmark
             Measure(output, "home", Path.Combine(folder, "home"), OpenHome);
             Measure(output, "widget gallery", Path.Combine(folder, "gallery"), driver => Open(driver, TestSceneCatalog.Widgets));
             Measure(output, "battlefield", Path.Combine(folder, "battlefield"), driver => Open(driver, TestSceneCatalog.Battlefield));
+            Measure(output, "battle units", Path.Combine(folder, "units"), driver => Open(driver, TestSceneCatalog.BattleUnits));
         }
         finally
         {

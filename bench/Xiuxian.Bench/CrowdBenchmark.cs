@@ -276,7 +276,7 @@ public sealed class CrowdBenchmark : IBenchmark
 
         private sealed class SenseCounter(SenseTally tally) : SceneScript
         {
-            protected override void OnTriggerEnter(Component other) => tally.Enters++;
+            protected override void OnTriggerEnter(Collider2D other) => tally.Enters++;
         }
     }
 }

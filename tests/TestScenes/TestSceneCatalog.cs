@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.TestScenes.Battlefield;
+using Xiuxian.TestScenes.BattleUnits;
 
 namespace Xiuxian.TestScenes;
 
@@ -11,6 +12,7 @@ public static class TestSceneCatalog
     public const string Widgets = "test:widgets";
     public const string Panels = "test:panels";
     public const string Battlefield = "test:battlefield";
+    public const string BattleUnits = "test:battle-units";
 
     public static void Register()
     {
@@ -19,5 +21,6 @@ public static class TestSceneCatalog
         SceneManager.Register(Widgets, WidgetGallery.Build);
         SceneManager.Register(Panels, PanelSample.Build);
         SceneManager.Register(Battlefield, BattlefieldScene.Build);
+        SceneManager.Register(BattleUnits, BattleUnitsScene.Build);
     }
 }

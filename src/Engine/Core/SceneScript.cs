@@ -24,19 +24,20 @@ public abstract class SceneScript : Behaviour
     {
     }
 
-    protected internal virtual void OnTriggerEnter(Component other)
+    /// <summary>Contact hooks hand the other collider itself, so a handler needs no cast to reach its object, layer or trigger flag.</summary>
+    protected internal virtual void OnTriggerEnter(Collider2D other)
     {
     }
 
-    protected internal virtual void OnTriggerExit(Component other)
+    protected internal virtual void OnTriggerExit(Collider2D other)
     {
     }
 
-    protected internal virtual void OnCollisionEnter(Component other)
+    protected internal virtual void OnCollisionEnter(Collider2D other)
     {
     }
 
-    protected internal virtual void OnCollisionExit(Component other)
+    protected internal virtual void OnCollisionExit(Collider2D other)
     {
     }
 

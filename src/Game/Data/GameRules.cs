@@ -17,7 +17,6 @@ public static class GameRules
 
     private const string LevelTitleFormat = "{0}{1}";
     private const string AvatarPathPrefix = "avatars/";
-    private const string GroundLayerName = "Ground";
     private const string RegenPeriodText = "300";
     private const string TerritoryStoreCapText = "100";
 
@@ -167,7 +166,7 @@ public static class GameRules
     }
 
     /// <summary>The layer mask of every ground ray cast; 0 until the ground layer is defined.</summary>
-    public static int groundLayerMask => Layers.Mask(GroundLayerName);
+    public static int groundLayerMask => Layers.Mask(GameLayers.Ground);
 
     /// <summary>The attribute keys that <see cref="ApplyAttributeText"/> understands.</summary>
     public static IReadOnlyCollection<string> AttributeKeys => attributeAdders.Keys;

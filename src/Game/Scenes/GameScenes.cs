@@ -1,10 +1,12 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
 
-/// <summary>Registers the game's scenes under their names; the start scene comes first.</summary>
+/// <summary>Defines the game's physics layers and registers its scenes under their names; the start scene comes first.</summary>
 public static class GameScenes
 {
     public const string First = SceneNames.Start;
@@ -13,6 +15,7 @@ public static class GameScenes
     public static void Register()
     {
         GameComposition.Install();
+        GameLayers.Define();
         SceneManager.Register(SceneNames.Start, StartScene.Build);
         SceneManager.Register(SceneNames.Root, RootScene.Build);
         SceneManager.Register(SceneNames.Home, HomeScene.Build);

@@ -213,7 +213,7 @@ public class ContactRuleTests
 
     private sealed class DestroyWhatEnters : SceneScript
     {
-        protected internal override void OnTriggerEnter(Component other) => other.SceneObject.Destroy();
+        protected internal override void OnTriggerEnter(Collider2D other) => other.SceneObject.Destroy();
     }
 
     /// <summary>A trigger zone with a unit already inside it, both logging, the enter reports cleared.</summary>

@@ -82,9 +82,9 @@ public class PhysicsLoadTests
 
         public SenseCounter Clone() => new(totals);
 
-        protected internal override void OnTriggerEnter(Component other) => totals.Enters++;
+        protected internal override void OnTriggerEnter(Collider2D other) => totals.Enters++;
 
-        protected internal override void OnTriggerExit(Component other) => totals.Exits++;
+        protected internal override void OnTriggerExit(Collider2D other) => totals.Exits++;
 
         private sealed class Totals
         {

@@ -1,4 +1,5 @@
 using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Tests.App;
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
@@ -6,7 +7,8 @@ namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
 /// The running battle's controller. For now it carries only what the battle items and the panels
-/// reach: the hero's unit, the running map, the perk gauge and the on-screen joystick.
+/// reach: the hero's unit, the running map, the perk gauge, the on-screen joystick and the host of
+/// the routines that entities leave behind.
 /// </summary>
 public class BattleController
 {
@@ -25,5 +27,17 @@ public class BattleController
     /// <summary>The on-screen joystick; panels hide it while they are shown.</summary>
     public SceneObject? joystick;
 
+    /// <summary>
+    /// The script that runs routines for entities, so that a clean-up an entity starts (removing an
+    /// attached effect after its lifetime) still ends when the entity is destroyed first.
+    /// </summary>
+    public SceneScript? routineHost;
+
     public UnitData? HeroRecord() => btlUnit?.record;
+
+    /// <summary>The hero's unit when it is a battle unit in the scene.</summary>
+    public BattleUnit? HeroUnit() => btlUnit as BattleUnit;
+
+    /// <summary>Runs the routine on the controller's host; none while the battle has no live host.</summary>
+    public Routine? RunRoutine(IEnumerator routine) => routineHost.Alive() ? routineHost.StartRoutine(routine) : null;
 }

@@ -1,12 +1,21 @@
+using Xiuxian.Engine;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>The base of every battle map. For now it carries only its map record.</summary>
+/// <summary>The base of every battle map. For now it carries its map record, its places and its day and night.</summary>
 #pragma warning disable CS8981 // The map base keeps the game's own short name.
 public class mp
 #pragma warning restore CS8981
 {
     /// <summary>The record of the map being fought, or none.</summary>
     public MapRecord? info;
+
+    /// <summary>The place of every ground object, for the ground probes of units.</summary>
+    public readonly Dictionary<SceneObject, PlaceArea> placeMap = [];
+
+    /// <summary>The map's day and night cycle, or none.</summary>
+#pragma warning disable IDE1006 // The field keeps the game's own name.
+    public DayNightCycle? _zy;
+#pragma warning restore IDE1006
 }

@@ -66,6 +66,9 @@ public class CardSkill : Skill
     /// <summary>Every health change of the owner; a negative change is a loss.</summary>
     public virtual int ModifyHpChange(int change, bool show, int flags) => change;
 
+    /// <summary>Catches or sends back a thrown object that hit the owner; true when it did.</summary>
+    public virtual bool CatchThrow(Throw thrown) => false;
+
     public virtual int OnDamageDealt(BattleUnit victim, int amount, int flags, DamageSource source, Skill? skill) => amount;
 
     public float RemainingTime() => period - elapsed;

@@ -9,6 +9,16 @@ namespace Xiuxian.Game.Battle.Skills;
 /// </summary>
 public class UnitSkillCards
 {
+    /// <summary>The hero unit the set belongs to.</summary>
+    public BattleUnit? holder;
+
+    public void SetHolder(BattleUnit unit) => holder = unit;
+
+    /// <summary>The set's per-frame work; its cards that act every frame come with the card rules.</summary>
+    public void RunActions()
+    {
+    }
+
     /// <summary>A card of the id at the level, bound to the unit (none for display); none for no id.</summary>
     public static SkillCard? CreateCard(BattleUnit? unit, string? id, int level)
     {

@@ -1,4 +1,4 @@
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Data;
 
 /// <summary>
 /// Event kinds of the message bus. The numbering is part of what other code relies on

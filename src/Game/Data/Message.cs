@@ -1,4 +1,4 @@
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Data;
 
 /// <summary>A whole event record with three payload slots, for senders that want to post one object.</summary>
 public sealed class Message

@@ -1,4 +1,4 @@
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Data;
 
 /// <summary>
 /// The process-wide publish-and-subscribe bus. Posting calls every listener directly, newest first,

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units.States;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Battle.Units;
+
+/// <summary>
+/// Builds a battle unit's object from a unit record: the root with its body and hit box (the one
+/// collider hostile triggers count), the physics capsule on its own child, the mirrored body with
+/// its drawn look and animator, the hurt pose, the shadow, the HP bar over the head and the status
+/// anchors; then binds side and record.
+/// </summary>
+public static class BattleUnitBuilder
+{
+    public const string LookName = "Look";
+    public const string HpBarName = "HpBar";
+    public const string HpInsideName = "Inside";
+
+    /// <summary>The HP bar's size in world units.</summary>
+    public static readonly Vector2 HpBarSize = new(12, 1.2f);
+
+    private static readonly Color barBack = Color.FromBytes(16, 21, 34, 220);
+    private static readonly Color shadowColour = new(0, 0, 0, 0.35f);
+
+    public static BattleUnit Spawn(UnitData record, Vector3 at, Player side, SpriteAtlas atlas, UnitPalette palette, string paletteName)
+    {
+        var root = new SceneObject(record.unitName ?? "Unit") { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.Entity)) };
+        root.Transform.Position = at;
+        if (record.kind == UnitKind.Boss)
+        {
+            root.Transform.LocalScale = new Vector3(UnitArt.BossScale, UnitArt.BossScale, 1);
+        }
+
+        Sprite look = UnitArt.Get(atlas, record.kind, palette, paletteName);
+        Vector2 size = look.WorldSize;
+        root.AddComponent<Body2D>().FreezeRotation = true;
+        BoxCollider2D hitBox = root.AddComponent<BoxCollider2D>();
+        hitBox.IsTrigger = true;
+        hitBox.Size = size * new Vector2(0.7f, 0.9f);
+        hitBox.Offset = new Vector2(0, size.Y * 0.45f);
+
+        var phy = new SceneObject(BaseEntity.PhysicsChildName, root) { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.Unit)) };
+        CapsuleCollider2D capsule = phy.AddComponent<CapsuleCollider2D>();
+        capsule.Size = size * new Vector2(0.45f, 0.9f);
+        capsule.Offset = new Vector2(0, size.Y * 0.45f);
+
+        AddShadow(root, atlas, size.X);
+        var body = new SceneObject(BattleUnit.BodyName, root);
+        Animator animator = body.AddComponent<Animator>();
+        UnitClips.AddTo(animator, idleStart: GameRandom.Value);
+        SpriteRenderer renderer = AddSprite(body, LookName, look, order: 0);
+        SpriteRenderer hurt = AddSprite(root, BattleUnit.HurtSpriteName, look, order: 0);
+        hurt.Transform.LocalRotation = -10;
+        hurt.TintColor = new Color(1, 1, 1, 0.45f);
+        hurt.SceneObject.SetActive(false);
+
+        var mount = new SceneObject(BattleUnit.MountName, root);
+        mount.Transform.LocalPosition = new Vector3(0, size.Y + 2, 0);
+        (Transform bar, Transform inside) = AddHpBar(mount, atlas);
+        var status = new SceneObject("Status", root);
+        new SceneObject("icon", new SceneObject(StatusHolder.AnchorName, status)).Transform.LocalPosition = new Vector3(0, size.Y + 4.5f, 0);
+        _ = new SceneObject(StatusHolder.RootName, status);
+
+        root.AddComponent<FSM>();
+        BattleUnit unit = root.AddComponent<BattleUnit>();
+        unit.sprite = renderer;
+        unit.animator = animator;
+        unit.body = body.Transform;
+        unit.hpProgress = bar;
+        unit.hpPrigressInside = inside;
+        unit.canClearVelocity = true;
+        unit.SetPlayer(side);
+        unit.SetUnitData(record);
+        return unit;
+    }
+
+    private static SpriteRenderer AddSprite(SceneObject parent, string name, Sprite sprite, int order)
+    {
+        SpriteRenderer r = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static void AddShadow(SceneObject root, SpriteAtlas atlas, float width)
+    {
+        if (!atlas.TryGet("unit/shadow", out Sprite shadow))
+        {
+            shadow = atlas.Add("unit/shadow", 48, 12, p => p.FillCapsule(new(8, 6), new(40, 6), 5, Color.White), pixelsPerUnit: 48 / 1f);
+        }
+
+        SpriteRenderer r = AddSprite(root, BattleUnit.ShadowName, shadow, order: -1);
+        r.Color = shadowColour;
+        r.Transform.LocalScale = new Vector3(width * 0.8f, width * 0.8f, 1);
+    }
+
+    private static (Transform Bar, Transform Inside) AddHpBar(SceneObject mount, SpriteAtlas atlas)
+    {
+        if (!atlas.TryGet("unit/bar", out Sprite back))
+        {
+            back = atlas.Add("unit/bar", 4, 4, p => p.Clear(Color.White), pixelsPerUnit: 4);
+        }
+
+        if (!atlas.TryGet("unit/bar-fill", out Sprite fill))
+        {
+            fill = atlas.Add("unit/bar-fill", 4, 4, p => p.Clear(Color.White), pivot: new Vector2(0, 0.5f), pixelsPerUnit: 4);
+        }
+
+        SpriteRenderer bar = AddSprite(mount, HpBarName, back, order: 5);
+        bar.Color = barBack;
+        bar.Transform.LocalScale = new Vector3(HpBarSize.X + 0.6f, HpBarSize.Y + 0.6f, 1);
+
+        // The fill sits under the bar's object but not under its scale, so its x scale is the ratio alone.
+        var holder = new SceneObject("Fill", mount);
+        holder.Transform.LocalPosition = new Vector3(-HpBarSize.X / 2, 0, -0.01f);
+        SpriteRenderer inside = AddSprite(holder, HpInsideName, fill, order: 6);
+        holder.Transform.LocalScale = new Vector3(HpBarSize.X, HpBarSize.Y, 1);
+        return (bar.Transform, inside.Transform);
+    }
+}

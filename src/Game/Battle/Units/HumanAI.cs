@@ -1,0 +1,13 @@
+using Xiuxian.Engine;
+
+namespace Xiuxian.Game.Battle.Units;
+
+/// <summary>
+/// The mind of a computer-led unit. So far it holds only its target, which the units it fights
+/// read; choosing targets and moves comes with the unit AI.
+/// </summary>
+public class HumanAI : SceneScript
+{
+    /// <summary>The unit this one is going for, or none.</summary>
+    public BattleUnit? target;
+}

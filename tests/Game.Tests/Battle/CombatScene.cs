@@ -1,0 +1,76 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Tests.Battle;
+
+/// <summary>
+/// A headless battle for tests: a manual clock (the frame driver), a seeded random, the game's
+/// layers, sloped ground on the ground layer registered as a map place, a battle controller with a
+/// routine host and a map, the three sides, and helpers that spawn units from catalogue names.
+/// </summary>
+public sealed class CombatScene
+{
+    public const int Seed = 1234;
+
+    /// <summary>The ground line, left to right: down to a dip, then up.</summary>
+    public static readonly Vector2[] GroundPoints = [new(-200, 0), new(0, -20), new(200, 10)];
+
+    public readonly FrameDriver driver;
+    public readonly BattleController controller;
+    public readonly mp map = new();
+    public readonly PlaceArea place = new();
+    public readonly SceneObject ground;
+    public readonly SpriteAtlas atlas = new(1024, "combat");
+
+    public CombatScene(float frameTime = FrameDriver.DefaultFrameTime)
+    {
+        driver = FrameDriver.Fresh(frameTime);
+        GameLayers.Define();
+        GameRandom.Reseed(Seed);
+        PlayerRegistry.DropInstance();
+        ground = new SceneObject("Ground") { Layer = GameLayers.IndexOf(GameLayers.Ground) };
+        ground.AddComponent<EdgeCollider2D>().Points = GroundPoints;
+        place.groundPoints.AddRange(GroundPoints);
+        place.placeObject = ground;
+        place.ComputeBounds();
+        map.placeMap[ground] = place;
+        controller = new BattleController { map = map, routineHost = new SceneObject("Controller").AddComponent<RoutineHost>() };
+        BattleController.instance = controller;
+    }
+
+    public static Player Side(int id) => PlayerRegistry.RegistryInstance().sides[id];
+
+    /// <summary>The ground's height at x.</summary>
+    public static float GroundY(float x)
+    {
+        Vector2 a = x < 0 ? GroundPoints[0] : GroundPoints[1], b = x < 0 ? GroundPoints[1] : GroundPoints[2];
+        return a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X);
+    }
+
+    /// <summary>A unit of the catalogue name standing on the ground at x.</summary>
+    public BattleUnit Spawn(string unitName, float x, int side = 1)
+    {
+        UnitData record = UnitCatalog.Instance.Create(unitName);
+        UnitPalette palette = side == 0 ? UnitPalette.Hero : UnitPalette.Foe;
+        return BattleUnitBuilder.Spawn(record, new Vector3(x, GroundY(x) + 0.05f, 0), Side(side), atlas, palette, side == 0 ? "hero" : "foe");
+    }
+
+    /// <summary>The hero on side 0, known to the controller.</summary>
+    public BattleUnit SpawnHero(float x = -40)
+    {
+        BattleUnit hero = Spawn(UnitCatalog.HeroName, x, side: 0);
+        controller.btlUnit = hero;
+        return hero;
+    }
+
+    public void Run(float seconds) => driver.RunSeconds(seconds);
+
+    /// <summary>The script that hosts the controller's routines.</summary>
+    public sealed class RoutineHost : SceneScript
+    {
+    }
+}
