@@ -1,11 +1,12 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Content;
 
-namespace Xiuxian.Game.Content;
+namespace Xiuxian.TestScenes.Battlefield;
 
 /// <summary>
-/// A combat number over a unit: it rises and fades out, waits a moment and shows again, so the
-/// scene always has some in the air.
+/// The showcase's combat number over a unit: it rises and fades out, waits a moment and shows
+/// again, so the scene always has some in the air. The battle's own numbers are pooled combat texts.
 /// </summary>
 public sealed class FloatingCombatText : SceneScript
 {
