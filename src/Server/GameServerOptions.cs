@@ -26,6 +26,21 @@ public sealed partial class GameServerOptions
     /// <summary>Largest request body accepted; a save text is the largest member.</summary>
     public int MaxBodyBytes { get; set; } = 6 * 1024 * 1024;
 
+    /// <summary>
+    /// Bodies above this size (or of unknown size) are large: only <see cref="MaxConcurrentLargeBodies"/> of them
+    /// are read at once, so concurrent uploads cannot take the process's memory.
+    /// </summary>
+    public int LargeBodyBytes { get; set; } = 64 * 1024;
+
+    /// <summary>How many large bodies are read and handled at the same time; the rest wait for a turn.</summary>
+    public int MaxConcurrentLargeBodies { get; set; } = 4;
+
+    /// <summary>
+    /// How long a body may take to arrive, a wait for a large-body turn included. The game gives up on a request
+    /// after 20 seconds, so a body still coming after that is not worth keeping a turn for.
+    /// </summary>
+    public TimeSpan BodyReadTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
     /// <summary>Largest stored save text, in characters.</summary>
     public int MaxSaveChars { get; set; } = 4 * 1024 * 1024;
 
@@ -76,6 +91,11 @@ public sealed partial class GameServerOptions
         if (MaxBodyBytes < 1024 || TimestampWindow <= TimeSpan.Zero || TokenLifetime <= TimeSpan.Zero)
         {
             throw new InvalidOperationException("body limit, timestamp window and token lifetime must be positive");
+        }
+
+        if (LargeBodyBytes < 1 || MaxConcurrentLargeBodies < 1 || BodyReadTimeout <= TimeSpan.Zero)
+        {
+            throw new InvalidOperationException("large-body size, large-body turns and body read timeout must be positive");
         }
 
         if (DrawTargetKinds.Count == 0)

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Xiuxian.Protocol;
@@ -82,11 +83,13 @@ public static class RoleEndpoints
         return ApiReply.Ok();
     }
 
-    // The save arrives in its stored form (Base64 of the encrypted document); anything else is not a save.
+    // The save arrives in its stored form (Base64 of the encrypted document); anything that does not decode
+    // is not a save. The decoder's check alone would let blanks through, so the alphabet is checked first.
     private static string? SaveText(ApiRequest request)
     {
         string? text = request.OptionalText(BodyKeys.SaveText, request.Options.MaxSaveChars);
-        if (text is not null && !text.All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '/' or '='))
+        if (text is not null
+            && !(text.All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '/' or '=') && Base64.IsValid(text)))
         {
             throw new RejectedRequestException("save text is not Base64");
         }

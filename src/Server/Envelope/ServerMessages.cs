@@ -6,6 +6,7 @@ public static class ServerMessages
     public const string InvalidRequest = "请求无效";
     public const string TooLarge = "请求内容过大";
     public const string BadJson = "请求格式错误";
+    public const string Incomplete = "请求未完整送达";
     public const string BadSignature = "请求校验失败";
     public const string StaleClock = "设备时间与服务器相差过大，请校准时间后重试";
     public const string NotLoggedIn = "登录已失效，请重新登录";
