@@ -46,10 +46,11 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
             return;
         }
 
-        string text = ReplyEnvelope.Create(reply.Data, now, reply.Code, reply.Message, options.SigningSecret);
+        byte[] text = Encoding.UTF8.GetBytes(ReplyEnvelope.Create(reply.Data, now, reply.Code, reply.Message, options.SigningSecret));
         context.Response.StatusCode = Microsoft.AspNetCore.Http.StatusCodes.Status200OK;
         context.Response.ContentType = GameProtocol.ContentType + "; charset=utf-8";
-        await context.Response.WriteAsync(text, Encoding.UTF8);
+        context.Response.ContentLength = text.Length;
+        await context.Response.Body.WriteAsync(text);
     }
 
     // Everything that can be refused from the headers is refused before a byte of the body is read.
