@@ -47,8 +47,11 @@ public sealed partial class GameServerOptions
     /// <summary>Largest amount of one reward entry (redeem, mail, rewarded action).</summary>
     public long MaxRewardAmount { get; set; } = 100_000;
 
-    /// <summary>Largest rank value or challenge score accepted.</summary>
+    /// <summary>Largest rank value or challenge score that reads as a number at all.</summary>
     public long MaxRankValue { get; set; } = int.MaxValue;
+
+    /// <summary>The ceilings by level and the rate limit of submitted rank values and challenge scores.</summary>
+    public PlausibilityLimits Plausibility { get; set; } = new();
 
     /// <summary>The servers the list offers; every role belongs to one of them.</summary>
     public IList<ServerEntry> Servers { get; set; } = [new ServerEntry("1", "青云峰")];
@@ -96,6 +99,11 @@ public sealed partial class GameServerOptions
         if (LargeBodyBytes < 1 || MaxConcurrentLargeBodies < 1 || BodyReadTimeout <= TimeSpan.Zero)
         {
             throw new InvalidOperationException("large-body size, large-body turns and body read timeout must be positive");
+        }
+
+        if (Plausibility.SubmissionsPerMinute < 1)
+        {
+            throw new InvalidOperationException("at least one submission a minute must be allowed");
         }
 
         if (DrawTargetKinds.Count == 0)

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.IO.Pipelines;
+
 namespace Xiuxian.Server.Envelope;
 
 /// <summary>
@@ -36,52 +39,34 @@ public sealed class BodyReader(GameServerOptions options)
             return BodyRead.Failed(BodyFailure.TooLarge);
         }
 
+        // The deadline stops the wait without cancelling the read itself, which would leave Kestrel's body
+        // reader broken and have it log an error when it drains the connection.
+        PipeReader reader = http.BodyReader;
+        using CancellationTokenRegistration stop = deadline.Register(reader.CancelPendingRead);
+        var body = new BodyBuffer(http.ContentLength, limit);
         try
         {
-            return http.ContentLength is { } length
-                ? await ReadExactlyAsync(http.Body, (int)length, deadline)
-                : await ReadToEndAsync(http.Body, limit, deadline);
+            while (true)
+            {
+                ReadResult result = await reader.ReadAsync();
+                ReadOnlySequence<byte> buffer = result.Buffer;
+                bool kept = body.TryAppend(buffer);
+                reader.AdvanceTo(buffer.End);
+                if (!kept)
+                {
+                    return BodyRead.Failed(BodyFailure.TooLarge);
+                }
+
+                if (result.IsCanceled || result.IsCompleted)
+                {
+                    return result.IsCanceled ? BodyRead.Failed(BodyFailure.Incomplete) : new BodyRead(body.ToArray(), BodyFailure.None);
+                }
+            }
         }
         catch (Exception error) when (error is OperationCanceledException or IOException or BadHttpRequestException)
         {
-            // A stalled, cut or abandoned upload: Kestrel's own rate check, the deadline or the connection ended it.
+            // A stalled or cut upload: Kestrel's own rate check or the connection ended it.
             return BodyRead.Failed(BodyFailure.Incomplete);
         }
-    }
-
-    private static async Task<BodyRead> ReadExactlyAsync(Stream body, int length, CancellationToken deadline)
-    {
-        byte[] bytes = new byte[length];
-        int filled = 0;
-        while (filled < length)
-        {
-            int read = await body.ReadAsync(bytes.AsMemory(filled), deadline);
-            if (read == 0)
-            {
-                return BodyRead.Failed(BodyFailure.Incomplete);
-            }
-
-            filled += read;
-        }
-
-        return new BodyRead(bytes, BodyFailure.None);
-    }
-
-    private static async Task<BodyRead> ReadToEndAsync(Stream body, int limit, CancellationToken deadline)
-    {
-        using var buffer = new MemoryStream();
-        byte[] chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await body.ReadAsync(chunk, deadline)) > 0)
-        {
-            if (buffer.Length + read > limit)
-            {
-                return BodyRead.Failed(BodyFailure.TooLarge);
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
-        return new BodyRead(buffer.ToArray(), BodyFailure.None);
     }
 }

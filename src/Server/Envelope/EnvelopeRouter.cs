@@ -96,7 +96,7 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
             {
                 BodyFailure.None => await HandleBodyAsync(read.Bytes, timestamp, signature!, now, access, handler),
                 BodyFailure.TooLarge => ApiReply.Invalid(ServerMessages.TooLarge),
-                _ => Incomplete(path),
+                _ => Incomplete(context, path),
             };
         }
         finally
@@ -134,8 +134,10 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
         return refusal ?? await handler(request);
     }
 
-    private ApiReply Incomplete(string path)
+    private ApiReply Incomplete(HttpContext context, string path)
     {
+        // The rest of the body is not worth waiting for: the connection ends with this reply.
+        context.Response.Headers.Connection = "close";
         logger.LogInformation("request {Path}: the client stopped sending its body", path);
         return ApiReply.Invalid(ServerMessages.Incomplete);
     }

@@ -25,5 +25,7 @@ public static class ServerMessages
     public const string NoChallengeScore = "尚无挑战成绩";
     public const string ChallengeRewardClaimed = "本期奖励已领取";
     public const string PaymentsClosed = "暂未开放充值";
+    public const string TooFrequent = "提交过于频繁，请稍后再试";
+    public const string Implausible = "数值超出合理范围";
     public const string Busy = "服务器繁忙，请稍后再试";
 }

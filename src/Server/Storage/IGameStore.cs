@@ -48,6 +48,9 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Sends the mail to one role, or to every role when <paramref name="roleId"/> is null; returns how many got it.</summary>
     Task<int> AddMailAsync(long? roleId, NewMail mail, long now);
 
+    /// <summary>Counts one submission of the role in the window starting at <paramref name="windowStart"/>; returns the window's count so far.</summary>
+    Task<long> CountSubmissionAsync(long roleId, long windowStart);
+
     Task SetRankValueAsync(long roleId, long kind, long value, long now);
 
     Task<RankingBoard> GetRankingAsync(string serverId, long kind, long roleId, int limit);

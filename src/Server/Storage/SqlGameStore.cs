@@ -219,6 +219,16 @@ public abstract class SqlGameStore : IGameStore
             : await connection.ExecuteAsync(Insert + " WHERE id = @roleId", args);
     }
 
+    public async Task<long> CountSubmissionAsync(long roleId, long windowStart)
+    {
+        await using DbConnection connection = await OpenAsync();
+        return await connection.ExecuteScalarAsync<long>(
+            "INSERT INTO submission_windows (role_id, window_start, submissions) VALUES (@roleId, @windowStart, 1) "
+            + "ON CONFLICT (role_id) DO UPDATE SET submissions = CASE WHEN submission_windows.window_start = excluded.window_start "
+            + "THEN submission_windows.submissions + 1 ELSE 1 END, window_start = excluded.window_start RETURNING submissions",
+            new { roleId, windowStart });
+    }
+
     public async Task SetRankValueAsync(long roleId, long kind, long value, long now)
     {
         await using DbConnection connection = await OpenAsync();
