@@ -12,9 +12,7 @@ public sealed class SqliteGameStore : SqlGameStore
     /// <param name="location">A file path, or a "Data Source=..." connection string.</param>
     public SqliteGameStore(string location)
     {
-        var builder = location.Contains("Data Source=", StringComparison.OrdinalIgnoreCase)
-            ? new SqliteConnectionStringBuilder(location)
-            : new SqliteConnectionStringBuilder { DataSource = location };
+        SqliteConnectionStringBuilder builder = Builder(location);
         builder.ForeignKeys = true;
         builder.Pooling = true;
 
@@ -29,6 +27,9 @@ public sealed class SqliteGameStore : SqlGameStore
         }
     }
 
+    /// <summary>The file a location names.</summary>
+    public static string FileOf(string location) => Builder(location).DataSource;
+
     // Pooled connections keep the file open; let go of them so the file can be moved or deleted.
     public override ValueTask DisposeAsync()
     {
@@ -36,6 +37,11 @@ public sealed class SqliteGameStore : SqlGameStore
         SqliteConnection.ClearPool(connection);
         return ValueTask.CompletedTask;
     }
+
+    private static SqliteConnectionStringBuilder Builder(string location) =>
+        location.Contains("Data Source=", StringComparison.OrdinalIgnoreCase)
+            ? new SqliteConnectionStringBuilder(location)
+            : new SqliteConnectionStringBuilder { DataSource = location };
 
     protected override string IdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
