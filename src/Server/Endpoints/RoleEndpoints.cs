@@ -12,6 +12,9 @@ public static class RoleEndpoints
 {
     public const int AvatarCount = 15;
 
+    /// <summary>Seconds after which a heartbeat records the role as seen again.</summary>
+    public const long SeenInterval = 60;
+
     // What anyone logged in on the same server may read of another player: what the profile panels show.
     private static readonly HashSet<string> PublicFields =
         [BodyKeys.Name, BodyKeys.Level, BodyKeys.Avatar, BodyKeys.SaveText, BodyKeys.PaidTier];
@@ -28,7 +31,9 @@ public static class RoleEndpoints
         IReadOnlyList<string> wanted = request.TextList(BodyKeys.WantedFields, 16, 32);
         if (!request.Has(BodyKeys.UserId))
         {
-            return ApiReply.Ok(Fields(request.Player, wanted));
+            // The login left the save out; the profile request is the one that wants it.
+            RoleRecord own = wanted.Contains(BodyKeys.SaveText) ? await request.Store.GetRoleAsync(request.Player.Id) ?? request.Player : request.Player;
+            return ApiReply.Ok(Fields(own, wanted));
         }
 
         RoleRecord? other = await request.Store.GetRoleAsync(request.Id(BodyKeys.UserId));
@@ -97,11 +102,17 @@ public static class RoleEndpoints
         return text;
     }
 
+    // Most heartbeats change nothing: the level is the same and the role was seen within the minute, so they
+    // write nothing and cost the login's one query.
     private static async Task<ApiReply> HeartbeatAsync(ApiRequest request)
     {
         long level = request.Integer(BodyKeys.Level, 0, SessionEndpoints.MaxLevel);
-        await request.Store.TouchRoleAsync(request.Player.Id, level, request.Now, seenInterval: 60);
-        bool unread = await request.Store.HasUnreadMailAsync(request.Player.Id);
-        return ApiReply.Ok(new JsonObject { [BodyKeys.MailFlag] = unread ? 1 : 0 });
+        RoleRecord player = request.Player;
+        if (player.Level != level || player.LastSeen < request.Now - SeenInterval)
+        {
+            await request.Store.TouchRoleAsync(player.Id, level, request.Now, SeenInterval);
+        }
+
+        return ApiReply.Ok(new JsonObject { [BodyKeys.MailFlag] = request.UnreadMail ? 1 : 0 });
     }
 }

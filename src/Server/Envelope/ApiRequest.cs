@@ -27,10 +27,13 @@ public sealed class ApiRequest(JsonObject body, long now, IGameStore store, Game
 
     internal RoleRecord? RoleRecord { get; set; }
 
+    /// <summary>Unread mail waits for the player; read with the login.</summary>
+    public bool UnreadMail { get; internal set; }
+
     /// <summary>The login behind the token; set for requests that need one.</summary>
     public SessionRecord Session => SessionRecord ?? throw new InvalidOperationException("request has no session");
 
-    /// <summary>The token's role on its chosen server; set for player requests.</summary>
+    /// <summary>The token's role on its chosen server, without its save text; set for player requests.</summary>
     public RoleRecord Player => RoleRecord ?? throw new InvalidOperationException("request has no player");
 
     public bool Has(string key) => Body.TryGetPropertyValue(key, out JsonNode? node) && node is not null;

@@ -30,8 +30,11 @@ public sealed class BodyReader(GameServerOptions options)
 
     public void EndTurn() => turns.Release();
 
-    /// <summary>Reads at most the allowed size: a longer body is refused without being kept.</summary>
-    public async Task<BodyRead> ReadAsync(HttpRequest http, CancellationToken deadline)
+    /// <summary>
+    /// Reads at most the allowed size (a longer body is refused without being kept) within the time left. A body
+    /// that is already there, as a small one nearly always is, is read without setting up any timer.
+    /// </summary>
+    public async Task<BodyRead> ReadAsync(HttpRequest http, TimeSpan timeLeft)
     {
         int limit = options.MaxBodyBytes;
         if (http.ContentLength > limit)
@@ -39,16 +42,24 @@ public sealed class BodyReader(GameServerOptions options)
             return BodyRead.Failed(BodyFailure.TooLarge);
         }
 
-        // The deadline stops the wait without cancelling the read itself, which would leave Kestrel's body
-        // reader broken and have it log an error when it drains the connection.
         PipeReader reader = http.BodyReader;
-        using CancellationTokenRegistration stop = deadline.Register(reader.CancelPendingRead);
         var body = new BodyBuffer(http.ContentLength, limit);
+        CancellationTokenSource? deadline = null;
+        CancellationTokenRegistration stop = default;
         try
         {
             while (true)
             {
-                ReadResult result = await reader.ReadAsync();
+                ValueTask<ReadResult> next = reader.ReadAsync();
+                if (!next.IsCompleted && deadline is null)
+                {
+                    // The deadline stops the wait without cancelling the read itself, which would leave Kestrel's
+                    // body reader broken and have it log an error when it drains the connection.
+                    deadline = new CancellationTokenSource(timeLeft > TimeSpan.Zero ? timeLeft : TimeSpan.FromTicks(1), options.Clock);
+                    stop = deadline.Token.Register(reader.CancelPendingRead);
+                }
+
+                ReadResult result = await next;
                 ReadOnlySequence<byte> buffer = result.Buffer;
                 bool kept = body.TryAppend(buffer);
                 reader.AdvanceTo(buffer.End);
@@ -67,6 +78,11 @@ public sealed class BodyReader(GameServerOptions options)
         {
             // A stalled or cut upload: Kestrel's own rate check or the connection ended it.
             return BodyRead.Failed(BodyFailure.Incomplete);
+        }
+        finally
+        {
+            await stop.DisposeAsync();
+            deadline?.Dispose();
         }
     }
 }

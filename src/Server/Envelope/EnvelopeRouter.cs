@@ -80,10 +80,9 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
             return ApiReply.Invalid(ServerMessages.TooLarge);
         }
 
-        using var timer = new CancellationTokenSource(options.BodyReadTimeout, options.Clock);
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, context.RequestAborted);
+        long started = options.Clock.GetTimestamp();
         bool large = bodies.IsLarge(http);
-        if (large && !await bodies.WaitTurnAsync(deadline.Token))
+        if (large && !await WaitTurnAsync(context))
         {
             logger.LogInformation("request {Path} found no large-body turn in time", path);
             return ApiReply.Unavailable();
@@ -91,7 +90,7 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
 
         try
         {
-            BodyRead read = await bodies.ReadAsync(http, deadline.Token);
+            BodyRead read = await bodies.ReadAsync(http, options.BodyReadTimeout - options.Clock.GetElapsedTime(started));
             return read.Failure switch
             {
                 BodyFailure.None => await HandleBodyAsync(read.Bytes, timestamp, signature!, now, access, handler),
@@ -106,6 +105,13 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
                 bodies.EndTurn();
             }
         }
+    }
+
+    private async Task<bool> WaitTurnAsync(HttpContext context)
+    {
+        using var timer = new CancellationTokenSource(options.BodyReadTimeout, options.Clock);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, context.RequestAborted);
+        return await bodies.WaitTurnAsync(deadline.Token);
     }
 
     private async Task<ApiReply> HandleBodyAsync(
@@ -129,7 +135,8 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
             return ApiReply.Invalid(ServerMessages.BadJson);
         }
 
-        var request = new ApiRequest(body, now, store, options);
+        await using IGameStore requestStore = store.BeginRequest();
+        var request = new ApiRequest(body, now, requestStore, options);
         ApiReply? refusal = await ResolvePlayerAsync(request, access);
         return refusal ?? await handler(request);
     }
@@ -156,24 +163,26 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
 
         request.TokenHash = LoginTokens.Hash(token);
         long expiry = request.Now + (long)options.TokenLifetime.TotalSeconds;
-        request.SessionRecord = await store.ResolveSessionAsync(request.TokenHash, request.Now, expiry);
-        if (request.SessionRecord is null)
+        PlayerLogin? login = await request.Store.ResolveLoginAsync(request.TokenHash, request.Now, expiry);
+        if (login is null)
         {
             return ApiReply.Fatal(ServerMessages.NotLoggedIn);
         }
 
+        request.SessionRecord = login.Session;
         if (access == Access.Session)
         {
             return null;
         }
 
-        if (request.SessionRecord.ServerId is null)
+        if (login.Session.ServerId is null)
         {
             return ApiReply.Refused(ServerMessages.NoServerChosen);
         }
 
-        request.RoleRecord = await store.FindRoleAsync(request.SessionRecord.AccountId, request.SessionRecord.ServerId);
-        return request.RoleRecord is null ? ApiReply.Refused(ServerMessages.NoRole) : null;
+        request.RoleRecord = login.Role;
+        request.UnreadMail = login.UnreadMail;
+        return login.Role is null ? ApiReply.Refused(ServerMessages.NoRole) : null;
     }
 
     private static JsonObject? ParseBody(byte[] bytes)

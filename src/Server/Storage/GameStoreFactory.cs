@@ -15,10 +15,10 @@ public static class GameStoreFactory
             return null;
         }
 
-        string path = Path.GetFullPath(SqliteGameStore.FileOf(database));
+        string path = Path.GetFullPath(SqliteDatabase.FileOf(database));
         return File.Exists(path) ? null : path;
     }
 
     public static IGameStore Create(string database) =>
-        IsPostgres(database) ? new PostgresGameStore(database) : new SqliteGameStore(database);
+        new SqlGameStore(IsPostgres(database) ? new PostgresDatabase(database) : new SqliteDatabase(database));
 }
