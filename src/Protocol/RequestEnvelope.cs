@@ -31,4 +31,8 @@ public static class RequestEnvelope
     /// <summary>True when the signature header matches the body text and timestamp header.</summary>
     public static bool HasValidSignature(string bodyText, string timestamp, string? signature, string secret) =>
         Signing.SignaturesEqual(Signing.RequestSignature(bodyText, timestamp, secret), signature);
+
+    /// <summary>The same check over a body received as ASCII bytes.</summary>
+    public static bool HasValidSignature(ReadOnlySpan<byte> asciiBody, string timestamp, string? signature, string secret) =>
+        Signing.SignaturesEqual(Signing.RequestSignature(asciiBody, timestamp, secret), signature);
 }

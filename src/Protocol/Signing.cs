@@ -14,6 +14,22 @@ public static class Signing
     public static string RequestSignature(string bodyText, string timestamp, string secret) =>
         Md5Hex(Encoding.ASCII.GetBytes(bodyText + timestamp + secret));
 
+    /// <summary>
+    /// The request signature of a body that arrived as ASCII bytes: the same digest as
+    /// <see cref="RequestSignature(string, string, string)"/> of their text, without making the text first.
+    /// </summary>
+    public static string RequestSignature(ReadOnlySpan<byte> asciiBody, string timestamp, string secret)
+    {
+        using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        md5.AppendData(asciiBody);
+        md5.AppendData(Encoding.ASCII.GetBytes(timestamp + secret));
+        return Convert.ToHexStringLower(md5.GetHashAndReset());
+    }
+
+    /// <summary>True for text of the form every signature has: 32 lowercase hexadecimal digits.</summary>
+    public static bool IsSignatureShaped(string? text) =>
+        text is { Length: 32 } && text.All(c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
+
     /// <summary>Reply signature when the data member is an empty text: MD5 of time text + secret.</summary>
     public static string EmptyDataSignature(string timeText, string secret) =>
         Md5Hex(Encoding.ASCII.GetBytes(timeText + secret));

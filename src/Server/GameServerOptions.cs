@@ -26,14 +26,32 @@ public sealed partial class GameServerOptions
     /// <summary>Largest request body accepted; a save text is the largest member.</summary>
     public int MaxBodyBytes { get; set; } = 6 * 1024 * 1024;
 
+    /// <summary>
+    /// Bodies above this size (or of unknown size) are large: only <see cref="MaxConcurrentLargeBodies"/> of them
+    /// are read at once, so concurrent uploads cannot take the process's memory.
+    /// </summary>
+    public int LargeBodyBytes { get; set; } = 64 * 1024;
+
+    /// <summary>How many large bodies are read and handled at the same time; the rest wait for a turn.</summary>
+    public int MaxConcurrentLargeBodies { get; set; } = 4;
+
+    /// <summary>
+    /// How long a body may take to arrive, a wait for a large-body turn included. The game gives up on a request
+    /// after 20 seconds, so a body still coming after that is not worth keeping a turn for.
+    /// </summary>
+    public TimeSpan BodyReadTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
     /// <summary>Largest stored save text, in characters.</summary>
     public int MaxSaveChars { get; set; } = 4 * 1024 * 1024;
 
     /// <summary>Largest amount of one reward entry (redeem, mail, rewarded action).</summary>
     public long MaxRewardAmount { get; set; } = 100_000;
 
-    /// <summary>Largest rank value or challenge score accepted.</summary>
+    /// <summary>Largest rank value or challenge score that reads as a number at all.</summary>
     public long MaxRankValue { get; set; } = int.MaxValue;
+
+    /// <summary>The ceilings by level and the rate limit of submitted rank values and challenge scores.</summary>
+    public PlausibilityLimits Plausibility { get; set; } = new();
 
     /// <summary>The servers the list offers; every role belongs to one of them.</summary>
     public IList<ServerEntry> Servers { get; set; } = [new ServerEntry("1", "青云峰")];
@@ -76,6 +94,16 @@ public sealed partial class GameServerOptions
         if (MaxBodyBytes < 1024 || TimestampWindow <= TimeSpan.Zero || TokenLifetime <= TimeSpan.Zero)
         {
             throw new InvalidOperationException("body limit, timestamp window and token lifetime must be positive");
+        }
+
+        if (LargeBodyBytes < 1 || MaxConcurrentLargeBodies < 1 || BodyReadTimeout <= TimeSpan.Zero)
+        {
+            throw new InvalidOperationException("large-body size, large-body turns and body read timeout must be positive");
+        }
+
+        if (Plausibility.SubmissionsPerMinute < 1)
+        {
+            throw new InvalidOperationException("at least one submission a minute must be allowed");
         }
 
         if (DrawTargetKinds.Count == 0)

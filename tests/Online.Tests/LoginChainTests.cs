@@ -22,6 +22,23 @@ public sealed class LoginChainTests : LiveServerTest
         Assert.StartsWith("道友", Client.userName);
     }
 
+    [Theory]
+    [InlineData("solo")]
+    [InlineData("two_parts")]
+    [InlineData("")]
+    public void A_platform_account_of_fewer_than_three_parts_logs_in_and_keeps_its_role(string account)
+    {
+        AndroidBridge.Install(new ShortAccountPlatform(account, platform));
+
+        LogIn();
+        string created = Client.userId;
+        Restart();
+        LogIn();
+
+        Assert.NotEmpty(created);
+        Assert.Equal(created, Client.userId);
+    }
+
     [Fact]
     public void A_wiped_local_store_restores_from_the_cloud()
     {

@@ -68,6 +68,29 @@ public class MailTests
         Assert.Equal(ReplyCodes.Refused, claim.Code);
     }
 
+    public static IEnumerable<object[]> ControlTexts =>
+    [
+        ["标\0题", "内容"],
+        ["标题", "内\0容"],
+        ["\u001b[2J标题", "内容"],
+        ["标题", "内容\u0007"],
+    ];
+
+    [Theory]
+    [BackendData(BackendDataAttribute.Sqlite, nameof(ControlTexts))]
+    [BackendData(BackendDataAttribute.Postgres, nameof(ControlTexts))]
+    public async Task Operator_texts_with_control_characters_are_refused_alike_on_every_database(string backend, string title, string content)
+    {
+        await using TestServer server = await TestServer.StartAsync(backend);
+        using TestClient player = await server.PlayerAsync();
+
+        await Assert.ThrowsAsync<ArgumentException>(() => server.Operator.SendMailAsync(null, title, "", content, "", []));
+        await Assert.ThrowsAsync<ArgumentException>(() => server.Operator.AddNoticeAsync(title + content));
+        await server.Operator.SendMailAsync(null, "标题", "", "第一行\r\n第二行\t完", "", []);
+
+        Assert.Equal("第一行\r\n第二行\t完", (await ListAsync(player)).Single()![MailKeys.Content]!.GetValue<string>());
+    }
+
     private static async Task<JsonArray> ListAsync(TestClient client) =>
         (await client.OkAsync(RequestPaths.MailList, []))!.AsArray();
 

@@ -34,6 +34,16 @@ public class RefusalTests
             [BodyKeys.SaveText] = "'); DROP TABLE roles; --",
         }),
         ["avatar out of range"] = c => c.SendAsync(RequestPaths.RoleUpdate, new JsonObject { [BodyKeys.Name] = NewName, [BodyKeys.Avatar] = 15 }),
+        ["escaped lone high surrogate in the name"] = c => Signed(c, "{\"name\":\"\\ud800x\",\"token\":\"" + c.Token + "\"}", DateTimeOffset.UtcNow),
+        ["escaped lone low surrogate in the name"] = c => Signed(c, "{\"name\":\"x\\udc00\",\"token\":\"" + c.Token + "\"}", DateTimeOffset.UtcNow),
+        ["NUL in the name"] = c => c.SendAsync(RequestPaths.RoleUpdate, new JsonObject { [BodyKeys.Name] = "改\0名" }),
+        ["terminal escape in the name"] = c => c.SendAsync(RequestPaths.RoleUpdate, new JsonObject { [BodyKeys.Name] = "\u001b[31m改名" }),
+        ["raw non-ascii body"] = c => Signed(c, "{\"name\":\"" + NewName + "\",\"token\":\"" + c.Token + "\"}", DateTimeOffset.UtcNow),
+        ["save of base64 letters that does not decode"] = c => c.SendAsync(RequestPaths.RoleUpdate, new JsonObject
+        {
+            [BodyKeys.Name] = NewName,
+            [BodyKeys.SaveText] = "c2F2ZQ=x",
+        }),
     };
 
     public static IEnumerable<object[]> Cases =>
@@ -54,6 +64,12 @@ public class RefusalTests
         ["name too long", ReplyCodes.Invalid],
         ["save that is not base64", ReplyCodes.Invalid],
         ["avatar out of range", ReplyCodes.Invalid],
+        ["escaped lone high surrogate in the name", ReplyCodes.Invalid],
+        ["escaped lone low surrogate in the name", ReplyCodes.Invalid],
+        ["NUL in the name", ReplyCodes.Invalid],
+        ["terminal escape in the name", ReplyCodes.Invalid],
+        ["raw non-ascii body", ReplyCodes.Invalid],
+        ["save of base64 letters that does not decode", ReplyCodes.Invalid],
     ];
 
     [Theory]
@@ -71,6 +87,36 @@ public class RefusalTests
         Assert.False(string.IsNullOrWhiteSpace(reply.Message));
         Assert.Null(reply.Data);
         Assert.Equal(before.ToJsonString(), (await player.ProfileAsync()).ToJsonString());
+        Assert.Empty(server.Log.Errors);
+    }
+
+    // Bodies as sent on the wire; TOKEN stands for the player's login token.
+    public static IEnumerable<object[]> BrokenTexts =>
+    [
+        [RequestPaths.Login, """{"acc1":"a\ud800","acc2":"","acc3":""}"""],
+        [RequestPaths.QueryRole, """{"serverId":"1\u0000","token":"TOKEN"}"""],
+        [RequestPaths.CreateRole, """{"name":"\u0007","level":0,"token":"TOKEN"}"""],
+        [RequestPaths.RoleFields, """{"fields":["\udc00"],"token":"TOKEN"}"""],
+        [RequestPaths.RedeemCode, """{"code":"A\u0000B","token":"TOKEN"}"""],
+        [RequestPaths.SandboxPurchase, """{"productId":"xiuxian.gems.1\ud800","token":"TOKEN"}"""],
+        [RequestPaths.DeleteMail, """{"mailId":"\ud83d","token":"TOKEN"}"""],
+        [RequestPaths.Heartbeat, """{"level":"1\u0000","token":"TOKEN"}"""],
+    ];
+
+    [Theory]
+    [BackendData(BackendDataAttribute.Sqlite, nameof(BrokenTexts))]
+    [BackendData(BackendDataAttribute.Postgres, nameof(BrokenTexts))]
+    public async Task A_broken_or_control_character_in_any_member_is_bad_input_not_a_server_fault(string backend, string path, string body)
+    {
+        await using TestServer server = await TestServer.StartAsync(backend);
+        using TestClient player = await server.PlayerAsync();
+        string text = body.Replace("TOKEN", player.Token);
+        string ts = DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        ReplyCheck reply = await player.SendRawAsync(path, text, ts, Signing.RequestSignature(text, ts, TestServer.Secret));
+
+        Assert.Equal(ReplyCodes.Invalid, reply.Code);
+        Assert.Empty(server.Log.Errors);
     }
 
     [Theory]

@@ -30,12 +30,15 @@ public class RewardTests
     [BackendData(BackendDataAttribute.Postgres)]
     public async Task A_code_with_a_use_limit_or_an_expiry_stops_working(string backend)
     {
-        await using TestServer server = await TestServer.StartAsync(backend);
+        var clock = new ManualClock();
+        await using TestServer server = await TestServer.StartAsync(backend, o => o.Clock = clock);
         await server.Operator.AddRedeemCodeAsync("ONE", ["draw:1"], maxUses: 1, expires: null);
-        await server.Operator.AddRedeemCodeAsync("OLD", ["draw:1"], maxUses: null, expires: DateTimeOffset.UtcNow.AddDays(-1));
+        await server.Operator.AddRedeemCodeAsync("OLD", ["draw:1"], maxUses: null, expires: clock.Now.AddMinutes(1));
         using TestClient first = await server.PlayerAsync();
         using TestClient second = await server.PlayerAsync();
 
+        await first.OkAsync(RequestPaths.RedeemCode, new JsonObject { [BodyKeys.Code] = "OLD" });
+        clock.Now = clock.Now.AddMinutes(2);
         await first.OkAsync(RequestPaths.RedeemCode, new JsonObject { [BodyKeys.Code] = "ONE" });
         ReplyCheck usedUp = await second.SendAsync(RequestPaths.RedeemCode, new JsonObject { [BodyKeys.Code] = "ONE" });
         ReplyCheck expired = await second.SendAsync(RequestPaths.RedeemCode, new JsonObject { [BodyKeys.Code] = "OLD" });

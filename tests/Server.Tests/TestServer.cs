@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Npgsql;
 using Xiuxian.Server.Operator;
 using Xiuxian.Server.Storage;
@@ -13,14 +14,18 @@ public sealed class TestServer : IAsyncDisposable
     private readonly string? folder;
     private readonly IGameStore store;
 
-    private TestServer(GameServerHost host, GameServerOptions options, string? folder)
+    private TestServer(GameServerHost host, GameServerOptions options, string? folder, CapturedLog log)
     {
         this.host = host;
+        Log = log;
         Options = options;
         this.folder = folder;
         store = GameStoreFactory.Create(options.Database);
         Operator = new OperatorCommands(store, options);
     }
+
+    /// <summary>Everything the server logged.</summary>
+    public CapturedLog Log { get; }
 
     /// <summary>The operator commands on the same database, as `xiuxian-server mail|code|order|notice` runs them.</summary>
     public OperatorCommands Operator { get; }
@@ -48,7 +53,8 @@ public sealed class TestServer : IAsyncDisposable
 
         var options = GameServerOptions.ForEmbedded(database, Secret);
         configure?.Invoke(options);
-        return new TestServer(await GameServerHost.StartAsync(options), options, folder);
+        var log = new CapturedLog();
+        return new TestServer(await GameServerHost.StartAsync(options, logging => logging.AddProvider(log)), options, folder, log);
     }
 
     public TestClient Client() => new(BaseAddress, Secret);

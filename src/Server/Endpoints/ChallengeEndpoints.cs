@@ -60,6 +60,11 @@ public static class ChallengeEndpoints
     {
         long targetId = request.Id(BodyKeys.TargetId);
         long score = request.Integer(BodyKeys.Value, 0, request.Options.MaxRankValue);
+        if (await SubmittedValues.RefusalAsync(request, score, request.Options.Plausibility.ChallengeScore) is { } refusal)
+        {
+            return refusal;
+        }
+
         bool kept = await request.Store.SubmitChallengeScoreAsync(
             ChallengePeriod.At(request.Now).Key, request.Player.Id, targetId, score);
         return kept ? ApiReply.Ok() : ApiReply.Refused(ServerMessages.ChallengeNotStarted);

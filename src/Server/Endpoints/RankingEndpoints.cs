@@ -8,9 +8,6 @@ public static class RankingEndpoints
 {
     public const int BoardSize = 50;
 
-    // Team progress counts stages; nothing in the game gets near this.
-    private const long MaxProgress = 100_000;
-
     /// <summary>
     /// Boards and reported values are numbered differently: board 2 ranks hero power (value kind 3) and board 3
     /// ranks progress (value kind 2); boards 1 and 4 match their values.
@@ -40,7 +37,12 @@ public static class RankingEndpoints
     {
         // Submissions carry the value kind: 1 team power, 2 progress, 3 hero power, 4 best gear.
         long kind = request.Integer(BodyKeys.RankingKind, RankingKeys.FirstKind, RankingKeys.LastKind);
-        long value = request.Integer(BodyKeys.Value, 0, kind == 2 ? MaxProgress : request.Options.MaxRankValue);
+        long value = request.Integer(BodyKeys.Value, 0, request.Options.MaxRankValue);
+        if (await SubmittedValues.RefusalAsync(request, value, request.Options.Plausibility.ForRankKind(kind)) is { } refusal)
+        {
+            return refusal;
+        }
+
         await request.Store.SetRankValueAsync(request.Player.Id, kind, value, request.Now);
         return ApiReply.Ok();
     }

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Xiuxian.Protocol;
@@ -10,6 +11,9 @@ namespace Xiuxian.Server.Endpoints;
 public static class RoleEndpoints
 {
     public const int AvatarCount = 15;
+
+    /// <summary>Seconds after which a heartbeat records the role as seen again.</summary>
+    public const long SeenInterval = 60;
 
     // What anyone logged in on the same server may read of another player: what the profile panels show.
     private static readonly HashSet<string> PublicFields =
@@ -27,7 +31,9 @@ public static class RoleEndpoints
         IReadOnlyList<string> wanted = request.TextList(BodyKeys.WantedFields, 16, 32);
         if (!request.Has(BodyKeys.UserId))
         {
-            return ApiReply.Ok(Fields(request.Player, wanted));
+            // The login left the save out; the profile request is the one that wants it.
+            RoleRecord own = wanted.Contains(BodyKeys.SaveText) ? await request.Store.GetRoleAsync(request.Player.Id) ?? request.Player : request.Player;
+            return ApiReply.Ok(Fields(own, wanted));
         }
 
         RoleRecord? other = await request.Store.GetRoleAsync(request.Id(BodyKeys.UserId));
@@ -82,11 +88,13 @@ public static class RoleEndpoints
         return ApiReply.Ok();
     }
 
-    // The save arrives in its stored form (Base64 of the encrypted document); anything else is not a save.
+    // The save arrives in its stored form (Base64 of the encrypted document); anything that does not decode
+    // is not a save. The decoder's check alone would let blanks through, so the alphabet is checked first.
     private static string? SaveText(ApiRequest request)
     {
         string? text = request.OptionalText(BodyKeys.SaveText, request.Options.MaxSaveChars);
-        if (text is not null && !text.All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '/' or '='))
+        if (text is not null
+            && !(text.All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '/' or '=') && Base64.IsValid(text)))
         {
             throw new RejectedRequestException("save text is not Base64");
         }
@@ -94,11 +102,17 @@ public static class RoleEndpoints
         return text;
     }
 
+    // Most heartbeats change nothing: the level is the same and the role was seen within the minute, so they
+    // write nothing and cost the login's one query.
     private static async Task<ApiReply> HeartbeatAsync(ApiRequest request)
     {
         long level = request.Integer(BodyKeys.Level, 0, SessionEndpoints.MaxLevel);
-        await request.Store.TouchRoleAsync(request.Player.Id, level, request.Now, seenInterval: 60);
-        bool unread = await request.Store.HasUnreadMailAsync(request.Player.Id);
-        return ApiReply.Ok(new JsonObject { [BodyKeys.MailFlag] = unread ? 1 : 0 });
+        RoleRecord player = request.Player;
+        if (player.Level != level || player.LastSeen < request.Now - SeenInterval)
+        {
+            await request.Store.TouchRoleAsync(player.Id, level, request.Now, SeenInterval);
+        }
+
+        return ApiReply.Ok(new JsonObject { [BodyKeys.MailFlag] = request.UnreadMail ? 1 : 0 });
     }
 }

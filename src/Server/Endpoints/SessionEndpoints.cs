@@ -34,9 +34,11 @@ public static class SessionEndpoints
 
     private static async Task<ApiReply> LoginAsync(ApiRequest request)
     {
-        string account1 = request.Text(BodyKeys.Account1, 128);
-        string account2 = request.Text(BodyKeys.Account2, 128);
-        string account3 = request.Text(BodyKeys.Account3, 128);
+        // A platform whose account text has fewer than three parts sends the missing ones empty, and a
+        // platform that gives none sends all three empty; the members themselves are always there.
+        string account1 = request.Text(BodyKeys.Account1, 128, allowEmpty: true);
+        string account2 = request.Text(BodyKeys.Account2, 128, allowEmpty: true);
+        string account3 = request.Text(BodyKeys.Account3, 128, allowEmpty: true);
         long accountId = await request.Store.FindOrCreateAccountAsync(account1, account2, account3, request.Now);
 
         string token = LoginTokens.NewToken();

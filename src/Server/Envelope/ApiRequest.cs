@@ -27,10 +27,13 @@ public sealed class ApiRequest(JsonObject body, long now, IGameStore store, Game
 
     internal RoleRecord? RoleRecord { get; set; }
 
+    /// <summary>Unread mail waits for the player; read with the login.</summary>
+    public bool UnreadMail { get; internal set; }
+
     /// <summary>The login behind the token; set for requests that need one.</summary>
     public SessionRecord Session => SessionRecord ?? throw new InvalidOperationException("request has no session");
 
-    /// <summary>The token's role on its chosen server; set for player requests.</summary>
+    /// <summary>The token's role on its chosen server, without its save text; set for player requests.</summary>
     public RoleRecord Player => RoleRecord ?? throw new InvalidOperationException("request has no player");
 
     public bool Has(string key) => Body.TryGetPropertyValue(key, out JsonNode? node) && node is not null;
@@ -48,7 +51,7 @@ public sealed class ApiRequest(JsonObject body, long now, IGameStore store, Game
 
         string text = node is JsonValue value ? value.GetValueKind() switch
         {
-            JsonValueKind.String => value.GetValue<string>(),
+            JsonValueKind.String => ReadString(value, key),
             JsonValueKind.Number => value.ToJsonString(),
             _ => throw new RejectedRequestException($"{key} is not a text"),
         } : throw new RejectedRequestException($"{key} is not a text");
@@ -95,15 +98,31 @@ public sealed class ApiRequest(JsonObject body, long now, IGameStore store, Game
         var texts = new List<string>(array.Count);
         foreach (JsonNode? item in array)
         {
-            if (item is not JsonValue value || value.GetValueKind() != JsonValueKind.String
-                || value.GetValue<string>().Length > maxLength)
+            if (item is not JsonValue value || value.GetValueKind() != JsonValueKind.String)
             {
                 throw new RejectedRequestException($"{key} holds a bad entry");
             }
 
-            texts.Add(value.GetValue<string>());
+            string text = ReadString(value, key);
+            texts.Add(text.Length <= maxLength ? text : throw new RejectedRequestException($"{key} holds a bad entry"));
         }
 
         return texts;
+    }
+
+    // The parser accepts any escape; an escaped lone surrogate half only fails once the text is read.
+    private static string ReadString(JsonValue value, string key)
+    {
+        string text;
+        try
+        {
+            text = value.GetValue<string>();
+        }
+        catch (InvalidOperationException)
+        {
+            throw new RejectedRequestException($"{key} holds a broken character");
+        }
+
+        return TextRules.IsClean(text) ? text : throw new RejectedRequestException($"{key} holds a control character");
     }
 }

@@ -8,14 +8,16 @@ using Xiuxian.Server.Storage;
 namespace Xiuxian.Server.Envelope;
 
 /// <summary>
-/// Maps request paths to handlers and runs every request through the same checks, in this order: body size,
-/// the client header, the timestamp window, the signature, the JSON body, then the login token. Every outcome,
-/// refusals included, is a signed reply with HTTP 200, so the client can show its message. Bodies, tokens and
-/// the secret are never logged.
+/// Maps request paths to handlers and runs every request through the same checks, in this order: the client
+/// header, the timestamp window, the shape of the signature, the body size, then (for a large body, once its turn
+/// came) the body itself: ASCII only, the signature, the JSON, then the login token. Every outcome, refusals
+/// included, is a signed reply with HTTP 200, so the client can show its message. Bodies, tokens and the secret
+/// are never logged, and nothing a client sends can write an error line: bad input is refused quietly, and a
+/// client that stops sending is noted below error level.
 /// </summary>
 public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options, IGameStore store, ILogger logger)
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private readonly BodyReader bodies = new(options);
 
     public void Map(string path, Access access, EnvelopeHandler handler) =>
         app.MapPost("/" + path, (HttpContext context) => HandleAsync(context, path, access, handler));
@@ -26,7 +28,7 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
         ApiReply reply;
         try
         {
-            reply = await ProcessAsync(context, now, access, handler);
+            reply = await ProcessAsync(context, path, now, access, handler);
         }
         catch (RejectedRequestException)
         {
@@ -39,21 +41,22 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
             reply = ApiReply.Unavailable();
         }
 
-        string text = ReplyEnvelope.Create(reply.Data, now, reply.Code, reply.Message, options.SigningSecret);
-        context.Response.StatusCode = Microsoft.AspNetCore.Http.StatusCodes.Status200OK;
-        context.Response.ContentType = GameProtocol.ContentType + "; charset=utf-8";
-        await context.Response.WriteAsync(text, Encoding.UTF8);
-    }
-
-    private async Task<ApiReply> ProcessAsync(HttpContext context, long now, Access access, EnvelopeHandler handler)
-    {
-        HttpRequest http = context.Request;
-        byte[]? bytes = await ReadBodyAsync(http);
-        if (bytes is null)
+        if (context.RequestAborted.IsCancellationRequested)
         {
-            return ApiReply.Invalid(ServerMessages.TooLarge);
+            return;
         }
 
+        byte[] text = Encoding.UTF8.GetBytes(ReplyEnvelope.Create(reply.Data, now, reply.Code, reply.Message, options.SigningSecret));
+        context.Response.StatusCode = Microsoft.AspNetCore.Http.StatusCodes.Status200OK;
+        context.Response.ContentType = GameProtocol.ContentType + "; charset=utf-8";
+        context.Response.ContentLength = text.Length;
+        await context.Response.Body.WriteAsync(text);
+    }
+
+    // Everything that can be refused from the headers is refused before a byte of the body is read.
+    private async Task<ApiReply> ProcessAsync(HttpContext context, string path, long now, Access access, EnvelopeHandler handler)
+    {
+        HttpRequest http = context.Request;
         if (http.Headers[GameProtocol.ClientHeader] != GameProtocol.ClientHeaderValue)
         {
             return ApiReply.Fatal(ServerMessages.BadSignature);
@@ -66,33 +69,85 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
             return ApiReply.Fatal(ServerMessages.StaleClock);
         }
 
-        string bodyText;
-        try
-        {
-            bodyText = StrictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            return ApiReply.Invalid(ServerMessages.BadJson);
-        }
-
         string? signature = http.Headers[GameProtocol.SignatureHeader];
-        if (!RequestEnvelope.HasValidSignature(bodyText, timestamp, signature, options.SigningSecret))
+        if (!Signing.IsSignatureShaped(signature))
         {
             return ApiReply.Fatal(ServerMessages.BadSignature);
         }
 
-        JsonObject? body = ParseBody(bodyText);
+        if (http.ContentLength > options.MaxBodyBytes)
+        {
+            return ApiReply.Invalid(ServerMessages.TooLarge);
+        }
+
+        long started = options.Clock.GetTimestamp();
+        bool large = bodies.IsLarge(http);
+        if (large && !await WaitTurnAsync(context))
+        {
+            logger.LogInformation("request {Path} found no large-body turn in time", path);
+            return ApiReply.Unavailable();
+        }
+
+        try
+        {
+            BodyRead read = await bodies.ReadAsync(http, options.BodyReadTimeout - options.Clock.GetElapsedTime(started));
+            return read.Failure switch
+            {
+                BodyFailure.None => await HandleBodyAsync(read.Bytes, timestamp, signature!, now, access, handler),
+                BodyFailure.TooLarge => ApiReply.Invalid(ServerMessages.TooLarge),
+                _ => Incomplete(context, path),
+            };
+        }
+        finally
+        {
+            if (large)
+            {
+                bodies.EndTurn();
+            }
+        }
+    }
+
+    private async Task<bool> WaitTurnAsync(HttpContext context)
+    {
+        using var timer = new CancellationTokenSource(options.BodyReadTimeout, options.Clock);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, context.RequestAborted);
+        return await bodies.WaitTurnAsync(deadline.Token);
+    }
+
+    private async Task<ApiReply> HandleBodyAsync(
+        byte[] bytes, string timestamp, string signature, long now, Access access, EnvelopeHandler handler)
+    {
+        // The game escapes everything outside ASCII, and the signature covers ASCII only: raw other bytes are
+        // not the game's, and would go unsigned.
+        if (!Ascii.IsValid(bytes))
+        {
+            return ApiReply.Invalid(ServerMessages.BadJson);
+        }
+
+        if (!RequestEnvelope.HasValidSignature(bytes, timestamp, signature, options.SigningSecret))
+        {
+            return ApiReply.Fatal(ServerMessages.BadSignature);
+        }
+
+        JsonObject? body = ParseBody(bytes);
         if (body is null)
         {
             return ApiReply.Invalid(ServerMessages.BadJson);
         }
 
-        var request = new ApiRequest(body, now, store, options);
+        await using IGameStore requestStore = store.BeginRequest();
+        var request = new ApiRequest(body, now, requestStore, options);
         ApiReply? refusal = await ResolvePlayerAsync(request, access);
         return refusal ?? await handler(request);
     }
 
+    private ApiReply Incomplete(HttpContext context, string path)
+    {
+        // The rest of the body is not worth waiting for: the connection ends with this reply.
+        context.Response.Headers.Connection = "close";
+        logger.LogInformation("request {Path}: the client stopped sending its body", path);
+        return ApiReply.Invalid(ServerMessages.Incomplete);
+    }
     private async Task<ApiReply?> ResolvePlayerAsync(ApiRequest request, Access access)
     {
         if (access == Access.Public)
@@ -108,56 +163,33 @@ public sealed class EnvelopeRouter(WebApplication app, GameServerOptions options
 
         request.TokenHash = LoginTokens.Hash(token);
         long expiry = request.Now + (long)options.TokenLifetime.TotalSeconds;
-        request.SessionRecord = await store.ResolveSessionAsync(request.TokenHash, request.Now, expiry);
-        if (request.SessionRecord is null)
+        PlayerLogin? login = await request.Store.ResolveLoginAsync(request.TokenHash, request.Now, expiry);
+        if (login is null)
         {
             return ApiReply.Fatal(ServerMessages.NotLoggedIn);
         }
 
+        request.SessionRecord = login.Session;
         if (access == Access.Session)
         {
             return null;
         }
 
-        if (request.SessionRecord.ServerId is null)
+        if (login.Session.ServerId is null)
         {
             return ApiReply.Refused(ServerMessages.NoServerChosen);
         }
 
-        request.RoleRecord = await store.FindRoleAsync(request.SessionRecord.AccountId, request.SessionRecord.ServerId);
-        return request.RoleRecord is null ? ApiReply.Refused(ServerMessages.NoRole) : null;
+        request.RoleRecord = login.Role;
+        request.UnreadMail = login.UnreadMail;
+        return login.Role is null ? ApiReply.Refused(ServerMessages.NoRole) : null;
     }
 
-    // Reads at most the allowed size: a longer body is refused without being kept.
-    private async Task<byte[]?> ReadBodyAsync(HttpRequest http)
-    {
-        int limit = options.MaxBodyBytes;
-        if (http.ContentLength > limit)
-        {
-            return null;
-        }
-
-        using var buffer = new MemoryStream();
-        byte[] chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await http.Body.ReadAsync(chunk)) > 0)
-        {
-            if (buffer.Length + read > limit)
-            {
-                return null;
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
-        return buffer.ToArray();
-    }
-
-    private static JsonObject? ParseBody(string text)
+    private static JsonObject? ParseBody(byte[] bytes)
     {
         try
         {
-            var body = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 16 }) as JsonObject;
+            var body = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 16 }) as JsonObject;
 
             // Reading the members now turns a repeated key into a refusal here rather than a fault later.
             _ = body?.Count;

@@ -6,6 +6,7 @@ public static class ServerMessages
     public const string InvalidRequest = "请求无效";
     public const string TooLarge = "请求内容过大";
     public const string BadJson = "请求格式错误";
+    public const string Incomplete = "请求未完整送达";
     public const string BadSignature = "请求校验失败";
     public const string StaleClock = "设备时间与服务器相差过大，请校准时间后重试";
     public const string NotLoggedIn = "登录已失效，请重新登录";
@@ -24,5 +25,7 @@ public static class ServerMessages
     public const string NoChallengeScore = "尚无挑战成绩";
     public const string ChallengeRewardClaimed = "本期奖励已领取";
     public const string PaymentsClosed = "暂未开放充值";
+    public const string TooFrequent = "提交过于频繁，请稍后再试";
+    public const string Implausible = "数值超出合理范围";
     public const string Busy = "服务器繁忙，请稍后再试";
 }

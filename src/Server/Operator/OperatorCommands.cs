@@ -22,6 +22,11 @@ public sealed class OperatorCommands(IGameStore store, GameServerOptions options
             throw new ArgumentException("a mail needs a title and a content");
         }
 
+        if (!TextRules.IsClean(title) || !TextRules.IsClean(note) || !TextRules.IsClean(link) || !TextRules.IsClean(content, allowLineBreaks: true))
+        {
+            throw new ArgumentException("mail texts cannot hold control characters (the content may hold line breaks)");
+        }
+
         if (link.Length > 0 && !(Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https"))
         {
             throw new ArgumentException("a mail link must be an absolute http or https address");
@@ -38,6 +43,11 @@ public sealed class OperatorCommands(IGameStore store, GameServerOptions options
         if (code.Length is 0 or > 64 || code.Trim() != code)
         {
             throw new ArgumentException("a code has 1 to 64 characters and no surrounding blanks");
+        }
+
+        if (expires is { } end && end <= options.Clock.GetUtcNow())
+        {
+            throw new ArgumentException($"--expires {end:u} has passed: nobody could redeem the code");
         }
 
         IReadOnlyList<RewardGrant> grants = RewardList.Parse(rewards, options.MaxRewardAmount);
@@ -58,7 +68,7 @@ public sealed class OperatorCommands(IGameStore store, GameServerOptions options
     {
         if (ProductCatalog.Find(productId) is null)
         {
-            throw new ArgumentException($"unknown product '{productId}'");
+            throw new ArgumentException($"unknown product '{productId}'; the products are {ServerCommandLine.ProductIds()}");
         }
 
         await RequireRoleAsync(userId);
@@ -70,6 +80,11 @@ public sealed class OperatorCommands(IGameStore store, GameServerOptions options
         if (string.IsNullOrWhiteSpace(text) || text.Length > 4000)
         {
             throw new ArgumentException("a notice has 1 to 4000 characters");
+        }
+
+        if (!TextRules.IsClean(text, allowLineBreaks: true))
+        {
+            throw new ArgumentException("a notice cannot hold control characters other than line breaks");
         }
 
         await store.AddNoticeAsync(text, Now);

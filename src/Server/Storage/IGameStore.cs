@@ -6,6 +6,12 @@ namespace Xiuxian.Server.Storage;
 /// </summary>
 public interface IGameStore : IAsyncDisposable
 {
+    /// <summary>
+    /// A store for one request: its operations share one connection, opened at the first and closed when the scope
+    /// is disposed. Its operations run one after another, never at once.
+    /// </summary>
+    IGameStore BeginRequest();
+
     /// <summary>Brings the schema up to the newest version, applying the missing migrations in order.</summary>
     Task MigrateAsync();
 
@@ -13,13 +19,17 @@ public interface IGameStore : IAsyncDisposable
 
     Task CreateSessionAsync(string tokenHash, long accountId, long expiresAt, long now);
 
-    /// <summary>The session of a live token, its expiry pushed out to <paramref name="newExpiry"/>; null when unknown or expired.</summary>
-    Task<SessionRecord?> ResolveSessionAsync(string tokenHash, long now, long newExpiry);
+    /// <summary>
+    /// The session of a live token with its role and unread-mail flag, the expiry pushed out to
+    /// <paramref name="newExpiry"/>; null when the token is unknown or expired.
+    /// </summary>
+    Task<PlayerLogin?> ResolveLoginAsync(string tokenHash, long now, long newExpiry);
 
     Task SetSessionServerAsync(string tokenHash, string serverId);
 
     Task DeleteSessionAsync(string tokenHash);
 
+    /// <summary>The account's role on the server, without its save text.</summary>
     Task<RoleRecord?> FindRoleAsync(long accountId, string serverId);
 
     Task<RoleRecord?> GetRoleAsync(long roleId);
@@ -36,8 +46,6 @@ public interface IGameStore : IAsyncDisposable
 
     Task AddNoticeAsync(string text, long now);
 
-    Task<bool> HasUnreadMailAsync(long roleId);
-
     Task<IReadOnlyList<MailRecord>> ListMailAsync(long roleId);
 
     /// <summary>Marks the player's unread mail read; only the first of any number of claims succeeds.</summary>
@@ -47,6 +55,9 @@ public interface IGameStore : IAsyncDisposable
 
     /// <summary>Sends the mail to one role, or to every role when <paramref name="roleId"/> is null; returns how many got it.</summary>
     Task<int> AddMailAsync(long? roleId, NewMail mail, long now);
+
+    /// <summary>Counts one submission of the role in the window starting at <paramref name="windowStart"/>; returns the window's count so far.</summary>
+    Task<long> CountSubmissionAsync(long roleId, long windowStart);
 
     Task SetRankValueAsync(long roleId, long kind, long value, long now);
 

@@ -17,6 +17,7 @@ public sealed class RoleRecord
 
     public long SaveRevision { get; set; }
 
+    /// <summary>The stored save; null when there is none, and when the query that read the role left it out.</summary>
     public string? SaveText { get; set; }
 
     public long PaidTotal { get; set; }
@@ -25,6 +26,9 @@ public sealed class RoleRecord
 
     /// <summary>1 once the rewarded action's reward was claimed.</summary>
     public long ActionClaimed { get; set; }
+
+    /// <summary>Unix time the role was last seen (a heartbeat or an update).</summary>
+    public long LastSeen { get; set; }
 
     /// <summary>The id the client knows the role by.</summary>
     public string UserId => Id.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -102,5 +102,14 @@ public static class SchemaMigrations
             """,
             "CREATE INDEX paid_orders_pending ON paid_orders (role_id, delivered_at)",
         ]),
+        new(3,
+        [
+            """
+            CREATE TABLE submission_windows (
+                role_id BIGINT PRIMARY KEY REFERENCES roles (id),
+                window_start BIGINT NOT NULL,
+                submissions BIGINT NOT NULL)
+            """,
+        ]),
     ];
 }

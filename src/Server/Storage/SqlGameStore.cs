@@ -5,46 +5,46 @@ using Dapper;
 namespace Xiuxian.Server.Storage;
 
 /// <summary>
-/// The store's SQL, shared by both databases. Subclasses only open connections and name the few column types
-/// that differ; every statement here is written in the common dialect of SQLite and PostgreSQL.
+/// The store's SQL, shared by both databases; every statement is written in the common dialect of SQLite and
+/// PostgreSQL, and the <see cref="GameDatabase"/> opens the connections. The store itself opens one connection per
+/// operation; a request scope (<see cref="BeginRequest"/>) opens one at its first operation and keeps it for the
+/// rest, so a request costs one connection however many operations it runs.
 /// </summary>
-public abstract class SqlGameStore : IGameStore
+public sealed class SqlGameStore(GameDatabase database, bool requestScope = false) : IGameStore
 {
-    private const string RoleColumns =
+    private const string RoleColumnsWithoutSave =
         "id AS Id, account_id AS AccountId, server_id AS ServerId, name AS Name, level AS Level, avatar AS Avatar, "
-        + "save_revision AS SaveRevision, save_text AS SaveText, paid_total AS PaidTotal, paid_tier AS PaidTier, "
-        + "action_claimed AS ActionClaimed";
+        + "save_revision AS SaveRevision, paid_total AS PaidTotal, paid_tier AS PaidTier, "
+        + "action_claimed AS ActionClaimed, last_seen AS LastSeen";
 
-    /// <summary>The auto-numbered primary key column of this database.</summary>
-    protected abstract string IdColumn { get; }
+    private const string RoleColumns = RoleColumnsWithoutSave + ", save_text AS SaveText";
 
-    protected abstract DbConnection CreateConnection();
+    private DbConnection? held;
 
-    /// <summary>Serialises concurrent migrations of several server processes, where the database needs it.</summary>
-    protected virtual Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction) => Task.CompletedTask;
+    public IGameStore BeginRequest() => new SqlGameStore(database, requestScope: true);
 
-    protected virtual Task PrepareAsync(DbConnection connection) => Task.CompletedTask;
-
-    protected virtual Task OnOpenedAsync(DbConnection connection) => Task.CompletedTask;
-
-    public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
+    public ValueTask DisposeAsync() =>
+        !requestScope ? database.DisposeAsync()
+        : held is not null ? database.ReleaseAsync(held)
+        : ValueTask.CompletedTask;
 
     public async Task MigrateAsync()
     {
-        await using DbConnection connection = await OpenAsync();
-        await PrepareAsync(connection);
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
+        await database.PrepareAsync(connection);
         await connection.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)");
         foreach (Migration migration in SchemaMigrations.All)
         {
             await using DbTransaction transaction = await connection.BeginTransactionAsync();
-            await LockForMigrationAsync(connection, transaction);
+            await database.LockForMigrationAsync(connection, transaction);
             long current = await connection.ExecuteScalarAsync<long?>(
                 "SELECT MAX(version) FROM schema_version", transaction: transaction) ?? 0;
             if (current < migration.Version)
             {
                 foreach (string statement in migration.Statements)
                 {
-                    await connection.ExecuteAsync(statement.Replace("{id}", IdColumn), transaction: transaction);
+                    await connection.ExecuteAsync(statement.Replace("{id}", database.IdColumn), transaction: transaction);
                 }
 
                 await connection.ExecuteAsync("DELETE FROM schema_version", transaction: transaction);
@@ -58,7 +58,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<long> FindOrCreateAccountAsync(string account1, string account2, string account3, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         var args = new { account1, account2, account3, now };
         await connection.ExecuteAsync(
             "INSERT INTO accounts (acc1, acc2, acc3, created_at) VALUES (@account1, @account2, @account3, @now) "
@@ -69,64 +70,79 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task CreateSessionAsync(string tokenHash, long accountId, long expiresAt, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await connection.ExecuteAsync("DELETE FROM sessions WHERE expires_at <= @now", new { now });
         await connection.ExecuteAsync(
             "INSERT INTO sessions (token_hash, account_id, server_id, expires_at) VALUES (@tokenHash, @accountId, NULL, @expiresAt)",
             new { tokenHash, accountId, expiresAt });
     }
 
-    public async Task<SessionRecord?> ResolveSessionAsync(string tokenHash, long now, long newExpiry)
+    public async Task<PlayerLogin?> ResolveLoginAsync(string tokenHash, long now, long newExpiry)
     {
-        await using DbConnection connection = await OpenAsync();
-        var args = new { tokenHash, now, newExpiry };
-        (long AccountId, string? ServerId, long ExpiresAt)? session = await connection.QuerySingleOrDefaultAsync<(long, string?, long)?>(
-            "SELECT account_id, server_id, expires_at FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now", args);
-        if (session is not { } live)
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
+        DbCommand command = database.Command(connection, LoginRow.Query);
+        AddParameter(command, "@tokenHash", tokenHash);
+        AddParameter(command, "@now", now);
+        PlayerLogin login;
+        long expiresAt;
+        await using (DbDataReader row = await command.ExecuteReaderAsync())
         {
-            return null;
+            if (!await row.ReadAsync())
+            {
+                return null;
+            }
+
+            (login, expiresAt) = LoginRow.Read(row);
         }
 
         // Pushing the expiry out is a write; doing it only once half the lifetime is gone keeps most requests read-only.
-        if (live.ExpiresAt < now + (newExpiry - now) / 2)
+        if (expiresAt < now + ((newExpiry - now) / 2))
         {
-            await connection.ExecuteAsync("UPDATE sessions SET expires_at = @newExpiry WHERE token_hash = @tokenHash", args);
+            await connection.ExecuteAsync(
+                "UPDATE sessions SET expires_at = @newExpiry WHERE token_hash = @tokenHash", new { tokenHash, newExpiry });
         }
 
-        return new SessionRecord(live.AccountId, live.ServerId);
+        return login;
     }
 
     public async Task SetSessionServerAsync(string tokenHash, string serverId)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await connection.ExecuteAsync(
             "UPDATE sessions SET server_id = @serverId WHERE token_hash = @tokenHash", new { tokenHash, serverId });
     }
 
     public async Task DeleteSessionAsync(string tokenHash)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await connection.ExecuteAsync("DELETE FROM sessions WHERE token_hash = @tokenHash", new { tokenHash });
     }
 
     public async Task<RoleRecord?> FindRoleAsync(long accountId, string serverId)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         return await connection.QuerySingleOrDefaultAsync<RoleRecord>(
-            $"SELECT {RoleColumns} FROM roles WHERE account_id = @accountId AND server_id = @serverId",
+            $"SELECT {RoleColumnsWithoutSave} FROM roles WHERE account_id = @accountId AND server_id = @serverId",
             new { accountId, serverId });
     }
 
     public async Task<RoleRecord?> GetRoleAsync(long roleId)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         return await connection.QuerySingleOrDefaultAsync<RoleRecord>(
             $"SELECT {RoleColumns} FROM roles WHERE id = @roleId", new { roleId });
     }
 
     public async Task<RoleRecord> CreateRoleAsync(long accountId, string serverId, string name, long level, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         var args = new { accountId, serverId, name, level, now };
         await connection.ExecuteAsync(
             "INSERT INTO roles (account_id, server_id, name, level, created_at, last_seen) "
@@ -138,7 +154,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task UpdateRoleAsync(long roleId, RoleChange change, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await connection.ExecuteAsync(
             "UPDATE roles SET level = COALESCE(@Level, level), save_revision = COALESCE(@SaveRevision, save_revision), "
             + "save_text = COALESCE(@SaveText, save_text), name = COALESCE(@Name, name), avatar = COALESCE(@Avatar, avatar), "
@@ -148,7 +165,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task TouchRoleAsync(long roleId, long level, long now, long seenInterval)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await connection.ExecuteAsync(
             "UPDATE roles SET level = @level, last_seen = @now WHERE id = @roleId AND (level <> @level OR last_seen < @seenBefore)",
             new { roleId, level, now, seenBefore = now - seenInterval });
@@ -156,26 +174,22 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<string?> LatestNoticeAsync()
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         return await connection.QuerySingleOrDefaultAsync<string>("SELECT text FROM notices ORDER BY id DESC LIMIT 1");
     }
 
     public async Task AddNoticeAsync(string text, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await connection.ExecuteAsync("INSERT INTO notices (text, created_at) VALUES (@text, @now)", new { text, now });
-    }
-
-    public async Task<bool> HasUnreadMailAsync(long roleId)
-    {
-        await using DbConnection connection = await OpenAsync();
-        return await connection.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM mails WHERE role_id = @roleId AND deleted = 0 AND read_flag = 0", new { roleId }) > 0;
     }
 
     public async Task<IReadOnlyList<MailRecord>> ListMailAsync(long roleId)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         IEnumerable<MailRecord> mails = await connection.QueryAsync<MailRecord>(
             "SELECT id AS Id, title AS Title, note AS Note, content AS Content, link AS Link, kind AS Kind, "
             + "attachments AS Attachments, read_flag AS ReadFlag FROM mails "
@@ -186,7 +200,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<ClaimOutcome> ClaimMailAsync(long roleId, long mailId)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         var args = new { roleId, mailId };
         int changed = await connection.ExecuteAsync(
             "UPDATE mails SET read_flag = 1 WHERE id = @mailId AND role_id = @roleId AND deleted = 0 AND read_flag = 0", args);
@@ -202,14 +217,16 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<bool> DeleteMailAsync(long roleId, long mailId)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         return await connection.ExecuteAsync(
             "UPDATE mails SET deleted = 1 WHERE id = @mailId AND role_id = @roleId AND deleted = 0", new { roleId, mailId }) == 1;
     }
 
     public async Task<int> AddMailAsync(long? roleId, NewMail mail, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         const string Insert =
             "INSERT INTO mails (role_id, title, note, content, link, kind, attachments, created_at) "
             + "SELECT id, @Title, @Note, @Content, @Link, @Kind, @Attachments, @now FROM roles";
@@ -219,9 +236,21 @@ public abstract class SqlGameStore : IGameStore
             : await connection.ExecuteAsync(Insert + " WHERE id = @roleId", args);
     }
 
+    public async Task<long> CountSubmissionAsync(long roleId, long windowStart)
+    {
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
+        return await connection.ExecuteScalarAsync<long>(
+            "INSERT INTO submission_windows (role_id, window_start, submissions) VALUES (@roleId, @windowStart, 1) "
+            + "ON CONFLICT (role_id) DO UPDATE SET submissions = CASE WHEN submission_windows.window_start = excluded.window_start "
+            + "THEN submission_windows.submissions + 1 ELSE 1 END, window_start = excluded.window_start RETURNING submissions",
+            new { roleId, windowStart });
+    }
+
     public async Task SetRankValueAsync(long roleId, long kind, long value, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await connection.ExecuteAsync(
             "INSERT INTO rank_values (role_id, kind, value, updated_at) VALUES (@roleId, @kind, @value, @now) "
             + "ON CONFLICT (role_id, kind) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at",
@@ -230,7 +259,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<RankingBoard> GetRankingAsync(string serverId, long kind, long roleId, int limit)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         var args = new { serverId, kind, roleId, limit };
         IEnumerable<RankEntry> entries = await connection.QueryAsync<RankEntry>(
             "SELECT r.id AS RoleId, r.name AS Name, r.avatar AS Avatar, v.value AS Score FROM rank_values v "
@@ -253,7 +283,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<IReadOnlyList<RoleRecord>> FindOpponentsAsync(string serverId, long roleId, long level, int count)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         IEnumerable<RoleRecord> roles = await connection.QueryAsync<RoleRecord>(
             $"SELECT {RoleColumns} FROM roles WHERE server_id = @serverId AND id <> @roleId "
             + "AND save_text IS NOT NULL AND save_text <> '' ORDER BY ABS(level - @level), id LIMIT @count",
@@ -263,7 +294,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task StartChallengeAsync(string period, long roleId, long targetId, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await connection.ExecuteAsync(
             "INSERT INTO challenge_entries (period, role_id, target_id, started_at) VALUES (@period, @roleId, @targetId, @now) "
             + "ON CONFLICT (period, role_id, target_id) DO NOTHING",
@@ -272,7 +304,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<bool> SubmitChallengeScoreAsync(string period, long roleId, long targetId, long score)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         var args = new { period, roleId, targetId, score };
         long started = await connection.ExecuteScalarAsync<long>(
             "SELECT COUNT(*) FROM challenge_entries WHERE period = @period AND role_id = @roleId AND target_id = @targetId", args);
@@ -290,7 +323,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<RankingBoard> GetChallengeRankingAsync(string period, long targetId, long roleId, int limit)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         var args = new { period, targetId, roleId, limit };
         IEnumerable<RankEntry> entries = await connection.QueryAsync<RankEntry>(
             "SELECT r.id AS RoleId, r.name AS Name, r.avatar AS Avatar, c.score AS Score FROM challenge_entries c "
@@ -309,7 +343,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<(ClaimOutcome Outcome, long Rank)> ClaimChallengeRewardAsync(string period, long roleId, long targetId)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await using DbTransaction transaction = await connection.BeginTransactionAsync();
         var args = new { period, roleId, targetId };
         long? score = await connection.ExecuteScalarAsync<long?>(
@@ -337,7 +372,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<bool> AddRedeemCodeAsync(string code, string rewards, long? maxUses, long? expiresAt, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         return await connection.ExecuteAsync(
             "INSERT INTO redeem_codes (code, rewards, max_uses, expires_at, created_at) "
             + "VALUES (@code, @rewards, @maxUses, @expiresAt, @now) ON CONFLICT (code) DO NOTHING",
@@ -346,7 +382,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<RedeemResult> RedeemAsync(string code, long roleId, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await using DbTransaction transaction = await connection.BeginTransactionAsync();
         var args = new { code, roleId, now };
         string? rewards = await connection.ExecuteScalarAsync<string?>(
@@ -378,14 +415,16 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<bool> ClaimActionRewardAsync(long roleId)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         return await connection.ExecuteAsync(
             "UPDATE roles SET action_claimed = 1 WHERE id = @roleId AND action_claimed = 0", new { roleId }) == 1;
     }
 
     public async Task<long> AddOrderAsync(long roleId, string productId, string source, long now)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         return await connection.ExecuteScalarAsync<long>(
             "INSERT INTO paid_orders (role_id, product_id, source, created_at) VALUES (@roleId, @productId, @source, @now) "
             + "RETURNING id",
@@ -394,7 +433,8 @@ public abstract class SqlGameStore : IGameStore
 
     public async Task<DeliveredOrders> DeliverOrdersAsync(long roleId, long now, Func<string, long> priceOf, Func<long, long> tierOf)
     {
-        await using DbConnection connection = await OpenAsync();
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
         await using DbTransaction transaction = await connection.BeginTransactionAsync();
 
         // One statement takes the orders: a concurrent poll blocks on the same rows and then finds them delivered.
@@ -422,11 +462,22 @@ public abstract class SqlGameStore : IGameStore
             + "AND (score > @score OR (score = @score AND role_id < @roleId))",
             new { period, targetId, roleId, score }, transaction);
 
-    private async Task<DbConnection> OpenAsync()
+    private static void AddParameter(DbCommand command, string name, object value)
     {
-        DbConnection connection = CreateConnection();
-        await connection.OpenAsync();
-        await OnOpenedAsync(connection);
-        return connection;
+        DbParameter parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
+    }
+
+    private async Task<ConnectionLease> OpenAsync()
+    {
+        if (!requestScope)
+        {
+            return new ConnectionLease(await database.OpenAsync(), database);
+        }
+
+        held ??= await database.OpenAsync();
+        return new ConnectionLease(held, null);
     }
 }
