@@ -66,6 +66,7 @@ public sealed class IconTile : SceneScript
         ItemIcon icon = ItemIcon.Create(rect, IconSize, new Vector2(0, 6));
         Label caption = PanelKit.AddLabel(rect, "", UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.LowerCenter);
         caption.RectTransform.Stretch(new Padding(2, 2, 0, 4));
+        caption.Wrap = false;
         caption.Overflow = TextOverflow.Truncate;
 
         SceneObject worn = Marker(icon.Root, "Worn", new RectF(0, IconSize.Y - 22, IconSize.X, 22), UiStyle.Jade);

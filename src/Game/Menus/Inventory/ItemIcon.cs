@@ -42,9 +42,10 @@ public sealed class ItemIcon
         RectTransform rect = border.RectTransform;
         Label glyph = PanelKit.AddLabel(rect, "", size.Y * 0.46f, Color.White, TextAnchor.MiddleCenter);
         glyph.Bold = true;
-        Label level = PanelKit.AddLabel(rect, "", UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.UpperLeft);
+        float corner = Math.Min(UiStyle.SmallSize, size.Y * 0.25f);
+        Label level = PanelKit.AddLabel(rect, "", corner, UiStyle.TextMuted, TextAnchor.UpperLeft);
         level.RectTransform.Stretch(new Padding(7, 7, 4, 4));
-        Label amount = PanelKit.AddLabel(rect, "", UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.LowerRight);
+        Label amount = PanelKit.AddLabel(rect, "", corner, UiStyle.TextMain, TextAnchor.LowerRight);
         amount.RectTransform.Stretch(new Padding(7, 7, 4, 4));
         return new ItemIcon(rect, border, glyph, level, amount);
     }

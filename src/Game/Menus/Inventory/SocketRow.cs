@@ -16,8 +16,8 @@ public sealed class SocketRow
     public const string EmptyGlyph = "空";
     public const string EmptySocketText = "空槽";
 
-    private static readonly Vector2 cellSize = new(120, 96);
-    private static readonly Vector2 iconSize = new(64, 64);
+    private static readonly Vector2 cellSize = new(96, 60);
+    private static readonly Vector2 iconSize = new(40, 40);
 
     private readonly SceneObject[] sockets = new SceneObject[Count];
     private readonly ItemIcon[] icons = new ItemIcon[Count];
@@ -31,11 +31,12 @@ public sealed class SocketRow
         for (int i = 0; i < Count; i++)
         {
             int index = i;
-            RectTransform cell = InventoryKit.Area(holder, "Socket" + i, new RectF(i * (cellSize.X + 16), 0, cellSize.X, cellSize.Y));
+            RectTransform cell = InventoryKit.Area(holder, "Socket" + i, new RectF(i * (cellSize.X + 12), 0, cellSize.X, cellSize.Y));
             PanelKit.ButtonCell(cell.SceneObject, cellSize, Color.Clear, UiStyle.IconCornerRadius);
             cell.SceneObject.GetComponent<Button>()!.Clicked += () => Touched?.Invoke(index, beads[index]);
             icons[i] = ItemIcon.Create(cell, iconSize);
-            labels[i] = PanelKit.AddLabel(cell, "", UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.LowerCenter);
+            labels[i] = PanelKit.AddLabel(cell, "", 14, UiStyle.TextMain, TextAnchor.LowerCenter);
+            labels[i].Wrap = false;
             sockets[i] = cell.SceneObject;
         }
     }

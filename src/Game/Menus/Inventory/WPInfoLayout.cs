@@ -34,7 +34,7 @@ public sealed class WPInfoLayout : BaseLayout
         Label top = InventoryKit.Text(content, "topText", new RectF(124, 66, 440, 30), "", UiStyle.SmallSize, UiStyle.Gold);
         Label props = InventoryKit.Text(content, "wpPropText", new RectF(12, 132, 548, 240), "", UiStyle.BodySize, UiStyle.TextMain);
         props.Wrap = true;
-        var sockets = new SocketRow(content, new RectF(12, 380, 548, 96));
+        var sockets = new SocketRow(content, new RectF(12, 400, 548, 60));
         WPInfoLayout panel = PanelKit.Attach<WPInfoLayout>(frame);
         (panel.wpImage, panel.bgImage, panel.wpText, panel.wpPropText, panel.topText, panel.objLingzhu) = (icon, ground, name, props, top, sockets);
         return panel;

@@ -77,10 +77,12 @@ public sealed class sqLayout : BaseLayout
         InventoryKit.Inset(content, "Details", new RectF(600, 0, 472, 500));
         var icon = ItemIcon.Create(InventoryKit.Area(content, "wpImage", new RectF(616, 14, 96, 96)), new Vector2(96, 96));
         Label name = InventoryKit.Text(content, "wpText", new RectF(728, 14, 330, 40), "", UiStyle.TitleSize, UiStyle.TextMain);
-        Label count = InventoryKit.Text(content, "textKC", new RectF(728, 62, 330, 30), "", UiStyle.SmallSize, UiStyle.TextMuted);
-        Label props = InventoryKit.Text(content, "wpPropText", new RectF(616, 122, 440, 270), "", 30, UiStyle.TextMain);
+        Label count = InventoryKit.Text(content, "textKC", new RectF(0, 472, 584, 28), "", UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleCenter);
+
+        // The sockets sit under the name, so the long detail text below has the rest of the pane.
+        var sockets = new SocketRow(content, new RectF(728, 60, 330, 60));
+        Label props = InventoryKit.Text(content, "wpPropText", new RectF(616, 126, 440, 370), "", 30, UiStyle.TextMain);
         props.Wrap = true;
-        var sockets = new SocketRow(content, new RectF(616, 396, 440, 96));
 
         Button enhance = InventoryKit.FooterButton(frame, "btnQiang", "强化", ButtonStyle.Secondary);
         Button enhanceAll = InventoryKit.FooterButton(frame, "btnOnkey", "一键强化", ButtonStyle.Secondary);
