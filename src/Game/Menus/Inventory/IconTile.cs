@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Menus.Inventory;
 public sealed class IconTile : SceneScript
 {
     public static readonly Vector2 Size = new(104, 132);
-    public static readonly Vector2 IconSize = new(88, 88);
+    public static readonly Vector2 IconSize = new(80, 80);
 
     public const string WornText = "装备中";
     public const string BetterGlyph = "▲";
@@ -63,13 +63,16 @@ public sealed class IconTile : SceneScript
         RectTransform rect = face.RectTransform;
         SceneObject frame = Marker(rect, "SelectFrame", new RectF(0, 0, Size.X, Size.Y), UiStyle.Gold);
         frame.GetComponent<Image>()!.Color = UiStyle.Gold.WithAlpha(0.35f);
-        ItemIcon icon = ItemIcon.Create(rect, IconSize, new Vector2(0, 6));
+        // Centred on its own middle, so a highlighted icon grows evenly over its margins.
+        ItemIcon icon = ItemIcon.Create(rect, IconSize);
+        icon.Root.Pivot = new Vector2(0.5f, 0.5f);
+        icon.Root.AnchoredPosition = new Vector2(0, 8 + IconSize.Y / 2);
         Label caption = PanelKit.AddLabel(rect, "", UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.LowerCenter);
         caption.RectTransform.Stretch(new Padding(2, 2, 0, 4));
         caption.Wrap = false;
         caption.Overflow = TextOverflow.Truncate;
 
-        SceneObject worn = Marker(icon.Root, "Worn", new RectF(0, IconSize.Y - 22, IconSize.X, 22), UiStyle.Jade);
+        SceneObject worn = Marker(rect, "Worn", new RectF((Size.X - IconSize.X) / 2, 8 + IconSize.Y - 20, IconSize.X, 20), UiStyle.Jade);
         PanelKit.AddLabel(RectTransform.Ensure(worn), WornText, 14, UiStyle.NightTop, TextAnchor.MiddleCenter);
         SceneObject better = Glyph(icon.Root, "Better", BetterGlyph, UiStyle.TextGain);
         SceneObject worse = Glyph(icon.Root, "Worse", WorseGlyph, UiStyle.TextWarning);
