@@ -5,6 +5,7 @@ public static class BenchmarkCatalog
     public static IReadOnlyList<IBenchmark> All { get; } =
     [
         new AllocationBenchmark(),
+        new BagsBenchmark(),
         new FrameLoopBenchmark(),
         new DrawBenchmark(),
         new PhysicsBenchmark(),

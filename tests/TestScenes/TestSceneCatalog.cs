@@ -22,5 +22,6 @@ public static class TestSceneCatalog
         SceneManager.Register(Panels, PanelSample.Build);
         SceneManager.Register(Battlefield, BattlefieldScene.Build);
         SceneManager.Register(BattleUnits, BattleUnitsScene.Build);
+        BagsSample.Register();
     }
 }

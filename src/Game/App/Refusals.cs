@@ -14,7 +14,12 @@ public static class Refusals
     /// </summary>
     public static bool TrySpend(string currencyName, int amount)
     {
-        SpendOutcome outcome = GameRules.TrySpend(currencyName, amount);
+        return Report(GameRules.TrySpend(currencyName, amount), currencyName);
+    }
+
+    /// <summary>Words what a spend by the model came to: a shortage shows "name" + "不足". True when it was spent.</summary>
+    public static bool Report(SpendOutcome outcome, string currencyName)
+    {
         if (outcome == SpendOutcome.Short)
         {
             TipLayout.ShowTip(currencyName + ShortageSuffix);

@@ -21,6 +21,9 @@ public class EquipmentInventory
     /// <summary>[row, slot]: row 0 holds the pieces tagged "1", row 1 those tagged "2".</summary>
     public readonly EquipmentItem?[,] equipped = new EquipmentItem?[Rows, Enum.GetValues<GearSlot>().Length];
 
+    /// <summary>The slot mark of the hero's row: "1" for row 0, "2" for row 1.</summary>
+    public static string RowTag(int row) => rowTags[row];
+
     public static EquipmentInventory Instance => instance ??= new EquipmentInventory();
 
     /// <summary>Forgets the store, so that the next use starts empty (a new process, or a test).</summary>

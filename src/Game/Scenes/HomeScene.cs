@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
@@ -68,10 +69,13 @@ public static class HomeScene
 
         Button[] main = Row(root, MainButtons, 608, 140);
         Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
-        foreach (Button button in main[..3])
+        foreach (Button button in new[] { main[0], main[2] })
         {
             button.Clicked += () => TipLayout.ShowTip(Localization.Translate(ComingSoon));
         }
+
+        InventoryPanels inventory = InventoryPanels.Create();
+        main[1].Clicked += () => inventory.bags.Open(false);
 
         main[3].Clicked += () => notice.Open(true);
         account[0].Clicked += () => rename.Open(true);
