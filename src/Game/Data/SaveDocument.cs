@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Xiuxian.Game.World;
@@ -58,8 +59,14 @@ public static class SaveDocument
     /// <summary>The document of the root, with the signature placeholder in place of the signature.</summary>
     public static JsonObject Build(BWManager root) => SaveTable.ParseObject(Write(root));
 
-    /// <summary>The text of <see cref="Build"/>, written straight from the root: what a save signs and stores.</summary>
-    public static string Write(BWManager root)
+    /// <summary>The text of <see cref="Build"/>, written straight from the root.</summary>
+    public static string Write(BWManager root) => Encoding.UTF8.GetString(WriteUtf8(root));
+
+    /// <summary>
+    /// The ASCII bytes of <see cref="Write"/>: what a save signs and stores. They stay valid until the
+    /// next document is written on this thread.
+    /// </summary>
+    public static ReadOnlySpan<byte> WriteUtf8(BWManager root)
     {
         SaveDocumentWriter doc = SaveDocumentWriter.Start();
         doc.List(GearKey, root.gearPieces, WriteGear);
@@ -115,7 +122,7 @@ public static class SaveDocument
             doc.TextTable(HeroKey, root.hero.ToTable());
         }
 
-        return doc.Finish();
+        return doc.FinishUtf8();
     }
 
     /// <summary>

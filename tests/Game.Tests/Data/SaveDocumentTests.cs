@@ -59,6 +59,52 @@ public sealed class SaveDocumentTests : SaveStoreTest
         Assert.All(back.weaponSlots, Assert.NotNull);
     }
 
+    public static TheoryData<string, string?> ExtraTexts => new()
+    {
+        { "no extra text", null },
+        { "a plain extra text", "kept" },
+        { "one the writer must escape", "灵火+<\"'&>\\/\n\u0001`@" },
+    };
+
+    /// <summary>
+    /// A save writes, signs and enciphers the document as bytes; what it stores must be the very text
+    /// that enciphering the signed System.Text.Json form of the same members gives, character for character.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ExtraTexts))]
+    public void TheStoredSaveIsTheCipherOfTheSignedSerialisedDocument(string _, string? extra)
+    {
+        BWManager root = PopulatedRoot();
+        root.gearPieces[0].extraText = extra;
+        EquipmentInventory.Instance.items[0].extraText = extra;
+
+        root.Save(false);
+
+        string serialised = SaveDocument.Build(root).ToJsonString();
+        Assert.Equal(serialised, SaveDocument.Write(root));
+        Assert.Equal(TextCipher.Encrypt(SaveSignature.Sign(serialised, "u1", "s1"), ShippedCipherKey), settings.GetString(SlotKey));
+    }
+
+    public static TheoryData<string> SignedTexts => new()
+    {
+        { "{\"sign\":\"" + SaveSignature.Placeholder + "\"}" },
+        { "{\"a\":\"" + SaveSignature.Placeholder + "\",\"b\":\"" + SaveSignature.Placeholder + "\"}" },
+        { "{\"a\":1}" },
+        { "{\"name\":\"灵石\",\"sign\":\"" + SaveSignature.Placeholder + "\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SignedTexts))]
+    public void SigningTheBytesOfATextGivesTheBytesOfTheSignedText(string text)
+    {
+        var signed = new System.Buffers.ArrayBufferWriter<byte>();
+
+        SaveSignature.Sign(Encoding.UTF8.GetBytes(text), "u1", "s1", signed);
+
+        Assert.Equal(SaveSignature.Sign(text, "u1", "s1"), Encoding.UTF8.GetString(signed.WrittenSpan));
+        Assert.Equal(TextCipher.Encrypt(text, ShippedCipherKey), TextCipher.Encrypt(Encoding.UTF8.GetBytes(text), ShippedCipherKey));
+    }
+
     [Fact]
     public void ANewGameGivesTheStarterSetAndSavesIt()
     {
