@@ -105,6 +105,27 @@ public sealed class SaveDocumentTests : SaveStoreTest
         Assert.Equal(TextCipher.Encrypt(text, ShippedCipherKey), TextCipher.Encrypt(Encoding.UTF8.GetBytes(text), ShippedCipherKey));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EverySaveCountsItself_AndAnUploadingSaveReportsTheNewCount(bool upload)
+    {
+        var account = new FakeAccount { UserId = "u1", ServerId = "s1" };
+        DataSeams.account = account;
+        BWManager root = PopulatedRoot();
+        int before = root.saveCount;
+        store.SetInt(ISaveStore.UploadedKey, 1);
+
+        root.Save(upload);
+        root.Save(upload);
+
+        int level = root.hero!.GetLevel();
+        Assert.Equal(before + 2, root.saveCount);
+        Assert.Equal(0, store.GetInt(ISaveStore.UploadedKey, 1));
+        Assert.Equal(upload ? [(level, $"{before + 1}"), (level, $"{before + 2}")] : [], account.progressReported);
+        Assert.Equal(before + 2, store.LoadRoot().saveCount);
+    }
+
     [Fact]
     public void ANewGameGivesTheStarterSetAndSavesIt()
     {
