@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Xiuxian.Game.Data;
 
@@ -22,6 +23,7 @@ internal static class JsonTextQuoting
     /// cleared first); false, with the output unspecified, when the text holds a character other than
     /// the plain ones, a quote or a backslash.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool TryQuote(ReadOnlySpan<byte> text, ArrayBufferWriter<byte> output)
     {
         output.ResetWrittenCount();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -66,6 +67,8 @@ public static class SaveDocument
     /// The ASCII bytes of <see cref="Write"/>: what a save signs and stores. They stay valid until the
     /// next document is written on this thread.
     /// </summary>
+    // A save runs a few times a session, too seldom for the runtime to optimise it on its own.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static ReadOnlySpan<byte> WriteUtf8(BWManager root)
     {
         SaveDocumentWriter doc = SaveDocumentWriter.Start();
@@ -248,5 +251,16 @@ public static class SaveDocument
         return false;
     }
 
-    private static void WriteGear(Utf8JsonWriter writer, GearItem piece) => SaveDocumentWriter.WriteTextTable(writer, piece.TableEntries());
+    // One list of entries serves every piece of a save: the document is written on one thread at a time.
+    [ThreadStatic]
+    private static List<KeyValuePair<string, string>>? gearEntries;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void WriteGear(Utf8JsonWriter writer, GearItem piece)
+    {
+        List<KeyValuePair<string, string>> entries = gearEntries ??= new(5);
+        entries.Clear();
+        piece.AddTableEntries(entries);
+        SaveDocumentWriter.WriteTextTable(writer, entries);
+    }
 }

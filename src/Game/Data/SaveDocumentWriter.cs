@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -73,6 +74,7 @@ internal sealed class SaveDocumentWriter
     }
 
     /// <summary>A list member: the JSON text of the list that <paramref name="items"/> writes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void List<T>(string key, IReadOnlyList<T> list, Action<Utf8JsonWriter, T> item)
     {
         Utf8JsonWriter writer = BeginMember();
@@ -104,22 +106,28 @@ internal sealed class SaveDocumentWriter
         EndMember(key);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void WriteTextTable(Utf8JsonWriter writer, IEnumerable<KeyValuePair<string, string>> table)
     {
         writer.WriteStartObject();
         foreach ((string key, string value) in table)
         {
-            if (names.TryGetValue(key, out JsonEncodedText name))
-            {
-                writer.WriteString(name, value);
-            }
-            else
-            {
-                writer.WriteString(key, value);
-            }
+            WriteEntry(writer, key, value);
         }
 
         writer.WriteEndObject();
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, string value)
+    {
+        if (names.TryGetValue(key, out JsonEncodedText name))
+        {
+            writer.WriteString(name, value);
+        }
+        else
+        {
+            writer.WriteString(key, value);
+        }
     }
 
     private Utf8JsonWriter BeginMember()
@@ -129,6 +137,7 @@ internal sealed class SaveDocumentWriter
         return inner;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EndMember(string key)
     {
         inner.Flush();
