@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security.Cryptography;
@@ -31,6 +32,8 @@ public sealed class StoredSettings
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Dictionary<string, JsonNode?> values = new(StringComparer.Ordinal);
+    private readonly ArrayBufferWriter<byte> buffer = new(1 << 16);
+    private Utf8JsonWriter? writer;
     private bool dirty;
 
     private StoredSettings(string filePath) => FilePath = filePath;
@@ -141,42 +144,40 @@ public sealed class StoredSettings
     /// <summary>Writes the store now: temp file, flushed to disk, then renamed over the old one.</summary>
     public void Flush()
     {
-        byte[] bytes;
-        using (var buffer = new MemoryStream())
+        // The file's bytes are built in a buffer kept for the next write: with a save in the store they
+        // run to hundreds of kilobytes, too many to grow and copy afresh at every save.
+        buffer.ResetWrittenCount();
+        writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+        writer.Reset(buffer);
+
+        // Written value by value, in key order: the same text as an object of copies, without the copies.
+        writer.WriteStartObject();
+        foreach ((string key, JsonNode? value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+            writer.WritePropertyName(key);
+            if (value is null)
             {
-                // Written value by value, in key order: the same text as an object of copies, without the copies.
-                writer.WriteStartObject();
-                foreach ((string key, JsonNode? value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    writer.WritePropertyName(key);
-                    if (value is null)
-                    {
-                        writer.WriteNullValue();
-                    }
-                    else
-                    {
-                        value.WriteTo(writer);
-                    }
-                }
-
-                writer.WriteEndObject();
+                writer.WriteNullValue();
             }
-
-            bytes = buffer.ToArray();
+            else
+            {
+                value.WriteTo(writer);
+            }
         }
 
-        WriteReplacing(FilePath, bytes, durable: true);
+        writer.WriteEndObject();
+        writer.Flush();
+
+        WriteReplacing(FilePath, buffer.WrittenSpan, durable: true);
 
         // The copy guards against a file damaged from outside, not against a crash (the rename keeps the
         // file whole), so it is not forced to disk: that would double the cost of every save.
-        WriteReplacing(LastGoodPath, bytes, durable: false);
+        WriteReplacing(LastGoodPath, buffer.WrittenSpan, durable: false);
         dirty = false;
     }
 
     /// <summary>Temp file, flushed (to disk when <paramref name="durable"/>), then renamed over <paramref name="path"/>.</summary>
-    private static void WriteReplacing(string path, byte[] bytes, bool durable)
+    private static void WriteReplacing(string path, ReadOnlySpan<byte> bytes, bool durable)
     {
         string temp = path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -51,7 +51,7 @@ public partial class BWManager
     {
         saveCount++;
         Store.SetInt(ISaveStore.UploadedKey, 0);
-        Store.SaveDocument(SaveDocument.Write(this));
+        Store.SaveDocument(SaveDocument.WriteUtf8(this));
         if (upload)
         {
             DataSeams.account?.ReportProgress(hero?.GetLevel() ?? 0, saveCount.ToString(CultureInfo.InvariantCulture));

@@ -205,29 +205,34 @@ public class GearItem
     }
 
     /// <summary>The saved form: up to five texts by fixed keys.</summary>
-    public Dictionary<string, string> ToTable() => new(TableEntries(), StringComparer.Ordinal);
+    public Dictionary<string, string> ToTable()
+    {
+        var entries = new List<KeyValuePair<string, string>>(5);
+        AddTableEntries(entries);
+        return new(entries, StringComparer.Ordinal);
+    }
 
-    /// <summary>The entries of the saved form, in the order they are written.</summary>
-    public IEnumerable<KeyValuePair<string, string>> TableEntries()
+    /// <summary>Adds the entries of the saved form, in the order they are written.</summary>
+    public void AddTableEntries(List<KeyValuePair<string, string>> entries)
     {
         if (extraText is not null && extraText != ExtraPlaceholder)
         {
-            yield return new(ExtraKey, extraText);
+            entries.Add(new(ExtraKey, extraText));
         }
 
-        yield return new(CoreKey, string.Create(CultureInfo.InvariantCulture, $"{kind}_{grade}_{level}_{(isNew ? 1 : 0)}"));
+        entries.Add(new(CoreKey, string.Create(CultureInfo.InvariantCulture, $"{kind}_{grade}_{level}_{(isNew ? 1 : 0)}")));
         if (slotTag is not null)
         {
-            yield return new(SlotKey, slotTag);
+            entries.Add(new(SlotKey, slotTag));
         }
 
         // Written even when no amount reaches 1: the reader needs the member, and a piece without
         // it would be refused at the next load.
-        yield return new(AttrsKey, AttributesText());
+        entries.Add(new(AttrsKey, AttributesText()));
 
         if (sockets.Count > 0)
         {
-            yield return new(SocketsKey, SocketsText());
+            entries.Add(new(SocketsKey, SocketsText()));
         }
     }
 

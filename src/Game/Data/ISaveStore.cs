@@ -33,8 +33,8 @@ public interface ISaveStore
     /// <summary>Stores the text in the save slot, enciphered first when asked, and returns it.</summary>
     string WriteSave(string text, bool encrypt);
 
-    /// <summary>Signs, enciphers and stores the text of a document that holds the signature placeholder.</summary>
-    void SaveDocument(string text);
+    /// <summary>Signs, enciphers and stores the UTF-8 text of a document that holds the signature placeholder.</summary>
+    void SaveDocument(ReadOnlySpan<byte> document);
 
     /// <summary>Builds and installs a new save root from the stored document, or a default one.</summary>
     BWManager LoadRoot();

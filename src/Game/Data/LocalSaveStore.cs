@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
@@ -21,6 +22,9 @@ public sealed class LocalSaveStore : ISaveStore
     ];
 
     private readonly StoredSettings settings;
+
+    // The signed document of the last save, kept for the next.
+    private readonly ArrayBufferWriter<byte> signed = new(1 << 16);
 
     public LocalSaveStore(StoredSettings settings) => this.settings = settings;
 
@@ -54,18 +58,26 @@ public sealed class LocalSaveStore : ISaveStore
 
     public string WriteSave(string text, bool encrypt)
     {
-        if (ServerKey(ISaveStore.SaveKey) is null)
+        if (HasSlot())
         {
-            Log.Error("the save was not written: no valid server is chosen");
-            return text;
+            Store(encrypt ? TextCipher.Encrypt(text, TextCipher.cipherKey) ?? "" : text);
         }
 
-        SetString(ISaveStore.SaveKey, encrypt ? TextCipher.Encrypt(text, TextCipher.cipherKey) ?? "" : text);
-        settings.Flush();
         return text;
     }
 
-    public void SaveDocument(string text) => WriteSave(SaveSignature.Sign(text, UserId(), ServerId()), true);
+    // The document is signed and enciphered as bytes: at the size of a full save, a string of it
+    // between the steps costs more than the steps.
+    public void SaveDocument(ReadOnlySpan<byte> document)
+    {
+        if (!HasSlot())
+        {
+            return;
+        }
+
+        SaveSignature.Sign(document, UserId(), ServerId(), signed);
+        Store(TextCipher.Encrypt(signed.WrittenSpan, TextCipher.cipherKey) ?? "");
+    }
 
     public BWManager LoadRoot()
     {
@@ -128,6 +140,23 @@ public sealed class LocalSaveStore : ISaveStore
                 settings.DeleteKey(key);
             }
         }
+    }
+
+    private static bool HasSlot()
+    {
+        if (ServerKey(ISaveStore.SaveKey) is null)
+        {
+            Log.Error("the save was not written: no valid server is chosen");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void Store(string stored)
+    {
+        SetString(ISaveStore.SaveKey, stored);
+        settings.Flush();
     }
 
     private static string? ServerKey(string baseKey)

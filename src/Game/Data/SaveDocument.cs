@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Xiuxian.Game.World;
@@ -58,8 +60,16 @@ public static class SaveDocument
     /// <summary>The document of the root, with the signature placeholder in place of the signature.</summary>
     public static JsonObject Build(BWManager root) => SaveTable.ParseObject(Write(root));
 
-    /// <summary>The text of <see cref="Build"/>, written straight from the root: what a save signs and stores.</summary>
-    public static string Write(BWManager root)
+    /// <summary>The text of <see cref="Build"/>, written straight from the root.</summary>
+    public static string Write(BWManager root) => Encoding.UTF8.GetString(WriteUtf8(root));
+
+    /// <summary>
+    /// The ASCII bytes of <see cref="Write"/>: what a save signs and stores. They stay valid until the
+    /// next document is written on this thread.
+    /// </summary>
+    // A save runs a few times a session, too seldom for the runtime to optimise it on its own.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static ReadOnlySpan<byte> WriteUtf8(BWManager root)
     {
         SaveDocumentWriter doc = SaveDocumentWriter.Start();
         doc.List(GearKey, root.gearPieces, WriteGear);
@@ -115,7 +125,7 @@ public static class SaveDocument
             doc.TextTable(HeroKey, root.hero.ToTable());
         }
 
-        return doc.Finish();
+        return doc.FinishUtf8();
     }
 
     /// <summary>
@@ -241,5 +251,16 @@ public static class SaveDocument
         return false;
     }
 
-    private static void WriteGear(Utf8JsonWriter writer, GearItem piece) => SaveDocumentWriter.WriteTextTable(writer, piece.TableEntries());
+    // One list of entries serves every piece of a save: the document is written on one thread at a time.
+    [ThreadStatic]
+    private static List<KeyValuePair<string, string>>? gearEntries;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void WriteGear(Utf8JsonWriter writer, GearItem piece)
+    {
+        List<KeyValuePair<string, string>> entries = gearEntries ??= new(5);
+        entries.Clear();
+        piece.AddTableEntries(entries);
+        SaveDocumentWriter.WriteTextTable(writer, entries);
+    }
 }

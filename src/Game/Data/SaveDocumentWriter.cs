@@ -1,5 +1,5 @@
 using System.Buffers;
-using System.Text;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -8,8 +8,8 @@ namespace Xiuxian.Game.Data;
 /// <summary>
 /// Writes the save document's text straight from the records, with no tree of nodes in between: the
 /// lists and records that the document keeps as JSON texts inside texts are written into a second
-/// buffer and copied into their member. Both buffers are kept and reused, so a save of a large root
-/// costs little more than its bytes. The text is the one <see cref="SaveDocument"/> describes, member
+/// buffer, quoted into a third and copied into their member. The buffers are kept and reused, so a
+/// save of a large root costs little more than its bytes. The text is the one <see cref="SaveDocument"/> describes, member
 /// for member and character for character.
 /// </summary>
 internal sealed class SaveDocumentWriter
@@ -19,6 +19,7 @@ internal sealed class SaveDocumentWriter
 
     private readonly ArrayBufferWriter<byte> document = new(1 << 16);
     private readonly ArrayBufferWriter<byte> member = new(1 << 16);
+    private readonly ArrayBufferWriter<byte> quoted = new(1 << 18);
     private readonly Utf8JsonWriter outer;
     private readonly Utf8JsonWriter inner;
 
@@ -47,12 +48,15 @@ internal sealed class SaveDocumentWriter
         return writer;
     }
 
-    /// <summary>Ends the document and gives its text.</summary>
-    public string Finish()
+    /// <summary>
+    /// Ends the document and gives its UTF-8 bytes, which are ASCII (the writer escapes every other
+    /// character). They stay valid until this thread starts the next document.
+    /// </summary>
+    public ReadOnlySpan<byte> FinishUtf8()
     {
         outer.WriteEndObject();
         outer.Flush();
-        return Encoding.UTF8.GetString(document.WrittenSpan);
+        return document.WrittenSpan;
     }
 
     public void Number(string key, long value) => outer.WriteNumber(key, value);
@@ -70,6 +74,7 @@ internal sealed class SaveDocumentWriter
     }
 
     /// <summary>A list member: the JSON text of the list that <paramref name="items"/> writes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void List<T>(string key, IReadOnlyList<T> list, Action<Utf8JsonWriter, T> item)
     {
         Utf8JsonWriter writer = BeginMember();
@@ -101,22 +106,28 @@ internal sealed class SaveDocumentWriter
         EndMember(key);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void WriteTextTable(Utf8JsonWriter writer, IEnumerable<KeyValuePair<string, string>> table)
     {
         writer.WriteStartObject();
         foreach ((string key, string value) in table)
         {
-            if (names.TryGetValue(key, out JsonEncodedText name))
-            {
-                writer.WriteString(name, value);
-            }
-            else
-            {
-                writer.WriteString(key, value);
-            }
+            WriteEntry(writer, key, value);
         }
 
         writer.WriteEndObject();
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, string value)
+    {
+        if (names.TryGetValue(key, out JsonEncodedText name))
+        {
+            writer.WriteString(name, value);
+        }
+        else
+        {
+            writer.WriteString(key, value);
+        }
     }
 
     private Utf8JsonWriter BeginMember()
@@ -126,9 +137,18 @@ internal sealed class SaveDocumentWriter
         return inner;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EndMember(string key)
     {
         inner.Flush();
-        outer.WriteString(key, member.WrittenSpan);
+        if (JsonTextQuoting.TryQuote(member.WrittenSpan, quoted))
+        {
+            outer.WritePropertyName(key);
+            outer.WriteRawValue(quoted.WrittenSpan, skipInputValidation: true);
+        }
+        else
+        {
+            outer.WriteString(key, member.WrittenSpan);
+        }
     }
 }

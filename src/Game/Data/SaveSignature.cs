@@ -18,6 +18,39 @@ public static class SaveSignature
     public static string Sign(string text, string userId, string serverId) =>
         text.Replace(Placeholder, Digest(text, userId, serverId), StringComparison.Ordinal);
 
+    /// <summary>
+    /// As <see cref="Sign(string, string, string)"/> for a text given as UTF-8 bytes: the signed bytes
+    /// go to <paramref name="signed"/>, which is cleared first. An ASCII text (what the save writes) is
+    /// hashed and signed as it lies, without a string of it.
+    /// </summary>
+    public static void Sign(ReadOnlySpan<byte> text, string userId, string serverId, ArrayBufferWriter<byte> signed)
+    {
+        signed.ResetWrittenCount();
+        if (!Ascii.IsValid(text))
+        {
+            // The digest is over the ASCII form of the text, which differs from its UTF-8 bytes here.
+            signed.Write(Encoding.UTF8.GetBytes(Sign(Encoding.UTF8.GetString(text), userId, serverId)));
+            return;
+        }
+
+        using IncrementalHash md5 = StartDigest(userId, serverId);
+        md5.AppendData(text);
+        Span<byte> digest = stackalloc byte[2 * MD5.HashSizeInBytes];
+        Span<byte> hash = stackalloc byte[MD5.HashSizeInBytes];
+        md5.GetHashAndReset(hash);
+        Convert.TryToHexString(hash, digest, out _);
+
+        ReadOnlySpan<byte> placeholder = PlaceholderBytes;
+        while (text.IndexOf(placeholder) is int at and >= 0)
+        {
+            signed.Write(text[..at]);
+            signed.Write(digest);
+            text = text[(at + placeholder.Length)..];
+        }
+
+        signed.Write(text);
+    }
+
     /// <summary>Whether the text carries the value as its genuine signature; an empty value never does.</summary>
     public static bool Verify(string text, string? value, string userId, string serverId)
     {
@@ -34,15 +67,27 @@ public static class SaveSignature
     // is a whole save, and gluing it to the rest first would copy it once more for nothing.
     private static string Digest(string text, string userId, string serverId)
     {
-        using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
-        foreach (string part in (ReadOnlySpan<string>)[userId, SaveSecrets.Salt, serverId, text])
-        {
-            byte[] bytes = ArrayPool<byte>.Shared.Rent(Encoding.ASCII.GetMaxByteCount(part.Length));
-            int count = Encoding.ASCII.GetBytes(part, bytes);
-            md5.AppendData(bytes, 0, count);
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
-
+        using IncrementalHash md5 = StartDigest(userId, serverId);
+        AppendAscii(md5, text);
         return Convert.ToHexString(md5.GetHashAndReset());
+    }
+
+    private static readonly byte[] PlaceholderBytes = Encoding.ASCII.GetBytes(Placeholder);
+
+    private static IncrementalHash StartDigest(string userId, string serverId)
+    {
+        var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        AppendAscii(md5, userId);
+        AppendAscii(md5, SaveSecrets.Salt);
+        AppendAscii(md5, serverId);
+        return md5;
+    }
+
+    private static void AppendAscii(IncrementalHash md5, string part)
+    {
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(Encoding.ASCII.GetMaxByteCount(part.Length));
+        int count = Encoding.ASCII.GetBytes(part, bytes);
+        md5.AppendData(bytes, 0, count);
+        ArrayPool<byte>.Shared.Return(bytes);
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using Xiuxian.Engine;
@@ -44,9 +45,29 @@ public static class TextCipher
             return null;
         }
 
+        return Encrypt(Encoding.UTF8.GetBytes(text), keyText);
+    }
+
+    /// <summary>As <see cref="Encrypt(string?, string)"/> for a text given as its UTF-8 bytes.</summary>
+    public static string? Encrypt(ReadOnlySpan<byte> utf8Text, string keyText)
+    {
+        if (utf8Text.IsEmpty)
+        {
+            return null;
+        }
+
         using Aes aes = CreateAes(keyText);
-        byte[] cipher = aes.EncryptEcb(Encoding.UTF8.GetBytes(text), PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+        int length = aes.GetCiphertextLengthEcb(utf8Text.Length, PaddingMode.PKCS7);
+        byte[] cipher = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            int written = aes.EncryptEcb(utf8Text, cipher, PaddingMode.PKCS7);
+            return Convert.ToBase64String(cipher, 0, written);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(cipher);
+        }
     }
 
     /// <summary>

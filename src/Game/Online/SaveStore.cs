@@ -44,7 +44,7 @@ public sealed class SaveStore : ISaveStore
 
     public string WriteSave(string text, bool encrypt) => local.WriteSave(text, encrypt);
 
-    public void SaveDocument(string text) => local.SaveDocument(text);
+    public void SaveDocument(ReadOnlySpan<byte> document) => local.SaveDocument(document);
 
     public BWManager LoadRoot() => local.LoadRoot();
 

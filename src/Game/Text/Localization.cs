@@ -1,5 +1,3 @@
-using Xiuxian.Game.Text;
-
 namespace Xiuxian.Game.Text;
 
 /// <summary>
@@ -18,9 +16,17 @@ public static class Localization
     /// <summary>The scene captions by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> captionTable = BuildTexts(CaptionTable.Entries);
 
-    /// <summary>The key's text (or caption) in the current language; a key neither table has is a programming error.</summary>
+    /// <summary>The online client's and the platform's texts by key, kept apart from the game's own texts.</summary>
+    public static readonly Dictionary<string, string[]> serviceTable = BuildTexts(ServiceTextTable.Entries);
+
+    /// <summary>
+    /// The key's text in the current language, from the game's own table, else the scene captions,
+    /// else the service texts; a key none of them has is a programming error.
+    /// </summary>
     public static string GetText(string key) =>
-        (textTable.TryGetValue(key, out string[]? text) ? text : captionTable[key])[languageIndex];
+        (textTable.TryGetValue(key, out string[]? text) ? text
+            : captionTable.TryGetValue(key, out string[]? caption) ? caption
+            : serviceTable[key])[languageIndex];
 
     public static string Translate(string text) =>
         languageIndex == 1 && translationTable.TryGetValue(text, out string[]? english) ? english[0] : text;

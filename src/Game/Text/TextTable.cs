@@ -99,17 +99,6 @@ public static class TextTable
         ("ui.confirm", "确认", "Confirm"),
         ("ui.cancel", "取消", "Cancel"),
 
-        // Online services.
-        ("online.network", "网络连接失败，请检查网络后重试。", "The connection to the server failed. Check the network and try again."),
-        ("online.checkfail", "数据校验失败，请重新进入游戏。", "The server's data failed its check. Please start the game again."),
-        ("online.quit", "退出游戏", "Quit"),
-        ("online.back", "返回", "Back"),
-        ("online.retry", "重试", "Retry"),
-        ("online.defaultname", "无名道友", "Nameless Cultivator"),
-        ("online.nameprefix", "道友", "Cultivator "),
-        ("online.pay.unavailable", "当前版本暂不支持购买。", "Purchases are not available in this version."),
-        ("online.pay.done", "支付成功", "Payment complete"),
-        ("online.reward.unavailable", "当前版本没有奖励视频。", "Rewarded videos are not available in this version."),
         ("ui.upgrade", "升级", "Upgrade"),
         ("ui.upgrade.max", "一键升级", "Upgrade to Max"),
         ("ui.reroll", "洗炼", "Reforge"),

@@ -1,4 +1,5 @@
 using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Text;
 
@@ -15,21 +16,40 @@ public sealed class LocalizationTests : IDisposable
         public float FontSize { get; set; } = 30;
     }
 
+    // What the game's own table holds: names and description templates of gear kinds, weapons,
+    // thrown treasures, skills and perks, and panel captions. Texts of other screens go elsewhere.
+    private static readonly string[] ownKeyPrefixes = ["gear.", "weapon.", "throw.", "skill.", "perk.", "ui."];
+
     [Fact]
-    public void TablesHaveTheirSizes_AndNoKeyStandsInBoth()
+    public void TheGameTables_HaveTheirSizes_AndNoKeyStandsInBoth()
     {
-        Assert.Equal(111, Localization.textTable.Count);
+        Assert.Equal(101, Localization.textTable.Count);
         Assert.Equal(104, Localization.translationTable.Count);
+        Assert.Equal(TextTable.Entries.Length, Localization.textTable.Count);
+        Assert.Equal(TranslationTable.Entries.Length, Localization.translationTable.Count);
         Assert.Empty(Localization.textTable.Keys.Intersect(Localization.translationTable.Keys));
         Assert.All(Localization.textTable.Values, v => Assert.All(v, t => Assert.False(string.IsNullOrWhiteSpace(t))));
     }
 
     [Fact]
-    public void SceneCaptions_StandApart_WithBothLanguagesFilled()
+    public void TheGameTextTable_HoldsOnlyGearWeaponSkillPerkAndPanelTexts() =>
+        Assert.All(Localization.textTable.Keys, key => Assert.Contains(ownKeyPrefixes, p => key.StartsWith(p, StringComparison.Ordinal)));
+
+    public static TheoryData<string, Dictionary<string, string[]>, int> OwnTables => new()
     {
-        Assert.Empty(Localization.captionTable.Keys.Intersect(Localization.textTable.Keys));
-        Assert.Equal(CaptionTable.Entries.Length, Localization.captionTable.Count);
-        Assert.All(Localization.captionTable.Values, v => Assert.All(v, t => Assert.False(string.IsNullOrWhiteSpace(t))));
+        { "scene captions", Localization.captionTable, CaptionTable.Entries.Length },
+        { "service texts", Localization.serviceTable, ServiceTextTable.Entries.Length },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnTables))]
+    public void OurOwnTables_StandApart_WithBothLanguagesFilled(string table, Dictionary<string, string[]> texts, int entries)
+    {
+        Assert.True(entries == texts.Count, table);
+        Assert.Empty(texts.Keys.Intersect(Localization.textTable.Keys));
+        Assert.Empty(texts.Keys.Intersect(Localization.translationTable.Keys));
+        Assert.Empty(Localization.captionTable.Keys.Intersect(Localization.serviceTable.Keys));
+        Assert.All(texts.Values, v => Assert.All(v, t => Assert.False(string.IsNullOrWhiteSpace(t))));
     }
 
     public static TheoryData<string, Func<string>, string, string> Captions() => new()
@@ -39,6 +59,8 @@ public sealed class LocalizationTests : IDisposable
         { "home title", () => HomeScene.HomeTitle, "洞府", "Cave Abode" },
         { "home button", () => Localization.GetText(HomeScene.MainButtons[1].CaptionKey), "背包", "Bag" },
         { "battle caption", () => BattleScene.Caption, "战斗", "Battle" },
+        { "network failure", () => Localization.GetText(GameServerClient.NetworkFailureKey), "网络连接失败，请检查网络后重试。", "The connection to the server failed. Check the network and try again." },
+        { "purchases unavailable", () => Localization.GetText(DesktopPlatform.PayUnavailableKey), "当前版本暂不支持购买。", "Purchases are not available in this version." },
     };
 
     [Theory]

@@ -6,6 +6,7 @@ namespace Xiuxian.Game.Tests.Data;
 internal sealed class FakeAccount : IPlayerAccount
 {
     public readonly List<int> rolesReported = [];
+    public readonly List<(int Level, string Revision)> progressReported = [];
 
     public string UserId { get; set; } = "";
 
@@ -15,9 +16,7 @@ internal sealed class FakeAccount : IPlayerAccount
 
     public int Tier { get; set; }
 
-    public void ReportProgress(int level, string saveRevision)
-    {
-    }
+    public void ReportProgress(int level, string saveRevision) => progressReported.Add((level, saveRevision));
 
     public void ReportRole(int level) => rolesReported.Add(level);
 }

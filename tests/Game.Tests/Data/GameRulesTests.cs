@@ -1,5 +1,9 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
 
@@ -152,4 +156,83 @@ public sealed class GameRulesTests : GameStateTest
     [InlineData(0, "无")]
     [InlineData(33, "无")]
     public void ElementName(int bits, string expected) => Assert.Equal(expected, GameRules.ElementName(bits));
+
+    /// <summary>A unit of the battle that takes part in nothing but the perk test.</summary>
+    private sealed class StandInUnit : IItemUser
+    {
+        public UnitData? record => null;
+
+        public void ChangeHp(int delta, ICombatUnit? attacker, Skill? skill, bool showText, int flags, DamageSource source, float stagger)
+        {
+        }
+
+        public float AbsorbByShield(float change) => change;
+
+        public void CleanseAn(float ticks)
+        {
+        }
+
+        public void CleanseShuiXue(int ticks)
+        {
+        }
+    }
+
+    public static TheoryData<string, bool, bool, int, float> FallCases => new()
+    {
+        { "the hero with the softening perk", true, true, 4, 0.45f },
+        { "the hero with it among other perks", true, true, 4 | 1 | 32, 0.45f },
+        { "the hero with other perks only", true, true, 1 | 2 | 8, 1.5f },
+        { "another unit while the hero holds the perk", true, false, 4, 1.5f },
+        { "a unit outside any battle", false, false, 4, 1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FallCases))]
+    public void FallDamageFactor_IsSoftenedOnlyForTheHeroWithThePerk(string unit, bool inBattle, bool isHero, int bodyPerks, float expected)
+    {
+        var hero = new StandInUnit();
+        var other = new StandInUnit();
+        if (inBattle)
+        {
+            BattleController.instance = new BattleController { btlUnit = hero };
+        }
+
+        HKSCatalog.Instance.perkFlagsBody = bodyPerks;
+
+        Assert.True(Math.Abs(expected - GameRules.FallDamageFactor(isHero ? hero : other)) < 1e-6f, unit);
+    }
+
+    [Theory]
+    [InlineData(true, 200, 50, 25, 225)]
+    [InlineData(false, 200, 50, 25, 150)] // without an attacker the bonus is left out
+    [InlineData(true, 99, 10, 0, 108)] // 108.9 truncated
+    [InlineData(true, -99, 10, 0, -108)] // truncated toward zero, not down
+    [InlineData(false, 100, 0, 150, -50)] // a reduction beyond 100 percent is not clamped
+    [InlineData(true, 7, 0, 100, 0)]
+    public void ScaleByPercents_AppliesTheBonusOfAnAttackerAndTheReduction(bool withAttacker, int value, int bonus, int reduction, int expected) =>
+        Assert.Equal(expected, GameRules.ScaleByPercents(withAttacker ? new StandInUnit() : null, value, bonus, reduction));
+
+    [Theory]
+    [InlineData(PearlKind.YHZ, 32)]
+    [InlineData(PearlKind.ZLZ, 64)]
+    [InlineData(PearlKind.KSZ, 128)]
+    [InlineData(PearlKind.XBZ, 256)]
+    [InlineData(PearlKind.YAZ, 512)]
+    [InlineData(PearlKind.CSZ, 0)]
+    [InlineData(PearlKind.WLZ, 0)]
+    [InlineData(PearlKind.XWZ, 0)]
+    public void PearlElementBits_GiveTheSeedsTheirElementAndTheBeadsNone(PearlKind kind, int bits) =>
+        Assert.Equal(bits, GameRules.PearlElementBits(new wps("珠", 1) { pearlKind = kind }));
+
+    [Theory]
+    [InlineData(ItemCategory.LingZhong, "灵种")]
+    [InlineData(ItemCategory.LingZhu, "灵珠")]
+    [InlineData(ItemCategory.Normal, "道具")]
+    [InlineData(ItemCategory.Btl, "道具")]
+    [InlineData(ItemCategory.Shenpin, "道具")]
+    [InlineData(ItemCategory.NeiDan, "道具")]
+    [InlineData(ItemCategory.BuWei, "道具")]
+    [InlineData(ItemCategory.DanYao, "道具")]
+    public void ItemCategoryLabel_NamesSeedsAndBeads_AndEverythingElseAnItem(ItemCategory category, string label) =>
+        Assert.Equal(label, GameRules.ItemCategoryLabel(new wps("物", 1) { category = category }));
 }

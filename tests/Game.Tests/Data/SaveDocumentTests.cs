@@ -59,6 +59,73 @@ public sealed class SaveDocumentTests : SaveStoreTest
         Assert.All(back.weaponSlots, Assert.NotNull);
     }
 
+    public static TheoryData<string, string?> ExtraTexts => new()
+    {
+        { "no extra text", null },
+        { "a plain extra text", "kept" },
+        { "one the writer must escape", "灵火+<\"'&>\\/\n\u0001`@" },
+    };
+
+    /// <summary>
+    /// A save writes, signs and enciphers the document as bytes; what it stores must be the very text
+    /// that enciphering the signed System.Text.Json form of the same members gives, character for character.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ExtraTexts))]
+    public void TheStoredSaveIsTheCipherOfTheSignedSerialisedDocument(string _, string? extra)
+    {
+        BWManager root = PopulatedRoot();
+        root.gearPieces[0].extraText = extra;
+        EquipmentInventory.Instance.items[0].extraText = extra;
+
+        root.Save(false);
+
+        string serialised = SaveDocument.Build(root).ToJsonString();
+        Assert.Equal(serialised, SaveDocument.Write(root));
+        Assert.Equal(TextCipher.Encrypt(SaveSignature.Sign(serialised, "u1", "s1"), ShippedCipherKey), settings.GetString(SlotKey));
+    }
+
+    public static TheoryData<string> SignedTexts => new()
+    {
+        { "{\"sign\":\"" + SaveSignature.Placeholder + "\"}" },
+        { "{\"a\":\"" + SaveSignature.Placeholder + "\",\"b\":\"" + SaveSignature.Placeholder + "\"}" },
+        { "{\"a\":1}" },
+        { "{\"name\":\"灵石\",\"sign\":\"" + SaveSignature.Placeholder + "\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SignedTexts))]
+    public void SigningTheBytesOfATextGivesTheBytesOfTheSignedText(string text)
+    {
+        var signed = new System.Buffers.ArrayBufferWriter<byte>();
+
+        SaveSignature.Sign(Encoding.UTF8.GetBytes(text), "u1", "s1", signed);
+
+        Assert.Equal(SaveSignature.Sign(text, "u1", "s1"), Encoding.UTF8.GetString(signed.WrittenSpan));
+        Assert.Equal(TextCipher.Encrypt(text, ShippedCipherKey), TextCipher.Encrypt(Encoding.UTF8.GetBytes(text), ShippedCipherKey));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EverySaveCountsItself_AndAnUploadingSaveReportsTheNewCount(bool upload)
+    {
+        var account = new FakeAccount { UserId = "u1", ServerId = "s1" };
+        DataSeams.account = account;
+        BWManager root = PopulatedRoot();
+        int before = root.saveCount;
+        store.SetInt(ISaveStore.UploadedKey, 1);
+
+        root.Save(upload);
+        root.Save(upload);
+
+        int level = root.hero!.GetLevel();
+        Assert.Equal(before + 2, root.saveCount);
+        Assert.Equal(0, store.GetInt(ISaveStore.UploadedKey, 1));
+        Assert.Equal(upload ? [(level, $"{before + 1}"), (level, $"{before + 2}")] : [], account.progressReported);
+        Assert.Equal(before + 2, store.LoadRoot().saveCount);
+    }
+
     [Fact]
     public void ANewGameGivesTheStarterSetAndSavesIt()
     {

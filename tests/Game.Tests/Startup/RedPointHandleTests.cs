@@ -197,4 +197,31 @@ public sealed class RedPointHandleTests : StartupTest
 
         Assert.Equal(lit, Lit(handle.wpsP));
     }
+
+    [Theory]
+    [InlineData(SceneNames.Home, false, true)]
+    [InlineData(SceneNames.Home, true, true)]
+    [InlineData(SceneNames.Battle, false, false)]
+    [InlineData(SceneNames.Battle, true, false)]
+    public void GainingAGearOrEquipmentPiece_LightsTheCharacterDotOnlyOnTheHomeScreen(string scene, bool equipment, bool lit)
+    {
+        PanelsOpened();
+        spent = Limit;
+        SceneManager.SetActiveScene(SceneManager.LoadScene(scene, LoadSceneMode.Additive));
+        var home = new SceneObject("home");
+        home.AddComponent(new HomeScreen { rpHandle = handle });
+        handle.RefreshCharacterDot();
+        Assert.False(Lit(handle.renwuP));
+
+        if (equipment)
+        {
+            EquipmentInventory.Instance.Add(EquipmentInventory.Create(1, 0, 1));
+        }
+        else
+        {
+            BWManager.instance!.AddGearPiece(BWManager.instance.CreateGear(1, (int)GearKind.jian, 1));
+        }
+
+        Assert.Equal(lit, Lit(handle.renwuP));
+    }
 }

@@ -60,6 +60,32 @@ public sealed class TitleScreenTests : StartupTest
         Assert.False(ks1.asyncOperation.IsDone);
     }
 
+    [Theory]
+    [InlineData(null, null, true, false)] // first launch: both flags count as on
+    [InlineData(1, 1, true, false)]
+    [InlineData(0, 1, false, false)] // music off: only the splash's music is off
+    [InlineData(1, 0, true, true)] // sound off: all audio pauses from the splash on
+    [InlineData(0, 0, false, true)]
+    [InlineData(2, 2, false, true)] // only 1 means on
+    public void TheSplash_FollowsTheStoredMusicAndSoundFlags(int? music, int? sound, bool musicOn, bool paused)
+    {
+        if (music is { } m)
+        {
+            settings.SetInt(SettingKeys.Music, m);
+        }
+
+        if (sound is { } s)
+        {
+            settings.SetInt(SettingKeys.Sound, s);
+        }
+
+        SceneManager.LoadScene(SceneNames.Start);
+        driver.Step();
+
+        AudioSource splashMusic = Find<ks1>().audioSource!;
+        Assert.Equal((musicOn, paused), (splashMusic.Enabled, Audio.Paused));
+    }
+
     [Fact]
     public void TheEnterButton_ComesOnlyTwoAndAHalfSecondsIntoTheTitle()
     {
