@@ -22,7 +22,7 @@ public sealed class CountingSaveStore : ISaveStore
 
     public string WriteSave(string text, bool encrypt) => text;
 
-    public void SaveDocument(string text) => Saves++;
+    public void SaveDocument(ReadOnlySpan<byte> text) => Saves++;
 
     public void ResetCount() => Saves = 0;
 
