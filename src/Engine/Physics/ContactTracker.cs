@@ -48,7 +48,8 @@ internal sealed class ContactTracker
     /// <summary>The pair of the two if they touch or are owed a report, else null.</summary>
     public ContactPair? Find(Collider2D a, Collider2D b) => pairs.GetValueOrDefault(ContactPair.MakeKey(a, b));
 
-    public void BeginOverlap(Collider2D a, Collider2D b)
+    /// <summary>The overlap tests found the two overlapping; returns their pair.</summary>
+    public ContactPair BeginOverlap(Collider2D a, Collider2D b)
     {
         ContactPair pair = Get(a, b);
         if (!pair.Overlapping)
@@ -59,6 +60,8 @@ internal sealed class ContactTracker
                 MarkChanged(pair);
             }
         }
+
+        return pair;
     }
 
     public void EndOverlap(ContactPair pair)
