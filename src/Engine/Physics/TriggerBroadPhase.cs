@@ -7,7 +7,9 @@ namespace Xiuxian.Engine;
 /// brought up to date and only pairs with a side that moved are tested: first the pairs known to
 /// overlap, from each slot's list of partners, then a sweep along x over the boxes for pairs that
 /// began. A pair needs a trigger on one side (two solid shapes are the solver's business), layers that
-/// meet in the matrix and two carriers. A pair is offered to the contact bookkeeping when it begins or
+/// meet in the matrix and two carriers. Boxes are sorted in one axis per layer and kind (trigger or
+/// solid), and only axes that may pair are swept against each other, so the layer matrix is applied
+/// before a single neighbour is looked at: a sensing range never even meets the layers it ignores. A pair is offered to the contact bookkeeping when it begins or
 /// stops overlapping, so the same rules hold for triggers as for solid contacts.
 /// </summary>
 internal sealed class TriggerBroadPhase(ContactTracker tracker)
@@ -18,7 +20,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     private readonly List<OverlapProxy> dirty = [];
     private readonly List<int> moved = [];
     private readonly Stack<int> freeSlots = [];
-    private readonly SweepAxis axis = new();
+    private readonly SweepAxis?[] axes = new SweepAxis?[Layers.Count * 2];
     private readonly OverlapPartners partners = new();
     private OverlapProxy?[] proxies = [];
     private OverlapBox[] boxes = [];
@@ -29,6 +31,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     private byte[] kinds = [];
     private int[] movedPass = [];
     private int[] knownMark = [];
+    private int[] axisOf = [];
     private int slotCount;
     private int pass = 1;
     private int mark;
@@ -60,7 +63,8 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             partners.Unlink(slot, n - 1);
         }
 
-        axis.Remove(slot);
+        axes[axisOf[slot]]!.Remove(slot);
+        axisOf[slot] = -1;
         proxies[slot] = null;
         carriers[slot] = null;
         proxy.Slot = -1;
@@ -104,7 +108,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             return;
         }
 
-        axis.Sort(boxes);
+        SortAxes();
         Retest();
         FindNew();
         moved.Clear();
@@ -116,7 +120,19 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         where TVisitor : struct, IProxyVisitor
     {
         Refresh();
-        axis.Sort(boxes);
+        for (int i = 0; i < axes.Length; i++)
+        {
+            if (axes[i] is { } axis && (layerMask & (1 << (i >> 1))) != 0)
+            {
+                axis.Sort(boxes);
+                QueryAxis(axis, box, layerMask, ref visitor);
+            }
+        }
+    }
+
+    private void QueryAxis<TVisitor>(SweepAxis axis, in OverlapBox box, int layerMask, ref TVisitor visitor)
+        where TVisitor : struct, IProxyVisitor
+    {
         foreach (int slot in axis.Wide)
         {
             Offer(slot, box, layerMask, ref visitor);
@@ -159,7 +175,13 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             Array.Resize(ref kinds, size);
             Array.Resize(ref movedPass, size);
             Array.Resize(ref knownMark, size);
-            axis.EnsureSlots(size);
+            Array.Resize(ref axisOf, size);
+            axisOf.AsSpan(slot).Fill(-1);
+            foreach (SweepAxis? axis in axes)
+            {
+                axis?.EnsureSlots(size);
+            }
+
             partners.EnsureSlots(size);
         }
 
@@ -180,7 +202,33 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             hulls[slot] = p.World[0];
         }
 
+        int index = layer * 2 + (p.IsTrigger ? 1 : 0);
+        if (axisOf[slot] != index)
+        {
+            if (axisOf[slot] >= 0)
+            {
+                axes[axisOf[slot]]!.Remove(slot);
+            }
+
+            axisOf[slot] = index;
+        }
+
+        if (axes[index] is not { } axis)
+        {
+            axis = new SweepAxis();
+            axis.EnsureSlots(proxies.Length);
+            axes[index] = axis;
+        }
+
         axis.Place(slot, boxes[slot]);
+    }
+
+    private void SortAxes()
+    {
+        foreach (SweepAxis? axis in axes)
+        {
+            axis?.Sort(boxes);
+        }
     }
 
     private void MarkMoved(int slot)
@@ -221,47 +269,128 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     }
 
     /// <summary>
-    /// Sweeps the sorted boxes for pairs that began overlapping: each box against those whose left edge
-    /// lies within it, so every pair of boxes that meet comes up once. Wide boxes are tried against all.
+    /// Sweeps the sorted boxes for pairs that began overlapping: the triggers of each layer among
+    /// themselves, against the triggers of the later layers they meet and against the solid shapes of
+    /// every layer they meet. Wide boxes are tried against all.
     /// </summary>
     private void FindNew()
+    {
+        for (int t = 0; t < Layers.Count; t++)
+        {
+            if (axes[t * 2 + 1] is not { Order.Length: > 0 } triggers)
+            {
+                continue;
+            }
+
+            int mask = Physics2D.MaskOf(t);
+            for (int l = 0; l < Layers.Count; l++)
+            {
+                if ((mask & (1 << l)) == 0 || (Physics2D.MaskOf(l) & (1 << t)) == 0)
+                {
+                    continue;
+                }
+
+                if (l == t)
+                {
+                    SweepWithin(triggers);
+                }
+                else if (l > t && axes[l * 2 + 1] is { } otherTriggers)
+                {
+                    SweepBetween(triggers, otherTriggers);
+                }
+
+                if (axes[l * 2] is { } solids)
+                {
+                    SweepBetween(triggers, solids);
+                }
+            }
+        }
+
+        foreach (SweepAxis? axis in axes)
+        {
+            if (axis is not null)
+            {
+                foreach (int slot in axis.Wide)
+                {
+                    FindAgainstAll(slot);
+                }
+            }
+        }
+    }
+
+    /// <summary>Each box of the axis against those later in it whose left edge lies within it, so every pair of boxes that meet comes up once.</summary>
+    private void SweepWithin(SweepAxis axis)
     {
         ReadOnlySpan<int> order = axis.Order;
         ReadOnlySpan<float> keys = axis.Keys;
         for (int i = 0; i < order.Length; i++)
         {
             int slot = order[i];
-            ref readonly OverlapBox box = ref boxes[slot];
-            bool slotMoved = movedPass[slot] == pass;
             bool marked = false;
-            for (int k = i + 1; k < order.Length && keys[k] <= box.MaxX; k++)
+            for (int k = i + 1; k < order.Length && keys[k] <= boxes[slot].MaxX; k++)
             {
-                int other = order[k];
-                if (slotMoved || movedPass[other] == pass)
-                {
-                    ref readonly OverlapBox b = ref boxes[other];
-                    if (b.MinY <= box.MaxY && box.MinY <= b.MaxY)
-                    {
-                        Consider(slot, other, ref marked);
-                    }
-                }
+                Meet(slot, order[k], ref marked);
             }
         }
+    }
 
-        foreach (int slot in axis.Wide)
+    /// <summary>Two axes merged by left edge: each box against the other axis's boxes whose left edge lies from its own to its right edge.</summary>
+    private void SweepBetween(SweepAxis a, SweepAxis b)
+    {
+        ReadOnlySpan<int> orderA = a.Order, orderB = b.Order;
+        ReadOnlySpan<float> keysA = a.Keys, keysB = b.Keys;
+        int i = 0, j = 0;
+        while (i < orderA.Length && j < orderB.Length)
         {
-            bool slotMoved = movedPass[slot] == pass;
             bool marked = false;
-            for (int other = 0; other < slotCount; other++)
+            if (keysA[i] <= keysB[j])
             {
-                if (other != slot && proxies[other] is not null && (slotMoved || movedPass[other] == pass)
-                    && !(axis.IsWide(other) && other < slot) && boxes[slot].Overlaps(boxes[other]))
+                int slot = orderA[i++];
+                for (int k = j; k < orderB.Length && keysB[k] <= boxes[slot].MaxX; k++)
                 {
-                    Consider(slot, other, ref marked);
+                    Meet(slot, orderB[k], ref marked);
+                }
+            }
+            else
+            {
+                int slot = orderB[j++];
+                for (int k = i; k < orderA.Length && keysA[k] <= boxes[slot].MaxX; k++)
+                {
+                    Meet(slot, orderA[k], ref marked);
                 }
             }
         }
     }
+
+    /// <summary>A pair from a sweep, whose boxes meet along x: tried when a side moved and the boxes meet along y too.</summary>
+    private void Meet(int slot, int other, ref bool marked)
+    {
+        if (movedPass[slot] == pass || movedPass[other] == pass)
+        {
+            ref readonly OverlapBox a = ref boxes[slot];
+            ref readonly OverlapBox b = ref boxes[other];
+            if (b.MinY <= a.MaxY && a.MinY <= b.MaxY)
+            {
+                Consider(slot, other, ref marked);
+            }
+        }
+    }
+
+    private void FindAgainstAll(int slot)
+    {
+        bool slotMoved = movedPass[slot] == pass;
+        bool marked = false;
+        for (int other = 0; other < slotCount; other++)
+        {
+            if (other != slot && proxies[other] is not null && (slotMoved || movedPass[other] == pass)
+                && !(IsWide(other) && other < slot) && boxes[slot].Overlaps(boxes[other]))
+            {
+                Consider(slot, other, ref marked);
+            }
+        }
+    }
+
+    private bool IsWide(int slot) => axes[axisOf[slot]]!.IsWide(slot);
 
     /// <summary>Begins the pair if it may pair, is not known already and overlaps; the slot's partners are marked the first time one is needed.</summary>
     private void Consider(int slot, int other, ref bool marked)
@@ -285,6 +414,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         {
             ContactPair pair = tracker.BeginOverlap(proxies[slot]!.Collider, proxies[other]!.Collider);
             partners.Link(slot, other, pair);
+            knownMark[other] = mark;
         }
     }
 
