@@ -13,6 +13,11 @@ internal sealed class ContactPair
 
     public long Key { get; private set; }
 
+    /// <summary>Where the pair stands in the lists of pairs of <see cref="A"/> and of <see cref="B"/>, so it leaves them without a search.</summary>
+    public int IndexInA { get; set; }
+
+    public int IndexInB { get; set; }
+
     /// <summary>How many fixture contacts between the two touch now, the overlap counting as one.</summary>
     public int Touching { get; set; }
 

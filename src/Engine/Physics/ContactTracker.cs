@@ -48,7 +48,8 @@ internal sealed class ContactTracker
     /// <summary>The pair of the two if they touch or are owed a report, else null.</summary>
     public ContactPair? Find(Collider2D a, Collider2D b) => pairs.GetValueOrDefault(ContactPair.MakeKey(a, b));
 
-    public void BeginOverlap(Collider2D a, Collider2D b)
+    /// <summary>The overlap tests found the two overlapping; returns their pair.</summary>
+    public ContactPair BeginOverlap(Collider2D a, Collider2D b)
     {
         ContactPair pair = Get(a, b);
         if (!pair.Overlapping)
@@ -59,6 +60,8 @@ internal sealed class ContactTracker
                 MarkChanged(pair);
             }
         }
+
+        return pair;
     }
 
     public void EndOverlap(ContactPair pair)
@@ -134,7 +137,9 @@ internal sealed class ContactTracker
             pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
             pair.Start(first, second, key);
             pairs[key] = pair;
+            pair.IndexInA = first.Pairs.Count;
             first.Pairs.Add(pair);
+            pair.IndexInB = second.Pairs.Count;
             second.Pairs.Add(pair);
         }
 
@@ -144,21 +149,28 @@ internal sealed class ContactTracker
     private void Forget(ContactPair pair)
     {
         pairs.Remove(pair.Key);
-        Unlist(pair.A.Pairs, pair);
-        Unlist(pair.B.Pairs, pair);
+        Unlist(pair.A, pair.IndexInA);
+        Unlist(pair.B, pair.IndexInB);
         pair.Clear();
         pool.Push(pair);
     }
 
-    /// <summary>Order in a collider's list of pairs means nothing, so the last takes the gap.</summary>
-    private static void Unlist(List<ContactPair> list, ContactPair pair)
+    /// <summary>Order in a collider's list of pairs means nothing, so the last takes the gap and learns its new place.</summary>
+    private static void Unlist(Collider2D owner, int index)
     {
-        int i = list.IndexOf(pair);
-        if (i >= 0)
+        List<ContactPair> list = owner.Pairs;
+        ContactPair last = list[^1];
+        list[index] = last;
+        if (last.A == owner)
         {
-            list[i] = list[^1];
-            list.RemoveAt(list.Count - 1);
+            last.IndexInA = index;
         }
+        else
+        {
+            last.IndexInB = index;
+        }
+
+        list.RemoveAt(list.Count - 1);
     }
 
     private void ReportEnter(ContactPair pair)

@@ -4,8 +4,9 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// A collider's place in the overlap tests: its hulls in the space of the body that carries it, the
-/// same hulls and their box in world space as of its last move, and its cells in the grid. The world
-/// form is worked out again only when the carrier or the shape moved.
+/// same hulls and their box in world space as of its last move, and its slot in the broad phase, which
+/// keeps copies of what the pair tests read in flat arrays. The world form is worked out again only
+/// when the carrier or the shape moved.
 /// </summary>
 internal sealed class OverlapProxy(Collider2D collider)
 {
@@ -16,11 +17,6 @@ internal sealed class OverlapProxy(Collider2D collider)
     public Collider2D Collider { get; } = collider;
 
     public bool IsTrigger { get; set; }
-
-    /// <summary>The layer whose grid holds it, and that layer's collision mask, as of its last refresh.</summary>
-    public int Layer { get; set; }
-
-    public int Mask { get; set; }
 
     public int Count { get; private set; }
 
@@ -41,26 +37,8 @@ internal sealed class OverlapProxy(Collider2D collider)
     /// <summary>The pose or shape changed and the world form is not worked out yet.</summary>
     public bool Dirty { get; set; }
 
-    /// <summary>Its place in this step's list of moved proxies, or -1.</summary>
-    public int MovedIndex { get; set; } = -1;
-
-    /// <summary>The last grid query that met this proxy, so a query meets each proxy once.</summary>
-    public int QueryStamp { get; set; }
-
-    /// <summary>The last pairing pass whose proxy already knows its pair with this one, so it skips it.</summary>
-    public int KnownStamp { get; set; }
-
-    /// <summary>The cells it sits in (inclusive), or an empty range.</summary>
-    public int CellX0 { get; set; }
-
-    public int CellY0 { get; set; }
-
-    public int CellX1 { get; set; } = -1;
-
-    public int CellY1 { get; set; } = -1;
-
-    /// <summary>Too big for cells: tested against every query.</summary>
-    public bool Large { get; set; }
+    /// <summary>Its place in the broad phase's flat arrays while it is live.</summary>
+    public int Slot { get; set; } = -1;
 
     public ReadOnlySpan<Hull> World => world.AsSpan(0, Count);
 

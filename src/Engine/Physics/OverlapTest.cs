@@ -7,12 +7,24 @@ namespace Xiuxian.Engine;
 /// radii: an axis that parts them by more than that proves them apart. Without radii that is the whole
 /// answer; with radii, cores that no axis parts overlap, and cores that are apart overlap when their
 /// nearest points are within the radii (corner regions, where an axis test alone would say yes).
+/// The pairs a crowd tests by the thousand take shorter ways with the same answer: points and segments
+/// by their distance alone, and a polygon holding a corner of the other core at once.
 /// </summary>
 internal static class OverlapTest
 {
     public static bool Overlaps(in Hull a, in Hull b)
     {
         float reach = a.Radius + b.Radius;
+        if (a.Count <= 2 && b.Count <= 2)
+        {
+            return CoresWithin(a, b, reach * reach);
+        }
+
+        if ((a.Count > 2 && HoldsCornerOf(a, b)) || (b.Count > 2 && HoldsCornerOf(b, a)))
+        {
+            return true;
+        }
+
         float widest = float.MinValue;
         for (int i = 0; i < a.AxisCount; i++)
         {
@@ -36,6 +48,54 @@ internal static class OverlapTest
 
         return NearestSquared(a, b) <= reach * reach;
     }
+
+    /// <summary>Whether two cores of a point or a segment each come within the squared reach: crossing, or an end near the other.</summary>
+    private static bool CoresWithin(in Hull a, in Hull b, float reachSquared)
+    {
+        Vector2 a0 = a.Points[0], b0 = b.Points[0];
+        Vector2 a1 = a.Count == 2 ? a.Points[1] : a0, b1 = b.Count == 2 ? b.Points[1] : b0;
+        if (Cross(a1 - a0, b0 - a0) * Cross(a1 - a0, b1 - a0) < 0 && Cross(b1 - b0, a0 - b0) * Cross(b1 - b0, a1 - b0) < 0)
+        {
+            return true;
+        }
+
+        // Apart or touching: the nearest points are an end of one and a point of the other.
+        return ToSegmentSquared(a0, b0, b1) <= reachSquared || ToSegmentSquared(a1, b0, b1) <= reachSquared
+            || ToSegmentSquared(b0, a0, a1) <= reachSquared || ToSegmentSquared(b1, a0, a1) <= reachSquared;
+    }
+
+    /// <summary>Whether a corner of <paramref name="other"/>'s core lies inside the polygon (counter-clockwise corners; the edge counts).</summary>
+    private static bool HoldsCornerOf(in Hull polygon, in Hull other)
+    {
+        for (int i = 0; i < other.Count; i++)
+        {
+            if (Inside(polygon, other.Points[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Inside(in Hull polygon, Vector2 p)
+    {
+        Vector2 previous = polygon.Points[polygon.Count - 1];
+        for (int i = 0; i < polygon.Count; i++)
+        {
+            Vector2 corner = polygon.Points[i];
+            if (Cross(corner - previous, p - previous) < 0)
+            {
+                return false;
+            }
+
+            previous = corner;
+        }
+
+        return true;
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
     /// <summary>How far apart the two hulls' cores lie along the unit axis (negative when their shadows overlap).</summary>
     private static float Gap(in Hull a, in Hull b, Vector2 axis)

@@ -1,30 +1,50 @@
 namespace Xiuxian.Engine;
 
 /// <summary>
-/// The overlap tests of triggers, apart from the solver. Every collider has a proxy here: triggers in
-/// one grid, solid shapes in another. After each sub-step the proxies that moved are brought up to date
-/// and only they are tested again: each against the triggers near it and, a trigger, also against the
-/// solid shapes near it; a solid shape never against another (that is the solver's business). A pair
-/// is offered to the contact bookkeeping when it begins or stops overlapping, so the same rules hold
-/// for triggers as for solid contacts. Each layer has grids of its own, so the layer matrix is applied
-/// before a single neighbour is looked at: a sensing range never even meets the layers it ignores.
+/// The overlap tests of triggers, apart from the solver. Every collider has a proxy here, triggers and
+/// solid shapes alike, and each proxy a slot in flat arrays that hold what the pair tests read: its
+/// box, its world hull, its layer and mask, its carrier. After each sub-step the proxies that moved are
+/// brought up to date and only pairs with a side that moved are tested: first the pairs known to
+/// overlap, from each slot's list of partners, then a sweep along x over the boxes for pairs that
+/// began. A pair needs a trigger on one side (two solid shapes are the solver's business), layers that
+/// meet in the matrix and two carriers. Boxes are sorted in one axis per layer and kind (trigger or
+/// solid), and only axes that may pair are swept against each other, so the layer matrix is applied
+/// before a single neighbour is looked at: a sensing range never even meets the layers it ignores. A pair is offered to the contact bookkeeping when it begins or
+/// stops overlapping, so the same rules hold for triggers as for solid contacts.
 /// </summary>
 internal sealed class TriggerBroadPhase(ContactTracker tracker)
 {
-    private readonly OverlapGrid?[] triggers = new OverlapGrid?[Layers.Count];
-    private readonly OverlapGrid?[] solids = new OverlapGrid?[Layers.Count];
+    private const byte TriggerKind = 1;
+    private const byte SingleHullKind = 2;
+
     private readonly List<OverlapProxy> dirty = [];
-    private readonly List<OverlapProxy> moved = [];
-    private uint triggerLayers;
-    private uint solidLayers;
-    private int stamp;
+    private readonly List<int> moved = [];
+    private readonly Stack<int> freeSlots = [];
+    private readonly SweepAxis?[] axes = new SweepAxis?[Layers.Count * 2];
+    private readonly OverlapPartners partners = new();
+    private OverlapProxy?[] proxies = [];
+    private OverlapBox[] boxes = [];
+    private Hull[] hulls = [];
+    private int[] layerBits = [];
+    private int[] masks = [];
+    private SceneObject?[] carriers = [];
+    private byte[] kinds = [];
+    private int[] movedPass = [];
+    private int[] knownMark = [];
+    private int[] axisOf = [];
+    private int slotCount;
+    private int pass = 1;
+    private int mark;
 
     public void Add(OverlapProxy proxy)
     {
+        int slot = freeSlots.Count > 0 ? freeSlots.Pop() : NewSlot();
+        proxy.Slot = slot;
         proxy.Live = true;
         proxy.Refresh();
-        Place(proxy);
-        MarkMoved(proxy);
+        proxies[slot] = proxy;
+        Write(slot, proxy);
+        MarkMoved(slot);
     }
 
     /// <summary>Takes the proxy out; the pairs it overlaps end, so both sides hear their exits at the next report point.</summary>
@@ -36,12 +56,19 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         }
 
         proxy.Live = false;
-        GridOf(proxy).Remove(proxy);
-        List<ContactPair> pairs = proxy.Collider.Pairs;
-        for (int i = 0; i < pairs.Count; i++)
+        int slot = proxy.Slot;
+        for (int n = partners.Count(slot); n > 0; n--)
         {
-            tracker.EndOverlap(pairs[i]);
+            tracker.EndOverlap(partners.Of(slot)[n - 1].Pair);
+            partners.Unlink(slot, n - 1);
         }
+
+        axes[axisOf[slot]]!.Remove(slot);
+        axisOf[slot] = -1;
+        proxies[slot] = null;
+        carriers[slot] = null;
+        proxy.Slot = -1;
+        freeSlots.Push(slot);
     }
 
     /// <summary>The proxy's pose, shape or filter changed: it is tested again at the next pairing.</summary>
@@ -64,17 +91,8 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             if (p.Live)
             {
                 p.Refresh();
-                if (p.Collider.SceneObject.Layer != p.Layer || Physics2D.MaskOf(p.Layer) != p.Mask)
-                {
-                    GridOf(p).Remove(p);
-                    Place(p);
-                }
-                else
-                {
-                    GridOf(p).Move(p);
-                }
-
-                MarkMoved(p);
+                Write(p.Slot, p);
+                MarkMoved(p.Slot);
             }
         }
 
@@ -85,138 +103,335 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     public void Pair()
     {
         Refresh();
-        for (int i = 0; i < moved.Count; i++)
-        {
-            OverlapProxy p = moved[i];
-            if (p.Live)
-            {
-                Retest(p);
-                FindNew(p);
-            }
-        }
-
-        foreach (OverlapProxy p in moved)
-        {
-            p.MovedIndex = -1;
-        }
-
-        moved.Clear();
-    }
-
-    /// <summary>Calls the visitor for every proxy on the mask's layers whose cells meet the box, triggers and solid shapes alike.</summary>
-    public void Query<TVisitor>(in OverlapBox box, int layerMask, ref TVisitor visitor)
-        where TVisitor : struct, IProxyVisitor
-    {
-        Refresh();
-        stamp++;
-        QueryLayers(triggers, triggerLayers & (uint)layerMask, box, ref visitor);
-        QueryLayers(solids, solidLayers & (uint)layerMask, box, ref visitor);
-    }
-
-    /// <summary>Whether the two may overlap at all: layers that meet, and not shapes carried together.</summary>
-    private static bool CanPair(OverlapProxy p, OverlapProxy q) =>
-        (p.Mask & (1 << q.Layer)) != 0 && (q.Mask & (1 << p.Layer)) != 0 && p.Collider.FrameObject != q.Collider.FrameObject;
-
-    private void QueryLayers<TVisitor>(OverlapGrid?[] grids, uint layers, in OverlapBox box, ref TVisitor visitor)
-        where TVisitor : struct, IProxyVisitor
-    {
-        while (layers != 0)
-        {
-            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
-            layers &= layers - 1;
-            grids[layer]!.Query(box, stamp, ref visitor);
-        }
-    }
-
-    private OverlapGrid GridOf(OverlapProxy proxy) => (proxy.IsTrigger ? triggers : solids)[proxy.Layer]!;
-
-    /// <summary>Files the proxy under its object's layer as it is now.</summary>
-    private void Place(OverlapProxy proxy)
-    {
-        int layer = proxy.Collider.SceneObject.Layer;
-        proxy.Layer = layer;
-        proxy.Mask = Physics2D.MaskOf(layer);
-        OverlapGrid?[] grids = proxy.IsTrigger ? triggers : solids;
-        if (grids[layer] is not { } grid)
-        {
-            grid = new OverlapGrid();
-            grids[layer] = grid;
-            if (proxy.IsTrigger)
-            {
-                triggerLayers |= 1u << layer;
-            }
-            else
-            {
-                solidLayers |= 1u << layer;
-            }
-        }
-
-        grid.Add(proxy);
-    }
-
-    /// <summary>Another moved proxy that came earlier in the list has tested its pair with this one already.</summary>
-    private static bool TestedBefore(OverlapProxy p, OverlapProxy q) => q.MovedIndex >= 0 && q.MovedIndex < p.MovedIndex;
-
-    private void MarkMoved(OverlapProxy proxy)
-    {
-        if (proxy.MovedIndex < 0)
-        {
-            proxy.MovedIndex = moved.Count;
-            moved.Add(proxy);
-        }
-    }
-
-    /// <summary>
-    /// Tests the pairs the proxy overlaps now and ends those that stopped. Each partner is marked known
-    /// for the search that follows, which then skips it without looking the pair up.
-    /// </summary>
-    private void Retest(OverlapProxy p)
-    {
-        stamp++;
-        List<ContactPair> pairs = p.Collider.Pairs;
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            ContactPair pair = pairs[i];
-            if (!pair.Overlapping)
-            {
-                continue;
-            }
-
-            OverlapProxy q = pair.Other(p.Collider).Proxy;
-            q.KnownStamp = stamp;
-            if (!TestedBefore(p, q) && (!q.Live || !CanPair(p, q) || !p.Overlaps(q)))
-            {
-                tracker.EndOverlap(pair);
-            }
-        }
-    }
-
-    /// <summary>Looks for proxies the moved one began to overlap, using the stamp <see cref="Retest"/> set.</summary>
-    private void FindNew(OverlapProxy p)
-    {
-        var finder = new Finder(this, p);
-        QueryLayers(triggers, triggerLayers & (uint)p.Mask, p.Bounds, ref finder);
-        if (p.IsTrigger)
-        {
-            QueryLayers(solids, solidLayers & (uint)p.Mask, p.Bounds, ref finder);
-        }
-    }
-
-    private void Consider(OverlapProxy p, OverlapProxy q)
-    {
-        if (q.KnownStamp == stamp || q == p || !q.Live || TestedBefore(p, q) || !p.Bounds.Overlaps(q.Bounds) || !CanPair(p, q))
+        if (moved.Count == 0)
         {
             return;
         }
 
-        if (p.Overlaps(q))
+        SortAxes();
+        Retest();
+        FindNew();
+        moved.Clear();
+        pass++;
+    }
+
+    /// <summary>Calls the visitor for every proxy on the mask's layers whose box meets the box, triggers and solid shapes alike.</summary>
+    public void Query<TVisitor>(in OverlapBox box, int layerMask, ref TVisitor visitor)
+        where TVisitor : struct, IProxyVisitor
+    {
+        Refresh();
+        for (int i = 0; i < axes.Length; i++)
         {
-            tracker.BeginOverlap(p.Collider, q.Collider);
+            if (axes[i] is { } axis && (layerMask & (1 << (i >> 1))) != 0)
+            {
+                axis.Sort(boxes);
+                QueryAxis(axis, box, layerMask, ref visitor);
+            }
         }
     }
 
-    private readonly struct Finder(TriggerBroadPhase owner, OverlapProxy proxy) : IProxyVisitor
+    private void QueryAxis<TVisitor>(SweepAxis axis, in OverlapBox box, int layerMask, ref TVisitor visitor)
+        where TVisitor : struct, IProxyVisitor
     {
-        public void Visit(OverlapProxy other) => owner.Consider(proxy, other);
+        foreach (int slot in axis.Wide)
+        {
+            Offer(slot, box, layerMask, ref visitor);
+        }
+
+        if (box.IsEmpty)
+        {
+            return;
+        }
+
+        ReadOnlySpan<int> order = axis.Order;
+        ReadOnlySpan<float> keys = axis.Keys;
+        for (int k = axis.FirstReaching(box.MinX); k < order.Length && keys[k] <= box.MaxX; k++)
+        {
+            Offer(order[k], box, layerMask, ref visitor);
+        }
+    }
+
+    private void Offer<TVisitor>(int slot, in OverlapBox box, int layerMask, ref TVisitor visitor)
+        where TVisitor : struct, IProxyVisitor
+    {
+        if ((layerBits[slot] & layerMask) != 0 && boxes[slot].Overlaps(box))
+        {
+            visitor.Visit(proxies[slot]!);
+        }
+    }
+
+    private int NewSlot()
+    {
+        int slot = slotCount++;
+        if (slot == proxies.Length)
+        {
+            int size = Math.Max(64, slot * 2);
+            Array.Resize(ref proxies, size);
+            Array.Resize(ref boxes, size);
+            Array.Resize(ref hulls, size);
+            Array.Resize(ref layerBits, size);
+            Array.Resize(ref masks, size);
+            Array.Resize(ref carriers, size);
+            Array.Resize(ref kinds, size);
+            Array.Resize(ref movedPass, size);
+            Array.Resize(ref knownMark, size);
+            Array.Resize(ref axisOf, size);
+            axisOf.AsSpan(slot).Fill(-1);
+            foreach (SweepAxis? axis in axes)
+            {
+                axis?.EnsureSlots(size);
+            }
+
+            partners.EnsureSlots(size);
+        }
+
+        return slot;
+    }
+
+    /// <summary>Copies what the pair tests read into the slot, with the object's layer and its mask as they are now.</summary>
+    private void Write(int slot, OverlapProxy p)
+    {
+        int layer = p.Collider.SceneObject.Layer;
+        boxes[slot] = p.Bounds;
+        layerBits[slot] = 1 << layer;
+        masks[slot] = Physics2D.MaskOf(layer);
+        carriers[slot] = p.Collider.FrameObject;
+        kinds[slot] = (byte)((p.IsTrigger ? TriggerKind : 0) | (p.Count == 1 ? SingleHullKind : 0));
+        if (p.Count == 1)
+        {
+            hulls[slot] = p.World[0];
+        }
+
+        int index = layer * 2 + (p.IsTrigger ? 1 : 0);
+        if (axisOf[slot] != index)
+        {
+            if (axisOf[slot] >= 0)
+            {
+                axes[axisOf[slot]]!.Remove(slot);
+            }
+
+            axisOf[slot] = index;
+        }
+
+        if (axes[index] is not { } axis)
+        {
+            axis = new SweepAxis();
+            axis.EnsureSlots(proxies.Length);
+            axes[index] = axis;
+        }
+
+        axis.Place(slot, boxes[slot]);
+    }
+
+    private void SortAxes()
+    {
+        foreach (SweepAxis? axis in axes)
+        {
+            axis?.Sort(boxes);
+        }
+    }
+
+    private void MarkMoved(int slot)
+    {
+        if (movedPass[slot] != pass)
+        {
+            movedPass[slot] = pass;
+            moved.Add(slot);
+        }
+    }
+
+    /// <summary>Tests again the pairs of every moved proxy and ends those that stopped; a pair of two moved ones is tested by the lower slot.</summary>
+    private void Retest()
+    {
+        foreach (int slot in moved)
+        {
+            if (proxies[slot] is null)
+            {
+                continue;
+            }
+
+            for (int k = partners.Count(slot) - 1; k >= 0; k--)
+            {
+                OverlapPartner partner = partners.Of(slot)[k];
+                int other = partner.Slot;
+                if (movedPass[other] == pass && other < slot)
+                {
+                    continue;
+                }
+
+                if (!MayPair(slot, other) || !Overlap(slot, other))
+                {
+                    tracker.EndOverlap(partner.Pair);
+                    partners.Unlink(slot, k);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the sorted boxes for pairs that began overlapping: the triggers of each layer among
+    /// themselves, against the triggers of the later layers they meet and against the solid shapes of
+    /// every layer they meet. Wide boxes are tried against all.
+    /// </summary>
+    private void FindNew()
+    {
+        for (int t = 0; t < Layers.Count; t++)
+        {
+            if (axes[t * 2 + 1] is not { Order.Length: > 0 } triggers)
+            {
+                continue;
+            }
+
+            int mask = Physics2D.MaskOf(t);
+            for (int l = 0; l < Layers.Count; l++)
+            {
+                if ((mask & (1 << l)) == 0 || (Physics2D.MaskOf(l) & (1 << t)) == 0)
+                {
+                    continue;
+                }
+
+                if (l == t)
+                {
+                    SweepWithin(triggers);
+                }
+                else if (l > t && axes[l * 2 + 1] is { } otherTriggers)
+                {
+                    SweepBetween(triggers, otherTriggers);
+                }
+
+                if (axes[l * 2] is { } solids)
+                {
+                    SweepBetween(triggers, solids);
+                }
+            }
+        }
+
+        foreach (SweepAxis? axis in axes)
+        {
+            if (axis is not null)
+            {
+                foreach (int slot in axis.Wide)
+                {
+                    FindAgainstAll(slot);
+                }
+            }
+        }
+    }
+
+    /// <summary>Each box of the axis against those later in it whose left edge lies within it, so every pair of boxes that meet comes up once.</summary>
+    private void SweepWithin(SweepAxis axis)
+    {
+        ReadOnlySpan<int> order = axis.Order;
+        ReadOnlySpan<float> keys = axis.Keys;
+        for (int i = 0; i < order.Length; i++)
+        {
+            int slot = order[i];
+            bool marked = false;
+            for (int k = i + 1; k < order.Length && keys[k] <= boxes[slot].MaxX; k++)
+            {
+                Meet(slot, order[k], ref marked);
+            }
+        }
+    }
+
+    /// <summary>Two axes merged by left edge: each box against the other axis's boxes whose left edge lies from its own to its right edge.</summary>
+    private void SweepBetween(SweepAxis a, SweepAxis b)
+    {
+        ReadOnlySpan<int> orderA = a.Order, orderB = b.Order;
+        ReadOnlySpan<float> keysA = a.Keys, keysB = b.Keys;
+        int i = 0, j = 0;
+        while (i < orderA.Length && j < orderB.Length)
+        {
+            bool marked = false;
+            if (keysA[i] <= keysB[j])
+            {
+                int slot = orderA[i++];
+                for (int k = j; k < orderB.Length && keysB[k] <= boxes[slot].MaxX; k++)
+                {
+                    Meet(slot, orderB[k], ref marked);
+                }
+            }
+            else
+            {
+                int slot = orderB[j++];
+                for (int k = i; k < orderA.Length && keysA[k] <= boxes[slot].MaxX; k++)
+                {
+                    Meet(slot, orderA[k], ref marked);
+                }
+            }
+        }
+    }
+
+    /// <summary>A pair from a sweep, whose boxes meet along x: tried when a side moved and the boxes meet along y too.</summary>
+    private void Meet(int slot, int other, ref bool marked)
+    {
+        if (movedPass[slot] == pass || movedPass[other] == pass)
+        {
+            ref readonly OverlapBox a = ref boxes[slot];
+            ref readonly OverlapBox b = ref boxes[other];
+            if (b.MinY <= a.MaxY && a.MinY <= b.MaxY)
+            {
+                Consider(slot, other, ref marked);
+            }
+        }
+    }
+
+    private void FindAgainstAll(int slot)
+    {
+        bool slotMoved = movedPass[slot] == pass;
+        bool marked = false;
+        for (int other = 0; other < slotCount; other++)
+        {
+            if (other != slot && proxies[other] is not null && (slotMoved || movedPass[other] == pass)
+                && !(IsWide(other) && other < slot) && boxes[slot].Overlaps(boxes[other]))
+            {
+                Consider(slot, other, ref marked);
+            }
+        }
+    }
+
+    private bool IsWide(int slot) => axes[axisOf[slot]]!.IsWide(slot);
+
+    /// <summary>Begins the pair if it may pair, is not known already and overlaps; the slot's partners are marked the first time one is needed.</summary>
+    private void Consider(int slot, int other, ref bool marked)
+    {
+        if (!MayPair(slot, other))
+        {
+            return;
+        }
+
+        if (!marked)
+        {
+            marked = true;
+            mark++;
+            foreach (OverlapPartner partner in partners.Of(slot))
+            {
+                knownMark[partner.Slot] = mark;
+            }
+        }
+
+        if (knownMark[other] != mark && Overlap(slot, other))
+        {
+            ContactPair pair = tracker.BeginOverlap(proxies[slot]!.Collider, proxies[other]!.Collider);
+            partners.Link(slot, other, pair);
+            knownMark[other] = mark;
+        }
+    }
+
+    /// <summary>Whether the two may overlap at all: a trigger among them, layers that meet, and not shapes carried together.</summary>
+    private bool MayPair(int a, int b) =>
+        ((kinds[a] | kinds[b]) & TriggerKind) != 0 && (masks[a] & layerBits[b]) != 0 && (masks[b] & layerBits[a]) != 0
+        && carriers[a] != carriers[b];
+
+    private bool Overlap(int a, int b)
+    {
+        if (!boxes[a].Overlaps(boxes[b]))
+        {
+            return false;
+        }
+
+        return (kinds[a] & kinds[b] & SingleHullKind) != 0
+            ? OverlapTest.Overlaps(hulls[a], hulls[b])
+            : proxies[a]!.Overlaps(proxies[b]!);
     }
 }

@@ -1,0 +1,185 @@
+namespace Xiuxian.Engine;
+
+/// <summary>
+/// The slots of the broad phase in order of the left edge of their boxes, so every box that can meet a
+/// given one lies in a short run of the order: from the first left edge within the widest box's width
+/// to its right edge. Boxes move a little from one step to the next, so the order is mended by an
+/// insertion sort in close to one pass. Boxes wider than <see cref="MaxWidth"/> (long ground lines) are
+/// kept apart in a short list of their own, so that they do not widen every run.
+/// </summary>
+internal sealed class SweepAxis
+{
+    public const float MaxWidth = 32f;
+
+    /// <summary>Past this many new entries at once a full sort beats moving each into place.</summary>
+    private const int FullSortAfter = 32;
+
+    private readonly List<int> wide = [];
+    private int[] order = new int[64];
+    private float[] keys = new float[64];
+    private Filing[] places = new Filing[64];
+    private bool[] listed = new bool[64];
+    private int count;
+    private int added;
+    private bool stale;
+    private float widest;
+
+    private enum Filing : byte
+    {
+        None,
+        Sorted,
+        Wide,
+    }
+
+    /// <summary>Sorted slots, as of the last <see cref="Sort"/>.</summary>
+    public ReadOnlySpan<int> Order => order.AsSpan(0, count);
+
+    /// <summary>The left edges of <see cref="Order"/>'s boxes.</summary>
+    public ReadOnlySpan<float> Keys => keys.AsSpan(0, count);
+
+    public List<int> Wide => wide;
+
+    public bool IsWide(int slot) => places[slot] == Filing.Wide;
+
+    public void EnsureSlots(int slots)
+    {
+        if (slots > places.Length)
+        {
+            Array.Resize(ref places, slots);
+            Array.Resize(ref listed, slots);
+        }
+    }
+
+    /// <summary>Files the slot by its box, which changed (or is new): the order is mended at the next sort.</summary>
+    public void Place(int slot, in OverlapBox box)
+    {
+        Filing place = box.MaxX - box.MinX > MaxWidth ? Filing.Wide : Filing.Sorted;
+        if (places[slot] == Filing.Wide && place != Filing.Wide)
+        {
+            wide.Remove(slot);
+        }
+
+        if (place == Filing.Wide && places[slot] != Filing.Wide)
+        {
+            wide.Add(slot);
+        }
+
+        places[slot] = place;
+        if (place == Filing.Sorted && !listed[slot])
+        {
+            Append(slot);
+        }
+
+        stale = true;
+    }
+
+    /// <summary>Takes the slot out; its entry in the order is dropped at the next sort.</summary>
+    public void Remove(int slot)
+    {
+        if (places[slot] == Filing.Wide)
+        {
+            wide.Remove(slot);
+        }
+
+        places[slot] = Filing.None;
+        stale = true;
+    }
+
+    /// <summary>Brings the order up to date with the boxes: drops slots taken out, reads the left edges again and sorts.</summary>
+    public void Sort(ReadOnlySpan<OverlapBox> boxes)
+    {
+        if (!stale)
+        {
+            return;
+        }
+
+        stale = false;
+        int kept = 0;
+        widest = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int slot = order[i];
+            if (places[slot] != Filing.Sorted)
+            {
+                listed[slot] = false;
+                continue;
+            }
+
+            ref readonly OverlapBox box = ref boxes[slot];
+            order[kept] = slot;
+            keys[kept++] = box.MinX;
+            widest = MathF.Max(widest, box.MaxX - box.MinX);
+        }
+
+        count = kept;
+        if (added > FullSortAfter)
+        {
+            Array.Sort(keys, order, 0, count);
+        }
+        else
+        {
+            InsertionSort();
+        }
+
+        added = 0;
+    }
+
+    /// <summary>Where in <see cref="Order"/> the boxes that may reach right of <paramref name="minX"/> begin.</summary>
+    public int FirstReaching(float minX)
+    {
+        float from = minX - widest;
+        int lo = 0, hi = count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (keys[mid] < from)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+
+    private void Append(int slot)
+    {
+        if (count == order.Length)
+        {
+            Array.Resize(ref order, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+
+        order[count] = slot;
+        keys[count++] = float.MaxValue;
+        listed[slot] = true;
+        added++;
+    }
+
+    private void InsertionSort()
+    {
+        for (int i = 1; i < count; i++)
+        {
+            float key = keys[i];
+            if (keys[i - 1] <= key)
+            {
+                continue;
+            }
+
+            int slot = order[i];
+            int j = i - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+            order[j + 1] = slot;
+        }
+    }
+}
