@@ -102,5 +102,8 @@ public static class SchemaMigrations
             """,
             "CREATE INDEX paid_orders_pending ON paid_orders (role_id, delivered_at)",
         ]),
+
+        // An order handed to a client stays undelivered until the client confirms that it granted and saved it.
+        new(2, ["ALTER TABLE paid_orders ADD COLUMN handed_at BIGINT"]),
     ];
 }
