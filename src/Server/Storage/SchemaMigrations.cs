@@ -104,6 +104,6 @@ public static class SchemaMigrations
         ]),
 
         // An order handed to a client stays undelivered until the client confirms that it granted and saved it.
-        new(2, ["ALTER TABLE paid_orders ADD COLUMN handed_at BIGINT"]),
+        new(3, ["ALTER TABLE paid_orders ADD COLUMN handed_at BIGINT"]),
     ];
 }
