@@ -159,7 +159,11 @@ internal sealed class OrderDelivery
         // A first purchase made only of packs earns its bonus with the tier it raised.
         GrantFirstPurchase(root);
         (int lingbao, int draw) = PaidGoods.GrantTierBonus(root, oldTier, client.xj);
-        Line(Utils.FormatHighlighted(Localization.GetText(TierKey), client.xj, lingbao, draw));
+        if (lingbao > 0)
+        {
+            Line(Utils.FormatHighlighted(Localization.GetText(TierKey), client.xj, lingbao, draw));
+        }
+
         if (client.xj <= 1)
         {
             return;
