@@ -53,6 +53,12 @@ public static class BodyKeys
     /// <summary>Array of product id texts in the poll reply.</summary>
     public const string PaidOrders = "orders";
 
+    /// <summary>
+    /// Array of order id texts in the poll reply, one per entry of <see cref="PaidOrders"/>, and the
+    /// orders a confirmation names.
+    /// </summary>
+    public const string OrderIds = "orderIds";
+
     /// <summary>The product id of a sandbox purchase.</summary>
     public const string ProductId = "productId";
 }

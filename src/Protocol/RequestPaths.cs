@@ -38,6 +38,9 @@ public static class RequestPaths
     public const string DrawTarget = "draw/target";
     public const string PollPaidOrders = "orders/poll";
 
+    /// <summary>The client has granted and saved these orders; the server stops handing them out.</summary>
+    public const string ConfirmPaidOrders = "orders/confirm";
+
     /// <summary>The desktop platform records its own paid order; only served when sandbox payments are on.</summary>
     public const string SandboxPurchase = "sandbox/purchase";
 
@@ -46,6 +49,7 @@ public static class RequestPaths
     [
         Connect, Login, QueryRole, CreateRole, RoleFields, RoleUpdate, Heartbeat, ServerList, MailList, ClaimMail,
         DeleteMail, Ranking, SubmitRankValue, SubmitChallengeScore, ChallengeRanking, ChallengeList, StartChallenge,
-        ChallengeReward, RedeemCode, Logout, ActionReward, DrawTarget, PollPaidOrders, SandboxPurchase,
+        ChallengeReward, RedeemCode, Logout, ActionReward, DrawTarget, PollPaidOrders, ConfirmPaidOrders,
+        SandboxPurchase,
     ];
 }

@@ -65,6 +65,12 @@ public sealed partial class GameServerOptions
     /// <summary>Gear kind numbers the weekly guaranteed draw picks from.</summary>
     public IList<int> DrawTargetKinds { get; set; } = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
 
+    /// <summary>
+    /// How long an order handed to a client waits for its confirmation before the next poll hands it out again;
+    /// long enough that two clients polling at once never both get it.
+    /// </summary>
+    public TimeSpan OrderLease { get; set; } = TimeSpan.FromMinutes(2);
+
     /// <summary>Clock of the server; tests may pass their own.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

@@ -28,7 +28,9 @@ public abstract class LiveServerTest : IAsyncLifetime
     {
         GameSession.Reset();
         Directory.CreateDirectory(folder);
-        host = await GameServerHost.StartAsync(GameServerOptions.ForEmbedded(Path.Combine(folder, "server.db"), Secret));
+        GameServerOptions options = GameServerOptions.ForEmbedded(Path.Combine(folder, "server.db"), Secret);
+        ConfigureServer(options);
+        host = await GameServerHost.StartAsync(options);
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
         OnlineSettings.Configure([host.BaseAddress], Secret);
         settings = StoredSettings.Open(Path.Combine(folder, "data"));
@@ -45,6 +47,11 @@ public abstract class LiveServerTest : IAsyncLifetime
         GameSession.Reset();
         await host.DisposeAsync();
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Lets a test change the server's options before it starts.</summary>
+    protected virtual void ConfigureServer(GameServerOptions options)
+    {
     }
 
     /// <summary>Runs frames until the condition holds; replies arrive off the main thread, so this waits for them.</summary>

@@ -34,6 +34,12 @@ public partial class BWManager
 
     /// <summary>Goods bought in the shop since its last restock.</summary>
     public List<string> shopBought = [];
+
+    /// <summary>
+    /// Ids of the paid orders whose goods are in this save but which the server may still hand out again
+    /// (its confirmation has not come back); an order listed here is never granted a second time.
+    /// </summary>
+    public List<string> grantedOrders = [];
     public GearItem?[] weaponSlots = new GearItem?[2];
 
     /// <summary>Only the first <see cref="treasureSlotCount"/> are in use.</summary>

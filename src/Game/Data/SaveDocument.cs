@@ -24,6 +24,7 @@ public static class SaveDocument
     private const string StoredKey = "stored";
     private const string DropsKey = "drops";
     private const string ShopKey = "shopBought";
+    private const string GrantedOrdersKey = "grantedOrders";
     private const string PacksKey = "dailyPacks";
     private const string GiftsKey = "milestoneGifts";
     private const string DrawStateKey = "drawState";
@@ -86,6 +87,11 @@ public static class SaveDocument
         if (root.shopBought.Count > 0)
         {
             doc.Texts(ShopKey, root.shopBought);
+        }
+
+        if (root.grantedOrders.Count > 0)
+        {
+            doc.Texts(GrantedOrdersKey, root.grantedOrders);
         }
 
         doc.Numbers(PacksKey, root.dailyPacksBought);
@@ -179,6 +185,7 @@ public static class SaveDocument
         reader.Records(GearKey, node => root.gearPieces.Add(GearItem.ReadTable(new GearItem(), SaveDocumentReader.TextTable(node))!));
         root.pendingDrops = reader.List<string>(DropsKey) ?? root.pendingDrops;
         root.shopBought = reader.List<string>(ShopKey) ?? root.shopBought;
+        root.grantedOrders = reader.List<string>(GrantedOrdersKey) ?? root.grantedOrders;
         root.dailyPacksBought = reader.Array(PacksKey, root.dailyPacksBought.Length) ?? root.dailyPacksBought;
         root.milestoneGifts = reader.Array(GiftsKey, root.milestoneGifts.Length) ?? root.milestoneGifts;
 

@@ -39,10 +39,7 @@ public sealed class GameServerServices : IOnlineServices
 
     public void Heartbeat(int level, OnFinish done) => Client.Heartbeat(level, done);
 
-    public void DeliverPendingOrders()
-    {
-        // Paid orders are delivered by the store's delivery sequence, which comes with the purchase panels.
-    }
+    public void DeliverPendingOrders() => Client.DeliverPendingOrders();
 
     public void GetServerList(OnFinish done) => Client.GetServerList(done);
 

@@ -36,6 +36,11 @@ public static class HomeScene
         ("scene.home.button.rename", "btnName"), ("scene.home.button.avatar", "btnTx"), ("scene.home.button.signin", "btnQD"),
     ];
 
+    public static readonly (string CaptionKey, string Name)[] StoreButtons =
+    [
+        ("scene.home.button.currency", "btnXJ"), ("scene.home.button.packs", "btnLb"), ("scene.home.button.shop", "btnBk"),
+    ];
+
     /// <summary>Centre of the notice button, for scripted runs.</summary>
     public static readonly Vector2 NoticePoint = new(868, 630);
 
@@ -44,6 +49,7 @@ public static class HomeScene
         HomeTitle, HomeTagline, ComingSoon, RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
         SignInTitle, SignInText, SignInButton, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
         nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => Localization.GetText(b.CaptionKey)), .. AccountButtons.Select(b => Localization.GetText(b.CaptionKey)),
+        .. StoreButtons.Select(b => Localization.GetText(b.CaptionKey)), .. StorePanels.Texts,
     ];
 
     public static void Build(Scene scene)
@@ -66,6 +72,9 @@ public static class HomeScene
         var avatars = BuildAvatars(panels.SceneObject, avatar);
         var notice = BuildNotice(panels.SceneObject);
         var signIn = BuildSignIn(panels.SceneObject);
+        DHLayout currency = StorePanels.BuildCurrency(panels.SceneObject);
+        CZLayout packs = StorePanels.BuildPacks(panels.SceneObject);
+        bkLayout shop = StorePanels.BuildShop(panels.SceneObject);
 
         Button[] main = Row(root, MainButtons, 608, 140);
         Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
@@ -81,6 +90,10 @@ public static class HomeScene
         account[0].Clicked += () => rename.Open(true);
         account[1].Clicked += () => avatars.Open(true);
         account[2].Clicked += () => signIn.Open(true);
+        Button[] store = Row(root, StoreButtons, 96, 96, rightAligned: true);
+        store[0].Clicked += () => currency.Open(null);
+        store[1].Clicked += () => packs.Open(true);
+        store[2].Clicked += shop.Open;
 
         var handle = new RedPointHandle
         {

@@ -46,6 +46,18 @@ public static class CaptionTable
         ("scene.home.button.rename", "改名", "Rename"),
         ("scene.home.button.avatar", "头像", "Avatar"),
         ("scene.home.button.signin", "签到", "Sign-in"),
+        ("scene.home.button.currency", "充值", "Top Up"),
+        ("scene.home.button.packs", "礼包", "Packs"),
+        ("scene.home.button.shop", "商店", "Shop"),
+
+        // The store's panels.
+        ("scene.store.currencyTitle", "充值", "Top Up"),
+        ("scene.store.packsTitle", "每日礼包", "Daily Packs"),
+        ("scene.store.shopTitle", "商店", "Shop"),
+        ("scene.store.tier", "当前仙阶", "Your tier"),
+        ("scene.store.tierInfo", "仙阶说明", "About tiers"),
+        ("scene.store.tierInfoText", "累计充值提升仙阶。仙阶越高，每日可领取的灵宝与抽奖点越多，仙阶三与仙阶七另有法宝相赠。点击任意处关闭。", "Purchases raise your tier. A higher tier brings more lingbao and draw points every day, and tiers 3 and 7 each bring a treasure. Tap anywhere to close."),
+        ("scene.store.buy", "购买", "Buy"),
 
         // The battle stand-in.
         ("scene.battle.caption", "战斗", "Battle"),

@@ -17,6 +17,14 @@ public static class ServiceTextTable
         ("online.nameprefix", "道友", "Cultivator "),
         ("online.pay.unavailable", "当前版本暂不支持购买。", "Purchases are not available in this version."),
         ("online.pay.done", "支付成功", "Payment complete"),
+        ("online.order.currency", "获得{0}灵宝、{1}抽奖点", "You receive {0} lingbao and {1} draw points"),
+        ("online.order.first", "首充奖励：{0}灵宝、{1}抽奖点与法宝{2}", "First purchase bonus: {0} lingbao, {1} draw points and the treasure {2}"),
+        ("online.order.pack", "礼包到账：{0}", "Pack delivered: {0}"),
+        ("online.order.tier", "仙阶提升至{0}，额外获得{1}灵宝、{2}抽奖点", "Your tier rose to {0}: {1} more lingbao and {2} draw points"),
+        ("online.order.gift", "仙阶赠礼：{0}", "Tier gift: {0}"),
+        ("online.pay.paying", "支付中…", "Paying…"),
+        ("online.dh.row0", "首次充值额外赠送{0}灵宝与{1}抽奖点", "Your first purchase adds {0} lingbao and {1} draw points"),
+        ("online.dh.row", "仙阶{0}：每日可领{1}灵宝与{2}抽奖点", "Tier {0}: {1} lingbao and {2} draw points every day"),
         ("online.reward.unavailable", "当前版本没有奖励视频。", "Rewarded videos are not available in this version."),
     ];
 }

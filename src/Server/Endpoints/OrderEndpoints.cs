@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Xiuxian.Protocol;
 using Xiuxian.Server.Envelope;
@@ -10,24 +11,48 @@ public static class OrderEndpoints
 {
     public const string SandboxSource = "sandbox";
 
+    private const int MaxConfirmed = 256;
+
     public static void Map(EnvelopeRouter router)
     {
         router.Map(RequestPaths.PollPaidOrders, Access.Player, PollAsync);
+        router.Map(RequestPaths.ConfirmPaidOrders, Access.Player, ConfirmAsync);
         router.Map(RequestPaths.SandboxPurchase, Access.Player, SandboxPurchaseAsync);
     }
 
     private static async Task<ApiReply> PollAsync(ApiRequest request)
     {
         IList<long> thresholds = request.Options.TierThresholds;
+        long leaseStart = request.Now - (long)request.Options.OrderLease.TotalSeconds;
         DeliveredOrders delivered = await request.Store.DeliverOrdersAsync(
-            request.Player.Id, request.Now, PaidTiers.PriceOf, total => PaidTiers.TierOf(total, thresholds));
+            request.Player.Id, request.Now, leaseStart, PaidTiers.PriceOf, total => PaidTiers.TierOf(total, thresholds));
+        var products = new JsonArray();
         var ids = new JsonArray();
-        foreach (string id in delivered.ProductIds)
+        for (int i = 0; i < delivered.ProductIds.Count; i++)
         {
+            products.Add(delivered.ProductIds[i]);
+            ids.Add(delivered.OrderIds[i].ToString(CultureInfo.InvariantCulture));
+        }
+
+        return ApiReply.Ok(new JsonObject { [BodyKeys.PaidOrders] = products, [BodyKeys.OrderIds] = ids });
+    }
+
+    private static async Task<ApiReply> ConfirmAsync(ApiRequest request)
+    {
+        var ids = new List<long>();
+        foreach (string text in request.TextList(BodyKeys.OrderIds, MaxConfirmed, 20))
+        {
+            if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long id))
+            {
+                return ApiReply.Invalid();
+            }
+
             ids.Add(id);
         }
 
-        return ApiReply.Ok(new JsonObject { [BodyKeys.PaidOrders] = ids });
+        // Ids of other players' orders, or of orders never handed out, match no row and change nothing.
+        await request.Store.ConfirmOrdersAsync(request.Player.Id, ids, request.Now);
+        return ApiReply.Ok();
     }
 
     private static async Task<ApiReply> SandboxPurchaseAsync(ApiRequest request)

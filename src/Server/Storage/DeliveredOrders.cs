@@ -1,4 +1,4 @@
 namespace Xiuxian.Server.Storage;
 
-/// <summary>The product ids handed out by one poll, in the order they were bought.</summary>
-public sealed record DeliveredOrders(IReadOnlyList<string> ProductIds, long PaidTier);
+/// <summary>The orders handed out by one poll, in the order they were bought: their ids and product ids.</summary>
+public sealed record DeliveredOrders(IReadOnlyList<long> OrderIds, IReadOnlyList<string> ProductIds, long PaidTier);

@@ -86,8 +86,12 @@ public interface IGameStore : IAsyncDisposable
     Task<long> AddOrderAsync(long roleId, string productId, string source, long now);
 
     /// <summary>
-    /// Marks every undelivered order of the role delivered and returns it, adding the prices to the paid total
-    /// and setting the tier from it, in one transaction: two concurrent polls never hand out one order twice.
+    /// Hands out the role's unconfirmed orders: those never handed out, whose prices go onto the paid total and
+    /// set the tier, and those handed out before <paramref name="leaseStart"/> and still not confirmed (the client
+    /// that took them never said it kept them). One transaction: two concurrent polls never take one order both.
     /// </summary>
-    Task<DeliveredOrders> DeliverOrdersAsync(long roleId, long now, Func<string, long> priceOf, Func<long, long> tierOf);
+    Task<DeliveredOrders> DeliverOrdersAsync(long roleId, long now, long leaseStart, Func<string, long> priceOf, Func<long, long> tierOf);
+
+    /// <summary>Marks the role's handed-out orders among <paramref name="orderIds"/> delivered for good; returns how many.</summary>
+    Task<int> ConfirmOrdersAsync(long roleId, IReadOnlyList<long> orderIds, long now);
 }

@@ -111,5 +111,8 @@ public static class SchemaMigrations
                 submissions BIGINT NOT NULL)
             """,
         ]),
+
+        // An order handed to a client stays undelivered until the client confirms that it granted and saved it.
+        new(4, ["ALTER TABLE paid_orders ADD COLUMN handed_at BIGINT"]),
     ];
 }

@@ -431,20 +431,24 @@ public sealed class SqlGameStore(GameDatabase database, bool requestScope = fals
             new { roleId, productId, source, now });
     }
 
-    public async Task<DeliveredOrders> DeliverOrdersAsync(long roleId, long now, Func<string, long> priceOf, Func<long, long> tierOf)
+    public async Task<DeliveredOrders> DeliverOrdersAsync(long roleId, long now, long leaseStart, Func<string, long> priceOf, Func<long, long> tierOf)
     {
         await using ConnectionLease lease = await OpenAsync();
         DbConnection connection = lease.Connection;
         await using DbTransaction transaction = await connection.BeginTransactionAsync();
 
-        // One statement takes the orders: a concurrent poll blocks on the same rows and then finds them delivered.
-        IEnumerable<(long Id, string ProductId)> taken = await connection.QueryAsync<(long Id, string ProductId)>(
-            "UPDATE paid_orders SET delivered_at = @now WHERE role_id = @roleId AND delivered_at IS NULL "
+        // One statement takes each group: a concurrent poll blocks on the same rows and then finds them taken.
+        List<(long Id, string ProductId)> fresh = (await connection.QueryAsync<(long Id, string ProductId)>(
+            "UPDATE paid_orders SET handed_at = @now WHERE role_id = @roleId AND delivered_at IS NULL AND handed_at IS NULL "
             + "RETURNING id, product_id",
-            new { roleId, now }, transaction);
-        List<string> products = taken.OrderBy(o => o.Id).Select(o => o.ProductId).ToList();
+            new { roleId, now }, transaction)).ToList();
+        IEnumerable<(long Id, string ProductId)> stale = await connection.QueryAsync<(long Id, string ProductId)>(
+            "UPDATE paid_orders SET handed_at = @now WHERE role_id = @roleId AND delivered_at IS NULL AND handed_at < @leaseStart "
+            + "RETURNING id, product_id",
+            new { roleId, now, leaseStart }, transaction);
 
-        long paid = products.Sum(priceOf);
+        // Money counts once, when an order is first handed out; a second hand-out of the same order adds nothing.
+        long paid = fresh.Sum(o => priceOf(o.ProductId));
         long total = await connection.ExecuteScalarAsync<long>(
             "UPDATE roles SET paid_total = paid_total + @paid WHERE id = @roleId RETURNING paid_total",
             new { roleId, paid }, transaction);
@@ -452,7 +456,23 @@ public sealed class SqlGameStore(GameDatabase database, bool requestScope = fals
         await connection.ExecuteAsync(
             "UPDATE roles SET paid_tier = @tier WHERE id = @roleId AND paid_tier < @tier", new { roleId, tier }, transaction);
         await transaction.CommitAsync();
-        return new DeliveredOrders(products, tier);
+        List<(long Id, string ProductId)> orders = [.. fresh.Concat(stale).OrderBy(o => o.Id)];
+        return new DeliveredOrders([.. orders.Select(o => o.Id)], [.. orders.Select(o => o.ProductId)], tier);
+    }
+
+    public async Task<int> ConfirmOrdersAsync(long roleId, IReadOnlyList<long> orderIds, long now)
+    {
+        if (orderIds.Count == 0)
+        {
+            return 0;
+        }
+
+        await using ConnectionLease lease = await OpenAsync();
+        DbConnection connection = lease.Connection;
+        return await connection.ExecuteAsync(
+            "UPDATE paid_orders SET delivered_at = @now WHERE role_id = @roleId AND id IN @orderIds "
+            + "AND delivered_at IS NULL AND handed_at IS NOT NULL",
+            new { roleId, orderIds, now });
     }
 
     private static Task<long> CountAheadAsync(
