@@ -19,5 +19,6 @@ public static class TestSceneCatalog
         SceneManager.Register(Widgets, WidgetGallery.Build);
         SceneManager.Register(Panels, PanelSample.Build);
         SceneManager.Register(Battlefield, BattlefieldScene.Build);
+        Team.TeamSample.Register();
     }
 }

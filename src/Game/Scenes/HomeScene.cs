@@ -41,7 +41,7 @@ public static class HomeScene
     public static IEnumerable<string> Texts =>
     [
         HomeTitle, HomeTagline, ComingSoon, RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
-        SignInTitle, SignInText, SignInButton, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
+        SignInTitle, SignInText, SignInButton, .. HomeGrowthButtons.Texts, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
         nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => Localization.GetText(b.CaptionKey)), .. AccountButtons.Select(b => Localization.GetText(b.CaptionKey)),
     ];
 
@@ -68,7 +68,7 @@ public static class HomeScene
 
         Button[] main = Row(root, MainButtons, 608, 140);
         Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
-        foreach (Button button in main[..3])
+        foreach (Button button in main[1..3])
         {
             button.Clicked += () => TipLayout.ShowTip(Localization.Translate(ComingSoon));
         }
@@ -86,6 +86,7 @@ public static class HomeScene
             ggP = SceneKit.Dot(main[3].SceneObject),
         };
         root.AddComponent(handle);
+        HomeGrowthButtons.Build(root, main[0], handle);
 
         (SceneObject loading, Label loadingText) = BuildLoading();
         root.AddComponent(new HomeScreen
