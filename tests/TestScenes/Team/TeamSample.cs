@@ -57,9 +57,9 @@ public static class TeamSample
         root.hero ??= UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         UnitData hero = root.hero;
         hero.SetLevel(47);
-        hero.flatAttrs.maxHp = 450;
-        hero.flatAttrs.atk = 75;
-        hero.flatAttrs.huo = 30;
+        hero.flatAttrs.maxHp = 300;
+        hero.flatAttrs.atk = 30;
+        hero.flatAttrs.huo = 20;
         hero.cards.Clear();
         hero.selectedCards.Clear();
         foreach (string entry in new[] { "CardStackDefence_2_0", "CardCastHeal_0_0", "CardRandomAttack_8_0", "CardBurst32_4_0", "CardFlightBolt64_9_0" })
@@ -69,7 +69,7 @@ public static class TeamSample
 
         hero.SelectCard("CardStackDefence");
         hero.SelectCard("CardBurst32");
-        root.team.heroEntries = ["0_1_0_38", "2_1_0_12"];
+        root.team.heroEntries = ["0_1_0_158", "2_1_0_12"];
         root.team.RebuildHeroes();
         foreach ((int kind, string mark, int grade) in new[] { (6, "0_1", 4), (10, "0_1", 3), (2, "0_2", 5), (16, "0_2", 2) })
         {

@@ -84,21 +84,21 @@ public sealed class TeIfoLayout : BaseLayout
     {
         PanelFrame frame = PanelKit.Frame(parent, nameof(TeIfoLayout), Title, new Vector2(1080, 620));
         RectTransform content = frame.Content;
-        TeamKit.Inset(content, "Hero", new RectF(0, 0, 300, 480));
+        TeamKit.Inset(content, "Hero", new RectF(0, 0, 300, 452));
         Image portrait = TeamKit.Portrait(content, "image", new RectF(80, 24, 140, 140));
         Label name = TeamKit.Text(content, "textName", new RectF(0, 180, 300, 40), "", UiStyle.TitleSize, UiStyle.TextMain, TextAnchor.MiddleCenter);
         name.Bold = true;
         Label realm = TeamKit.Text(content, "textJingjie", new RectF(0, 224, 300, 32), "", UiStyle.BodySize, UiStyle.Jade, TextAnchor.MiddleCenter);
         Label power = TeamKit.Text(content, "textZhanli", new RectF(0, 262, 300, 32), "", UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleCenter);
 
-        TeamKit.Inset(content, "Stats", new RectF(316, 0, 340, 480));
+        TeamKit.Inset(content, "Stats", new RectF(316, 0, 340, 452));
         var labels = new Label[stats.Length];
         for (int i = 0; i < labels.Length; i++)
         {
-            labels[i] = TeamKit.Text(content, "stat" + i, new RectF(340, 16 + i * 45, 300, 40), "", UiStyle.BodySize, UiStyle.TextMain);
+            labels[i] = TeamKit.Text(content, "stat" + i, new RectF(340, 12 + i * 43, 300, 40), "", UiStyle.BodySize, UiStyle.TextMain);
         }
 
-        TeamKit.Inset(content, "Gear", new RectF(672, 0, 360, 480));
+        TeamKit.Inset(content, "Gear", new RectF(672, 0, 360, 452));
         TeamKit.Text(content, "Row1", new RectF(692, 20, 320, 30), "装备一", UiStyle.SmallSize, UiStyle.TextMuted);
         TeamKit.Text(content, "Row2", new RectF(692, 250, 320, 30), "装备二", UiStyle.SmallSize, UiStyle.TextMuted);
         Button[] row1 = SlotRow(content, "zb", 60);

@@ -55,7 +55,7 @@ public sealed class qhSltLayout : BaseLayout
 
     public static qhSltLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(qhSltLayout), Title, new Vector2(1140, 640));
+        PanelFrame frame = PanelKit.Frame(parent, nameof(qhSltLayout), Title, new Vector2(1140, 600));
         Label count = TeamKit.Text(frame.Content, "textQhCt", new RectF(0, 0, 520, 36), "", UiStyle.BodySize, UiStyle.Gold);
         count.Bold = true;
         Label description = TeamKit.Text(frame.Content, "textDes", new RectF(540, 0, 552, 36), "", UiStyle.SmallSize, UiStyle.TextMuted);

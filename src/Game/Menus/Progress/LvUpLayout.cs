@@ -252,26 +252,26 @@ public sealed class LvUpLayout : BaseLayout
         bool skill = draw.slotKinds[i] == LevelUpDraw.SkillKind && draw.slotSkills[i] is not null;
         slot.Find(SkillPart)?.SetActive(skill);
         slot.Find(AttributeMark)?.SetActive(!skill);
-        slot.Find(FirstBadgeChild)?.SetActive(skill && draw.slotSkills[i]!.kind != SecondBadgeKind);
-        slot.Find(SecondBadgeChild)?.SetActive(skill && draw.slotSkills[i]!.kind == SecondBadgeKind);
+        slot.Find(SkillPart + "/" + FirstBadgeChild)?.SetActive(skill && draw.slotSkills[i]!.kind != SecondBadgeKind);
+        slot.Find(SkillPart + "/" + SecondBadgeChild)?.SetActive(skill && draw.slotSkills[i]!.kind == SecondBadgeKind);
         if (skill)
         {
             SkillRecord shown = draw.slotSkills[i]!;
             bool owned = hero.KnowsSkill(shown);
             TeamKit.ShowTile(slot.Find(IconChild)!, UiStyle.Jade, shown.icon, "技", UiStyle.Jade);
-            TeamKit.SetText(slot, NameChild, shown.name ?? "");
-            TeamKit.SetText(slot, DescriptionChild, owned
+            TeamKit.SetText(slot, SkillPart + "/" + NameChild, shown.name ?? "");
+            TeamKit.SetText(slot, SkillPart + "/" + DescriptionChild, owned
                 ? string.Format(CultureInfo.InvariantCulture, Localization.Translate(LevelPrefixFormat), shown.level) + shown.Describe(shown.level + 1)
                 : shown.Describe(1));
-            TeamKit.SetText(slot, OfferChild, "");
+            TeamKit.SetText(slot, AttributeMark + "/" + OfferChild, "");
         }
         else
         {
             LvUpOffer offer = draw.OfferAt(i);
             TeamKit.ShowTile(slot.Find(IconChild)!, UiStyle.Gold, null, offer.attrKey[..1], UiStyle.Gold);
-            TeamKit.SetText(slot, NameChild, "");
-            TeamKit.SetText(slot, DescriptionChild, "");
-            TeamKit.SetText(slot, OfferChild, Localization.Translate(offer.attrKey) + OfferSeparator + NumberText.Decimal(offer.amount));
+            TeamKit.SetText(slot, SkillPart + "/" + NameChild, "");
+            TeamKit.SetText(slot, SkillPart + "/" + DescriptionChild, "");
+            TeamKit.SetText(slot, AttributeMark + "/" + OfferChild, Localization.Translate(offer.attrKey) + OfferSeparator + NumberText.Decimal(offer.amount));
         }
 
         ShowPick(i);
