@@ -9,7 +9,7 @@ namespace Xiuxian.Game.Battle.Skills;
 /// The skill cards the factory knows, with the values, element, description and upgrade material
 /// of each. Every value follows the card's level when asked; the description is the card's own
 /// template filled with its numbers, each highlighted. No id is the start of another, since the card
-/// list matches entries by their start.
+/// list matches entries by their start: the jump blast without an element is "CardJumpBlast0".
 /// </summary>
 public static class SkillCardTable
 {
@@ -35,7 +35,7 @@ public static class SkillCardTable
         new("CardRandomAttack", 10, 20, 0, 0, 0, SkillCardText.AT, Gold),
         new("CardCastHeal", 2, 8, 0, 0, 0, SkillCardText.APercentT, Wood),
         new("CardCastShield", 1, 6, 0, 0, 0, SkillCardText.APercentT, Wood),
-        new("CardJumpBlast", 20, 60, 10, 20, 0, SkillCardText.APercentBPercent, Sand),
+        new("CardJumpBlast0", 20, 60, 10, 20, 0, SkillCardText.APercentBPercent, Sand),
         new("CardJumpBlast128", 8, 12, 10, 20, 128, SkillCardText.APercentBPercent, Sand),
         new("CardJumpBlast256", 8, 12, 10, 20, 256, SkillCardText.APercentBPercent, Sand),
         new("CardDashStrikeA", 20, 60, 10, 20, 0, SkillCardText.APercentBPercent, Gold),
