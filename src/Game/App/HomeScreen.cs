@@ -31,6 +31,18 @@ public sealed class HomeScreen : SceneScript
 
     public AvatarBadge? txImage;
 
+    /// <summary>Set by the panels that changed the hero, whose stats and save then follow.</summary>
+    public bool isChange;
+
+    /// <summary>Notes on the live home screen, when there is one, that the hero changed.</summary>
+    public static void MarkChanged()
+    {
+        if (instance.Alive())
+        {
+            instance.isChange = true;
+        }
+    }
+
     /// <summary>Shows or hides the loading overlay of the live home screen.</summary>
     public static void ShowLoading(bool on, string text)
     {

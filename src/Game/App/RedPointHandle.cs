@@ -48,9 +48,6 @@ public sealed class RedPointHandle : SceneScript
     /// <summary>Enhancement button.</summary>
     public SceneObject? ctP;
 
-    /// <summary>The enhancement points the hero has spent; the enhancement panel supplies them.</summary>
-    public static Func<int> SpentEnhancePoints { get; set; } = () => 0;
-
     /// <summary>A gear or equipment piece was added: the character dot is refreshed when the home screen shows.</summary>
     public static void OnGearAdded()
     {
@@ -72,7 +69,7 @@ public sealed class RedPointHandle : SceneScript
     public bool RefreshEnhanceDot()
     {
         bool lit = Flag(SettingKeys.EnhanceDot) == 1
-            || SpentEnhancePoints() < (BWManager.instance?.hero?.EnhanceLimit() ?? 0);
+            || EnhancementPoints.TotalPointsUsed() < (BWManager.instance?.hero?.EnhanceLimit() ?? 0);
         ctP?.SetActive(lit);
         return lit;
     }

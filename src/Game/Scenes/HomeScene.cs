@@ -47,7 +47,7 @@ public static class HomeScene
     public static IEnumerable<string> Texts =>
     [
         HomeTitle, HomeTagline, ComingSoon, RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
-        SignInTitle, SignInText, SignInButton, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
+        SignInTitle, SignInText, SignInButton, .. HomeGrowthButtons.Texts, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
         nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => Localization.GetText(b.CaptionKey)), .. AccountButtons.Select(b => Localization.GetText(b.CaptionKey)),
         .. StoreButtons.Select(b => Localization.GetText(b.CaptionKey)), .. StorePanels.Texts,
     ];
@@ -78,10 +78,7 @@ public static class HomeScene
 
         Button[] main = Row(root, MainButtons, 608, 140);
         Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
-        foreach (Button button in new[] { main[0], main[2] })
-        {
-            button.Clicked += () => TipLayout.ShowTip(Localization.Translate(ComingSoon));
-        }
+        main[2].Clicked += () => TipLayout.ShowTip(Localization.Translate(ComingSoon));
 
         InventoryPanels inventory = InventoryPanels.Create();
         main[1].Clicked += () => inventory.bags.Open(false);
@@ -103,6 +100,10 @@ public static class HomeScene
             ggP = SceneKit.Dot(main[3].SceneObject),
         };
         root.AddComponent(handle);
+        TeamPanels team = HomeGrowthButtons.Build(root, main[0], handle);
+
+        // The member sheet's equipment slots open the equipment panel, which returns to the sheet.
+        team.teIfoLyt.openEquipment = (sheet, piece, slot, mark) => inventory.zbLyt.OpenForMember(sheet.RefreshEquipment, piece, slot, mark);
 
         (SceneObject loading, Label loadingText) = BuildLoading();
         root.AddComponent(new HomeScreen

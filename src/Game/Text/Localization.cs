@@ -19,14 +19,28 @@ public static class Localization
     /// <summary>The online client's and the platform's texts by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> serviceTable = BuildTexts(ServiceTextTable.Entries);
 
+    /// <summary>The skill cards' names and descriptions by key, kept apart from the game's own texts.</summary>
+    public static readonly Dictionary<string, string[]> cardTable = BuildTexts(CardTextTable.Entries);
+
+    // Where a key is looked for, in order: the game's own table first.
+    private static readonly Dictionary<string, string[]>[] lookupOrder = [textTable, captionTable, serviceTable, cardTable];
+
     /// <summary>
     /// The key's text in the current language, from the game's own table, else the scene captions,
-    /// else the service texts; a key none of them has is a programming error.
+    /// the service texts or the card texts; a key none of them has is a programming error.
     /// </summary>
-    public static string GetText(string key) =>
-        (textTable.TryGetValue(key, out string[]? text) ? text
-            : captionTable.TryGetValue(key, out string[]? caption) ? caption
-            : serviceTable[key])[languageIndex];
+    public static string GetText(string key)
+    {
+        foreach (Dictionary<string, string[]> table in lookupOrder)
+        {
+            if (table.TryGetValue(key, out string[]? text))
+            {
+                return text[languageIndex];
+            }
+        }
+
+        throw new KeyNotFoundException($"no text is kept under the key '{key}'");
+    }
 
     public static string Translate(string text) =>
         languageIndex == 1 && translationTable.TryGetValue(text, out string[]? english) ? english[0] : text;

@@ -9,8 +9,6 @@ namespace Xiuxian.Game.Tests.Startup;
 public sealed class RedPointHandleTests : StartupTest
 {
     private readonly RedPointHandle handle;
-    private readonly Func<int> spentBefore = RedPointHandle.SpentEnhancePoints;
-    private int spent;
 
     public RedPointHandleTests()
     {
@@ -28,17 +26,13 @@ public sealed class RedPointHandleTests : StartupTest
             gfP = Dot(holder, "gf"),
             ctP = Dot(holder, "ct"),
         });
-        RedPointHandle.SpentEnhancePoints = () => spent;
         BWManager.instance = new BWManager { hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName) };
     }
 
-    protected override void Dispose(bool disposing)
-    {
-        RedPointHandle.SpentEnhancePoints = spentBefore;
-        base.Dispose(disposing);
-    }
-
     private static int Limit => BWManager.instance!.hero!.EnhanceLimit();
+
+    // Points are read back from the hero's attributes: attack holds one point per step.
+    private static void Spend(int points) => BWManager.instance!.hero!.flatAttrs.atk = points * 15;
 
     private static SceneObject Dot(SceneObject holder, string name)
     {
@@ -68,7 +62,7 @@ public sealed class RedPointHandleTests : StartupTest
     [Fact]
     public void FirstLaunch_TheSkillEnhanceAndCharacterDotsAreLit()
     {
-        spent = Limit;
+        Spend(Limit);
 
         handle.RefreshGearDots();
         handle.RefreshCharacterDot();
@@ -82,7 +76,7 @@ public sealed class RedPointHandleTests : StartupTest
     public void OnceTheEnhancePanelWasOpened_ItsDotShowsWhilePointsAreLeft(int fromLimit, bool lit)
     {
         PanelsOpened();
-        spent = Limit + fromLimit;
+        Spend(Limit + fromLimit);
 
         Assert.Equal(lit, handle.RefreshEnhanceDot());
         handle.RefreshCharacterDot();
@@ -96,7 +90,7 @@ public sealed class RedPointHandleTests : StartupTest
     public void AnUnseenPiece_LightsItsOwnGroupAndTheCharacterDot(GearKind kind, bool weapon)
     {
         PanelsOpened();
-        spent = Limit;
+        Spend(Limit);
         NewGear(kind);
 
         handle.RefreshGearDots();
@@ -206,7 +200,7 @@ public sealed class RedPointHandleTests : StartupTest
     public void GainingAGearOrEquipmentPiece_LightsTheCharacterDotOnlyOnTheHomeScreen(string scene, bool equipment, bool lit)
     {
         PanelsOpened();
-        spent = Limit;
+        Spend(Limit);
         SceneManager.SetActiveScene(SceneManager.LoadScene(scene, LoadSceneMode.Additive));
         var home = new SceneObject("home");
         home.AddComponent(new HomeScreen { rpHandle = handle });

@@ -4,8 +4,8 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// The card set of a hero unit and the card factory. For now the factory makes plain cards that
-/// describe themselves by their id; the card rules and the set's slots come with the battle cards.
+/// The card set of a hero unit and the card factory. The factory makes the cards of its table with
+/// their values, descriptions and materials; what a card does in battle comes with the battle cards.
 /// </summary>
 public class UnitSkillCards
 {
@@ -22,13 +22,7 @@ public class UnitSkillCards
     /// <summary>A card of the id at the level, bound to the unit (none for display); none for no id.</summary>
     public static SkillCard? CreateCard(BattleUnit? unit, string? id, int level)
     {
-        if (string.IsNullOrEmpty(id))
-        {
-            return null;
-        }
-
-        var card = new SkillCard { id = id, level = level };
-        card.describe = () => card.id ?? "";
-        return card;
+        // An id that no card of the table has makes no card either.
+        return id is not null && SkillCardTable.Find(id) is { } row ? SkillCardTable.Make(row, level) : null;
     }
 }

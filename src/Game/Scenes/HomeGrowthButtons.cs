@@ -1,0 +1,53 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// The home screen's ways into the team and the hero's growth: the character button opens the team
+/// roster, and a row above the main buttons opens the skill cards, the enhancement panel (with its
+/// notification dot) and the hero's element sheet.
+/// </summary>
+public static class HomeGrowthButtons
+{
+    public const float RowY = 548;
+    public const float ButtonWidth = 128;
+
+    public static readonly (string Caption, string Name)[] Buttons =
+    [
+        ("技能卡", "btnJZ"), ("强化", "btnCT"), ("灵根", "btnLG"),
+    ];
+
+    public static IEnumerable<string> Texts => Buttons.Select(b => Localization.Translate(b.Caption));
+
+    public static TeamPanels Build(SceneObject root, Button character, RedPointHandle handle)
+    {
+        TeamPanels panels = TeamPanels.Create();
+        character.Clicked += () => panels.teLayout.Open(true);
+
+        const float gap = 24;
+        float total = (Buttons.Length * ButtonWidth) + ((Buttons.Length - 1) * gap);
+        float x = (Canvas.ReferenceWidth - total) / 2;
+        var made = new Button[Buttons.Length];
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            made[i] = SceneKit.Button(root, Localization.Translate(Buttons[i].Caption), new RectF(x + (i * (ButtonWidth + gap)), RowY, ButtonWidth, 44), ButtonStyle.Secondary);
+            made[i].SceneObject.Name = Buttons[i].Name;
+        }
+
+        made[0].Clicked += () => panels.jzSltLayout.Open(true);
+        made[1].Clicked += panels.qhSltLayout.Open;
+        made[2].Clicked += () =>
+        {
+            if (BWManager.Instance.hero is { } hero)
+            {
+                panels.lgLayout.Open(hero);
+            }
+        };
+        handle.ctP = SceneKit.Dot(made[1].SceneObject);
+        return panels;
+    }
+}

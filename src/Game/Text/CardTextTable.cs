@@ -1,0 +1,67 @@
+namespace Xiuxian.Game.Text;
+
+/// <summary>
+/// The skill cards' names and descriptions in both languages, and the closing line several of them
+/// share, kept apart from the game's own texts.
+/// </summary>
+public static class CardTextTable
+{
+    public static readonly (string Key, string Chinese, string English)[] Entries =
+    [
+        ("card.closing", "随卡牌等级提升。", "Grows with the card's level."),
+        ("card.CardStackDefence", "金刚护体", "Diamond Guard"),
+        ("card.CardStackDefence.desc", "每受一次攻击，防御提高{0}点，最多叠加{1}层；叠满后再受击则层数清空。{2}", "Each hit taken raises defence by {0}, stacking up to {1} times; the next hit after that clears the stacks. {2}"),
+        ("card.CardStackMagicDefence", "玄光护体", "Mystic Guard"),
+        ("card.CardStackMagicDefence.desc", "每受一次攻击，法防提高{0}点，最多叠加{1}层；叠满后再受击则层数清空。{2}", "Each hit taken raises spell defence by {0}, stacking up to {1} times; the next hit after that clears the stacks. {2}"),
+        ("card.CardRandomAttack", "气运加身", "Fortune's Favour"),
+        ("card.CardRandomAttack.desc", "每10秒重新获得一次随机攻击加成，最高可达{0}点。{1}", "Every 10 seconds a new random attack bonus is rolled, up to {0}. {1}"),
+        ("card.CardCastHeal", "回春诀", "Spring Mantra"),
+        ("card.CardCastHeal.desc", "每次施放技能，恢复已损失生命的{0}。{1}", "Each skill cast restores {0} of the health lost. {1}"),
+        ("card.CardCastShield", "金光诀", "Golden Light Mantra"),
+        ("card.CardCastShield.desc", "每次施放技能，护盾提高护盾上限的{0}。{1}", "Each skill cast raises the shield by {0} of its maximum. {1}"),
+        ("card.CardJumpBlast0", "震地", "Earthshaker"),
+        ("card.CardJumpBlast0.desc", "落地时震击身旁妖兽，造成防御{0}的伤害，击退力度提高{1}。", "Landing shakes the beasts nearby for {0} of defence and knocks them back {1} harder."),
+        ("card.CardJumpBlast128", "沧浪震", "Tidal Quake"),
+        ("card.CardJumpBlast128.desc", "落地时以水灵震击身旁妖兽，造成防御{0}的水系伤害，击退力度提高{1}。", "Landing strikes the beasts nearby with water for {0} of defence and knocks them back {1} harder."),
+        ("card.CardJumpBlast256", "血煞震", "Blood Quake"),
+        ("card.CardJumpBlast256.desc", "落地时以血灵震击身旁妖兽，造成防御{0}的血系伤害，击退力度提高{1}。", "Landing strikes the beasts nearby with blood for {0} of defence and knocks them back {1} harder."),
+        ("card.CardDashStrikeA", "疾影冲", "Shadow Rush"),
+        ("card.CardDashStrikeA.desc", "闪避冲刺时撞击敌人，造成攻击{0}的伤害，击退力度提高{1}。", "A dodge dash rams foes for {0} of attack and knocks them back {1} harder."),
+        ("card.CardDashStrikeB", "流星冲", "Meteor Rush"),
+        ("card.CardDashStrikeB.desc", "闪避冲刺化作流星撞击敌人，造成攻击{0}的伤害，击退力度提高{1}。", "A dodge dash becomes a meteor that rams foes for {0} of attack and knocks them back {1} harder."),
+        ("card.CardPeachFruit", "仙桃", "Immortal Peach"),
+        ("card.CardPeachFruit.desc", "拾取仙桃时，生命上限与生命提高{0}点。", "Picking a peach raises maximum and current health by {0}."),
+        ("card.CardLingzhiFruit", "灵芝", "Lingzhi"),
+        ("card.CardLingzhiFruit.desc", "拾取灵芝时，护盾上限与护盾提高{0}点。", "Picking a lingzhi raises maximum and current shield by {0}."),
+        ("card.CardFlightBolt32", "火灵飞弹", "Fire Bolts"),
+        ("card.CardFlightBolt32.desc", "飞行时每秒向附近敌人射出火灵飞弹，造成法防{0}的伤害。{1}", "While flying, a fire bolt flies at a nearby foe every second for {0} of spell defence. {1}"),
+        ("card.CardFlightBolt64", "雷灵飞弹", "Thunder Bolts"),
+        ("card.CardFlightBolt64.desc", "飞行时每秒向附近敌人射出雷灵飞弹，造成法穿{0}的伤害。{1}", "While flying, a thunder bolt flies at a nearby foe every second for {0} of spell pierce. {1}"),
+        ("card.CardFlightBolt256", "血灵飞弹", "Blood Bolts"),
+        ("card.CardFlightBolt256.desc", "飞行时每秒向附近敌人射出血灵飞弹，造成物穿{0}的伤害。{1}", "While flying, a blood bolt flies at a nearby foe every second for {0} of physical pierce. {1}"),
+        ("card.CardFlightBolt128", "水灵飞弹", "Water Bolts"),
+        ("card.CardFlightBolt128.desc", "飞行时每秒向附近敌人射出水灵飞弹，造成防御{0}的伤害。{1}", "While flying, a water bolt flies at a nearby foe every second for {0} of defence. {1}"),
+        ("card.CardBossBane", "斩妖", "Demon Slayer"),
+        ("card.CardBossBane.desc", "对首领造成的伤害提高{0}。", "Damage dealt to bosses is raised by {0}."),
+        ("card.CardBossGuard", "镇妖", "Demon Ward"),
+        ("card.CardBossGuard.desc", "护盾越低，受到首领的伤害降低越多，最多降低{0}。", "The lower the shield, the less damage bosses deal, down by up to {0}."),
+        ("card.CardFarBossStrike", "穿云", "Cloud Piercer"),
+        ("card.CardFarBossStrike.desc", "距离首领越远，对其伤害越高，最多提高{0}。", "The farther from a boss, the more damage it takes, up to {0} more."),
+        ("card.CardCloseStrike", "近身搏杀", "Close Quarters"),
+        ("card.CardCloseStrike.desc", "距离敌人越近，对其伤害越高，最多提高{0}。", "The closer a foe, the more damage it takes, up to {0} more."),
+        ("card.CardStatusStrikeA", "乘虚", "Exploit"),
+        ("card.CardStatusStrikeA.desc", "攻击灼烧或麻痹的敌人时，伤害提高{0}。", "Damage to burning or numbed foes is raised by {0}."),
+        ("card.CardStatusStrikeB", "趁危", "Opportunist"),
+        ("card.CardStatusStrikeB.desc", "攻击冰冻或流血的敌人时，伤害提高{0}。", "Damage to frozen or bleeding foes is raised by {0}."),
+        ("card.CardStatusWardA", "避邪", "Purity"),
+        ("card.CardStatusWardA.desc", "受到灼烧或麻痹的敌人攻击时，伤害降低{0}。", "Damage from burning or numbed foes is lowered by {0}."),
+        ("card.CardStatusWardB", "守心", "Steady Heart"),
+        ("card.CardStatusWardB.desc", "受到冰冻或流血的敌人攻击时，伤害降低{0}。", "Damage from frozen or bleeding foes is lowered by {0}."),
+        ("card.CardBurst32", "烈焰反震", "Flame Backlash"),
+        ("card.CardBurst32.desc", "受击时有几率吸收{0}的伤害，并以生命为基础引爆火焰反震，威力提高{1}。", "A hit may be absorbed by {0} and set off a fire backlash drawn from health, {1} stronger."),
+        ("card.CardBurst64", "雷霆反震", "Thunder Backlash"),
+        ("card.CardBurst64.desc", "受击时有几率吸收{0}的伤害，并以护盾为基础引爆雷霆反震，威力提高{1}。", "A hit may be absorbed by {0} and set off a thunder backlash drawn from the shield, {1} stronger."),
+        ("card.CardBurst256", "血煞反震", "Blood Backlash"),
+        ("card.CardBurst256.desc", "受击时有几率吸收{0}的伤害，并以护盾为基础引爆血煞反震，威力提高{1}。", "A hit may be absorbed by {0} and set off a blood backlash drawn from the shield, {1} stronger."),
+    ];
+}
