@@ -62,6 +62,7 @@ public sealed class DrawBenchmark : IBenchmark
         FrameSample collect = FrameSample.Of(() => RenderPipeline.Build(screen, list));
         output.WriteLine($"  engine steps: {steps}");
         output.WriteLine($"  draw list: {collect}; {Describe(list)}");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  fill: {FilledArea.Screens(list, screen):F2} screens of pixels"));
     }
 
     /// <summary>Puts the case's crowd, or its scene, into the fresh engine.</summary>
