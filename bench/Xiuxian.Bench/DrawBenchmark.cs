@@ -10,8 +10,8 @@ namespace Xiuxian.Bench;
 /// collection (cull, sort, build), in time and bytes per frame. In a window (under xvfb's software GL
 /// when there is no screen): the whole frame as the game draws it, beside a plain Raylib-cs loop
 /// drawing the same quads and text strings straight through, and their ratio.
-/// `scripts/bench draw` runs the standard cases; `draw --count N --density D` one crowd of N units
-/// (and N shots) of which the share D flashes and shows a number.
+/// `scripts/bench draw` runs the standard cases; `draw:WORD` those whose name holds WORD (`draw:battlefield`);
+/// `draw --count N --density D` one crowd of N units (and N shots) of which the share D flashes and shows a number.
 /// </summary>
 public sealed class DrawBenchmark : IBenchmark
 {
@@ -19,9 +19,18 @@ public sealed class DrawBenchmark : IBenchmark
 
     public string Name => "draw";
 
-    public void Run(TextWriter output)
+    public void Run(TextWriter output) => Run(output, Array.Empty<string>());
+
+    public void Run(TextWriter output, IReadOnlyList<string> args)
     {
-        IReadOnlyList<DrawCase> cases = Custom is { } c ? [c] : DrawCase.Standard;
+        IReadOnlyList<DrawCase> cases = Custom is { } c ? [c]
+            : args.Count == 0 ? DrawCase.Standard
+            : [.. DrawCase.Standard.Where(d => args.Any(a => d.Name.Contains(a, StringComparison.OrdinalIgnoreCase)))];
+        RunCases(output, cases);
+    }
+
+    private static void RunCases(TextWriter output, IReadOnlyList<DrawCase> cases)
+    {
         foreach (DrawCase drawCase in cases)
         {
             output.WriteLine($"draw, {drawCase.Name}:");
@@ -45,7 +54,7 @@ public sealed class DrawBenchmark : IBenchmark
     private static void Headless(DrawCase drawCase, TextWriter output)
     {
         var driver = FrameDriver.Fresh();
-        DrawCrowd.Build(drawCase);
+        Build(drawCase);
         var list = new DrawList();
         var screen = new Vector2(1280, 720);
         driver.Run(5);
@@ -53,6 +62,19 @@ public sealed class DrawBenchmark : IBenchmark
         FrameSample collect = FrameSample.Of(() => RenderPipeline.Build(screen, list));
         output.WriteLine($"  engine steps: {steps}");
         output.WriteLine($"  draw list: {collect}; {Describe(list)}");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  fill: {FilledArea.Screens(list, screen):F2} screens of pixels"));
+    }
+
+    /// <summary>Puts the case's crowd, or its scene, into the fresh engine.</summary>
+    public static void Build(DrawCase drawCase)
+    {
+        if (drawCase.Scene is { } scene)
+        {
+            scene(SceneManager.ActiveScene);
+            return;
+        }
+
+        DrawCrowd.Build(drawCase);
     }
 
     /// <summary>How many commands the list holds and how often the texture changes along it.</summary>

@@ -28,7 +28,7 @@ public sealed class WindowDraw : IDisposable
     {
         var driver = FrameDriver.Fresh();
         TextMetrics.Current = fonts;
-        DrawCrowd.Build(drawCase);
+        DrawBenchmark.Build(drawCase);
         var list = new DrawList();
         driver.Run(5);
         void Frame()

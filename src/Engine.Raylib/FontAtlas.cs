@@ -12,7 +12,7 @@ public sealed class FontAtlas : IDisposable
     private readonly bool owned;
 
     // Outline textures by step in quarter texels, baked on first use.
-    private readonly Dictionary<int, Raylib_cs.Texture2D> outlines = [];
+    private readonly Dictionary<int, OutlinedGlyphs> outlines = [];
 
     private FontAtlas(Font font, bool owned)
     {
@@ -48,34 +48,33 @@ public sealed class FontAtlas : IDisposable
     public bool TryGetGlyph(int codePoint, out Glyph glyph) => glyphs.TryGetValue(codePoint, out glyph);
 
     /// <summary>
-    /// The texture of these glyphs' outlines <paramref name="step"/> texels wide, laid out as the
-    /// glyphs themselves (see <see cref="OutlineGlyphs"/>); false when an outline that wide would not
-    /// fit the padding around each glyph, or the font is raylib's own.
+    /// These glyphs with their outlines <paramref name="step"/> texels wide, laid out as the glyphs
+    /// themselves (see <see cref="OutlineGlyphs"/>); false when an outline that wide would not fit the
+    /// padding around each glyph, or the font is raylib's own.
     /// </summary>
-    public bool TryGetOutline(float step, out uint textureId)
+    public bool TryGetOutline(float step, out OutlinedGlyphs outlined)
     {
-        textureId = 0;
+        outlined = default;
         int quarters = (int)MathF.Round(step * 4);
         if (!owned || quarters <= 0 || quarters > font.GlyphPadding * 4)
         {
             return false;
         }
 
-        if (!outlines.TryGetValue(quarters, out Raylib_cs.Texture2D texture))
+        if (!outlines.TryGetValue(quarters, out outlined))
         {
-            texture = OutlineGlyphs.Bake(font, quarters / 4f);
-            outlines[quarters] = texture;
+            outlined = OutlineGlyphs.Bake(font, quarters / 4f);
+            outlines[quarters] = outlined;
         }
 
-        textureId = texture.Id;
         return true;
     }
 
     public void Dispose()
     {
-        foreach (Raylib_cs.Texture2D texture in outlines.Values)
+        foreach (OutlinedGlyphs outlined in outlines.Values)
         {
-            Rl.UnloadTexture(texture);
+            Rlgl.UnloadTexture(outlined.OutlineTextureId);
         }
 
         outlines.Clear();

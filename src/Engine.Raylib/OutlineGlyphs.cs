@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -7,10 +8,13 @@ namespace Xiuxian.Engine.Raylib;
 /// The outline of every glyph of a font atlas, baked into a texture of the same layout: the glyph's
 /// coverage spread <c>step</c> texels out in the eight directions and laid over itself the way eight
 /// shifted copies would blend. Drawn under the text with the text's own glyph rectangles, one copy
-/// shows the outline that eight copies used to draw.
+/// shows the outline that eight copies used to draw. The glyphs themselves sit in the same texture
+/// beside the outlines, so an outlined text never switches textures between its two layers.
 /// </summary>
 public static class OutlineGlyphs
 {
+    /// <summary>Outlines and glyphs side by side stay within this size a side; beyond it the glyphs stay in their own texture.</summary>
+    public const int MaxSide = 8192;
     private static readonly (int X, int Y)[] Directions = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
 
     /// <summary>
@@ -36,8 +40,45 @@ public static class OutlineGlyphs
         }
     }
 
-    /// <summary>Bakes the outline texture of <paramref name="font"/>'s atlas at <paramref name="step"/> texels; the caller unloads it.</summary>
-    public static unsafe Raylib_cs.Texture2D Bake(Font font, float step)
+    /// <summary>
+    /// Where the glyphs go beside outlines of a <paramref name="width"/> by <paramref name="height"/>
+    /// atlas: below them when the atlas is at least as wide as high, else to their right, so the pair
+    /// grows along the atlas's shorter side. Zero when the pair would be longer than <see cref="MaxSide"/>.
+    /// </summary>
+    public static (int X, int Y) GlyphShift(int width, int height)
+    {
+        (int x, int y) = width >= height ? (0, height) : (width, 0);
+        return Math.Max(width + x, height + y) > MaxSide ? (0, 0) : (x, y);
+    }
+
+    /// <summary>
+    /// Writes the outline coverage <paramref name="outline"/> and the glyph coverage
+    /// <paramref name="glyphs"/> (one byte a texel, <paramref name="width"/> by
+    /// <paramref name="height"/>) as white texels of that alpha into <paramref name="rgba"/>, the
+    /// glyphs <paramref name="shift"/> texels along; <paramref name="rgba"/> is
+    /// <c>width + shift.X</c> texels wide.
+    /// </summary>
+    public static void Compose(ReadOnlySpan<byte> outline, ReadOnlySpan<byte> glyphs, int width, int height, (int X, int Y) shift, Span<byte> rgba)
+    {
+        int stride = width + shift.X;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                White(rgba, (y * stride) + x, outline[(y * width) + x]);
+                if (shift != (0, 0))
+                {
+                    White(rgba, ((y + shift.Y) * stride) + x + shift.X, glyphs[(y * width) + x]);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Bakes the outlines of <paramref name="font"/>'s atlas at <paramref name="step"/> texels, with
+    /// the glyphs beside them where <see cref="GlyphShift"/> finds room; the caller unloads the texture.
+    /// </summary>
+    public static unsafe OutlinedGlyphs Bake(Font font, float step)
     {
         Raylib_cs.Image image = Rl.LoadImageFromTexture(font.Texture);
         Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -57,16 +98,21 @@ public static class OutlineGlyphs
             Spread(alpha, w, new RectF(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad), step, spread);
         }
 
-        for (int i = 0; i < spread.Length; i++)
-        {
-            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = spread[i];
-        }
-
-        Raylib_cs.Texture2D texture = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
+        (int X, int Y) shift = GlyphShift(w, h);
+        Raylib_cs.Image baked = Rl.GenImageColor(w + shift.X, h + shift.Y, Raylib_cs.Color.Blank);
+        Compose(spread, alpha, w, h, shift, new Span<byte>(baked.Data, baked.Width * baked.Height * 4));
+        Raylib_cs.Texture2D texture = Rl.LoadTextureFromImage(baked);
+        Rl.UnloadImage(baked);
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        bool beside = shift != (0, 0);
+        return new OutlinedGlyphs(texture.Id, beside ? texture.Id : font.Texture.Id, new Vector2(texture.Width, texture.Height), new Vector2(shift.X, shift.Y));
+    }
+
+    private static void White(Span<byte> rgba, int texel, byte alpha)
+    {
+        rgba[texel * 4] = rgba[(texel * 4) + 1] = rgba[(texel * 4) + 2] = 255;
+        rgba[(texel * 4) + 3] = alpha;
     }
 
     /// <summary>Bilinear coverage at a texel position (texel centres on whole numbers), nothing outside the region.</summary>

@@ -164,23 +164,25 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
             // The baked outline matches the text texel for texel; without one (too wide for the
             // glyphs' padding, or the built-in font) four diagonal copies stand in.
             float step = command.OutlineStep;
-            if (atlas.TryGetOutline(step * atlas.BaseSize / size, out uint outlineId))
+            if (atlas.TryGetOutline(step * atlas.BaseSize / size, out OutlinedGlyphs baked))
             {
-                EmitGlyphs(outlineId, count, Vector2.Zero, passes, uvScale, command.Outline);
+                Vector2 scale = new(1f / baked.TextureSize.X, 1f / baked.TextureSize.Y);
+                EmitGlyphs(baked.OutlineTextureId, count, Vector2.Zero, Vector2.Zero, passes, scale, command.Outline);
+                EmitGlyphs(baked.GlyphTextureId, count, Vector2.Zero, baked.GlyphShift, passes, scale, command.Color);
+                return;
             }
-            else
+
+            foreach (Vector2 d in OutlineDirections)
             {
-                foreach (Vector2 d in OutlineDirections)
-                {
-                    EmitGlyphs(atlas.TextureId, count, new Vector2(MathF.Round(d.X * step), MathF.Round(d.Y * step)), passes, uvScale, command.Outline);
-                }
+                EmitGlyphs(atlas.TextureId, count, new Vector2(MathF.Round(d.X * step), MathF.Round(d.Y * step)), Vector2.Zero, passes, uvScale, command.Outline);
             }
         }
 
-        EmitGlyphs(atlas.TextureId, count, Vector2.Zero, passes, uvScale, command.Color);
+        EmitGlyphs(atlas.TextureId, count, Vector2.Zero, Vector2.Zero, passes, uvScale, command.Color);
     }
 
-    private void EmitGlyphs(uint textureId, int count, Vector2 shift, int passes, Vector2 uvScale, Color color)
+    /// <summary>Sends the laid-out glyphs moved by <paramref name="shift"/> on screen, read <paramref name="sourceShift"/> texels along in the texture.</summary>
+    private void EmitGlyphs(uint textureId, int count, Vector2 shift, Vector2 sourceShift, int passes, Vector2 uvScale, Color color)
     {
         ReadOnlySpan<GlyphQuad> quads = layout.Quads[..count];
         int perChunk = Math.Max(1, ChunkVertices / (4 * passes));
@@ -192,9 +194,11 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
             {
                 RectF screen = quads[g].Screen;
                 screen = screen with { x = screen.x + shift.X, y = screen.y + shift.Y };
+                RectF source = quads[g].Source;
+                source = source with { x = source.x + sourceShift.X, y = source.y + sourceShift.Y };
                 for (int pass = 0; pass < passes; pass++)
                 {
-                    EmitQuad(screen with { x = screen.x + pass }, quads[g].Source, uvScale, color);
+                    EmitQuad(screen with { x = screen.x + pass }, source, uvScale, color);
                 }
             }
 

@@ -72,6 +72,49 @@ public static class BattlefieldArt
         }, pivot: Vector2.Zero, pixelsPerUnit: pixelsPerUnit);
     }
 
+    /// <summary>
+    /// <paramref name="sprite"/> cut into upright strips <paramref name="width"/> texels wide, each
+    /// starting a texel above its highest painted texel and ending <paramref name="dropRows"/> rows
+    /// above the sprite's bottom, with its pivot at its bottom-left corner and the offset of that corner
+    /// from the sprite's bottom-left in world units. Strips with nothing painted are left out.
+    /// </summary>
+    /// <remarks>
+    /// A ridge drawn as strips that follow its skyline leaves out the clear sky above it, and one that
+    /// drops the rows a nearer ridge always hides leaves those out too: a single quad would blend them
+    /// over the view for nothing.
+    /// </remarks>
+    public static IReadOnlyList<(Sprite Strip, Vector2 Offset)> Strips(Sprite sprite, int width, int dropRows = 0)
+    {
+        var strips = new List<(Sprite, Vector2)>();
+        RectF rect = sprite.Rect;
+        int x0 = (int)rect.x, y0 = (int)rect.y, w = (int)rect.width, h = (int)rect.height - Math.Max(0, dropRows);
+        for (int left = 0; left < w; left += width)
+        {
+            int right = Math.Min(w, left + width);
+            int first = FirstPaintedRow(sprite.Texture, x0 + left, x0 + right, y0, h);
+            if (first < h)
+            {
+                int top = Math.Max(0, first - 1);
+                var strip = new RectF(x0 + left, y0 + top, right - left, h - top);
+                var offset = new Vector2(left, rect.height - h) / sprite.PixelsPerUnit;
+                strips.Add((new Sprite($"{sprite.Name}/{left}", sprite.Texture, strip, Vector2.Zero, sprite.PixelsPerUnit), offset));
+            }
+        }
+
+        return strips;
+    }
+
+    /// <summary>
+    /// The top <paramref name="rows"/> rows of <paramref name="sprite"/>, its pivot moved so that, placed
+    /// as the whole sprite was, they land where they were in it.
+    /// </summary>
+    public static Sprite UpperRows(Sprite sprite, int rows)
+    {
+        int kept = Math.Clamp(rows, 1, (int)sprite.Rect.height);
+        float pivotY = 1 - ((1 - sprite.Pivot.Y) * sprite.Rect.height / kept);
+        return new Sprite($"{sprite.Name}/top{kept}", sprite.Texture, sprite.Rect with { height = kept }, new Vector2(sprite.Pivot.X, pivotY), sprite.PixelsPerUnit);
+    }
+
     /// <summary>A standing figure facing right: sleeves and body capsule, robe, sash, head, all ringed by a 2 px outline.</summary>
     public static Sprite Unit(SpriteAtlas atlas, string name, UnitLook look) =>
         atlas.Add(name, (int)UnitPixels.X, (int)UnitPixels.Y, p =>
@@ -111,6 +154,22 @@ public static class BattlefieldArt
                 p.FillCircle(new Vector2(8, 8), r, Color.White with { a = 0.22f });
             }
         }, pixelsPerUnit: 100);
+
+    private static int FirstPaintedRow(Texture2D texture, int x0, int x1, int y0, int height)
+    {
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (texture.GetPixel(x, y0 + y).a > 0)
+                {
+                    return y;
+                }
+            }
+        }
+
+        return height;
+    }
 
     private static void PaintFigure(SpritePainter p, UnitLook look, float grow, bool outlineOnly)
     {

@@ -29,6 +29,13 @@ public static class BattlefieldScene
 
     private const float GroundBottom = -5.6f;
     private const float MountainBottom = -3f;
+
+    // Texels a ridge strip is wide: narrow enough to hug the skyline, wide enough to stay a few quads.
+    private const int RidgeStrip = 24;
+
+    // How far, in world units, a layer reaches on behind the nearer one that hides it, so the layers'
+    // different follow shares can shift them apart a little before a gap shows.
+    private const float HiddenMargin = 0.3f;
     private static readonly float[] FoeX = [1.8f, 3.3f, 4.8f];
 
     private static readonly UnitLook Hero = new(
@@ -101,10 +108,6 @@ public static class BattlefieldScene
     private static void AddBackdrop(SpriteAtlas atlas)
     {
         float viewWidth = ViewHalfHeight * 2 * 16 / 9f * 1.25f;
-        Sprite sky = BattlefieldArt.Sky(atlas, UiStyle.NightTop, UiStyle.NightBottom);
-        SpriteRenderer skyRenderer = Layer("Sky", sky, Vector3.Zero, follow: 1, order: -100);
-        float gradientShare = 1 - 2f * BattlefieldArt.SkyHem / sky.Rect.height;
-        skyRenderer.Transform.LocalScale = new Vector3(viewWidth / sky.WorldSize.X, ViewHalfHeight * 2 / gradientShare / sky.WorldSize.Y, 1);
 
         // Far to near: lighter and higher ridges behind, each sinking into paler mist at its foot.
         (float Z, float Follow, float Base, float Height, int Seed, Color Top, Color Low)[] ridges =
@@ -113,12 +116,38 @@ public static class BattlefieldScene
             (20, 0.6f, -0.8f, 1.3f, 7, Color.FromBytes(29, 38, 64), Color.FromBytes(52, 62, 90)),
             (10, 0.35f, -1.6f, 0.9f, 11, Color.FromBytes(20, 27, 45), Color.FromBytes(44, 54, 80)),
         ];
+        Vector2[][] skylines = [.. ridges.Select(r => Ridge(r.Base, r.Height, r.Seed))];
+
+        // The sky reaches down only to just under the far ridge's lowest point: the ridge hides the rest.
+        Sprite sky = BattlefieldArt.Sky(atlas, UiStyle.NightTop, UiStyle.NightBottom);
+        float gradientShare = 1 - 2f * BattlefieldArt.SkyHem / sky.Rect.height;
+        float skyScale = ViewHalfHeight * 2 / gradientShare / sky.WorldSize.Y;
+        float skyFoot = skylines[0].Min(p => p.Y) - HiddenMargin;
+        int skyRows = (int)MathF.Ceiling((sky.Rect.height / 2) - (skyFoot * sky.PixelsPerUnit / skyScale)) + 1;
+        SpriteRenderer skyRenderer = Layer("Sky", BattlefieldArt.UpperRows(sky, skyRows), Vector3.Zero, follow: 1, order: -100);
+        skyRenderer.Transform.LocalScale = new Vector3(viewWidth / sky.WorldSize.X, skyScale, 1);
+
         Sprite mist = BattlefieldArt.Mist(atlas, UiStyle.MistAlpha * 1.5f);
-        foreach (var r in ridges)
+        for (int i = 0; i < ridges.Length; i++)
         {
-            Vector2[] points = Ridge(r.Base, r.Height, r.Seed);
-            Sprite sprite = BattlefieldArt.FilledPolyline(atlas, $"ridge{r.Seed}", points, MountainBottom, r.Top, r.Low, BattlefieldArt.PixelsPerUnit / 2);
-            Layer($"Mountains {r.Seed}", sprite, new Vector3(points[0].X, MountainBottom, r.Z), r.Follow, order: -50);
+            var r = ridges[i];
+            Vector2[] points = skylines[i];
+            float ppu = BattlefieldArt.PixelsPerUnit / 2;
+            Sprite sprite = BattlefieldArt.FilledPolyline(atlas, $"ridge{r.Seed}", points, MountainBottom, r.Top, r.Low, ppu);
+
+            // Rows under the next ridge's lowest point never show; the nearest ridge goes down to the ground.
+            int hidden = i + 1 < ridges.Length ? (int)MathF.Floor((skylines[i + 1].Min(p => p.Y) - HiddenMargin - MountainBottom) * ppu) : 0;
+            var layer = new SceneObject($"Mountains {r.Seed}");
+            layer.Transform.Position = new Vector3(points[0].X, MountainBottom, r.Z);
+            layer.AddComponent<ParallaxLayer>().Follow = r.Follow;
+            foreach ((Sprite strip, Vector2 offset) in BattlefieldArt.Strips(sprite, RidgeStrip, hidden))
+            {
+                var piece = new SceneObject(strip.Name, layer);
+                piece.Transform.LocalPosition = new Vector3(offset, 0);
+                SpriteRenderer renderer = piece.AddComponent<SpriteRenderer>();
+                renderer.Sprite = strip;
+                renderer.SortingOrder = -50;
+            }
 
             // A band of mist just in front of each ridge's foot.
             SpriteRenderer band = Layer($"Mist {r.Seed}", mist, new Vector3(0, r.Base - 0.3f, r.Z - 1), r.Follow, order: -50);
