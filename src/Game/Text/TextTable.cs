@@ -132,5 +132,15 @@ public static class TextTable
         ("ui.sound", "音效", "Sound"),
         ("ui.language", "语言", "Language"),
         ("ui.stamina", "体力", "Stamina"),
+
+        // Battle lines of hits and kills.
+        ("battle.miss", "闪避", "Miss"),
+        ("battle.levelUp", "升级", "Level Up"),
+        ("battle.kill.lingshi", "灵石 +{0}", "Spirit stones +{0}"),
+        ("battle.kill.modeLingshi", "{0} 灵石 +{1}", "{0} spirit stones +{1}"),
+        ("battle.kill.resource", "{0} 资源 +{1}", "{0} resources +{1}"),
+        ("battle.idle.exp", "斩杀{0}，修为 +{1}", "Slew {0}, cultivation +{1}"),
+        ("battle.idle.lingshi", "斩杀{0}，灵石 +{1}", "Slew {0}, spirit stones +{1}"),
+        ("battle.idle.levelUp", "境界提升 {0} 级", "Rose {0} levels"),
     ];
 }
