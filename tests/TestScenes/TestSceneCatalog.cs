@@ -13,6 +13,7 @@ public static class TestSceneCatalog
     public const string Panels = "test:panels";
     public const string Battlefield = "test:battlefield";
     public const string BattleUnits = "test:battle-units";
+    public const string BattleFates = "test:battle-fates";
 
     public static void Register()
     {
@@ -22,5 +23,6 @@ public static class TestSceneCatalog
         SceneManager.Register(Panels, PanelSample.Build);
         SceneManager.Register(Battlefield, BattlefieldScene.Build);
         SceneManager.Register(BattleUnits, BattleUnitsScene.Build);
+        SceneManager.Register(BattleFates, BattleFatesScene.Build);
     }
 }

@@ -13,11 +13,11 @@ public static class StatusArt
     public const int ElementCell = 24;
     public const int MarkCell = 24;
 
-    /// <summary>Element icons land at 8 world units across before the unit's icon scale.</summary>
-    public const float ElementPixelsPerUnit = 3f;
+    /// <summary>Element icons land at 12 world units across before the unit's icon scale.</summary>
+    public const float ElementPixelsPerUnit = 2f;
 
     /// <summary>Cleanse marks are scaled four times larger by their status, so they are drawn that much denser.</summary>
-    public const float MarkPixelsPerUnit = 12f;
+    public const float MarkPixelsPerUnit = 8f;
 
     public static readonly string[] Names = ["huo", "lei", "shui", "xue", "an", "anCleanse", "shuiXueCleanse"];
 

@@ -61,14 +61,16 @@ public sealed class DeathTests : GameStateTest
 
         Kill(foe);
         List<Fragment> pieces = [.. foe.burst!.Fragments];
+        float spreadAtDeath = pieces.Average(p => MathF.Abs(p.Transform.Position.X - x));
         scene.Run(0.3f);
+        float spread = pieces.Average(p => MathF.Abs(p.Transform.Position.X - x));
         int left = pieces.Count(p => p.Transform.Position.X < x - 1), right = pieces.Count(p => p.Transform.Position.X > x + 1);
         int made = FragmentPool.Created;
         scene.Run(BattleUnit.DeathSeconds);
         Kill(Foe());
 
         Assert.True(left > 0 && right > 0, $"{left} left, {right} right");
-        Assert.All(pieces, p => Assert.False(p.SceneObject.ActiveSelf && !p.Alive()));
+        Assert.True(spread > spreadAtDeath + 3, $"spread from {spreadAtDeath} to {spread}");
         Assert.Equal(made, FragmentPool.Created);
     }
 

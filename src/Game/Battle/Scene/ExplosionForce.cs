@@ -6,8 +6,8 @@ namespace Xiuxian.Game.Battle.Scene;
 /// <summary>The push a dying unit's fragments get: full force at the unit, fading out at the radius, lifted a little.</summary>
 public class ExplosionForce
 {
-    public float force = 60;
-    public float radius = 40;
+    public float force = 70;
+    public float radius = 60;
 
     /// <summary>Lowers the blast point so fragments fly up rather than sideways.</summary>
     public float upwardsModifier = 4;

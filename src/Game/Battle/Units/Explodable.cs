@@ -34,9 +34,16 @@ public sealed class Explodable : SceneScript
                 Fragment f = FragmentPool.Take();
                 Vector3 at = Transform.TransformPoint(new Vector3(piece.Offset, 0));
                 f.Begin(piece.Sprite, at, scale with { Z = 1 }, Transform.Rotation, renderer.Color, renderer.SortingOrder, PieceLife);
-                force.Push(f.Body!, from);
-                f.Body!.AngularVelocity = (at.X - from.X) * -40;
                 live.Add(f);
+            }
+
+            // The blast pushes each piece away from the point by where its body is, so the
+            // bodies must stand where the pieces were just put first.
+            Physics2D.SyncTransforms();
+            foreach (Fragment f in live)
+            {
+                force.Push(f.Body!, from);
+                f.Body!.AngularVelocity = (f.Transform.Position.X - from.X) * -40;
             }
 
             Vector3 centre = Transform.TransformPoint(new Vector3(0, sprite.WorldSize.Y * 0.5f, 0));
