@@ -13,6 +13,7 @@ public static class TestSceneCatalog
     public const string Panels = "test:panels";
     public const string Battlefield = "test:battlefield";
     public const string BattleUnits = "test:battle-units";
+    public const string BattleFates = "test:battle-fates";
 
     public static void Register()
     {
@@ -24,5 +25,6 @@ public static class TestSceneCatalog
         SceneManager.Register(BattleUnits, BattleUnitsScene.Build);
         BagsSample.Register();
         Team.TeamSample.Register();
+        SceneManager.Register(BattleFates, BattleFatesScene.Build);
     }
 }

@@ -30,7 +30,7 @@ public static class AssetContent
         lib.effects = Templates(AssetManifest.effects);
         lib.throws = Templates(AssetManifest.throws);
         lib.skEntitys = Templates(AssetManifest.skEntitys);
-        lib.buffers = Templates(AssetManifest.buffers);
+        lib.buffers = StatusArt.Templates();
         lib.images = [.. s.images];
         lib.bossImages = [.. s.bossImages];
         lib.unitImages = [.. s.unitImages];

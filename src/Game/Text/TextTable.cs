@@ -121,5 +121,6 @@ public static class TextTable
         ("ui.sound", "音效", "Sound"),
         ("ui.language", "语言", "Language"),
         ("ui.stamina", "体力", "Stamina"),
+
     ];
 }

@@ -10,7 +10,8 @@ namespace Xiuxian.Game.Tests.Battle;
 /// <summary>
 /// A headless battle for tests: a manual clock (the frame driver), a seeded random, the game's
 /// layers, sloped ground on the ground layer registered as a map place, a battle controller with a
-/// routine host and a map, the three sides, and helpers that spawn units from catalogue names.
+/// routine host and a map that records what the battle signals, the three sides, the level table,
+/// and helpers that spawn units from catalogue names and give them plain numbers.
 /// </summary>
 public sealed class CombatScene
 {
@@ -20,14 +21,16 @@ public sealed class CombatScene
     public static readonly Vector2[] GroundPoints = [new(-200, 0), new(0, -20), new(200, 10)];
 
     public readonly FrameDriver driver;
-    public readonly BattleController controller;
-    public readonly mp map = new();
+    public readonly Signals controller;
+    public readonly mp map;
     public readonly PlaceArea place = new();
     public readonly SceneObject ground;
     public readonly SpriteAtlas atlas = new(1024, "combat");
 
-    public CombatScene(float frameTime = FrameDriver.DefaultFrameTime)
+    public CombatScene(float frameTime = FrameDriver.DefaultFrameTime, mp? map = null)
     {
+        this.map = map ?? new mp();
+        GameRules.BuildLevelRatings();
         driver = FrameDriver.Fresh(frameTime);
         GameLayers.Define();
         GameRandom.Reseed(Seed);
@@ -37,8 +40,8 @@ public sealed class CombatScene
         place.groundPoints.AddRange(GroundPoints);
         place.placeObject = ground;
         place.ComputeBounds();
-        map.placeMap[ground] = place;
-        controller = new BattleController { map = map, routineHost = new SceneObject("Controller").AddComponent<RoutineHost>() };
+        this.map.placeMap[ground] = place;
+        controller = new Signals { map = this.map, routineHost = new SceneObject("Controller").AddComponent<RoutineHost>() };
         BattleController.instance = controller;
     }
 
@@ -68,6 +71,49 @@ public sealed class CombatScene
     }
 
     public void Run(float seconds) => driver.RunSeconds(seconds);
+
+    /// <summary>
+    /// Strips a unit to plain numbers, so a test sees one rule at a time: the kind given, level 0,
+    /// the HP given and full, no defence, shield, crit, dodge, element values or damage factors.
+    /// </summary>
+    public static BattleUnit Plain(BattleUnit unit, UnitKind kind, int hp = 1000)
+    {
+        UnitData r = unit.record!;
+        r.kind = kind;
+        unit.unitType = kind;
+        r.level = 0;
+        r.flatAttrs = new AttributeBlock();
+        r.growthAttrs = new AttributeBlock();
+        r.gear = new GearItem();
+        (r.baseDef, r.baseDefF, r.baseCrt, r.baseCrtS, r.baseEva, r.baseWc, r.baseFc, r.baseHdd) = (0, 0, 0, 50, 0, 0, 0, 0);
+        (r.baseHuo, r.baseLei, r.baseShui, r.baseXue, r.baseAn) = (0, 0, 0, 0, 0);
+        (r.huoDef, r.leiDef, r.shuiDef, r.xueDef, r.anDef) = (0, 0, 0, 0, 0);
+        r.SetBaseMaxHp(hp);
+        r.SetHp(hp);
+        r.SetToughness(100);
+        unit.hudun = 0;
+        unit.shjm = 0;
+        unit.ngPct = unit.wgPct = 1;
+        unit.invincibleTime = 0;
+        return unit;
+    }
+
+    /// <summary>The battle controller, keeping what the battle signals to its HUD.</summary>
+    public sealed class Signals : BattleController
+    {
+        public readonly List<(int Kind, int Level, bool Shown)> statusIcons = [];
+        public readonly List<(string Text, TipColour Colour)> battleTips = [];
+        public int bloodFlashes;
+        public int guardHints;
+
+        public override void ShowStatusIcon(int kind, int level, bool shown) => statusIcons.Add((kind, level, shown));
+
+        public override void FlashBlood() => bloodFlashes++;
+
+        public override void ShowGuardShareHint() => guardHints++;
+
+        public override void ShowBattleTip(string text, TipColour colour) => battleTips.Add((text, colour));
+    }
 
     /// <summary>The script that hosts the controller's routines.</summary>
     public sealed class RoutineHost : SceneScript

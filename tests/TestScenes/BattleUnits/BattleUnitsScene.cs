@@ -28,6 +28,23 @@ public static class BattleUnitsScene
 
     public static void Build(Engine.Scene scene)
     {
+        (SpriteAtlas atlas, BattleController controller) = BuildStage();
+        BattleUnit hero = Spawn(atlas, UnitCatalog.HeroName, -70, side: 0);
+        controller.btlUnit = hero;
+        hero.SetFaceLeft(false);
+        Exchange exchange = controller.routineHost!.SceneObject.AddComponent<Exchange>();
+        exchange.hero = hero;
+        foreach ((string name, float x) in foes)
+        {
+            exchange.foes.Add(Spawn(atlas, name, x, side: 1));
+        }
+
+        AddTitle("斗法 · 战斗单位");
+    }
+
+    /// <summary>The camera, sky and sloped ground, and a battle controller with a routine host over them.</summary>
+    internal static (SpriteAtlas Atlas, BattleController Controller) BuildStage()
+    {
         var camera = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag }.AddComponent<Camera2D>();
         camera.OrthographicSize = ViewHalfHeight;
         camera.Transform.Position = new Vector3(0, 0, -10);
@@ -41,26 +58,20 @@ public static class BattleUnitsScene
         place.groundPoints.AddRange(Ground);
         place.ComputeBounds();
         map.placeMap[ground] = place;
-        var controller = new BattleController { map = map, routineHost = new SceneObject("Battle").AddComponent<Exchange>() };
+        var controller = new BattleController { map = map, routineHost = new SceneObject("Battle").AddComponent<RoutineHost>() };
         BattleController.instance = controller;
         PlayerRegistry.DropInstance();
-
-        BattleUnit hero = Spawn(atlas, UnitCatalog.HeroName, -70, side: 0);
-        controller.btlUnit = hero;
-        hero.SetFaceLeft(false);
-        var exchange = (Exchange)controller.routineHost;
-        exchange.hero = hero;
-        foreach ((string name, float x) in foes)
-        {
-            exchange.foes.Add(Spawn(atlas, name, x, side: 1));
-        }
-
-        Canvas hud = PanelKit.Canvas("Hud");
-        RectTransform title = RectTransform.Create("Round", hud.SceneObject).Place(new Vector2(0.5f, 0), new Vector2(360, 48), new Vector2(0, 20));
-        PanelKit.AddLabel(title, "斗法 · 战斗单位", UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleCenter);
+        return (atlas, controller);
     }
 
-    private static BattleUnit Spawn(SpriteAtlas atlas, string name, float x, int side)
+    internal static void AddTitle(string text)
+    {
+        Canvas hud = PanelKit.Canvas("Hud");
+        RectTransform title = RectTransform.Create("Round", hud.SceneObject).Place(new Vector2(0.5f, 0), new Vector2(360, 48), new Vector2(0, 20));
+        PanelKit.AddLabel(title, text, UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleCenter);
+    }
+
+    internal static BattleUnit Spawn(SpriteAtlas atlas, string name, float x, int side)
     {
         UnitData record = UnitCatalog.Instance.Create(name);
         UnitPalette palette = side == 0 ? UnitPalette.Hero : UnitPalette.Foe;
@@ -108,6 +119,11 @@ public static class BattleUnitsScene
         under.Sprite = fill;
         under.SortingOrder = -10;
         return ground;
+    }
+
+    /// <summary>Hosts the routines the units leave behind.</summary>
+    private sealed class RoutineHost : SceneScript
+    {
     }
 
     /// <summary>Trades blows every half second: a foe takes a hit (every fourth a critical) and the hero heals now and then.</summary>

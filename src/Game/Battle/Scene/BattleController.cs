@@ -6,9 +6,10 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The running battle's controller. For now it carries only what the battle items and the panels
-/// reach: the hero's unit, the running map, the perk gauge, the on-screen joystick and the host of
-/// the routines that entities leave behind.
+/// The running battle's controller. For now it carries only what the battle items, the panels and
+/// the units' damage path reach: the hero's unit, the running map, the perk gauge, the on-screen
+/// joystick, the host of the routines that entities leave behind, the hit feedback, the death
+/// burst's force and the battle's on-screen signals. The signals do nothing until a HUD shows them.
 /// </summary>
 public class BattleController
 {
@@ -32,6 +33,45 @@ public class BattleController
     /// attached effect after its lifetime) still ends when the entity is destroyed first.
     /// </summary>
     public SceneScript? routineHost;
+
+    /// <summary>A hero's blow against an animal is multiplied by this.</summary>
+    public int bb = 4;
+
+#pragma warning disable IDE1006 // The field keeps the game's own name.
+    /// <summary>The shake the hero's close blows play, or none.</summary>
+    public HitFeedback? feeback;
+#pragma warning restore IDE1006
+
+    /// <summary>The push the fragments of a bursting unit get.</summary>
+    public ExplosionForce explosionForce = new();
+
+    /// <summary>Where kill rewards go beyond the hero's record, or none.</summary>
+    public IKillRewardSink? rewardSink;
+
+    /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
+    public virtual void ShowStatusIcon(int kind, int level, bool shown)
+    {
+    }
+
+    /// <summary>Flashes the blood overlay when the hero is hurt.</summary>
+    public virtual void FlashBlood()
+    {
+    }
+
+    /// <summary>Offers the one-time tip about guards taking a blow.</summary>
+    public virtual void ShowGuardShareHint()
+    {
+    }
+
+    /// <summary>A line on the battle's toast.</summary>
+    public virtual void ShowBattleTip(string text, TipColour colour)
+    {
+    }
+
+    /// <summary>A hurt unit's line over the battle.</summary>
+    public virtual void ShowHurtText(string text)
+    {
+    }
 
     public UnitData? HeroRecord() => btlUnit?.record;
 

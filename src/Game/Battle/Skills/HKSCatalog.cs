@@ -10,8 +10,20 @@ public class HKSCatalog
 {
     private static HKSCatalog? instance;
 
-    /// <summary>Body perks of the running battle; bit 4 softens falls.</summary>
+    /// <summary>Body perks of the running battle; bit 1 raises kill experience, bit 4 softens falls.</summary>
     public int perkFlagsBody;
+
+    /// <summary>Combat perks: bit 1 hits harder as the hero's health falls, bit 4 saves the hero from one killing blow.</summary>
+    public int perkFlagsCombat;
+
+    /// <summary>Guard perks: bit 1 caps a single loss at 15 percent of the hero's maximum health.</summary>
+    public int perkFlagsGuard;
+
+    /// <summary>Bit 1: each dodge of the hero hastens the skill linked to the dodge perk.</summary>
+    public int perkFlagsFJ;
+
+    /// <summary>The dodge perk's entry once taken, or none.</summary>
+    public HKSEntry? dodgePerk;
 
     /// <summary>Cache of <see cref="GetLearnableSkills"/>.</summary>
     public List<Skill>? learnableSkills;
@@ -26,6 +38,13 @@ public class HKSCatalog
         unit is not null
         && BattleController.instance?.btlUnit is { } hero
         && ReferenceEquals(hero, unit)
+        && (word & mask) == mask;
+
+    /// <summary>True when the record is the running battle's hero's and every bit of the mask is set in the word.</summary>
+    public static bool HasPerkRecord(object? record, int word, int mask) =>
+        record is not null
+        && BattleController.instance?.HeroRecord() is { } hero
+        && ReferenceEquals(hero, record)
         && (word & mask) == mask;
 
     /// <summary>Drops the catalogue; the next use makes a fresh one.</summary>

@@ -12,6 +12,10 @@ public class UnitSkillCards
     /// <summary>The hero unit the set belongs to.</summary>
     public BattleUnit? holder;
 
+    /// <summary>Cards whose action runs whenever a melee or thrown hit reaches the hero, before its dodge; none while the slot is empty.</summary>
+    public SkillCard? hitDefenceCard;
+    public SkillCard? hitMagicDefenceCard;
+
     public void SetHolder(BattleUnit unit) => holder = unit;
 
     /// <summary>The set's per-frame work; its cards that act every frame come with the card rules.</summary>

@@ -17,7 +17,7 @@ namespace Xiuxian.Game.Battle.Units;
 /// tick once a real second), and offers the reactions and attribute reads that weapons, thrown
 /// objects, skills and its state machine call.
 /// </summary>
-public class BattleUnit : UnitBase, IItemUser
+public partial class BattleUnit : UnitBase, IItemUser
 {
     public const string BodyName = "Body";
     public const string HurtSpriteName = "Hurt";
@@ -64,7 +64,7 @@ public class BattleUnit : UnitBase, IItemUser
     public Transform? trail;
 
 #pragma warning disable IDE1006 // The map-mode links keep the game's own names.
-    public mp? _mpXLS;
+    public mpXLS? _mpXLS;
     public mp? _mpGk;
 #pragma warning restore IDE1006
     public int mark = -1;
@@ -237,29 +237,6 @@ public class BattleUnit : UnitBase, IItemUser
     {
         base.OnDestroy();
         isDestroy = true;
-    }
-
-    /// <summary>
-    /// The one change of HP of a unit with no rules of its own yet: the record takes the change,
-    /// a shown change floats over the unit and the bar follows.
-    /// </summary>
-    public void ChangeHp(int delta, ICombatUnit? attacker, Skill? skill, bool showText, int flags, DamageSource source, float stagger)
-    {
-        if (record is null)
-        {
-            return;
-        }
-
-        record.ChangeHp(delta);
-        if (showText && delta != 0)
-        {
-            CombatTextStyle style = delta > 0 ? CombatTextStyle.Heal
-                : (flags & StateFlags.Critical) != 0 ? CombatTextStyle.CriticalHit
-                : StateFlags.IsElemental(flags) ? CombatTextStyle.HitBk : CombatTextStyle.Hit;
-            ShowNumber(style, delta);
-        }
-
-        RefreshHpBar();
     }
 
     public void CleanseAn(float ticks) => bufferHandle?.CleanseAn(ticks);

@@ -11,7 +11,7 @@ namespace Xiuxian.Game.Battle.Units;
 /// Builds a battle unit's object from a unit record: the root with its body and hit box (the one
 /// collider hostile triggers count), the physics capsule on its own child, the mirrored body with
 /// its drawn look and animator, the hurt pose, the shadow, the HP bar over the head and the status
-/// anchors; then binds side and record.
+/// anchors, and for any unit but a hero the pieces it breaks into at death; then binds side and record.
 /// </summary>
 public static class BattleUnitBuilder
 {
@@ -52,6 +52,12 @@ public static class BattleUnitBuilder
         Animator animator = body.AddComponent<Animator>();
         UnitClips.AddTo(animator, idleStart: GameRandom.Value);
         SpriteRenderer renderer = AddSprite(body, LookName, look, order: 0);
+        if (record.kind != UnitKind.Hero)
+        {
+            // Foes break apart when they fall; heroes fall as they are.
+            renderer.SceneObject.AddComponent<Explodable>();
+        }
+
         SpriteRenderer hurt = AddSprite(root, BattleUnit.HurtSpriteName, look, order: 0);
         hurt.Transform.LocalRotation = -10;
         hurt.TintColor = new Color(1, 1, 1, 0.45f);

@@ -10,4 +10,7 @@ public class HumanAI : SceneScript
 {
     /// <summary>The unit this one is going for, or none.</summary>
     public BattleUnit? target;
+
+    /// <summary>Goes for the unit; a unit that hits this one becomes its target.</summary>
+    public virtual void SetTarget(BattleUnit? unit) => target = unit;
 }

@@ -9,6 +9,12 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// </summary>
 public class FSM : SceneScript
 {
+    /// <summary>The unit stands frozen; plain physical blows shatter the ice for double.</summary>
+    public bool isFrozen;
+
+    /// <summary>The unit stops to fight buildings that hit it.</summary>
+    public bool isBuildStop;
+
     /// <summary>Seconds of timed flight left; while above 0 the unit keeps passing through platforms.</summary>
     public float timeFly;
 
@@ -20,6 +26,14 @@ public class FSM : SceneScript
 
     /// <summary>Ends every state.</summary>
     public virtual void ClearStates()
+    {
+    }
+
+    /// <summary>A control state (freeze, dizzy, frozen, knock-back and the like) holds the unit.</summary>
+    public virtual bool HasControlState() => false;
+
+    /// <summary>Asks the frozen state to break; it breaks once it has held a moment.</summary>
+    public virtual void BreakFrozen()
     {
     }
 

@@ -1,0 +1,17 @@
+namespace Xiuxian.Game.Text;
+
+/// <summary>The battle's floating words and kill lines in both languages, kept apart from the game's own texts.</summary>
+public static class BattleTextTable
+{
+    public static readonly (string Key, string Chinese, string English)[] Entries =
+    [
+        ("battle.miss", "闪避", "Miss"),
+        ("battle.levelUp", "升级", "Level Up"),
+        ("battle.kill.lingshi", "灵石 +{0}", "Spirit stones +{0}"),
+        ("battle.kill.modeLingshi", "{0} 灵石 +{1}", "{0} spirit stones +{1}"),
+        ("battle.kill.resource", "{0} 资源 +{1}", "{0} resources +{1}"),
+        ("battle.idle.exp", "斩杀{0}，修为 +{1}", "Slew {0}, cultivation +{1}"),
+        ("battle.idle.lingshi", "斩杀{0}，灵石 +{1}", "Slew {0}, spirit stones +{1}"),
+        ("battle.idle.levelUp", "境界提升 {0} 级", "Rose {0} levels"),
+    ];
+}
