@@ -82,7 +82,8 @@ public sealed class LiquLayout : BaseLayout
     /// <summary>The slot the chooser is open for; every choice picks into it.</summary>
     private int chooserSlot;
 
-    public static string HeaderText(int slot) => HeaderTexts.Split('|')[Math.Min(slot, 2)];
+    /// <summary>The chooser's header template: one for the first two slots, then one each for the third and the fourth.</summary>
+    public static string HeaderText(int slot) => HeaderTexts.Split('|')[Math.Clamp(slot - 1, 0, 2)];
 
     /// <summary>The attribute name a choice shows: child k of the chooser stands for attribute k + 5.</summary>
     public static string ChoiceText(int k)
@@ -277,7 +278,7 @@ public sealed class LiquLayout : BaseLayout
 
     private void SetSlotText(int slot)
     {
-        if (slot >= citiaos.Count || citiaos[slot].SceneObject.FindChild(SlotTextName)?.GetComponent<Label>() is not { } label)
+        if (slot >= citiaos.Count || citiaos[slot].SceneObject.FindChild(SlotTextName)?.GetComponentInChildren<Label>(includeInactive: true) is not { } label)
         {
             return;
         }
