@@ -26,5 +26,6 @@ public static class TestSceneCatalog
         BagsSample.Register();
         Team.TeamSample.Register();
         SceneManager.Register(BattleFates, BattleFatesScene.Build);
+        DrawAndCardSample.Register();
     }
 }

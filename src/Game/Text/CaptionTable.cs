@@ -59,6 +59,21 @@ public static class CaptionTable
         ("scene.store.tierInfoText", "累计充值提升仙阶。仙阶越高，每日可领取的灵宝与抽奖点越多，仙阶三与仙阶七另有法宝相赠。点击任意处关闭。", "Purchases raise your tier. A higher tier brings more lingbao and draw points every day, and tiers 3 and 7 each bring a treasure. Tap anywhere to close."),
         ("scene.store.buy", "购买", "Buy"),
 
+        // The first-purchase card and the challenge exchange.
+        ("scene.firstPurchase.title", "首充好礼", "First Purchase Gift"),
+        ("scene.firstPurchase.go", "前往充值", "Go to Top Up"),
+        ("scene.exchange.title", "挑战兑换", "Challenge Exchange"),
+
+        // The treasure draw.
+        ("scene.draw.title", "法宝抽取", "Treasure Draw"),
+        ("scene.draw.start", "抽取（{0}抽奖点）", "Draw ({0} points)"),
+        ("scene.draw.target", "查看保底", "Guaranteed"),
+        ("scene.draw.rules", "规则", "Rules"),
+        ("scene.draw.rulesText", "每次抽取得到一件三至五阶法宝：五阶2%，四阶24%，三阶74%。自上次五阶起第10次必得五阶，五阶法宝必为保底法宝之类。预设词条随法宝阶位生效，抽得五阶后词条清空。点击任意处关闭。", "Each draw gives a treasure of grade 3 to 5: grade 5 at 2%, grade 4 at 24%, grade 3 at 74%. The tenth draw since the last grade 5 is a grade 5 for certain, and every grade 5 is of the guaranteed kind. Presets apply by grade and are cleared after a grade 5. Tap anywhere to close."),
+        ("scene.draw.balance", "抽奖点", "Draw points"),
+        ("scene.draw.slot", "词条{0}（{1}阶起）", "Preset {0} (grade {1}+)"),
+        ("scene.draw.chances", "五阶2%，四阶24%，三阶74%", "Grade 5: 2%, grade 4: 24%, grade 3: 74%"),
+
         // The battle stand-in.
         ("scene.battle.caption", "战斗", "Battle"),
         ("scene.battle.homeCaption", "回洞府", "Back Home"),

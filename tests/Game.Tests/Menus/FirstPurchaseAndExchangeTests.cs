@@ -1,0 +1,62 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
+
+namespace Xiuxian.Game.Tests.Menus;
+
+public sealed class FirstPurchaseAndExchangeTests : InventoryPanelTest
+{
+    private readonly SceneObject parent = PanelKit.Canvas("Panels").SceneObject;
+
+    [Fact]
+    public void TheFirstPurchaseCardShowsLevel30Of169AndTwoSockets_AndOwnsNothing()
+    {
+        SCLayout card = SCLayout.Create(parent, null);
+        int pieces = root.gearPieces.Count;
+
+        card.Open();
+
+        string body = card.wpPropText!.Text;
+        Assert.StartsWith(SCLayout.LevelLabel + "30/169\n" + SCLayout.SocketLabel + "2\n", body, StringComparison.Ordinal);
+        Assert.Equal((SCLayout.SampleKind, pieces, 0f), ((GearKind)card.rec!.kind, root.gearPieces.Count, Time.timeScale));
+
+        GearItem first = card.rec;
+        card.Close();
+        card.Open();
+        Assert.Same(first, card.rec);
+    }
+
+    [Fact]
+    public void TheCardLeadsToThePurchasePanelAndCloses()
+    {
+        var purchase = Xiuxian.Game.Scenes.StorePanels.BuildCurrency(parent);
+        SCLayout card = SCLayout.Create(parent, purchase);
+        card.Open();
+
+        card.btn!.Click();
+
+        Assert.Equal((false, true), (card.SceneObject.ActiveSelf, purchase.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void AnExchangeOfferStaysOnOffer_AndCanBeBoughtAgainWhileTheTokensLast()
+    {
+        wdLayout exchange = wdLayout.Create(parent);
+        exchange.Open();
+        BagEntry entry = exchange.entries[0];
+        root.challengeCurrency = entry.price * 2 + 1;
+        Button buy = ((SceneObject)entry.row!).FindChild(bkLayout.BuyButton)!.GetComponent<Button>()!;
+
+        for (int i = 0; i < 3; i++)
+        {
+            buy.Click();
+            Accept();
+        }
+
+        Assert.Equal(2, root.bagItems.Where(w => w.name == entry.item!.name).Sum(w => w.amount));
+        Assert.Equal(1, root.GetChallengeCurrency());
+        Assert.Equal([entry.Name + wdLayout.BoughtText, entry.Name + wdLayout.BoughtText, GameRules.ChallengeCurrencyName + wdLayout.ShortSuffix], tips);
+        Assert.Equal(ChallengeExchange.offers.Length, exchange.contentTr!.SceneObject.ChildCount);
+    }
+}
