@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -7,6 +8,11 @@ namespace Xiuxian.Engine.Raylib;
 /// <summary>The game font rasterised at one base size into one texture, with its glyphs by code point.</summary>
 public sealed class FontAtlas : IDisposable
 {
+    private const int IdeographicSpace = 0x3000;
+
+    // The full-width comma: always loaded with the common punctuation, and as wide as an ideograph.
+    private const int FullWidthReference = 0xFF0C;
+
     private readonly Font font;
     private readonly Dictionary<int, Glyph> glyphs;
     private readonly bool owned;
@@ -97,6 +103,26 @@ public sealed class FontAtlas : IDisposable
             result.TryAdd(info.Value, new Glyph(source, new Vector2(info.OffsetX - pad, info.OffsetY - pad), advance));
         }
 
+        GiveBlanksTheirWidth(result, font.BaseSize);
         return result;
+    }
+
+    /// <summary>
+    /// raylib measures a glyph by its ink and gives only the ASCII space an advance of its own, so every
+    /// other space (the full-width one above all, which Chinese text uses to set words apart) would
+    /// take no room. A full-width space is as wide as an ideograph; the other spaces as wide as the ASCII one.
+    /// </summary>
+    private static void GiveBlanksTheirWidth(Dictionary<int, Glyph> glyphs, int baseSize)
+    {
+        float fullWidth = glyphs.TryGetValue(FullWidthReference, out Glyph ideograph) && ideograph.Advance > 0 ? ideograph.Advance : baseSize;
+        float space = glyphs.TryGetValue(' ', out Glyph ascii) && ascii.Advance > 0 ? ascii.Advance : baseSize / 4f;
+        foreach (int codePoint in glyphs.Keys.ToArray())
+        {
+            Glyph glyph = glyphs[codePoint];
+            if (glyph.Advance <= 0 && codePoint != ' ' && Rune.IsValid(codePoint) && Rune.IsWhiteSpace(new Rune(codePoint)))
+            {
+                glyphs[codePoint] = glyph with { Advance = codePoint == IdeographicSpace ? fullWidth : space };
+            }
+        }
     }
 }

@@ -23,6 +23,7 @@ public static class TestSceneCatalog
         SceneManager.Register(Panels, PanelSample.Build);
         SceneManager.Register(Battlefield, BattlefieldScene.Build);
         SceneManager.Register(BattleUnits, BattleUnitsScene.Build);
+        SceneManager.Register(SpacesSample.Scene, SpacesSample.Build);
         BagsSample.Register();
         Team.TeamSample.Register();
         SceneManager.Register(BattleFates, BattleFatesScene.Build);

@@ -5,10 +5,13 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// Breaks styled runs into lines with the current text measurer. Latin text breaks at spaces (a word
-/// longer than a line breaks between letters); CJK text may break between any two characters.
+/// longer than a line breaks between letters); CJK text may break between any two characters, except
+/// before closing punctuation.
 /// </summary>
 public static class TextLayout
 {
+    private const string NoLineStart = "。，、；：？！）》】」』〉’”…～％";
+
     public static List<TextLine> Layout(IReadOnlyList<TextRun> runs, float maxWidth, bool wrap, float baseSize)
     {
         var lines = new List<TextLine>();
@@ -53,7 +56,20 @@ public static class TextLayout
         {
             if (wrap && tokens.Count > 0 && lineWidth + width > maxWidth && text != " ")
             {
+                // Closing punctuation never starts a line: the character before it goes down with it.
+                (string Text, int Run, float Width)? carried = null;
+                if (tokens.Count > 1 && NoLineStart.Contains(text, StringComparison.Ordinal) && tokens[^1].Text != " ")
+                {
+                    carried = tokens[^1];
+                    tokens.RemoveAt(tokens.Count - 1);
+                }
+
                 EndLine(byWrap: true);
+                if (carried is { } kept)
+                {
+                    tokens.Add(kept);
+                    lineWidth += kept.Width;
+                }
             }
 
             if (text == " " && tokens.Count == 0 && wrapped)

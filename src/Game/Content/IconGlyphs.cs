@@ -15,6 +15,8 @@ public static class IconGlyphs
     public const string Key = "钥";
     public const string Stone = "石";
     public const string Unknown = "物";
+    public const string Pill = "丹";
+    public const string Talisman = "符";
 
     public static string Gear(GearItem piece)
     {
@@ -36,10 +38,11 @@ public static class IconGlyphs
 
         return item.category switch
         {
-            ItemCategory.DanYao => "丹",
+            ItemCategory.DanYao => Pill,
             ItemCategory.LingZhu => "珠",
             ItemCategory.LingZhong => "种",
-            ItemCategory.Btl => "符",
+            // Battle items are talismans, burnt as they are used, but for the healing pill that is swallowed.
+            ItemCategory.Btl => item.useKind == ItemUse.Heal ? Pill : Talisman,
             ItemCategory.Shenpin => "箱",
             ItemCategory.NeiDan => "核",
             ItemCategory.BuWei => "骨",

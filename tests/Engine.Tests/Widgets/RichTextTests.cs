@@ -63,7 +63,9 @@ public class RichTextTests
     [InlineData("line one\nline two", 500, new[] { "line one", "line two" })]
     [InlineData("abcdefghij", 40, new[] { "abcd", "efgh", "ij" })]
     [InlineData("得到 sword 一把", 100, new[] { "得到 sword", "一把" })]
-    public void Wrapping_breaks_latin_at_spaces_and_cjk_between_characters(string text, float width, string[] expected)
+    [InlineData("修仙之路。漫漫", 80, new[] { "修仙之", "路。漫漫" })]
+    [InlineData("甲乙，丙丁」戊", 40, new[] { "甲", "乙，", "丙", "丁」", "戊" })]
+    public void Wrapping_breaks_latin_at_spaces_and_cjk_between_characters_but_before_closing_punctuation(string text, float width, string[] expected)
     {
         List<TextLine> lines = TextLayout.Layout([new TextRun(text, Base, 20, false)], width, wrap: true, 20);
 

@@ -63,7 +63,12 @@ public sealed class zbLayout : BaseLayout
     {
         PanelFrame frame = PanelKit.Frame(parent, nameof(zbLayout), Title, new Vector2(1120, 640));
         RectTransform content = frame.Content;
-        ScrollList grid = InventoryKit.List(content, "weaponsGridTr", new RectF(0, 0, 584, 500), ScrollLayout.Grid, IconTile.Size, new Vector2(8, 8));
+        ScrollList grid = InventoryKit.List(content, "weaponsGridTr", new RectF(0, 0, 584, 500), ScrollLayout.Grid, IconTile.Size, new Vector2(12, 12));
+
+        // The highlighted icon grows by half, 8 units past its cell's sides and 12 above it: the
+        // gaps and margins leave it that room, so it covers no neighbour and is not cut off at the top.
+        grid.Padding = new Padding(8, 8, 12, 6);
+        grid.Columns = 5;
         InventoryKit.Inset(content, "Details", new RectF(600, 0, 472, 500));
         var icon = ItemIcon.Create(InventoryKit.Area(content, "wpImage", new RectF(616, 14, 96, 96)), new Vector2(96, 96));
         Label name = InventoryKit.Text(content, "wpText", new RectF(728, 14, 330, 40), "", UiStyle.TitleSize, UiStyle.TextMain);
