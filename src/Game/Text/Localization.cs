@@ -13,7 +13,7 @@ public static class Localization
 
     public static readonly Dictionary<string, string[]> translationTable = BuildTranslations();
 
-    public static readonly Dictionary<string, string[]> textTable = BuildTexts(TextTable.Entries);
+    public static readonly Dictionary<string, string[]> textTable = BuildTexts([.. TextTable.Entries, .. PanelTexts.Entries]);
 
     /// <summary>The scene captions by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> captionTable = BuildTexts(CaptionTable.Entries);
@@ -37,7 +37,23 @@ public static class Localization
         ApplyFontSize(label, size0, size1);
     }
 
+    /// <summary>Raised after the language changed, so what is on screen can write its texts again.</summary>
+    public static event Action? LanguageChanged;
+
     public static void ResetLanguage() => languageIndex = 0;
+
+    /// <summary>Switches the language (0 Chinese, anything else English) and tells whoever shows texts.</summary>
+    public static void SetLanguage(int language)
+    {
+        int chosen = language == 1 ? 1 : 0;
+        if (chosen == languageIndex)
+        {
+            return;
+        }
+
+        languageIndex = chosen;
+        LanguageChanged?.Invoke();
+    }
 
     // A size of 0 or less keeps the label's own size for that language.
     private static void ApplyFontSize(ITextLabel label, float size0, float size1)
