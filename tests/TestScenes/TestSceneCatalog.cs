@@ -23,5 +23,6 @@ public static class TestSceneCatalog
         SceneManager.Register(Battlefield, BattlefieldScene.Build);
         SceneManager.Register(BattleUnits, BattleUnitsScene.Build);
         BagsSample.Register();
+        SocialSample.Register();
     }
 }

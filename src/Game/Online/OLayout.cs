@@ -93,7 +93,7 @@ public sealed class OLayout : BaseLayout
         string[] treasureNames = ["trWpL", "trWpR", "trFqL", "trFqM", "trFqR"];
         panel.treasureCells = [.. treasureNames.Select((name, i) => ProfileCell.Create(content, name, new Vector2(16 + (i * 62), 236)))];
         Caption(content, "profile.equipment", new RectF(16, 320, 304, 28));
-        panel.trZbs = [.. Enumerable.Range(0, 4).Select(i => ProfileCell.Create(content, "trZbs" + i, new Vector2(16 + (i * 78), 356)))];
+        panel.trZbs = [.. Enumerable.Range(0, 4).Select(i => ProfileCell.Create(content, "trZbs" + i, new Vector2(16 + (i * 76), 356)))];
 
         InventoryKit.Inset(content, "Sheet", new RectF(352, 0, 380, 516));
         panel.statLabels = [.. StatLabels.Select((_, i) => SheetLabel(content, "stat" + i, 368 + (i % 2 * 184), 14 + (i / 2 * 40)))];

@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Online;
 /// </summary>
 public sealed class ProfileCell
 {
-    public const float CellSize = 64;
+    public const float CellSize = 56;
     public const string EmptyGlyph = "空";
 
     private Action? onTap;

@@ -19,7 +19,7 @@ public sealed record RankingBoard(IReadOnlyList<RankingEntry> Entries, string Ow
     public static RankingBoard Read(JsonNode? reply)
     {
         var entries = new List<RankingEntry>();
-        if (reply?[RankingKeys.Entries] is JsonArray list)
+        if (reply is JsonObject obj && obj[RankingKeys.Entries] is JsonArray list)
         {
             foreach (JsonNode? node in list)
             {

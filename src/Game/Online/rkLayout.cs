@@ -58,7 +58,7 @@ public class rkLayout : BaseLayout
         playerV.Clear();
     }
 
-    public static rkLayout Create(SceneObject parent, OLayout profile)
+    public static rkLayout Create(SceneObject parent)
     {
         PanelFrame frame = PanelKit.Frame(parent, nameof(rkLayout), Localization.GetText(TitleKey), new Vector2(980, 640));
         LocalizedLabel.Bind(frame.Title, TitleKey);
@@ -73,11 +73,11 @@ public class rkLayout : BaseLayout
             highlight.Color = UiStyle.Gold;
             highlight.RaycastTarget = false;
             tabs.Add(tab);
-            lists[t] = RowList(content, "list" + t, new RectF(0, 60, 932, 436));
+            lists[t] = RowList(content, "list" + t, new RectF(0, 60, 932, 424));
         }
 
         rkLayout panel = PanelKit.Attach<rkLayout>(frame);
-        Fill(panel, frame, profile, "rkItem");
+        Fill(panel, frame, "rkItem");
         panel.mLoopListViews = lists;
         panel.buttons = tabs;
         return panel;
@@ -119,18 +119,23 @@ public class rkLayout : BaseLayout
     /// <summary>The entries of tab <paramref name="t"/> as last fetched; none before.</summary>
     public IReadOnlyList<RankingEntry> EntriesOf(int t) => boards[t]?.Entries ?? [];
 
-    protected static void Fill(rkLayout panel, PanelFrame frame, OLayout profile, string rowName)
+    protected static void Fill(rkLayout panel, PanelFrame frame, string rowName)
     {
         ListItemPH own = ListItemPH.Create(frame.Footer, "selfRk");
         own.SceneObject.SetActive(false);
         Label empty = InventoryKit.Text(frame.Content, "emptyText", new RectF(0, 220, 932, 40), "", UiStyle.BodySize, UiStyle.TextMuted, TextAnchor.MiddleCenter);
         LocalizedLabel.Bind(empty, EmptyKey);
         empty.SceneObject.SetActive(false);
-        (panel.oLyt, panel.selfRk, panel.emptyText, panel.rowTemplate) = (profile, own, empty, ListItemPH.Template(rowName));
+        (panel.selfRk, panel.emptyText, panel.rowTemplate) = (own, empty, ListItemPH.Template(rowName));
     }
 
-    protected static ScrollList RowList(RectTransform content, string name, RectF rect) =>
-        InventoryKit.List(content, name, rect, ScrollLayout.Vertical, ListItemPH.Size, new Vector2(8, 8));
+    protected static ScrollList RowList(RectTransform content, string name, RectF rect)
+    {
+        ScrollList list = InventoryKit.List(content, name, rect, ScrollLayout.Vertical, ListItemPH.Size, new Vector2(8, 8));
+        float side = (rect.width - ListItemPH.Size.X) / 2;
+        list.Padding = new Padding(side, side, 6, 6);
+        return list;
+    }
 
     /// <summary>Lists <paramref name="count"/> rows from the top.</summary>
     protected void ShowList(ScrollList list, int count)

@@ -19,13 +19,13 @@ public sealed class rkTzLayout : rkLayout
 
     private RankingBoard? board;
 
-    public static rkTzLayout CreateChallenge(SceneObject parent, OLayout profile)
+    public static rkTzLayout CreateChallenge(SceneObject parent)
     {
         PanelFrame frame = PanelKit.Frame(parent, nameof(rkTzLayout), Localization.GetText(ChallengeTitleKey), new Vector2(980, 640));
         LocalizedLabel.Bind(frame.Title, ChallengeTitleKey);
-        ScrollList list = RowList(frame.Content, "mLoopListView", new RectF(0, 0, 932, 496));
+        ScrollList list = RowList(frame.Content, "mLoopListView", new RectF(0, 0, 932, 484));
         rkTzLayout panel = PanelKit.Attach<rkTzLayout>(frame);
-        Fill(panel, frame, profile, "rkTzItem");
+        Fill(panel, frame, "rkTzItem");
         panel.mLoopListView = list;
         return panel;
     }

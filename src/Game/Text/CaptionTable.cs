@@ -46,6 +46,7 @@ public static class CaptionTable
         ("scene.home.button.rename", "改名", "Rename"),
         ("scene.home.button.avatar", "头像", "Avatar"),
         ("scene.home.button.signin", "签到", "Sign-in"),
+        ("scene.home.button.settings", "设置", "Settings"),
 
         // The battle stand-in.
         ("scene.battle.caption", "战斗", "Battle"),
