@@ -80,6 +80,6 @@ public static class PanelTexts
         ("reward.ticket", "挑战令×{0}", "Challenge Tokens ×{0}"),
         ("reward.gear", "{0}级 {1}×{2}", "Lv.{0} {1} ×{2}"),
         ("reward.item", "{0}×{1}", "{0} ×{1}"),
-        ("reward.separator", "\n", "\n"),
+        ("reward.separator", "；", "; "),
     ];
 }

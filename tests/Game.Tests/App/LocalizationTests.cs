@@ -18,8 +18,8 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void TablesHaveTheirSizes_AndNoKeyStandsInBoth()
     {
-        Assert.Equal(111, Localization.textTable.Count);
-        Assert.Equal(104, Localization.translationTable.Count);
+        Assert.Equal(177, Localization.textTable.Count);
+        Assert.Equal(144, Localization.translationTable.Count);
         Assert.Empty(Localization.textTable.Keys.Intersect(Localization.translationTable.Keys));
         Assert.All(Localization.textTable.Values, v => Assert.All(v, t => Assert.False(string.IsNullOrWhiteSpace(t))));
     }
