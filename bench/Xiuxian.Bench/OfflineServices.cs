@@ -12,6 +12,8 @@ internal sealed class OfflineServices : IOnlineServices
 {
     public long ServerTime => 1_700_000_000;
 
+    public string UserId => "10001";
+
     public string UserName { get; set; } = "道友";
 
     public int AvatarId { get; set; }
@@ -36,6 +38,12 @@ internal sealed class OfflineServices : IOnlineServices
     public void Rename(string name, OnFinish done) => done(null);
 
     public void SetAvatar(int avatar, OnFinish done) => done(null);
+
+    public void RedeemCode(string code, OnFinish done) => done(new JsonArray());
+
+    public void DeliverProduct(string productId)
+    {
+    }
 
     public void ResetRun()
     {

@@ -48,6 +48,7 @@ public sealed class GameLoop : IDisposable
 
         TextMetrics.Current = fonts;
         Input.Source = input;
+        RaylibClipboard.Install();
         Runtime.AddSystem(FramePhase.Input, window.HandleShortcuts, order: -100);
         Runtime.AddSystem(FramePhase.Draw, DrawFrame);
     }
@@ -80,6 +81,7 @@ public sealed class GameLoop : IDisposable
         Runtime.RemoveSystem(FramePhase.Input, window.HandleShortcuts);
         Runtime.RemoveSystem(FramePhase.Draw, DrawFrame);
         Input.Source = null;
+        RaylibClipboard.Uninstall();
         if (sounds is not null)
         {
             // The game's voices stop and its sounds are freed while the device is still open.

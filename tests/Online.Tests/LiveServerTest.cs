@@ -24,11 +24,14 @@ public abstract class LiveServerTest : IAsyncLifetime
 
     protected GameServerClient Client => GameServerClient.instance!;
 
+    /// <summary>The server's SQLite file, which the operator commands change as the command line does.</summary>
+    protected string DatabasePath => Path.Combine(folder, "server.db");
+
     public async Task InitializeAsync()
     {
         GameSession.Reset();
         Directory.CreateDirectory(folder);
-        GameServerOptions options = GameServerOptions.ForEmbedded(Path.Combine(folder, "server.db"), Secret);
+        GameServerOptions options = GameServerOptions.ForEmbedded(DatabasePath, Secret);
         ConfigureServer(options);
         host = await GameServerHost.StartAsync(options);
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");

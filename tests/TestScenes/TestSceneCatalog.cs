@@ -28,5 +28,6 @@ public static class TestSceneCatalog
         Team.TeamSample.Register();
         SceneManager.Register(BattleFates, BattleFatesScene.Build);
         DrawAndCardSample.Register();
+        SocialSample.Register();
     }
 }

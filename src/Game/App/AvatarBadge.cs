@@ -22,6 +22,19 @@ public sealed class AvatarBadge : SceneScript
     /// <summary>The number shown, or -1 before the first.</summary>
     public int number = -1;
 
+    /// <summary>A badge filling <paramref name="holder"/>: the round ground and the glyph over it.</summary>
+    public static AvatarBadge Create(RectTransform holder)
+    {
+        System.Numerics.Vector2 size = holder.SizeDelta;
+        Image ground = holder.SceneObject.AddComponent<Image>();
+        ground.Type = ImageType.Sliced;
+        ground.CornerRadius = Math.Min(size.X, size.Y) / 2;
+        ground.RaycastTarget = false;
+        Label glyph = PanelKit.AddLabel(holder, "", size.Y * 0.5f, UiStyle.NightTop, TextAnchor.MiddleCenter);
+        glyph.Bold = true;
+        return holder.SceneObject.AddComponent(new AvatarBadge { image = ground, glyph = glyph });
+    }
+
     public static string GlyphOf(int n) => Glyphs[Math.Clamp(n, 0, Glyphs.Length - 1)].ToString();
 
     public void Show(int n)

@@ -43,6 +43,9 @@ public sealed class HomeScreen : SceneScript
         }
     }
 
+    /// <summary>The home screen's music; it plays only while the music setting is on.</summary>
+    public AudioSource? musicSource;
+
     /// <summary>Shows or hides the loading overlay of the live home screen.</summary>
     public static void ShowLoading(bool on, string text)
     {
@@ -55,6 +58,29 @@ public sealed class HomeScreen : SceneScript
         if (instance.loadingText is not null)
         {
             instance.loadingText.Text = text;
+        }
+    }
+
+    /// <summary>Puts the hero's worn gear and stats in step with the save, after something changed them.</summary>
+    public void RefreshHero()
+    {
+        if (BWManager.instance is { } root)
+        {
+            HeroGear.Refresh(root);
+        }
+    }
+
+    /// <summary>Gives every gear piece its name and texts again, in the language now chosen.</summary>
+    public void RelabelGear()
+    {
+        if (BWManager.instance is not { } root)
+        {
+            return;
+        }
+
+        foreach (GearItem piece in root.gearPieces)
+        {
+            piece.SetKind(piece.kind);
         }
     }
 
@@ -93,6 +119,11 @@ public sealed class HomeScreen : SceneScript
             }
 
             txImage?.Show(online.AvatarId);
+        }
+
+        if (musicSource is not null)
+        {
+            musicSource.Enabled = (StoredSettings.Shared?.GetInt(SettingKeys.Music, 1) ?? 1) == 1;
         }
 
         rpHandle?.RefreshAll();

@@ -12,6 +12,9 @@ public interface IOnlineServices
     /// <summary>The live server clock in Unix seconds.</summary>
     long ServerTime { get; }
 
+    /// <summary>The logged-in role's id, which the player quotes to support.</summary>
+    string UserId { get; }
+
     /// <summary>The role's name on the chosen server.</summary>
     string UserName { get; set; }
 
@@ -41,6 +44,12 @@ public interface IOnlineServices
     void Rename(string name, OnFinish done);
 
     void SetAvatar(int avatar, OnFinish done);
+
+    /// <summary>Sends a redeem code; the callback gets the reply's list of rewards.</summary>
+    void RedeemCode(string code, OnFinish done);
+
+    /// <summary>Hands a paid product that a reward named to the store's delivery, which grants, saves and says so.</summary>
+    void DeliverProduct(string productId);
 
     /// <summary>Clears the state of the last battle run before a new one.</summary>
     void ResetRun();

@@ -42,7 +42,9 @@ public sealed class SceneLoader : SceneScript
     public void CompleteStartup(JsonNode? reply)
     {
         GoHome();
-        Localization.ResetLanguage();
+
+        // The language chosen in the settings, before the save is read, so the gear is named in it.
+        Localization.SetLanguage(StoredSettings.Shared?.GetInt(SettingKeys.Language, 0) ?? 0);
         GameRules.BuildLevelRatings();
 
         // The field, not the property: the property would make a default root before the stored one is read.

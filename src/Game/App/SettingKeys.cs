@@ -19,6 +19,12 @@ public static class SettingKeys
     /// <summary>1 (the default) while sound plays at all; shared with the settings panel.</summary>
     public const string Sound = "sound";
 
+    /// <summary>1 (the default) while the battle's visual effects are on; the next battle reads it.</summary>
+    public const string Effects = "effects";
+
+    /// <summary>The language chosen in the settings panel: 0 (the default) Chinese, 1 English.</summary>
+    public const string Language = "language";
+
     /// <summary>1 (the default) until the skill-slot panel has been opened.</summary>
     public const string SkillDot = "skillDot";
 

@@ -8,7 +8,7 @@ namespace Xiuxian.Game.Data;
 /// </summary>
 public partial class UnitData
 {
-    private const int LevelCap = 400;
+    public const int LevelCap = 400;
     private const int MaxSlots = 6;
 
     private static int RealmLength => GameRules.realmStepNames.Length;

@@ -88,6 +88,10 @@ public partial class GameServerClient
     public void ClaimMail(string mailId, OnFinish? callback) =>
         Post(RequestPaths.ClaimMail, callback, Token(), Member(BodyKeys.MailId, mailId));
 
+    /// <summary>As the plain claim, with a refusal (a claim made before, a mail that is not ours) handed to <paramref name="refused"/>.</summary>
+    public void ClaimMail(string mailId, OnFinish? callback, OnFinish refused) =>
+        Send(baseAddress + RequestPaths.ClaimMail, Body([Token(), Member(BodyKeys.MailId, mailId)]), callback, refused);
+
     public void DeleteMail(string mailId, OnFinish? callback) =>
         Post(RequestPaths.DeleteMail, callback, Token(), Member(BodyKeys.MailId, mailId));
 

@@ -14,6 +14,8 @@ public sealed class GameServerServices : IOnlineServices
 
     public long ServerTime => GameServerClient.instance?.time ?? 0;
 
+    public string UserId => GameServerClient.instance?.userId ?? "";
+
     public string UserName
     {
         get => Client.userName;
@@ -46,6 +48,16 @@ public sealed class GameServerServices : IOnlineServices
     public void Rename(string name, OnFinish done) => Client.Rename(name, done);
 
     public void SetAvatar(int avatar, OnFinish done) => Client.SetAvatar(avatar, done);
+
+    public void RedeemCode(string code, OnFinish done) => Client.RedeemCode(code, done);
+
+    public void DeliverProduct(string productId)
+    {
+        // Products are granted by the store's delivery, which comes with the purchase panels; until
+        // then a product named by a reward is only logged (its id alone).
+        Log.Warning($"product {productId} waits for the store's delivery");
+        HomeScreen.ShowLoading(false, "");
+    }
 
     public void ResetRun() => Client.Reset();
 

@@ -43,6 +43,7 @@ public static class GameSession
         OnlineSettings.Unconfigure();
         AndroidBridge.Reset();
         OnlineServices.Clear();
+        rkLayout.ClearCache();
 
         // The shell: panels, the loader and the home screen.
         TipLayout.instance = null;

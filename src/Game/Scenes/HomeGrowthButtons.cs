@@ -16,12 +16,12 @@ public static class HomeGrowthButtons
     public const float RowY = 548;
     public const float ButtonWidth = 128;
 
-    public static readonly (string Caption, string Name)[] Buttons =
+    public static readonly (string CaptionKey, string Name)[] Buttons =
     [
-        ("技能卡", "btnJZ"), ("强化", "btnCT"), ("灵根", "btnLG"),
+        ("scene.home.button.cards", "btnJZ"), ("scene.home.button.enhance", "btnCT"), ("scene.home.button.roots", "btnLG"),
     ];
 
-    public static IEnumerable<string> Texts => Buttons.Select(b => Localization.Translate(b.Caption));
+    public static IEnumerable<string> Texts => Buttons.Select(b => Localization.GetText(b.CaptionKey));
 
     public static TeamPanels Build(SceneObject root, Button character, RedPointHandle handle)
     {
@@ -34,8 +34,9 @@ public static class HomeGrowthButtons
         var made = new Button[Buttons.Length];
         for (int i = 0; i < Buttons.Length; i++)
         {
-            made[i] = SceneKit.Button(root, Localization.Translate(Buttons[i].Caption), new RectF(x + (i * (ButtonWidth + gap)), RowY, ButtonWidth, 44), ButtonStyle.Secondary);
+            made[i] = SceneKit.Button(root, Localization.GetText(Buttons[i].CaptionKey), new RectF(x + (i * (ButtonWidth + gap)), RowY, ButtonWidth, 44), ButtonStyle.Secondary);
             made[i].SceneObject.Name = Buttons[i].Name;
+            LocalizedLabel.Bind(made[i], Buttons[i].CaptionKey);
         }
 
         made[0].Clicked += () => panels.jzSltLayout.Open(true);

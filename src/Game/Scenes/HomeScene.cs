@@ -33,7 +33,7 @@ public static class HomeScene
 
     public static readonly (string CaptionKey, string Name)[] AccountButtons =
     [
-        ("scene.home.button.rename", "btnName"), ("scene.home.button.avatar", "btnTx"), ("scene.home.button.signin", "btnQD"),
+        ("scene.home.button.rename", "btnName"), ("scene.home.button.avatar", "btnTx"), ("scene.home.button.signin", "btnQD"), ("scene.home.button.settings", "btnSet"),
     ];
 
     public static readonly (string CaptionKey, string Name)[] StoreButtons =
@@ -64,8 +64,10 @@ public static class HomeScene
         Label name = SceneKit.Text(root, "", new RectF(112, 30, 360, 36), 24, UiStyle.TextMain, TextAnchor.MiddleLeft);
         Label server = SceneKit.Text(root, OutsideText.Name(GameServerClient.serverName), new RectF(112, 64, 360, 28), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleLeft);
         server.SceneObject.Name = "textServer";
-        SceneKit.Text(root, HomeTitle, new RectF(0, 220, Canvas.ReferenceWidth, 110), 96, UiStyle.Gold).Bold = true;
-        SceneKit.Text(root, HomeTagline, new RectF(0, 340, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMuted);
+        Label title = SceneKit.Text(root, HomeTitle, new RectF(0, 220, Canvas.ReferenceWidth, 110), 96, UiStyle.Gold);
+        title.Bold = true;
+        LocalizedLabel.Bind(title, "scene.home.homeTitle");
+        LocalizedLabel.Bind(SceneKit.Text(root, HomeTagline, new RectF(0, 340, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMuted), "scene.home.homeTagline");
 
         Canvas panels = PanelKit.Canvas("HomePanels");
         var rename = BuildRename(panels.SceneObject, name);
@@ -78,10 +80,13 @@ public static class HomeScene
 
         Button[] main = Row(root, MainButtons, 608, 140);
         Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
-        main[2].Clicked += () => TipLayout.ShowTip(Localization.Translate(ComingSoon));
 
         InventoryPanels inventory = InventoryPanels.Create();
         main[1].Clicked += () => inventory.bags.Open(false);
+        OnlinePanels online = OnlinePanels.Create();
+        main[2].Clicked += () => online.emLyt.Open(true);
+        SettingsLayout settings = SettingsLayout.Create(PanelKit.Canvas("SettingsPanel").SceneObject);
+        account[3].Clicked += () => settings.Open(true);
 
         main[3].Clicked += () => notice.Open(true);
         account[0].Clicked += () => rename.Open(true);
@@ -106,8 +111,11 @@ public static class HomeScene
         team.teIfoLyt.openEquipment = (sheet, piece, slot, mark) => inventory.zbLyt.OpenForMember(sheet.RefreshEquipment, piece, slot, mark);
 
         (SceneObject loading, Label loadingText) = BuildLoading();
-        root.AddComponent(new HomeScreen
+        var music = new AudioSource { Category = AudioCategory.Music, Loop = true, Enabled = false };
+        root.AddComponent(music);
+        var screen = new HomeScreen
         {
+            musicSource = music,
             rpHandle = handle,
             loading = loading,
             loadingText = loadingText,
@@ -115,7 +123,9 @@ public static class HomeScene
             sltLayout = select,
             textName = name,
             txImage = avatar,
-        });
+        };
+        root.AddComponent(screen);
+        settings.mgr = screen;
     }
 
     private static Button[] Row(SceneObject root, (string CaptionKey, string Name)[] buttons, float y, float width, bool rightAligned = false)
@@ -129,6 +139,7 @@ public static class HomeScene
             ButtonStyle style = rightAligned ? ButtonStyle.Secondary : ButtonStyle.Primary;
             made[i] = SceneKit.Button(root, Localization.GetText(buttons[i].CaptionKey), new RectF(x + (i * (width + gap)), y, width, rightAligned ? 44 : 52), style);
             made[i].SceneObject.Name = buttons[i].Name;
+            LocalizedLabel.Bind(made[i], buttons[i].CaptionKey);
         }
 
         return made;

@@ -68,17 +68,7 @@ public static class SceneKit
     }
 
     /// <summary>An avatar badge: a round ground with the glyph, filling the rectangle.</summary>
-    public static AvatarBadge Avatar(SceneObject parent, RectF rect)
-    {
-        RectTransform holder = Rect(parent, "Avatar", rect);
-        Image ground = holder.SceneObject.AddComponent<Image>();
-        ground.Type = ImageType.Sliced;
-        ground.CornerRadius = Math.Min(rect.width, rect.height) / 2;
-        ground.RaycastTarget = false;
-        Label glyph = Text(holder.SceneObject, "", new RectF(0, 0, rect.width, rect.height), rect.height * 0.5f, UiStyle.NightTop);
-        glyph.Bold = true;
-        return holder.SceneObject.AddComponent(new AvatarBadge { image = ground, glyph = glyph });
-    }
+    public static AvatarBadge Avatar(SceneObject parent, RectF rect) => AvatarBadge.Create(Rect(parent, "Avatar", rect));
 
     /// <summary>
     /// The title's three mountain layers, back to front, for the drifting backdrops; each is wider

@@ -9,9 +9,15 @@ public static class Localization
 {
     public static int languageIndex;
 
-    public static readonly Dictionary<string, string[]> translationTable = BuildTranslations();
+    public static readonly Dictionary<string, string[]> translationTable = BuildTranslations(TranslationTable.Entries);
+
+    /// <summary>The English forms of the realm names, kept apart from the game's own translation table.</summary>
+    public static readonly Dictionary<string, string[]> realmTable = BuildTranslations(RealmNameTable.Entries);
 
     public static readonly Dictionary<string, string[]> textTable = BuildTexts(TextTable.Entries);
+
+    /// <summary>The panels' own texts by key, kept apart from the game's own texts.</summary>
+    public static readonly Dictionary<string, string[]> panelTable = BuildTexts(PanelTexts.Entries);
 
     /// <summary>The scene captions by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> captionTable = BuildTexts(CaptionTable.Entries);
@@ -26,11 +32,11 @@ public static class Localization
     public static readonly Dictionary<string, string[]> battleTable = BuildTexts(BattleTextTable.Entries);
 
     // Where a key is looked for, in order: the game's own table first.
-    private static readonly Dictionary<string, string[]>[] lookupOrder = [textTable, captionTable, serviceTable, cardTable, battleTable];
+    private static readonly Dictionary<string, string[]>[] lookupOrder = [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable];
 
     /// <summary>
     /// The key's text in the current language, from the game's own table, else the scene captions,
-    /// the service, card or battle texts; a key none of them has is a programming error.
+    /// the panel, service, card or battle texts; a key none of them has is a programming error.
     /// </summary>
     public static string GetText(string key)
     {
@@ -46,7 +52,9 @@ public static class Localization
     }
 
     public static string Translate(string text) =>
-        languageIndex == 1 && translationTable.TryGetValue(text, out string[]? english) ? english[0] : text;
+        languageIndex == 1 && (translationTable.TryGetValue(text, out string[]? english) || realmTable.TryGetValue(text, out english))
+            ? english[0]
+            : text;
 
     public static void SetText(ITextLabel label, string key, string suffix, float size0, float size1)
     {
@@ -60,7 +68,23 @@ public static class Localization
         ApplyFontSize(label, size0, size1);
     }
 
+    /// <summary>Raised after the language changed, so what is on screen can write its texts again.</summary>
+    public static event Action? LanguageChanged;
+
     public static void ResetLanguage() => languageIndex = 0;
+
+    /// <summary>Switches the language (0 Chinese, anything else English) and tells whoever shows texts.</summary>
+    public static void SetLanguage(int language)
+    {
+        int chosen = language == 1 ? 1 : 0;
+        if (chosen == languageIndex)
+        {
+            return;
+        }
+
+        languageIndex = chosen;
+        LanguageChanged?.Invoke();
+    }
 
     // A size of 0 or less keeps the label's own size for that language.
     private static void ApplyFontSize(ITextLabel label, float size0, float size1)
@@ -76,10 +100,10 @@ public static class Localization
         }
     }
 
-    private static Dictionary<string, string[]> BuildTranslations()
+    private static Dictionary<string, string[]> BuildTranslations((string Chinese, string English)[] entries)
     {
         var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        foreach ((string chinese, string english) in TranslationTable.Entries)
+        foreach ((string chinese, string english) in entries)
         {
             table.Add(chinese, [english]);
         }

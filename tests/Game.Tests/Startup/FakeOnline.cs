@@ -15,7 +15,12 @@ internal sealed class FakeOnline : IOnlineServices
 
     public long ServerTime { get; set; } = 1_700_000_000;
 
+    public string UserId { get; set; } = "10001";
+
     public string UserName { get; set; } = "道友";
+
+    /// <summary>The reply a redeem code gets.</summary>
+    public JsonNode? RedeemReply { get; set; }
 
     public int AvatarId { get; set; }
 
@@ -58,6 +63,17 @@ internal sealed class FakeOnline : IOnlineServices
     }
 
     public void DeliverPendingOrders() => calls.Add("DeliverPendingOrders");
+
+    public void RedeemCode(string code, OnFinish done)
+    {
+        calls.Add($"RedeemCode {code}");
+        if (!Failing)
+        {
+            done(RedeemReply);
+        }
+    }
+
+    public void DeliverProduct(string productId) => calls.Add($"DeliverProduct {productId}");
 
     public void GetServerList(OnFinish done)
     {

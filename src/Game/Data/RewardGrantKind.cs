@@ -1,0 +1,9 @@
+namespace Xiuxian.Game.Data;
+
+public enum RewardGrantKind
+{
+    Currency,
+    Gear,
+    Equipment,
+    Item,
+}
