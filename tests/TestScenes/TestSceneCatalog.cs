@@ -14,6 +14,7 @@ public static class TestSceneCatalog
     public const string Battlefield = "test:battlefield";
     public const string BattleUnits = "test:battle-units";
     public const string BattleFates = "test:battle-fates";
+    public const string LoneLetters = "test:lone-letters";
 
     public static void Register()
     {
@@ -26,5 +27,6 @@ public static class TestSceneCatalog
         BagsSample.Register();
         Team.TeamSample.Register();
         SceneManager.Register(BattleFates, BattleFatesScene.Build);
+        SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
     }
 }
