@@ -7,7 +7,7 @@ namespace Xiuxian.TestScenes;
 /// <summary>
 /// Big texts of a few glyphs on a dark screen, one label each, side by side: the texts whose glyphs
 /// alone make up the display-size font atlas. <see cref="TextsVariable"/> lists them as
-/// <c>SIZE[b] TEXT</c> entries separated by <c>|</c> (so no text holds one) (a <c>b</c> after the size draws the text bold);
+/// <c>SIZE[b] TEXT</c> entries one a line (a <c>b</c> after the size draws the text bold);
 /// without it a lone bold "b" at 67 px is drawn.
 /// </summary>
 public static class LoneLetters
@@ -29,7 +29,7 @@ public static class LoneLetters
 
         string texts = Environment.GetEnvironmentVariable(TextsVariable) is { Length: > 0 } given ? given : DefaultTexts;
         float x = 20;
-        foreach (string entry in texts.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string entry in texts.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             (float size, bool bold, string text) = Parse(entry);
             RectTransform t = RectTransform.Create("Text", root).Place(Vector2.Zero, new Vector2(size * (text.Length + 1), size * 1.5f), new Vector2(x, 200));
