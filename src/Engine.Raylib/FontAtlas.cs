@@ -13,6 +13,9 @@ public sealed class FontAtlas : IDisposable
     // The full-width comma: always loaded with the common punctuation, and as wide as an ideograph.
     private const int FullWidthReference = 0xFF0C;
 
+    // Clear texels around each glyph, wide enough for bilinear sampling and the baked outlines.
+    private const int Padding = 4;
+
     private readonly Font font;
     private readonly Dictionary<int, Glyph> glyphs;
     private readonly bool owned;
@@ -35,12 +38,66 @@ public sealed class FontAtlas : IDisposable
     public Vector2 TextureSize => new(font.Texture.Width, font.Texture.Height);
 
     /// <summary>Rasterises <paramref name="codePoints"/> of a standalone font file at <paramref name="size"/> pixels.</summary>
-    public static FontAtlas FromFontFile(byte[] fontFile, int size, int[] codePoints)
+    public static unsafe FontAtlas FromFontFile(byte[] fontFile, int size, int[] codePoints)
     {
-        Font font = Rl.LoadFontFromMemory(".ttf", fontFile, size, codePoints, codePoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        GlyphInfo* glyphs;
+        fixed (byte* data = fontFile)
+        fixed (int* points = codePoints)
+        {
+            glyphs = Rl.LoadFontData(data, fontFile.Length, size, points, codePoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null || codePoints.Length == 0)
         {
             throw new InvalidDataException("the font file could not be read");
+        }
+
+        // The atlas is packed here rather than by raylib, whose atlas can be too small for a few big glyphs.
+        var sizes = new (int Width, int Height)[codePoints.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            Raylib_cs.Image image = glyphs[i].Image;
+            sizes[i] = image.Data == null ? (0, 0) : (image.Width, image.Height);
+        }
+
+        AtlasLayout layout = GlyphPacking.Pack(sizes, Padding);
+        var recs = (Rectangle*)Rl.MemAlloc((uint)(sizes.Length * sizeof(Rectangle)));
+        var grayAlpha = new byte[layout.Width * layout.Height * 2];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            (int w, int h) = sizes[i];
+            GlyphPacking.Write(layout, sizes, i, new ReadOnlySpan<byte>(glyphs[i].Image.Data, w * h), grayAlpha);
+            recs[i] = new Rectangle(layout.Positions[i].X, layout.Positions[i].Y, w, h);
+        }
+
+        Raylib_cs.Texture2D texture;
+        fixed (byte* pixels = grayAlpha)
+        {
+            var atlas = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = layout.Width,
+                Height = layout.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = Rl.LoadTextureFromImage(atlas);
+        }
+
+        // Owned by raylib from here: unloading the font frees the glyph data, rectangles and texture.
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = sizes.Length,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        if (texture.Id == 0)
+        {
+            Rl.UnloadFont(font);
+            throw new InvalidDataException("the font atlas could not be made into a texture");
         }
 
         // Bilinear filtering keeps glyphs smooth when a size between two base sizes is drawn.

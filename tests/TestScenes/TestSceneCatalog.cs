@@ -14,6 +14,7 @@ public static class TestSceneCatalog
     public const string Battlefield = "test:battlefield";
     public const string BattleUnits = "test:battle-units";
     public const string BattleFates = "test:battle-fates";
+    public const string LoneLetters = "test:lone-letters";
 
     public static void Register()
     {
@@ -29,5 +30,6 @@ public static class TestSceneCatalog
         SceneManager.Register(BattleFates, BattleFatesScene.Build);
         DrawAndCardSample.Register();
         SocialSample.Register();
+        SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
     }
 }

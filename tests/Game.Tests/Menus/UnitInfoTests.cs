@@ -56,4 +56,19 @@ public sealed class UnitInfoTests : TeamPanelTest
             [$"火抗：{unit.HuoDef()}%", $"雷抗：{unit.LeiDef()}%", $"水抗：{unit.ShuiDef()}%", $"血抗：{unit.XueDef()}%", $"暗抗：{unit.AnDef()}%"],
             Panel.textEl.Select(l => l.Text));
     }
+
+    [Theory]
+    [InlineData("boss05", "b")]
+    [InlineData("青云剑仙", "青")]
+    [InlineData("𠀋仙", "𠀋")]
+    public void AUnitWithoutAPictureShowsTheFirstCharacterOfItsName(string name, string glyph)
+    {
+        UnitData unit = Unit(null);
+        unit.displayName = name;
+        unit.image = null;
+
+        Panel.Open(unit, -1);
+
+        Assert.Equal(glyph, TextAt(Panel.image!.SceneObject.Parent!, TeamKit.GlyphName));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
@@ -15,7 +16,6 @@ public static class TeamKit
     public const string FrameName = "Frame";
     public const string IconName = "Icon";
     public const string GlyphName = "Glyph";
-    public const string UnknownGlyph = "影";
 
     public static RectTransform Area(RectTransform parent, string name, RectF rect) =>
         RectTransform.Create(name, parent.SceneObject).Place(Vector2.Zero, rect.Size, new Vector2(rect.x, rect.y));
@@ -140,9 +140,18 @@ public static class TeamKit
         return picture;
     }
 
-    /// <summary>The first character of a name written in the game's script; a name of plain letters (a unit key) gets a shadow glyph.</summary>
-    public static string PortraitGlyph(string? unitName) =>
-        string.IsNullOrEmpty(unitName) ? "" : unitName[0] > 0x7f ? unitName[..1] : UnknownGlyph;
+    /// <summary>The first character of the name, whatever its script (a unit key shows its first letter).</summary>
+    public static string PortraitGlyph(string? unitName)
+    {
+        if (string.IsNullOrEmpty(unitName))
+        {
+            return "";
+        }
+
+        // A whole character even outside the basic plane; a broken one shows as the replacement mark.
+        Rune.DecodeFromUtf16(unitName, out Rune first, out _);
+        return first.ToString();
+    }
 
     /// <summary>Shows a unit on a portrait made by <see cref="Portrait"/>.</summary>
     public static void ShowPortrait(Image? picture, Sprite? sprite, string? unitName)
