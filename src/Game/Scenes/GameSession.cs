@@ -27,6 +27,7 @@ public static class GameSession
         SessionState.openPanels = 0;
         Localization.ResetLanguage();
         EncounterManager.DropInstance();
+        EncounterManager.dialog = null;
 
         // Content and the battle.
         PrefabsLib.instance = null;

@@ -31,12 +31,16 @@ public static class Localization
     /// <summary>The battle's floating words and kill lines by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> battleTable = BuildTexts(BattleTextTable.Entries);
 
+    /// <summary>The travel encounters' words by key, kept apart from the game's own texts.</summary>
+    public static readonly Dictionary<string, string[]> encounterTable = BuildTexts(EncounterTextTable.Entries);
+
     // Where a key is looked for, in order: the game's own table first.
-    private static readonly Dictionary<string, string[]>[] lookupOrder = [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable];
+    private static readonly Dictionary<string, string[]>[] lookupOrder = [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable];
 
     /// <summary>
-    /// The key's text in the current language, from the game's own table, else the scene captions,
-    /// the panel, service, card or battle texts; a key none of them has is a programming error.
+    /// The key's text in the current language, from the game's own table, else the panel texts, the
+    /// scene captions, the service, card, battle or encounter texts; a key none of them has is a
+    /// programming error.
     /// </summary>
     public static string GetText(string key)
     {
