@@ -11,6 +11,9 @@ public class mp
     /// <summary>The record of the map being fought, or none.</summary>
     public MapRecord? info;
 
+    /// <summary>The map's top-level places, by index; neighbouring indices are neighbours on the map.</summary>
+    public readonly List<PlaceArea> plcInfoList = [];
+
     /// <summary>The place of every ground object, for the ground probes of units.</summary>
     public readonly Dictionary<SceneObject, PlaceArea> placeMap = [];
 

@@ -262,6 +262,21 @@ public class BattleUnit : UnitBase, IItemUser
         RefreshHpBar();
     }
 
+    /// <summary>
+    /// The damage intake every hit passes. Until its rules of defence, elements and guards are in,
+    /// the amount comes off HP as it stands; returns the damage dealt (0 when nothing was dealt).
+    /// </summary>
+    public int TakeDamage(BattleUnit? attacker, int amount, int flags, DamageSource source, Skill? skill, float stagger)
+    {
+        if (IsDead() || amount <= 0)
+        {
+            return 0;
+        }
+
+        ChangeHp(-amount, attacker, skill, true, flags, source, stagger);
+        return amount;
+    }
+
     public void CleanseAn(float ticks) => bufferHandle?.CleanseAn(ticks);
 
     public void CleanseShuiXue(int ticks) => bufferHandle?.CleanseShuiXue(ticks);

@@ -10,4 +10,14 @@ public class HumanAI : SceneScript
 {
     /// <summary>The unit this one is going for, or none.</summary>
     public BattleUnit? target;
+
+    /// <summary>A unit came into the alert box; choosing targets comes with the unit AI.</summary>
+    public virtual void NoticeUnit(BattleUnit unit)
+    {
+    }
+
+    /// <summary>A unit left the alert box.</summary>
+    public virtual void LoseNoticeUnit(BattleUnit unit)
+    {
+    }
 }
