@@ -689,7 +689,7 @@ public class FSM : SceneScript
     }
 
     /// <summary>A collider entered the sensing trigger; its unit is listed once, and noted as hostile when it is one now.</summary>
-    public void OnSenseEnter(Collider2D other)
+    public virtual void OnSenseEnter(Collider2D other)
     {
         BattleUnit? self = unit;
         if (other.SceneObject.GetComponent<BattleUnit>() is not { } entered || entitys.Contains(entered) || self is null)
@@ -705,7 +705,7 @@ public class FSM : SceneScript
         entitys.Add(entered);
     }
 
-    public void OnSenseExit(Collider2D other)
+    public virtual void OnSenseExit(Collider2D other)
     {
         if (other.SceneObject.GetComponent<BattleUnit>() is not { } left)
         {
