@@ -35,8 +35,7 @@ public class DropState(FSM stateMachine) : ControlState(stateMachine, 0)
     public override void OnUpdate()
     {
         Vector3 p = unit.Transform.Position;
-        float reach = (unit.entityCollider?.Size.Y ?? 0) * 0.5f + 1;
-        RaycastHit2D hit = Physics2D.Raycast(new Vector2(p.X, p.Y), -Vector2.UnitY, reach, GameRules.groundLayerMask);
+        RaycastHit2D hit = ProbeGround(1);
         bool rising = (unit.rb?.Velocity.Y ?? 0) > -0.1f;
         if (!rising && !hit.Hit)
         {

@@ -155,9 +155,8 @@ public class SDFlyState : UnitState
 
     private void Land(float vy)
     {
-        float reach = (unit.entityCollider?.Size.Y ?? 0) * 0.5f + 0.1f;
         Vector3 p = unit.Transform.Position;
-        RaycastHit2D hit = Physics2D.Raycast(new Vector2(p.X, p.Y), -Vector2.UnitY, reach, GameRules.groundLayerMask);
+        RaycastHit2D hit = ProbeGround(0.1f);
         if (!hit.Hit && vy < 0)
         {
             return;

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Data;
+
 namespace Xiuxian.Game.Battle.Units.States;
 
 /// <summary>
@@ -21,6 +25,18 @@ public abstract class UnitState(FSM stateMachine)
     public BattleUnit unit => stateMachine.unit!;
 
     public StateId GetStateId() => stateId;
+
+    /// <summary>
+    /// Casts down from the middle of the hit box to <paramref name="belowFeet"/> under its bottom,
+    /// against the ground. A unit stands on its position, so the ray starts halfway up its body.
+    /// </summary>
+    protected RaycastHit2D ProbeGround(float belowFeet)
+    {
+        Vector3 p = unit.Transform.Position;
+        float half = (unit.entityCollider?.Size.Y ?? 0) * 0.5f;
+        float middle = p.Y + (unit.entityCollider?.Offset.Y ?? half);
+        return Physics2D.Raycast(new Vector2(p.X, middle), -Vector2.UnitY, middle - p.Y + belowFeet, GameRules.groundLayerMask);
+    }
 
     /// <summary>Stops the state; also runs every frame, in place of the update, while the unit is dead.</summary>
     public abstract void OnExit();
