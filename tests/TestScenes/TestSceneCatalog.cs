@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.TestScenes.Battlefield;
 using Xiuxian.TestScenes.BattleUnits;
+using Xiuxian.TestScenes.UnitStates;
 
 namespace Xiuxian.TestScenes;
 
@@ -13,6 +14,7 @@ public static class TestSceneCatalog
     public const string Panels = "test:panels";
     public const string Battlefield = "test:battlefield";
     public const string BattleUnits = "test:battle-units";
+    public const string UnitStates = "test:unit-states";
 
     public static void Register()
     {
@@ -22,5 +24,6 @@ public static class TestSceneCatalog
         SceneManager.Register(Panels, PanelSample.Build);
         SceneManager.Register(Battlefield, BattlefieldScene.Build);
         SceneManager.Register(BattleUnits, BattleUnitsScene.Build);
+        SceneManager.Register(UnitStates, UnitStatesScene.Build);
     }
 }
