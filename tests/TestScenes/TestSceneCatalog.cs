@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.TestScenes.Battlefield;
 using Xiuxian.TestScenes.BattleUnits;
+using Xiuxian.TestScenes.UnitStates;
 
 namespace Xiuxian.TestScenes;
 
@@ -14,6 +15,7 @@ public static class TestSceneCatalog
     public const string Battlefield = "test:battlefield";
     public const string BattleUnits = "test:battle-units";
     public const string BattleFates = "test:battle-fates";
+    public const string UnitStates = "test:unit-states";
 
     public static void Register()
     {
@@ -26,5 +28,6 @@ public static class TestSceneCatalog
         BagsSample.Register();
         Team.TeamSample.Register();
         SceneManager.Register(BattleFates, BattleFatesScene.Build);
+        SceneManager.Register(UnitStates, UnitStatesScene.Build);
     }
 }
