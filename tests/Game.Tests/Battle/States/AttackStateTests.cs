@@ -19,8 +19,9 @@ public sealed class AttackStateTests : GameStateTest
     {
         scene = new CombatScene();
         GameRules.gameSpeed = 1;
-        hero = scene.SpawnHero(-4);
-        foe = scene.Spawn("enemy01", 4);
+        // Plain numbers on both sides, so each blow takes exactly the attack off the hero's health.
+        hero = CombatScene.Plain(scene.SpawnHero(-4), UnitKind.Hero);
+        foe = CombatScene.Plain(scene.Spawn("enemy01", 4), UnitKind.Animal);
         hero.record!.baseAtk = 0;
     }
 

@@ -115,6 +115,7 @@ public sealed class HeroControlsTests : GameStateTest
     public void A_jump_hurts_only_when_its_fall_is_longer_than_one_and_a_half_fall_heights(string name, float fall, bool perk, int damage)
     {
         HKSCatalog.Instance.perkFlagsBody = perk ? 4 : 0;
+        CombatScene.Plain(hero, UnitKind.Hero);
         int hp = hero.record!.Hp();
         fsm.Jump();
         hero.rb!.Velocity = Vector2.Zero;
@@ -146,6 +147,7 @@ public sealed class HeroControlsTests : GameStateTest
         }
 
         // The drop is measured from where it started to where the unit stands on landing.
+        CombatScene.Plain(hero, UnitKind.Hero);
         int hp = hero.record!.Hp();
         Assert.True(fsm.ApplyDrop());
         fsm.mDropState!.startY = hero.Transform.Position.Y + height;
