@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.TestScenes.Battlefield;
 using Xiuxian.TestScenes.BattleUnits;
+using Xiuxian.TestScenes.UnitStates;
 
 namespace Xiuxian.TestScenes;
 
@@ -15,6 +16,7 @@ public static class TestSceneCatalog
     public const string BattleUnits = "test:battle-units";
     public const string BattleFates = "test:battle-fates";
     public const string LoneLetters = "test:lone-letters";
+    public const string UnitStates = "test:unit-states";
 
     public static void Register()
     {
@@ -31,5 +33,6 @@ public static class TestSceneCatalog
         DrawAndCardSample.Register();
         SocialSample.Register();
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
+        SceneManager.Register(UnitStates, UnitStatesScene.Build);
     }
 }

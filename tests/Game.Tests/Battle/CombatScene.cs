@@ -20,6 +20,16 @@ public sealed class CombatScene
     /// <summary>The ground line, left to right: down to a dip, then up.</summary>
     public static readonly Vector2[] GroundPoints = [new(-200, 0), new(0, -20), new(200, 10)];
 
+    /// <summary>The ground line of each place of the two-level map, and the place it is a child of (-1 for none).</summary>
+    public static readonly (Vector2 From, Vector2 To, int Parent)[] TwoLevelMap =
+    [
+        (new(-100, 300), new(-40, 300), -1),
+        (new(-40, 300), new(20, 300), -1),
+        (new(40, 300), new(100, 300), -1),
+        (new(104, 310), new(130, 310), 2),
+        (new(130, 310), new(170, 310), 2),
+    ];
+
     public readonly FrameDriver driver;
     public readonly Signals controller;
     public readonly mp map;
@@ -113,6 +123,57 @@ public sealed class CombatScene
         public override void ShowGuardShareHint() => guardHints++;
 
         public override void ShowBattleTip(string text, TipColour colour) => battleTips.Add((text, colour));
+    }
+
+    /// <summary>Runs frames until the condition holds or the seconds are used up; true when it held.</summary>
+    public bool RunUntil(Func<bool> done, float seconds)
+    {
+        for (float t = 0; t < seconds; t += driver.FrameTime)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            driver.Step();
+        }
+
+        return done();
+    }
+
+    /// <summary>A unit of the catalogue name standing at the point.</summary>
+    public BattleUnit SpawnAt(string unitName, Vector2 at, int side = 1)
+    {
+        UnitData record = UnitCatalog.Instance.Create(unitName);
+        UnitPalette palette = side == 0 ? UnitPalette.Hero : UnitPalette.Foe;
+        return BattleUnitBuilder.Spawn(record, new Vector3(at.X, at.Y + 0.05f, 0), Side(side), atlas, palette, side == 0 ? "hero" : "foe");
+    }
+
+    /// <summary>
+    /// Lays out <see cref="TwoLevelMap"/> high above the sloped ground: three top-level places left
+    /// to right (the first two touch, a gap before the third) and two child places of the third,
+    /// a step up to its right, touching each other.
+    /// </summary>
+    public PlaceArea[] BuildTwoLevelMap()
+    {
+        var places = new PlaceArea[TwoLevelMap.Length];
+        for (int i = 0; i < TwoLevelMap.Length; i++)
+        {
+            (Vector2 from, Vector2 to, int parent) = TwoLevelMap[i];
+            var groundObject = new SceneObject($"Place {i}") { Layer = GameLayers.IndexOf(GameLayers.Ground) };
+            groundObject.AddComponent<EdgeCollider2D>().Points = [from, to];
+            var area = new PlaceArea { placeObject = groundObject };
+            area.groundPoints.AddRange([from, to]);
+            area.ComputeBounds();
+            List<PlaceArea> siblings = parent < 0 ? map.plcInfoList : places[parent].childAreas;
+            area.placeIndex = siblings.Count;
+            area.parentArea = parent < 0 ? null : places[parent];
+            siblings.Add(area);
+            map.placeMap[groundObject] = area;
+            places[i] = area;
+        }
+
+        return places;
     }
 
     /// <summary>The script that hosts the controller's routines.</summary>

@@ -224,14 +224,15 @@ public sealed class HpChangeTests : GameStateTest
         BattleUnit tower = CombatScene.Plain(scene.Spawn("enemy02", -30, side: 0), UnitKind.Build);
         BattleUnit beast = CombatScene.Plain(scene.Spawn("enemy02", -40, side: 0), UnitKind.Animal);
 
+        // A unit stops for buildings unless told otherwise.
         unit.ChangeHp(-1, tower, null, false, StateFlags.Physical, DamageSource.Far, 0);
-        BattleUnit? afterTower = ai.target;
+        BattleUnit? byDefault = ai.target;
+        unit.GetFSM()!.isBuildStop = false;
         unit.ChangeHp(-1, beast, null, false, StateFlags.Physical, DamageSource.Far, 0);
         BattleUnit? afterBeast = ai.target;
-        unit.GetFSM()!.isBuildStop = true;
         unit.ChangeHp(-1, tower, null, false, StateFlags.Physical, DamageSource.Far, 0);
 
-        Assert.Equal((null, beast, tower), (afterTower, afterBeast, ai.target));
+        Assert.Equal((tower, beast, beast), (byDefault, afterBeast, ai.target));
     }
 
     [Theory]

@@ -51,7 +51,7 @@ public static class BattleUnitsScene
 
         var atlas = new SpriteAtlas(2048, "battle-units");
         AddSky(atlas);
-        SceneObject ground = AddGround(atlas);
+        SceneObject ground = AddGround(atlas, "ground", Ground);
 
         var map = new mp();
         var place = new PlaceArea { placeObject = ground };
@@ -92,7 +92,8 @@ public static class BattleUnitsScene
         return Ground[^1].Y;
     }
 
-    private static void AddSky(SpriteAtlas atlas)
+    /// <summary>The night sky behind the whole view.</summary>
+    internal static void AddSky(SpriteAtlas atlas)
     {
         Sprite sky = BattlefieldArt.Sky(atlas, UiStyle.NightTop, UiStyle.NightBottom);
         SpriteRenderer r = new SceneObject("Sky").AddComponent<SpriteRenderer>();
@@ -102,20 +103,21 @@ public static class BattleUnitsScene
         r.Transform.LocalScale = new Vector3(300 / sky.WorldSize.X, 170 / sky.WorldSize.Y, 1);
     }
 
-    private static SceneObject AddGround(SpriteAtlas atlas)
+    /// <summary>A ground line on the ground layer, stroked, with the earth under it filled down to the view's bottom.</summary>
+    internal static SceneObject AddGround(SpriteAtlas atlas, string name, Vector2[] points)
     {
-        var ground = new SceneObject("Ground") { Layer = GameLayers.IndexOf(GameLayers.Ground) };
-        ground.AddComponent<EdgeCollider2D>().Points = Ground;
+        var ground = new SceneObject(name) { Layer = GameLayers.IndexOf(GameLayers.Ground) };
+        ground.AddComponent<EdgeCollider2D>().Points = points;
         LineRenderer stroke = ground.AddComponent<LineRenderer>();
-        stroke.SetPositions(Ground.Select(p => new Vector3(p, 0)));
+        stroke.SetPositions(points.Select(p => new Vector3(p, 0)));
         stroke.StartColor = stroke.EndColor = BattlefieldScene.GroundLine;
         stroke.SortingOrder = -9;
         ground.AddComponent<PixelLine>().Pixels = 3;
 
         const float bottom = -80;
-        Sprite fill = BattlefieldArt.FilledPolyline(atlas, "ground", Ground, bottom, Color.FromBytes(74, 66, 50), Color.FromBytes(20, 18, 15), 5);
-        SpriteRenderer under = new SceneObject("Ground fill").AddComponent<SpriteRenderer>();
-        under.Transform.Position = new Vector3(Ground[0].X, bottom, 30);
+        Sprite fill = BattlefieldArt.FilledPolyline(atlas, name, points, bottom, Color.FromBytes(74, 66, 50), Color.FromBytes(20, 18, 15), 5);
+        SpriteRenderer under = new SceneObject(name + " fill").AddComponent<SpriteRenderer>();
+        under.Transform.Position = new Vector3(points[0].X, bottom, 30);
         under.Sprite = fill;
         under.SortingOrder = -10;
         return ground;

@@ -1,3 +1,4 @@
+using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Objects;
@@ -16,6 +17,15 @@ public class Weapon : BaseEntity
     /// unit faces left and this is above 0, or the unit faces right and this is below 0.
     /// </summary>
     public int dir;
+
+    /// <summary>A collider entered the weapon's range (its unit's attack trigger); the strikes come with the treasure weapons.</summary>
+    public virtual void OnRangeEnter(Collider2D other)
+    {
+    }
+
+    public virtual void OnRangeExit(Collider2D other)
+    {
+    }
 
     /// <summary>Binds the weapon to the unit that carries it and registers it there.</summary>
     public virtual void SetUp(BattleUnit unit)

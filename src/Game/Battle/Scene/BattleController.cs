@@ -1,5 +1,6 @@
 using System.Collections;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 
@@ -21,6 +22,12 @@ public class BattleController
 
     /// <summary>The running battle map, or none.</summary>
     public mp? map;
+
+    /// <summary>The skill the player chose while the hero was in the air; cast when it lands.</summary>
+    public ActiveSkill? openSkill;
+
+    /// <summary>The hero's wheel form while one runs; the hero cannot start a timed flight meanwhile.</summary>
+    public BaseEntity? hotWheel;
 
     /// <summary>The perk gauge value.</summary>
     public int hksVal;

@@ -18,6 +18,9 @@ public class mp
     /// <summary>The enemies left; a dying enemy lowers it.</summary>
     public int boCount;
 
+    /// <summary>The map's top-level places, by index; neighbouring indices are neighbours on the map.</summary>
+    public readonly List<PlaceArea> plcInfoList = [];
+
     /// <summary>The place of every ground object, for the ground probes of units.</summary>
     public readonly Dictionary<SceneObject, PlaceArea> placeMap = [];
 

@@ -1,3 +1,5 @@
+using Xiuxian.Game.Battle.Units;
+
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
@@ -7,6 +9,12 @@ namespace Xiuxian.Game.Battle.Skills;
 /// </summary>
 public class ActiveSkill : Skill
 {
+    /// <summary>The unit handed to the last <see cref="Cast"/>: the AI's target, or none when the player fires.</summary>
+    public BattleUnit? castTarget;
+
+    /// <summary>Hostile units chosen by the skill for its cast.</summary>
+    public readonly List<BattleUnit> targets = [];
+
     /// <summary>Longest hold of a channelled cast; 0 for a tap skill.</summary>
     public float channelTime;
 
@@ -31,6 +39,29 @@ public class ActiveSkill : Skill
 
     /// <summary>Energy of a full bar.</summary>
     public int energyCost = 150;
+
+    /// <summary>The cast is being abandoned (its unit's states were cleared).</summary>
+    public virtual void AbortCast()
+    {
+    }
+
+    /// <summary>Begins a cast at the target (or none); false refuses it and nothing is spent.</summary>
+    public virtual bool Cast(BattleUnit? target)
+    {
+        castTarget = target;
+        targets.Clear();
+        return true;
+    }
+
+    /// <summary>The caster's spell animation reached its start.</summary>
+    public virtual void OnSpellStart()
+    {
+    }
+
+    /// <summary>The cast ends; the skill may be fired again.</summary>
+    public virtual void OnSpellEnd() => ready = true;
+
+    public void RunAbort() => AbortCast();
 
     public void AddCooldown(int n) => cooldownLeft = Math.Max(0, cooldownLeft + n);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units.States;
 using Xiuxian.Game.Content;
@@ -19,6 +20,12 @@ public static class BattleUnitBuilder
     public const string HpBarName = "HpBar";
     public const string HpInsideName = "Inside";
 
+    /// <summary>A unit's physical mass: the jump's impulse lifts it a few times its own height.</summary>
+    public const float BodyMass = 2;
+
+    /// <summary>The sensing trigger against the unit's drawn size: a blow's reach either side, its height.</summary>
+    public static readonly Vector2 AttackZoneScale = new(1.8f, 1);
+
     /// <summary>The HP bar's size in world units.</summary>
     public static readonly Vector2 HpBarSize = new(12, 1.2f);
 
@@ -36,7 +43,9 @@ public static class BattleUnitBuilder
 
         Sprite look = UnitArt.Get(atlas, record.kind, palette, paletteName);
         Vector2 size = look.WorldSize;
-        root.AddComponent<Body2D>().FreezeRotation = true;
+        Body2D rigid = root.AddComponent<Body2D>();
+        rigid.FreezeRotation = true;
+        rigid.Mass = BodyMass;
         BoxCollider2D hitBox = root.AddComponent<BoxCollider2D>();
         hitBox.IsTrigger = true;
         hitBox.Size = size * new Vector2(0.7f, 0.9f);
@@ -78,9 +87,22 @@ public static class BattleUnitBuilder
         unit.hpProgress = bar;
         unit.hpPrigressInside = inside;
         unit.canClearVelocity = true;
+        body.AddComponent<UnitAnimCallBack>().mFSM = unit.GetFSM();
+        AddAttackZone(root, size);
         unit.SetPlayer(side);
         unit.SetUnitData(record);
         return unit;
+    }
+
+    /// <summary>The sensing trigger: units entering it are the ones the unit attacks by itself.</summary>
+    private static void AddAttackZone(SceneObject root, Vector2 size)
+    {
+        var zone = new SceneObject(BattleUnit.AttackZoneName, root) { Layer = root.Layer };
+        BoxCollider2D box = zone.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = size * AttackZoneScale;
+        box.Offset = new Vector2(0, size.Y * 0.5f);
+        zone.AddComponent<TriggerEntity>();
     }
 
     private static SpriteRenderer AddSprite(SceneObject parent, string name, Sprite sprite, int order)

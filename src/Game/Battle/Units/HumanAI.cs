@@ -13,4 +13,14 @@ public class HumanAI : SceneScript
 
     /// <summary>Goes for the unit; a unit that hits this one becomes its target.</summary>
     public virtual void SetTarget(BattleUnit? unit) => target = unit;
+
+    /// <summary>A unit came into the alert box; choosing targets comes with the unit AI.</summary>
+    public virtual void NoticeUnit(BattleUnit unit)
+    {
+    }
+
+    /// <summary>A unit left the alert box.</summary>
+    public virtual void LoseNoticeUnit(BattleUnit unit)
+    {
+    }
 }

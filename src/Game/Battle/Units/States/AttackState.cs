@@ -1,0 +1,193 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
+
+namespace Xiuxian.Game.Battle.Units.States;
+
+/// <summary>
+/// Strikes one target again and again at an interval set by the unit's attack speed: a melee blow
+/// through the target's damage intake on the attack animation's hit event, or a thrown object from
+/// the unit's throwing template. Units that hurt by touch, or may not strike, strike from the update.
+/// </summary>
+public class AttackState(FSM stateMachine) : UnitState(stateMachine)
+{
+    private const int JuDunEffect = 21;
+    private const int JuDunSound = 2;
+    private const float HitEffectSeconds = 0.3f;
+
+    public BattleUnit? target;
+    public ActionType attackAction = ActionType.Attack;
+
+    /// <summary>Strikes so far, over every target; thrown objects empower every third.</summary>
+    public int attackCount;
+
+    /// <summary>Seconds between two blows.</summary>
+    public float interval;
+
+    /// <summary>Seconds until the next attack starts.</summary>
+    public float countdown;
+
+    /// <summary>The target, once it has left the sensing trigger.</summary>
+    public BattleUnit? leavingTarget;
+
+    /// <summary>The blow's flags: the unit's own element with magic, else physical; always a basic attack.</summary>
+    public static int BlowFlags(int attackFlags) =>
+        attackFlags > 0 ? attackFlags | (StateFlags.BasicAttack | StateFlags.Magic) : StateFlags.BasicAttack | StateFlags.Physical;
+
+    public void BeginAttack(BattleUnit target)
+    {
+        this.target = target;
+        attackAction = ActionType.Attack;
+        interval = MathF.Max(0.1f, 2 - 0.01f * unit.GetAttackSpeed());
+        if (!stateMachine.isTouchDamage)
+        {
+            unit.UpdateAttackAnimSpeed();
+        }
+
+        if (!IsHero())
+        {
+            stateMachine.EndState<WalkState>();
+            if (!stateMachine.isTouchDamage)
+            {
+                countdown = 0;
+            }
+
+            return;
+        }
+
+        if (stateMachine.canMoveAtk)
+        {
+            unit.PlayAction(attackAction, false);
+        }
+    }
+
+    public override void OnUpdate()
+    {
+        if (target is null || !Hostility.IsHostile(unit, target))
+        {
+            StopAttack();
+            return;
+        }
+
+        countdown -= Time.deltaTime;
+        if (countdown < 0)
+        {
+            if (stateMachine.isTouchDamage || !stateMachine.canAtk)
+            {
+                countdown = interval;
+                Strike();
+                if (target is null)
+                {
+                    return;
+                }
+            }
+            else
+            {
+                unit.PlayAction(attackAction, false);
+            }
+        }
+
+        unit.SetFaceLeft(target.Transform.Position.X < unit.Transform.Position.X);
+    }
+
+    public override void OnExit()
+    {
+    }
+
+    /// <summary>One blow, unless the target is gone, dead or has left the sensing trigger.</summary>
+    public void Strike()
+    {
+        attackCount++;
+        countdown = interval;
+        if (target is null)
+        {
+            StopAttack();
+            return;
+        }
+
+        if (target == leavingTarget && Vector3.Distance(target.Transform.Position, unit.Transform.Position) > 0)
+        {
+            StopAttack();
+            return;
+        }
+
+        if (target.IsDead())
+        {
+            StopAttack();
+            return;
+        }
+
+        if (stateMachine.canAtk)
+        {
+            Blow(target);
+        }
+
+        if (target == leavingTarget)
+        {
+            StopAttack();
+        }
+    }
+
+    public void StopAttack()
+    {
+        target = null;
+        leavingTarget = null;
+        stateMachine.EndState<AttackState>();
+        PlayEndAction();
+    }
+
+    /// <summary>The hero goes back to standing; every other unit back to walking.</summary>
+    public void PlayEndAction() => unit.PlayAction(IsHero() ? ActionType.Idle : ActionType.Walk, false);
+
+    public void MarkLeaving(BattleUnit left)
+    {
+        if (left == target)
+        {
+            leavingTarget = target;
+        }
+    }
+
+    private void Blow(BattleUnit victim)
+    {
+        if (unit.throwTemplate is { } template)
+        {
+            SceneObject thrown = SceneObject.Instantiate(template, unit.Transform.Position);
+            thrown.GetComponent<Throw>()?.LaunchAt(unit, null, victim, true, false);
+            return;
+        }
+
+        SpawnHitEffects(victim.Transform.Position, victim);
+        victim.TakeDamage(unit, unit.GetAtk(), BlowFlags(unit.record?.elementBits ?? 0), DamageSource.Short, null, 0);
+    }
+
+    private void SpawnHitEffects(Vector3 at, BattleUnit victim)
+    {
+        float lift = victim.entityCollider is { } box ? box.Size.Y * 0.5f : 5;
+        if (unit.qhAtkSkillType == SkillType.JuDun && StateContent.Effect(JuDunEffect) is { } shield)
+        {
+            StateContent.PlaySound(JuDunSound);
+            Expire(SceneObject.Instantiate(shield, at + new Vector3(0, lift, 0)));
+        }
+
+        if (unit.atkEffectTemplate is { } template)
+        {
+            SceneObject effect = SceneObject.Instantiate(template, at + new Vector3(0, victim.entityCollider is { } b ? b.Size.Y * 0.5f : 0, 0));
+            Vector3 s = effect.Transform.LocalScale;
+            effect.Transform.LocalScale = s with { X = s.X * (at.X > unit.Transform.Position.X ? 1 : -1) };
+            Expire(effect);
+        }
+    }
+
+    /// <summary>Removes the effect on the battle controller, so the removal outlives the unit.</summary>
+    private void Expire(SceneObject effect)
+    {
+        if (BattleController.instance?.RunRoutine(unit.RemoveEffectAfter(effect, HitEffectSeconds)) is null)
+        {
+            effect.Destroy();
+        }
+    }
+
+    private bool IsHero() => ReferenceEquals(BattleController.instance?.btlUnit, unit);
+}
