@@ -62,6 +62,24 @@ public sealed class PaidDeliveryTests : LiveServerTest
     }
 
     [Fact]
+    public void A_product_a_redeem_code_gave_is_granted_like_its_order_with_nothing_to_confirm()
+    {
+        BWManager root = Start();
+        PaidProduct product = ProductCatalog.Currency[0];
+        int lingbao = root.GetLingbao();
+        int replies = Client.repliesHandled;
+
+        new GameServerServices().DeliverProduct(product.Id);
+
+        // Upload and tier: two replies end it.
+        RunUntil(() => Client.repliesHandled >= replies + 2);
+        Assert.Equal(lingbao + (product.Price * PaidGoods.LingbaoPerPrice) + PaidGoods.FirstPurchaseBonus, root.GetLingbao());
+        Assert.Equal(1, root.firstTopUpDone);
+        Assert.Empty(root.grantedOrders);
+        Assert.Equal(0, Client.xj);
+    }
+
+    [Fact]
     public void The_tier_gifts_come_once_each_as_the_tier_passes_2_and_reaches_7()
     {
         BWManager root = Start();

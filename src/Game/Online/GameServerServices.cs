@@ -51,13 +51,7 @@ public sealed class GameServerServices : IOnlineServices
 
     public void RedeemCode(string code, OnFinish done) => Client.RedeemCode(code, done);
 
-    public void DeliverProduct(string productId)
-    {
-        // Products are granted by the store's delivery, which comes with the purchase panels; until
-        // then a product named by a reward is only logged (its id alone).
-        Log.Warning($"product {productId} waits for the store's delivery");
-        HomeScreen.ShowLoading(false, "");
-    }
+    public void DeliverProduct(string productId) => new OrderDelivery(Client, null, quiet: false).GrantRedeemed(productId);
 
     public void ResetRun() => Client.Reset();
 

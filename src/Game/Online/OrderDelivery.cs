@@ -102,6 +102,25 @@ internal sealed class OrderDelivery
         });
     }
 
+    /// <summary>
+    /// Grants a product that a redeem code gave, as its paid order would be granted: its goods, the
+    /// first-purchase bonus, the save, the upload and the toast. There is no order to confirm, since
+    /// the server already took the code for this player once.
+    /// </summary>
+    public void GrantRedeemed(string productId)
+    {
+        if (BWManager.instance is not { } root)
+        {
+            HideLoading();
+            onDone?.Invoke();
+            return;
+        }
+
+        bool granted = GrantOne(root, productId);
+        root.Save(false);
+        SaveStore.Instance.Upload(_ => FetchTier(root, granted));
+    }
+
     private bool GrantOne(BWManager root, string productId)
     {
         int currency = Array.IndexOf(GameServerClient.bbs, productId);
