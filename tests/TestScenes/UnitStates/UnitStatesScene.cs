@@ -61,6 +61,12 @@ public static class UnitStatesScene
         pursuit.hero = hero;
         pursuit.foe = Spawn(atlas, "enemy01", FoeX, side: 1);
 
+        // The show is the walk, the jump and the blows, not a kill: the beast stands however long the
+        // machine takes to reach the shot.
+        UnitData foeRecord = pursuit.foe.record!;
+        foeRecord.SetBaseMaxHp(1_000_000);
+        foeRecord.SetHp(1_000_000);
+
         Canvas hud = PanelKit.Canvas("Hud");
         RectTransform title = RectTransform.Create("Round", hud.SceneObject).Place(new Vector2(0.5f, 0), new Vector2(360, 48), new Vector2(0, 20));
         PanelKit.AddLabel(title, "斗法 · 行走跳跃", UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleCenter);
