@@ -4,36 +4,76 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.Battle.Units.States;
 
 /// <summary>
-/// Pulled towards a centre, moving or fixed. While it is listed, clearing the unit's states leaves
-/// them all in place. It holds the unit until it is ended; the pull comes with the vortex effects.
+/// Pulls an entity towards a centre, moving or fixed, and tells the capturing effect when it got
+/// there. While it is listed, clearing the unit's states leaves them all in place. The pulled entity
+/// cannot be hit meanwhile; what becomes of it afterwards is the capturer's business.
 /// </summary>
-public class VortexState(FSM stateMachine) : ControlState(stateMachine, 2)
+public class VortexState : ControlState
 {
+    /// <summary>Invincibility that lasts as long as any pull can.</summary>
+    public const float PulledInvincibility = 99999;
+
     public BaseEntity? src;
-    public Transform? centreHolder;
-    public Vector3 centre;
     public int force;
     public VortexCallBack? callBack;
 
+    /// <summary>Moves the entity; made at the first pull and kept.</summary>
+    public VortexMotion? motion;
+
+    private readonly Action<bool> arrived;
+
+    public VortexState(FSM stateMachine)
+        : base(stateMachine, 2) => arrived = OnArrived;
+
+    public Transform? centreHolder => motion?.centreHolder;
+
     public void Start(BaseEntity? source, Transform tr, int force, VortexCallBack? callBack)
     {
-        Bind(source, force, callBack);
-        centreHolder = tr;
+        if (Bind(source, force, callBack) is { } m)
+        {
+            m.Start(tr, force);
+        }
     }
 
     public void Start(BaseEntity? source, Vector3 center, int force, VortexCallBack? callBack)
     {
-        Bind(source, force, callBack);
-        centreHolder = null;
-        centre = center;
+        if (Bind(source, force, callBack) is { } m)
+        {
+            m.Start(center, force);
+        }
     }
 
-    // Every capture reports to its own caller, so an effect never waits on a pull another one began.
-    private void Bind(BaseEntity? source, int pull, VortexCallBack? report)
+    public override void OnUpdate() => motion?.Advance();
+
+    // Every capture reports to its own caller and moves its own entity, so an effect never waits on
+    // a pull another one began.
+    private VortexMotion? Bind(BaseEntity? source, int pull, VortexCallBack? report)
     {
+        stateId = StateId.Vortex;
         src = source;
         force = pull;
         callBack = report;
-        stateId = StateId.Vortex;
+        if (source is null)
+        {
+            return null;
+        }
+
+        source.invincibleTime = PulledInvincibility;
+        if (source is BattleUnit pulled)
+        {
+            pulled.GetFSM()?.SetIgnore(true);
+        }
+
+        source.SetPhysicsActive(false);
+        motion ??= new VortexMotion(source.Transform, arrived);
+        motion.moved = source.Transform;
+        return motion;
+    }
+
+    private void OnArrived(bool getToPos)
+    {
+        stateMachine.EndState<VortexState>();
+        callBack?.Invoke(getToPos);
+        src?.invincibleTime = 0;
     }
 }
