@@ -213,7 +213,7 @@ public partial class GameServerClient : SceneScript, IRequestHost
         Ask(message, Localization.GetText(QuitKey), null, _ => Application.Quit(), _ => Application.Quit());
     }
 
-    private static void Ask(string question, string first, string? second, Action<SelectLayout> firstAction, Action<SelectLayout> secondAction)
+    internal static void Ask(string question, string first, string? second, Action<SelectLayout> firstAction, Action<SelectLayout> secondAction)
     {
         if (!SelectLayout.instance.Alive())
         {
