@@ -47,6 +47,7 @@ public sealed record GameSettings
     /// <summary>Environment variables that take the place of the online values below.</summary>
     public const string SigningSecretVariable = "XIUXIAN_SIGNING_SECRET";
     public const string ServerAddressesVariable = "XIUXIAN_SERVER_ADDRESSES";
+    public const string HeaderSigningTextVariable = "XIUXIAN_HEADER_SIGNING_TEXT";
 
     /// <summary>
     /// The game servers a build talks to when started without --server: the first for the main
@@ -58,6 +59,15 @@ public sealed record GameSettings
     /// <summary>The secret requests and replies are signed with; the same value as the server's configuration.</summary>
     [JsonPropertyName("signingSecret")]
     public string? SigningSecret { get; init; }
+
+    /// <summary>The text the look-alike server clients sign their third header with; none leaves them silent.</summary>
+    [JsonPropertyName("headerSigningText")]
+    public string? HeaderSigningText { get; init; }
+
+    /// <summary>The header signing text, the environment first; none when neither has one. Never logged.</summary>
+    public string? ResolveHeaderSigningText() =>
+        Environment.GetEnvironmentVariable(HeaderSigningTextVariable) is { Length: > 0 } s ? s
+        : string.IsNullOrEmpty(HeaderSigningText) ? null : HeaderSigningText;
 
     /// <summary>The sign-in page; empty hides its button.</summary>
     [JsonPropertyName("qiandaoUrl")]

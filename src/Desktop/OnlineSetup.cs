@@ -18,6 +18,7 @@ public sealed class OnlineSetup : IDisposable
     public const string DatabaseFileName = "xiuxian-server.db";
 
     private readonly string secret;
+    private readonly string? headerSigningText;
     private readonly StoredSettings stored;
     private readonly string qiandaoUrl;
     private readonly IReadOnlyList<string>? given;
@@ -25,9 +26,11 @@ public sealed class OnlineSetup : IDisposable
     private GameServerHost? embedded;
     private bool configured;
 
-    private OnlineSetup(string secret, StoredSettings stored, string qiandaoUrl, IReadOnlyList<string>? given, Task<GameServerHost>? starting)
+    private OnlineSetup(string secret, string? headerSigningText, StoredSettings stored, string qiandaoUrl, IReadOnlyList<string>? given, Task<GameServerHost>? starting)
     {
         this.secret = secret;
+        this.headerSigningText = headerSigningText;
+
         this.stored = stored;
         this.qiandaoUrl = qiandaoUrl;
         this.given = given;
@@ -53,17 +56,17 @@ public sealed class OnlineSetup : IDisposable
 
         if (options.Server is { } server)
         {
-            return new OnlineSetup(secret, stored, settings.QiandaoUrl, [server.AbsoluteUri], null);
+            return new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, [server.AbsoluteUri], null);
         }
 
         if (settings.ResolveServerAddresses() is { Count: > 0 } configuredAddresses)
         {
-            return new OnlineSetup(secret, stored, settings.QiandaoUrl, configuredAddresses, null);
+            return new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, configuredAddresses, null);
         }
 
         var serverOptions = GameServerOptions.ForEmbedded(Path.Combine(dataFolder, DatabaseFileName), secret);
         Task<GameServerHost> starting = Task.Run(() => GameServerHost.StartAsync(serverOptions));
-        return new OnlineSetup(secret, stored, settings.QiandaoUrl, null, starting);
+        return new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, null, starting);
     }
 
     /// <summary>
@@ -99,6 +102,7 @@ public sealed class OnlineSetup : IDisposable
         }
 
         OnlineSettings.Configure(addresses, secret);
+        OnlineSettings.ConfigureHeaderSigning(headerSigningText);
         AndroidBridge.Install(new DesktopPlatform(stored, sandboxPayments: embedded is not null, qiandaoUrl));
         configured = true;
         return null;

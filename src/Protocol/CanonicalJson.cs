@@ -18,11 +18,14 @@ public static class CanonicalJson
 
     public const string ReplacementText = "\n";
 
-    public static string Write(JsonNode? data)
+    public static string Write(JsonNode? data) => WriteUnfolded(data).Replace(ReplacedText, ReplacementText);
+
+    /// <summary>The same text with the line breaks left as they came.</summary>
+    public static string WriteUnfolded(JsonNode? data)
     {
         var text = new StringBuilder();
         Append(text, data);
-        return text.Replace(ReplacedText, ReplacementText).ToString();
+        return text.ToString();
     }
 
     private static void Append(StringBuilder text, JsonNode? node)

@@ -52,7 +52,10 @@ public static class ReplyEnvelope
     }
 
     /// <summary>Parses a reply text and checks its signature as its data member asks.</summary>
-    public static ReplyCheck Check(string replyText, string secret)
+    public static ReplyCheck Check(string replyText, string secret) => Check(replyText, secret, ReplyRules.Live);
+
+    /// <summary>As <see cref="Check(string, string)"/>, by the given rules.</summary>
+    public static ReplyCheck Check(string replyText, string secret, ReplyRules rules)
     {
         JsonObject? reply;
         try
@@ -79,10 +82,14 @@ public static class ReplyEnvelope
             case JsonValue value when value.GetValueKind() == JsonValueKind.String && value.GetValue<string>().Length == 0:
                 return new ReplyCheck(
                     Verdict(Signing.EmptyDataSignature(timeText, secret), signature), null, time, code, message);
+            case JsonObject or JsonArray when IsEmptyCollection(data) && rules == ReplyRules.LookAlike:
+                return new ReplyCheck(
+                    Verdict(Signing.EmptyDataSignature(timeText, secret), signature), null, time, code, message);
             case JsonObject or JsonArray when IsEmptyCollection(data):
                 return new ReplyCheck(ReplyOutcome.Unchecked, data, time, code, message);
             case JsonObject or JsonArray:
-                string expected = Signing.DataSignature(CanonicalJson.Write(data), timeText, secret);
+                string canonical = rules == ReplyRules.LookAlike ? CanonicalJson.WriteUnfolded(data) : CanonicalJson.Write(data);
+                string expected = Signing.DataSignature(canonical, timeText, secret);
                 return new ReplyCheck(Verdict(expected, signature), data, time, code, message);
             default:
                 return ReplyCheck.Malformed;

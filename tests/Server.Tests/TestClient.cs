@@ -27,7 +27,8 @@ public sealed class TestClient(string baseAddress, string secret) : IDisposable
 
     /// <summary>Sends exactly these texts; a null header is left out.</summary>
     public async Task<ReplyCheck> SendRawAsync(
-        string path, string bodyText, string? timestamp, string? signature, string? clientHeader = GameProtocol.ClientHeaderValue)
+        string path, string bodyText, string? timestamp, string? signature, string? clientHeader = GameProtocol.ClientHeaderValue,
+        IReadOnlyDictionary<string, string>? extraHeaders = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, path)
         {
@@ -36,6 +37,11 @@ public sealed class TestClient(string baseAddress, string secret) : IDisposable
         AddHeader(request, GameProtocol.ClientHeader, clientHeader);
         AddHeader(request, GameProtocol.TimestampHeader, timestamp);
         AddHeader(request, GameProtocol.SignatureHeader, signature);
+        foreach (KeyValuePair<string, string> header in extraHeaders ?? new Dictionary<string, string>())
+        {
+            AddHeader(request, header.Key, header.Value);
+        }
+
         using HttpResponseMessage response = await http.SendAsync(request);
         Assert.True(response.IsSuccessStatusCode, $"HTTP {(int)response.StatusCode}");
         ReplyCheck check = ReplyEnvelope.Check(await response.Content.ReadAsStringAsync(), secret);

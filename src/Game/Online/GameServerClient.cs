@@ -4,6 +4,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
+using Xiuxian.Protocol;
 
 namespace Xiuxian.Game.Online;
 
@@ -14,7 +15,7 @@ namespace Xiuxian.Game.Online;
 /// Requests run as routines on this script: the HTTP work happens off the main thread and each reply
 /// is handled on it, in the order the replies arrive. The login token stays in memory and is never logged.
 /// </summary>
-public partial class GameServerClient : SceneScript
+public partial class GameServerClient : SceneScript, IRequestHost
 {
     /// <summary>The live client; callers reach it through this.</summary>
     public static GameServerClient? instance;
@@ -115,8 +116,19 @@ public partial class GameServerClient : SceneScript
 
     internal long UnixNow() => utcNow().ToUnixTimeSeconds();
 
+    ReplyRules IRequestHost.ReplyRules => ReplyRules.Live;
+
+    Task<string?> IRequestHost.Post(string address, JsonObject body) =>
+        transport.PostAsync(address, RequestEnvelope.Create(body, UnixNow(), OnlineSettings.SigningSecret));
+
+    void IRequestHost.CountReply() => repliesHandled++;
+
+    void IRequestHost.Trace(string heading, string address)
+    {
+    }
+
     /// <summary>Takes the server time of a checked reply; the save root keeps the highest time seen.</summary>
-    internal void ApplyServerTime(long serverTime)
+    public void ApplyServerTime(long serverTime)
     {
         time = serverTime;
         if (BWManager.instance is not { } root)
@@ -132,13 +144,15 @@ public partial class GameServerClient : SceneScript
         }
     }
 
-    internal void ShowTransportFailure(RequestRoutine failed) =>
+    public void ShowTransportFailure(RequestRoutine failed) =>
         Ask(Localization.GetText(NetworkFailureKey), Localization.GetText(QuitKey), Localization.GetText(RetryKey),
             _ => Application.Quit(), dialog => Resend(dialog, failed));
 
-    internal void ShowFatal(string message) => ShowQuitDialog(ShownText(message));
+    public void ShowFatal(string message) => ShowQuitDialog(ShownText(message));
 
-    internal void ShowRetry(RequestRoutine failed, string message) =>
+    public void ShowRetry(RequestRoutine failed, string message)
+    {
+        loadingOverlay?.Invoke(false);
         Ask(ShownText(message), Localization.GetText(BackKey), Localization.GetText(RetryKey),
             dialog =>
             {
@@ -151,6 +165,7 @@ public partial class GameServerClient : SceneScript
                 dialog.Close();
             },
             dialog => Resend(dialog, failed));
+    }
 
     /// <summary>A server text as a label may show it: markup escaped, length capped.</summary>
     internal static string ShownText(string text) =>
@@ -198,7 +213,7 @@ public partial class GameServerClient : SceneScript
         Ask(message, Localization.GetText(QuitKey), null, _ => Application.Quit(), _ => Application.Quit());
     }
 
-    private static void Ask(string question, string first, string? second, Action<SelectLayout> firstAction, Action<SelectLayout> secondAction)
+    internal static void Ask(string question, string first, string? second, Action<SelectLayout> firstAction, Action<SelectLayout> secondAction)
     {
         if (!SelectLayout.instance.Alive())
         {

@@ -12,6 +12,7 @@ public static class OnlineSettings
     public const string MainChannel = AndroidBridge.DefaultChannel;
 
     private static string? secret;
+    private static string? headerSigningText;
 
     /// <summary>The first and second base address, each ending with a slash.</summary>
     public static IReadOnlyList<string> BaseAddresses { get; private set; } = [];
@@ -38,6 +39,14 @@ public static class OnlineSettings
         secret = signingSecret;
     }
 
+    /// <summary>
+    /// The text the look-alike clients mix into their third header. Like the signing secret it comes
+    /// from the settings and is never logged; without it those clients send nothing.
+    /// </summary>
+    public static string? HeaderSigningText => headerSigningText;
+
+    public static void ConfigureHeaderSigning(string? text) => headerSigningText = string.IsNullOrEmpty(text) ? null : text;
+
     /// <summary>The base address for a channel.</summary>
     public static string AddressFor(string channel) =>
         BaseAddresses.Count == 0 ? "" : channel == MainChannel ? BaseAddresses[0] : BaseAddresses[1];
@@ -46,6 +55,7 @@ public static class OnlineSettings
     internal static void Unconfigure()
     {
         secret = null;
+        headerSigningText = null;
         BaseAddresses = [];
     }
 }

@@ -13,10 +13,10 @@ namespace Xiuxian.Game.Online;
 /// </summary>
 public sealed class RequestRoutine
 {
-    private readonly GameServerClient client;
+    private readonly IRequestHost client;
     private readonly OnFinish? refused;
 
-    public RequestRoutine(GameServerClient client, string address, JsonObject body, OnFinish? callback, ErrorMode errorMode, OnFinish? refused = null)
+    public RequestRoutine(IRequestHost client, string address, JsonObject body, OnFinish? callback, ErrorMode errorMode, OnFinish? refused = null)
     {
         this.client = client;
         this.refused = refused;
@@ -25,6 +25,9 @@ public sealed class RequestRoutine
         Callback = callback;
         ErrorMode = errorMode;
     }
+
+    /// <summary>Heads the debug line of an arrived reply.</summary>
+    public const string ReplyHeading = "reply from";
 
     public string Address { get; }
 
@@ -42,15 +45,16 @@ public sealed class RequestRoutine
 
     public IEnumerator Run()
     {
-        SignedRequest signed = RequestEnvelope.Create(Body, client.UnixNow(), OnlineSettings.SigningSecret);
-        Task<string?> sending = client.transport.PostAsync(Address, signed);
+        Task<string?> sending = client.Post(Address, Body);
         Step = 1;
         yield return new TaskOperation(sending);
 
         Step = -1;
-        client.repliesHandled++;
+        client.CountReply();
+        client.Trace(ReplyHeading, Address);
         string? replyText = sending.IsCompletedSuccessfully ? sending.Result : null;
-        ReplyCheck reply = replyText is null ? ReplyCheck.Malformed : ReplyEnvelope.Check(replyText, OnlineSettings.SigningSecret);
+        ReplyCheck reply = replyText is null ? ReplyCheck.Malformed
+            : ReplyEnvelope.Check(replyText, OnlineSettings.SigningSecret, client.ReplyRules);
         switch (reply.Outcome)
         {
             case ReplyOutcome.Malformed:
@@ -84,6 +88,12 @@ public sealed class RequestRoutine
             return;
         }
 
+        if (ErrorMode == ErrorMode.Retry && refused is null && !ReplyCodes.IsPlainFailure(reply.Code))
+        {
+            client.ShowRetry(this, reply.Message);
+            return;
+        }
+
         GameServerClient.loadingOverlay?.Invoke(false);
         if (refused is not null)
         {
@@ -102,11 +112,8 @@ public sealed class RequestRoutine
             case ErrorMode.PassText:
                 Callback?.Invoke(JsonValue.Create(reply.Message));
                 break;
-            case ErrorMode.Toast:
-                App.TipLayout.ShowTip(GameServerClient.ShownText(reply.Message));
-                break;
             default:
-                client.ShowRetry(this, reply.Message);
+                App.TipLayout.ShowTip(GameServerClient.ShownText(reply.Message));
                 break;
         }
     }

@@ -23,22 +23,34 @@ public sealed class ServerTransport : IDisposable
     }
 
     /// <summary>The reply text, or none when the request failed on the way.</summary>
-    public Task<string?> PostAsync(string address, SignedRequest request) => Task.Run(() => SendAsync(address, request));
+    public Task<string?> PostAsync(string address, SignedRequest request) =>
+        PostAsync(address, request.BodyText,
+        [
+            new(GameProtocol.ClientHeader, GameProtocol.ClientHeaderValue),
+            new(GameProtocol.TimestampHeader, request.Timestamp),
+            new(GameProtocol.SignatureHeader, request.Signature),
+        ]);
+
+    /// <summary>The reply text of a body sent with the given headers, or none when the request failed on the way.</summary>
+    public Task<string?> PostAsync(string address, string bodyText, IReadOnlyList<KeyValuePair<string, string>> headers) =>
+        Task.Run(() => SendAsync(address, bodyText, headers));
 
     public void Dispose() => http.Dispose();
 
-    private async Task<string?> SendAsync(string address, SignedRequest request)
+    private async Task<string?> SendAsync(string address, string bodyText, IReadOnlyList<KeyValuePair<string, string>> headers)
     {
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Post, address)
             {
-                Content = new ByteArrayContent(Encoding.UTF8.GetBytes(request.BodyText)),
+                Content = new ByteArrayContent(Encoding.UTF8.GetBytes(bodyText)),
             };
             message.Content.Headers.ContentType = new MediaTypeHeaderValue(GameProtocol.ContentType);
-            message.Headers.TryAddWithoutValidation(GameProtocol.ClientHeader, GameProtocol.ClientHeaderValue);
-            message.Headers.TryAddWithoutValidation(GameProtocol.TimestampHeader, request.Timestamp);
-            message.Headers.TryAddWithoutValidation(GameProtocol.SignatureHeader, request.Signature);
+            foreach (KeyValuePair<string, string> header in headers)
+            {
+                message.Headers.TryAddWithoutValidation(header.Key, header.Value);
+            }
+
             using HttpResponseMessage response = await http.SendAsync(message).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {

@@ -39,7 +39,10 @@ public sealed class FakeServer : HttpMessageHandler
             request.RequestUri!.AbsolutePath.TrimStart('/'),
             body,
             Header(request, GameProtocol.TimestampHeader),
-            Header(request, GameProtocol.SignatureHeader)));
+            Header(request, GameProtocol.SignatureHeader))
+        {
+            Headers = request.Headers.ToDictionary(h => h.Key, h => string.Join(",", h.Value), StringComparer.OrdinalIgnoreCase),
+        });
         if (!replies.TryDequeue(out Func<HttpResponseMessage?>? next))
         {
             next = () => new HttpResponseMessage(HttpStatusCode.OK)
@@ -65,4 +68,7 @@ public sealed class FakeServer : HttpMessageHandler
 public sealed record SentRequest(string Path, string Body, string Timestamp, string Signature)
 {
     public JsonObject Json => JsonNode.Parse(Body)!.AsObject();
+
+    /// <summary>Every header of the request by name.</summary>
+    public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
 }
