@@ -17,8 +17,8 @@ public static class TeamKit
     public const string IconName = "Icon";
     public const string GlyphName = "Glyph";
 
-    public static RectTransform Area(RectTransform parent, string name, RectF rect) =>
-        RectTransform.Create(name, parent.SceneObject).Place(Vector2.Zero, rect.Size, new Vector2(rect.x, rect.y));
+    // The team panels share the inventory panels' building blocks; only their text and footer defaults differ.
+    public static RectTransform Area(RectTransform parent, string name, RectF rect) => InventoryKit.Area(parent, name, rect);
 
     public static Label Text(RectTransform parent, string name, RectF rect, string text, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleLeft)
     {
@@ -31,31 +31,14 @@ public static class TeamKit
         return label;
     }
 
-    public static Button Button(RectTransform parent, string name, RectF rect, string caption, ButtonStyle style)
-    {
-        Button button = PanelKit.AddButton(parent, caption, style, rect.Size);
-        button.RectTransform.Place(Vector2.Zero, rect.Size, new Vector2(rect.x, rect.y));
-        button.SceneObject.Name = name;
-        return button;
-    }
+    public static Button Button(RectTransform parent, string name, RectF rect, string caption, ButtonStyle style) =>
+        InventoryKit.Button(parent, name, rect, caption, style);
 
-    public static Button FooterButton(PanelFrame frame, string name, string caption, ButtonStyle style)
-    {
-        Button button = PanelKit.AddButton(frame.Footer, caption, style, new Vector2(148, 52));
-        button.SceneObject.Name = name;
-        return button;
-    }
+    public static Button FooterButton(PanelFrame frame, string name, string caption, ButtonStyle style) =>
+        InventoryKit.FooterButton(frame, name, caption, style, width: 148);
 
     /// <summary>A dark rounded inset grouping part of a panel.</summary>
-    public static Image Inset(RectTransform parent, string name, RectF rect)
-    {
-        Image image = Area(parent, name, rect).SceneObject.AddComponent<Image>();
-        image.Color = UiStyle.IconFill.WithAlpha(0.6f);
-        image.Type = ImageType.Sliced;
-        image.CornerRadius = UiStyle.IconCornerRadius;
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static Image Inset(RectTransform parent, string name, RectF rect) => InventoryKit.Inset(parent, name, rect);
 
     /// <summary>
     /// A touchable icon tile: a quality frame named <see cref="FrameName"/> over a dark fill, a
