@@ -88,4 +88,23 @@ public sealed class Screenshot
 
         return count;
     }
+
+    /// <summary>How many pixels of the rectangle differ clearly between this shot and <paramref name="other"/>.</summary>
+    public int CountChanged(Screenshot other, Engine.RectF rect)
+    {
+        int count = 0;
+        for (int py = (int)rect.y; py < (int)rect.yMax; py++)
+        {
+            for (int px = (int)rect.x; px < (int)rect.xMax; px++)
+            {
+                (byte r, byte g, byte b) = other.At(px, py);
+                if (!IsNear(px, py, Engine.Color.FromBytes(r, g, b), tolerance: 40))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
 }

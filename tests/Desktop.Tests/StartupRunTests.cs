@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 using Xiuxian.Engine;
@@ -57,17 +56,7 @@ public sealed partial class StartupRunTests : IDisposable
     {
         var script = new StringBuilder();
         script.AppendLine(CultureInfo.InvariantCulture, $"at {TitleFrame} shot {game.PathOf($"title{name}.png")}");
-        if (acceptAgreement)
-        {
-            script.AppendLine(CultureInfo.InvariantCulture, $"at {TitleFrame + 10} click-on {StartScene.AgreementToggleName}");
-        }
-
-        // The button appears some 5 s in; until then a click on its place meets nothing. Clicked by its
-        // point, not its name: the clicks go on after the title has gone, and a name would then miss.
-        for (int frame = TitleFrame + 60; frame < HomeFrame - 300; frame += 10)
-        {
-            script.AppendLine(CultureInfo.InvariantCulture, $"at {frame} click {Point(StartScene.EnterPoint)}");
-        }
+        TitleToHome.Append(script, TitleFrame, HomeFrame, acceptAgreement);
 
         script.AppendLine(CultureInfo.InvariantCulture, $"at {HomeFrame} shot {game.PathOf($"home{name}.png")}");
         script.AppendLine(CultureInfo.InvariantCulture, $"at {HomeFrame} expect-scene {SceneNames.Home}");
@@ -76,8 +65,6 @@ public sealed partial class StartupRunTests : IDisposable
         GameProcess.Result run = game.Run(["--windowed", "1280x720", "--script", game.WriteScript(script.ToString())]);
         return (run, File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log")));
     }
-
-    private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X} {p.Y}");
 
     [GeneratedRegex(@"offline time granted: (\d+) s")]
     private static partial Regex OfflineGrant();

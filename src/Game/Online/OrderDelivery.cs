@@ -29,13 +29,19 @@ internal sealed class OrderDelivery
     private readonly GameServerClient client;
     private readonly OnDHFinish? onDone;
     private readonly bool quiet;
+    private readonly bool lookAlike;
     private readonly StringBuilder message = new();
 
-    public OrderDelivery(GameServerClient client, OnDHFinish? onDone, bool quiet)
+    /// <param name="lookAlike">
+    /// The look-alike clients' delivery: after the confirm it asks for the server list in place of the
+    /// upload, and a higher tier earns its bonus alone, always with the hub's bonus panel and no gifts.
+    /// </param>
+    public OrderDelivery(GameServerClient client, OnDHFinish? onDone, bool quiet, bool lookAlike = false)
     {
         this.client = client;
         this.onDone = onDone;
         this.quiet = quiet;
+        this.lookAlike = lookAlike;
     }
 
     /// <summary>The lines naming tier gifts, each in its grade's colour.</summary>
@@ -91,6 +97,7 @@ internal sealed class OrderDelivery
 
             granted |= GrantOne(root, productId);
             root.grantedOrders.Add(orderId);
+            Log.Info($"paid order granted: {productId}");
         }
 
         root.Save(false);
@@ -98,6 +105,12 @@ internal sealed class OrderDelivery
         client.ConfirmPaidOrders(ids, _ =>
         {
             root.grantedOrders.RemoveAll(ids.Contains);
+            if (lookAlike)
+            {
+                client.GetServerList(_ => FetchTier(root, granted));
+                return;
+            }
+
             SaveStore.Instance.Upload(_ => FetchTier(root, granted));
         });
     }
@@ -157,12 +170,22 @@ internal sealed class OrderDelivery
         int oldTier = client.xj;
         client.FetchPaidTier(_ =>
         {
-            if (oldTier < client.xj)
+            bool rose = oldTier < client.xj;
+            if (rose && lookAlike)
+            {
+                GrantLookAlikeTier(root, oldTier);
+            }
+            else if (rose)
             {
                 GrantTier(root, oldTier);
             }
 
-            root.Save(true);
+            // The look-alike delivery saved its goods already; only a tier's bonus writes again.
+            if (rose || !lookAlike)
+            {
+                root.Save(true);
+            }
+
             HideLoading();
             if (granted || !quiet)
             {
@@ -192,6 +215,15 @@ internal sealed class OrderDelivery
         root.dailyGiftTime = client.time;
         message.Append(client.GrantTierGifts(""));
         GameServerClient.tierBonusPanel?.Invoke(lingbao, draw);
+    }
+
+    /// <summary>The bonus between the old and the new tier, shown on the hub's panel even when it is nothing.</summary>
+    private void GrantLookAlikeTier(BWManager root, int oldTier)
+    {
+        (int lingbao, int draw) = PaidGoods.GrantTierBonus(root, oldTier, client.xj);
+        Line(Utils.FormatHighlighted(Localization.GetText(TierKey), client.xj, lingbao, draw));
+        GameServerClient.tierBonusPanel?.Invoke(lingbao, draw);
+        root.dailyGiftTime = client.time;
     }
 
     private void Line(string text)

@@ -181,6 +181,21 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
         });
     }
 
+    /// <summary>
+    /// Delivers paid orders through the live client's poll and token, as the live delivery does, but
+    /// asks for the server list in place of the upload and gives a higher tier's bonus without gifts.
+    /// </summary>
+    public void DeliverCurrencyOrders(OnDHFinish onDone)
+    {
+        if (GameServerClient.instance is not { } live)
+        {
+            onDone();
+            return;
+        }
+
+        live.PollPaidOrders(reply => new OrderDelivery(live, onDone, quiet: false, lookAlike: true).Grant(reply));
+    }
+
     public void ShowCheckFailure() =>
         GameServerClient.Ask(Localization.GetText(GameServerClient.CheckFailureKey), Localization.GetText(GameServerClient.QuitKey), null,
             _ => Application.Quit(), _ => Application.Quit());
@@ -303,7 +318,11 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
                 }
 
                 CloudSave.Reconcile(store, profile, userId, "");
-                callback?.Invoke(profile);
+                // Only a chain someone waits for delivers what was paid before it hands the profile on.
+                if (callback is not null)
+                {
+                    DeliverCurrencyOrders(() => callback(profile));
+                }
             });
             return;
         }

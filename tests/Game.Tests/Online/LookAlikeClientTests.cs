@@ -109,6 +109,43 @@ public sealed class LookAlikeClientTests : OnlineTest
         Assert.True(Runtime.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chain_someone_waits_for_delivers_paid_orders_before_handing_on_the_profile(bool withCallback)
+    {
+        server.Reply(new JsonObject { [BodyKeys.Notice] = "hello" });
+        server.Reply(new JsonObject { [BodyKeys.Token] = "variant-token" });
+        server.Reply(new JsonObject { [BodyKeys.UserId] = "u7", [BodyKeys.Flag] = 0 });
+        server.Reply(new JsonObject { [BodyKeys.UserId] = "u7", [BodyKeys.Name] = "青云", [BodyKeys.PaidTier] = 0 });
+        server.Reply(new JsonObject { [BodyKeys.PaidOrders] = new JsonArray(), [BodyKeys.OrderIds] = new JsonArray() });
+        server.Reply(new JsonObject { [BodyKeys.PaidOrders] = new JsonArray(), [BodyKeys.OrderIds] = new JsonArray() });
+        ServerClientVariant variant = Make(typeof(ServerClientVariantB));
+        JsonNode? handedOn = null;
+
+        variant.Connect(withCallback ? reply => handedOn = reply : null);
+        Settle(variant, 4);
+        if (withCallback)
+        {
+            RunUntil(() => handedOn is not null);
+        }
+        else
+        {
+            // Longer than the poll's repeat: a poll sent by mistake would have been answered by now.
+            for (int i = 0; i < 200; i++)
+            {
+                driver.Step();
+                Thread.Sleep(1);
+            }
+        }
+
+        // The poll goes out on the live client, so it counts among the fake server's requests too.
+        int polls = server.Paths.Count(path => path.EndsWith(RequestPaths.PollPaidOrders, StringComparison.Ordinal));
+        Assert.Equal(withCallback ? 2 : 0, polls);
+        Assert.Equal("u7", variant.userId);
+        Assert.Equal(withCallback ? "u7" : null, GameServerClient.TextOf(handedOn, BodyKeys.UserId));
+    }
+
     private ServerClientVariant Make(Type kind)
     {
         var obj = new SceneObject(kind.Name);
