@@ -34,12 +34,16 @@ public static class Localization
     /// <summary>The travel encounters' words by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> encounterTable = BuildTexts(EncounterTextTable.Entries);
 
+    /// <summary>The story box's lines by key.</summary>
+    public static readonly Dictionary<string, string[]> storyTable = BuildTexts(StoryTextTable.Entries);
+
     // Where a key is looked for, in order: the game's own table first.
-    private static readonly Dictionary<string, string[]>[] lookupOrder = [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable];
+    private static readonly Dictionary<string, string[]>[] lookupOrder =
+        [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable, storyTable];
 
     /// <summary>
     /// The key's text in the current language, from the game's own table, else the panel texts, the
-    /// scene captions, the service, card, battle or encounter texts; a key none of them has is a
+    /// scene captions, the service, card, battle, encounter or story texts; a key none of them has is a
     /// programming error.
     /// </summary>
     public static string GetText(string key)
