@@ -84,5 +84,15 @@ public static class EncounterTextTable
         ("encounter.attitude.4", "友善", "friendly"),
         ("encounter.attitude.5", "敬重", "respectful"),
         ("encounter.attitude.6", "崇敬", "revering"),
+        ("encounter.dialog.title", "奇遇", "Encounter"),
+        ("encounter.dialog.karma", "善恶值：{0}", "Karma: {0}"),
+        ("encounter.dialog.karmaHelp", "善恶", "Karma"),
+        ("encounter.dialog.sects", "门派", "Sects"),
+        ("encounter.dialog.reset", "重置", "Reset"),
+        ("encounter.dialog.karmaText", "善恶值随你在奇遇中的抉择而变，行善则增，作恶则减；每历经五次奇遇，善恶值便向零回落一点。", "Karma rises with good choices in encounters and falls with wicked ones; every fifth encounter it drifts one step back toward zero."),
+        ("encounter.dialog.sectLine", "{0}：声望{1}（{2}）", "{0}: standing {1} ({2})"),
+        ("encounter.dialog.sectList", "各门派声望：\n{0}", "Sect standings:\n{0}"),
+        ("encounter.dialog.resetAsk", "花费{0}灵宝，将所有门派声望重置为0？", "Spend {0} lingbao to reset every sect standing to 0?"),
+        ("encounter.dialog.resetDone", "所有门派声望已重置。", "Every sect standing was reset."),
     ];
 }
