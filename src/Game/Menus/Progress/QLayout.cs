@@ -29,6 +29,9 @@ public sealed class QLayout : BaseLayout, IEncounterDialog
     public Button? btnMP;
     public Button? btnReset;
 
+    /// <summary>The duel an encounter may play inside the dialog.</summary>
+    public UIBtl? btlCtl;
+
     /// <summary>Set by every step; nothing reads it.</summary>
     public bool canCancel = true;
 
@@ -66,6 +69,7 @@ public sealed class QLayout : BaseLayout, IEncounterDialog
         }
 
         QLayout dialog = PanelKit.Attach<QLayout>(frame);
+        dialog.btlCtl = UIBtl.Create(frame.Window.SceneObject);
         (dialog.sltContent, dialog.textContent, dialog.textTitle, dialog.textShanE) = (choices, text, frame.Title, karma);
         (dialog.btnSE, dialog.btnMP, dialog.btnReset) = (help, sects, reset);
         help.Clicked += dialog.ShowKarmaHelp;
