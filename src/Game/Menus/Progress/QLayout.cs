@@ -69,7 +69,7 @@ public sealed class QLayout : BaseLayout, IEncounterDialog
         }
 
         QLayout dialog = PanelKit.Attach<QLayout>(frame);
-        dialog.btlCtl = UIBtl.Create(frame.Window.SceneObject);
+        dialog.btlCtl = UIBtl.Create(parent);
         (dialog.sltContent, dialog.textContent, dialog.textTitle, dialog.textShanE) = (choices, text, frame.Title, karma);
         (dialog.btnSE, dialog.btnMP, dialog.btnReset) = (help, sects, reset);
         help.Clicked += dialog.ShowKarmaHelp;
