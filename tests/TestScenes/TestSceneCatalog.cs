@@ -37,5 +37,6 @@ public static class TestSceneCatalog
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
         SceneManager.Register(Weapons, WeaponsScene.Build);
+        Maps.MapsScene.Register();
     }
 }

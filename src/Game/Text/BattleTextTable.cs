@@ -13,5 +13,10 @@ public static class BattleTextTable
         ("battle.idle.exp", "斩杀{0}，修为 +{1}", "Slew {0}, cultivation +{1}"),
         ("battle.idle.lingshi", "斩杀{0}，灵石 +{1}", "Slew {0}, spirit stones +{1}"),
         ("battle.idle.levelUp", "境界提升 {0} 级", "Rose {0} levels"),
+        ("battle.map.levelRise", "{0}秒后敌人提升至{1}", "Foes rise to {1} in {0} s"),
+        ("battle.map.enemiesLeft", "剩余敌人：{0}", "Foes left: {0}"),
+        ("battle.map.dusk", "黄昏将至", "Dusk falls"),
+        ("battle.map.night", "夜幕降临，妖兽狂暴", "Night: beasts grow wild"),
+        ("battle.map.dawn", "天亮了，气血恢复", "Dawn: strength returns"),
     ];
 }
