@@ -55,6 +55,9 @@ public class BattleController
     /// <summary>Where kill rewards go beyond the hero's record, or none.</summary>
     public IKillRewardSink? rewardSink;
 
+    /// <summary>The panel the battle ends on, or none.</summary>
+    public IBattleEnd? slmtLayout;
+
     /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
     public virtual void ShowStatusIcon(int kind, int level, bool shown)
     {
@@ -77,6 +80,26 @@ public class BattleController
 
     /// <summary>A hurt unit's line over the battle.</summary>
     public virtual void ShowHurtText(string text)
+    {
+    }
+
+    /// <summary>The item-gain toast of a part won.</summary>
+    public virtual void ShowItemGain(wps item)
+    {
+    }
+
+    /// <summary>A line on the battle's main banner.</summary>
+    public virtual void ShowBanner(string text, Color colour)
+    {
+    }
+
+    /// <summary>The floating icon of a drop over the hero; the loot shows its banner when the icon is gone.</summary>
+    public virtual void ShowDropVisual(wps item)
+    {
+    }
+
+    /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
+    public virtual void OfferBattleItem(wps item, int amount)
     {
     }
 
