@@ -55,6 +55,9 @@ public class BattleController
     /// <summary>Where kill rewards go beyond the hero's record, or none.</summary>
     public IKillRewardSink? rewardSink;
 
+    /// <summary>The panel the battle ends on, or none.</summary>
+    public IBattleEnd? slmtLayout;
+
     /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
     public virtual void ShowStatusIcon(int kind, int level, bool shown)
     {
@@ -89,6 +92,21 @@ public class BattleController
 
     /// <summary>The battle's message line (enemies left, the level-rise countdown).</summary>
     public string textMsg = "";
+
+    /// <summary>The item-gain toast of a part won.</summary>
+    public virtual void ShowItemGain(wps item)
+    {
+    }
+
+    /// <summary>The floating icon of a drop over the hero; the loot shows its banner when the icon is gone.</summary>
+    public virtual void ShowDropVisual(wps item)
+    {
+    }
+
+    /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
+    public virtual void OfferBattleItem(wps item, int amount)
+    {
+    }
 
     /// <summary>A notice on the battle's main toast, in the colour.</summary>
     public virtual void ShowToast(string text, Color colour)
