@@ -24,6 +24,12 @@ public class mp
     /// <summary>The place of every ground object, for the ground probes of units.</summary>
     public readonly Dictionary<SceneObject, PlaceArea> placeMap = [];
 
+    /// <summary>The root object of the map's buildings, or none.</summary>
+    public SceneObject? buildTr;
+
+    /// <summary>The map's retreat list, or none: a map without one has no retreats.</summary>
+    public eafw? eafw;
+
     /// <summary>The map's day and night cycle, or none.</summary>
 #pragma warning disable IDE1006 // The field keeps the game's own name.
     public DayNightCycle? _zy;
