@@ -17,6 +17,7 @@ public static class TestSceneCatalog
     public const string BattleFates = "test:battle-fates";
     public const string LoneLetters = "test:lone-letters";
     public const string UnitStates = "test:unit-states";
+    public const string ControlLooks = "test:control-looks";
 
     public static void Register()
     {
@@ -34,5 +35,6 @@ public static class TestSceneCatalog
         SocialSample.Register();
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
+        SceneManager.Register(ControlLooks, ControlLooksScene.Build);
     }
 }

@@ -87,5 +87,5 @@ public class DizzyState(FSM stateMachine) : ControlState(stateMachine, 0)
     }
 
     /// <summary>The head point, or the top of the unit when it has none.</summary>
-    private Vector3 HeadPosition() => headPoint is { } point && point.SceneObject.Alive() ? point.Position : unit.Transform.Position + new Vector3(0, unit.GetHeight() - 0.5f, 0);
+    private Vector3 HeadPosition() => headPoint is { } point && point.SceneObject.Alive() ? point.Position : unit.Transform.Position + new Vector3(0, unit.GetHeight() - 2, 0);
 }
