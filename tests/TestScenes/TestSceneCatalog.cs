@@ -18,6 +18,7 @@ public static class TestSceneCatalog
     public const string LoneLetters = "test:lone-letters";
     public const string UnitStates = "test:unit-states";
     public const string ControlLooks = "test:control-looks";
+    public const string AICrowd = "test:ai-crowd";
 
     public static void Register()
     {
@@ -36,5 +37,6 @@ public static class TestSceneCatalog
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
+        SceneManager.Register(AICrowd, AICrowdScene.Build);
     }
 }
