@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Scene;
 
@@ -10,6 +11,9 @@ public sealed class PlayerRegistry
     private static PlayerRegistry? instance;
 
     public readonly List<Player> sides = [];
+
+    // Handed out for sides that face nobody; never added to.
+    private static readonly List<BattleUnit> noUnits = [];
 
     public static PlayerRegistry Instance => instance ??= new PlayerRegistry();
 
@@ -33,6 +37,13 @@ public sealed class PlayerRegistry
 
     /// <summary>The enemies' side.</summary>
     public Player SideOne() => sides[1];
+
+    /// <summary>The units of the side opposed to the unit's: sides 0 and 1 face each other, any other side faces none.</summary>
+    public List<BattleUnit> EnemyUnits(BattleUnit unit)
+    {
+        int id = unit.GetPlayer().playerId;
+        return id is 0 or 1 && sides.Count > 1 ? sides[1 - id].units : noUnits;
+    }
 
     /// <summary>The colour of a side's health bars.</summary>
     public Color SideColour(Player side)
