@@ -53,9 +53,6 @@ public partial class mp : SceneScript
     /// <summary>The map's kind: 0 the level climb, 1 deaths do not count against the enemy budget, 2 the realm breakthrough.</summary>
     public int mapType;
 
-    /// <summary>The root object of the map's buildings, or none.</summary>
-    public SceneObject? buildTr;
-
     /// <summary>The map's retreat list, or none: a map without one has no retreats.</summary>
     public eafw? eafw;
 
