@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Content;
 
@@ -31,13 +32,13 @@ public static class LevelChunks
     public const string DecoPrefix = "deco";
     public const string UntintedWord = "glow";
 
-    public const string Hills = "hills";
-    public const string Forest = "forest";
-    public const string Cliffs = "cliffs";
-    public const string Snow = "snow";
+    public const string Hills = StageTable.Hills;
+    public const string Forest = StageTable.Forest;
+    public const string Cliffs = StageTable.Cliffs;
+    public const string Snow = StageTable.Snow;
 
     /// <summary>The theme text that draws from all four folders at once.</summary>
-    public const string AllThemes = "mixed";
+    public const string AllThemes = StageTable.Mixed;
 
     public static readonly string[] Themes = [Hills, Forest, Cliffs, Snow];
 

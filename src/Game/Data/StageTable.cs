@@ -11,13 +11,13 @@ namespace Xiuxian.Game.Data;
 public static class StageTable
 {
     /// <summary>The four terrain themes, each a folder of chunk templates of the map builder.</summary>
-    public const string Meadow = "meadow";
+    public const string Hills = "hills";
     public const string Forest = "forest";
-    public const string Cavern = "cavern";
-    public const string Ashland = "ashland";
+    public const string Cliffs = "cliffs";
+    public const string Snow = "snow";
 
     /// <summary>The mixed theme: the map builder draws from all four folders at once.</summary>
-    public const string Mixed = Meadow + "," + Forest + "," + Cavern + "," + Ashland;
+    public const string Mixed = "mixed";
 
     /// <summary>Follows a wave index in a treasure marker that keeps the stage's treasure icon but places no pick-up.</summary>
     public const string MarkText = "*";
@@ -121,7 +121,7 @@ public static class StageTable
 
     private static void BuildAuthored()
     {
-        const string T1 = Meadow, T2 = Forest, T3 = Cavern, T4 = Ashland;
+        const string T1 = Hills, T2 = Forest, T3 = Cliffs, T4 = Snow;
 
         // One row per stage: waves, map lengths, themes, enemy lists, boss lists (null: no boss)
         // and treasure markers (wave numbers from 1, a trailing star for the marked form).

@@ -7,14 +7,14 @@ public class StageTableTests
     public static readonly TheoryData<int, int, int[], string[], string?[]?, string[]> AuthoredRows = new()
     {
         // index, waves, map lengths, themes (per wave), boss list texts (per wave), treasure markers
-        { 0, 2, [3, 3], [StageTable.Meadow, StageTable.Meadow], null, ["1"] },
+        { 0, 2, [3, 3], [StageTable.Hills, StageTable.Hills], null, ["1"] },
         { 2, 2, [3, 3], [StageTable.Forest, StageTable.Forest], null, ["0", "1"] },
-        { 3, 3, [3, 4, 4], [StageTable.Meadow, StageTable.Meadow, StageTable.Meadow], [null, null, "boss01"], ["1", "2*"] },
-        { 4, 3, [3, 4, 4], [StageTable.Meadow, StageTable.Forest, StageTable.Forest], ["boss01", null, "boss02"], ["0*", "2*"] },
-        { 12, 2, [3, 3], [StageTable.Meadow, StageTable.Meadow], null, ["0", "2"] },
-        { 24, 3, [3, 3, 3], [StageTable.Forest, StageTable.Forest, StageTable.Cavern], ["boss02|boss03", "boss04", null], ["0*", "1*", "2"] },
-        { 34, 3, [4, 4, 4], [StageTable.Ashland, StageTable.Ashland, StageTable.Ashland], [null, "boss05|boss06", "boss05|boss06"], ["0*", "1*", "2*"] },
-        { 46, 3, [4, 4, 4], [StageTable.Ashland, StageTable.Ashland, StageTable.Ashland], [null, null, "boss11|boss12|boss12"], ["0", "1", "2*"] },
+        { 3, 3, [3, 4, 4], [StageTable.Hills, StageTable.Hills, StageTable.Hills], [null, null, "boss01"], ["1", "2*"] },
+        { 4, 3, [3, 4, 4], [StageTable.Hills, StageTable.Forest, StageTable.Forest], ["boss01", null, "boss02"], ["0*", "2*"] },
+        { 12, 2, [3, 3], [StageTable.Hills, StageTable.Hills], null, ["0", "2"] },
+        { 24, 3, [3, 3, 3], [StageTable.Forest, StageTable.Forest, StageTable.Cliffs], ["boss02|boss03", "boss04", null], ["0*", "1*", "2"] },
+        { 34, 3, [4, 4, 4], [StageTable.Snow, StageTable.Snow, StageTable.Snow], [null, "boss05|boss06", "boss05|boss06"], ["0*", "1*", "2*"] },
+        { 46, 3, [4, 4, 4], [StageTable.Snow, StageTable.Snow, StageTable.Snow], [null, null, "boss11|boss12|boss12"], ["0", "1", "2*"] },
     };
 
     [Theory]

@@ -78,10 +78,20 @@ public class StageMap : mp
 
     public static string ChestKey(int stage, int section) => stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + ChestKeySeparator + section.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    public override bool IsStageMap => true;
+
+    /// <summary>The sections whose chest was picked up; the settlement drops their keys from the save.</summary>
+    public override IReadOnlyList<string> CollectedTreasures() => hasJls;
+
     protected override void Wake()
     {
         info ??= BWManager.Instance.GetMapRecord(SceneObject.Name);
         currentStage ??= GameRules.pendingStage;
+        if (pendingChests.Count == 0)
+        {
+            pendingChests = BWManager.Instance.pendingDrops;
+        }
+
         if (stageNumber == 0)
         {
             stageNumber = GameRules.pendingStageLevel;
