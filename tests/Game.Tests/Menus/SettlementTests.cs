@@ -50,6 +50,9 @@ public sealed class SettlementTests : SaveStoreTest
 
         typeof(SlmtLayout).GetMethod(open)!.Invoke(panel, null);
         Assert.Equal(0, Time.timeScale);
+
+        // The rows show what is coming, and nothing of what is forfeited.
+        Assert.Equal(claimed, panel.lsText!.SceneObject.ActiveSelf);
         panel.OnConfirm();
 
         Assert.Equal(claimed ? (lingshi + 120, lingbao + 7 + clearGift) : (lingshi, lingbao), (root.lingshi, root.lingbao));

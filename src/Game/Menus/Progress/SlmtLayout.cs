@@ -40,6 +40,10 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
     public Label? xwText;
     public Label? lsText;
     public Label? lbText;
+    // Where the confirm button's left edge sits with and without the continue button beside it.
+    private const float MainBesideX = 380;
+    private const float MainAloneX = 226;
+
     public Button? btnMain;
     public Button? btnCancel;
     public Button? btnMore;
@@ -253,6 +257,13 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
         textF?.SceneObject.SetActive(!success);
         message?.SceneObject.SetActive(false);
         btnCancel?.SceneObject.SetActive(cancel);
+
+        // Alone, the confirm button sits in the middle; beside continue it takes the right.
+        if (btnMain is not null)
+        {
+            Vector2 at = btnMain.RectTransform.AnchoredPosition;
+            btnMain.RectTransform.AnchoredPosition = new Vector2(cancel ? MainBesideX : MainAloneX, at.Y);
+        }
     }
 
     private void Close()
@@ -274,9 +285,10 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
 
     private void ShowSummary()
     {
-        SetRow(xwText, xiuwei > 0, Localization.Translate(XiuweiCaption) + xiuwei.ToString(CultureInfo.InvariantCulture));
-        SetRow(lsText, lingshi >= 1, Localization.Translate(GameRules.LingshiName) + " +" + NumberText.Decimal(lingshi));
-        SetRow(lbText, lingbao >= 1, Localization.Translate(GameRules.LingbaoName) + " +" + NumberText.Decimal(lingbao));
+        // Forfeited earnings are not shown as if they were coming.
+        SetRow(xwText, keepRewards && xiuwei > 0, Localization.Translate(XiuweiCaption) + xiuwei.ToString(CultureInfo.InvariantCulture));
+        SetRow(lsText, keepRewards && lingshi >= 1, Localization.Translate(GameRules.LingshiName) + " +" + NumberText.Decimal(lingshi));
+        SetRow(lbText, keepRewards && lingbao >= 1, Localization.Translate(GameRules.LingbaoName) + " +" + NumberText.Decimal(lingbao));
         btnMore?.SceneObject.SetActive(LootDrops.GetInstance().pendingLoot.Count > 0);
     }
 
