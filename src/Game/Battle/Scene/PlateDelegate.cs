@@ -1,0 +1,4 @@
+namespace Xiuxian.Game.Battle.Scene;
+
+/// <summary>Told about one grid cell.</summary>
+public delegate void PlateDelegate(GridCell pl);
