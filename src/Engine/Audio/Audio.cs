@@ -20,6 +20,9 @@ public static class Audio
     private static bool pauseWithTime;
     private static bool timePaused;
 
+    // What the backend was last told, so it hears of a change once whichever of the two pauses made it.
+    private static bool outputPaused;
+
     static Audio() => Runtime.Resetting += Reset;
 
     public static IAudioBackend Backend
@@ -29,7 +32,7 @@ public static class Audio
         {
             StopAll();
             backend = value ?? new SilentAudioBackend();
-            if (paused || timePaused)
+            if (outputPaused)
             {
                 backend.SetPaused(true);
             }
@@ -209,7 +212,15 @@ public static class Audio
         return 0;
     }
 
-    private static void ApplyPause() => backend.SetPaused(paused || timePaused);
+    private static void ApplyPause()
+    {
+        bool value = paused || timePaused;
+        if (outputPaused != value)
+        {
+            outputPaused = value;
+            backend.SetPaused(value);
+        }
+    }
 
     private static void FollowTime()
     {
@@ -261,6 +272,6 @@ public static class Audio
         clips.Clear();
         makers.Clear();
         master = music = sound = 1;
-        paused = pauseWithTime = timePaused = false;
+        paused = pauseWithTime = timePaused = outputPaused = false;
     }
 }
