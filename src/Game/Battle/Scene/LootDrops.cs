@@ -285,12 +285,14 @@ public sealed class LootDrops
     private static IEnumerator DefeatDelay()
     {
         yield return new WaitSeconds(DefeatWait);
+        BattleController.instance?.OnBattleOver(false);
         BattleController.instance?.slmtLayout?.OpenDefeat();
     }
 
     private static IEnumerator VictoryDelay()
     {
         yield return new WaitSeconds(VictoryWait);
+        BattleController.instance?.OnBattleOver(true);
         BattleController.instance?.slmtLayout?.OpenVictory();
     }
 

@@ -270,6 +270,7 @@ public class StageMap : mp
             if (unit is not null)
             {
                 sectionElites.RemoveAt(0);
+                BattleController.instance?.OnBossAppeared(unit.Transform.Position);
             }
         }
 

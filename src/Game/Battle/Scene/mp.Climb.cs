@@ -198,6 +198,8 @@ public partial class mp
         {
             boss.Transform.Position = points.GetChild(GameRandom.Range(0, points.ChildCount)).Transform.Position;
         }
+
+        BattleController.instance?.OnBossAppeared(boss.Transform.Position);
     }
 
     /// <summary>The level-rise countdown of the climb; it runs only on a level-climb map.</summary>
