@@ -39,6 +39,7 @@ public static class AssetContent
         lib.yyImages = [.. s.yyImages];
         lib.wpImages = [.. s.wpImages];
         lib.others = Templates(AssetManifest.others);
+        lib.others[0] = DropArt.Template();
         lib.audios = [.. AssetManifest.audios];
         lib.imagesHKS = [.. s.imagesHKS];
         lib.itemImages = [.. s.itemImages];

@@ -101,9 +101,7 @@ public class BattleController
     }
 
     /// <summary>The floating icon of a drop over the hero; the loot shows its banner when the icon is gone.</summary>
-    public virtual void ShowDropVisual(wps item)
-    {
-    }
+    public virtual void ShowDropVisual(wps item) => DropVisual.Spawn(item);
 
     /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
     public virtual void OfferBattleItem(wps item, int amount)
