@@ -283,7 +283,7 @@ public class Throw : BaseEntity
             return;
         }
 
-        trailObject = SceneObject.Instantiate(trail, (trailPos ?? Transform).Position);
+        trailObject = ObjectPool.Take(trail, (trailPos ?? Transform).Position);
         trailObject.Transform.LocalScale *= trailScale;
         if (trailObject.GetComponent<ParticleEmitter>() is { } particles)
         {
@@ -316,12 +316,16 @@ public class Throw : BaseEntity
             ParticleEmitter? particles = trailObject!.GetComponent<ParticleEmitter>();
             if (particles is null || particles.Looping)
             {
-                trailObject.Destroy();
+                // A looping trail goes back to the pool with its own scale, for the next launch.
+                particles?.Stop(clear: true);
+                trailObject!.Transform.LocalScale /= trailScale;
+                ObjectPool.Release(trailObject);
             }
             else
             {
                 particles.Stop();
                 particles.DestroyWhenDone = true;
+                ObjectPool.Forget(trailObject);
             }
         }
 
