@@ -17,7 +17,7 @@ public static class ThrowLooks
     /// <summary>A plain thrown object: a warm orb trailing embers.</summary>
     public static Template EmberBall(SpriteAtlas atlas)
     {
-        Sprite spark = BattlefieldArt.Spark(atlas);
+        Sprite spark = Spark(atlas);
         var trail = new Template("emberTrail", o =>
         {
             ParticleEmitter embers = o.AddComponent<ParticleEmitter>();
@@ -42,7 +42,7 @@ public static class ThrowLooks
     /// <summary>The fire ball of a unit: a hot core inside a spinning ring of flame tongues.</summary>
     public static Template FireBall(SpriteAtlas atlas)
     {
-        Sprite spark = BattlefieldArt.Spark(atlas);
+        Sprite spark = Spark(atlas);
         return new Template("fireBall", o =>
         {
             AddBody(o, spark, Color.FromBytes(255, 236, 170), 16);
@@ -62,6 +62,9 @@ public static class ThrowLooks
             o.AddComponent<ThrowHuoQiu>();
         });
     }
+
+    // One spark per atlas, however many looks are drawn from it.
+    private static Sprite Spark(SpriteAtlas atlas) => atlas.TryGet("spark", out Sprite spark) ? spark : BattlefieldArt.Spark(atlas);
 
     private static void AddBody(SceneObject o, Sprite spark, Color colour, float size)
     {
