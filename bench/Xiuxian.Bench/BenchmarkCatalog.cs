@@ -10,6 +10,7 @@ public static class BenchmarkCatalog
         new DrawBenchmark(),
         new PhysicsBenchmark(),
         new CrowdBenchmark(),
+        new ThrowFlightBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),
         new StartupBenchmark(),

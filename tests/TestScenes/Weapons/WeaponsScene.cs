@@ -9,11 +9,13 @@ using Xiuxian.TestScenes.BattleUnits;
 namespace Xiuxian.TestScenes.Weapons;
 
 /// <summary>
-/// The hero's flying sword striking the beasts in front of it, while a foe further off lobs fire
-/// balls with glowing trails at the hero on arcs.
+/// The hero's flying sword striking the beasts in front of it, while a foe further off lobs spinning
+/// fire balls at the hero on arcs.
 /// </summary>
 public static class WeaponsScene
 {
+    private const float SwordScale = 9;
+
     public static void Build(Engine.Scene scene)
     {
         (SpriteAtlas atlas, Game.Battle.Scene.BattleController controller) = BattleUnitsScene.BuildStage();
@@ -33,7 +35,7 @@ public static class WeaponsScene
         }
 
         Drill drill = controller.routineHost!.SceneObject.AddComponent<Drill>();
-        (drill.sword, drill.beasts, drill.thrower, drill.hero, drill.fireBall) = (sword, beasts, thrower, hero, FireBall(atlas));
+        (drill.sword, drill.beasts, drill.thrower, drill.hero, drill.fireBall) = (sword, beasts, thrower, hero, ThrowLooks.FireBall(atlas));
         BattleUnitsScene.AddTitle("斗法 · 法宝与飞火");
     }
 
@@ -48,40 +50,14 @@ public static class WeaponsScene
         look.Sprite = BattlefieldArt.Sword(atlas, Color.FromBytes(120, 220, 255));
         look.SortingOrder = 5;
         blade.Transform.LocalRotation = -90;
+        // At battle scale the painted blade is a sliver; this makes it about as long as the hero is tall.
+        blade.Transform.LocalScale = new Vector3(SwordScale, SwordScale, 1);
         Weapon sword = blade.AddComponent<Weapon>();
         sword.sprite = look;
         sword.hitRange = 4;
         sword.bwItem = new GearItem { gearClass = GearClass.wq };
         sword.SetUp(hero);
         return sword;
-    }
-
-    /// <summary>A glowing orb with a looping ember trail.</summary>
-    private static Template FireBall(SpriteAtlas atlas)
-    {
-        Sprite spark = BattlefieldArt.Spark(atlas);
-        var trail = new Template("emberTrail", o =>
-        {
-            ParticleEmitter embers = o.AddComponent<ParticleEmitter>();
-            embers.Sprite = spark;
-            embers.Rate = 60;
-            embers.StartLifetime = 0.5f;
-            embers.StartSpeed = 1f;
-            embers.StartSize = 3f;
-            embers.EndSize = 0.2f;
-            embers.StartColor = Color.FromBytes(255, 170, 60);
-            embers.EndColor = Color.FromBytes(255, 60, 20) with { a = 0 };
-            embers.SortingOrder = 4;
-        });
-        return new Template("fireBall", o =>
-        {
-            SpriteRenderer orb = o.AddComponent<SpriteRenderer>();
-            orb.Sprite = spark;
-            orb.Color = Color.FromBytes(255, 200, 90);
-            orb.SortingOrder = 6;
-            o.Transform.LocalScale = new Vector3(6, 6, 1);
-            o.AddComponent<Throw>().trail = trail;
-        });
     }
 
     /// <summary>Strikes with the sword every 0.8 s and throws a fire ball every 1.2 s.</summary>
@@ -127,6 +103,8 @@ public static class WeaponsScene
             if (throwTimer > 1.2f)
             {
                 throwTimer = 0;
+                // Counted as the thrower's attacks, so every third ball comes out empowered.
+                thrower.GetFSM()!.mAttackSate.attackCount++;
                 Throw.Spawn(fireBall, thrower.Transform.Position)?.LaunchAt(thrower, null, hero, true, false);
             }
         }

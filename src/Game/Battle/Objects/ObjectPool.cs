@@ -63,6 +63,9 @@ public static class ObjectPool
         kept.Push(obj);
     }
 
+    /// <summary>Lets go of a handed-out object that will end by itself and never come back.</summary>
+    public static void Forget(SceneObject obj) => origin.Remove(obj);
+
     /// <summary>Forgets every kept object, for a new scene.</summary>
     public static void Clear()
     {

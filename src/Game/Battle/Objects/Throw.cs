@@ -66,6 +66,14 @@ public class Throw : BaseEntity
     private bool started;
     private Tween? spin;
 
+    // The arcs are kept per turning kind, so a relaunch from the pool makes no new motion.
+    private Jump? turningArc;
+    private Jump? steadyArc;
+
+    // The template's scale, put back when the object is handed out again after a variant grew it.
+    private Vector3 templateScale;
+    private bool scaleKept;
+
     /// <summary>A thrown object of the template at the point, from the pool; none when the template carries no thrown object.</summary>
     public static Throw? Spawn(Template template, Vector3 position)
     {
@@ -89,7 +97,7 @@ public class Throw : BaseEntity
             ? weapon.Transform.Position
             : thrower.Transform.Position + new Vector3(0, 0.8f * thrower.GetHeight(), 0);
         SetPlayer(thrower.GetPlayer());
-        arc = new Jump(this, turnAlong);
+        arc = turnAlong ? turningArc ??= new Jump(this, true) : steadyArc ??= new Jump(this, false);
         float height = ArcHeight;
         if (scatter)
         {
@@ -130,14 +138,33 @@ public class Throw : BaseEntity
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (isBack || owner is null || !SceneObject.ActiveInHierarchy)
+        if (isBack)
         {
             return;
         }
 
-        if (other.SceneObject.GetComponent<BaseEntity>() is BattleUnit unit && Hostility.IsHostile(owner, unit))
+        if (HostileIn(other) is { } unit)
         {
             HitUnit(unit);
+        }
+    }
+
+    /// <summary>The battle unit on the collider's object when the owner may hit it, else none.</summary>
+    protected BattleUnit? HostileIn(Collider2D other) =>
+        owner is not null && SceneObject.ActiveInHierarchy
+        && other.SceneObject.GetComponent<BaseEntity>() is BattleUnit unit && Hostility.IsHostile(owner, unit)
+            ? unit
+            : null;
+
+    /// <summary>The element rule: magic with the element bits for an element code, physical without one.</summary>
+    public static int ElementFlags(int code) => code >= 1 ? code | StateFlags.Magic : StateFlags.Physical;
+
+    /// <summary>A ranged blow of the owner's with no skill; nothing without an owner.</summary>
+    protected void Blow(BattleUnit victim, int amount, int flags, float stagger = 0)
+    {
+        if (owner is not null)
+        {
+            victim.TakeDamage(owner, amount, flags, DamageSource.Far, null, stagger);
         }
     }
 
@@ -167,9 +194,12 @@ public class Throw : BaseEntity
     }
 
     /// <summary>Impact effect, the two hooks, then the end of the object.</summary>
-    protected void Impact(BattleUnit? victim)
+    protected void Impact(BattleUnit? victim) => Impact(victim, 0.5f);
+
+    /// <summary>Impact effect for the lifetime, the two hooks, then the end of the object.</summary>
+    protected void Impact(BattleUnit? victim, float effectLifetime)
     {
-        SceneObject? effect = AttachEffect(effectTemplate, 0.5f, Vector3.Zero, true, true, 0, true);
+        SceneObject? effect = AttachEffect(effectTemplate, effectLifetime, Vector3.Zero, true, true, 0, true);
         OnEffectSpawned(effect);
         OnImpact(victim);
         DestroySelf();
@@ -215,13 +245,9 @@ public class Throw : BaseEntity
     protected override void Update() => Step(Time.deltaTime);
 
     /// <summary>One frame: the start step once, the straight flight, then the trail.</summary>
-    public void Step(float dt)
+    public virtual void Step(float dt)
     {
-        if (!started)
-        {
-            started = true;
-            StartTrail();
-        }
+        RunStartOnce();
 
         if (flightLeft > 0)
         {
@@ -237,6 +263,19 @@ public class Throw : BaseEntity
         SyncTrail();
     }
 
+    /// <summary>The start step, once per flight.</summary>
+    protected void RunStartOnce()
+    {
+        if (!started)
+        {
+            started = true;
+            OnStart();
+        }
+    }
+
+    /// <summary>The start step: the trail. Variants with no trail replace it.</summary>
+    protected virtual void OnStart() => StartTrail();
+
     private void StartTrail()
     {
         if (trail is null)
@@ -244,7 +283,7 @@ public class Throw : BaseEntity
             return;
         }
 
-        trailObject = SceneObject.Instantiate(trail, (trailPos ?? Transform).Position);
+        trailObject = ObjectPool.Take(trail, (trailPos ?? Transform).Position);
         trailObject.Transform.LocalScale *= trailScale;
         if (trailObject.GetComponent<ParticleEmitter>() is { } particles)
         {
@@ -277,12 +316,16 @@ public class Throw : BaseEntity
             ParticleEmitter? particles = trailObject!.GetComponent<ParticleEmitter>();
             if (particles is null || particles.Looping)
             {
-                trailObject.Destroy();
+                // A looping trail goes back to the pool with its own scale, for the next launch.
+                particles?.Stop(clear: true);
+                trailObject!.Transform.LocalScale /= trailScale;
+                ObjectPool.Release(trailObject);
             }
             else
             {
                 particles.Stop();
                 particles.DestroyWhenDone = true;
+                ObjectPool.Forget(trailObject);
             }
         }
 
@@ -310,7 +353,18 @@ public class Throw : BaseEntity
         isBack = false;
         started = false;
         lingGenCode = 0;
+        damage = 0;
         Transform.Rotation = 0;
+        if (scaleKept)
+        {
+            Transform.LocalScale = templateScale;
+        }
+        else
+        {
+            templateScale = Transform.LocalScale;
+            scaleKept = true;
+        }
+
         rb?.Velocity = Vector2.Zero;
     }
 }

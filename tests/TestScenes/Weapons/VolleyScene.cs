@@ -1,0 +1,71 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+using Xiuxian.TestScenes.BattleUnits;
+
+namespace Xiuxian.TestScenes.Weapons;
+
+/// <summary>
+/// A steady volley: a row of foes keeps about fifty thrown objects in the air at once, ember balls
+/// with trails and spinning fire balls, every one landing on the hero or the ground near it. The
+/// hero cannot fall, so the volley runs for as long as it is watched or measured.
+/// </summary>
+public static class VolleyScene
+{
+    public const string Scene = "test:volley";
+
+    /// <summary>Objects launched per second; each arc lasts a second, so about this many are in the air.</summary>
+    public const int PerSecond = 50;
+
+    public static void Register() => SceneManager.Register(Scene, Build);
+
+    public static void Build(Engine.Scene scene)
+    {
+        (SpriteAtlas atlas, Game.Battle.Scene.BattleController controller) = BattleUnitsScene.BuildStage();
+        BattleUnit hero = BattleUnitsScene.Spawn(atlas, UnitCatalog.HeroName, -70, side: 0);
+        controller.btlUnit = hero;
+        hero.record!.SetBaseMaxHp(1_000_000_000);
+        hero.record.SetHp(1_000_000_000);
+        var throwers = new BattleUnit[5];
+        for (int i = 0; i < throwers.Length; i++)
+        {
+            throwers[i] = BattleUnitsScene.Spawn(atlas, "enemy02", 20 + 15 * i, side: 1);
+        }
+
+        foreach (BattleUnit unit in throwers.Append(hero))
+        {
+            unit.GetFSM()!.Enabled = false;
+        }
+
+        Volley volley = controller.routineHost!.SceneObject.AddComponent<Volley>();
+        (volley.hero, volley.throwers, volley.looks) = (hero, throwers, [ThrowLooks.EmberBall(atlas), ThrowLooks.FireBall(atlas)]);
+        BattleUnitsScene.AddTitle("斗法 · 飞火如雨");
+    }
+
+    private sealed class Volley : SceneScript
+    {
+        public BattleUnit? hero;
+        public BattleUnit[] throwers = [];
+        public Template[] looks = [];
+        private float owed;
+        private int launched;
+
+        protected override void Update()
+        {
+            if (hero is null || throwers.Length == 0)
+            {
+                return;
+            }
+
+            owed += Time.deltaTime * PerSecond;
+            for (; owed >= 1; owed--)
+            {
+                BattleUnit thrower = throwers[launched % throwers.Length];
+                thrower.GetFSM()!.mAttackSate.attackCount++;
+                Throw.Spawn(looks[launched % looks.Length], thrower.Transform.Position)?.LaunchAt(thrower, null, hero, true, true);
+                launched++;
+            }
+        }
+    }
+}
