@@ -65,6 +65,9 @@ public class BattleController
     /// <summary>The battle camera's base size, to which every zoom returns.</summary>
     public float initSize = 5;
 
+    /// <summary>The layer of the bars and pointers that follow units over the battle.</summary>
+    public SceneObject? lyInfos;
+
     /// <summary>A cast zoom is running; another cast does not start one meanwhile.</summary>
     public bool castZooming;
 
