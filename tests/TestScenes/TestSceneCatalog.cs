@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.TestScenes.Battlefield;
 using Xiuxian.TestScenes.BattleUnits;
+using Xiuxian.TestScenes.Skills;
 using Xiuxian.TestScenes.UnitStates;
 
 namespace Xiuxian.TestScenes;
@@ -17,6 +18,7 @@ public static class TestSceneCatalog
     public const string BattleFates = "test:battle-fates";
     public const string LoneLetters = "test:lone-letters";
     public const string UnitStates = "test:unit-states";
+    public const string Skills = "test:skills";
 
     public static void Register()
     {
@@ -34,5 +36,6 @@ public static class TestSceneCatalog
         SocialSample.Register();
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
+        SceneManager.Register(Skills, SkillsScene.Build);
     }
 }
