@@ -3,6 +3,7 @@ using Xiuxian.TestScenes.Battlefield;
 using Xiuxian.TestScenes.BattleUnits;
 using Xiuxian.TestScenes.Skills;
 using Xiuxian.TestScenes.UnitStates;
+using Xiuxian.TestScenes.Weapons;
 
 namespace Xiuxian.TestScenes;
 
@@ -19,6 +20,7 @@ public static class TestSceneCatalog
     public const string LoneLetters = "test:lone-letters";
     public const string UnitStates = "test:unit-states";
     public const string Skills = "test:skills";
+    public const string Weapons = "test:weapons";
 
     public static void Register()
     {
@@ -37,5 +39,6 @@ public static class TestSceneCatalog
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
         SceneManager.Register(Skills, SkillsScene.Build);
+        SceneManager.Register(Weapons, WeaponsScene.Build);
     }
 }
