@@ -187,9 +187,32 @@ public sealed class BattleControlsTests : GameStateTest
         Assert.True(hero.Transform.Position.X > x + 2);
     }
 
+    [Fact]
+    public void While_the_hero_casts_the_stick_steers_the_skill_and_turns_the_hero_only_to_the_right()
+    {
+        var joystick = new SceneObject("joystick").AddComponent<VirtualJoystick>();
+        skill.energy = 100;
+        Assert.True(fsm.CastSkill(skill, null));
+        hero.SetFaceLeft(false);
+        float x = hero.Transform.Position.X;
+
+        joystick.OnMove(new Vector2(-1, 0));
+        Assert.Equal(1, hero.faceX);
+        hero.SetFaceLeft(true);
+        joystick.OnMove(new Vector2(1, 0));
+        scene.driver.Step();
+
+        Assert.Equal([true, false], skill.steers);
+        Assert.Equal(1, hero.faceX);
+        Assert.Equal(x, hero.Transform.Position.X, 0.2f);
+    }
+
     private sealed class TapSkill : ActiveSkill
     {
         public int casts;
+        public readonly List<bool> steers = [];
+
+        public override void Steer(bool toLeft) => steers.Add(toLeft);
 
         public override bool Cast(BattleUnit? target)
         {
