@@ -12,7 +12,7 @@ public sealed class PlayerRegistry
 
     public readonly List<Player> sides = [];
 
-    // Handed out for sides that face nobody; never added to.
+    // A unit of a side without foes gets this list, which stays empty.
     private static readonly List<BattleUnit> noUnits = [];
 
     public static PlayerRegistry Instance => instance ??= new PlayerRegistry();
@@ -38,11 +38,15 @@ public sealed class PlayerRegistry
     /// <summary>The enemies' side.</summary>
     public Player SideOne() => sides[1];
 
-    /// <summary>The units of the side opposed to the unit's: sides 0 and 1 face each other, any other side faces none.</summary>
-    public List<BattleUnit> EnemyUnits(BattleUnit unit)
+    /// <summary>
+    /// The units of the other fighting side, in its own order: side 1's for a unit of side 0 and side
+    /// 0's for a unit of side 1; an empty list for a unit of any other side.
+    /// </summary>
+    public List<BattleUnit> GetHostileUnits(BaseEntity unit)
     {
-        int id = unit.GetPlayer().playerId;
-        return id is 0 or 1 && sides.Count > 1 ? sides[1 - id].units : noUnits;
+        Player side = unit.GetPlayer();
+        int own = sides.IndexOf(side);
+        return own is 0 or 1 && sides.Count > 1 ? sides[1 - own].units : noUnits;
     }
 
     /// <summary>The colour of a side's health bars.</summary>
