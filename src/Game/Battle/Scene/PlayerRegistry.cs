@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Scene;
 
@@ -10,6 +11,9 @@ public sealed class PlayerRegistry
     private static PlayerRegistry? instance;
 
     public readonly List<Player> sides = [];
+
+    // A unit of a side without foes gets this list, which stays empty.
+    private static readonly List<BattleUnit> noUnits = [];
 
     public static PlayerRegistry Instance => instance ??= new PlayerRegistry();
 
@@ -33,6 +37,17 @@ public sealed class PlayerRegistry
 
     /// <summary>The enemies' side.</summary>
     public Player SideOne() => sides[1];
+
+    /// <summary>
+    /// The units of the other fighting side, in its own order: side 1's for a unit of side 0 and side
+    /// 0's for a unit of side 1; an empty list for a unit of any other side.
+    /// </summary>
+    public List<BattleUnit> GetHostileUnits(BaseEntity unit)
+    {
+        Player side = unit.GetPlayer();
+        int own = sides.IndexOf(side);
+        return own is 0 or 1 && sides.Count > 1 ? sides[1 - own].units : noUnits;
+    }
 
     /// <summary>The colour of a side's health bars.</summary>
     public Color SideColour(Player side)
