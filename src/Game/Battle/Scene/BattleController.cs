@@ -68,6 +68,9 @@ public class BattleController
     /// <summary>A cast zoom is running; another cast does not start one meanwhile.</summary>
     public bool castZooming;
 
+    /// <summary>The panel the battle ends on, or none.</summary>
+    public IBattleEnd? slmtLayout;
+
     /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
     public virtual void ShowStatusIcon(int kind, int level, bool shown)
     {
@@ -123,6 +126,26 @@ public class BattleController
 
     /// <summary>The player let go of the stick: the hero's walk ends.</summary>
     public void StopMove() => HeroUnit()?.GetFSM()?.EndState<SDWalkState>();
+
+    /// <summary>The item-gain toast of a part won.</summary>
+    public virtual void ShowItemGain(wps item)
+    {
+    }
+
+    /// <summary>A line on the battle's main banner.</summary>
+    public virtual void ShowBanner(string text, Color colour)
+    {
+    }
+
+    /// <summary>The floating icon of a drop over the hero; the loot shows its banner when the icon is gone.</summary>
+    public virtual void ShowDropVisual(wps item)
+    {
+    }
+
+    /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
+    public virtual void OfferBattleItem(wps item, int amount)
+    {
+    }
 
     public UnitData? HeroRecord() => btlUnit?.record;
 

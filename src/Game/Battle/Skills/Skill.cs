@@ -24,9 +24,6 @@ public class Skill : SkillRecord
     /// <summary>Firing takes the unit into the skill-cast state and needs it free.</summary>
     public bool exclusiveCast = true;
 
-    /// <summary>The weapon whose set-up made the skill, or none.</summary>
-    public Weapon? weapon;
-
     /// <summary>The player's hero, set on a companion's skills by the maps that spawn companions.</summary>
     public BattleUnit? leader;
 
