@@ -46,6 +46,10 @@ public static class HubTextTable
         ("stage.chest", "宝箱", "Chest"),
         ("home.button.world", "九州舆图", "World map"),
         ("home.button.quit", "离开", "Quit"),
+        ("perk.title", "天赐机缘", "A Gift of Fate"),
+        ("perk.cardFormat", "【{0}】{1}", "[{0}] {1}"),
+        ("perk.listTitle", "已获机缘", "Perks Taken"),
+        ("perk.listTip", "尚未获得任何机缘", "No perk taken yet"),
         ("home.quit", "确定要离开仙界吗？", "Leave the immortal realm?"),
         ("home.uploading", "正在保存进度…", "Saving your progress…"),
     ];
