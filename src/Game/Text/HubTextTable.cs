@@ -50,6 +50,8 @@ public static class HubTextTable
         ("perk.cardFormat", "【{0}】{1}", "[{0}] {1}"),
         ("perk.listTitle", "已获机缘", "Perks Taken"),
         ("perk.listTip", "尚未获得任何机缘", "No perk taken yet"),
+        ("items.title", "战斗道具", "Battle Items"),
+        ("items.use", "使用", "Use"),
         ("home.quit", "确定要离开仙界吗？", "Leave the immortal realm?"),
         ("home.uploading", "正在保存进度…", "Saving your progress…"),
     ];
