@@ -52,6 +52,7 @@ public static class HubTextTable
         ("perk.listTip", "尚未获得任何机缘", "No perk taken yet"),
         ("items.title", "战斗道具", "Battle Items"),
         ("items.use", "使用", "Use"),
+        ("skill.timeFormat", "{0:0.0}", "{0:0.0}"),
         ("home.quit", "确定要离开仙界吗？", "Leave the immortal realm?"),
         ("home.uploading", "正在保存进度…", "Saving your progress…"),
     ];
