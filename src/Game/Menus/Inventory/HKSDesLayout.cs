@@ -42,7 +42,7 @@ public sealed class HKSDesLayout : BaseLayout
     public static void FillRow(SceneObject row, HKSEntry entry)
     {
         row.FindChild(SkillMarkName)!.SetActive(entry.linkedSkill is not null);
-        row.FindChild("icon")!.GetComponent<Image>()!.Sprite = entry.perkIcon;
+        PerkCards.ShowIcon(row.FindChild("icon")!.GetComponent<Image>()!, entry.perkIcon);
         Label label = row.FindChild("text")!.GetComponentInChildren<Label>(includeInactive: true)!;
         label.Text = entry.GetTitle();
         label.FontSize = Localization.languageIndex == 1 ? 18 : 24;

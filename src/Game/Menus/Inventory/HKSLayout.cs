@@ -74,7 +74,7 @@ public sealed class HKSLayout : BaseLayout
     {
         cardTexts[card].FontSize = Localization.languageIndex == 1 ? 16 : 20;
         cardTexts[card].Text = CardText(entry);
-        cardIcons[card].Sprite = entry.perkIcon;
+        PerkCards.ShowIcon(cardIcons[card], entry.perkIcon);
     }
 
     /// <summary>A tap on card <paramref name="n"/>: the second tap on the enlarged card takes it.</summary>

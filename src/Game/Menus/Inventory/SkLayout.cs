@@ -48,9 +48,16 @@ public sealed class SkLayout : SceneScript
     {
         items.Clear();
         int slots = BWManager.Instance.hero?.SkillSlotCount() ?? 2;
-        for (int i = 0; skTr is not null && i < slots && i < skTr.SceneObject.Children.Count; i++)
+        for (int i = 0; skTr is not null && i < skTr.SceneObject.Children.Count; i++)
         {
+            // Only the hero's slots show; the layout has room for the most any hero has.
             SceneObject child = skTr.SceneObject.Children[i];
+            child.SetActive(i < slots);
+            if (i >= slots)
+            {
+                continue;
+            }
+
             var item = new SkillBarItem
             {
                 iconImage = child.FindChild(IconName)?.GetComponent<Image>(),
@@ -154,6 +161,7 @@ public sealed class SkLayout : SceneScript
         if (image is not null)
         {
             image.Sprite = skill.icon;
+            image.Color = skill.icon is null ? Color.Clear : Color.White;
         }
     }
 

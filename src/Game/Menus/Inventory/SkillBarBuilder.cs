@@ -31,10 +31,11 @@ public static class SkillBarBuilder
         Image ground = InventoryKit.Inset(item, "ground", new RectF(6, 0, 72, 72));
         ground.RaycastTarget = false;
         Image back = InventoryKit.Area(item, SkLayout.Icon2Name, new RectF(6, 0, 72, 72)).SceneObject.AddComponent<Image>();
-        back.Color = new Color(1, 1, 1, 0.35f);
+        back.Color = Color.Clear;
         back.RaycastTarget = false;
         Image icon = InventoryKit.Area(item, SkLayout.IconName, new RectF(14, 8, 56, 56)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
+        icon.Color = Color.Clear;
         Image shade = InventoryKit.Area(item, SkLayout.FillName, new RectF(6, 0, 72, 72)).SceneObject.AddComponent<Image>();
         shade.Color = new Color(0, 0, 0, 0.6f);
         shade.Type = ImageType.Filled;
@@ -42,7 +43,7 @@ public static class SkillBarBuilder
         shade.FillAmount = 0;
         shade.RaycastTarget = false;
         InventoryKit.Text(item, SkLayout.MarkAName, new RectF(6, 0, 22, 22), "◆", 14, UiStyle.Jade, TextAnchor.MiddleCenter);
-        InventoryKit.Text(item, SkLayout.MarkBName, new RectF(6, 0, 22, 22), "★", 14, UiStyle.Gold, TextAnchor.MiddleCenter).SceneObject.SetActive(false);
+        InventoryKit.Text(item, SkLayout.MarkBName, new RectF(6, 0, 22, 22), "特", 14, UiStyle.Gold, TextAnchor.MiddleCenter).SceneObject.Parent!.SetActive(false);
         InventoryKit.Text(item, SkLayout.TimeLabel, new RectF(6, 0, 72, 72), "", UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleCenter);
         InventoryKit.Text(item, SkLayout.LevelLabel, new RectF(44, 50, 34, 22), "", 14, UiStyle.Gold, TextAnchor.MiddleRight);
         InventoryKit.Text(item, SkLayout.NameLabel, new RectF(0, 76, 84, 36), "", UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.UpperCenter);
