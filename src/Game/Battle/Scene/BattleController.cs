@@ -35,6 +35,12 @@ public class BattleController
     /// <summary>The perk gauge value.</summary>
     public int hksVal;
 
+    /// <summary>The gauge value that fills it; each offer raises it by a fifth.</summary>
+    public int hksMax = 50;
+
+    /// <summary>The gauge is full and waits for a live hero to open its offer.</summary>
+    public bool hksReady;
+
     /// <summary>The on-screen joystick; panels hide it while they are shown.</summary>
     public SceneObject? joystick;
 
