@@ -141,6 +141,21 @@ public class BattleController
     /// <summary>The opening zoom ran to its end.</summary>
     public bool openingDone;
 
+    /// <summary>Player input is accepted.</summary>
+    public bool canControl = true;
+
+    /// <summary>The entrance portal and the arrival effect of a map the hero walks into, or none.</summary>
+    public SceneObject? startUnit;
+    public SceneObject? startEffect;
+
+    /// <summary>The battle's message line (enemies left, the level-rise countdown).</summary>
+    public string textMsg = "";
+
+    /// <summary>A notice on the battle's main toast, in the colour.</summary>
+    public virtual void ShowToast(string text, Color colour)
+    {
+    }
+
     public UnitData? HeroRecord() => btlUnit?.record;
 
     /// <summary>The hero's unit when it is a battle unit in the scene.</summary>

@@ -1,0 +1,397 @@
+using System.Collections;
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Battle.Scene;
+
+/// <summary>
+/// The map of a numbered stage: a row of sections, each a freshly laid strip with its own enemies.
+/// A section's elites and then its normal enemies are deployed at once; when all of them have died
+/// an arrow comes up, and walking to the right end lays out the next section. Leaving the last
+/// section wins the stage. A chest the save keeps pending for a section lies on that section.
+/// </summary>
+public class StageMap : mp
+{
+    /// <summary>Between two chest-key parts: the stage number and the section number.</summary>
+    public const string ChestKeySeparator = "_";
+
+    /// <summary>Real seconds between two tries to deploy what the unit cap held back.</summary>
+    public const float DeployRetrySeconds = 0.8f;
+
+    private static readonly string[] backdropNames = ["Backdrop1", "Backdrop2", "Backdrop3"];
+
+    /// <summary>The stage being fought and its number.</summary>
+    public StageDef? currentStage;
+    public int stageNumber;
+
+    public int chuchangIndex;
+
+    /// <summary>Enemies of the section still alive.</summary>
+    public int emCt;
+
+    /// <summary>Enemies of the section still to deploy.</summary>
+    public int boAmt;
+
+    public readonly List<BattleUnit> sectionUnits = [];
+
+    /// <summary>Section numbers whose chest was picked up in this battle.</summary>
+    public readonly List<string> hasJls = [];
+
+    public bool holdHero = true;
+
+    /// <summary>The current section.</summary>
+    public int zhangejie;
+
+    /// <summary>The section chest's template, or none.</summary>
+    public Template? zbPrab;
+    public DropArea? dropArea;
+    public SceneObject? sectionChest;
+
+    /// <summary>The pending chest keys of the save: a stage number, the separator and a section number.</summary>
+    public IReadOnlyList<string> pendingChests = [];
+
+    public int eliteInterval;
+    public readonly List<string> sectionNormals = [];
+    public readonly List<string> sectionElites = [];
+    public bool stageDone;
+
+    /// <summary>The next-section arrow; shown and fading while the section is cleared.</summary>
+    public SceneObject? nextImage;
+    public bool nextShown;
+    private Tween? nextTween;
+    private Routine? deployRetry;
+
+    /// <summary>Run once when the last section is left: the stage-cleared settlement.</summary>
+    public Action? stageWon;
+
+    public int SectionCount => currentStage?.waveCount ?? 0;
+
+    /// <summary>Section 0's seed is the stage number squared and 50; later sections add 23 per section and 16.</summary>
+    public static int SectionSeed(int stage, int section) => section == 0 ? stage * stage + 50 : section * 23 + stage * stage + 66;
+
+    /// <summary>The whole part of 1.5 times the stage number, within the level table.</summary>
+    public static int SectionLevel(int stage) => Math.Clamp((int)(1.5f * stage), 0, TopLevel);
+
+    public static string ChestKey(int stage, int section) => stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + ChestKeySeparator + section.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Wake()
+    {
+        info ??= BWManager.Instance.GetMapRecord(SceneObject.Name);
+        currentStage ??= GameRules.pendingStage;
+        if (stageNumber == 0)
+        {
+            stageNumber = GameRules.pendingStageLevel;
+        }
+
+        BattleController? controller = BattleController.instance;
+        controller?.startEffect?.Destroy();
+        controller?.startUnit?.Destroy();
+        BuildSection(0);
+        controller?.canControl = false;
+        DelayedCall.After(1, () =>
+        {
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            unitTr?.SetActive(true);
+            DelayedCall.After(0.5f, ControlStart);
+        });
+    }
+
+    private void ControlStart()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        BattleController.instance?.canControl = true;
+        StartRoutine(MapRoutine());
+        holdHero = false;
+        ScheduleDeploy();
+    }
+
+    public override IEnumerator MapRoutine()
+    {
+        yield return new WaitSeconds(2);
+    }
+
+    public override void SetUpStart() => SetUpSection();
+
+    private void BuildSection(int s)
+    {
+        if (currentStage is not { } stage)
+        {
+            return;
+        }
+
+        BuildLevel(At(stage.mapLengths, s, LevelPatterns.FirstGroupNumber), At(stage.themes, s, LevelChunks.Hills), SectionSeed(stageNumber, s), At(stage.layoutPatterns, s, null), At(stage.layoutChunks, s, null));
+    }
+
+    private static T At<T>(List<T>? list, int index, T fallback) => list is not null && index < list.Count ? list[index] : fallback;
+
+    /// <summary>Counters, level, hero and chest of the section just laid out.</summary>
+    public void SetUpSection()
+    {
+        int s = zhangejie;
+        dropArea?.FitDropArea();
+        sectionNormals.Clear();
+        sectionElites.Clear();
+        if (currentStage?.enemyLists is { } lists && s < lists.Count && lists[s] is { } normals)
+        {
+            sectionNormals.AddRange(normals.Where(n => n.Length > 0));
+        }
+
+        if (At(currentStage?.bossLists, s, null) is { } elites)
+        {
+            sectionElites.AddRange(elites.Where(n => n.Length > 0));
+        }
+
+        _normalCount = 20 + sectionElites.Count;
+        if (sectionElites.Count > 0)
+        {
+            eliteInterval = _normalCount / (sectionElites.Count + 1);
+        }
+
+        MapLevel = SectionLevel(stageNumber);
+        if (staticSps.Count > 0 && Hero is { } hero && WorldGroundLine(staticSps[0]) is { Count: > 0 } line)
+        {
+            hero.Transform.Position = new Vector3(line[0] + new Vector2(1.5f, 1.5f), 0);
+        }
+
+        boAmt = _normalCount;
+        emCt = boAmt;
+        ShowLeft();
+        PlaceSectionChest();
+    }
+
+    private void ShowLeft() => BattleController.instance?.textMsg = string.Format(Localization.GetText("battle.map.enemiesLeft"), emCt);
+
+    private void PlaceSectionChest()
+    {
+        if (zbPrab is null || !pendingChests.Contains(ChestKey(stageNumber, zhangejie)))
+        {
+            return;
+        }
+
+        Vector2 at = RandomSpawnPoint() + new Vector2(GameRandom.Range(-10, 10), GameRandom.Range(3, 6));
+        sectionChest = zbPrab.Instantiate(new Vector3(at, 0), SceneObject);
+    }
+
+    /// <summary>Records the current section's chest as picked up.</summary>
+    public void PickUpSectionChest()
+    {
+        hasJls.Add(zhangejie.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        sectionChest?.Destroy();
+        sectionChest = null;
+    }
+
+    public void ScheduleDeploy() => DelayedCall.After(0.5f, () =>
+    {
+        if (!IsDestroyed)
+        {
+            DeployEnemies();
+        }
+    });
+
+    /// <summary>
+    /// Shows the section's backdrop and deploys its enemies, elites first. When the unit cap stops a
+    /// deployment, the rest waits for a routine that tries again until all are out or the section ends.
+    /// </summary>
+    public void DeployEnemies()
+    {
+        ShowBackdrop(At(currentStage?.themes, zhangejie, ""));
+        if (!DeployWhilePossible() && deployRetry is null)
+        {
+            deployRetry = StartRoutine(RetryDeploy(zhangejie));
+        }
+    }
+
+    private IEnumerator RetryDeploy(int section)
+    {
+        var wait = new WaitRealSeconds(DeployRetrySeconds);
+        while (boAmt > 0 && zhangejie == section && !stageDone)
+        {
+            yield return wait;
+            DeployWhilePossible();
+        }
+
+        deployRetry = null;
+    }
+
+    /// <summary>Deploys until the budget is out (true) or an attempt creates no unit (false).</summary>
+    private bool DeployWhilePossible()
+    {
+        while (boAmt > 0)
+        {
+            if (!DeployOne())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool DeployOne()
+    {
+        chuchangIndex++;
+        BattleUnit? unit;
+        if (sectionElites.Count == 0)
+        {
+            if (sectionNormals.Count == 0)
+            {
+                boAmt = 0;
+                return true;
+            }
+
+            unit = SpawnEnemy(sectionNormals[GameRandom.Range(0, sectionNormals.Count)], false);
+        }
+        else
+        {
+            eliteInterval *= 2;
+            unit = SpawnEnemy(sectionElites[0], true);
+            if (unit is not null)
+            {
+                sectionElites.RemoveAt(0);
+            }
+        }
+
+        if (unit is null)
+        {
+            return false;
+        }
+
+        sectionUnits.Add(unit);
+        unit._mpGk = this;
+        unit.humanAI?.SetTarget(Hero);
+        if (unit.GetFSM() is { } fsm)
+        {
+            fsm.isBuildStop = GameRandom.Range(0, 100) > 50;
+        }
+
+        BoostIfTopLevel(unit);
+        boAmt--;
+        return true;
+    }
+
+    private void BoostIfTopLevel(BattleUnit unit)
+    {
+        if (MapLevel >= TopLevel && unit.record is { } record)
+        {
+            record.ScaleStats(0.01f * stageNumber);
+        }
+    }
+
+    private void ShowBackdrop(string theme)
+    {
+        SceneObject?[] backdrops = [.. backdropNames.Select(Child)];
+        switch (theme)
+        {
+            case LevelChunks.Hills:
+                Centre(backdrops[0]);
+                break;
+            case LevelChunks.Forest:
+                Centre(backdrops[1]);
+                break;
+            case LevelChunks.Cliffs:
+                backdrops[2]?.SetActive(true);
+                break;
+            case LevelChunks.AllThemes:
+                if (GameRandom.Range(0, 100) > 50)
+                {
+                    backdrops[1]?.SetActive(true);
+                }
+
+                Centre(backdrops[1]);
+                if (GameRandom.Range(0, 100) > 50)
+                {
+                    backdrops[2]?.SetActive(true);
+                }
+
+                break;
+        }
+    }
+
+    private void Centre(SceneObject? backdrop)
+    {
+        if (backdrop is null)
+        {
+            return;
+        }
+
+        backdrop.SetActive(true);
+        if (Child(LevelChunks.LeftWallName) is { } left && Child(LevelChunks.RightWallName) is { } right)
+        {
+            Vector3 mid = (left.Transform.Position + right.Transform.Position) / 2;
+            backdrop.Transform.Position = mid with { Z = backdrop.Transform.Position.Z };
+        }
+    }
+
+    public override void OnUnitDeath(BattleUnit unit) => OnUnitDied(unit);
+
+    /// <summary>Counts a section unit's death; the last one brings up the next-section arrow.</summary>
+    public virtual void OnUnitDied(BattleUnit unit)
+    {
+        if (unit._mpGk is null)
+        {
+            return;
+        }
+
+        if (sectionUnits.Remove(unit))
+        {
+            emCt--;
+        }
+
+        ShowLeft();
+        if (emCt <= 0 && !nextShown)
+        {
+            nextShown = true;
+            if (nextImage?.GetComponent<SpriteRenderer>() is { } arrow)
+            {
+                nextImage.SetActive(true);
+                arrow.Color = arrow.Color with { a = 1 };
+                nextTween = Tween.Fade(() => arrow.Color, c => arrow.Color = c, 0, 0.5f).SetLoops(-1, LoopType.Yoyo);
+            }
+        }
+    }
+
+    /// <summary>The x the hero must reach to leave the section: 3 units inside the right wall.</summary>
+    public float RightBound => Child(LevelChunks.RightWallName)?.Transform.Position.X - 3 ?? float.MaxValue;
+
+    protected override void Update()
+    {
+        if (!nextShown || stageDone || Hero is not { } hero || MathF.Abs(hero.Transform.Position.X - RightBound) >= hero.GetWidth())
+        {
+            return;
+        }
+
+        zhangejie++;
+        if (zhangejie >= SectionCount)
+        {
+            stageDone = true;
+            stageWon?.Invoke();
+            return;
+        }
+
+        sectionChest?.Destroy();
+        sectionChest = null;
+        BuildSection(zhangejie);
+        RegisterPlaces();
+        SetUpSection();
+
+        // A map may have no day and night.
+        _zy?.RefreshSprites();
+        nextTween?.Kill();
+        nextTween = null;
+        nextImage?.SetActive(false);
+        nextShown = false;
+        ScheduleDeploy();
+    }
+}
