@@ -1,26 +1,316 @@
+using System.Collections;
+using System.Numerics;
+using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Battle.Units.States;
 
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// A thrown object in flight. So far it is the entity that card skills may catch or send back and
-/// the launch that units and weapons fire it through; its flight and hits come with the thrown objects.
+/// The base of every thrown object: launched on an arc at a target or straight along its owner's
+/// facing, it hits the first hostile unit that enters its trigger with a ranged blow, shows its
+/// impact effect and goes back to its pool. A victim's card skill may knock it away
+/// (<see cref="Back"/>) or swallow it (<see cref="Vanish"/>). Variants change the launch, the hit
+/// and the impact through the virtual hooks.
 /// </summary>
 public class Throw : BaseEntity
 {
-    /// <summary>The unit that threw it; its damage is credited there.</summary>
+    /// <summary>Height of a plain arc launch.</summary>
+    public const float ArcHeight = 5;
+
+    /// <summary>Seconds of a plain arc launch.</summary>
+    public const float ArcTime = 1;
+
+    /// <summary>Level of the launching weapon; read by variants.</summary>
+    public int lv;
+
+    /// <summary>The unit that threw it; its damage is credited there and its side decides hostility.</summary>
     public BattleUnit? owner;
 
     /// <summary>What it was launched at.</summary>
     public BattleUnit? target;
 
-    /// <summary>
-    /// Launches the object from <paramref name="thrower"/> (through <paramref name="weapon"/> when a
-    /// treasure weapon fires it) at the target, turning along its path and scattered when asked.
-    /// </summary>
+    /// <summary>Impact effect shown where the object hits or lands.</summary>
+    public Template? effectTemplate;
+    public DamageKind damageType;
+
+    /// <summary>Trail template; the created trail is <see cref="trailObject"/>.</summary>
+    public Template? trail;
+    public SceneObject? trailObject;
+    public bool trailLoop;
+    public Transform? trailPos;
+    public float trailLifeTime;
+    public float trailScale = 1;
+
+    /// <summary>Enchantment factor; set by launchers, read by variants.</summary>
+    public float fumoPct;
+
+    /// <summary>Element bits of the hit; 0 for none.</summary>
+    public int lingGenCode;
+
+    /// <summary>Aim at the target's body rather than the ground below it.</summary>
+    public bool findTarget;
+    public Vector3 aimPoint;
+    public Jump? arc;
+    public float flightLeft;
+    public float flightSpeed;
+
+    /// <summary>Damage for variants that compute their own; the base hit does not read it.</summary>
+    public int damage;
+    public bool dieAtEnd;
+
+    /// <summary>Knocked away: hits nothing more.</summary>
+    public bool isBack;
+
+    private Callback? arcStatus;
+    private bool started;
+    private Tween? spin;
+
+    /// <summary>A thrown object of the template at the point, from the pool; none when the template carries no thrown object.</summary>
+    public static Throw? Spawn(Template template, Vector3 position)
+    {
+        SceneObject obj = ObjectPool.Take(template, position);
+        Throw? thrown = obj.GetComponent<Throw>();
+        thrown?.Reset();
+        return thrown;
+    }
+
+    /// <summary>Launches the object from the weapon (or the owner) on an arc to the target, turning along its path and scattered when asked.</summary>
     public virtual void LaunchAt(BattleUnit thrower, Weapon? weapon, BattleUnit target, bool turnAlong, bool scatter)
     {
         owner = thrower;
         this.target = target;
+        lingGenCode = weapon is { lingGenCode: >= 1 } ? weapon.lingGenCode : thrower.record?.elementBits ?? 0;
+        damageType = lingGenCode > 0 ? DamageKind.FaShu : DamageKind.WuLi;
+        aimPoint = target.isFly || target.GetFSM() is { timeFly: > 0 } || findTarget
+            ? target.Transform.Position + new Vector3(0, 2, 0)
+            : target.GetGroundPoint(100);
+        Transform.Position = weapon is not null
+            ? weapon.Transform.Position
+            : thrower.Transform.Position + new Vector3(0, 0.8f * thrower.GetHeight(), 0);
+        SetPlayer(thrower.GetPlayer());
+        arc = new Jump(this, turnAlong);
+        float height = ArcHeight;
+        if (scatter)
+        {
+            aimPoint.X += GameRandom.Range(-10, 10);
+            height = ArcHeight + GameRandom.Range(1, 5);
+        }
+
+        arc.JumpTo(aimPoint, height, 1, ArcTime, arcStatus ??= OnArcStatus);
+    }
+
+    /// <summary>Launches the object straight along the owner's facing over the distance.</summary>
+    public virtual void LaunchStraight(BattleUnit thrower, float distance, float speed)
+    {
+        owner = thrower;
+        SetPlayer(thrower.GetPlayer());
+        flightLeft = distance;
+        dieAtEnd = true;
+        flightSpeed = thrower.faceX * speed;
+    }
+
+    /// <summary>Takes the owner and its side only, for skills that move the object themselves.</summary>
+    public void SetOwner(BattleUnit thrower)
+    {
+        owner = thrower;
+        SetPlayer(thrower.GetPlayer());
+    }
+
+    /// <summary>The arc's report: on arrival the impact shows and the object ends.</summary>
+    public void OnArcStatus(int status)
+    {
+        if (status != 0)
+        {
+            return;
+        }
+
+        Impact(null);
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (isBack || owner is null || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (other.SceneObject.GetComponent<BaseEntity>() is BattleUnit unit && Hostility.IsHostile(owner, unit))
+        {
+            HitUnit(unit);
+        }
+    }
+
+    /// <summary>The hit: the victim's card skills may react, the ranged blow is dealt, and unless a skill reacted the object ends.</summary>
+    public virtual void HitUnit(BattleUnit victim)
+    {
+        bool deflected = victim.DeflectThrow(this);
+        if (owner is not null)
+        {
+            if (damageType == DamageKind.WuLi)
+            {
+                victim.TakeDamage(owner, owner.GetAtk(), StateFlags.Physical, DamageSource.Far, null, 3);
+            }
+            else
+            {
+                victim.TakeDamage(owner, owner.GetAtk(), lingGenCode | StateFlags.Magic, DamageSource.Far, null, 0);
+            }
+        }
+
+        if (deflected)
+        {
+            arc?.Cancel();
+            return;
+        }
+
+        Impact(victim);
+    }
+
+    /// <summary>Impact effect, the two hooks, then the end of the object.</summary>
+    protected void Impact(BattleUnit? victim)
+    {
+        SceneObject? effect = AttachEffect(effectTemplate, 0.5f, Vector3.Zero, true, true, 0, true);
+        OnEffectSpawned(effect);
+        OnImpact(victim);
+        DestroySelf();
+    }
+
+    /// <summary>Receives the impact effect just made, or none.</summary>
+    public virtual void OnEffectSpawned(SceneObject? effect)
+    {
+    }
+
+    /// <summary>Runs after the impact effect, before the object ends; none when the arc arrived without a hit.</summary>
+    public virtual void OnImpact(BattleUnit? victim)
+    {
+    }
+
+    /// <summary>Knocked away once: it spins, is flung up and back, and ends 4 s later.</summary>
+    public virtual void Back()
+    {
+        if (isBack)
+        {
+            return;
+        }
+
+        isBack = true;
+        arc?.Cancel();
+        rb ??= SceneObject.GetComponent<Body2D>() ?? SceneObject.AddComponent<Body2D>();
+        spin = Tween.To(() => Transform.Rotation, SetSpinAngle, -360, 1).SetEase(Ease.Linear).SetLoops(4).SetTarget(this);
+        rb.AddForce(new Vector2(faceX > 0 ? -10 : 10, 15), ForceMode2D.Impulse);
+        StartRoutine(DestroyAfter(4));
+    }
+
+    /// <summary>Ends the object at once, with no impact and no hooks.</summary>
+    public virtual void Vanish() => DestroySelf();
+
+    public void SetSpinAngle(float degrees) => Transform.Rotation = degrees;
+
+    public IEnumerator DestroyAfter(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        DestroySelf();
+    }
+
+    protected override void Update() => Step(Time.deltaTime);
+
+    /// <summary>One frame: the start step once, the straight flight, then the trail.</summary>
+    public void Step(float dt)
+    {
+        if (!started)
+        {
+            started = true;
+            StartTrail();
+        }
+
+        if (flightLeft > 0)
+        {
+            flightLeft -= MathF.Abs(flightSpeed) * dt;
+            Transform.Position += new Vector3(flightSpeed * dt, 0, 0);
+        }
+        else if (dieAtEnd)
+        {
+            DestroySelf();
+            return;
+        }
+
+        SyncTrail();
+    }
+
+    private void StartTrail()
+    {
+        if (trail is null)
+        {
+            return;
+        }
+
+        trailObject = SceneObject.Instantiate(trail, (trailPos ?? Transform).Position);
+        trailObject.Transform.LocalScale *= trailScale;
+        if (trailObject.GetComponent<ParticleEmitter>() is { } particles)
+        {
+            if (trailLifeTime > 0)
+            {
+                particles.StartLifetime = trailLifeTime;
+            }
+
+            if (!particles.Looping)
+            {
+                particles.Looping = trailLoop;
+            }
+        }
+    }
+
+    /// <summary>Puts the trail at the trail point.</summary>
+    public void SyncTrail()
+    {
+        if (trailObject.Alive())
+        {
+            trailObject!.Transform.Position = (trailPos ?? Transform).Position;
+        }
+    }
+
+    /// <summary>Goes back to the pool; a looping trail ends with it, another runs out by itself.</summary>
+    public override void DestroySelf()
+    {
+        if (trailObject.Alive())
+        {
+            ParticleEmitter? particles = trailObject!.GetComponent<ParticleEmitter>();
+            if (particles is null || particles.Looping)
+            {
+                trailObject.Destroy();
+            }
+            else
+            {
+                particles.Stop();
+                particles.DestroyWhenDone = true;
+            }
+        }
+
+        trailObject = null;
+        arc?.Cancel();
+        if (spin is not null)
+        {
+            Tween.KillAll(this);
+            spin = null;
+        }
+
+        StopAllRoutines();
+        ObjectPool.Release(SceneObject);
+    }
+
+    /// <summary>Clears what a previous flight left, for an object handed out again.</summary>
+    protected virtual void Reset()
+    {
+        owner = null;
+        target = null;
+        arc = null;
+        flightLeft = 0;
+        flightSpeed = 0;
+        dieAtEnd = false;
+        isBack = false;
+        started = false;
+        lingGenCode = 0;
+        Transform.Rotation = 0;
+        rb?.Velocity = Vector2.Zero;
     }
 }

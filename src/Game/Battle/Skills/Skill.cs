@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 
@@ -26,6 +27,15 @@ public class Skill : SkillRecord
     /// <summary>The player's hero, set on a companion's skills by the maps that spawn companions.</summary>
     public BattleUnit? leader;
 
+    /// <summary>The weapon that made the skill; none for skills of unit records, perks and cards.</summary>
+    public Weapon? weapon;
+
+    /// <summary>Kept with the record; nothing reads it.</summary>
+    public ActionType castAction;
+
+    /// <summary>The trail templates by element and mark: "trail_" + element name part + "_" + mark.</summary>
+    public const string TrailPrefix = "trail_";
+
     public virtual void Hasten(float fraction)
     {
     }
@@ -51,6 +61,20 @@ public class Skill : SkillRecord
     {
         this.level = level;
         return this;
+    }
+
+    /// <summary>
+    /// Styles a thrown object by the skill's element: the trail of the element and mark from the
+    /// registry, and with an element its hit element and the enchantment factor of the skill's level.
+    /// </summary>
+    public void Trail(Throw thrown, string mark)
+    {
+        thrown.trail = WeaponArt.Find(Content.PrefabsLib.instance?.trails, TrailPrefix + WeaponArt.ElementPart(elementCode) + "_" + mark) ?? thrown.trail;
+        if (elementCode > 0)
+        {
+            thrown.lingGenCode = elementCode;
+            thrown.fumoPct = (enchantLevel * 25 + 75) / 100f;
+        }
     }
 
     /// <summary>

@@ -72,6 +72,9 @@ public class BaseEntity : SceneScript
     /// <summary>The action last accepted by <see cref="PlayAction"/>.</summary>
     public ActionType CurrentAction { get; private set; }
 
+    /// <summary>Records an action without playing it, for entities whose poses return by themselves.</summary>
+    protected void SetCurrentAction(ActionType action) => CurrentAction = action;
+
     /// <summary>While not <see cref="ActionType.None"/>, no other action is played.</summary>
     public ActionType LockedAction { get; private set; }
 

@@ -1,0 +1,338 @@
+using System.Collections;
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Battle.Objects;
+
+/// <summary>The moment of impact: charge, throw or strike, hit effects, hit stop and the socketed beads.</summary>
+public partial class Weapon
+{
+    /// <summary>Live hit effects per weapon; a newer one removes the oldest.</summary>
+    public const int MaxHitEffects = 3;
+
+    /// <summary>The effect template the life bead shows on its owner.</summary>
+    public const int HealEffectIndex = 28;
+
+    /// <summary>Skill-effect templates the beads spawn.</summary>
+    public const int SnowExplosionIndex = 21;
+    public const int FireExplosionIndex = 22;
+    public const int FountainLZIndex = 23;
+    public const int LightingLineIndex = 24;
+
+    /// <summary>Beads that already fired during the running hit event, by socket position.</summary>
+    private ulong firedBeads;
+
+    /// <summary>
+    /// The strike of an empowered weapon whose active skill takes over the blow; the skill sets it
+    /// while it empowers the weapon. It replaces nothing: the targets in reach are struck after it.
+    /// </summary>
+    public Action<Weapon>? empoweredStrike;
+
+    /// <summary>The empowered strike of the skill that knocks its victims back, 39 % of struck targets.</summary>
+    public bool empoweredKnockBack;
+
+    /// <summary>The hit event of the strike animation.</summary>
+    public void OnAttackCallback()
+    {
+        ChargeActiveSkill(1);
+        if (throwTemplate is not null)
+        {
+            LaunchThrow();
+            return;
+        }
+
+        if (empowered && actSk is TFJSkill)
+        {
+            empoweredStrike?.Invoke(this);
+        }
+
+        if (mUnit is not { } owner)
+        {
+            firedBeads = 0;
+            return;
+        }
+
+        for (int i = inRange.Count - 1; i >= 0; i--)
+        {
+            if (i >= inRange.Count)
+            {
+                continue;
+            }
+
+            BattleUnit victim = inRange[i];
+            if (CanHit(victim))
+            {
+                Strike(owner, victim);
+            }
+        }
+
+        firedBeads = 0;
+    }
+
+    private void Strike(BattleUnit owner, BattleUnit victim)
+    {
+        SpawnHitEffect(EffectPoint(victim));
+        StartHitStop();
+        int element = bwItem?.socketElement ?? 0;
+        int flags = element < 1 ? StateFlags.Physical : element | StateFlags.Magic;
+        BeadResult beads = ApplyBeads(owner, victim, ref flags);
+        if (empowered && actSk is LYDSkill && GameRandom.Range(0, 100) >= 61)
+        {
+            victim.GetFSM()?.ApplyHitBack(owner, 40, 40, 0);
+        }
+
+        int dealt = victim.TakeDamage(owner, owner.GetAtk() + beads.Bonus + damage, flags, DamageSource.Short, skills.Count > 0 ? skills[0] : null, poNaili);
+        if (beads.Steal > 0)
+        {
+            owner.ChangeHp((int)(beads.Steal * dealt), null, null, true, StateFlags.Physical, DamageSource.None, 0);
+        }
+
+        if (beads.Execute >= 1 && victim.IsDead())
+        {
+            CombatTextPool.Show(CombatTextStyle.Secret, WeaponTexts.Execution, Transform.Position);
+        }
+    }
+
+    /// <summary>The strike point when it lies well inside the target, else the target's centre raised halfway towards it.</summary>
+    public Vector3 EffectPoint(BattleUnit victim)
+    {
+        Vector3 strike = (atkPos ?? Transform).Position;
+        Vector3 centre = victim.GetCenter();
+        if (MathF.Abs(strike.X - centre.X) < 0.4f * victim.GetWidth() && MathF.Abs(strike.Y - centre.Y) < 0.4f * victim.GetHeight())
+        {
+            return strike;
+        }
+
+        return centre + new Vector3(0, (strike.Y - centre.Y) * 0.5f, 0);
+    }
+
+    /// <summary>What the beads add to one struck target.</summary>
+    public readonly record struct BeadResult(int Bonus, float Steal, int Execute);
+
+    /// <summary>Runs the socketed beads for one struck target, in socket order; once-per-event beads mark themselves.</summary>
+    public BeadResult ApplyBeads(BattleUnit owner, BattleUnit victim, ref int flags)
+    {
+        if (bwItem is not { } piece)
+        {
+            return default;
+        }
+
+        int bonus = 0, execute = 0;
+        float steal = 0;
+        UnitData me = owner.record!;
+        UnitData them = victim.record!;
+        for (int i = 0; i < piece.sockets.Count && i < 64; i++)
+        {
+            ulong mark = 1UL << i;
+            if ((firedBeads & mark) != 0)
+            {
+                continue;
+            }
+
+            wps bead = piece.sockets[i];
+            switch (bead.pearlKind)
+            {
+                case PearlKind.CSZ:
+                    if (HpRatio(me) < 1 && GameRandom.Range(0, 100) < bead.chance)
+                    {
+                        owner.ChangeHp((int)(me.MaxHp() * bead.value / 100f), null, null, true, StateFlags.Physical, DamageSource.None, 0);
+                        owner.AttachEffect(RegistryEffect(HealEffectIndex), 1.5f, Vector3.Zero, true, true, 0, true);
+                    }
+
+                    break;
+                case PearlKind.SPZ:
+                    bonus = (int)(them.Hp() * bead.value / 100f);
+                    break;
+                case PearlKind.SXZ:
+                    steal = bead.value / 100f;
+                    break;
+                case PearlKind.WLZ:
+                    bonus = (int)(bead.value * (them.MaxHp() - them.Hp()) / 100f);
+                    execute = bead.value2;
+                    if (HpRatio(them) < 0.3f)
+                    {
+                        flags = StateFlags.TrueDamage;
+                    }
+
+                    break;
+                case PearlKind.NSZ when GameRandom.Range(0, 100) < bead.value:
+                    SpawnBeadEffect(SnowExplosionIndex, owner, victim, (int)(owner.GetSpellDefence() * bead.value2 / 100f));
+                    firedBeads |= mark;
+                    break;
+                case PearlKind.SLZ when GameRandom.Range(0, 100) <= 29:
+                    if (SpawnBeadEffect(FountainLZIndex, owner, victim, (int)(me.Fc() * bead.value / 100f)) is { } fountain)
+                    {
+                        fountain.height = 50;
+                        fountain.Transform.LocalScale *= 2;
+                    }
+
+                    firedBeads |= mark;
+                    break;
+                case PearlKind.HLZ when GameRandom.Range(0, 100) <= 39:
+                    SpawnBeadEffect(FireExplosionIndex, owner, victim, (int)(owner.GetAtk() * bead.value / 100f));
+                    firedBeads |= mark;
+                    break;
+                case PearlKind.LLZ when GameRandom.Range(0, 100) <= 29:
+                    if (SpawnBeadEffect(LightingLineIndex, owner, victim, (int)(owner.GetAtk() * bead.value / 100f)) is IChainEffect chain)
+                    {
+                        chain.StartChain(victim);
+                    }
+
+                    firedBeads |= mark;
+                    break;
+                case PearlKind.XWZ when GameRandom.Range(0, 100) < bead.value:
+                    HastenRandomSkill(me);
+                    firedBeads |= mark;
+                    break;
+            }
+        }
+
+        return new BeadResult(bonus, steal, execute);
+    }
+
+    private static float HpRatio(UnitData record) => record.MaxHp() > 0 ? (float)record.Hp() / record.MaxHp() : 0;
+
+    private static Template? RegistryEffect(int index) =>
+        PrefabsLib.instance is { } lib && index < lib.effects.Count ? lib.effects[index] : null;
+
+    /// <summary>A skill effect from the registry, joined to the owner's side, carrying the damage and standing at the victim.</summary>
+    private static SkillEntity? SpawnBeadEffect(int index, BattleUnit owner, BattleUnit victim, int amount)
+    {
+        if (SkillEntity.Spawn(index, victim.Transform.Position) is not { } effect)
+        {
+            return null;
+        }
+
+        effect.Init(owner, null);
+        effect.damage = amount;
+        return effect;
+    }
+
+    /// <summary>A random one of the first six equipped skills of the owner's record is hastened now and 0.8 s later.</summary>
+    private static void HastenRandomSkill(UnitData record)
+    {
+        int index = GameRandom.Range(0, 6);
+        if (index < record.equippedSkills.Count && record.equippedSkills[index] is Skill skill)
+        {
+            skill.Hasten(0.8f);
+            DelayedCall.After(0.8f, () => skill.Hasten(0.8f));
+        }
+    }
+
+    /// <summary>Charges the active skill once per hit event: 10 a strike (30 on the challenge map) times the charge factor.</summary>
+    public void ChargeActiveSkill(float divisor)
+    {
+        if (actSk is null || empowered || mUnit is not { canJiqi: >= 1 })
+        {
+            return;
+        }
+
+        float per = BattleController.instance?.map is mpTZ ? 30 : 10;
+        actSk.AddEnergy(per / divisor * chargeFactor);
+    }
+
+    /// <summary>A hostile, vulnerable, active unit within the strike point's reach.</summary>
+    public bool CanHit(BaseEntity unit)
+    {
+        if (mUnit is null || !unit.Alive() || ReferenceEquals(unit.GetPlayer(), mUnit.GetPlayer()) || unit.invincibleTime > 0 || isIgnore || !unit.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Vector3 from = (atkPos ?? Transform).Position;
+        Vector3 centre = unit.GetCenter();
+        return Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(centre.X, centre.Y)) < hitRange + (unit.GetWidth() + unit.GetHeight()) * 0.5f;
+    }
+
+    /// <summary>Makes a hit effect at the point; a fourth live one removes the oldest.</summary>
+    public void SpawnHitEffect(Vector3 point)
+    {
+        if (effectTemplate is null)
+        {
+            return;
+        }
+
+        SceneObject effect = SceneObject.Instantiate(effectTemplate, point);
+        lastHitEffect = effect;
+        hitEffects.Add(effect);
+        if (hitEffects.Count > MaxHitEffects)
+        {
+            hitEffects[0].Destroy();
+            hitEffects.RemoveAt(0);
+        }
+
+        RunOnController(FadeHitEffect(effect));
+    }
+
+    public IEnumerator FadeHitEffect(SceneObject effect)
+    {
+        yield return new WaitSeconds(0.1f);
+        SetHitEffectSpeed(0.2f);
+        yield return new WaitSeconds(0.1f);
+        SetHitEffectSpeed(1);
+        yield return new WaitSeconds(0.5f);
+        if (effect.Alive())
+        {
+            hitEffects.Remove(effect);
+            effect.Destroy();
+        }
+    }
+
+    /// <summary>Slows or restores the particles of the newest hit effect and of its direct children.</summary>
+    public void SetHitEffectSpeed(float speed)
+    {
+        if (!lastHitEffect.Alive())
+        {
+            return;
+        }
+
+        lastHitEffect!.GetComponent<ParticleEmitter>()?.SimulationSpeed = speed;
+        foreach (SceneObject child in lastHitEffect.Children)
+        {
+            child.GetComponent<ParticleEmitter>()?.SimulationSpeed = speed;
+        }
+    }
+
+    /// <summary>Freezes the strike for 0.15 s; several targets of one event make one stop.</summary>
+    public void StartHitStop()
+    {
+        if (hitStopping)
+        {
+            return;
+        }
+
+        hitStopping = true;
+        animator?.Speed = 0;
+        StartRoutine(HitStop());
+    }
+
+    private IEnumerator HitStop()
+    {
+        yield return new WaitSeconds(0.15f);
+        UpdateStrikeSpeed();
+        hitStopping = false;
+    }
+
+    /// <summary>Throws the weapon's thrown object at the first unit in range.</summary>
+    public virtual void LaunchThrow()
+    {
+        if (throwTemplate is null || inRange.Count == 0 || mUnit is null)
+        {
+            return;
+        }
+
+        throwEntity = Throw.Spawn(throwTemplate, Transform.Position);
+        if (throwEntity is null)
+        {
+            return;
+        }
+
+        throwEntity.lv = lv;
+        throwEntity.LaunchAt(mUnit, this, inRange[0], true, false);
+    }
+}
