@@ -55,8 +55,11 @@ public class BattleController
     public int hksMax = PerkGaugeStart;
     public bool hksReady;
 
-    /// <summary>True while the player may act; the map sets it when the battle begins.</summary>
-    public bool canControl;
+    /// <summary>
+    /// True while the player may act. The battle scene's script clears it at creation and the map
+    /// sets it when the battle begins; a controller made without a scene (a test, a light scene) starts with it set.
+    /// </summary>
+    public bool canControl = true;
 
     /// <summary>The on-screen joystick; panels hide it while they are shown.</summary>
     public SceneObject? joystick;
@@ -124,7 +127,7 @@ public class BattleController
     }
 
     /// <summary>Map staging the maps fill in: the map's message line, a further text line, the resource group and the map's HUD entries.</summary>
-    public Label? textMsg, textSy;
+    public Label? textSy;
     public SceneObject? trRes, lyInfos, nextImage;
 
     /// <summary>True from the start of a skill zoom to the end of its way back.</summary>
@@ -141,9 +144,6 @@ public class BattleController
     /// <summary>The opening zoom ran to its end.</summary>
     public bool openingDone;
 
-    /// <summary>Player input is accepted.</summary>
-    public bool canControl = true;
-
     /// <summary>The entrance portal and the arrival effect of a map the hero walks into, or none.</summary>
     public SceneObject? startUnit;
     public SceneObject? startEffect;
@@ -152,9 +152,7 @@ public class BattleController
     public string textMsg = "";
 
     /// <summary>A notice on the battle's main toast, in the colour.</summary>
-    public virtual void ShowToast(string text, Color colour)
-    {
-    }
+    public virtual void ShowToast(string text, Color colour) => ShowBanner(text, colour);
 
     public UnitData? HeroRecord() => btlUnit?.record;
 
@@ -467,6 +465,9 @@ public class BattleController
         float s = camera.OrthographicSize;
         SizeTween(camera, s, 2 * s, SkillZoomSeconds).OnComplete(() => RunRoutine(ZoomBack(camera)));
     }
+
+    /// <summary>The zoom of the hero's cast; the same as <see cref="SkillZoom"/>.</summary>
+    public void CastZoom() => SkillZoom();
 
     /// <summary>Tweens the camera's size to the value; a tween started here earlier is dropped.</summary>
     public void TweenCameraSize(float size, float seconds)

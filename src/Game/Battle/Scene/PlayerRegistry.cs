@@ -67,7 +67,7 @@ public sealed class PlayerRegistry
     }
 
     /// <summary>The live units of the side opposing the unit's; an empty list for a side that opposes none.</summary>
-    public List<BattleUnit> EnemyUnits(BattleUnit unit)
+    public List<BattleUnit> EnemyUnits(BaseEntity unit)
     {
         noUnits.Clear();
         return unit.GetPlayer().playerId switch
@@ -77,6 +77,9 @@ public sealed class PlayerRegistry
             _ => noUnits,
         };
     }
+
+    /// <summary>The same list as <see cref="EnemyUnits"/>, under the name the skills use.</summary>
+    public List<BattleUnit> GetHostileUnits(BaseEntity unit) => EnemyUnits(unit);
 
     /// <summary>
     /// The first hostile unit of the opposing side, in order of registration (not the nearest),
