@@ -53,6 +53,9 @@ public partial class mp : SceneScript
     /// <summary>The map's kind: 0 the level climb, 1 deaths do not count against the enemy budget, 2 the realm breakthrough.</summary>
     public int mapType;
 
+    /// <summary>The map's retreat list, or none: a map without one has no retreats.</summary>
+    public eafw? eafw;
+
     /// <summary>The map's day and night cycle, or none.</summary>
 #pragma warning disable IDE1006 // The fields keep the game's own names.
     public DayNightCycle? _zy;

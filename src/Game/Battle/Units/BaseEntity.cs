@@ -409,7 +409,8 @@ public class BaseEntity : SceneScript
 
     private static ProbeSet Probes(Vector2 start, Vector2 at, float side, float reach, float far) => new(start, at, side, reach, far);
 
-    private Vector2 Position2D() => new(Transform.Position.X, Transform.Position.Y);
+    /// <summary>The entity's position without its depth.</summary>
+    public Vector2 Position2D() => new(Transform.Position.X, Transform.Position.Y);
 
     private Vector2 ProbeStart(out float reach, out float width)
     {
