@@ -63,6 +63,12 @@ public partial class BWManager
 
     /// <summary>The numbers of claimed stage chests as decimal digits, without separators; none before the first.</summary>
     public string? claimedChests;
+
+    /// <summary>
+    /// The numbers of claimed region rewards as decimal digits, kept apart from the stage chests so
+    /// claiming one never marks the other; a save from before it starts from the claimed chests.
+    /// </summary>
+    public string? claimedRegions;
     public UnitData? hero;
 
     /// <summary>The player's random seed, drawn once for a new game (100 to 999).</summary>

@@ -46,6 +46,7 @@ public static class SaveDocument
     public const string SaveCountKey = "saveCount";
     private const string ProgressKey = "progress";
     private const string ChestsKey = "claimedChests";
+    private const string RegionsKey = "claimedRegions";
     private const string TreasureSlotsKey = "treasureSlots";
     private const string SeedKey = "seed";
     private const string LevelUpKey = "levelUp";
@@ -115,6 +116,7 @@ public static class SaveDocument
         doc.Text(SignatureKey, SaveSignature.Placeholder);
         doc.Number(ProgressKey, root.progress);
         doc.Text(ChestsKey, root.claimedChests);
+        doc.Text(RegionsKey, root.claimedRegions);
         doc.Number(TreasureSlotsKey, root.treasureSlotCount);
         doc.Number(SeedKey, root.seed);
         doc.Number(LevelUpKey, root.levelUpNotice);
@@ -161,6 +163,9 @@ public static class SaveDocument
         root.karma = reader.Int(KarmaKey, root.karma);
         root.progress = reader.Int(ProgressKey, root.progress);
         root.claimedChests = reader.Text(ChestsKey, root.claimedChests);
+
+        // Region rewards once shared the chests' digits: an older save keeps every digit claimed.
+        root.claimedRegions = reader.Text(RegionsKey, root.claimedChests);
         root.seed = reader.Int(SeedKey, root.seed);
         root.shopRestocks = reader.Int(RestocksKey, root.shopRestocks);
         root.levelUpNotice = reader.Int(LevelUpKey, root.levelUpNotice);

@@ -35,6 +35,7 @@ public static class GameSession
         BattleController.instance = null;
         HKSCatalog.DropInstance();
         PlayerRegistry.DropInstance();
+        LootDrops.ResetInstance();
 
         // The online side.
         GameServerClient.instance = null;

@@ -294,6 +294,25 @@ public sealed class SaveDocumentTests : SaveStoreTest
         Assert.Empty(store.LoadRoot().pendingDrops);
     }
 
+    [Theory]
+    [InlineData(true, "05")]
+    [InlineData(false, "0123")]
+    public void RegionRewardsKeepTheirOwnDigits_AndASaveFromBeforeThemStartsFromTheClaimedChests(bool written, string expected)
+    {
+        BWManager root = PopulatedRoot();
+        JsonObject doc = SaveDocument.Build(root);
+        if (!written)
+        {
+            doc.Remove("claimedRegions");
+        }
+
+        store.WriteSave(SaveSignature.Sign(doc.ToJsonString(), "u1", "s1"), true);
+
+        BWManager back = store.LoadRoot();
+
+        Assert.Equal(("0123", expected), (back.claimedChests, back.claimedRegions));
+    }
+
     [Fact]
     public void ScalarsWrittenAsTextsReadTheSame()
     {

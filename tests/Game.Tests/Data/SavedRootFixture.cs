@@ -46,6 +46,7 @@ internal static class SavedRootFixture
         root.levelUpNotice = 2;
         root.progress = 17;
         root.claimedChests = "0123";
+        root.claimedRegions = "05";
         root.shopRestocks = 4;
         root.firstTopUpDone = 1;
         root.dailyPacksBought = [1, 0, 1];

@@ -87,6 +87,9 @@ public class BattleController
     /// <summary>Where kill rewards go beyond the hero's record, or none.</summary>
     public IKillRewardSink? rewardSink;
 
+    /// <summary>The panel the battle ends on, or none.</summary>
+    public IBattleEnd? slmtLayout;
+
     /// <summary>The shell's panels and stored choices, or none (a light scene, a test).</summary>
     public IBattleShell? shell;
 
@@ -410,6 +413,16 @@ public class BattleController
 
     public virtual void ShowGearGain(GearItem gear, Sprite? icon = null) => toasts.ShowGearGain(gear, icon);
 
+    /// <summary>The floating icon of a drop over the hero; the loot shows its banner when the icon is gone.</summary>
+    public virtual void ShowDropVisual(wps item)
+    {
+    }
+
+    /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
+    public virtual void OfferBattleItem(wps item, int amount)
+    {
+    }
+
     /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
     public virtual void ShowStatusIcon(int kind, int level, bool shown) => toasts.ShowStatusIcon(kind, level, shown);
 
@@ -440,7 +453,7 @@ public class BattleController
     /// <summary>Sets what the camera is meant to follow: the entity, or the hero when none is given.</summary>
     public void SetCameraTarget(BaseEntity? entity) => cameraEntity = entity ?? btlUnit as BaseEntity;
 
-    /// <summary>Hands the lost battle to the settlement's wait, once per battle.</summary>
+    /// <summary>Hands the lost battle to the loot's defeat wait (which opens the settlement), once per battle.</summary>
     public virtual void HeroDefeated()
     {
         if (defeatHanded)
@@ -449,7 +462,7 @@ public class BattleController
         }
 
         defeatHanded = true;
-        shell?.ScheduleDefeat();
+        LootDrops.GetInstance().ScheduleDefeat();
     }
 
     /// <summary>The camera's zoom when the hero's active skill fires; a zoom while one runs does nothing.</summary>

@@ -2,7 +2,7 @@ namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
 /// What the battle controller asks of the shell above it: the player's stored choices, the panels it
-/// opens and the hand-over of a lost battle. The battle scene's builder implements it.
+/// opens. The battle scene's builder implements it.
 /// </summary>
 public interface IBattleShell
 {
@@ -36,9 +36,6 @@ public interface IBattleShell
 
     /// <summary>A two-button question without a close button; either button closes it and runs the callback.</summary>
     void Ask(string message, string first, string second, Action answered);
-
-    /// <summary>Starts the lost battle's wait that ends in the settlement's defeat form.</summary>
-    void ScheduleDefeat();
 
     /// <summary>Runs the pick panel's cooldowns down by the seconds.</summary>
     void TickPick(float seconds);

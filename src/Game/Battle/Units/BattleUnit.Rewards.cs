@@ -67,7 +67,8 @@ public partial class BattleUnit
             }
         }
 
-        if (!string.IsNullOrEmpty(prey.lootList))
+        // A boss rolls even without loot: every boss kill counts toward the map's victory.
+        if (!string.IsNullOrEmpty(prey.lootList) || prey.kind == UnitKind.Boss)
         {
             sink?.RollDrops(prey, victim._mpXLS is not null ? DropRoll.RoundMap : DropRoll.Death);
         }

@@ -1,0 +1,342 @@
+using System.Collections;
+using Xiuxian.Engine;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.Game.Battle.Scene;
+
+/// <summary>
+/// What the player wins in one battle and what a kill or an opened chest yields. It keeps the loot
+/// until the settlement hands it to the save, counts the boss kills the map needs before its
+/// victory, and runs the two waits that end a battle: from the hero's defeat to the defeat form and
+/// from the last boss's drop to the victory form. Each battle starts with a fresh one.
+/// </summary>
+public sealed class LootDrops
+{
+    /// <summary>Game seconds from the hero's defeat to the defeat form.</summary>
+    public const float DefeatWait = 3;
+
+    /// <summary>Game seconds from the last boss's drop to the victory form.</summary>
+    public const float VictoryWait = 4;
+
+    /// <summary>Game seconds a drop floats over the hero before its banner: two growing, two shrinking.</summary>
+    public const float DropShowTime = 4;
+
+    /// <summary>Placed before an item's name in gain messages.</summary>
+    public const string GainPrefix = "获得 ";
+
+    /// <summary>The one chest item whose grade follows the chest's grade rather than the roll count.</summary>
+    public const string SpecialChestItem = "灵髓";
+
+    private const int RealmSteps = 10;
+    private const int MaxItemGrade = 5;
+    private const int MaxChestRolls = 4;
+    private const int ChestPopupRows = 3;
+
+    private static LootDrops? instance;
+
+    /// <summary>What this battle has won, newest first: item records, gear pieces and equipment pieces.</summary>
+    public readonly List<object> pendingLoot = [];
+
+    /// <summary>Boss kills still needed for the victory; the map sets it when it places the hero.</summary>
+    public int bossesLeft = 3;
+
+    /// <summary>The gear kinds the last chest could draw from.</summary>
+    public readonly List<GearKind> gearKindPool = [];
+
+    /// <summary>Takes an equipment piece out of the bag when the idle map makes room; by default straight from the store.</summary>
+    public Action<EquipmentItem> discardEquipment = piece => EquipmentInventory.Instance.items.Remove(piece);
+
+    private bool victoryStarted;
+
+    public static LootDrops GetInstance() => instance ??= new LootDrops();
+
+    /// <summary>Forgets the instance, so the next battle starts with empty loot.</summary>
+    public static void ResetInstance() => instance = null;
+
+    /// <summary>True once this battle's victory wait has started; it starts only once.</summary>
+    public bool VictoryStarted => victoryStarted;
+
+    /// <summary>The drop of a unit killed on an ordinary battle map.</summary>
+    public void RollDeathDrop(UnitData u)
+    {
+        int realm = u.GetLevel() / RealmSteps;
+        int chance = realm * 3 + 30;
+
+        // Every boss counts toward the victory, whether or not it drops anything.
+        bool boss = u.kind == UnitKind.Boss;
+        if (boss)
+        {
+            bossesLeft--;
+            if (bossesLeft <= 0)
+            {
+                chance = 100;
+            }
+        }
+
+        if (string.IsNullOrEmpty(u.lootList))
+        {
+            StartVictoryIfLastBoss(boss);
+            return;
+        }
+
+        if (chance < GameRandom.Range(0, 100))
+        {
+            StartVictoryIfLastBoss(boss);
+            return;
+        }
+
+        wps item = MakeItem(u);
+        switch (item.category)
+        {
+            case ItemCategory.BuWei:
+                BattleController.instance?.ShowItemGain(item);
+                AddPendingLoot(item);
+                StartVictoryIfLastBoss(boss);
+                break;
+            case ItemCategory.NeiDan:
+                if (chance <= 80 || GameRandom.Range(0, 100) <= 50)
+                {
+                    AddPendingLoot(item);
+                    ShowSmallGain(item);
+                }
+
+                StartVictoryIfLastBoss(boss);
+                break;
+            default:
+                AddPendingLoot(item);
+                ShowDrop(item, checkVictory: true);
+                break;
+        }
+    }
+
+    /// <summary>The drop of a unit of the timed-rounds map: no chance roll and no boss count.</summary>
+    public void RollRoundMapDrop(UnitData u)
+    {
+        if (string.IsNullOrEmpty(u.lootList))
+        {
+            return;
+        }
+
+        wps item = MakeItem(u);
+        switch (item.category)
+        {
+            case ItemCategory.BuWei:
+                BattleController.instance?.ShowItemGain(item);
+                AddPendingLoot(item);
+                StartVictoryIfLastBoss(true);
+                break;
+            case ItemCategory.NeiDan:
+                if (GameRandom.Range(0, 100) <= 50)
+                {
+                    AddPendingLoot(item);
+                    ShowSmallGain(item);
+                }
+
+                break;
+            default:
+                AddPendingLoot(item);
+                ShowDrop(item, checkVictory: false);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// An opened chest's reward: a few items of the map's reward list (at most three rows), some
+    /// premium currency and, while the gear list has room, a chance of a gear piece.
+    /// </summary>
+    public void RollChestReward(int grade, int realm, MapRecord? map, IChestPopup popup)
+    {
+        int r1 = GameRandom.Range(0, 100);
+        int r2 = GameRandom.Range(0, 4);
+        int n = Math.Min(grade + (r1 > 90 ? 1 : 0), MaxChestRolls);
+        int special = Math.Min(2 * grade - r2 >= 2 ? 2 * grade - r2 : 1, MaxItemGrade);
+        string[] names = map?.rewardItems ?? [];
+        for (int i = 0; i < n + 2 && names.Length > 0; i++)
+        {
+            string name = names[GameRandom.Range(0, names.Length)];
+            wps item = ItemCatalog.Create(name, name == SpecialChestItem ? special : n);
+            ApplyFixedGrade(item);
+            popup.AddRewardItem(item, 1);
+        }
+
+        while (popup.Items.Count > ChestPopupRows)
+        {
+            popup.Items.RemoveAt(popup.Items.Count - 1);
+        }
+
+        foreach (wps item in popup.Items)
+        {
+            if (item.category == ItemCategory.Btl)
+            {
+                BattleController.instance?.OfferBattleItem(item, item.amount);
+            }
+            else
+            {
+                AddPendingLoot(item);
+            }
+        }
+
+        popup.AddRewardStones(2 * n + GameRandom.Range(0, n + 1));
+
+        gearKindPool.Clear();
+        if (map?.gearKinds is { } kinds)
+        {
+            gearKindPool.AddRange(kinds);
+        }
+
+        gearKindPool.AddRange(GearItem.rewardKinds);
+        BWManager root = BWManager.Instance;
+        int count = root.gearPieces.Count;
+        int cap = root.gearCapacity;
+        float gearChance = count < cap ? (1.35f - (float)count / cap) * 100 : 0;
+        if (gearChance > GameRandom.Range(0, 100))
+        {
+            GearKind kind = gearKindPool[GameRandom.Range(0, gearKindPool.Count)];
+            GearItem gear = root.CreateGear(n, (int)kind, GameRules.RollGearLevel(n, realm));
+            popup.AddRewardGear(gear, 1);
+            pendingLoot.Insert(0, gear);
+        }
+
+        popup.Open();
+    }
+
+    /// <summary>An item record joins a pending record of the same key and grade; anything else goes first.</summary>
+    public void AddPendingLoot(object entry)
+    {
+        if (entry is wps item && pendingLoot.Find(e => e is wps w && w.name == item.name && w.level == item.level) is wps same)
+        {
+            same.amount += item.amount;
+            return;
+        }
+
+        pendingLoot.Insert(0, entry);
+    }
+
+    /// <summary>Hands the loot to the save: items to the bag (battle items stay behind), equipment to its store, gear to the gear list.</summary>
+    public void CommitPendingLoot()
+    {
+        BWManager root = BWManager.Instance;
+        foreach (object entry in pendingLoot)
+        {
+            switch (entry)
+            {
+                case wps { category: not ItemCategory.Btl } item:
+                    root.AddBagItem(item, item.amount, true);
+                    break;
+                case EquipmentItem piece:
+                    EquipmentInventory.Instance.Add(piece);
+                    break;
+                case GearItem gear:
+                    root.AddGearPiece(gear);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes room in a full equipment bag for <paramref name="piece"/>: 0 when there is room, 1 when
+    /// the weakest unworn piece was decomposed for it, 2 when the new piece is itself the weakest
+    /// and is decomposed at once (the caller does not keep it). A decomposed piece always pays its yield.
+    /// </summary>
+    public int MakeRoomForEquipment(EquipmentItem piece)
+    {
+        EquipmentInventory store = EquipmentInventory.Instance;
+        if (store.HasRoom())
+        {
+            return 0;
+        }
+
+        EquipmentItem weakest = piece;
+        for (int i = store.items.Count - 1; i >= 0; i--)
+        {
+            EquipmentItem candidate = store.items[i];
+            if (candidate.slotTag is null && candidate.CombatPower() < weakest.CombatPower())
+            {
+                weakest = candidate;
+            }
+        }
+
+        BWManager.Instance.AddDrawCurrency(DecomposeYields.DecomposeYield(weakest.grade));
+        if (weakest == piece)
+        {
+            return 2;
+        }
+
+        discardEquipment(weakest);
+        return 1;
+    }
+
+    /// <summary>The hero has fallen: the defeat form follows after its wait. Each call starts its own wait.</summary>
+    public void ScheduleDefeat() => BattleController.instance?.RunRoutine(DefeatDelay());
+
+    /// <summary>Starts the victory wait, once per battle.</summary>
+    public void StartVictory()
+    {
+        if (victoryStarted)
+        {
+            return;
+        }
+
+        victoryStarted = true;
+        BattleController.instance?.RunRoutine(VictoryDelay());
+    }
+
+    private static IEnumerator DefeatDelay()
+    {
+        yield return new WaitSeconds(DefeatWait);
+        BattleController.instance?.slmtLayout?.OpenDefeat();
+    }
+
+    private static IEnumerator VictoryDelay()
+    {
+        yield return new WaitSeconds(VictoryWait);
+        BattleController.instance?.slmtLayout?.OpenVictory();
+    }
+
+    private void StartVictoryIfLastBoss(bool boss)
+    {
+        if (boss && bossesLeft < 1)
+        {
+            StartVictory();
+        }
+    }
+
+    // The drop floats over the hero for a while, then its banner shows; only then may the victory wait start.
+    private void ShowDrop(wps item, bool checkVictory)
+    {
+        BattleController? controller = BattleController.instance;
+        controller?.ShowDropVisual(item);
+        controller?.RunRoutine(FinishDrop(item, checkVictory));
+    }
+
+    private IEnumerator FinishDrop(wps item, bool checkVictory)
+    {
+        yield return new WaitSeconds(DropShowTime);
+        BattleController.instance?.ShowBanner(GainPrefix + (item.displayName ?? item.name), GameRules.QualityColour(item.level));
+        if (checkVictory && bossesLeft < 1)
+        {
+            StartVictory();
+        }
+    }
+
+    private static void ShowSmallGain(wps item) =>
+        BattleController.instance?.ShowBattleTip(GainPrefix + (item.displayName ?? item.name), TipColour.Normal);
+
+    private static wps MakeItem(UnitData u)
+    {
+        string[] names = u.lootList!.Split('|');
+        int grade = Math.Min(GameRandom.Range(1, u.GetLevel() / (4 * RealmSteps) + 2), MaxItemGrade);
+        wps item = ItemCatalog.Create(names[GameRandom.Range(0, names.Length)], grade);
+        ApplyFixedGrade(item);
+        return item;
+    }
+
+    private static void ApplyFixedGrade(wps item)
+    {
+        if (item.fixedLevel != 0)
+        {
+            item.level = item.fixedLevel;
+        }
+    }
+}
