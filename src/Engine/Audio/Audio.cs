@@ -7,6 +7,7 @@ namespace Xiuxian.Engine;
 public static class Audio
 {
     private static readonly Dictionary<string, AudioClip> clips = [];
+    private static readonly Dictionary<string, Func<AudioClip>> makers = [];
     private static readonly Dictionary<int, (float Volume, AudioCategory Category)> live = [];
 
     // The voices that ended this frame; cleared and reused, so the per-frame check allocates nothing.
@@ -16,6 +17,11 @@ public static class Audio
     private static float master = 1, music = 1, sound = 1;
     private static int musicVoice;
     private static bool paused;
+    private static bool pauseWithTime;
+    private static bool timePaused;
+
+    // What the backend was last told, so it hears of a change once whichever of the two pauses made it.
+    private static bool outputPaused;
 
     static Audio() => Runtime.Resetting += Reset;
 
@@ -26,6 +32,10 @@ public static class Audio
         {
             StopAll();
             backend = value ?? new SilentAudioBackend();
+            if (outputPaused)
+            {
+                backend.SetPaused(true);
+            }
         }
     }
 
@@ -58,16 +68,57 @@ public static class Audio
             if (paused != value)
             {
                 paused = value;
-                backend.SetPaused(value);
+                ApplyPause();
             }
         }
     }
 
-    public static void Register(AudioClip clip) => clips[clip.Name] = clip;
+    /// <summary>
+    /// While set, a time scale of 0 (a paused game) pauses every voice, and they carry on when time
+    /// runs again; checked once a frame.
+    /// </summary>
+    public static bool PauseWithTime
+    {
+        get => pauseWithTime;
+        set
+        {
+            pauseWithTime = value;
+            StepSystem.Ensure();
+            FollowTime();
+        }
+    }
 
-    public static bool TryGetClip(string name, out AudioClip clip) => clips.TryGetValue(name, out clip!);
+    public static void Register(AudioClip clip)
+    {
+        makers.Remove(clip.Name);
+        clips[clip.Name] = clip;
+    }
 
-    public static AudioClip? GetClip(string name) => clips.GetValueOrDefault(name);
+    /// <summary>Registers a clip that is made the first time it is asked for, so start-up does not wait for it.</summary>
+    public static void Register(string name, Func<AudioClip> make)
+    {
+        clips.Remove(name);
+        makers[name] = make;
+    }
+
+    public static bool TryGetClip(string name, out AudioClip clip)
+    {
+        if (clips.TryGetValue(name, out clip!))
+        {
+            return true;
+        }
+
+        if (!makers.Remove(name, out Func<AudioClip>? make))
+        {
+            return false;
+        }
+
+        clip = make();
+        clips[name] = clip;
+        return true;
+    }
+
+    public static AudioClip? GetClip(string name) => TryGetClip(name, out AudioClip clip) ? clip : null;
 
     /// <summary>Plays a clip once (fire and forget); returns the voice, or 0 for an unknown name.</summary>
     public static int PlaySound(string name, float volume = 1, float pitch = 1) =>
@@ -161,8 +212,29 @@ public static class Audio
         return 0;
     }
 
+    private static void ApplyPause()
+    {
+        bool value = paused || timePaused;
+        if (outputPaused != value)
+        {
+            outputPaused = value;
+            backend.SetPaused(value);
+        }
+    }
+
+    private static void FollowTime()
+    {
+        bool value = pauseWithTime && Time.timeScale == 0;
+        if (timePaused != value)
+        {
+            timePaused = value;
+            ApplyPause();
+        }
+    }
+
     private static void Update()
     {
+        FollowTime();
         backend.Update();
         ended.Clear();
         foreach (int voice in live.Keys)
@@ -198,7 +270,8 @@ public static class Audio
         StopAll();
         backend.SetPaused(false);
         clips.Clear();
+        makers.Clear();
         master = music = sound = 1;
-        paused = false;
+        paused = pauseWithTime = timePaused = outputPaused = false;
     }
 }

@@ -46,7 +46,8 @@ public static class AssetManifest
 
     public static readonly string[] others = Named("other", 10, (1, "UIUnitInfo"), (6, "ZBEntity"));
 
-    public static readonly string[] audios = Named("sound", 16);
+    /// <summary>The sound clips by position; <see cref="SoundTable"/> says what each voices.</summary>
+    public static readonly string[] audios = SoundTable.Names;
 
     public static readonly string[] imagesHKS = Named("perk", 28);
 

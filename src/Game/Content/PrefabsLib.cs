@@ -47,8 +47,8 @@ public class PrefabsLib : SceneScript
     /// <summary>Treasure templates, one per treasure gear kind, named after the kind.</summary>
     public List<Template> fqs = [];
 
-    /// <summary>Plays a sound clip by name; the audio backend binds it, and with none bound nothing plays.</summary>
-    public static Action<string>? soundPlayer;
+    /// <summary>Plays a sound clip by name at a volume (0..1); the game binds it, and with none bound nothing plays.</summary>
+    public static Action<string, float>? soundPlayer;
 
     protected override void Awake() => instance = this;
 
@@ -116,5 +116,8 @@ public class PrefabsLib : SceneScript
         }
     }
 
-    public void PlaySound(int index) => soundPlayer?.Invoke(audios[index]);
+    public void PlaySound(int index) => PlaySound(index, 1);
+
+    /// <summary>Plays the sound at that position at a volume, as a sound heard from a distance.</summary>
+    public void PlaySound(int index, float volume) => soundPlayer?.Invoke(audios[index], volume);
 }

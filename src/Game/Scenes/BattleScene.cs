@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
@@ -16,6 +17,7 @@ public static class BattleScene
     {
         Canvas canvas = PanelKit.Canvas("BattleCanvas", 0);
         PanelKit.NightBackground(canvas.SceneObject);
+        canvas.SceneObject.AddComponent(new SceneMusic { track = MusicTracks.Battle });
         SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 300, Canvas.ReferenceWidth, 80), 64, UiStyle.Gold);
         Button home = SceneKit.Button(canvas.SceneObject, HomeCaption, new RectF(556, 600, 168, 52), ButtonStyle.Primary);
         home.Clicked += () => SceneLoader.instance?.GoHome();

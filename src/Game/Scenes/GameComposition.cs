@@ -3,6 +3,7 @@ using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
 
@@ -11,7 +12,7 @@ namespace Xiuxian.Game.Scenes;
 /// <summary>
 /// The composition root: the one place that hands the model its seams, each implemented by the
 /// folder that owns the concern (the online client, the running battle, the skill catalogue, the
-/// battle's content factories, the notification dots, the item actions).
+/// battle's content factories, the notification dots, the item actions, the sounds and music).
 /// </summary>
 public static class GameComposition
 {
@@ -24,5 +25,8 @@ public static class GameComposition
         DataSeams.gearContent = new GearContent();
         DataSeams.bagWatcher = new RedPointBagWatcher();
         DataSeams.itemUses = new ItemUses();
+        GameSounds.Install();
+        PrefabsLib.soundPlayer = GameSounds.PlayEffect;
+        BattleController.musicRequest = GameMusic.Play;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
@@ -111,7 +112,7 @@ public static class HomeScene
         team.teIfoLyt.openEquipment = (sheet, piece, slot, mark) => inventory.zbLyt.OpenForMember(sheet.RefreshEquipment, piece, slot, mark);
 
         (SceneObject loading, Label loadingText) = BuildLoading();
-        var music = new AudioSource { Category = AudioCategory.Music, Loop = true, Enabled = false };
+        var music = new AudioSource { Clip = Audio.GetClip(MusicTracks.Home), Category = AudioCategory.Music, Loop = true, Enabled = false };
         root.AddComponent(music);
         var screen = new HomeScreen
         {

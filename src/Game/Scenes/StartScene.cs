@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
@@ -66,7 +67,7 @@ public static class StartScene
         PanelKit.NightBackground(root);
         SceneKit.Text(root, GameTitle, new RectF(0, 250, Canvas.ReferenceWidth, 110), 96, UiStyle.Gold).Bold = true;
         SceneKit.Text(root, SplashMaker, new RectF(0, 380, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMuted);
-        var music = new AudioSource { Category = AudioCategory.Music, Loop = true, Enabled = false };
+        var music = new AudioSource { Clip = Audio.GetClip(MusicTracks.Splash), Category = AudioCategory.Music, Loop = true, Enabled = false };
         root.AddComponent(music);
         root.AddComponent(new ks1 { c = title, audioSource = music });
     }
@@ -81,6 +82,7 @@ public static class StartScene
         SceneKit.Text(root, Tagline, new RectF(0, 240, Canvas.ReferenceWidth, 40), 24, UiStyle.TextMain);
         var glow = new TitleGlow { target = logo, baseColor = UiStyle.Gold, Enabled = false };
         root.AddComponent(glow);
+        root.AddComponent(new SceneMusic { track = MusicTracks.Title });
 
         Button ageBadge = SceneKit.Button(root, AgeBadgeCaption, new RectF(24, 24, 64, 64), ButtonStyle.Premium);
         Button ageNotice = BuildAgeNotice(root);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Xiuxian.Engine.Tests.Audio;
 
 public class AudioTests
@@ -105,6 +107,91 @@ public class AudioTests
         Assert.Equal(["play calm", "stop 1", "play battle", "pause True"], backend.Calls);
         Assert.Same(battle, Engine.Audio.CurrentMusic);
     }
+
+    [Fact]
+    public void A_clip_registered_by_its_maker_is_made_once_when_first_asked_for()
+    {
+        _ = FrameDriver.Fresh();
+        Engine.Audio.Backend = new RecordingBackend();
+        int made = 0;
+        Engine.Audio.Register("late", () =>
+        {
+            made++;
+            return AudioClip.Synthesize("late", 0.1f, _ => 0.5f);
+        });
+
+        int before = made;
+        Engine.Audio.PlaySound("late");
+        Engine.Audio.PlaySound("late");
+        AudioClip? clip = Engine.Audio.GetClip("late");
+        Engine.Audio.Register(Beep);
+
+        Assert.Equal((0, 1, "late"), (before, made, clip?.Name));
+        Assert.Same(Beep, Engine.Audio.GetClip("beep"));
+    }
+
+    public static TheoryData<bool, float, bool> TimePauses => new()
+    {
+        { true, 0, true },
+        { true, 0.5f, false },
+        { false, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TimePauses))]
+    public void A_stopped_clock_pauses_every_voice_only_while_asked_to_follow_it(bool follow, float timeScale, bool paused)
+    {
+        var driver = FrameDriver.Fresh();
+        var backend = new RecordingBackend();
+        Engine.Audio.Backend = backend;
+        Engine.Audio.PauseWithTime = follow;
+        Engine.Audio.PlaySound(Beep);
+
+        Time.timeScale = timeScale;
+        driver.Step();
+        bool pausedThen = backend.Calls.LastOrDefault() == "pause True";
+        Time.timeScale = 1;
+        driver.Step();
+
+        Assert.Equal(paused, pausedThen);
+        Assert.Equal(paused ? "pause False" : "play beep", backend.Calls[^1]);
+    }
+
+    [Fact]
+    public void The_sound_switch_keeps_voices_paused_when_the_clock_runs_again()
+    {
+        var driver = FrameDriver.Fresh();
+        var backend = new RecordingBackend();
+        Engine.Audio.Backend = backend;
+        Engine.Audio.PauseWithTime = true;
+        Time.timeScale = 0;
+        driver.Step();
+        Engine.Audio.Paused = true;
+        Time.timeScale = 1;
+        driver.Step();
+
+        Assert.Equal(["pause True"], backend.Calls);
+        Assert.True(Engine.Audio.Paused);
+    }
+
+    public static TheoryData<float, float, float> Distances => new()
+    {
+        { 0, 1, 1 },
+        { 50, 1, 0.5f },
+        { 50, 0.6f, 0.3f },
+        { 100, 1, 0 },
+        { 250, 1, 0 },
+        { float.NaN, 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Distances))]
+    public void A_sound_fades_with_distance_to_silence_at_its_range(float distance, float baseVolume, float volume) =>
+        Assert.Equal(volume, SoundFalloff.Volume(baseVolume, distance), 4);
+
+    [Fact]
+    public void Distance_is_measured_in_the_plane_of_the_screen() =>
+        Assert.Equal(0.5f, SoundFalloff.Volume(1, new Vector3(10, 10, -500), new Vector3(40, 50, 0)), 4);
 
     private sealed class RecordingBackend : IAudioBackend
     {

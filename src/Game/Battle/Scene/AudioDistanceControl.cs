@@ -1,35 +1,34 @@
-using System.Numerics;
 using Xiuxian.Engine;
 
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>Fades the object's sound with the hero's distance: full at the hero, silent from <see cref="SilentDistance"/> on.</summary>
-public class AudioDistanceControl : SceneScript
+/// <summary>
+/// Fades the sound source on its object with the hero's distance: its start volume beside the hero,
+/// half of it 50 units away, silent from 100 on.
+/// </summary>
+public sealed class AudioDistanceControl : SceneScript
 {
-    public const float SilentDistance = 100;
-
     public AudioSource? audioSource;
-
-    /// <summary>The source's volume when the object started.</summary>
-    public float baseVolume;
+    public float baseVolume = 1;
 
     protected override void Start()
     {
         audioSource = SceneObject.GetComponent<AudioSource>();
-        baseVolume = audioSource?.Volume ?? 0;
-    }
-
-    protected override void Update()
-    {
-        if (audioSource is null || BattleController.instance?.HeroUnit() is not { } hero)
+        if (audioSource is not null)
         {
-            return;
+            baseVolume = audioSource.Volume;
         }
 
-        audioSource.Volume = baseVolume * VolumeFactor(hero.Transform.Position, Transform.Position);
+        Follow();
     }
 
-    /// <summary>1 − d / <see cref="SilentDistance"/> for the plane distance d, kept within 0..1.</summary>
-    public static float VolumeFactor(Vector3 hero, Vector3 source) =>
-        Math.Clamp(1 - Vector2.Distance(new Vector2(hero.X, hero.Y), new Vector2(source.X, source.Y)) / SilentDistance, 0, 1);
+    protected override void Update() => Follow();
+
+    private void Follow()
+    {
+        if (audioSource is not null && BattleController.instance?.HeroUnit() is { } hero && hero.Alive())
+        {
+            audioSource.Volume = SoundFalloff.Volume(baseVolume, hero.Transform.Position, Transform.Position);
+        }
+    }
 }

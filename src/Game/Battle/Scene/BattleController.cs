@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
@@ -156,6 +158,37 @@ public class BattleController
 
     /// <summary>A notice on the battle's main toast, in the colour.</summary>
     public virtual void ShowToast(string text, Color colour) => ShowBanner(text, colour);
+
+    /// <summary>Asks the shell for a music track (it plays only while the music switch is on); none outside the game.</summary>
+    public static Action<string>? musicRequest;
+
+    /// <summary>The fight's music, when the battle begins.</summary>
+    public void StartBattleMusic() => musicRequest?.Invoke(MusicTracks.Battle);
+
+    /// <summary>A boss has come onto the field: its sound, and its music in place of the battle's.</summary>
+    public void OnBossAppeared(Vector3 at)
+    {
+        PlaySoundAt(SoundTable.BossAppear, at);
+        musicRequest?.Invoke(MusicTracks.Boss);
+    }
+
+    /// <summary>The battle is over: the victory or the defeat music.</summary>
+    public void OnBattleOver(bool won) => musicRequest?.Invoke(won ? MusicTracks.Victory : MusicTracks.Defeat);
+
+    /// <summary>
+    /// Plays a sound of the asset registry made at a point, fainter the farther it is from the hero
+    /// (the camera's focus); at full volume when there is no hero to hear from.
+    /// </summary>
+    public void PlaySoundAt(int index, Vector3 at)
+    {
+        if (PrefabsLib.instance is not { } lib || lib.audios.Count <= index)
+        {
+            return;
+        }
+
+        BattleUnit? hero = HeroUnit();
+        lib.PlaySound(index, hero.Alive() ? SoundFalloff.Volume(1, hero.Transform.Position, at) : 1);
+    }
 
     public UnitData? HeroRecord() => btlUnit?.record;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Units;
@@ -48,6 +49,7 @@ public partial class BattleUnit
     private void StartDeath(BattleUnit? attacker)
     {
         bufferHandle?.OnOwnerDeath();
+        BattleController.instance?.PlaySoundAt(SoundTable.Death, Transform.Position);
         if (!OnHeroSide())
         {
             BattleController.instance?.HeroUnit()?.GrantKillReward(this);

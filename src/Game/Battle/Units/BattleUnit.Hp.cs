@@ -210,6 +210,10 @@ public partial class BattleUnit
             PrefabsLib.instance?.PlaySound(HurtSound);
             AttachEffect(Effect(HurtEffect), 2, Vector3.Zero, false, false, 0, false);
         }
+        else if (change < 0)
+        {
+            BattleController.instance?.PlaySoundAt(SoundTable.Hit, Transform.Position);
+        }
 
         if (showText && attacker?.isMissTg != true)
         {
