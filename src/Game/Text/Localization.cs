@@ -34,8 +34,10 @@ public static class Localization
     /// <summary>The travel encounters' words by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> encounterTable = BuildTexts(EncounterTextTable.Entries);
 
+    public static readonly Dictionary<string, string[]> hubTable = BuildTexts(HubTextTable.Entries);
+
     // Where a key is looked for, in order: the game's own table first.
-    private static readonly Dictionary<string, string[]>[] lookupOrder = [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable];
+    private static readonly Dictionary<string, string[]>[] lookupOrder = [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable, hubTable];
 
     /// <summary>
     /// The key's text in the current language, from the game's own table, else the panel texts, the

@@ -97,7 +97,7 @@ public class BattleController
 
     /// <summary>The battle camera and the size a zoom returns to.</summary>
     public Camera2D? mCamera;
-    public float initSize;
+    public float initSize = 5;
 
     /// <summary>What the camera is meant to follow.</summary>
     public BaseEntity? cameraEntity;
@@ -424,6 +424,7 @@ public class BattleController
                 hero.SetFaceLeft(false);
             }
 
+            fsm.mSkillState?.skill?.Steer(left);
             return;
         }
 

@@ -20,9 +20,6 @@ public class gl : SceneScript
 
     public BattleController controller = new();
 
-    /// <summary>The maps under the controller's map root, by their objects.</summary>
-    public readonly Dictionary<SceneObject, mp> maps = [];
-
     /// <summary>The HUD's small labels: the first three get the English sizes, the last two fixed texts.</summary>
     public Label?[] texts = [];
 
@@ -30,6 +27,7 @@ public class gl : SceneScript
     {
         BattleController c = controller;
         c.routineHost = this;
+        c.canControl = false;
         PlayMusic(c);
         BattleController.instance = c;
         SessionState.openPanels = 0;
@@ -63,6 +61,13 @@ public class gl : SceneScript
 
         c.unitTr?.SetActive(false);
         BindChargeKeys(c);
+
+        // Until the opening zoom ends, zooms return to the scene's own size.
+        if (c.mCamera is not null)
+        {
+            c.initSize = c.mCamera.OrthographicSize;
+        }
+
         c.RunRoutine(c.OpeningZoom());
     }
 
@@ -112,7 +117,7 @@ public class gl : SceneScript
         }
 
         c.mapObject = chosen;
-        c.map = maps.GetValueOrDefault(chosen);
+        c.map = chosen.GetComponent<mp>();
         chosen.SetActive(true);
     }
 

@@ -1,0 +1,52 @@
+namespace Xiuxian.Game.Text;
+
+/// <summary>The world-map hub's, the stage select's and the home screen's own texts in both languages.</summary>
+public static class HubTextTable
+{
+    public static readonly (string Key, string Chinese, string English)[] Entries =
+    [
+        ("hub.title", "九州舆图", "World Map"),
+        ("hub.back", "返回洞府", "Back home"),
+        ("hub.open", "舆图", "World"),
+        ("hub.notOpen", "{0}尚未开放", "{0} is not open yet"),
+        ("hub.needRealm", "需达到{0}方可开启", "Reach {0} to open this"),
+        ("hub.breakthrough", "修为圆满，可前往历练处突破", "Your cultivation is full: break through at the trials"),
+        ("hub.lc", "此地云雾缭绕，暂不可入", "Mist hides this place; it cannot be entered yet"),
+        ("hub.idle", "闭关期间获得修为{0}，灵石{1}，奇遇令{2}（最多累积{3}小时）", "While away you gained {0} cultivation, {1} spirit stones and {2} encounter tokens (up to {3} hours)"),
+        ("hub.idleNoTokens", "闭关期间获得修为{0}，灵石{1}（最多累积{2}小时）", "While away you gained {0} cultivation and {1} spirit stones (up to {2} hours)"),
+        ("hub.tokens", "奇遇令", "Tokens"),
+        ("hub.tier", "仙阶", "Tier"),
+        ("hub.button.stages", "主线关卡", "Stages"),
+        ("hub.button.places", "山河游历", "Places"),
+        ("hub.button.bag", "行囊", "Bag"),
+        ("hub.button.currency", "仙玉", "Jade"),
+        ("hub.button.topup", "充值", "Top up"),
+        ("hub.button.modes", "试炼", "Trials"),
+        ("hub.button.draw", "炼器", "Forge"),
+        ("hub.button.shop", "坊市", "Market"),
+        ("hub.button.roots", "灵根", "Roots"),
+        ("hub.button.pills", "丹房", "Pills"),
+        ("hub.button.breakthrough", "突破", "Break through"),
+        ("hub.button.gift", "首充", "First gift"),
+        ("hub.button.secret", "秘境", "Secret realm"),
+        ("hub.button.rank", "排行", "Ranks"),
+        ("hub.button.notice", "公告", "Notice"),
+        ("hub.button.mail", "邮件", "Mail"),
+        ("hub.button.avatar", "头像", "Avatar"),
+        ("hub.button.rename", "改名", "Rename"),
+        ("hub.button.packs", "礼包", "Packs"),
+        ("hub.button.signin", "签到", "Sign in"),
+        ("hub.button.encounter", "奇遇", "Encounters"),
+        ("stage.title", "主线关卡", "Main Stages"),
+        ("stage.separator", "-", "-"),
+        ("stage.enemies", "本关敌人", "Enemies here"),
+        ("stage.reward", "获得灵宝：", "Treasure currency gained: "),
+        ("stage.chestLocked", "通关{0}后可领取{1}灵宝", "Clear {0} to claim {1} treasure currency"),
+        ("stage.chestClaimed", "已经领取过了", "Already claimed"),
+        ("stage.chest", "宝箱", "Chest"),
+        ("home.button.world", "九州舆图", "World map"),
+        ("home.button.quit", "离开", "Quit"),
+        ("home.quit", "确定要离开仙界吗？", "Leave the immortal realm?"),
+        ("home.uploading", "正在保存进度…", "Saving your progress…"),
+    ];
+}
