@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Content;
 
@@ -31,10 +32,11 @@ public static class LevelChunks
     public const string DecoPrefix = "deco";
     public const string UntintedWord = "glow";
 
-    public const string Hills = "hills";
-    public const string Forest = "forest";
-    public const string Cliffs = "cliffs";
-    public const string Snow = "snow";
+    // The folders carry the stage table's theme names, so every stage finds its chunks.
+    public const string Hills = StageTable.Meadow;
+    public const string Forest = StageTable.Forest;
+    public const string Cliffs = StageTable.Cavern;
+    public const string Snow = StageTable.Ashland;
 
     /// <summary>The theme text that draws from all four folders at once.</summary>
     public const string AllThemes = "mixed";

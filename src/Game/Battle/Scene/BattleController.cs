@@ -219,6 +219,7 @@ public class BattleController
         if (hero is not null && record is not null)
         {
             hud.Refresh(record, hero, BWManager.instance?.GetLingshi() ?? 0, Time.deltaTime);
+            hud.ShowMessage(textMsg);
             RunPerkGauge(record);
         }
 

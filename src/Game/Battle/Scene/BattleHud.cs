@@ -21,6 +21,9 @@ public sealed class BattleHud
     public Label? textHP, textHdd, textAtk, textNl, textWF, textFF, textCrt, textCrtS, textEva, textSpd, textJj, textLingShi;
     public Image? progressXW, progressHp, progressHp2, progressDun, progressHKS;
 
+    /// <summary>Shows the map's message line.</summary>
+    public Label? textMsg;
+
     // The values last written, per label, in the order of the fields above; int.MinValue is "never".
     private readonly int[] shown = new int[14];
     private int shownLevel = int.MinValue;
@@ -59,6 +62,15 @@ public sealed class BattleHud
         if (progressHp2 is not null && progressHp is not null)
         {
             progressHp2.FillAmount = Trail(progressHp2.FillAmount, progressHp.FillAmount, deltaTime);
+        }
+    }
+
+    /// <summary>Shows the map's message line; the same text object again writes nothing.</summary>
+    public void ShowMessage(string message)
+    {
+        if (textMsg is not null && !ReferenceEquals(textMsg.Text, message))
+        {
+            textMsg.Text = message;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Content;
 
 namespace Xiuxian.Game.Battle.Scene;
 
@@ -10,9 +11,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class CameraFollow : SceneScript
 {
-    /// <summary>The names of the map's left and right edge objects.</summary>
-    public const string LeftEdgeName = "EdgeLeft";
-    public const string RightEdgeName = "EdgeRight";
+    /// <summary>The names of the map's left and right edge objects: the level's end walls.</summary>
+    public const string LeftEdgeName = LevelChunks.LeftWallName;
+    public const string RightEdgeName = LevelChunks.RightWallName;
 
     /// <summary>How far from an edge object the view stops.</summary>
     public const float EdgeInset = 3;
