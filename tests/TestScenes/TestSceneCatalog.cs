@@ -34,5 +34,6 @@ public static class TestSceneCatalog
         SocialSample.Register();
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
+        Battle.AutoBattleScene.Register();
     }
 }

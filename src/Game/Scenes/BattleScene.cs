@@ -18,7 +18,7 @@ namespace Xiuxian.Game.Scenes;
 public static class BattleScene
 {
     /// <summary>The camera's size before the opening zoom widens it.</summary>
-    public const float StartViewSize = 12;
+    public const float StartViewSize = 27;
 
     /// <summary>The walls at the level's ends; the camera stops short of them.</summary>
     public static readonly Vector2 WallSize = new(2, 400);
@@ -56,6 +56,8 @@ public static class BattleScene
 
         c.unitTr = new SceneObject("Units", battle);
         SpawnHero(c);
+        c.treasureHolder = new SceneObject("Treasures", battle);
+        c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
         c.mapRoot = new SceneObject("Maps", battle);
         AddStageMap(c.mapRoot, c.unitTr);
         BattleHudBuilder.Build(script);
@@ -97,10 +99,13 @@ public static class BattleScene
         var atlas = new SpriteAtlas(512, "battle-sky");
         var sky = new SceneObject("Sky", cameraObject);
         SpriteRenderer renderer = sky.AddComponent<SpriteRenderer>();
-        renderer.Sprite = BattlefieldArt.Sky(atlas, UiStyle.NightTop, Color.FromBytes(58, 74, 104));
+        Sprite look = BattlefieldArt.Sky(atlas, UiStyle.NightTop, Color.FromBytes(58, 74, 104));
+        renderer.Sprite = look;
         renderer.SortingOrder = -1000;
-        sky.Transform.LocalPosition = new Vector3(0, 0, 400);
-        sky.Transform.LocalScale = new Vector3(400, 200, 1);
+
+        // It hangs behind the view and covers it at the widest zoom.
+        sky.Transform.LocalPosition = new Vector3(0, 0, 600);
+        sky.Transform.LocalScale = new Vector3(600 / look.WorldSize.X, 300 / look.WorldSize.Y, 1);
         return camera;
     }
 

@@ -117,6 +117,10 @@ public class BattleController
     /// <summary>The dodge button's cooldown, which the stamina bar restarts.</summary>
     public readonly CooldownTimer btnFarst = new() { cd = 3 };
 
+    /// <summary>The holder the treasures float around and the two weapon holders, one per weapon slot.</summary>
+    public SceneObject? treasureHolder;
+    public SceneObject[] weaponHolders = [];
+
     /// <summary>The charge buttons, one per weapon slot.</summary>
     public ChargeButton?[] btnChargeBtns = new ChargeButton?[2];
 
@@ -145,6 +149,9 @@ public class BattleController
     public bool defeatHanded;
 
     public Tween? zoomTween;
+
+    /// <summary>The treasures and weapons have been shown.</summary>
+    public bool armsShown;
 
     /// <summary>The opening zoom ran to its end.</summary>
     public bool openingDone;
@@ -228,6 +235,7 @@ public class BattleController
             return;
         }
 
+        ShowArms();
         if (hero is null || hero.IsDead())
         {
             hero?.PlayAction(ActionType.Death, true);
@@ -245,6 +253,22 @@ public class BattleController
         }
 
         ReadKeys();
+    }
+
+    // The treasures and weapons come out once the battle begins (the first frame with control).
+    private void ShowArms()
+    {
+        if (armsShown)
+        {
+            return;
+        }
+
+        armsShown = true;
+        treasureHolder?.SetActive(true);
+        foreach (SceneObject holder in weaponHolders)
+        {
+            holder.SetActive(true);
+        }
     }
 
     private void RunPerkGauge(UnitData record)

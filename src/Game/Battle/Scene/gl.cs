@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
@@ -61,6 +62,7 @@ public class gl : SceneScript
 
         c.unitTr?.SetActive(false);
         BindChargeKeys(c);
+        Arm(c);
 
         // Until the opening zoom ends, zooms return to the scene's own size.
         if (c.mCamera is not null)
@@ -174,6 +176,32 @@ public class gl : SceneScript
             {
                 unit.SetUnitData(UnitCatalog.Instance.Create(name));
             }
+        }
+    }
+
+    // The treasures stand at the hero's treasure mount; the holders stay hidden until the map shows them.
+    private static void Arm(BattleController c)
+    {
+        if (c.HeroUnit() is not { } hero || BWManager.instance is not { } save || PrefabsLib.instance is not { } lib)
+        {
+            return;
+        }
+
+        if (c.treasureHolder is { } treasures)
+        {
+            if (hero.fqMountTr is { } mount)
+            {
+                treasures.Transform.Position = mount.Position;
+            }
+
+            BattleArmoury.CreateTreasures(hero, treasures, lib.fqs, save.treasureSlots);
+            treasures.SetActive(false);
+        }
+
+        BattleArmoury.CreateWeapons(c, hero, c.weaponHolders, lib.wps, save.weaponSlots);
+        foreach (SceneObject holder in c.weaponHolders)
+        {
+            holder.SetActive(false);
         }
     }
 
