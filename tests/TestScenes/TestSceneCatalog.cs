@@ -2,6 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.TestScenes.Battlefield;
 using Xiuxian.TestScenes.BattleUnits;
 using Xiuxian.TestScenes.UnitStates;
+using Xiuxian.TestScenes.Weapons;
 
 namespace Xiuxian.TestScenes;
 
@@ -17,6 +18,7 @@ public static class TestSceneCatalog
     public const string BattleFates = "test:battle-fates";
     public const string LoneLetters = "test:lone-letters";
     public const string UnitStates = "test:unit-states";
+    public const string Weapons = "test:weapons";
 
     public static void Register()
     {
@@ -35,5 +37,6 @@ public static class TestSceneCatalog
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
         Battle.AutoBattleScene.Register();
+        SceneManager.Register(Weapons, WeaponsScene.Build);
     }
 }
