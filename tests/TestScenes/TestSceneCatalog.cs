@@ -38,5 +38,6 @@ public static class TestSceneCatalog
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
         Battle.AutoBattleScene.Register();
         SceneManager.Register(Weapons, WeaponsScene.Build);
+        Maps.MapsScene.Register();
     }
 }

@@ -48,7 +48,7 @@ public class DropArea : SceneScript
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.SceneObject.IsStatic || other.GetComponentInParent<BattleUnit>() is not { } unit || falling.Contains(unit))
+        if (other.SceneObject.IsStatic || other.GetComponentInParent<BattleUnit>() is not { } unit)
         {
             return;
         }
@@ -59,7 +59,8 @@ public class DropArea : SceneScript
     /// <summary>The fall of one unit: the hero kind's loss, then out of play and back on the map.</summary>
     public void TakeFall(BattleUnit unit)
     {
-        if (unit.record is not { } record)
+        // The hit box and the body's capsule both enter; one fall is taken once.
+        if (unit.record is not { } record || falling.Contains(unit))
         {
             return;
         }

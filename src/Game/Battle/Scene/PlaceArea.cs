@@ -105,6 +105,18 @@ public class PlaceArea
         return SnapToGround(start + offset);
     }
 
+    /// <summary>A random ground point; an end is moved half a unit towards its neighbour, so a unit sent there stays on the line.</summary>
+    public Vector2 RandomPoint()
+    {
+        int i = GameRandom.Range(0, groundPoints.Count);
+        if (i == 0)
+        {
+            return First + 0.5f * Vector2.Normalize(groundPoints[1] - First);
+        }
+
+        return i == groundPoints.Count - 1 ? Last + 0.5f * Vector2.Normalize(groundPoints[^2] - Last) : groundPoints[i];
+    }
+
     public Vector2 SpawnPointAbove() => (First + Last) / 2 + new Vector2(0, 10);
 
     public bool IsAbove(PlaceArea other) => bottomY > other.topY;
