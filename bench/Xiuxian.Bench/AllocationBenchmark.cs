@@ -13,7 +13,7 @@ namespace Xiuxian.Bench;
 /// Bytes allocated per frame by an idle screen, after a warm-up: each scene is brought up headless
 /// through the frame driver, and every frame is also collected into a draw list as the window would
 /// draw it. The title and the home screen should stay under 1 KB a frame; the battle units, trading
-/// blows with floating numbers, should allocate nothing.
+/// blows with floating numbers, and a full map of 45 beasts under their AI should allocate nothing.
 /// </summary>
 public sealed class AllocationBenchmark : IBenchmark
 {
@@ -34,6 +34,7 @@ public sealed class AllocationBenchmark : IBenchmark
             Measure(output, "widget gallery", Path.Combine(folder, "gallery"), driver => Open(driver, TestSceneCatalog.Widgets));
             Measure(output, "battlefield", Path.Combine(folder, "battlefield"), driver => Open(driver, TestSceneCatalog.Battlefield));
             Measure(output, "battle units", Path.Combine(folder, "units"), driver => Open(driver, TestSceneCatalog.BattleUnits));
+            Measure(output, "45 beasts under AI", Path.Combine(folder, "ai-crowd"), driver => Open(driver, TestSceneCatalog.AICrowd));
         }
         finally
         {

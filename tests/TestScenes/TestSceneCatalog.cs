@@ -19,6 +19,8 @@ public static class TestSceneCatalog
     public const string LoneLetters = "test:lone-letters";
     public const string UnitStates = "test:unit-states";
     public const string Weapons = "test:weapons";
+    public const string ControlLooks = "test:control-looks";
+    public const string AICrowd = "test:ai-crowd";
 
     public static void Register()
     {
@@ -39,5 +41,7 @@ public static class TestSceneCatalog
         Battle.AutoBattleScene.Register();
         SceneManager.Register(Weapons, WeaponsScene.Build);
         Maps.MapsScene.Register();
+        SceneManager.Register(ControlLooks, ControlLooksScene.Build);
+        SceneManager.Register(AICrowd, AICrowdScene.Build);
     }
 }

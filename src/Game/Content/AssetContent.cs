@@ -28,6 +28,8 @@ public static class AssetContent
     {
         Sheets s = sheets.Value;
         lib.effects = Templates(AssetManifest.effects);
+        lib.effects[ControlArt.StarsEffect] = ControlArt.Stars();
+        lib.effects[ControlArt.IceEffect] = ControlArt.Ice();
         lib.throws = Templates(AssetManifest.throws);
         lib.skEntitys = Templates(AssetManifest.skEntitys);
         lib.buffers = StatusArt.Templates();

@@ -11,7 +11,8 @@ namespace Xiuxian.Game.Content;
 public static class AssetManifest
 {
     public static readonly string[] effects = Named("effect", 85,
-        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (16, "galeBurst"), (29, "armourBreak"));
+        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (16, "galeBurst"),
+        (25, ControlArt.IceName), (29, "armourBreak"));
 
     public static readonly string[] throws = Named("throw", 87,
         (5, "ThrowFD"), (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"));

@@ -85,7 +85,7 @@ public static class UnitStatesScene
         return Places[^1][^1].Y;
     }
 
-    private static BattleUnit Spawn(SpriteAtlas atlas, string name, float x, int side)
+    internal static BattleUnit Spawn(SpriteAtlas atlas, string name, float x, int side)
     {
         UnitData record = UnitCatalog.Instance.Create(name);
         UnitPalette palette = side == 0 ? UnitPalette.Hero : UnitPalette.Foe;

@@ -78,6 +78,8 @@ public static class BattleUnitBuilder
         var status = new SceneObject("Status", root);
         new SceneObject("icon", new SceneObject(StatusHolder.AnchorName, status)).Transform.LocalPosition = new Vector3(0, size.Y + 4.5f, 0);
         _ = new SceneObject(StatusHolder.RootName, status);
+        new SceneObject(DizzyState.HeadPointName, status).Transform.LocalPosition = new Vector3(0, size.Y - 2, 0);
+        new SceneObject(FrozenState.BodyPointName, status).Transform.LocalPosition = new Vector3(0, size.Y * 0.5f, 0);
 
         root.AddComponent<FSM>();
         BattleUnit unit = root.AddComponent<BattleUnit>();
