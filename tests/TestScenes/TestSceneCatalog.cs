@@ -43,5 +43,6 @@ public static class TestSceneCatalog
         Maps.MapsScene.Register();
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
+        Ending.SettlementSample.Register();
     }
 }

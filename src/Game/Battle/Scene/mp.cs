@@ -80,6 +80,12 @@ public partial class mp : SceneScript
     /// <summary>The spirit stones a kill of a spirit-stone unit is worth here: the base grows a tenth per difficulty step.</summary>
     public int RewardValue() => info is null ? 0 : (int)(info.baseReward * (1 + info.difficulty * 0.1f));
 
+    /// <summary>True on a stage map: leaving or losing it forfeits what the stage has won.</summary>
+    public virtual bool IsStageMap => false;
+
+    /// <summary>The treasure markers of the waves whose treasure was picked up in this run.</summary>
+    public virtual IReadOnlyList<string> CollectedTreasures() => [];
+
     /// <summary>Told when a unit that belongs to the map dies, 3 seconds after its death.</summary>
     public virtual void OnUnitDeath(BattleUnit unit)
     {

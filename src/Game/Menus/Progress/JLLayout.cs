@@ -1,0 +1,85 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Menus.Progress;
+
+/// <summary>
+/// The chest popup: the items and gear of the chests opened since it last closed, and as the last
+/// row the premium currency they gave, which the settlement claims with the battle's earnings.
+/// </summary>
+public sealed class JLLayout : BaseLayout, IChestPopup
+{
+    public const string Title = "宝箱奖励";
+
+    public RectTransform? contentTr;
+    public readonly List<wps> wpsLst = [];
+    public readonly List<GearItem> bwLst = [];
+    public int lingbaoAmount;
+
+    /// <summary>Where the chest's premium currency is added for the battle's claim, or none.</summary>
+    public SlmtLayout? settlement;
+
+    public List<wps> Items => wpsLst;
+
+    public static JLLayout Create(SceneObject parent)
+    {
+        PanelFrame frame = PanelKit.Frame(parent, nameof(JLLayout), Title, new Vector2(600, 420));
+        JLLayout panel = PanelKit.Attach<JLLayout>(frame);
+        panel.contentTr = frame.Content;
+        return panel;
+    }
+
+    public void AddRewardItem(wps item, int n)
+    {
+        if (wpsLst.Find(w => w.name == item.name && w.level == item.level) is { } same)
+        {
+            same.amount += n;
+        }
+        else
+        {
+            wpsLst.Insert(0, item);
+        }
+    }
+
+    public void AddRewardGear(GearItem piece, int n) => bwLst.Insert(0, piece);
+
+    public void AddRewardStones(int n)
+    {
+        lingbaoAmount += n;
+        settlement?.AddLingbao(n);
+    }
+
+    public void Open()
+    {
+        if (contentTr is not null)
+        {
+            LootRows.Clear(contentTr);
+            int index = 0;
+            foreach (wps item in wpsLst)
+            {
+                LootRows.AddItemRow(contentTr, index++, item, item.desc ?? "");
+            }
+
+            foreach (GearItem gear in bwLst)
+            {
+                LootRows.AddGearRow(contentTr, index++, gear);
+            }
+
+            LootRows.AddRow(contentTr, index, Localization.Translate(GameRules.LingbaoName), 5, NumberText.Decimal(lingbaoAmount), "");
+        }
+
+        Open(true);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        lingbaoAmount = 0;
+        wpsLst.Clear();
+        bwLst.Clear();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Menus.Progress;
+
+/// <summary>The whole battle's loot, newest first, as the settlement will hand it to the save.</summary>
+public sealed class MoreJLLayout : BaseLayout
+{
+    public const string Title = "战利品";
+
+    public RectTransform? contentTr;
+
+    public static MoreJLLayout Create(SceneObject parent)
+    {
+        PanelFrame frame = PanelKit.Frame(parent, nameof(MoreJLLayout), Title, new Vector2(600, 520));
+        MoreJLLayout panel = PanelKit.Attach<MoreJLLayout>(frame);
+        panel.contentTr = frame.Content;
+        return panel;
+    }
+
+    public void Open()
+    {
+        Open(true);
+        if (contentTr is null)
+        {
+            return;
+        }
+
+        LootRows.Clear(contentTr);
+        List<object> loot = LootDrops.GetInstance().pendingLoot;
+        for (int i = 0; i < loot.Count; i++)
+        {
+            switch (loot[i])
+            {
+                case wps item:
+                    string detail = item.desc ?? "";
+                    LootRows.AddItemRow(contentTr, i, item, item.attrText is { Length: > 0 } extra ? detail + LootRows.DetailSeparator + extra : detail);
+                    break;
+                case GearItem gear:
+                    LootRows.AddGearRow(contentTr, i, gear);
+                    break;
+            }
+        }
+    }
+}
