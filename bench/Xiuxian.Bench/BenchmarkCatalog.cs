@@ -13,5 +13,6 @@ public static class BenchmarkCatalog
         new SaveLoadBenchmark(),
         new ServerBenchmark(),
         new StartupBenchmark(),
+        new SoundSynthesisBenchmark(),
     ];
 }

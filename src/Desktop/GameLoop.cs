@@ -45,6 +45,11 @@ public sealed class GameLoop : IDisposable
             sounds = new RaylibAudioBackend(audio);
             Audio.Backend = sounds;
         }
+        else
+        {
+            // The device has said there is no sound; the silent backend need not say it again.
+            Audio.Backend = new SilentAudioBackend(announce: false);
+        }
 
         TextMetrics.Current = fonts;
         Input.Source = input;

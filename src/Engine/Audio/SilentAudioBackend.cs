@@ -2,7 +2,8 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// The backend with no sound device (tests, headless runs, machines without audio). Voices "play" for
-/// their clip's length in real time so game code sees the same playing state; it says once that sound is off.
+/// their clip's length in real time so game code sees the same playing state; it says once that sound is off
+/// (unless told the log has it already).
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
@@ -12,6 +13,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly List<int> ended = [];
     private int next;
     private bool announced;
+
+    /// <summary>A silent backend; <paramref name="announce"/> false when the caller has already said there is no device.</summary>
+    public SilentAudioBackend(bool announce = true) => announced = !announce;
     private bool paused;
     private float pausedAt;
 

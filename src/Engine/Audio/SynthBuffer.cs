@@ -31,23 +31,35 @@ public sealed class SynthBuffer
     /// <summary>The frequency of a note <paramref name="semitones"/> from A4 (440 Hz).</summary>
     public static float Note(int semitones) => 440 * MathF.Pow(2, semitones / 12f);
 
-    /// <summary>A plucked string (Karplus-Strong): a burst of noise ringing through a delay line that loses its brightness.</summary>
+    /// <summary>
+    /// A plucked string (Karplus-Strong): a burst of noise ringing through a delay line that loses its
+    /// brightness. The line's whole samples and its smoothing give the period only to the nearest half
+    /// sample, which puts high notes audibly out of tune; an all-pass filter in the loop adds the fraction.
+    /// </summary>
     public SynthBuffer Pluck(float at, float frequency, float length, float gain, float damping = 0.996f)
     {
-        int period = Math.Max((int)(SampleRate / frequency), 2);
-        float[] line = new float[period];
-        for (int i = 0; i < period; i++)
+        // The smoothing takes half a sample off the line's length; the all-pass adds 0.1 to 1.1 back.
+        float period = SampleRate / frequency;
+        int whole = Math.Max((int)MathF.Floor(period + 0.4f), 2);
+        float fraction = period + 0.5f - whole;
+        float allPass = (1 - fraction) / (1 + fraction);
+        float[] line = new float[whole];
+        for (int i = 0; i < whole; i++)
         {
             line[i] = NextNoise();
         }
 
         (int start, int count) = Span(at, length);
         int fadeFrom = count - Math.Min(count, SampleRate / 50);
+        float lastIn = 0, lastOut = 0;
         for (int i = 0, p = 0; i < count; i++)
         {
-            int next = p + 1 == period ? 0 : p + 1;
+            int next = p + 1 == whole ? 0 : p + 1;
             float value = line[p];
-            line[p] = (value + line[next]) * 0.5f * damping;
+            float smoothed = (value + line[next]) * 0.5f * damping;
+            lastOut = (allPass * smoothed) + lastIn - (allPass * lastOut);
+            lastIn = smoothed;
+            line[p] = lastOut;
             float tail = i < fadeFrom ? 1 : (count - i) / (float)(count - fadeFrom);
             samples[start + i] += value * gain * tail;
             p = next;
@@ -61,24 +73,32 @@ public sealed class SynthBuffer
     {
         (int start, int count) = Span(at, length);
         float attack = Math.Min(0.12f, length * 0.3f), release = Math.Min(0.25f, length * 0.4f);
-        float phase = 0;
+        float phase = 0, f = frequency;
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)SampleRate;
-            float f = frequency * (1 + (vibrato * MathF.Sin(Tau * 5.2f * t)));
+
+            // The vibrato moves slowly; it is worked out again every 32 samples.
+            if ((i & 31) == 0)
+            {
+                f = frequency * (1 + (vibrato * MathF.Sin(Tau * 5.2f * t)));
+            }
+
             phase += Tau * f / SampleRate;
             if (phase > Tau)
             {
                 phase -= Tau;
             }
 
-            float s = 0;
+            // The harmonics by the sine recurrence sin((h + 1)x) = 2 cos(x) sin(hx) - sin((h - 1)x).
+            float twoCos = 2 * MathF.Cos(phase), previous = 0, current = MathF.Sin(phase), sum = 0;
             for (int h = 1; h <= 5; h++)
             {
-                s += MathF.Sin(phase * h) / (h * h * 0.6f + 0.4f);
+                sum += current / ((h * h * 0.6f) + 0.4f);
+                (previous, current) = (current, (twoCos * current) - previous);
             }
 
-            samples[start + i] += s * 0.5f * gain * Envelope(t, length, attack, release);
+            samples[start + i] += sum * 0.5f * gain * Envelope(t, length, attack, release);
         }
 
         return this;
@@ -90,16 +110,24 @@ public sealed class SynthBuffer
         ReadOnlySpan<float> ratios = [1f, 2.76f, 5.4f, 8.93f];
         ReadOnlySpan<float> levels = [1f, 0.5f, 0.25f, 0.12f];
         (int start, int count) = Span(at, length);
-        for (int i = 0; i < count; i++)
+        for (int k = 0; k < ratios.Length; k++)
         {
-            float t = i / (float)SampleRate;
-            float s = 0;
-            for (int k = 0; k < ratios.Length; k++)
+            // Each partial as a turning phasor, its loudness falling by a fixed factor a sample.
+            float step = Tau * frequency * ratios[k] / SampleRate;
+            if (step >= MathF.PI)
             {
-                s += levels[k] * MathF.Sin(Tau * frequency * ratios[k] * t) * MathF.Exp(-t * (2.5f + (k * 3)) / length);
+                continue;
             }
 
-            samples[start + i] += s * 0.55f * gain * Envelope(t, length, 0.002f, 0.02f);
+            float decay = MathF.Exp(-(2.5f + (k * 3)) / (length * SampleRate));
+            float cos = MathF.Cos(step), sin = MathF.Sin(step);
+            float re = 1, im = 0, level = levels[k] * 0.55f * gain;
+            for (int i = 0; i < count; i++)
+            {
+                (re, im) = ((re * cos) - (im * sin), (re * sin) + (im * cos));
+                level *= decay;
+                samples[start + i] += im * level * Envelope(i / (float)SampleRate, length, 0.002f, 0.02f);
+            }
         }
 
         return this;
@@ -109,14 +137,20 @@ public sealed class SynthBuffer
     public SynthBuffer Drum(float at, float frequency, float length, float gain, float noise = 0.3f)
     {
         (int start, int count) = Span(at, length);
-        float phase = 0;
+        float drop = MathF.Exp(-35f / SampleRate), bodyFall = MathF.Exp(-6 / (length * SampleRate)), hissFall = MathF.Exp(-18 / (length * SampleRate));
+        float phase = 0, bend = 2, body = gain, hiss = noise * gain;
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)SampleRate;
-            phase += Tau * frequency * (1 + (2 * MathF.Exp(-t * 35))) / SampleRate;
-            float body = MathF.Sin(phase) * MathF.Exp(-t * 6 / length);
-            float hiss = NextNoise() * noise * MathF.Exp(-t * 18 / length);
-            samples[start + i] += (body + hiss) * gain * Envelope(t, length, 0.001f, 0.01f);
+            phase += Tau * frequency * (1 + bend) / SampleRate;
+            if (phase > Tau)
+            {
+                phase -= Tau;
+            }
+
+            samples[start + i] += ((MathF.Sin(phase) * body) + (NextNoise() * hiss)) * Envelope(i / (float)SampleRate, length, 0.001f, 0.01f);
+            bend *= drop;
+            body *= bodyFall;
+            hiss *= hissFall;
         }
 
         return this;
@@ -129,16 +163,27 @@ public sealed class SynthBuffer
     public SynthBuffer Wind(float at, float fromHz, float toHz, float length, float gain, float tone = 0)
     {
         (int start, int count) = Span(at, length);
-        float low = 0, band = 0, phase = 0;
+        float low = 0, band = 0, phase = 0, f = 0;
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)SampleRate;
-            float centre = fromHz + ((toHz - fromHz) * (t / length));
-            float f = 2 * MathF.Sin(MathF.PI * Math.Min(centre, SampleRate / 6f) / SampleRate);
+
+            // The filter's centre moves slowly; it is worked out again every 32 samples.
+            if ((i & 31) == 0)
+            {
+                float centre = fromHz + ((toHz - fromHz) * (t / length));
+                f = 2 * MathF.Sin(MathF.PI * Math.Min(centre, SampleRate / 6f) / SampleRate);
+            }
+
             float high = NextNoise() - low - (0.35f * band);
             band += f * high;
             low += f * band;
             phase += Tau * fromHz / SampleRate;
+            if (phase > Tau)
+            {
+                phase -= Tau;
+            }
+
             float flute = tone * MathF.Sin(phase);
             samples[start + i] += ((band * 0.8f) + flute) * gain * Envelope(t, length, length * 0.3f, length * 0.5f);
         }

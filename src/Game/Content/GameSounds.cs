@@ -10,14 +10,21 @@ namespace Xiuxian.Game.Content;
 public static class GameSounds
 {
     private static readonly Dictionary<string, Lazy<AudioClip>> made = Build();
+    private static Task? warming;
 
-    /// <summary>Registers every clip with the engine's audio; cheap, nothing is synthesised here.</summary>
+    /// <summary>
+    /// Registers every clip with the engine's audio. Nothing is synthesised on the caller's thread
+    /// here: the first install makes the clips in the background, the screens' music first, so a
+    /// battle's first blow does not wait for its sound.
+    /// </summary>
     public static void Install()
     {
         foreach ((string name, Lazy<AudioClip> clip) in made)
         {
             Audio.Register(name, () => clip.Value);
         }
+
+        warming ??= Task.Run(() => MakeAll());
     }
 
     /// <summary>
@@ -39,12 +46,12 @@ public static class GameSounds
     private static Dictionary<string, Lazy<AudioClip>> Build()
     {
         var clips = new Dictionary<string, Lazy<AudioClip>>();
-        foreach ((string name, Func<AudioClip> make) in SoundTable.Entries)
+        foreach ((string name, _, Func<AudioClip> make) in MusicTracks.Entries)
         {
             clips[name] = new Lazy<AudioClip>(make);
         }
 
-        foreach ((string name, _, Func<AudioClip> make) in MusicTracks.Entries)
+        foreach ((string name, Func<AudioClip> make) in SoundTable.Entries)
         {
             clips[name] = new Lazy<AudioClip>(make);
         }

@@ -31,6 +31,27 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_silent_backend_told_the_log_has_it_already_says_nothing()
+    {
+        _ = FrameDriver.Fresh();
+        var messages = new List<string>();
+        Action<LogLevel, string, Exception?> old = Log.Sink;
+        Log.Sink = (_, m, _) => messages.Add(m);
+        try
+        {
+            Engine.Audio.Backend = new SilentAudioBackend(announce: false);
+            int voice = Engine.Audio.PlaySound(Beep);
+
+            Assert.True(Engine.Audio.IsPlaying(voice));
+            Assert.DoesNotContain(messages, m => m.Contains("sound is off"));
+        }
+        finally
+        {
+            Log.Sink = old;
+        }
+    }
+
+    [Fact]
     public void A_source_plays_on_spawn_loops_and_stops_when_its_object_is_destroyed()
     {
         var driver = FrameDriver.Fresh();

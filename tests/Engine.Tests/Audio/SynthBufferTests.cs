@@ -55,5 +55,54 @@ public class SynthBufferTests
     public void Notes_are_counted_in_semitones_from_a440(int semitones, float hz) =>
         Assert.Equal(hz, SynthBuffer.Note(semitones), 0.05f);
 
+    public static TheoryData<string, Func<SynthBuffer, SynthBuffer>, float> Pitches => new()
+    {
+        { "pluck", b => b.Pluck(0, 220, 0.5f, 1), 220 },
+        { "high pluck", b => b.Pluck(0, 880, 0.5f, 1), 880 },
+        { "pluck between whole periods", b => b.Pluck(0, 1210, 0.5f, 1), 1210 },
+        { "bow", b => b.Bow(0, 147, 0.5f, 1), 147 },
+        { "drum after its drop", b => b.Drum(0, 100, 0.5f, 1, noise: 0), 100 },
+        { "flute", b => b.Wind(0, 600, 600, 0.5f, 0.05f, tone: 1), 600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pitches))]
+    public void A_note_rings_at_its_pitch(string name, Func<SynthBuffer, SynthBuffer> play, float hz)
+    {
+        AudioClip clip = play(new SynthBuffer(0.5f)).ToClip(name);
+        float[] window = clip.Samples[(clip.SampleRate / 5)..(clip.SampleRate * 2 / 5)];
+
+        Assert.Equal(hz, Pitch(window, clip.SampleRate), hz * 0.01f);
+    }
+
+    // The shortest lag (between 50 Hz and 2 kHz) at which the window matches itself nearly as well as
+    // at its best lag: the period, not a multiple of it.
+    private static float Pitch(float[] s, int rate)
+    {
+        int low = rate / 2000, high = rate / 50;
+        var scores = new double[high + 2];
+        for (int lag = low; lag <= high + 1; lag++)
+        {
+            for (int i = 0; i + lag < s.Length; i++)
+            {
+                scores[lag] += s[i] * s[i + lag];
+            }
+        }
+
+        double best = scores[low..(high + 1)].Max();
+        for (int lag = low + 1; lag <= high; lag++)
+        {
+            if (scores[lag] >= best * 0.85 && scores[lag] >= scores[lag - 1] && scores[lag] >= scores[lag + 1])
+            {
+                // Between the whole lags, the top of the parabola through the peak and its neighbours.
+                double bend = scores[lag - 1] - (2 * scores[lag]) + scores[lag + 1];
+                double shift = bend == 0 ? 0 : 0.5 * (scores[lag - 1] - scores[lag + 1]) / bend;
+                return rate / (float)(lag + shift);
+            }
+        }
+
+        return 0;
+    }
+
     private static double Rms(float[] s) => Math.Sqrt(s.Average(v => (double)v * v));
 }

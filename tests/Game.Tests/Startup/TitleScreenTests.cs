@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
@@ -84,6 +85,21 @@ public sealed class TitleScreenTests : StartupTest
 
         AudioSource splashMusic = Find<ks1>().audioSource!;
         Assert.Equal((musicOn, paused), (splashMusic.Enabled, Audio.Paused));
+    }
+
+    [Theory]
+    [InlineData(1, MusicTracks.Title)]
+    [InlineData(0, null)]
+    public void TheSplashPlaysItsOwnTrack_AndTheTitleItsOwn_WhileMusicIsOn(int music, string? titleTrack)
+    {
+        settings.SetInt(SettingKeys.Music, music);
+
+        SceneManager.LoadScene(SceneNames.Start);
+        driver.Step();
+        string? splashClip = Find<ks1>().audioSource!.Clip?.Name;
+        driver.RunSeconds(ks1.SplashSeconds + 0.1f);
+
+        Assert.Equal((MusicTracks.Splash, titleTrack), (splashClip, Audio.CurrentMusic?.Name));
     }
 
     [Fact]
