@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.TestScenes.Battlefield;
 using Xiuxian.TestScenes.BattleUnits;
+using Xiuxian.TestScenes.Skills;
 using Xiuxian.TestScenes.UnitStates;
 using Xiuxian.TestScenes.Weapons;
 
@@ -18,6 +19,7 @@ public static class TestSceneCatalog
     public const string BattleFates = "test:battle-fates";
     public const string LoneLetters = "test:lone-letters";
     public const string UnitStates = "test:unit-states";
+    public const string Skills = "test:skills";
     public const string Weapons = "test:weapons";
     public const string ControlLooks = "test:control-looks";
     public const string AICrowd = "test:ai-crowd";
@@ -39,6 +41,7 @@ public static class TestSceneCatalog
         SceneManager.Register(LoneLetters, TestScenes.LoneLetters.Build);
         SceneManager.Register(UnitStates, UnitStatesScene.Build);
         Battle.AutoBattleScene.Register();
+        SceneManager.Register(Skills, SkillsScene.Build);
         SceneManager.Register(Weapons, WeaponsScene.Build);
         Maps.MapsScene.Register();
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);

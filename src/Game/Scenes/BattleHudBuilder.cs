@@ -109,10 +109,9 @@ public static class BattleHudBuilder
         Image stick = SceneKit.Box(root, "Joystick", Joystick, Color.White with { a = 0.12f }, Joystick.width / 2);
         stick.RaycastTarget = true;
         Image knob = SceneKit.Box(stick.SceneObject, "Knob", new RectF(Joystick.width / 2 - 40, Joystick.height / 2 - 40, 80, 80), UiStyle.Jade with { a = 0.55f }, 40);
-        VirtualJoystick joystick = stick.SceneObject.AddComponent<VirtualJoystick>();
+        Engine.VirtualJoystick joystick = stick.SceneObject.AddComponent<Engine.VirtualJoystick>();
         joystick.Knob = knob.RectTransform;
-        joystick.OnMove += v => c.Steer(v.X);
-        joystick.OnMoveEnd += c.StopMove;
+        stick.SceneObject.AddComponent<App.VirtualJoystick>().Listen(joystick);
         c.joystick = stick.SceneObject;
 
         Touch(root, "btnJump", JumpButton, "battle.hud.jump").callBack += c.JumpPressed;

@@ -403,24 +403,6 @@ public class BattleController
         }
     }
 
-    /// <summary>The joystick's steering, while the player may act, no wheel form runs and the hero is not flying.</summary>
-    public void Steer(float x)
-    {
-        if (!HeroInHand(out _, out FSM fsm) || hotWheel.Alive() || fsm.IsFlying())
-        {
-            return;
-        }
-
-        if (x > 0)
-        {
-            MoveRight();
-        }
-        else if (x < 0)
-        {
-            MoveLeft();
-        }
-    }
-
     public void MoveRight() => Move(false);
 
     public void MoveLeft() => Move(true);

@@ -1,3 +1,5 @@
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
@@ -10,6 +12,12 @@ public class FuKanSkill : CardSkill
 
     /// <summary>The skill's percentage at a level; weapon texts and two active skills read it.</summary>
     public static int Percent(int level) => 8 * level + 12;
+
+    /// <summary>Each of its weapon's hits adds part of the wielder's two penetrations.</summary>
+    public override int ModifyOutgoingDamage(BattleUnit victim, int amount, int flags, DamageSource source, Skill? skill) =>
+        ReferenceEquals(skill, this) && caster?.record is { } wielder
+            ? amount + (int)(Percent(level) * (float)(wielder.Wc() + wielder.Fc()) / 100)
+            : amount;
 
     /// <summary>The card's text at a grade.</summary>
     public static string DescribeGrade(int level) =>

@@ -24,12 +24,11 @@ public class Skill : SkillRecord
     /// <summary>Firing takes the unit into the skill-cast state and needs it free.</summary>
     public bool exclusiveCast = true;
 
-    /// <summary>The weapon whose set-up made the skill, or none.</summary>
-    public Weapon? weapon;
-
     /// <summary>The player's hero, set on a companion's skills by the maps that spawn companions.</summary>
     public BattleUnit? leader;
 
+    /// <summary>The weapon that made the skill; none for skills of unit records, perks and cards.</summary>
+    public Weapon? weapon;
 
     /// <summary>Kept with the record; nothing reads it.</summary>
     public ActionType castAction;

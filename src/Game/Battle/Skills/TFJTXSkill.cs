@@ -1,3 +1,5 @@
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
@@ -10,6 +12,10 @@ public class TFJTXSkill : CardSkill
 
     /// <summary>The skill's percentage at a level; weapon texts and two active skills read it.</summary>
     public static int Percent(int level) => 3 * level + 5;
+
+    /// <summary>Each of its weapon's hits adds a tenth of the wielder's current health.</summary>
+    public override int ModifyOutgoingDamage(BattleUnit victim, int amount, int flags, DamageSource source, Skill? skill) =>
+        ReferenceEquals(skill, this) && caster?.record is { } wielder ? amount + wielder.Hp() / 10 : amount;
 
     /// <summary>The card's text at a grade; its template is not localised.</summary>
     public static string DescribeGrade(int level) =>

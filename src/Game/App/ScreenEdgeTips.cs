@@ -1,0 +1,167 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
+
+namespace Xiuxian.Game.App;
+
+/// <summary>
+/// Points at a target outside the view: a marker on the edge of the view where the line from the
+/// hero to the target leaves it, an arrow turned along that line, and the distance. It hides while
+/// the target is in view or farther than <see cref="maxDis"/>, and goes (or only hides) when the
+/// target is gone.
+/// </summary>
+public sealed class ScreenEdgeTips : SceneScript
+{
+    /// <summary>The path under the bar layer of the object whose first four children mark the view's corners, lower-left first, around the view.</summary>
+    public const string CornerPath = "EdgeCorners";
+
+    /// <summary>The marker sits this far inside the edge, towards the hero.</summary>
+    public const float Inset = 10;
+
+    public const string CaptionCommon = "目标";
+    public const string CaptionUnit = "敌人";
+    public const string CaptionOther = "物件";
+    public const string DistanceFormat = "{0}米";
+
+    public SceneObject? layout;
+    public Label? distanceLabel;
+    public Label? textName;
+    public bool isCustom;
+    public SceneObject? fromHero;
+    public SceneScript? self;
+    public BattleUnit? selfBtu;
+    public Transform? trXz;
+    public int maxDis = int.MaxValue;
+    public Image? sprite;
+    public Sprite?[] sps = [];
+    public bool needDestroy = true;
+    public readonly List<EdgeTipTarget> edges = [];
+    public EdgeTipTarget? sightLine;
+    public SceneObject? defImage;
+
+    /// <summary>Points the marker at the unit; the removal test keeps following the target it started with.</summary>
+    public void Track(BattleUnit unit)
+    {
+        self = unit;
+        sightLine = fromHero is null ? null : new EdgeTipTarget(fromHero.Transform, unit.Transform);
+        textName?.Text = CaptionCommon;
+        sprite?.SceneObject.SetActive(false);
+        defImage?.SetActive(true);
+    }
+
+    /// <summary>Whether the point lies strictly inside the view rectangle of the corners.</summary>
+    public bool IsOnScreen(Vector3 p)
+    {
+        if (edges.Count < 2)
+        {
+            return false;
+        }
+
+        Vector3 low = edges[0].from.Position, high = edges[1].to.Position;
+        return low.X < p.X && p.X < high.X && low.Y < p.Y && p.Y < high.Y;
+    }
+
+    /// <summary>Moves the marker to where the line of sight leaves the view, or hides it.</summary>
+    public void UpdateTip()
+    {
+        if (fromHero is null)
+        {
+            return;
+        }
+
+        Vector3 h = fromHero.Transform.Position;
+        Vector3 t = self.Alive() ? self!.SceneObject.Transform.Position : Vector3.Zero;
+        if (new Vector2(t.X, t.Y).LengthSquared() < 1e-10f || sightLine is null || !IsOnScreen(h))
+        {
+            return;
+        }
+
+        bool found = false;
+        Vector2 p = Vector2.Zero;
+        foreach (EdgeTipTarget edge in edges)
+        {
+            if (edge.Intersect(sightLine, out p) == EdgeTipTarget.Crossing)
+            {
+                found = true;
+                break;
+            }
+        }
+
+        int d = (int)Math.Round(Vector3.Distance(t, h), MidpointRounding.ToEven);
+        if (d < maxDis && found)
+        {
+            var toHero = new Vector2(h.X - t.X, h.Y - t.Y);
+            Vector2 dir = toHero.Length() > 0.00001f ? Vector2.Normalize(toHero) : Vector2.Zero;
+            Transform.Position = new Vector3(p + Inset * dir, 0);
+            layout?.SetActive(true);
+            trXz?.Rotation = MathF.Atan2(h.Y - t.Y, h.X - t.X) * 180 / MathF.PI;
+        }
+        else if (IsOnScreen(t) || d >= maxDis)
+        {
+            layout?.SetActive(false);
+        }
+
+        if (distanceLabel is not null && self.Alive())
+        {
+            distanceLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, DistanceFormat, d);
+        }
+    }
+
+    protected override void Start()
+    {
+        selfBtu = self as BattleUnit;
+        if (BattleController.instance?.lyInfos?.FindChild(CornerPath) is { ChildCount: >= 4 } corners && edges.Count == 0)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                edges.Add(new EdgeTipTarget(corners.GetChild(i).Transform, corners.GetChild((i + 1) % 4).Transform));
+            }
+        }
+
+        if (!self.Alive() || fromHero is null)
+        {
+            return;
+        }
+
+        sightLine = new EdgeTipTarget(fromHero.Transform, self!.SceneObject.Transform);
+        if (isCustom)
+        {
+            return;
+        }
+
+        defImage?.SetActive(false);
+        if (selfBtu is not null)
+        {
+            textName?.Text = CaptionUnit;
+            sprite?.Sprite = selfBtu.record?.image ?? sprite.Sprite;
+            return;
+        }
+
+        textName?.Text = CaptionOther;
+        sprite?.Sprite = self.SceneObject.GetComponent<SpriteRenderer>()?.Sprite;
+        if (trXz?.SceneObject.GetComponent<Image>() is { } arrow && sps.Length > 2)
+        {
+            arrow.Sprite = sps[2];
+        }
+    }
+
+    protected override void Update()
+    {
+        UpdateTip();
+        bool gone = selfBtu is not null ? selfBtu.IsDead() : !self.Alive();
+        if (!gone)
+        {
+            return;
+        }
+
+        if (needDestroy)
+        {
+            SceneObject.Destroy();
+        }
+        else
+        {
+            layout?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.App;
+
+/// <summary>
+/// The bar that floats over one battle unit: its health, a second bar that trails a loss slowly so
+/// the player sees how much went, its shield, and a name line. It leaves with its unit's death.
+/// </summary>
+public sealed class UIUnitInfo : SceneScript
+{
+    /// <summary>How fast the trailing bar catches a loss, in fill per second of game time.</summary>
+    public const float TrailSpeed = 0.03f;
+
+    /// <summary>Nearer than this the trailing bar snaps to the health bar.</summary>
+    public const float SnapGap = 0.01f;
+
+    /// <summary>The fixed parts of a name line made here: before the name, between it and the level, after the level.</summary>
+    public const string NameOpen = "【";
+    public const string NameLevel = "】";
+    public const string NameClose = "";
+
+    public Image? progress;
+    public Image? progress2;
+    public Label? textName;
+    public BattleUnit? unit;
+    public Image? progressHD;
+
+    /// <summary>Writes the name line unless its creator already did.</summary>
+    protected override void Start()
+    {
+        if (textName is null || !string.IsNullOrEmpty(textName.Text) || unit?.record is not { } record)
+        {
+            return;
+        }
+
+        int level = BattleController.instance?.map?.info?.battleLevel ?? 0;
+        textName.Text = NameOpen + record.unitName + NameLevel + GameRules.LevelTitle(level) + NameClose;
+    }
+
+    protected override void Update()
+    {
+        if (unit is null || !unit.Alive())
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        Vector2 over = unit.GetMountPosition();
+        Transform.Position = new Vector3(over, 0);
+        if (unit.record is { } record && progress is not null)
+        {
+            progress.FillAmount = record.HpFraction();
+            Trail(progress.FillAmount);
+        }
+
+        progressHD?.FillAmount = unit.record is null ? 0 : unit.GetShieldRatio();
+        if (unit.IsDead())
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    /// <summary>The trailing bar drops slowly towards a lower health bar and snaps when close; it never rises by itself.</summary>
+    private void Trail(float health)
+    {
+        if (progress2 is null)
+        {
+            return;
+        }
+
+        float trailing = progress2.FillAmount;
+        if (MathF.Abs(health - trailing) < SnapGap)
+        {
+            progress2.FillAmount = health;
+        }
+        else if (health < trailing)
+        {
+            progress2.FillAmount = trailing - TrailSpeed * Time.deltaTime;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
+
+namespace Xiuxian.Game.Battle.Skills;
+
+/// <summary>
+/// Sends one flying sword of the registry's sword template from above its owner after a target,
+/// with the damage given and, when the weapon's gear piece has an element, that element, its
+/// enchantment factor and its trail. The sword rain and the critical-hit sword both use it.
+/// </summary>
+public static class SwordLauncher
+{
+    /// <summary>The flying sword's place in the registry's thrown objects.</summary>
+    public const int SwordTemplate = 12;
+
+    /// <summary>How far above its owner a sword sets off.</summary>
+    public static readonly Vector3 Lift = new(0, 10, 0);
+
+    public static Throw? Launch(BattleUnit owner, Weapon? weapon, BattleUnit target, int damage, bool withSound)
+    {
+        List<Template>? throws = PrefabsLib.instance?.throws;
+        if (throws is not { Count: > SwordTemplate } || Throw.Spawn(throws[SwordTemplate], owner.Transform.Position + Lift) is not { } sword)
+        {
+            return null;
+        }
+
+        sword.LaunchAt(owner, null, target, true, false);
+        sword.damage = damage;
+        int element = weapon?.bwItem?.socketElement ?? 0;
+        sword.lingGenCode = element;
+        if (element > 0)
+        {
+            // The piece keeps its element bead's value, which is already the enchantment percentage.
+            sword.fumoPct = weapon!.bwItem!.socketPower / 100f;
+        }
+
+        sword.trail = WeaponArt.Trail(WeaponArt.ElementPart(element)) ?? sword.trail;
+        if (sword.SceneObject.GetComponent<AudioSource>() is { } sound)
+        {
+            sound.Enabled = withSound;
+        }
+
+        return sword;
+    }
+}
