@@ -47,5 +47,6 @@ public static class TestSceneCatalog
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
         Ending.SettlementSample.Register();
+        Hub.BattlePanelsSample.Register();
     }
 }
