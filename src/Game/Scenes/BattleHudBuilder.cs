@@ -92,7 +92,9 @@ public static class BattleHudBuilder
 
     private static void BuildBlood(BattleController c, SceneObject root)
     {
-        Image blood = SceneKit.Box(root, "Blood", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), Color.FromBytes(200, 20, 30, 90));
+        // The flash fades the colour's alpha from full to none; the tint keeps "full" a light wash.
+        Image blood = SceneKit.Box(root, "Blood", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), Color.FromBytes(200, 20, 30));
+        blood.Tint = Color.White with { a = 0.22f };
         blood.SceneObject.SetActive(false);
         c.toasts.xueImage = blood;
     }
