@@ -133,6 +133,7 @@ public static class Runtime
         DelayedCall.Reset();
         Application.Reset();
         SceneManager.Reset();
+        SpriteRenderer.EffectsEnabled = true;
     }
 
     /// <summary>Runs an engine-called hook; an exception is logged and the frame goes on.</summary>

@@ -10,6 +10,12 @@ public sealed class SpriteRenderer : Renderer2D
 {
     private const float GlowSpread = 0.25f;
 
+    /// <summary>
+    /// The visual-effects switch: while off, no sprite draws its glow or its hit flash (a player's
+    /// choice for a plainer, lighter picture). On after every engine reset.
+    /// </summary>
+    public static bool EffectsEnabled { get; set; } = true;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Multiplies the sprite (alpha fades it).</summary>
@@ -78,25 +84,26 @@ public sealed class SpriteRenderer : Renderer2D
         float facing = MathF.Sign(m.AxisX.X == 0 ? 1 : m.AxisX.X) * (FlipX ? -1 : 1);
         PosePlacement pose = PosePlacement.For(SceneObject, facing, out Animator? animator);
         Sprite? sprite = animator?.CurrentFrame ?? Sprite;
-        float flash = animator?.CurrentPose.Flash ?? 0;
+        float flash = EffectsEnabled ? animator?.CurrentPose.Flash ?? 0 : 0;
+        float glow = EffectsEnabled ? Glow : 0;
         RectF local = sprite is null ? LocalBounds : BoundsOf(sprite);
         if (sprite is null)
         {
             Color plain = Color.Lerp(Color, TintColor with { a = Color.a }, TintColor.a);
             plain = Color.Lerp(plain, Color.White with { a = plain.a }, flash);
-            if (Glow > 0)
+            if (glow > 0)
             {
-                Quad(context, m, pose, Grow(local, GlowSpread * Glow), null, default, GlowColor with { a = GlowColor.a * Glow * Color.a });
+                Quad(context, m, pose, Grow(local, GlowSpread * glow), null, default, GlowColor with { a = GlowColor.a * glow * Color.a });
             }
 
             Quad(context, m, pose, local, null, default, plain);
             return;
         }
 
-        if (Glow > 0)
+        if (glow > 0)
         {
             Sprite white = Silhouettes.For(sprite);
-            Quad(context, m, pose, Grow(local, GlowSpread * Glow), white.Texture, white.Rect, GlowColor with { a = GlowColor.a * Glow * Color.a });
+            Quad(context, m, pose, Grow(local, GlowSpread * glow), white.Texture, white.Rect, GlowColor with { a = GlowColor.a * glow * Color.a });
         }
 
         DrawTiles(context, m, pose, local, sprite, sprite.Texture, sprite.Rect, Color);

@@ -1,25 +1,138 @@
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
 
-/// <summary>The battle scene's frame until the battle itself joins it: a backdrop and the way home.</summary>
+/// <summary>
+/// The battle scene: the camera that follows the hero, the battle's script and controller, the map
+/// root with the stage map the stage select named, the unit root with the hero, and the HUD.
+/// Entered without a pending stage it fights the player's current stage.
+/// </summary>
 public static class BattleScene
 {
+    /// <summary>The camera's size before the opening zoom widens it.</summary>
+    public const float StartViewSize = 27;
+
+    /// <summary>The walls at the level's ends; the camera stops short of them.</summary>
+    public static readonly Vector2 WallSize = new(2, 400);
+
+    private static SpriteAtlas? levelAtlas;
+
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.SelectMany(e => new[] { e.Chinese, e.English })];
+
+    /// <summary>The battle's script of the last battle scene built.</summary>
+    public static gl? Script { get; private set; }
 
     public static void Build(Scene scene)
     {
-        Canvas canvas = PanelKit.Canvas("BattleCanvas", 0);
-        PanelKit.NightBackground(canvas.SceneObject);
-        canvas.SceneObject.AddComponent(new SceneMusic { track = MusicTracks.Battle });
-        SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 300, Canvas.ReferenceWidth, 80), 64, UiStyle.Gold);
-        Button home = SceneKit.Button(canvas.SceneObject, HomeCaption, new RectF(556, 600, 168, 52), ButtonStyle.Primary);
-        home.Clicked += () => SceneLoader.instance?.GoHome();
+        EnsureLevels();
+        EnsurePendingStage();
+        Camera2D camera = BuildCamera();
+
+        var battle = new SceneObject("Battle");
+        battle.SetActive(false);
+        gl script = battle.AddComponent<gl>();
+        BattleController c = script.controller;
+        c.mCamera = camera;
+        c._CameraFollow = camera.SceneObject.AddComponent<CameraFollow>();
+        c.feeback = new HitFeedback { target = camera.Transform };
+
+        TipLayout tip = CommonPanels.CreateTip();
+        SelectLayout select = CommonPanels.CreateSelect();
+        TipLayout.instance = tip;
+        SelectLayout.instance = select;
+        c.shell = new BattleShell(tip, select);
+        c.slmtLayout = new BattleEndStandIn(tip);
+
+        c.unitTr = new SceneObject("Units", battle);
+        SpawnHero(c);
+        c.treasureHolder = new SceneObject("Treasures", battle);
+        c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
+        c.mapRoot = new SceneObject("Maps", battle);
+        AddStageMap(c.mapRoot, c.unitTr);
+        BattleHudBuilder.Build(script);
+        Script = script;
+        battle.SetActive(true);
+    }
+
+    // A battle opened straight from a script (or after a failed entry) still has a stage to fight.
+    private static void EnsurePendingStage()
+    {
+        if (GameRules.pendingMapName is not null && GameRules.pendingStage is not null)
+        {
+            return;
+        }
+
+        int index = BWManager.Instance.progress;
+        GameRules.pendingStage = StageTable.StageAt(index, index);
+        GameRules.pendingStageLevel = index;
+        GameRules.pendingMapName = ZXLayout.StageMapName;
+    }
+
+    private static void EnsureLevels()
+    {
+        if (levelAtlas is not null && ResourceStore.LoadAll<Template>(LevelChunks.Root + LevelChunks.Hills).Length > 0)
+        {
+            return;
+        }
+
+        levelAtlas = new SpriteAtlas(2048, "levels");
+        LevelChunks.Register(levelAtlas);
+    }
+
+    private static Camera2D BuildCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag };
+        Camera2D camera = cameraObject.AddComponent<Camera2D>();
+        camera.OrthographicSize = StartViewSize;
+        cameraObject.Transform.Position = new Vector3(0, 0, CameraFollow.Depth);
+        var atlas = new SpriteAtlas(512, "battle-sky");
+        var sky = new SceneObject("Sky", cameraObject);
+        SpriteRenderer renderer = sky.AddComponent<SpriteRenderer>();
+        Sprite look = BattlefieldArt.Sky(atlas, UiStyle.NightTop, Color.FromBytes(58, 74, 104));
+        renderer.Sprite = look;
+        renderer.SortingOrder = -1000;
+
+        // It hangs behind the view and covers it at the widest zoom.
+        sky.Transform.LocalPosition = new Vector3(0, 0, 600);
+        sky.Transform.LocalScale = new Vector3(600 / look.WorldSize.X, 300 / look.WorldSize.Y, 1);
+        return camera;
+    }
+
+    private static void SpawnHero(BattleController c)
+    {
+        UnitData record = BWManager.Instance.hero ?? UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        var atlas = new SpriteAtlas(1024, "battle-hero");
+        BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
+        hero.SceneObject.SetParent(c.unitTr);
+        c.btlUnit = hero;
+    }
+
+    private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot)
+    {
+        var mapObject = new SceneObject(ZXLayout.StageMapName, mapRoot);
+        mapObject.SetActive(false);
+        AddWall(mapObject, LevelChunks.LeftWallName);
+        AddWall(mapObject, LevelChunks.RightWallName);
+        StageMap map = mapObject.AddComponent<StageMap>();
+        map.unitTr = unitRoot;
+        map.buildTr = new SceneObject("Buildings", mapObject);
+    }
+
+    private static void AddWall(SceneObject map, string name)
+    {
+        var wall = new SceneObject(name, map) { Layer = GameLayers.IndexOf(GameLayers.Ground) };
+        BoxCollider2D box = wall.AddComponent<BoxCollider2D>();
+        box.Size = WallSize;
     }
 }

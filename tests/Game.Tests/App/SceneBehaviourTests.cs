@@ -73,8 +73,7 @@ public sealed class SceneBehaviourTests : WidgetTest
     public void UnitMarkerButton_TakesThePlayersSide_AndALeaderWithoutTaggedObjectHasNoMarker()
     {
         PlayerRegistry.DropInstance();
-        var side = new Player();
-        PlayerRegistry.Instance.sides.Add(side);
+        Player side = PlayerRegistry.RegistryInstance().sides[0];
         UnitMarkerButton unit = Marker(hideTimer: 10, out _);
         unit.isLeader = true;
 

@@ -6,17 +6,30 @@ using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The running battle's controller. For now it carries only what the battle items, the panels and
-/// the units' damage path reach: the hero's unit, the running map, the perk gauge, the on-screen
-/// joystick, the host of the routines that entities leave behind, the hit feedback, the death
-/// burst's force and the battle's on-screen signals. The signals do nothing until a HUD shows them.
+/// The running battle's controller: it binds the placed units, runs the battle's time, the HUD,
+/// the perk gauge, the keys and the hero's defeat, and offers the battle's feedback and camera
+/// services to everything else in the battle. Its scene script (<see cref="gl"/>) drives it; tests
+/// and light scenes may use it without one.
 /// </summary>
 public class BattleController
 {
+    /// <summary>The perk gauge's first threshold; each opened choice raises it by a fifth.</summary>
+    public const int PerkGaugeStart = 50;
+
+    /// <summary>The opening zoom: after a second the view widens to 2.7 times its size over 7 s.</summary>
+    public const float OpeningDelay = 1, OpeningScale = 2.7f, OpeningSeconds = 7;
+
+    /// <summary>A skill's zoom: out to twice the size over 2 s, a second's rest, back over 1 s.</summary>
+    public const float SkillZoomSeconds = 2, SkillZoomRest = 1, SkillZoomBack = 1;
+
+    /// <summary>The stored mark that the guard hint has been answered.</summary>
+    public const string GuardHintKey = "battle.guardHint";
+
     /// <summary>The running battle's controller, or none outside a battle.</summary>
     public static BattleController? instance;
 
@@ -26,20 +39,29 @@ public class BattleController
     /// <summary>The running battle map, or none.</summary>
     public mp? map;
 
+    /// <summary>The running map's object (a child of <see cref="mapRoot"/>), or none.</summary>
+    public SceneObject? mapObject;
+
+    /// <summary>The parent of the map objects, one per map, and of the units the scene places (the hero first).</summary>
+    public SceneObject? mapRoot;
+    public SceneObject? unitTr;
+
     /// <summary>The skill the player chose while the hero was in the air; cast when it lands.</summary>
     public ActiveSkill? openSkill;
 
     /// <summary>The hero's wheel form while one runs; the hero cannot start a timed flight meanwhile.</summary>
     public BaseEntity? hotWheel;
 
-    /// <summary>The perk gauge value.</summary>
+    /// <summary>The perk gauge: its value, its threshold, and whether it is full and waiting.</summary>
     public int hksVal;
-
-    /// <summary>The gauge value that fills it; each offer raises it by a fifth.</summary>
-    public int hksMax = 50;
-
-    /// <summary>The gauge is full and waits for a live hero to open its offer.</summary>
+    public int hksMax = PerkGaugeStart;
     public bool hksReady;
+
+    /// <summary>
+    /// True while the player may act. The battle scene's script clears it at creation and the map
+    /// sets it when the battle begins; a controller made without a scene (a test, a light scene) starts with it set.
+    /// </summary>
+    public bool canControl = true;
 
     /// <summary>The on-screen joystick; panels hide it while they are shown.</summary>
     public SceneObject? joystick;
@@ -53,9 +75,12 @@ public class BattleController
     /// <summary>A hero's blow against an animal is multiplied by this.</summary>
     public int bb = 4;
 
-#pragma warning disable IDE1006 // The field keeps the game's own name.
+#pragma warning disable IDE1006 // The fields keep the game's own names.
     /// <summary>The shake the hero's close blows play, or none.</summary>
     public HitFeedback? feeback;
+
+    /// <summary>The battle camera's follower.</summary>
+    public CameraFollow? _CameraFollow;
 #pragma warning restore IDE1006
 
     /// <summary>The push the fragments of a bursting unit get.</summary>
@@ -67,45 +92,69 @@ public class BattleController
     /// <summary>The panel the battle ends on, or none.</summary>
     public IBattleEnd? slmtLayout;
 
-    /// <summary>The player's input reaches the hero while set.</summary>
-    public bool canControl = true;
+    /// <summary>The shell's panels and stored choices, or none (a light scene, a test).</summary>
+    public IBattleShell? shell;
 
-    /// <summary>The battle camera, or none in a battle without a view.</summary>
+    /// <summary>The battle camera and the size a zoom returns to.</summary>
     public Camera2D? mCamera;
-
-    /// <summary>The battle camera's base size, to which every zoom returns.</summary>
     public float initSize = 5;
 
-    /// <summary>The layer of the bars and pointers that follow units over the battle.</summary>
-    public SceneObject? lyInfos;
+    /// <summary>What the camera is meant to follow.</summary>
+    public BaseEntity? cameraEntity;
 
-    /// <summary>A cast zoom is running; another cast does not start one meanwhile.</summary>
-    public bool castZooming;
+    /// <summary>The hero's last known place, kept each frame for the map's fall-out zone.</summary>
+    public PlaceArea? prePlc;
 
-    /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
-    public virtual void ShowStatusIcon(int kind, int level, bool shown)
+    public readonly BattleHud hud = new();
+    public readonly BattleToasts toasts = new();
+
+    /// <summary>The stamina and unlock bars over the hero, or none.</summary>
+    public btlUI? bUI;
+
+    /// <summary>The fly button's cooldown.</summary>
+    public readonly CooldownTimer btnFly = new() { cd = 15 };
+
+    /// <summary>The dodge button's cooldown, which the stamina bar restarts.</summary>
+    public readonly CooldownTimer btnFarst = new() { cd = 3 };
+
+    /// <summary>The holder the treasures float around and the two weapon holders, one per weapon slot.</summary>
+    public SceneObject? treasureHolder;
+    public SceneObject[] weaponHolders = [];
+
+    /// <summary>The charge buttons, one per weapon slot.</summary>
+    public ChargeButton?[] btnChargeBtns = new ChargeButton?[2];
+
+    /// <summary>The battle's music sources and clips; the post-processing switch.</summary>
+    public AudioSource? musicSource, audioSource;
+    public AudioClip[] musicClips = [];
+
+    /// <summary>The battle's glows and flashes (the visual-effects choice).</summary>
+    public bool postPro
     {
+        get => SpriteRenderer.EffectsEnabled;
+        set => SpriteRenderer.EffectsEnabled = value;
     }
 
-    /// <summary>Flashes the blood overlay when the hero is hurt.</summary>
-    public virtual void FlashBlood()
-    {
-    }
+    /// <summary>Map staging the maps fill in: the map's message line, a further text line, the resource group and the map's HUD entries.</summary>
+    public Label? textSy;
+    public SceneObject? trRes, lyInfos, nextImage;
 
-    /// <summary>Offers the one-time tip about guards taking a blow.</summary>
-    public virtual void ShowGuardShareHint()
-    {
-    }
+    /// <summary>True from the start of a skill zoom to the end of its way back.</summary>
+    public bool zoomBusy;
 
-    /// <summary>A line on the battle's toast.</summary>
-    public virtual void ShowBattleTip(string text, TipColour colour)
-    {
-    }
+    /// <summary>The guard hint was considered in this battle.</summary>
+    public bool hintChecked;
 
-    /// <summary>A hurt unit's line over the battle.</summary>
-    public virtual void ShowHurtText(string text)
-    {
-    }
+    /// <summary>The defeat was handed over; it is handed over once per battle.</summary>
+    public bool defeatHanded;
+
+    public Tween? zoomTween;
+
+    /// <summary>The treasures and weapons have been shown.</summary>
+    public bool armsShown;
+
+    /// <summary>The opening zoom ran to its end.</summary>
+    public bool openingDone;
 
     /// <summary>The entrance portal and the arrival effect of a map the hero walks into, or none.</summary>
     public SceneObject? startUnit;
@@ -114,56 +163,8 @@ public class BattleController
     /// <summary>The battle's message line (enemies left, the level-rise countdown).</summary>
     public string textMsg = "";
 
-    /// <summary>The item-gain toast of a part won.</summary>
-    public virtual void ShowItemGain(wps item)
-    {
-    }
-
-    /// <summary>The floating icon of a drop over the hero; the loot shows its banner when the icon is gone.</summary>
-    public virtual void ShowDropVisual(wps item) => DropVisual.Spawn(item);
-
-    /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
-    public virtual void OfferBattleItem(wps item, int amount)
-    {
-    }
-
     /// <summary>A notice on the battle's main toast, in the colour.</summary>
-    public virtual void ShowToast(string text, Color colour)
-    {
-    }
-
-    /// <summary>
-    /// The camera's pull-out when the hero casts: its size doubles over 2 s and then returns to the
-    /// base size; a zoom already running is left to finish.
-    /// </summary>
-    public virtual void CastZoom()
-    {
-        if (castZooming || mCamera is not { } camera)
-        {
-            return;
-        }
-
-        castZooming = true;
-        Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, camera.OrthographicSize * 2, 2)
-            .SetTarget(camera)
-            .OnComplete(() => Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, initSize, 1)
-                .SetTarget(camera)
-                .OnComplete(() => castZooming = false));
-    }
-
-    /// <summary>
-    /// The player's push left: steers a running hot wheel, else steers the hero's cast, else walks
-    /// the hero left unless a control state holds it. A casting hero is not turned by a push left.
-    /// </summary>
-    public void MoveLeft() => Move(left: true);
-
-    /// <summary>The player's push right, as <see cref="MoveLeft"/>; a casting hero turns to face right.</summary>
-    public void MoveRight() => Move(left: false);
-
-    /// <summary>The player let go of the stick: the hero's walk ends.</summary>
-    public void StopMove() => HeroUnit()?.GetFSM()?.EndState<SDWalkState>();
-
-    public UnitData? HeroRecord() => btlUnit?.record;
+    public virtual void ShowToast(string text, Color colour) => ShowBanner(text, colour);
 
     /// <summary>Asks the shell for a music track (it plays only while the music switch is on); none outside the game.</summary>
     public static Action<string>? musicRequest;
@@ -196,19 +197,230 @@ public class BattleController
         lib.PlaySound(index, hero.Alive() ? SoundFalloff.Volume(1, hero.Transform.Position, at) : 1);
     }
 
+    public UnitData? HeroRecord() => btlUnit?.record;
+
     /// <summary>The hero's unit when it is a battle unit in the scene.</summary>
     public BattleUnit? HeroUnit() => btlUnit as BattleUnit;
 
-    private void Move(bool left)
+    /// <summary>Runs the routine on the controller's host; none while the battle has no live host.</summary>
+    public Routine? RunRoutine(IEnumerator routine) => routineHost.Alive() ? routineHost.StartRoutine(routine) : null;
+
+    /// <summary>The flight's length for the hero's level: 4 s and 0.4 s per major realm, counting 19 realms at most.</summary>
+    public static float FlightSeconds(int level) => 4 + 0.4f * Math.Min(level / Math.Max(1, GameRules.realmStepNames.Length), 19);
+
+    /// <summary>The perk gauge's next threshold: a fifth more, truncated.</summary>
+    public static int NextPerkThreshold(int threshold) => (int)(threshold * 1.2f);
+
+    /// <summary>
+    /// The frame's work: the pick panel's cooldowns, the HUD, the perk gauge; then, while the player
+    /// has control, the hero's defeat, the hero's place and the keys.
+    /// </summary>
+    public void Refresh()
     {
-        if (HeroUnit() is not { } hero || hero.GetFSM() is not { } fsm)
+        float realStep = Time.deltaTime / Math.Max(GameRules.gameSpeed, 1e-4f);
+        shell?.TickPick(realStep);
+        btnFly.Tick(realStep);
+        btnFarst.Tick(realStep);
+        BattleUnit? hero = HeroUnit();
+        UnitData? record = HeroRecord();
+        if (hero is not null && record is not null)
+        {
+            hud.Refresh(record, hero, BWManager.instance?.GetLingshi() ?? 0, Time.deltaTime);
+            hud.ShowMessage(textMsg);
+            RunPerkGauge(record);
+        }
+
+        if (!canControl)
         {
             return;
         }
 
-        if (hotWheel.Alive())
+        ShowArms();
+        if (hero is null || hero.IsDead())
         {
-            // The stick steers a wheel freely every frame; a push alone does not walk the hero.
+            hero?.PlayAction(ActionType.Death, true);
+            if (map is not mpTZ)
+            {
+                HeroDefeated();
+            }
+
+            return;
+        }
+
+        if (hero.FindLandingPlace(100) is { } place)
+        {
+            prePlc = place;
+        }
+
+        ReadKeys();
+    }
+
+    // The treasures and weapons come out once the battle begins (the first frame with control).
+    private void ShowArms()
+    {
+        if (armsShown)
+        {
+            return;
+        }
+
+        armsShown = true;
+        treasureHolder?.SetActive(true);
+        foreach (SceneObject holder in weaponHolders)
+        {
+            holder.SetActive(true);
+        }
+    }
+
+    private void RunPerkGauge(UnitData record)
+    {
+        if (hud.progressHKS is null && shell is null)
+        {
+            return;
+        }
+
+        if ((shell?.PerksTaken ?? 0) >= record.PerkLimit())
+        {
+            SetPerkFill(1);
+            return;
+        }
+
+        float ratio = (float)hksVal / hksMax;
+        SetPerkFill(ratio);
+        if (!hksReady && ratio >= 1)
+        {
+            hksReady = true;
+            OpenPerkChoice();
+        }
+    }
+
+    private void SetPerkFill(float fill)
+    {
+        if (hud.progressHKS is not null)
+        {
+            hud.progressHKS.FillAmount = fill;
+        }
+    }
+
+    /// <summary>Opens the perk choice when the gauge is full and the hero alive; the gauge then starts again higher.</summary>
+    public void OpenPerkChoice()
+    {
+        if (!hksReady || HeroUnit() is not { } hero || hero.IsDead())
+        {
+            return;
+        }
+
+        shell?.OpenPerkChoice();
+        hksReady = false;
+        hksMax = NextPerkThreshold(hksMax);
+        hksVal = 0;
+    }
+
+    private void ReadKeys()
+    {
+        if (Input.GetActionDown(InputAction.Jump))
+        {
+            JumpPressed();
+        }
+
+        if (Input.GetActionDown(InputAction.Dodge))
+        {
+            DodgePressed();
+        }
+
+        if (Input.GetActionDown(InputAction.Fly))
+        {
+            FlyPressed();
+        }
+
+        if (Input.GetActionDown(InputAction.OpenBuffs))
+        {
+            shell?.OpenBuffs();
+        }
+
+        if (Input.GetActionDown(InputAction.OpenPerks))
+        {
+            shell?.OpenPerkInfo();
+        }
+
+        // An open panel takes Escape first (it closes itself); only a free screen leaves the battle.
+        if (SessionState.openPanels < 1 && Input.TakeActionDown(InputAction.Back))
+        {
+            shell?.OpenLeave();
+        }
+    }
+
+    /// <summary>True while the player may steer the living hero.</summary>
+    public bool HeroInHand(out BattleUnit hero, out FSM fsm)
+    {
+        hero = HeroUnit()!;
+        fsm = null!;
+        if (!canControl || hero is null || hero.IsDead() || hero.GetFSM() is not { } machine)
+        {
+            return false;
+        }
+
+        fsm = machine;
+        return true;
+    }
+
+    public void JumpPressed()
+    {
+        if (HeroInHand(out _, out FSM fsm))
+        {
+            fsm.Jump();
+        }
+    }
+
+    /// <summary>Dodges unless the stamina bar is still refilling.</summary>
+    public void DodgePressed()
+    {
+        if (bUI?.StaminaRefilling != true && HeroInHand(out _, out FSM fsm))
+        {
+            fsm.Dodge();
+        }
+    }
+
+    /// <summary>A timed flight when the fly cooldown has run out; its length grows with the hero's realm.</summary>
+    public void FlyPressed()
+    {
+        if (!btnFly.Ready || !HeroInHand(out BattleUnit hero, out FSM fsm))
+        {
+            return;
+        }
+
+        if (fsm.Fly(true, FlightSeconds(hero.record!.level)))
+        {
+            btnFly.time = btnFly.cd;
+        }
+    }
+
+    /// <summary>The exit button: the settlement's leave form, when no panel is open.</summary>
+    public void ExitPressed()
+    {
+        if (SessionState.openPanels < 1)
+        {
+            shell?.OpenLeave();
+        }
+    }
+
+    public void MoveRight() => Move(false);
+
+    public void MoveLeft() => Move(true);
+
+    /// <summary>The stick let go: the hero's steered walk ends.</summary>
+    public void StopMove()
+    {
+        if (HeroUnit()?.GetFSM() is { } fsm && fsm.HasActiveState<SDWalkState>())
+        {
+            fsm.EndState<SDWalkState>();
+        }
+    }
+
+    // A casting hero only turns (and to the left not even that); a hero under a control state stays.
+    private void Move(bool left)
+    {
+        if (hotWheel.Alive() || !HeroInHand(out BattleUnit hero, out FSM fsm))
+        {
             return;
         }
 
@@ -232,6 +444,133 @@ public class BattleController
         fsm.mSDFlyState.SetAirDirection(left);
     }
 
-    /// <summary>Runs the routine on the controller's host; none while the battle has no live host.</summary>
-    public Routine? RunRoutine(IEnumerator routine) => routineHost.Alive() ? routineHost.StartRoutine(routine) : null;
+    /// <summary>A line on the battle's small toast.</summary>
+    public virtual void ShowBattleTip(string text, TipColour colour) => toasts.ShowBattleTip(text, colour);
+
+    /// <summary>A line on the main banner, in any colour.</summary>
+    public virtual void ShowBanner(string text, Color colour) => toasts.ShowBanner(text, colour);
+
+    public virtual void ShowItemGain(wps item) => toasts.ShowItemGain(item);
+
+    public virtual void ShowGearGain(GearItem gear, Sprite? icon = null) => toasts.ShowGearGain(gear, icon);
+
+    /// <summary>The floating icon of a drop over the hero; the loot shows its banner when the icon is gone.</summary>
+    public virtual void ShowDropVisual(wps item) => DropVisual.Spawn(item);
+
+    /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
+    public virtual void OfferBattleItem(wps item, int amount)
+    {
+    }
+
+    /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
+    public virtual void ShowStatusIcon(int kind, int level, bool shown) => toasts.ShowStatusIcon(kind, level, shown);
+
+    /// <summary>Flashes the blood overlay when the hero is hurt.</summary>
+    public virtual void FlashBlood() => toasts.FlashBlood();
+
+    /// <summary>A hurt unit's line over the battle.</summary>
+    public virtual void ShowHurtText(string text) => bUI?.ShowHurtText(text);
+
+    /// <summary>Offers the one-time tip about guards taking a blow: once per battle, and never again once answered.</summary>
+    public virtual void ShowGuardShareHint()
+    {
+        if (hintChecked)
+        {
+            return;
+        }
+
+        hintChecked = true;
+        if ((StoredSettings.Shared?.GetInt(GuardHintKey, 0) ?? 0) != 0)
+        {
+            return;
+        }
+
+        shell?.Ask(Localization.GetText("battle.guardHint.text"), Localization.GetText("battle.guardHint.ok"),
+            Localization.GetText("battle.guardHint.never"), () => StoredSettings.Shared?.SetInt(GuardHintKey, 1));
+    }
+
+    /// <summary>Sets what the camera is meant to follow: the entity, or the hero when none is given.</summary>
+    public void SetCameraTarget(BaseEntity? entity) => cameraEntity = entity ?? btlUnit as BaseEntity;
+
+    /// <summary>Hands the lost battle to the loot's defeat wait (which opens the settlement), once per battle.</summary>
+    public virtual void HeroDefeated()
+    {
+        if (defeatHanded)
+        {
+            return;
+        }
+
+        defeatHanded = true;
+        LootDrops.GetInstance().ScheduleDefeat();
+    }
+
+    /// <summary>The camera's zoom when the hero's active skill fires; a zoom while one runs does nothing.</summary>
+    public virtual void SkillZoom()
+    {
+        if (zoomBusy || mCamera is null)
+        {
+            return;
+        }
+
+        zoomBusy = true;
+        Camera2D camera = mCamera;
+        float s = camera.OrthographicSize;
+        SizeTween(camera, s, 2 * s, SkillZoomSeconds).OnComplete(() => RunRoutine(ZoomBack(camera)));
+    }
+
+    /// <summary>The zoom of the hero's cast; the same as <see cref="SkillZoom"/>.</summary>
+    public void CastZoom() => SkillZoom();
+
+    /// <summary>Tweens the camera's size to the value; a tween started here earlier is dropped.</summary>
+    public void TweenCameraSize(float size, float seconds)
+    {
+        zoomTween?.Kill();
+        if (mCamera is null)
+        {
+            return;
+        }
+
+        zoomTween = SizeTween(mCamera, mCamera.OrthographicSize, size, seconds);
+    }
+
+    /// <summary>The opening zoom: a second's wait, then the view widens; its end size is the size zooms return to.</summary>
+    public IEnumerator OpeningZoom()
+    {
+        yield return new WaitSeconds(OpeningDelay);
+        if (mCamera is not { } camera)
+        {
+            yield break;
+        }
+
+        float s = camera.OrthographicSize;
+        SizeTween(camera, s, OpeningScale * s, OpeningSeconds).OnComplete(() =>
+        {
+            initSize = camera.OrthographicSize;
+            openingDone = true;
+        });
+    }
+
+    // The tween drives a value from 0 to the seconds, and the size follows value / seconds, so the
+    // tween's default easing shapes the zoom.
+    private static Tween SizeTween(Camera2D camera, float from, float to, float seconds)
+    {
+        float value = 0;
+        return Tween.To(() => value, v =>
+        {
+            value = v;
+            float t = seconds > 0 ? Math.Clamp(v / seconds, 0, 1) : 1;
+            camera.OrthographicSize = from + (to - from) * t;
+        }, seconds, seconds).SetTarget(camera);
+    }
+
+    private IEnumerator ZoomBack(Camera2D camera)
+    {
+        yield return new WaitSeconds(SkillZoomRest);
+        float c = camera.OrthographicSize;
+        SizeTween(camera, c, initSize, SkillZoomBack).OnComplete(() =>
+        {
+            zoomBusy = false;
+            camera.OrthographicSize = initSize;
+        });
+    }
 }

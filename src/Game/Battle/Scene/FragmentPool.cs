@@ -18,7 +18,7 @@ public static class FragmentPool
     private static readonly List<ParticleEmitter> dusts = [];
     private static readonly Dictionary<(Sprite Sprite, int Columns, int Rows), Piece[]> cuts = [];
 
-    static FragmentPool() => Runtime.Resetting += Forget;
+    static FragmentPool() => Runtime.Resetting += Clear;
 
     /// <summary>How many pieces were ever made; a warm pool stops counting.</summary>
     public static int Created { get; private set; }
@@ -154,7 +154,8 @@ public static class FragmentPool
         return false;
     }
 
-    private static void Forget()
+    /// <summary>Forgets the pieces, puffs and cuts: they belong to the battle scene that is going away.</summary>
+    public static void Clear()
     {
         free.Clear();
         dusts.Clear();

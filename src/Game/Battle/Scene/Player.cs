@@ -5,6 +5,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// <summary>One side of a battle and the units fighting on it. Sides are told apart by identity.</summary>
 public class Player
 {
+    /// <summary>What a new side holds of its resource.</summary>
+    public const int StartAmount = 5000;
+
     public Player()
     {
     }
@@ -15,6 +18,12 @@ public class Player
 
     public readonly List<BattleUnit> units = [];
 
+    /// <summary>Told after the side's amount changed, or none.</summary>
+    public PlayerInfoDelegate? infoChanged;
+
+    /// <summary>The side's resource; it never falls below 0.</summary>
+    public int amount = StartAmount;
+
     /// <summary>Told when an entity's side is set; a side keeps no entities of its own.</summary>
     public void AddEntity(BaseEntity entity)
     {
@@ -22,10 +31,18 @@ public class Player
 
     public void AddUnit(BattleUnit unit) => units.Add(unit);
 
-    /// <summary>Takes the unit off the side and destroys its object.</summary>
+    /// <summary>Takes the unit off the side and destroys its object, whether or not the side held it.</summary>
     public void RemoveUnit(BattleUnit unit)
     {
         units.Remove(unit);
         unit.SceneObject.Destroy();
+    }
+
+    /// <summary>Adds a signed value to the amount (never below 0), tells the listener and returns the new amount.</summary>
+    public int ChangeAmount(int change)
+    {
+        amount = Math.Max(0, amount + change);
+        infoChanged?.Invoke();
+        return amount;
     }
 }

@@ -1,58 +1,58 @@
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>The sides of the running battle; the first entry is the player's own side.</summary>
+/// <summary>
+/// The sides of the running battle: 0 the player's, 1 the enemies', 2 the default side of objects
+/// placed without one. Sides 0 and 1 oppose each other.
+/// </summary>
 public sealed class PlayerRegistry
 {
     public const int SideCount = 3;
 
     private static PlayerRegistry? instance;
 
+    // The opposing list of a side that opposes none: empty, so the skills that walk it find nobody.
+    private static readonly List<BattleUnit> noUnits = [];
+
     public readonly List<Player> sides = [];
 
-    // A unit of a side without foes gets this list, which stays empty.
-    private static readonly List<BattleUnit> noUnits = [];
+    /// <summary>The index of the default side: the last one.</summary>
+    public readonly int defaultIndex;
+
+    private PlayerRegistry()
+    {
+        for (int id = 0; id < SideCount; id++)
+        {
+            sides.Add(new Player(id));
+        }
+
+        defaultIndex = sides.Count - 1;
+    }
 
     public static PlayerRegistry Instance => instance ??= new PlayerRegistry();
 
-    /// <summary>The registry of a battle, with its three sides 0, 1 and 2 made on first use.</summary>
-    public static PlayerRegistry RegistryInstance()
-    {
-        PlayerRegistry registry = Instance;
-        for (int id = registry.sides.Count; id < SideCount; id++)
-        {
-            registry.sides.Add(new Player(id));
-        }
+    /// <summary>The registry of the running game, with its three sides made on first use.</summary>
+    public static PlayerRegistry RegistryInstance() => Instance;
 
-        return registry;
-    }
+    /// <summary>Forgets the sides, so that the next use builds new ones.</summary>
+    public static void ResetRegistry() => instance = null;
 
     /// <summary>Forgets the sides, for a new battle.</summary>
-    public static void DropInstance() => instance = null;
+    public static void DropInstance() => ResetRegistry();
 
-    /// <summary>The side of entities that name none: the last one.</summary>
-    public Player DefaultSide() => sides[^1];
+    /// <summary>The side of entities that name none.</summary>
+    public Player DefaultSide() => sides[defaultIndex];
 
     /// <summary>The enemies' side.</summary>
     public Player SideOne() => sides[1];
 
-    /// <summary>
-    /// The units of the other fighting side, in its own order: side 1's for a unit of side 0 and side
-    /// 0's for a unit of side 1; an empty list for a unit of any other side.
-    /// </summary>
-    public List<BattleUnit> GetHostileUnits(BaseEntity unit)
-    {
-        Player side = unit.GetPlayer();
-        int own = sides.IndexOf(side);
-        return own is 0 or 1 && sides.Count > 1 ? sides[1 - own].units : noUnits;
-    }
-
     /// <summary>The colour of a side's health bars.</summary>
     public Color SideColour(Player side)
     {
-        if (sides.Count > 0 && ReferenceEquals(side, DefaultSide()))
+        if (ReferenceEquals(side, DefaultSide()))
         {
             return new Color(0, 1, 1, 1);
         }
@@ -64,5 +64,43 @@ public sealed class PlayerRegistry
             2 => new Color(1, 0.92156863f, 0.015686275f, 1),
             _ => new Color(0, 1, 1, 1),
         };
+    }
+
+    /// <summary>The live units of the side opposing the unit's; an empty list for a side that opposes none.</summary>
+    public List<BattleUnit> EnemyUnits(BaseEntity unit)
+    {
+        noUnits.Clear();
+        return unit.GetPlayer().playerId switch
+        {
+            0 => sides[1].units,
+            1 => sides[0].units,
+            _ => noUnits,
+        };
+    }
+
+
+    /// <summary>
+    /// The first hostile unit of the opposing side, in order of registration (not the nearest),
+    /// that stands closer than the distance in the plane.
+    /// </summary>
+    public BattleUnit? FirstHostileInRange(BattleUnit unit, float distance)
+    {
+        Vector3 at = unit.Transform.Position;
+        foreach (BattleUnit? other in EnemyUnits(unit))
+        {
+            if (other is null || other.IsDestroyed || other.isDestroy)
+            {
+                continue;
+            }
+
+            Vector3 there = other.Transform.Position;
+            float d = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(there.X, there.Y));
+            if (d < distance && Hostility.IsHostile(unit, other))
+            {
+                return other;
+            }
+        }
+
+        return null;
     }
 }

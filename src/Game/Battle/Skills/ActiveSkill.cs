@@ -132,7 +132,7 @@ public class ActiveSkill : Skill
         }
 
         Vector2 at = Flat(self);
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.GetHostileUnits(self);
+        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
         for (int i = 0; i < hostiles.Count; i++)
         {
             BattleUnit unit = hostiles[i];
@@ -154,7 +154,7 @@ public class ActiveSkill : Skill
         }
 
         Vector2 at = Flat(self);
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.GetHostileUnits(self);
+        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
         for (int i = 0; i < hostiles.Count; i++)
         {
             BattleUnit unit = hostiles[i];
@@ -176,7 +176,7 @@ public class ActiveSkill : Skill
         }
 
         Vector2 at = Flat(self);
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.GetHostileUnits(self);
+        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
         for (int i = 0; i < hostiles.Count; i++)
         {
             BattleUnit unit = hostiles[i];

@@ -44,7 +44,7 @@ public class BBFJSkill : CardSkill
     private void GatherTargets(BattleUnit self)
     {
         swordTargets.Clear();
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.GetHostileUnits(self);
+        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
         for (int i = 0; i < hostiles.Count; i++)
         {
             BattleUnit unit = hostiles[i];

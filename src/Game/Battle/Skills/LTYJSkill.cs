@@ -117,7 +117,7 @@ public class LTYJSkill : ActiveSkill
     /// <summary>Throws up and strikes every hostile unit near the point, from the end of the hostile list to its start.</summary>
     public void Strike(BattleUnit self, Vector3 landing, int element)
     {
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.GetHostileUnits(self);
+        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
         for (int i = hostiles.Count - 1; i >= 0; i--)
         {
             if (i >= hostiles.Count || hostiles[i] is not { } unit || !unit.Alive())

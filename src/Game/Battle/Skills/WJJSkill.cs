@@ -80,7 +80,7 @@ public class WJJSkill : ActiveSkill
         }
 
         fallbackTargets.Clear();
-        fallbackTargets.AddRange(PlayerRegistry.Instance.GetHostileUnits(self));
+        fallbackTargets.AddRange(PlayerRegistry.Instance.EnemyUnits(self));
     }
 
     public override void RunFrame()

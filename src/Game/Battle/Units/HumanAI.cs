@@ -468,7 +468,7 @@ public class HumanAI : SceneScript
             return mineCandidates[GameRandom.Range(0, mineCandidates.Count)];
         }
 
-        List<BattleUnit> foes = PlayerRegistry.RegistryInstance().GetHostileUnits(self);
+        List<BattleUnit> foes = PlayerRegistry.RegistryInstance().EnemyUnits(self);
         return foes.Count > 0 ? foes[GameRandom.Range(0, foes.Count)] : null;
     }
 

@@ -185,7 +185,7 @@ public sealed class ActiveSkillTests : GameStateTest
         skill.GatherInBox(80, 70);
 
         Assert.Empty(skill.targets);
-        Assert.Empty(PlayerRegistry.Instance.GetHostileUnits(neutral));
+        Assert.Empty(PlayerRegistry.Instance.EnemyUnits(neutral));
     }
 
     [Fact]

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// Lays out the battle HUD and wires it to the controller: the hero's bars and figures top left, the
+/// money and the exit top right, the message line and the three toasts in the middle, the status
+/// strip, the joystick bottom left, the action and charge buttons bottom right, the blood overlay,
+/// and the stamina and unlock bars that stand in the world over the hero.
+/// </summary>
+public static class BattleHudBuilder
+{
+    public static readonly RectF HpBar = new(24, 58, 320, 18), ShieldBar = new(24, 80, 320, 10), ExpBar = new(24, 94, 320, 6), PerkBar = new(24, 106, 260, 8);
+    public static readonly RectF PerkButton = new(296, 100, 48, 48), ExitButton = new(1132, 24, 124, 48);
+    public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
+    public static readonly RectF[] ChargeButtons = [new(920, 610, 88, 88), new(1040, 500, 88, 88)];
+
+    private static readonly Color barBack = Color.FromBytes(16, 21, 34, 200);
+    private static readonly Color hpColour = Color.FromBytes(229, 83, 75), trailColour = Color.FromBytes(255, 214, 120), shieldColour = Color.FromBytes(77, 184, 255);
+
+    public static void Build(gl script)
+    {
+        BattleController c = script.controller;
+        Canvas canvas = PanelKit.Canvas("BattleHud", 0);
+        SceneObject root = canvas.SceneObject;
+        BuildBlood(c, root);
+        BuildHeroBlock(c.hud, root);
+        BuildStats(c.hud, root);
+        BuildCentre(c, root);
+        BuildStatusStrip(c, root);
+        script.texts = [Small(root, new RectF(24, 330, 300, 18)), Small(root, new RectF(24, 350, 300, 18)), Small(root, new RectF(340, 694, 600, 18)), Small(root, new RectF(340, 674, 600, 18))];
+        BuildButtons(c, root);
+        c.bUI = BuildFieldHud(c);
+    }
+
+    private static void BuildHeroBlock(BattleHud hud, SceneObject root)
+    {
+        SceneKit.Box(root, "HeroPanel", new RectF(16, 16, 340, 140), UiStyle.PanelBody with { a = 0.7f }, UiStyle.CornerRadius);
+        hud.textJj = SceneKit.Text(root, "", new RectF(24, 22, 320, 30), UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
+        SceneKit.Box(root, "HpBack", HpBar, barBack, 4);
+        hud.progressHp2 = Bar(root, "HpTrail", HpBar, trailColour);
+        hud.progressHp = Bar(root, "Hp", HpBar, hpColour);
+        hud.textHP = SceneKit.Text(root, "", HpBar, 14, UiStyle.TextMain);
+        SceneKit.Box(root, "ShieldBack", ShieldBar, barBack, 3);
+        hud.progressDun = Bar(root, "Shield", ShieldBar, shieldColour);
+        hud.textHdd = SceneKit.Text(root, "", new RectF(24, 120, 150, 22), 14, shieldColour, TextAnchor.MiddleLeft);
+        SceneKit.Box(root, "ExpBack", ExpBar, barBack, 2);
+        hud.progressXW = Bar(root, "Exp", ExpBar, UiStyle.TextGain);
+        SceneKit.Box(root, "PerkBack", PerkBar, barBack, 3);
+        hud.progressHKS = Bar(root, "Perk", PerkBar, UiStyle.Gold);
+        hud.textLingShi = SceneKit.Text(root, "", new RectF(900, 28, 220, 40), UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleRight);
+    }
+
+    private static void BuildStats(BattleHud hud, SceneObject root)
+    {
+        Label Stat(int i) => SceneKit.Text(root, "", new RectF(24 + i % 2 * 160, 166 + i / 2 * 22, 156, 20), 14, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        (hud.textAtk, hud.textNl, hud.textWF, hud.textFF) = (Stat(0), Stat(1), Stat(2), Stat(3));
+        (hud.textCrt, hud.textCrtS, hud.textEva, hud.textSpd) = (Stat(4), Stat(5), Stat(6), Stat(7));
+    }
+
+    private static void BuildCentre(BattleController c, SceneObject root)
+    {
+        c.hud.textMsg = SceneKit.Text(root, "", new RectF(340, 24, 600, 32), UiStyle.BodySize, UiStyle.TextMain);
+        c.toasts.textToast = Toast(root, "Tip", new RectF(540, 150, 200, 24), 12, UiStyle.TextMain);
+        c.toasts.textToastMain = Toast(root, "Banner", new RectF(490, 220, 300, 30), 16, UiStyle.Gold);
+        c.toasts.textToastWps = Toast(root, "Gain", new RectF(540, 290, 200, 24), 12, UiStyle.TextMain);
+        c.toasts.guangImage = c.toasts.textToastWps.SceneObject.Parent!.GetComponent<Image>();
+        Image icon = SceneKit.Box(c.toasts.textToastWps.SceneObject.Parent!, "Icon", new RectF(-28, 0, 24, 24), Color.White);
+        c.toasts.wpsImage = icon;
+    }
+
+    private static void BuildStatusStrip(BattleController c, SceneObject root)
+    {
+        SceneObject strip = SceneKit.Rect(root, "Status", new RectF(24, 260, 340, 44)).SceneObject;
+        SceneKit.Box(strip, "Frame", new RectF(0, 0, 340, 44), UiStyle.PanelBody with { a = 0.5f }, 8);
+        for (int kind = 0; kind < StatusArt.Names.Length; kind++)
+        {
+            Image icon = SceneKit.Box(strip, "Status" + kind, new RectF(4 + kind * 44, 4, 36, 36), Color.White, 6);
+            icon.Sprite = StatusArt.Icon(kind);
+            SceneKit.Text(icon.SceneObject, "", new RectF(20, 20, 18, 18), 14, UiStyle.TextMain);
+            icon.SceneObject.SetActive(false);
+        }
+
+        strip.SetActive(false);
+        c.toasts.bufferTip = strip;
+    }
+
+    private static void BuildBlood(BattleController c, SceneObject root)
+    {
+        // The flash fades the colour's alpha from full to none; the tint keeps "full" a light wash.
+        Image blood = SceneKit.Box(root, "Blood", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), Color.FromBytes(200, 20, 30));
+        blood.Tint = Color.White with { a = 0.22f };
+        blood.SceneObject.SetActive(false);
+        c.toasts.xueImage = blood;
+    }
+
+    private static void BuildButtons(BattleController c, SceneObject root)
+    {
+        Button exit = SceneKit.Button(root, Localization.GetText("battle.hud.exit"), ExitButton, ButtonStyle.Secondary);
+        exit.SceneObject.Name = "btnExit";
+        exit.Clicked += c.ExitPressed;
+        Button perk = SceneKit.Button(root, Localization.GetText("battle.hud.perk"), PerkButton, ButtonStyle.Secondary);
+        perk.SceneObject.Name = "hksBtn";
+        perk.Clicked += () => c.shell?.OpenPerkInfo();
+
+        Image stick = SceneKit.Box(root, "Joystick", Joystick, Color.White with { a = 0.12f }, Joystick.width / 2);
+        stick.RaycastTarget = true;
+        Image knob = SceneKit.Box(stick.SceneObject, "Knob", new RectF(Joystick.width / 2 - 40, Joystick.height / 2 - 40, 80, 80), UiStyle.Jade with { a = 0.55f }, 40);
+        Engine.VirtualJoystick joystick = stick.SceneObject.AddComponent<Engine.VirtualJoystick>();
+        joystick.Knob = knob.RectTransform;
+        stick.SceneObject.AddComponent<App.VirtualJoystick>().Listen(joystick);
+        c.joystick = stick.SceneObject;
+
+        Touch(root, "btnJump", JumpButton, "battle.hud.jump").callBack += c.JumpPressed;
+        Touch(root, "btnFarst", DodgeButton, "battle.hud.dodge").callBack += c.DodgePressed;
+        TouchButton fly = Touch(root, "btnFly", FlyButton, "battle.hud.fly");
+        fly.callBack += c.FlyPressed;
+        c.btnFly.fill = fly.GetComponent<Image>();
+        for (int j = 0; j < ChargeButtons.Length && j < c.btnChargeBtns.Length; j++)
+        {
+            c.btnChargeBtns[j] = Charge(root, j);
+        }
+    }
+
+    private static TouchButton Touch(SceneObject root, string name, RectF rect, string captionKey)
+    {
+        Image face = SceneKit.Box(root, name, rect, UiStyle.Jade with { a = 0.7f }, rect.width / 2);
+        face.RaycastTarget = true;
+        face.SceneObject.Name = name;
+        SceneKit.Text(face.SceneObject, Localization.GetText(captionKey), new RectF(0, 0, rect.width, rect.height), UiStyle.BodySize, UiStyle.TextMain);
+        return face.SceneObject.AddComponent<TouchButton>();
+    }
+
+    private static ChargeButton Charge(SceneObject root, int slot)
+    {
+        RectF rect = ChargeButtons[slot];
+        Image back = SceneKit.Box(root, "btnCharge" + slot, rect, UiStyle.ButtonDark with { a = 0.8f }, rect.width / 2);
+        back.RaycastTarget = true;
+        SceneObject o = back.SceneObject;
+        var local = new RectF(4, 4, rect.width - 8, rect.height - 8);
+        SceneKit.Box(o, ChargeButton.OffIconName, local, Color.White with { a = 0.35f }, local.width / 2);
+        Image on = SceneKit.Box(o, ChargeButton.OnIconName, local, Color.White, local.width / 2);
+        on.Type = ImageType.Filled;
+        on.FillMethod = FillMethod.Vertical;
+        SceneKit.Box(o, ChargeButton.ReadyMarkName, new RectF(rect.width - 20, 0, 20, 20), UiStyle.Gold, 10).SceneObject.SetActive(false);
+        Image fill = SceneKit.Box(o, "Fill", new RectF(0, rect.height + 4, rect.width, 8), UiStyle.Gold);
+        fill.Type = ImageType.Filled;
+        ChargeButton button = o.AddComponent<ChargeButton>();
+        button.fillImage = fill;
+        o.SetActive(false);
+        return button;
+    }
+
+    private static btlUI BuildFieldHud(BattleController c)
+    {
+        var field = new SceneObject("FieldHud");
+        field.SetActive(false);
+        (SceneObject naili, Image nailiFill) = WorldBar(field, btlUI.NailiName, UiStyle.Jade);
+        (SceneObject kaisuo, Image kaisuoFill) = WorldBar(field, btlUI.KaisuoName, UiStyle.Gold);
+        btlUI hud = field.AddComponent<btlUI>();
+        hud.imgNaili = nailiFill;
+        hud.imgKaisuo = kaisuoFill;
+        hud.jinduText = SceneKit.Text(kaisuo, "", new RectF(0, -30, 200, 26), UiStyle.BodySize, UiStyle.TextMain);
+        hud.tipObj = c.HeroUnit()?.Transform;
+        field.SetActive(true);
+        naili.SetActive(false);
+        kaisuo.SetActive(false);
+        return hud;
+    }
+
+    private static (SceneObject Bar, Image Fill) WorldBar(SceneObject parent, string name, Color colour)
+    {
+        var bar = new SceneObject(name, parent);
+        RectTransform.Ensure(bar);
+        bar.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = new Vector2(200, 24), WorldUnitsPerReferenceUnit = 0.03f });
+        SceneKit.Box(bar, "Back", new RectF(0, 0, 200, 24), barBack, 6);
+        Image fill = Bar(bar, "Fill", new RectF(2, 2, 196, 20), colour);
+        return (bar, fill);
+    }
+
+    private static Image Bar(SceneObject parent, string name, RectF rect, Color colour)
+    {
+        Image bar = SceneKit.Box(parent, name, rect, colour, Math.Min(4, rect.height / 2));
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 1;
+        return bar;
+    }
+
+    // A toast's text sits in a parent that the toast's animation grows and hides.
+    private static Label Toast(SceneObject root, string name, RectF rect, float size, Color colour)
+    {
+        Image parent = SceneKit.Box(root, name, rect, UiStyle.PanelBody with { a = 0.6f }, 6);
+        Label label = SceneKit.Text(parent.SceneObject, "", new RectF(0, 0, rect.width, rect.height), size, colour);
+        label.RichText = true;
+        parent.SceneObject.SetActive(false);
+        return label;
+    }
+
+    private static Label Small(SceneObject root, RectF rect) => SceneKit.Text(root, "", rect, 14, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+}

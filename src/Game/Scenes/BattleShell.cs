@@ -1,0 +1,68 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// The shell's side of the battle: the stored choices, the toast and the yes/no dialog of the battle
+/// scene, and the panels the battle opens. A panel not built yet is left alone (and logged once).
+/// </summary>
+public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShell
+{
+    private readonly HashSet<string> missing = [];
+
+    /// <summary>The panels the battle opens, as the scene has them; none for a panel this scene lacks.</summary>
+    public BaseLayout? levelUp, pick, buffs, perkChoice, perkInfo;
+
+    public bool MusicOn => Setting(SettingKeys.Music);
+
+    public bool SoundOn => Setting(SettingKeys.Sound);
+
+    public bool EffectsOn => Setting(SettingKeys.Effects);
+
+    public int PerksTaken => 0;
+
+    public void OpenLevelUp() => Open(levelUp, false, nameof(levelUp));
+
+    public void OpenPick() => Open(pick, false, nameof(pick));
+
+    public void OpenBuffs() => Open(buffs, true, nameof(buffs));
+
+    public void OpenPerkChoice() => Open(perkChoice, true, nameof(perkChoice));
+
+    public void OpenPerkInfo() => Open(perkInfo, true, nameof(perkInfo));
+
+    /// <summary>Asks whether to leave; yes goes home.</summary>
+    public void OpenLeave() => select.Confirm(Localization.GetText("battle.leave.ask"), () => SceneLoader.instance?.GoHome());
+
+    public void ShowTip(string text) => tip.ShowMessage(text);
+
+    public void Ask(string message, string first, string second, Action answered) =>
+        select.ShowChoice(message, first, second, () => Answer(answered), () => Answer(answered));
+
+    public void TickPick(float seconds)
+    {
+    }
+
+    private void Answer(Action answered)
+    {
+        select.Hide();
+        answered();
+    }
+
+    private void Open(BaseLayout? panel, bool pause, string name)
+    {
+        if (panel is not null)
+        {
+            panel.Open(pause);
+        }
+        else if (missing.Add(name))
+        {
+            Log.Info($"the battle has no {name} panel yet");
+        }
+    }
+
+    private static bool Setting(string key) => (StoredSettings.Shared?.GetInt(key, 1) ?? 1) == 1;
+}
