@@ -1,7 +1,9 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.App;
 
@@ -33,6 +35,53 @@ public sealed class HomeScreen : SceneScript
 
     /// <summary>Set by the panels that changed the hero, whose stats and save then follow.</summary>
     public bool isChange;
+
+    /// <summary>The world-map hub, shown in place of the home page; none until the scene gives it.</summary>
+    public Bmp? bigmap;
+
+    /// <summary>The home page the hub takes the place of.</summary>
+    public SceneObject? psInfo;
+
+    /// <summary>Sends the ranking values after a change; the scene gives it the server client's report.</summary>
+    public Action<int>? reportRankValue;
+
+    /// <summary>Shows the hub in place of the home page; a changed hero is saved and its ranking values sent first.</summary>
+    public void OpenHub()
+    {
+        bigmap?.SceneObject.SetActive(true);
+        psInfo?.SetActive(false);
+        if (isChange)
+        {
+            isChange = false;
+            BWManager.Instance.Save(false);
+            for (int kind = 1; kind <= 4; kind++)
+            {
+                reportRankValue?.Invoke(kind);
+            }
+        }
+    }
+
+    /// <summary>Back from the hub: the home page again, its gear and stats redrawn.</summary>
+    public void Open()
+    {
+        psInfo?.SetActive(true);
+        RefreshHero();
+    }
+
+    /// <summary>Puts the home screen in step after a panel changed the hero or the save before a battle.</summary>
+    public void RefreshHome() => RefreshHero();
+
+    /// <summary>The quit question; its close button is off, so only its buttons leave it.</summary>
+    public static void AskQuit()
+    {
+        SelectLayout.instance?.ShowChoice(Localization.GetText("home.quit"), Localization.GetText(SelectLayout.RefuseLabelKey), Localization.GetText(SelectLayout.AcceptLabelKey), () => SelectLayout.instance?.Hide(), Quit);
+    }
+
+    private static void Quit()
+    {
+        SelectLayout.instance?.Hide();
+        Application.Quit();
+    }
 
     /// <summary>Notes on the live home screen, when there is one, that the hero changed.</summary>
     public static void MarkChanged()
@@ -130,7 +179,23 @@ public sealed class HomeScreen : SceneScript
         Log.Info("the home screen is up");
     }
 
-    protected override void Update() => rpHandle?.RefreshMailDot();
+    protected override void Update()
+    {
+        rpHandle?.RefreshMailDot();
+
+        // Escape with no panel open leaves the hub, or on the home page asks to quit; a panel that
+        // took the press has consumed it.
+        if (SessionState.openPanels < 1 && Input.TakeActionDown(InputAction.Back))
+        {
+            if (bigmap is { } hub && hub.SceneObject.ActiveSelf)
+            {
+                hub.Back();
+                return;
+            }
+
+            AskQuit();
+        }
+    }
 
     protected override void OnDestroy()
     {

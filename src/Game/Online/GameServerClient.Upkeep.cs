@@ -2,6 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Online;
 
@@ -95,9 +96,16 @@ public partial class GameServerClient
         }
     }
 
+    /// <summary>A member's power with its gear put on: a member loaded from the save wears nothing until then.</summary>
+    private static int EquippedPower(TeamRecord team, UnitData member)
+    {
+        team.EquipHero(member);
+        return member.CombatPower();
+    }
+
     private static int? RankValue(BWManager root, int kind) => kind switch
     {
-        1 => (root.hero?.CombatPower() ?? 0) + root.team.heroes.Sum(h => h.CombatPower()),
+        1 => (root.hero?.CombatPower() ?? 0) + root.team.heroes.Sum(h => EquippedPower(root.team, h)),
         2 => root.team.roundCount,
         3 => root.hero?.CombatPower() ?? 0,
         4 => root.gearPieces.Count == 0 ? 0 : root.gearPieces.Max(g => g.CombatPower()),

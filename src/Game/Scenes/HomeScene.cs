@@ -49,8 +49,11 @@ public static class HomeScene
         HomeTitle, HomeTagline, ComingSoon, RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
         SignInTitle, SignInText, SignInButton, .. HomeGrowthButtons.Texts, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
         nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => Localization.GetText(b.CaptionKey)), .. AccountButtons.Select(b => Localization.GetText(b.CaptionKey)),
-        .. StoreButtons.Select(b => Localization.GetText(b.CaptionKey)), .. StorePanels.Texts,
+        .. StoreButtons.Select(b => Localization.GetText(b.CaptionKey)), .. StorePanels.Texts, .. HubScene.Texts,
     ];
+
+    /// <summary>The button that opens the world-map hub.</summary>
+    public const string HubButton = "btnBm";
 
     public static void Build(Scene scene)
     {
@@ -73,7 +76,7 @@ public static class HomeScene
         var rename = BuildRename(panels.SceneObject, name);
         var avatars = BuildAvatars(panels.SceneObject, avatar);
         var notice = BuildNotice(panels.SceneObject);
-        var signIn = BuildSignIn(panels.SceneObject);
+        var signInPanel = BuildSignIn(panels.SceneObject);
         DHLayout currency = StorePanels.BuildCurrency(panels.SceneObject);
         CZLayout packs = StorePanels.BuildPacks(panels.SceneObject);
         bkLayout shop = StorePanels.BuildShop(panels.SceneObject);
@@ -91,7 +94,7 @@ public static class HomeScene
         main[3].Clicked += () => notice.Open(true);
         account[0].Clicked += () => rename.Open(true);
         account[1].Clicked += () => avatars.Open(true);
-        account[2].Clicked += () => signIn.Open(true);
+        account[2].Clicked += () => signInPanel.Open(true);
         Button[] store = Row(root, StoreButtons, 96, 96, rightAligned: true);
         store[0].Clicked += () => currency.Open(null);
         store[1].Clicked += () => packs.Open(true);
@@ -126,6 +129,22 @@ public static class HomeScene
         };
         root.AddComponent(screen);
         settings.mgr = screen;
+
+        // Without a sign-in page the platform has nothing to sign in to.
+        bool signIn = !string.IsNullOrEmpty(OnlineServices.Optional?.SignInUrl);
+        account[2].SceneObject.SetActive(signIn);
+        var places = new HomePlaces(panels.SceneObject, inventory, online, team, currency, packs, shop) { notice = notice, rename = rename, avatars = avatars, signIn = signIn ? signInPanel : null };
+        screen.bigmap = HubScene.Build(places.Actions(), signIn);
+        screen.bigmap.onBack = screen.Open;
+        screen.reportRankValue = kind => GameServerClient.instance?.ReportRankValue(kind, null);
+        Button world = SceneKit.Button(root, Localization.GetText("home.button.world"), new RectF(540, 420, 200, 64), ButtonStyle.Premium);
+        world.SceneObject.Name = HubButton;
+        LocalizedLabel.Bind(world, "home.button.world");
+        world.Clicked += screen.OpenHub;
+        Button quit = SceneKit.Button(root, Localization.GetText("home.button.quit"), new RectF(24, 640, 120, 44), ButtonStyle.Secondary);
+        quit.SceneObject.Name = "btnOver";
+        LocalizedLabel.Bind(quit, "home.button.quit");
+        quit.Clicked += HomeScreen.AskQuit;
     }
 
     private static Button[] Row(SceneObject root, (string CaptionKey, string Name)[] buttons, float y, float width, bool rightAligned = false)

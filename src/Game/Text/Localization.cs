@@ -37,9 +37,11 @@ public static class Localization
     /// <summary>The story box's lines by key.</summary>
     public static readonly Dictionary<string, string[]> storyTable = BuildTexts(StoryTextTable.Entries);
 
+    public static readonly Dictionary<string, string[]> hubTable = BuildTexts(HubTextTable.Entries);
+
     // Where a key is looked for, in order: the game's own table first.
     private static readonly Dictionary<string, string[]>[] lookupOrder =
-        [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable, storyTable];
+        [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable, storyTable, hubTable];
 
     /// <summary>
     /// The key's text in the current language, from the game's own table, else the panel texts, the

@@ -160,6 +160,25 @@ public sealed class UpkeepTests : OnlineTest
     }
 
     [Fact]
+    public void The_team_power_counts_each_members_gear()
+    {
+        BWManager root = BWManager.instance!;
+        var member = new UnitData { rosterIndex = 1 };
+        EquipmentItem piece = EquipmentInventory.Create(3, (int)EquipmentKind.xyjx, 40);
+        piece.slotTag = "1_0";
+        EquipmentInventory.Instance.items.Add(piece);
+        root.team.heroes.Add(member);
+        int bare = member.CombatPower();
+
+        client.ReportRankValue(1, null);
+        Settle(1);
+
+        int sent = server.Requests[0].Json[BodyKeys.Value]!.GetValue<int>();
+        Assert.Equal((root.hero?.CombatPower() ?? 0) + member.CombatPower(), sent);
+        Assert.True(member.CombatPower() > bare, "the member's gear adds to its power");
+    }
+
+    [Fact]
     public void The_challenge_list_sends_an_empty_time_text_before_the_clock_is_known()
     {
         client.GetChallengeList(null);

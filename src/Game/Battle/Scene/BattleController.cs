@@ -2,6 +2,7 @@ using System.Collections;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Battle.Units.States;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Scene;
@@ -32,6 +33,12 @@ public class BattleController
     /// <summary>The perk gauge value.</summary>
     public int hksVal;
 
+    /// <summary>The gauge value that fills it; each offer raises it by a fifth.</summary>
+    public int hksMax = 50;
+
+    /// <summary>The gauge is full and waits for a live hero to open its offer.</summary>
+    public bool hksReady;
+
     /// <summary>The on-screen joystick; panels hide it while they are shown.</summary>
     public SceneObject? joystick;
 
@@ -54,6 +61,18 @@ public class BattleController
 
     /// <summary>Where kill rewards go beyond the hero's record, or none.</summary>
     public IKillRewardSink? rewardSink;
+
+    /// <summary>The player's input reaches the hero while set.</summary>
+    public bool canControl = true;
+
+    /// <summary>The battle camera, or none in a battle without a view.</summary>
+    public Camera2D? mCamera;
+
+    /// <summary>The battle camera's base size, to which every zoom returns.</summary>
+    public float initSize = 5;
+
+    /// <summary>A cast zoom is running; another cast does not start one meanwhile.</summary>
+    public bool castZooming;
 
     /// <summary>The panel the battle ends on, or none.</summary>
     public IBattleEnd? slmtLayout;
@@ -83,15 +102,42 @@ public class BattleController
     {
     }
 
-    /// <summary>Player input is accepted.</summary>
-    public bool canControl = true;
-
     /// <summary>The entrance portal and the arrival effect of a map the hero walks into, or none.</summary>
     public SceneObject? startUnit;
     public SceneObject? startEffect;
 
     /// <summary>The battle's message line (enemies left, the level-rise countdown).</summary>
     public string textMsg = "";
+    /// <summary>
+    /// The camera's pull-out when the hero casts: its size doubles over 2 s and then returns to the
+    /// base size; a zoom already running is left to finish.
+    /// </summary>
+    public virtual void CastZoom()
+    {
+        if (castZooming || mCamera is not { } camera)
+        {
+            return;
+        }
+
+        castZooming = true;
+        Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, camera.OrthographicSize * 2, 2)
+            .SetTarget(camera)
+            .OnComplete(() => Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, initSize, 1)
+                .SetTarget(camera)
+                .OnComplete(() => castZooming = false));
+    }
+
+    /// <summary>
+    /// The player's push left: steers a running hot wheel, else steers the hero's cast, else walks
+    /// the hero left unless a control state holds it. A casting hero is not turned by a push left.
+    /// </summary>
+    public void MoveLeft() => Move(left: true);
+
+    /// <summary>The player's push right, as <see cref="MoveLeft"/>; a casting hero turns to face right.</summary>
+    public void MoveRight() => Move(left: false);
+
+    /// <summary>The player let go of the stick: the hero's walk ends.</summary>
+    public void StopMove() => HeroUnit()?.GetFSM()?.EndState<SDWalkState>();
 
     /// <summary>The item-gain toast of a part won.</summary>
     public virtual void ShowItemGain(wps item)
@@ -117,6 +163,39 @@ public class BattleController
 
     /// <summary>The hero's unit when it is a battle unit in the scene.</summary>
     public BattleUnit? HeroUnit() => btlUnit as BattleUnit;
+
+    private void Move(bool left)
+    {
+        if (HeroUnit() is not { } hero || hero.GetFSM() is not { } fsm)
+        {
+            return;
+        }
+
+        if (hotWheel.Alive())
+        {
+            // The stick steers a wheel freely every frame; a push alone does not walk the hero.
+            return;
+        }
+
+        if (fsm.IsCasting())
+        {
+            if (!left)
+            {
+                hero.SetFaceLeft(false);
+            }
+
+            fsm.mSkillState?.skill?.Steer(left);
+            return;
+        }
+
+        if (fsm.HasActiveState<ControlState>())
+        {
+            return;
+        }
+
+        fsm.ManualWalk(left);
+        fsm.mSDFlyState.SetAirDirection(left);
+    }
 
     /// <summary>Runs the routine on the controller's host; none while the battle has no live host.</summary>
     public Routine? RunRoutine(IEnumerator routine) => routineHost.Alive() ? routineHost.StartRoutine(routine) : null;

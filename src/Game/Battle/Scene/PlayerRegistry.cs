@@ -45,6 +45,17 @@ public sealed class PlayerRegistry
         return id is 0 or 1 && sides.Count > 1 ? sides[1 - id].units : noUnits;
     }
 
+    /// <summary>
+    /// The units of the other fighting side, in its own order: side 1's for a unit of side 0 and side
+    /// 0's for a unit of side 1; an empty list for a unit of any other side.
+    /// </summary>
+    public List<BattleUnit> GetHostileUnits(BaseEntity unit)
+    {
+        Player side = unit.GetPlayer();
+        int own = sides.IndexOf(side);
+        return own is 0 or 1 && sides.Count > 1 ? sides[1 - own].units : noUnits;
+    }
+
     /// <summary>The colour of a side's health bars.</summary>
     public Color SideColour(Player side)
     {

@@ -1,19 +1,30 @@
+using System.Collections;
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// A skill that a unit casts on demand. For now it holds the energy bar and the cooldown that gate
-/// a cast, and the channel settings of hold skills; the cast itself comes with the skills' battle
-/// behaviour.
+/// A skill that a unit casts on demand: the energy bar and whole-second cooldown that gate a cast
+/// (the state machine's gate reads them), the channel settings of hold skills, the hooks a cast
+/// runs through, and the target gathering and timed effects that the skills share.
 /// </summary>
 public class ActiveSkill : Skill
 {
+    /// <summary>How long the player's cast keeps its caster untouchable when the skill asks for it.</summary>
+    public const float PlayerCastInvincibleSeconds = 2;
+
+    /// <summary>Hostile units within a radius with their distances, filled by <see cref="GatherByDistance"/>.</summary>
+    public readonly List<BtuDis> distTargets = [];
+
+    /// <summary>Hostile units chosen by the last <see cref="GatherInCircle"/> or <see cref="GatherInBox"/>.</summary>
+    public readonly List<BattleUnit> targets = [];
+
     /// <summary>The unit handed to the last <see cref="Cast"/>: the AI's target, or none when the player fires.</summary>
     public BattleUnit? castTarget;
-
-    /// <summary>Hostile units chosen by the skill for its cast.</summary>
-    public readonly List<BattleUnit> targets = [];
 
     /// <summary>Longest hold of a channelled cast; 0 for a tap skill.</summary>
     public float channelTime;
@@ -40,8 +51,46 @@ public class ActiveSkill : Skill
     /// <summary>Energy of a full bar.</summary>
     public int energyCost = 150;
 
-    /// <summary>The cast is being abandoned (its unit's states were cleared).</summary>
+    /// <summary>
+    /// The cast is being abandoned (its unit's states were cleared). A dead caster whose state stays
+    /// listed gets this every frame, so it must be safe to repeat.
+    /// </summary>
     public virtual void AbortCast()
+    {
+    }
+
+    /// <summary>
+    /// The extras of a cast by the player's hero: the camera's cast zoom (not on the challenge map),
+    /// a short invincibility when asked, and the hero's two cast-triggered cards. Other casters get
+    /// nothing.
+    /// </summary>
+    public virtual void OnPlayerCast(bool invincible)
+    {
+        BattleController? controller = BattleController.instance;
+        if (caster is null || controller is null || !ReferenceEquals(controller.btlUnit, caster))
+        {
+            return;
+        }
+
+        if (controller.map is not mpTZ)
+        {
+            controller.CastZoom();
+        }
+
+        if (invincible)
+        {
+            caster.invincibleTime += PlayerCastInvincibleSeconds;
+        }
+
+        if (caster.xfHandle is { } cards)
+        {
+            cards.castHealCard?.actCallback?.Invoke();
+            cards.castShieldCard?.actCallback?.Invoke();
+        }
+    }
+
+    /// <summary>The player pushed the stick left (true) or right while the hero casts this skill.</summary>
+    public virtual void Steer(bool toLeft)
     {
     }
 
@@ -50,6 +99,7 @@ public class ActiveSkill : Skill
     {
         castTarget = target;
         targets.Clear();
+        distTargets.Clear();
         return true;
     }
 
@@ -71,4 +121,101 @@ public class ActiveSkill : Skill
 
     /// <summary>Energy over a full bar; 1 or more means the bar is full.</summary>
     public float EnergyRatio() => energy / energyCost;
+
+    /// <summary>Fills <see cref="targets"/> with the hostile units strictly within the radius; with <paramref name="onlyFree"/> only those free to act.</summary>
+    public void GatherInCircle(float radius, bool onlyFree)
+    {
+        targets.Clear();
+        if (caster is not { } self)
+        {
+            return;
+        }
+
+        Vector2 at = Flat(self);
+        List<BattleUnit> hostiles = PlayerRegistry.Instance.GetHostileUnits(self);
+        for (int i = 0; i < hostiles.Count; i++)
+        {
+            BattleUnit unit = hostiles[i];
+            if (IsTarget(self, unit) && Vector2.Distance(at, Flat(unit)) < radius
+                && (!onlyFree || unit.GetFSM()?.IsFree() == true))
+            {
+                targets.Add(unit);
+            }
+        }
+    }
+
+    /// <summary>Fills <see cref="targets"/> with the hostile units strictly inside the box centred on the caster.</summary>
+    public void GatherInBox(float halfWidth, float halfHeight)
+    {
+        targets.Clear();
+        if (caster is not { } self)
+        {
+            return;
+        }
+
+        Vector2 at = Flat(self);
+        List<BattleUnit> hostiles = PlayerRegistry.Instance.GetHostileUnits(self);
+        for (int i = 0; i < hostiles.Count; i++)
+        {
+            BattleUnit unit = hostiles[i];
+            Vector2 d = Flat(unit) - at;
+            if (IsTarget(self, unit) && MathF.Abs(d.X) < halfWidth && MathF.Abs(d.Y) < halfHeight)
+            {
+                targets.Add(unit);
+            }
+        }
+    }
+
+    /// <summary>Fills <see cref="distTargets"/> with the hostile units strictly within the radius, unsorted, in the hostile list's order.</summary>
+    public void GatherByDistance(float radius)
+    {
+        distTargets.Clear();
+        if (caster is not { } self)
+        {
+            return;
+        }
+
+        Vector2 at = Flat(self);
+        List<BattleUnit> hostiles = PlayerRegistry.Instance.GetHostileUnits(self);
+        for (int i = 0; i < hostiles.Count; i++)
+        {
+            BattleUnit unit = hostiles[i];
+            float distance = IsTarget(self, unit) ? Vector2.Distance(at, Flat(unit)) : float.PositiveInfinity;
+            if (distance < radius)
+            {
+                distTargets.Add(new BtuDis(unit, distance));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Places a copy of the template at the unit, scaled, and removes it after the game-time seconds
+    /// by a routine on that unit; none without a template.
+    /// </summary>
+    public SceneObject? SpawnTimedEffect(BattleUnit at, Template? template, Vector2 scale, float seconds)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+
+        SceneObject effect = SceneObject.Instantiate(template, at.Transform.Position);
+        effect.Transform.LocalScale = new Vector3(scale.X, scale.Y, 0);
+        at.StartRoutine(DestroyAfter(effect, seconds));
+        return effect;
+    }
+
+    private static IEnumerator DestroyAfter(SceneObject effect, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        effect.Destroy();
+    }
+
+    private static bool IsTarget(BattleUnit self, BattleUnit? unit) => unit.Alive() && Hostility.IsHostileTarget(self, unit);
+
+    private static Vector2 Flat(BattleUnit unit)
+    {
+        Vector3 p = unit.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
 }

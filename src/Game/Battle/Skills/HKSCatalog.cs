@@ -1,26 +1,73 @@
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// The run-perk catalogue. For now it carries the perk flag test, the body perk word and the
-/// hero's learnable pool of card skills; the perks themselves come later.
+/// The run-perk catalogue of one battle: the perk flag words that skills, throws and the battle
+/// unit test where a perk's effect lives, the count of offers shown, the hero's learnable pool of
+/// card skills, and the factory of perk entries. Dropped when a battle is entered and when the home
+/// screen starts, so each battle begins with no perks.
 /// </summary>
 public class HKSCatalog
 {
+    /// <summary>The bits that perks set in the flag words and that testers pass as masks.</summary>
+    public const int Bit1 = 1;
+    public const int Bit2 = 2;
+    public const int Bit4 = 4;
+    public const int Bit8 = 8;
+    public const int Bit16 = 16;
+
     private static HKSCatalog? instance;
 
-    /// <summary>Body perks of the running battle; bit 1 raises kill experience, bit 4 softens falls.</summary>
-    public int perkFlagsBody;
+    /// <summary>Spinning blades: bit 2 throws a second blade backward, bit 1 makes it twice as large.</summary>
+    public int perkFlagsPK;
+
+    /// <summary>Lightning storms: bit 2 places a second storm in front.</summary>
+    public int perkFlagsStorm;
+    public int perkFlagsSpareA;
+
+    /// <summary>Daggers: bit 1 drains health from each hit, bit 2 leaves the victim's defence alone.</summary>
+    public int perkFlagsDagger;
+
+    /// <summary>Bombs: bit 2 turns them into contact mines.</summary>
+    public int perkFlagsBomb;
+
+    /// <summary>Caltrops: bit 1 gives each four hits.</summary>
+    public int perkFlagsCaltrop;
+
+    /// <summary>Flame hood: bit 1 adds part of the caster's health to its burn.</summary>
+    public int perkFlagsHood;
+
+    /// <summary>Bit 1: each dodge of the hero hastens the skill linked to the dodge perk.</summary>
+    public int perkFlagsFJ;
+
+    /// <summary>Bit 1: the volley of flying swords has extra swords.</summary>
+    public int perkFlagsSwords;
+    public int perkFlagsFHL;
+
+    /// <summary>Returning blades: bit 2 makes each hit grow them more.</summary>
+    public int perkFlagsHXS;
+    public int perkFlagsSpareB;
 
     /// <summary>Combat perks: bit 1 hits harder as the hero's health falls, bit 4 saves the hero from one killing blow.</summary>
     public int perkFlagsCombat;
 
+    /// <summary>Body perks: bit 1 raises kill experience, bit 4 jumps higher and softens falls.</summary>
+    public int perkFlagsBody;
+
+    /// <summary>Timers: bits 1 and 2 speed up the card-skill timers, bit 4 halves cooldowns at night.</summary>
+    public int perkFlagsTime;
+
     /// <summary>Guard perks: bit 1 caps a single loss at 15 percent of the hero's maximum health.</summary>
     public int perkFlagsGuard;
 
-    /// <summary>Bit 1: each dodge of the hero hastens the skill linked to the dodge perk.</summary>
-    public int perkFlagsFJ;
+    /// <summary>Perk offers opened in this battle.</summary>
+    public int offersShown;
+
+    /// <summary>The extra-sword perk's entry once taken; its value counts the picks.</summary>
+    public HKSEntry? extraSwordsPerk;
 
     /// <summary>The dodge perk's entry once taken, or none.</summary>
     public HKSEntry? dodgePerk;
@@ -51,6 +98,32 @@ public class HKSCatalog
     public static void DropInstance() => instance = null;
 
     /// <summary>
+    /// A new entry for the key, with the perk's title, icon, linked learnable skill, repeat rule,
+    /// step and effect; a key no perk has gives an entry with only its key. Each call makes a new
+    /// entry, so two calls with one key give two entries of their own.
+    /// </summary>
+    public static HKSEntry GetPerk(string key)
+    {
+        var entry = new HKSEntry { perkKey = key };
+        if (PerkTable.Find(key) is not { } row)
+        {
+            return entry;
+        }
+
+        HKSCatalog catalog = Instance;
+        entry.perkTitle = row.Localised ? Localization.GetText(row.Title) : row.Title;
+        entry.linkedSkill = row.Linked >= 0 ? catalog.GetLearnableSkills()[row.Linked] : null;
+        entry.perkIcon = Icon(row.Icon, entry.linkedSkill);
+        entry.repeatable = row.Repeatable;
+        entry.perkStep = row.Step;
+        entry.onPick = () => row.Pick(Instance, entry);
+        return entry;
+    }
+
+    /// <summary>The offers of this battle are used up: as many were shown as the hero's level allows.</summary>
+    public bool OffersUsedUp() => BattleController.instance?.HeroRecord() is { } hero && offersShown >= hero.PerkLimit();
+
+    /// <summary>
     /// The hero's learnable pool: one skill of each pool class at level 1, in <see cref="HKSWeaponKind"/>
     /// order. Built on first use; later calls return the same list and objects, which the hero's
     /// record shares.
@@ -59,6 +132,40 @@ public class HKSCatalog
 
     /// <summary>A second pool of its own objects, for records that must not touch the hero's skills.</summary>
     public List<Skill> GetFreshLearnableSkills() => freshLearnableSkills ??= NewPool();
+
+    /// <summary>Points the entry at the hero's own card skill of the same name, when the hero has one.</summary>
+    public void BindToHeroSkill(HKSEntry entry)
+    {
+        if (entry.linkedSkill is not { } linked || BattleController.instance?.HeroUnit() is not { } hero)
+        {
+            return;
+        }
+
+        foreach (CardSkill skill in hero.psvSkills)
+        {
+            if (skill.name == linked.name)
+            {
+                entry.linkedSkill = skill;
+                return;
+            }
+        }
+    }
+
+    private static Engine.Sprite? Icon(int code, Skill? linked)
+    {
+        if (code == PerkTable.LinkedSkillIcon)
+        {
+            return linked?.icon;
+        }
+
+        if (code < 0)
+        {
+            return GameResources.LoadSprite(PerkTable.ResourceIconPaths[-code - 1]);
+        }
+
+        List<Engine.Sprite>? icons = PrefabsLib.instance?.imagesHKS;
+        return icons is not null && code < icons.Count ? icons[code] : null;
+    }
 
     private static List<Skill> NewPool() =>
     [

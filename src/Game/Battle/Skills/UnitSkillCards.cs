@@ -16,6 +16,10 @@ public class UnitSkillCards
     public SkillCard? hitDefenceCard;
     public SkillCard? hitMagicDefenceCard;
 
+    /// <summary>Cards whose action runs on each cast of the hero's active skills, heal first; none while the slot is empty.</summary>
+    public SkillCard? castHealCard;
+    public SkillCard? castShieldCard;
+
     public void SetHolder(BattleUnit unit) => holder = unit;
 
     /// <summary>The set's per-frame work; its cards that act every frame come with the card rules.</summary>

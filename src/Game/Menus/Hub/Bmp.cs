@@ -1,0 +1,224 @@
+using System.Collections;
+using System.Globalization;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Menus.Hub;
+
+/// <summary>
+/// The world-map hub: a screen inside the home scene that leads to every world feature. When it
+/// first shows it collects the territory's idle yield (with a toast), saves and sends the ranking
+/// values; while it is open it keeps the counters current and collects idle yield that arrives
+/// silently, at a better rate. Its buttons are wired by name to the actions the scene gives it; a
+/// feature whose panel is not built answers with a toast, never with nothing.
+/// </summary>
+public sealed class Bmp : SceneScript
+{
+    /// <summary>Money per point of idle cultivation collected when the hub starts, and while it is open.</summary>
+    public const float StartMoneyRate = 0.2f;
+    public const float OpenMoneyRate = 0.3f;
+
+    /// <summary>The hero level below which top-up and rankings answer with the realm they need.</summary>
+    public const int FeatureLevel = 10;
+
+    /// <summary>The first start after the program starts saves only when it paid something.</summary>
+    public static bool skipSave = true;
+
+    /// <summary>The buttons by name, and what each does; a name without an action says its place is not open yet.</summary>
+    public readonly Dictionary<string, Button> buttons = [];
+    public readonly Dictionary<string, Action> actions = [];
+
+    public Image? progressXW;
+    public Label? textJj;
+    public Label? textXJ;
+    public Label? textYyd;
+    public SceneObject? topTipTr;
+
+    /// <summary>Called by the back button after the hub hides.</summary>
+    public Action? onBack;
+
+    private bool wired;
+
+    public static string NotOpenText(string place) => string.Format(CultureInfo.InvariantCulture, Localization.GetText("hub.notOpen"), place);
+
+    public static string NeedRealmText(int level) => string.Format(CultureInfo.InvariantCulture, Localization.GetText("hub.needRealm"), GameRules.LevelTitle(level));
+
+    /// <summary>The hero gains cultivation (times the tier's multiplier); returns the levels gained.</summary>
+    public int GainCultivation(int n)
+    {
+        UnitData? hero = BWManager.Instance.hero;
+        int gained = hero?.AddExp(n) ?? 0;
+        RefreshRealm();
+        ShowBreakthroughReady();
+        return gained;
+    }
+
+    public void RefreshRealm()
+    {
+        if (BWManager.Instance.hero is not { } hero)
+        {
+            return;
+        }
+
+        if (progressXW is not null)
+        {
+            progressXW.FillAmount = hero.exp / (float)hero.ExpToNext();
+        }
+
+        if (textJj is not null)
+        {
+            textJj.Text = GameRules.LevelTitle(hero.level);
+        }
+    }
+
+    /// <summary>The toast for idle yield collected at the start, by whether encounter tokens came with it.</summary>
+    public static string IdleText(int cultivation, int money, int tokens, int hours) => tokens != 0
+        ? string.Format(CultureInfo.InvariantCulture, Localization.GetText("hub.idle"), cultivation, money, tokens, hours)
+        : string.Format(CultureInfo.InvariantCulture, Localization.GetText("hub.idleNoTokens"), cultivation, money, hours);
+
+    /// <summary>Collects the territory's pending cultivation at the start; returns whether there was any.</summary>
+    public bool CollectIdleAtStart()
+    {
+        BWManager root = BWManager.Instance;
+        int p = root.territory.pendingCultivation;
+        if (p <= 0)
+        {
+            return false;
+        }
+
+        skipSave = false;
+        int money = (int)(p * StartMoneyRate);
+        TipLayout.ShowTip(IdleText(GameRules.TierRewardMultiplier() * p, money, root.territory.tokensGained, GameRules.IdleHoursCap()));
+        root.hero?.AddExp(p);
+        root.AddLingshi(money);
+        root.territory.pendingCultivation = 0;
+        root.territory.tokensGained = 0;
+        return true;
+    }
+
+    /// <summary>Idle yield that arrived while the hub is open: no toast, a better rate, the tokens' count kept.</summary>
+    public void CollectIdleWhileOpen()
+    {
+        BWManager root = BWManager.Instance;
+        int p = root.territory.pendingCultivation;
+        if (p < 1)
+        {
+            return;
+        }
+
+        GainCultivation(p);
+        root.AddLingshi((int)(p * OpenMoneyRate));
+        root.territory.pendingCultivation = 0;
+    }
+
+    /// <summary>Runs the action wired to the button's name, or says that place is not open yet.</summary>
+    public void Press(string name)
+    {
+        if (actions.TryGetValue(name, out Action? action))
+        {
+            action();
+            return;
+        }
+
+        string place = buttons.TryGetValue(name, out Button? button) ? button.GetComponentInChildren<Label>(includeInactive: true)?.Text ?? name : name;
+        TipLayout.ShowTip(NotOpenText(place));
+    }
+
+    /// <summary>A feature that needs the hero at <see cref="FeatureLevel"/>: below it, the toast names the realm of <paramref name="realmLevel"/>.</summary>
+    public static Action Gated(int realmLevel, Action open) => () =>
+    {
+        if ((BWManager.Instance.hero?.level ?? 0) >= FeatureLevel)
+        {
+            open();
+            return;
+        }
+
+        TipLayout.ShowTip(NeedRealmText(realmLevel));
+    };
+
+    public void Back()
+    {
+        SceneObject.SetActive(false);
+        onBack?.Invoke();
+    }
+
+    protected override void Start()
+    {
+        Wire();
+        skipSave |= !CollectIdleAtStart();
+        ShowBreakthroughReady();
+        RefreshRealm();
+        StartRoutine(StartRoutineSteps());
+    }
+
+    protected override void Update()
+    {
+        BWManager root = BWManager.Instance;
+        if (textXJ is not null)
+        {
+            textXJ.Text = NumberText.Decimal(DataSeams.account?.Tier ?? 0);
+        }
+
+        int level = root.hero?.level ?? 0;
+        SetShown("btnLb", level >= FeatureLevel);
+        SetShown("btnXJ", level >= FeatureLevel);
+        SetShown("btnSC", root.firstTopUpDone == 0 && level >= FeatureLevel);
+        if (textYyd is not null)
+        {
+            int tokens = root.territory.encounterTokens;
+            textYyd.SceneObject.Parent?.SetActive(tokens >= 1);
+            textYyd.Text = NumberText.Decimal(tokens);
+        }
+
+        CollectIdleWhileOpen();
+    }
+
+    private IEnumerator StartRoutineSteps()
+    {
+        if (!skipSave)
+        {
+            BWManager.Instance.Save(false);
+        }
+
+        skipSave = false;
+        yield return new WaitSeconds(0.3f);
+        for (int kind = 1; kind <= 4; kind++)
+        {
+            GameServerClient.instance?.ReportRankValue(kind, null);
+        }
+
+        ShowBreakthroughReady();
+    }
+
+    private void ShowBreakthroughReady()
+    {
+        bool ready = BWManager.Instance.hero?.CanBreakThrough() ?? false;
+        topTipTr?.SetActive(ready);
+        SetShown("btnTupo", ready);
+    }
+
+    private void SetShown(string name, bool shown)
+    {
+        if (buttons.TryGetValue(name, out Button? button))
+        {
+            button.SceneObject.SetActive(shown);
+        }
+    }
+
+    private void Wire()
+    {
+        if (wired)
+        {
+            return;
+        }
+
+        wired = true;
+        foreach ((string name, Button button) in buttons)
+        {
+            button.Clicked += () => Press(name);
+        }
+    }
+}

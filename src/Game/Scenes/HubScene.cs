@@ -1,0 +1,128 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Hub;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// Lays out the world-map hub inside the home scene: the realm and its progress, the tier and the
+/// encounter tokens, the places of the map as buttons, the way into the main stages and the way
+/// back home. It starts hidden; the home screen shows it.
+/// </summary>
+public static class HubScene
+{
+    /// <summary>The stage select's button, which the map's centre holds.</summary>
+    public const string StagesButton = "btnGk";
+
+    public const string BackButton = "btnPs";
+
+    /// <summary>The map's places, in reading order on the map.</summary>
+    public static readonly (string CaptionKey, string Name)[] Places =
+    [
+        ("hub.button.places", "btnZx"), ("hub.button.modes", "btnZm"), ("hub.button.draw", "btnLq"), ("hub.button.shop", "btnBk"), ("hub.button.pills", "btnLY"),
+        ("hub.button.roots", "btnLG"), ("hub.button.bag", "btnPk"), ("hub.button.secret", "btnLc"), ("hub.button.rank", "btnPh"), ("hub.button.encounter", "btnYay"),
+    ];
+
+    /// <summary>The account and store buttons along the right edge.</summary>
+    public static readonly (string CaptionKey, string Name)[] SideButtons =
+    [
+        ("hub.button.notice", "btnGg"), ("hub.button.mail", "btnEm"), ("hub.button.avatar", "btnTx"), ("hub.button.rename", "btnName"),
+        ("hub.button.currency", "btnXJ"), ("hub.button.topup", "btnKJ"), ("hub.button.packs", "btnLb"), ("hub.button.gift", "btnSC"), ("hub.button.signin", "btnQD"),
+    ];
+
+    public static IEnumerable<string> Texts => HubTextTable.Entries.SelectMany(e => new[] { e.Chinese, e.English });
+
+    /// <summary>Builds the hub, hidden, with its buttons wired to <paramref name="actions"/> by name.</summary>
+    public static Bmp Build(IReadOnlyDictionary<string, Action> actions, bool signInShown)
+    {
+        Canvas canvas = PanelKit.Canvas("HubCanvas", 1);
+        SceneObject root = canvas.SceneObject;
+        Image shade = SceneKit.Box(root, "HubGround", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), Color.Black);
+
+        // The hub covers the home screen and takes the pointer, so nothing behind it is pressed.
+        shade.RaycastTarget = true;
+        PanelKit.NightBackground(root);
+        Bmp hub = root.AddComponent<Bmp>();
+        foreach ((string key, Action action) in actions)
+        {
+            hub.actions[key] = action;
+        }
+
+        Label title = SceneKit.Text(root, Localization.GetText("hub.title"), new RectF(0, 24, Canvas.ReferenceWidth, 56), 40, UiStyle.Gold);
+        title.Bold = true;
+        BuildRealm(root, hub);
+        BuildMap(root, hub);
+        BuildSide(root, hub, signInShown);
+
+        Button stages = SceneKit.Button(root, Localization.GetText("hub.button.stages"), new RectF(520, 560, 240, 72), ButtonStyle.Premium);
+        Add(hub, stages, StagesButton, "hub.button.stages");
+        stages.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = UiStyle.TitleSize;
+
+        Button back = SceneKit.Button(root, Localization.GetText("hub.back"), new RectF(24, 640, 168, 52), ButtonStyle.Secondary);
+        Add(hub, back, BackButton, "hub.back");
+        hub.actions[BackButton] = hub.Back;
+
+        root.SetActive(false);
+        return hub;
+    }
+
+    private static void BuildRealm(SceneObject root, Bmp hub)
+    {
+        hub.textJj = SceneKit.Text(root, "", new RectF(24, 24, 360, 36), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft);
+        SceneKit.Box(root, "progressBack", new RectF(24, 64, 320, 14), UiStyle.IconFill, 7);
+        Image fill = SceneKit.Box(root, "progressXW", new RectF(24, 64, 320, 14), UiStyle.Jade, 7);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        hub.progressXW = fill;
+
+        // The breakthrough badge sits beside the bar while the hero is ready.
+        Label badge = SceneKit.Text(root, "!", new RectF(352, 54, 32, 32), UiStyle.TitleSize, UiStyle.TextWarning);
+        badge.SceneObject.Name = "topTipTr";
+        hub.topTipTr = badge.SceneObject;
+
+        SceneKit.Text(root, Localization.GetText("hub.tier"), new RectF(1000, 24, 100, 36), UiStyle.BodySize, UiStyle.TextMuted, TextAnchor.MiddleRight);
+        hub.textXJ = SceneKit.Text(root, "0", new RectF(1108, 24, 60, 36), UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleLeft);
+        RectTransform tokens = SceneKit.Rect(root, "yydTr", new RectF(1000, 64, 256, 30));
+        SceneKit.Text(tokens.SceneObject, Localization.GetText("hub.tokens"), new RectF(0, 0, 100, 30), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleRight);
+        hub.textYyd = SceneKit.Text(tokens.SceneObject, "0", new RectF(108, 0, 80, 30), UiStyle.BodySize, UiStyle.TextGain, TextAnchor.MiddleLeft);
+        Button breakthrough = SceneKit.Button(root, Localization.GetText("hub.button.breakthrough"), new RectF(24, 96, 140, 44), ButtonStyle.Primary);
+        Add(hub, breakthrough, "btnTupo", "hub.button.breakthrough");
+        hub.actions["btnTupo"] = () => TipLayout.ShowTip(Localization.GetText("hub.breakthrough"));
+    }
+
+    private static void BuildMap(SceneObject root, Bmp hub)
+    {
+        // Two staggered rows of places, like towns along a road across the map.
+        const float width = 150;
+        const float gap = 24;
+        int perRow = Places.Length / 2;
+        float total = (perRow * width) + ((perRow - 1) * gap);
+        for (int i = 0; i < Places.Length; i++)
+        {
+            int row = i / perRow;
+            float x = ((Canvas.ReferenceWidth - total) / 2) + ((i % perRow) * (width + gap)) + (row == 0 ? -40 : 40);
+            Button place = SceneKit.Button(root, Localization.GetText(Places[i].CaptionKey), new RectF(x, 220 + (row * 150), width, 56), ButtonStyle.Primary);
+            Add(hub, place, Places[i].Name, Places[i].CaptionKey);
+        }
+    }
+
+    private static void BuildSide(SceneObject root, Bmp hub, bool signInShown)
+    {
+        for (int i = 0; i < SideButtons.Length; i++)
+        {
+            Button side = SceneKit.Button(root, Localization.GetText(SideButtons[i].CaptionKey), new RectF(1136, 110 + (i * 56), 120, 44), ButtonStyle.Secondary);
+            Add(hub, side, SideButtons[i].Name, SideButtons[i].CaptionKey);
+        }
+
+        // Without a sign-in page the platform has nothing to sign in to.
+        hub.buttons["btnQD"].SceneObject.SetActive(signInShown);
+    }
+
+    private static void Add(Bmp hub, Button button, string name, string captionKey)
+    {
+        button.SceneObject.Name = name;
+        LocalizedLabel.Bind(button, captionKey);
+        hub.buttons[name] = button;
+    }
+}

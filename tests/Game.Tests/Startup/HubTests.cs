@@ -1,0 +1,141 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Hub;
+using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Online;
+using Xiuxian.Game.Scenes;
+
+namespace Xiuxian.Game.Tests.Startup;
+
+/// <summary>The world-map hub as the home scene lays it out, against the fake services.</summary>
+public sealed class HubTests : StartupTest
+{
+    private BWManager Root => BWManager.instance!;
+
+    private void LoadHome(string signInUrl = "")
+    {
+        online.SignInUrl = signInUrl;
+        BWManager.Instance.EnsureNewGame();
+        SceneManager.Register(SceneNames.Home, HomeScene.Build);
+        SceneManager.LoadScene(SceneNames.Home);
+        driver.Step();
+    }
+
+    private static Button Named(string name) =>
+        SceneManager.LoadedScenes.SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<Button>(includeInactive: true))
+            .First(b => b.SceneObject.Name == name);
+
+    private static Bmp Hub => HomeScreen.instance!.bigmap!;
+
+    private void OpenHub()
+    {
+        Named(HomeScene.HubButton).Click();
+        driver.Step();
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("https://sign.example/daily", true)]
+    public void TheSignInButtons_ShowOnlyWithASignInPage(string address, bool shown)
+    {
+        LoadHome(address);
+
+        Assert.Equal(shown, Named("btnQD").SceneObject.ActiveSelf);
+        Assert.Equal(shown, Hub.buttons["btnQD"].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void IdleYieldWaitingAtTheHubsStart_IsToastedAndPaidAtTheStartRate()
+    {
+        LoadHome();
+        Root.territory.pendingCultivation = 1000;
+        int lingshi = Root.lingshi;
+
+        OpenHub();
+
+        Assert.Equal(Bmp.IdleText(1000, 200, 0, GameRules.IdleHoursCap()), tips[^1]);
+        Assert.Equal(lingshi + 200, Root.lingshi);
+        Assert.Equal(0, Root.territory.pendingCultivation);
+        Assert.True(Root.hero!.exp > 0 || Root.hero.level > 0);
+    }
+
+    [Fact]
+    public void IdleYieldArrivingWhileTheHubIsOpen_IsPaidSilentlyAtTheBetterRate()
+    {
+        LoadHome();
+        OpenHub();
+        int shown = tips.Count;
+        int lingshi = Root.lingshi;
+
+        Root.territory.pendingCultivation = 1000;
+        Root.territory.tokensGained = 2;
+        driver.Step();
+
+        Assert.Equal(lingshi + 300, Root.lingshi);
+        Assert.Equal((0, 2), (Root.territory.pendingCultivation, Root.territory.tokensGained));
+        Assert.Equal(shown, tips.Count);
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void TheRankings_OpenFromTheTenthLevel_AndBelowItNameTheRealmNeeded(int level, bool opens)
+    {
+        LoadHome();
+        Root.hero!.level = level;
+        OpenHub();
+
+        Hub.Press("btnPh");
+
+        rkLayout ranks = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<rkLayout>(includeInactive: true)).First(r => r is not null)!;
+        Assert.Equal(opens, ranks.SceneObject.ActiveSelf);
+        Assert.Equal(!opens, tips.Contains(Bmp.NeedRealmText(11)));
+    }
+
+    [Theory]
+    [InlineData("btnZx")]
+    [InlineData("btnZm")]
+    [InlineData("btnYay")]
+    public void APlaceWhosePanelIsNotBuilt_SaysSo_NamingThePlace(string name)
+    {
+        LoadHome();
+        OpenHub();
+
+        Named(name).Click();
+
+        string caption = Named(name).GetComponentInChildren<Label>(includeInactive: true)!.Text;
+        Assert.Equal(Bmp.NotOpenText(caption), tips[^1]);
+    }
+
+    [Fact]
+    public void TheStagesButton_OpensTheStageSelect_AndBackLeavesTheHub()
+    {
+        LoadHome();
+        OpenHub();
+
+        Named(HubScene.StagesButton).Click();
+        ZXLayout stages = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<ZXLayout>(includeInactive: true)).First(z => z is not null)!;
+        Assert.True(stages.SceneObject.ActiveSelf);
+        stages.Hide();
+
+        Named(HubScene.BackButton).Click();
+        Assert.False(Hub.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_LeavesTheHubFirst_ThenAsksToQuit()
+    {
+        LoadHome();
+        OpenHub();
+
+        PressKey(Key.Escape);
+        Assert.False(Hub.SceneObject.ActiveSelf);
+        Assert.False(SelectLayout.instance!.SceneObject.ActiveSelf);
+
+        PressKey(Key.Escape);
+        Assert.True(SelectLayout.instance.SceneObject.ActiveSelf);
+        Assert.False(SelectLayout.instance.btnClose!.Interactable && SelectLayout.instance.btnClose.SceneObject.ActiveInHierarchy);
+    }
+}
