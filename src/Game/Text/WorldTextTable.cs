@@ -26,6 +26,7 @@ public static class WorldTextTable
         ("world.tribulation.breakthrough", "突破", "Break through"),
         ("world.itemsShort", "{0}不足", "Not enough {0}"),
         ("world.breakthroughDone", "突破成功，晋升{0}", "Breakthrough! You are now {0}"),
+        ("world.noTokens", "奇遇令不足，外出游历可再得", "No encounter tokens: travel to find more"),
         ("mapEntry.title", "历练", "Expedition"),
         ("mapEntry.separator", "/", "/"),
         ("mapEntry.entries", "剩余次数", "Entries left"),
