@@ -44,5 +44,6 @@ public static class TestSceneCatalog
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
         Hub.BattlePanelsSample.Register();
+        World.WorldPanelsSample.Register();
     }
 }

@@ -19,14 +19,14 @@ public static class YayPanelBuilder
     /// <summary>The places in order along the road, each with its glyph and its place on the ground.</summary>
     public static readonly (string Name, string Glyph, Vector2 Position)[] Nodes =
     [
-        (MapTable.HillsMap, "山", new(20, 250)),
-        (MapTable.ForestMap, "林", new(150, 90)),
-        (MapTable.RiverMap, "江", new(310, 250)),
-        (MapTable.PeakMap, "峰", new(440, 60)),
-        (MapTable.CaveMap, "窟", new(580, 250)),
-        (MapTable.ClosedLocation, "门", new(720, 60)),
-        (MapTable.TribulationLocation, "劫", new(720, 270)),
-        (Yay.RoundsModeNode, "轮", new(330, 0)),
+        (MapTable.HillsMap, "山", new(20, 240)),
+        (MapTable.ForestMap, "林", new(90, 30)),
+        (MapTable.RiverMap, "江", new(250, 240)),
+        (MapTable.PeakMap, "峰", new(320, 30)),
+        (MapTable.CaveMap, "窟", new(480, 240)),
+        (Yay.RoundsModeNode, "轮", new(545, 30)),
+        (MapTable.TribulationLocation, "劫", new(710, 240)),
+        (MapTable.ClosedLocation, "门", new(734, 30)),
     ];
 
     public static Yay Create(SceneObject parent, MpLayout? entry)

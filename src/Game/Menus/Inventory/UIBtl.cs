@@ -80,6 +80,9 @@ public sealed class UIBtl : SceneScript
 
     public void Run()
     {
+        // The duel plays inside the encounter dialog, which holds the game paused; the cards count
+        // game time, so the duel's own clock runs while it lasts and the finish gives the pause back.
+        Time.timeScale = GameRules.gameSpeed;
         btnSpeed?.SceneObject.SetActive(true);
         btuL?.Resume();
         btuR?.Resume();
