@@ -18,7 +18,7 @@ public static class HomeGrowthButtons
 
     public static readonly (string CaptionKey, string Name)[] Buttons =
     [
-        ("scene.home.button.cards", "btnJZ"), ("scene.home.button.enhance", "btnCT"), ("scene.home.button.roots", "btnLG"),
+        ("scene.home.button.cards", "btnJZ"), ("scene.home.button.enhance", "btnCT"), ("scene.home.button.roots", "btnLG"), ("home.button.skills", "btnGF"),
     ];
 
     public static IEnumerable<string> Texts => Buttons.Select(b => Localization.GetText(b.CaptionKey));
@@ -49,6 +49,12 @@ public static class HomeGrowthButtons
             }
         };
         handle.ctP = SceneKit.Dot(made[1].SceneObject);
+
+        // The skill slots choose their seeds through a picker of their own.
+        SceneObject skillPanels = PanelKit.Canvas("SkillPanels").SceneObject;
+        skSltLayout skills = skSltLayout.Create(skillPanels, wpsClsLayout.Create(skillPanels));
+        made[3].Clicked += () => skills.Open(true);
+        handle.gfP = SceneKit.Dot(made[3].SceneObject);
         return panels;
     }
 }
