@@ -49,5 +49,6 @@ public static class TestSceneCatalog
         VolleyScene.Register();
         Battle.AutoBattleScene.Register();
         Hub.BattlePanelsSample.Register();
+        World.WorldPanelsSample.Register();
     }
 }

@@ -2,8 +2,10 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Hub;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.App;
 
@@ -38,6 +40,9 @@ public sealed class HomeScreen : SceneScript
 
     /// <summary>The world-map hub, shown in place of the home page; none until the scene gives it.</summary>
     public Bmp? bigmap;
+
+    /// <summary>The encounter dialog; encounters show in it while the home scene is up.</summary>
+    public QLayout? qLayout;
 
     /// <summary>The home page the hub takes the place of.</summary>
     public SceneObject? psInfo;
@@ -154,6 +159,11 @@ public sealed class HomeScreen : SceneScript
             SelectLayout.instance = sltLayout;
         }
 
+        if (qLayout is not null)
+        {
+            EncounterManager.dialog = qLayout;
+        }
+
         if (GameServerClient.IsValidServerId(GameServerClient.serverId) && StoredSettings.Shared is { } settings)
         {
             settings.SetString(SettingKeys.ServerId, GameServerClient.serverId);
@@ -199,6 +209,11 @@ public sealed class HomeScreen : SceneScript
 
     protected override void OnDestroy()
     {
+        if (qLayout is not null && EncounterManager.dialog == qLayout)
+        {
+            EncounterManager.dialog = null;
+        }
+
         if (instance == this)
         {
             instance = null;

@@ -34,14 +34,26 @@ public sealed class HomePlaces(
     /// <summary>The stage select panel, once built.</summary>
     public ZXLayout? stages;
 
+    /// <summary>The location list and the map entry it opens, once built.</summary>
+    public Yay? locations;
+    public MpLayout? mapEntry;
+
+    /// <summary>The encounter dialog the home screen made, which the hub's encounter button opens.</summary>
+    public QLayout? encounters;
+
     public Dictionary<string, Action> Actions()
     {
         LiquLayout forge = LiquLayout.Create(panels, inventory.wpInfoLyt);
         SCLayout gift = SCLayout.Create(panels, currency);
         stages = ZXLayout.Create(panels, team.ifoLayout);
+        mapEntry = MpLayout.Create(panels, team.ifoLayout);
+        locations = YayPanelBuilder.Create(panels, mapEntry);
+        Yay list = locations;
         var actions = new Dictionary<string, Action>
         {
             ["btnGk"] = () => stages.Open(true),
+            ["btnZx"] = () => list.Open(true),
+            ["btnYay"] = () => encounters?.OpenWithToken(),
             ["btnPk"] = inventory.wpLayout.Open,
             ["btnLY"] = inventory.danLyt.Open,
             ["btnLq"] = forge.Open,

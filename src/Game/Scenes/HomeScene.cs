@@ -2,7 +2,9 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Content;
+using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
@@ -134,8 +136,10 @@ public static class HomeScene
         // Without a sign-in page the platform has nothing to sign in to.
         bool signIn = !string.IsNullOrEmpty(OnlineServices.Optional?.SignInUrl);
         account[2].SceneObject.SetActive(signIn);
-        var places = new HomePlaces(panels.SceneObject, inventory, online, team, currency, packs, shop) { notice = notice, rename = rename, avatars = avatars, signIn = signIn ? signInPanel : null };
+        screen.qLayout = QLayout.Create(panels.SceneObject);
+        var places = new HomePlaces(panels.SceneObject, inventory, online, team, currency, packs, shop) { notice = notice, rename = rename, avatars = avatars, signIn = signIn ? signInPanel : null, encounters = screen.qLayout };
         screen.bigmap = HubScene.Build(places.Actions(), signIn);
+        WireWorld(screen.bigmap, places, panels.SceneObject);
         screen.bigmap.onBack = screen.Open;
         screen.reportRankValue = kind => GameServerClient.instance?.ReportRankValue(kind, null);
         Button world = SceneKit.Button(root, Localization.GetText("home.button.world"), new RectF(540, 420, 200, 64), ButtonStyle.Premium);
@@ -146,6 +150,23 @@ public static class HomeScene
         quit.SceneObject.Name = "btnOver";
         LocalizedLabel.Bind(quit, "home.button.quit");
         quit.Clicked += HomeScreen.AskQuit;
+    }
+
+    /// <summary>The hub holds the location list, the encounter dialog and the story box; the list's breakthrough and the sweep refresh the hub.</summary>
+    private static void WireWorld(Bmp hub, HomePlaces places, SceneObject panels)
+    {
+        hub.yayLyt = places.locations;
+        hub.qyLayout = places.encounters;
+        hub.jqDlg = JQDialog.Create(panels);
+        if (places.locations is { } list)
+        {
+            list.hub = hub;
+        }
+
+        if (places.mapEntry is { } entry)
+        {
+            entry.hub = hub;
+        }
     }
 
     private static Button[] Row(SceneObject root, (string CaptionKey, string Name)[] buttons, float y, float width, bool rightAligned = false)

@@ -40,9 +40,12 @@ public static class Localization
     /// <summary>The world-map hub's words by key.</summary>
     public static readonly Dictionary<string, string[]> hubTable = BuildTexts(HubTextTable.Entries);
 
+    /// <summary>The location list's and the map entry's texts.</summary>
+    public static readonly Dictionary<string, string[]> worldTable = BuildTexts(WorldTextTable.Entries);
+
     // Where a key is looked for, in order: the game's own table first.
     private static readonly Dictionary<string, string[]>[] lookupOrder =
-        [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable, storyTable, hubTable];
+        [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable, storyTable, hubTable, worldTable];
 
     /// <summary>
     /// The key's text in the current language, from the game's own table, else the panel texts, the

@@ -145,4 +145,31 @@ public sealed class DuelTests : InventoryPanelTest
         Assert.False(called);
         Assert.Equal(GameRules.gameSpeed, Time.timeScale);
     }
+
+    [Fact]
+    public void Over_a_pausing_dialog_the_duel_waits_for_the_speed_button_and_hands_the_pause_back()
+    {
+        PanelKit.Frame(PanelKit.Canvas("Dialog").SceneObject, "Pausing", "", new System.Numerics.Vector2(100, 100)).Root.AddComponent<BaseLayout>().Open(true);
+        Assert.Equal(0, Time.timeScale);
+        root.hero!.SetHp(root.hero.MaxHp());
+        bool? result = null;
+        duel.Setup(Unit(0, hp: 1, atk: 0), new SeededRandom(5), 0);
+        duel.btlRltCallBack = (won, _) => result = won;
+
+        duel.Begin();
+        for (int i = 0; i < 120; i++)
+        {
+            driver.Step();
+        }
+
+        Assert.Null(result);
+        duel.SpeedUp();
+        for (int i = 0; i < 600 && result is null; i++)
+        {
+            driver.Step();
+        }
+
+        Assert.True(result);
+        Assert.Equal(0, Time.timeScale);
+    }
 }

@@ -95,9 +95,7 @@ public sealed class HubTests : StartupTest
     }
 
     [Theory]
-    [InlineData("btnZx")]
     [InlineData("btnZm")]
-    [InlineData("btnYay")]
     public void APlaceWhosePanelIsNotBuilt_SaysSo_NamingThePlace(string name)
     {
         LoadHome();

@@ -3,6 +3,7 @@ using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
@@ -36,6 +37,11 @@ public sealed class Bmp : SceneScript
     public Label? textXJ;
     public Label? textYyd;
     public SceneObject? topTipTr;
+
+    /// <summary>The location list, the encounter dialog and the story box the hub's places open.</summary>
+    public Yay? yayLyt;
+    public QLayout? qyLayout;
+    public JQDialog? jqDlg;
 
     /// <summary>Called by the back button after the hub hides.</summary>
     public Action? onBack;

@@ -80,6 +80,8 @@ public sealed class UIBtl : SceneScript
 
     public void Run()
     {
+        // Inside the pausing encounter dialog the cards count no time until the speed button runs
+        // the clock; the finish gives the pause back.
         btnSpeed?.SceneObject.SetActive(true);
         btuL?.Resume();
         btuR?.Resume();

@@ -101,6 +101,18 @@ public sealed class QLayout : BaseLayout, IEncounterDialog
         EncounterManager.Instance.StartRandomEncounter();
     }
 
+    /// <summary>Opens the dialog while the player holds an encounter token; without one, says where to find more.</summary>
+    public void OpenWithToken()
+    {
+        if (postponed || BWManager.Instance.territory.encounterTokens >= 1)
+        {
+            Open();
+            return;
+        }
+
+        TipLayout.ShowTip(Localization.GetText("world.noTokens"));
+    }
+
     public void ShowEncounter(string? title, string text, string[] choices, OnQYSelectDlg? handler)
     {
         stepHandler = handler;

@@ -1,0 +1,417 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Hub;
+using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Text;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.Game.Menus.Progress;
+
+/// <summary>
+/// The entry panel of one battle map: its name, difficulty, description, the entries left, what it
+/// can drop and its beasts. From here the player enters the map's battle, sweeps it for a reward
+/// without fighting, or raises its difficulty. Entering and sweeping spend an entry; without one
+/// they can be paid with entry tokens. Closing only hides it; reopened on the same map it refreshes
+/// only the entries.
+/// </summary>
+public sealed class MpLayout : BaseLayout
+{
+    /// <summary>The item that buys an entry when none is left: the last reward every map lists.</summary>
+    public const string EntryToken = MapTable.SweepItem;
+    public const int TokenLevel = 5;
+    public const int EnterTokenCost = 3;
+    public const int SweepTokenCost = 1;
+
+    /// <summary>A battle may be entered one realm below the map's difficulty.</summary>
+    public const int LowerStep = 10;
+
+    public Button? btnEnter;
+    public Button? btnSD;
+    public Button? btnUp;
+    public Label? textPlc;
+    public Label? textJj;
+    public Label? textDes;
+    public Label? textAct;
+    public RectTransform? trTC;
+    public RectTransform? trEm;
+
+    /// <summary>The record shown, the map last filled in, and the map handed to the battle.</summary>
+    public MapRecord? record;
+    public string? shownMap;
+    public string battleMap = "";
+
+    /// <summary>The unit sheet the beasts open, and the hub whose realm display a sweep's cultivation refreshes.</summary>
+    public IfoLayout? ifoLayout;
+    public Bmp? hub;
+
+    /// <summary>Runs when a battle starts, after the pending values are set; the scene gives it the battle's loading.</summary>
+    public Action? enterBattle;
+
+    /// <summary>The place's caption; a map without one shows its own name.</summary>
+    public static string PlaceName(string mapName) =>
+        Localization.worldTable.TryGetValue("world.node." + mapName, out string[]? caption) ? caption[Localization.languageIndex] : mapName;
+
+    /// <summary>The difficulty as the panel first shows it: the level's title without its last two characters.</summary>
+    public static string ShortTitle(int level)
+    {
+        string title = GameRules.LevelTitle(Math.Clamp(level, 0, UnitData.LevelCap - 1));
+        return title.Length > 2 ? title[..^2] : title;
+    }
+
+    /// <summary>The lower choice of entering: a realm down, but never below the first level.</summary>
+    public static int LowerDifficulty(int difficulty) => Math.Max(0, difficulty - LowerStep);
+
+    /// <summary>The realms from which a map's further beasts join: maps with three kinds of beast have their own.</summary>
+    public static int[] ExtraRealms(MapRecord map) =>
+        map.enemyUnits is { Length: 3 } ? GameRules.realmThresholdsWide : GameRules.realmThresholds;
+
+    /// <summary>
+    /// The cultivation a sweep grants: the beasts of the realm below the difficulty, weighed by the
+    /// ordinary beasts of a battle and the bosses, and by how the hero's level compares. Never negative.
+    /// </summary>
+    public static int SweepCultivation(MapRecord map, int heroLevel, int normalCount)
+    {
+        if (map.enemyUnits is not { Length: > 0 } enemies || map.bossUnits is not { Length: > 0 } bosses)
+        {
+            return 0;
+        }
+
+        int below = map.difficulty - LowerStep;
+        int ordinary = KillExp(enemies[0]);
+        int kinds = 1;
+        int boss = KillExp(bosses[0]);
+        int[] realms = ExtraRealms(map);
+        for (int j = 0; j < realms.Length; j++)
+        {
+            if (below < realms[j] * 10)
+            {
+                continue;
+            }
+
+            int k = (j / 2) + 1;
+            if (j % 2 == 0 && k < enemies.Length)
+            {
+                ordinary += KillExp(enemies[k]);
+                kinds++;
+            }
+            else if (j % 2 == 1 && k < bosses.Length)
+            {
+                boss += KillExp(bosses[k]);
+            }
+        }
+
+        int baseValue = (normalCount * (ordinary / kinds) * 5) + (boss * 3);
+        float f = Math.Clamp((below + 1) / (float)(heroLevel + 1), 0f, 1.5f);
+        return (int)(f * baseValue * 1.3f);
+    }
+
+    public static MpLayout Create(SceneObject parent, IfoLayout? info)
+    {
+        PanelFrame frame = PanelKit.Frame(parent, nameof(MpLayout), Localization.GetText("mapEntry.title"), new Vector2(900, 600));
+        MpLayout panel = PanelKit.Attach<MpLayout>(frame);
+        MpPanelBuilder.Build(frame, panel);
+        panel.ifoLayout = info;
+        panel.btnEnter!.Clicked += panel.OnEnterClick;
+        panel.btnSD!.Clicked += panel.OnSweepClick;
+        panel.btnUp!.Clicked += panel.OnRaiseClick;
+        return panel;
+    }
+
+    /// <summary>Opens the panel on the map; only the entries change when it still shows that map.</summary>
+    public void OpenMap(string name)
+    {
+        Open(true);
+        MapRecord map = BWManager.Instance.GetMapRecord(name);
+        record = map;
+        ShowEntries();
+        if (name == shownMap)
+        {
+            return;
+        }
+
+        battleMap = shownMap = name;
+        SetText(textPlc, PlaceName(name));
+        SetText(textJj, ShortTitle(map.difficulty));
+        SetText(textDes, map.description ?? "");
+        FillDrops(map);
+        FillEnemies(map);
+    }
+
+    public void OnEnterClick()
+    {
+        if (record is not { } map)
+        {
+            return;
+        }
+
+        if (map.difficulty < 1)
+        {
+            GameRules.pendingMapLevel = 0;
+            EnterMap();
+            return;
+        }
+
+        string question = Localization.GetText("mapEntry.choose");
+        if (HeroLevel() / 10 < map.difficulty / 10)
+        {
+            question = Localization.GetText("mapEntry.warning") + "\n" + question;
+        }
+
+        SelectLayout.instance?.ShowChoiceClosable(
+            question,
+            GameRules.RealmName(LowerDifficulty(map.difficulty)),
+            GameRules.RealmName(map.difficulty),
+            ChooseLowerDifficulty,
+            ChooseCurrentDifficulty);
+    }
+
+    public void ChooseLowerDifficulty()
+    {
+        SelectLayout.instance?.Close();
+        GameRules.pendingMapLevel = LowerDifficulty(record?.difficulty ?? 0);
+        EnterMap();
+    }
+
+    public void ChooseCurrentDifficulty()
+    {
+        SelectLayout.instance?.Close();
+        GameRules.pendingMapLevel = record?.difficulty ?? 0;
+        EnterMap();
+    }
+
+    /// <summary>Spends an entry and starts the battle, or offers to pay with tokens when none is left.</summary>
+    public void EnterMap()
+    {
+        if (record is not { } map)
+        {
+            return;
+        }
+
+        if (map.count > 0)
+        {
+            map.Change(-1, false);
+            StartBattle();
+            return;
+        }
+
+        SelectLayout.instance?.Confirm(Utils.FormatHighlighted(Localization.GetText("mapEntry.buyEntry"), EntryToken), EnterWithTokens);
+    }
+
+    public void EnterWithTokens()
+    {
+        if (BWManager.Instance.TakeBagItem(EntryToken, TokenLevel, EnterTokenCost) is null)
+        {
+            TipLayout.ShowTip(TokensShortText);
+            return;
+        }
+
+        StartBattle();
+    }
+
+    public void OnSweepClick()
+    {
+        if (record is not { } map)
+        {
+            return;
+        }
+
+        if (map.difficulty < 1)
+        {
+            TipLayout.ShowTip(Localization.GetText("mapEntry.noSweep"));
+            return;
+        }
+
+        SelectLayout.instance?.Confirm(Localization.GetText("mapEntry.sweepAsk"), Sweep);
+    }
+
+    public void Sweep()
+    {
+        if (record is not { } map)
+        {
+            return;
+        }
+
+        if (map.count < 1)
+        {
+            SelectLayout.instance?.Confirm(Utils.FormatHighlighted(Localization.GetText("mapEntry.buySweep"), EntryToken), SweepWithToken);
+            return;
+        }
+
+        map.Change(-1, false);
+        GrantSweepReward();
+        ShowEntries();
+    }
+
+    public void SweepWithToken()
+    {
+        if (BWManager.Instance.TakeBagItem(EntryToken, TokenLevel, SweepTokenCost) is null)
+        {
+            TipLayout.ShowTip(TokensShortText);
+            return;
+        }
+
+        GrantSweepReward();
+    }
+
+    /// <summary>Grants the sweep's cultivation and spirit stones, says so and saves; returns both amounts.</summary>
+    public (int Cultivation, int Stones) GrantSweepReward()
+    {
+        if (record is not { } map)
+        {
+            return (0, 0);
+        }
+
+        BWManager root = BWManager.Instance;
+        int cultivation = SweepCultivation(map, HeroLevel(), mp._normalCount);
+        if (hub is not null)
+        {
+            hub.GainCultivation(cultivation);
+        }
+        else
+        {
+            root.hero?.AddExp(cultivation);
+        }
+
+        int stones = map.SweepReward() * 5;
+        root.AddLingshi(stones);
+        TipLayout.ShowTip(Utils.FormatHighlighted(Localization.GetText("mapEntry.sweepDone"), cultivation, stones));
+        root.Save(true);
+        return (cultivation, stones);
+    }
+
+    public void OnRaiseClick()
+    {
+        if (record is not { } map)
+        {
+            return;
+        }
+
+        SelectLayout.instance?.ShowChoice(
+            Utils.FormatHighlighted(Localization.GetText("mapEntry.raiseAsk"), GameRules.LevelTitle(map.clearedLevel)),
+            Localization.GetText(SelectLayout.RefuseLabelKey),
+            Localization.GetText(SelectLayout.AcceptLabelKey),
+            CloseDialog,
+            ConfirmRaise);
+    }
+
+    public void ConfirmRaise()
+    {
+        CloseDialog();
+        if (record is not { } map)
+        {
+            return;
+        }
+
+        if (map.difficulty >= map.clearedLevel)
+        {
+            TipLayout.ShowTip(Localization.GetText("mapEntry.highest"));
+            return;
+        }
+
+        map.RaiseDifficulty();
+        string title = GameRules.LevelTitle(map.difficulty);
+        SetText(textJj, title);
+        TipLayout.ShowTip(Localization.GetText("mapEntry.raised") + title);
+    }
+
+    public void CloseDialog() => SelectLayout.instance?.Close();
+
+    public void ShowPickupInfo(wps item) => TipLayout.ShowTip(item.desc ?? item.displayName ?? item.name);
+
+    public void ShowGearInfo(GearItem piece) => TipLayout.ShowTip(piece.StatText());
+
+    /// <summary>The unit's sheet at the realm from which it joins the map's battle.</summary>
+    public void ShowEnemyInfo(UnitData unit, int position)
+    {
+        int realm = 0;
+        if (position >= 2 && record is { } map)
+        {
+            int[] realms = ExtraRealms(map);
+            realm = realms[Math.Min(position - 2, realms.Length - 1)];
+        }
+
+        ifoLayout?.Open(unit, realm);
+    }
+
+    private static string TokensShortText => Utils.FormatHighlighted(Localization.GetText("mapEntry.tokensShort"), EntryToken);
+
+    private static int KillExp(string id) => GameRules.GetUnit(id).killReward;
+
+    private static int HeroLevel() => BWManager.Instance.hero?.level ?? 0;
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private void StartBattle()
+    {
+        HomeScreen.instance?.RefreshHome();
+        GameRules.pendingMapName = battleMap;
+        (enterBattle ?? EnterBattleScene)();
+    }
+
+    private static void EnterBattleScene() => SceneLoader.instance?.EnterBattle();
+
+    private void ShowEntries() =>
+        SetText(textAct, record is { } map ? NumberText.Decimal(map.count) + Localization.GetText("mapEntry.separator") + NumberText.Decimal(map.cap) : "");
+
+    private void FillDrops(MapRecord map)
+    {
+        if (trTC is null)
+        {
+            return;
+        }
+
+        Utils.DestroyChildren(trTC.SceneObject.Transform);
+        if (map.pickupItems is { Length: > 0 } pickups)
+        {
+            wps item = ItemCatalog.Create(pickups[0], 1);
+            (Button entry, ItemIcon icon) = MpPanelBuilder.DropEntry(trTC, item.displayName ?? item.name);
+            icon.ShowItem(item, false);
+            entry.Clicked += () => ShowPickupInfo(item);
+        }
+
+        foreach (GearKind kind in map.gearKinds ?? [])
+        {
+            GearItem piece = BWManager.Instance.CreateGear(1, (int)kind, 1);
+            (Button entry, ItemIcon icon) = MpPanelBuilder.DropEntry(trTC, piece.displayName ?? "");
+            icon.ShowGear(piece);
+            entry.Clicked += () => ShowGearInfo(piece);
+        }
+    }
+
+    private void FillEnemies(MapRecord map)
+    {
+        if (trEm is null)
+        {
+            return;
+        }
+
+        Utils.DestroyChildren(trEm.SceneObject.Transform);
+        string[] enemies = map.enemyUnits ?? [];
+        string[] bosses = map.bossUnits ?? [];
+        int position = 0;
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            AddEnemy(enemies[i], position++);
+            if (i < bosses.Length)
+            {
+                AddEnemy(bosses[i], position++);
+            }
+        }
+    }
+
+    private void AddEnemy(string id, int position)
+    {
+        UnitData unit = GameRules.GetUnit(id);
+        Button entry = ZXPanelBuilder.EnemyEntry(trEm!, unit);
+        entry.Clicked += () => ShowEnemyInfo(unit, position);
+    }
+}

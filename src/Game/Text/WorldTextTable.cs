@@ -1,0 +1,51 @@
+namespace Xiuxian.Game.Text;
+
+/// <summary>The location list's and the map entry panel's texts in both languages.</summary>
+public static class WorldTextTable
+{
+    public static readonly (string Key, string Chinese, string English)[] Entries =
+    [
+        ("world.title", "山河游历", "Places of the World"),
+        ("world.head", "择一处历练之地", "Choose where to go"),
+        ("world.node.mapHills", "青云山麓", "Qingyun Foothills"),
+        ("world.node.mapForest", "古木深林", "Ancient Forest"),
+        ("world.node.mapRiver", "寒江渡口", "Cold River Ford"),
+        ("world.node.mapRiver2", "寒江下游", "Lower Cold River"),
+        ("world.node.mapPeak", "雷鹏绝峰", "Thunder Roc Peak"),
+        ("world.node.mapPeak2", "云巅古道", "Cloud Summit Road"),
+        ("world.node.mapCave", "幽冥洞窟", "Netherworld Cave"),
+        ("world.node.tribulation", "渡劫台", "Tribulation Altar"),
+        ("world.node.closedRealm", "上界之门", "Gate Above"),
+        ("world.node.roundsMode", "轮回试炼", "Trial of Rounds"),
+        ("world.locked", "需达到{0}方可前往", "Reach {0} to travel here"),
+        ("world.closed", "上界之门紧闭，此时还无人能入", "The gate above is shut; no one may pass yet"),
+        ("world.notReady", "修为尚未圆满，还不能渡劫", "Your cultivation is not full yet: no tribulation now"),
+        ("world.tribulation.ask", "修为已至瓶颈。服下{0}即可突破，或登台迎接天劫。", "You stand at the threshold. Take a {0} to break through, or face the heavenly tribulation."),
+        ("world.tribulation.askItems", "此境天劫凡躯难挡，突破需要{0}×{1}。", "No mortal body bears this tribulation: breaking through takes {0} ×{1}."),
+        ("world.tribulation.battle", "迎接天劫", "Face the tribulation"),
+        ("world.tribulation.breakthrough", "突破", "Break through"),
+        ("world.itemsShort", "{0}不足", "Not enough {0}"),
+        ("world.breakthroughDone", "突破成功，晋升{0}", "Breakthrough! You are now {0}"),
+        ("world.noTokens", "奇遇令不足，外出游历可再得", "No encounter tokens: travel to find more"),
+        ("mapEntry.title", "历练", "Expedition"),
+        ("mapEntry.separator", "/", "/"),
+        ("mapEntry.entries", "剩余次数", "Entries left"),
+        ("mapEntry.difficulty", "难度", "Difficulty"),
+        ("mapEntry.drops", "可能掉落", "May drop"),
+        ("mapEntry.enemies", "出没妖兽", "Beasts here"),
+        ("mapEntry.enter", "进入", "Enter"),
+        ("mapEntry.sweep", "扫荡", "Sweep"),
+        ("mapEntry.raise", "提升难度", "Raise difficulty"),
+        ("mapEntry.warning", "你的境界低于此难度，历练凶险。", "Your realm is below this difficulty: it will be dangerous."),
+        ("mapEntry.choose", "以何种难度进入？", "At which difficulty do you enter?"),
+        ("mapEntry.buyEntry", "今日次数已用完，是否消耗{0}×3进入？", "No entries left. Spend {0} ×3 to enter?"),
+        ("mapEntry.buySweep", "今日次数已用完，是否消耗{0}×1扫荡？", "No entries left. Spend {0} ×1 to sweep?"),
+        ("mapEntry.tokensShort", "{0}不足", "Not enough {0}"),
+        ("mapEntry.noSweep", "此地难度太低，无法扫荡", "This place is too easy to sweep"),
+        ("mapEntry.sweepAsk", "扫荡将消耗一次次数，直接获得奖励。是否扫荡？", "A sweep spends one entry and grants the reward at once. Sweep?"),
+        ("mapEntry.sweepDone", "修为+{0}，灵石+{1}", "Cultivation +{0}, spirit stones +{1}"),
+        ("mapEntry.raiseAsk", "此地最高可提升至{0}。是否提升难度？", "This place can rise up to {0}. Raise the difficulty?"),
+        ("mapEntry.raised", "难度提升至", "Difficulty raised to "),
+        ("mapEntry.highest", "难度已是最高", "The difficulty is already at its highest"),
+    ];
+}
