@@ -58,6 +58,9 @@ public class BattleController
     /// <summary>The panel the battle ends on, or none.</summary>
     public IBattleEnd? slmtLayout;
 
+    /// <summary>The battle's tutorial, or none.</summary>
+    public IBattleTutorial? jc;
+
     /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
     public virtual void ShowStatusIcon(int kind, int level, bool shown)
     {
