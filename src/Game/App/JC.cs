@@ -87,7 +87,16 @@ public sealed class JC : SceneScript, IBattleTutorial
             CancelSkip,
             ConfirmSkip);
 
-    public void CancelSkip() => SelectLayout.instance?.Close();
+    public void CancelSkip()
+    {
+        SelectLayout.instance?.Close();
+
+        // The question gave the time back as it closed, but the tutorial is still up over the battle.
+        if (SceneObject.ActiveInHierarchy)
+        {
+            Time.timeScale = 0;
+        }
+    }
 
     public void ConfirmSkip()
     {
