@@ -43,5 +43,6 @@ public static class TestSceneCatalog
         Ending.SettlementSample.Register();
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
+        Tutorials.TutorialSample.Register();
     }
 }
