@@ -24,8 +24,8 @@ public sealed class JC : SceneScript, IBattleTutorial
     public const string SkipHintKey = "tutorial.skipHint";
     public const string ForGoodHintKey = "tutorial.forGoodHint";
     public const string SkipQuestionKey = "tutorial.skipQuestion";
-    public const string SkipCaption = "跳过引导";
-    public const string CloseCaption = "知道了";
+    public const string SkipCaptionKey = "tutorial.skipCaption";
+    public const string CloseCaptionKey = "tutorial.closeCaption";
 
     /// <summary>Written after every text of the tutorial.</summary>
     public const string TextSuffix = "";
@@ -127,9 +127,9 @@ public sealed class JC : SceneScript, IBattleTutorial
             Localization.SetText(new LabelText(texBS), ForGoodHintKey, TextSuffix, 22, 16);
         }
 
-        SetCaption(btnXWL, SkipCaption, 22, 14);
-        SetCaption(btnXWR, CloseCaption, -1, -1);
-        SetCaption(btnBS, CloseCaption, -1, -1);
+        SetCaption(btnXWL, Localization.GetText(SkipCaptionKey), 22, 14);
+        SetCaption(btnXWR, Localization.GetText(CloseCaptionKey), -1, -1);
+        SetCaption(btnBS, Localization.GetText(CloseCaptionKey), -1, -1);
         if (btnXWL is not null)
         {
             btnXWL.Clicked += AskSkip;

@@ -44,6 +44,8 @@ public static class PanelTexts
         // Tutorials.
         ("tutorial.skipHint", "已经熟悉操作了？可以跳过引导。", "Know the controls already? You can skip the guide."),
         ("tutorial.forGoodHint", "以后不再提示这段引导。", "Don't show this guide again."),
+        ("tutorial.skipCaption", "跳过引导", "Skip guide"),
+        ("tutorial.closeCaption", "知道了", "Got it"),
         ("tutorial.skipQuestion", "确定跳过新手引导吗？跳过后不会再出现。", "Skip the guide? It will not come back."),
         ("tutorial.step0", "欢迎来到战场，击败所有妖兽即可过关。", "Welcome to the field: defeat every beast to clear the stage."),
         ("tutorial.step1", "拖动左下角的摇杆移动，点击右下角的按钮施展技能。", "Drag the stick at the lower left to move; tap the buttons at the lower right to cast skills."),

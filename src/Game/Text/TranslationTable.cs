@@ -62,10 +62,6 @@ public static class TranslationTable
         ("提示", "Notice"),
         ("确定", "OK"),
 
-        // Tutorial buttons.
-        ("跳过引导", "Skip guide"),
-        ("知道了", "Got it"),
-
         // Rank titles of items, by level.
         ("一品", "Rank 1"),
         ("二品", "Rank 2"),
