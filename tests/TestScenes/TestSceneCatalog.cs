@@ -50,5 +50,6 @@ public static class TestSceneCatalog
         Battle.AutoBattleScene.Register();
         Hub.BattlePanelsSample.Register();
         World.WorldPanelsSample.Register();
+        Tutorials.TutorialSample.Register();
     }
 }

@@ -41,6 +41,21 @@ public static class PanelTexts
         ("profile.separator", "：", ": "),
         ("profile.percent", "%", "%"),
 
+        // Tutorials.
+        ("tutorial.skipHint", "已经熟悉操作了？可以跳过引导。", "Know the controls already? You can skip the guide."),
+        ("tutorial.forGoodHint", "以后不再提示这段引导。", "Don't show this guide again."),
+        ("tutorial.skipCaption", "跳过引导", "Skip guide"),
+        ("tutorial.closeCaption", "知道了", "Got it"),
+        ("tutorial.skipQuestion", "确定跳过新手引导吗？跳过后不会再出现。", "Skip the guide? It will not come back."),
+        ("tutorial.step0", "欢迎来到战场，击败所有妖兽即可过关。", "Welcome to the field: defeat every beast to clear the stage."),
+        ("tutorial.step1", "拖动左下角的摇杆移动，点击右下角的按钮施展技能。", "Drag the stick at the lower left to move; tap the buttons at the lower right to cast skills."),
+        ("tutorial.step2", "机关已解锁！靠近它，点击按钮即可使用。", "A device is unlocked! Walk up to it and tap its button to use it."),
+        ("tutorial.entryHint", "点击这里，开始第一次历练。", "Tap here to set out on your first trial."),
+        ("tour.next", "下一步", "Next"),
+        ("tour.map", "这里是世界地图，各处的历练、秘境与宗门都从这里进入。", "This is the world map: trials, secret realms and sects all start here."),
+        ("tour.realm", "这里显示境界与修为，修为满了就能突破。", "Your realm and cultivation show here; break through when the bar is full."),
+        ("tour.back", "点击这里回到洞府。", "Tap here to go back to your cave."),
+
         // Mail.
         ("mail.title", "邮件", "Mail"),
         ("mail.from", "{0}的来信", "From {0}"),

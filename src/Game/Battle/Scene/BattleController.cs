@@ -92,6 +92,9 @@ public class BattleController
     /// <summary>The panel the battle ends on, or none.</summary>
     public IBattleEnd? slmtLayout;
 
+    /// <summary>The battle's tutorial, or none.</summary>
+    public IBattleTutorial? jc;
+
     /// <summary>The shell's panels and stored choices, or none (a light scene, a test).</summary>
     public IBattleShell? shell;
 
