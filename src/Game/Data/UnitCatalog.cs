@@ -44,7 +44,8 @@ public class UnitCatalog
         }
         else
         {
-            record.unitName = record.displayName = name;
+            record.unitName = name;
+            record.displayName = BeastNames.Of(name);
         }
 
         if (name.StartsWith(MirrorPrefix, StringComparison.Ordinal))
