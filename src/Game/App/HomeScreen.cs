@@ -11,8 +11,8 @@ namespace Xiuxian.Game.App;
 
 /// <summary>
 /// The controller of the home scene. When it starts it remembers the chosen server for the next
-/// title screen and lights the notification dots; it keeps the mail dot current and owns the
-/// loading overlay that server requests show.
+/// title screen and lights the notification dots; it keeps the mail dot current, owns the
+/// loading overlay that server requests show and shows the floating pick-up notices and idle log.
 /// </summary>
 public sealed class HomeScreen : SceneScript
 {
@@ -47,6 +47,9 @@ public sealed class HomeScreen : SceneScript
     /// <summary>The home page the hub takes the place of.</summary>
     public SceneObject? psInfo;
 
+    /// <summary>The floating pick-up notices and the idle log; none until the scene gives them.</summary>
+    public PickupNotices? notices;
+
     /// <summary>Sends the ranking values after a change; the scene gives it the server client's report.</summary>
     public Action<int>? reportRankValue;
 
@@ -75,6 +78,23 @@ public sealed class HomeScreen : SceneScript
 
     /// <summary>Puts the home screen in step after a panel changed the hero or the save before a battle.</summary>
     public void RefreshHome() => RefreshHero();
+
+    /// <summary>A rising notice of an item picked up, also written to the idle log.</summary>
+    public void ShowItemPickup(wps item) => notices?.ShowItem(item);
+
+    /// <summary>A rising notice of a gear piece picked up, also written to the idle log.</summary>
+    public void ShowGearPickup(GearItem gear) => notices?.ShowGear(gear);
+
+    /// <summary>The gear piece's icon flies to the hub's back button, where the piece went.</summary>
+    public void FlyGearToHub(GearItem gear)
+    {
+        if (notices is not null && bigmap?.buttons.GetValueOrDefault(Bmp.BackButton) is { } back)
+        {
+            notices.FlyToHub(gear, back.RectTransform.CanvasRect.Center);
+        }
+    }
+
+    public void AddIdleLog(string text) => notices?.AddIdleLog(text);
 
     /// <summary>The quit question; its close button is off, so only its buttons leave it.</summary>
     public static void AskQuit()

@@ -98,6 +98,32 @@ public static class PaidGoods
         return (bonus, bonus / 2);
     }
 
+    /// <summary>
+    /// The day's tier bonus, the whole bonus of <paramref name="tier"/> and half of it as draw currency,
+    /// when the tier is above 1 and the local date of <paramref name="now"/> comes after the day the
+    /// bonus was last given; none otherwise. Without a server clock the day is unknown and nothing is
+    /// given, and a clock set back to a day already given gives nothing again.
+    /// </summary>
+    public static (int Lingbao, int Draw)? GrantDailyTierBonus(BWManager root, int tier, long now)
+    {
+        if (tier <= 1 || now <= 0 || !ShopStock.LaterDay(root.dailyGiftTime, now))
+        {
+            return null;
+        }
+
+        MarkTierBonusDay(root, now);
+        int bonus = TierBonusTotal(tier);
+        root.AddLingbao(bonus);
+        root.AddDrawCurrency(bonus / 2);
+        return (bonus, bonus / 2);
+    }
+
+    /// <summary>
+    /// Notes that the tier bonus of the day of <paramref name="now"/> was given. The mark never moves
+    /// back, so a clock set back for a while cannot make a day already given new again.
+    /// </summary>
+    public static void MarkTierBonusDay(BWManager root, long now) => root.dailyGiftTime = Math.Max(root.dailyGiftTime, now);
+
     /// <summary>The tier gifts the tier has reached and the save has not had: grade 3 above tier 2, grade 5 from tier 7.</summary>
     public static List<GearItem> GrantTierGifts(BWManager root, int tier, Func<int, int> random)
     {

@@ -157,11 +157,16 @@ internal sealed class OrderDelivery
         return false;
     }
 
+    /// <summary>Gives the first-purchase bonus and gift when they were not given yet, and says what came; none otherwise.</summary>
+    internal static string? GrantFirstPurchaseLine(BWManager root) => PaidGoods.GrantFirstPurchase(root) is { } gift
+        ? Utils.FormatHighlighted(Localization.GetText(FirstKey), PaidGoods.FirstPurchaseBonus, PaidGoods.FirstPurchaseBonus, gift.displayName)
+        : null;
+
     private void GrantFirstPurchase(BWManager root)
     {
-        if (PaidGoods.GrantFirstPurchase(root) is { } gift)
+        if (GrantFirstPurchaseLine(root) is { } line)
         {
-            Line(Utils.FormatHighlighted(Localization.GetText(FirstKey), PaidGoods.FirstPurchaseBonus, PaidGoods.FirstPurchaseBonus, gift.displayName));
+            Line(line);
         }
     }
 
@@ -212,7 +217,7 @@ internal sealed class OrderDelivery
         }
 
         // The bonus of a rise counts as the day's tier bonus.
-        root.dailyGiftTime = client.time;
+        PaidGoods.MarkTierBonusDay(root, client.time);
         message.Append(client.GrantTierGifts(""));
         GameServerClient.tierBonusPanel?.Invoke(lingbao, draw);
     }
@@ -223,7 +228,7 @@ internal sealed class OrderDelivery
         (int lingbao, int draw) = PaidGoods.GrantTierBonus(root, oldTier, client.xj);
         Line(Utils.FormatHighlighted(Localization.GetText(TierKey), client.xj, lingbao, draw));
         GameServerClient.tierBonusPanel?.Invoke(lingbao, draw);
-        root.dailyGiftTime = client.time;
+        PaidGoods.MarkTierBonusDay(root, client.time);
     }
 
     private void Line(string text)

@@ -3,6 +3,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
@@ -42,6 +43,7 @@ public static class GameSession
         GameServerClient.serverId = "";
         GameServerClient.serverName = "";
         GameServerClient.loadingOverlay = null;
+        GameServerClient.tierBonusPanel = null;
         OnlineSettings.Unconfigure();
         AndroidBridge.Reset();
         OnlineServices.Clear();
@@ -52,6 +54,7 @@ public static class GameSession
         SelectLayout.instance = null;
         SceneLoader.instance = null;
         HomeScreen.instance = null;
+        Bmp.skipSave = true;
         ks1.asyncOperation = null;
         MessageCenter.Reset();
 

@@ -131,6 +131,7 @@ public static class HomeScene
             txImage = avatar,
         };
         root.AddComponent(screen);
+        screen.notices = PickupNotices.Create(root);
         settings.mgr = screen;
 
         // Without a sign-in page the platform has nothing to sign in to.

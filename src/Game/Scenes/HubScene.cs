@@ -15,7 +15,7 @@ public static class HubScene
     /// <summary>The stage select's button, which the map's centre holds.</summary>
     public const string StagesButton = "btnGk";
 
-    public const string BackButton = "btnPs";
+    public const string BackButton = Bmp.BackButton;
 
     /// <summary>The map's places, in reading order on the map.</summary>
     public static readonly (string CaptionKey, string Name)[] Places =
@@ -62,6 +62,7 @@ public static class HubScene
         Button back = SceneKit.Button(root, Localization.GetText("hub.back"), new RectF(24, 640, 168, 52), ButtonStyle.Secondary);
         Add(hub, back, BackButton, "hub.back");
         hub.actions[BackButton] = hub.Back;
+        BuildTierBonus(root, hub);
 
         root.SetActive(false);
         return hub;
@@ -117,6 +118,34 @@ public static class HubScene
 
         // Without a sign-in page the platform has nothing to sign in to.
         hub.buttons["btnQD"].SceneObject.SetActive(signInShown);
+    }
+
+    /// <summary>The tier bonus panel over the map: a gold-framed card with the two amounts, hidden; a press puts it away.</summary>
+    private static void BuildTierBonus(SceneObject root, Bmp hub)
+    {
+        var rect = new RectF(400, 210, 480, 300);
+        Button panel = SceneKit.Button(root, "", rect, ButtonStyle.Secondary);
+        panel.SceneObject.Name = "mrLyt";
+        panel.GetComponent<Image>()!.Color = UiStyle.PanelBorder;
+        SceneObject card = panel.SceneObject;
+        SceneKit.Box(card, "Body", new RectF(2, 2, rect.width - 4, rect.height - 4), UiStyle.PanelBody, UiStyle.CornerRadius - 2);
+        Label title = SceneKit.Text(card, Localization.GetText("hub.tierBonus.title"), new RectF(0, 24, rect.width, 40), UiStyle.TitleSize, UiStyle.Gold);
+        title.Bold = true;
+        LocalizedLabel.Bind(title, "hub.tierBonus.title");
+        hub.mrLbText = AmountRow(card, "hub.tierBonus.lb", 96, "textLb");
+        hub.mrDrawText = AmountRow(card, "hub.tierBonus.draw", 150, "textDraw");
+        LocalizedLabel.Bind(SceneKit.Text(card, Localization.GetText("hub.tierBonus.close"), new RectF(0, 236, rect.width, 36), UiStyle.SmallSize, UiStyle.TextMuted), "hub.tierBonus.close");
+        hub.mrLyt = panel;
+        panel.Clicked += () => panel.SceneObject.SetActive(false);
+        card.SetActive(false);
+    }
+
+    private static Label AmountRow(SceneObject card, string captionKey, float y, string name)
+    {
+        LocalizedLabel.Bind(SceneKit.Text(card, Localization.GetText(captionKey), new RectF(40, y, 200, 44), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleRight), captionKey);
+        Label amount = SceneKit.Text(card, "0", new RectF(256, y, 180, 44), UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleLeft);
+        amount.SceneObject.Name = name;
+        return amount;
     }
 
     private static void Add(Bmp hub, Button button, string name, string captionKey)

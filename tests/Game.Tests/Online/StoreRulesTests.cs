@@ -37,6 +37,47 @@ public sealed class StoreRulesTests : GameStateTest
         Assert.Equal((before.Item1 + lingbao, before.Item2 + draw), (root.GetLingbao(), root.GetDrawCurrency()));
     }
 
+    public static TheoryData<int, long, long, int> DailyBonusCases => new()
+    {
+        // tier, the day last given (0: never), the clock now, lingbao given now
+        { 3, 0, Day1, 80 },
+        { 3, Day1, Day1 + 3600, 0 },
+        { 3, Day1, Day1 + OneDay, 80 },
+        { 3, Day1, Day1 - OneDay, 0 },
+        { 1, 0, Day1, 0 },
+        { 2, Day1 - OneDay, Day1, 50 },
+
+        // Without a server clock the day is unknown: nothing, and nothing on every later start either.
+        { 3, 0, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DailyBonusCases))]
+    public void TheDailyTierBonus_IsGivenOnlyOnALaterDay(int tier, long last, long now, int lingbao)
+    {
+        BWManager root = BWManager.Instance;
+        root.dailyGiftTime = last;
+        int before = root.GetLingbao();
+
+        (int, int)? given = PaidGoods.GrantDailyTierBonus(root, tier, now);
+
+        Assert.Equal(lingbao > 0 ? (lingbao, lingbao / 2) : null, given);
+        Assert.Equal(before + lingbao, root.GetLingbao());
+        Assert.Equal(lingbao > 0 ? now : last, root.dailyGiftTime);
+    }
+
+    [Fact]
+    public void ATierRiseOnAClockSetBack_DoesNotMakeTheDayAlreadyGivenNewAgain()
+    {
+        BWManager root = BWManager.Instance;
+        Assert.NotNull(PaidGoods.GrantDailyTierBonus(root, 3, Day1 + OneDay));
+
+        // The clock goes back a day, the tier rises (which counts as that day's bonus), then the clock is right again.
+        PaidGoods.MarkTierBonusDay(root, Day1);
+
+        Assert.Null(PaidGoods.GrantDailyTierBonus(root, 4, Day1 + OneDay + 60));
+    }
+
     [Fact]
     public void TheFirstPurchaseBonusAndEachTierGiftAreGivenOnce()
     {

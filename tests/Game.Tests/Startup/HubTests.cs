@@ -29,6 +29,28 @@ public sealed class HubTests : StartupTest
 
     private static Bmp Hub => HomeScreen.instance!.bigmap!;
 
+    // Noon local time, so a day either way is another local date whatever the machine's zone.
+    private static readonly long Noon = new DateTimeOffset(2024, 5, 10, 12, 0, 0, TimeZoneInfo.Local.GetUtcOffset(new DateTime(2024, 5, 10, 12, 0, 0))).ToUnixTimeSeconds();
+
+    private const long Day = 24 * 60 * 60;
+
+    private static GameServerClient Client(int tier, long time) =>
+        GameServerClient.instance = new GameServerClient { userId = "u1", xj = tier, time = time };
+
+    /// <summary>The game quits and starts again: the save root comes back from the store and the home scene loads anew.</summary>
+    private void Restart(long time)
+    {
+        BWManager.Instance.Save(false);
+        BWManager.instance = null;
+        GameServerClient.instance!.time = time;
+        Bmp.skipSave = true;
+        BWManager.Store.LoadRoot();
+        SceneManager.LoadScene(SceneNames.Home);
+        driver.Step();
+    }
+
+    private static string Shown(Label? label) => label!.Text;
+
     private void OpenHub()
     {
         Named(HomeScene.HubButton).Click();
@@ -135,5 +157,109 @@ public sealed class HubTests : StartupTest
         PressKey(Key.Escape);
         Assert.True(SelectLayout.instance.SceneObject.ActiveSelf);
         Assert.False(SelectLayout.instance.btnClose!.Interactable && SelectLayout.instance.btnClose.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheFirstPurchaseBonus_IsGivenOnceAtTheHubsStart_AlsoAfterARestart()
+    {
+        Client(1, Noon);
+        LoadHome();
+        (int lingbao, int draw, int gear) = (Root.lingbao, Root.drawCurrency, Root.gearPieces.Count);
+
+        OpenHub();
+
+        Assert.Equal(1, Root.firstTopUpDone);
+        Assert.Equal((lingbao + 200, draw + 200, gear + 1), (Root.lingbao, Root.drawCurrency, Root.gearPieces.Count));
+        Assert.Contains(Root.gearPieces, g => g.grade == 4 && g.kind == (int)GearKind.tfj);
+        Assert.Single(tips, t => t.Contains("200", StringComparison.Ordinal));
+
+        Restart(Noon + Day);
+        int shown = tips.Count;
+        OpenHub();
+
+        Assert.Equal((lingbao + 200, draw + 200, gear + 1), (Root.lingbao, Root.drawCurrency, Root.gearPieces.Count));
+        Assert.Equal(shown, tips.Count);
+    }
+
+    [Fact]
+    public void WithoutAPaidTier_TheHubGivesNoFirstPurchaseBonus()
+    {
+        Client(0, Noon);
+        LoadHome();
+
+        OpenHub();
+
+        Assert.Equal(0, Root.firstTopUpDone);
+        Assert.False(Hub.mrLyt!.SceneObject.ActiveSelf);
+    }
+
+    public static TheoryData<int, long, bool> DailyCases => new()
+    {
+        // tier, the next start's time after a first claim at noon, whether it pays again
+        { 3, Noon + (2 * 60 * 60), false },
+        { 3, Noon + Day, true },
+        { 3, Noon - Day, false },
+        { 3, Noon - (3 * Day), false },
+        { 7, Noon + (5 * Day), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DailyCases))]
+    public void TheDailyTierBonus_IsPaidOncePerDay_AndAClockSetBackPaysNothingAgain(int tier, long next, bool paysAgain)
+    {
+        Client(tier, Noon);
+        LoadHome();
+        Root.firstTopUpDone = 1;
+        int bonus = PaidGoods.TierBonusTotal(tier);
+        int lingbao = Root.lingbao;
+
+        OpenHub();
+
+        Assert.Equal(lingbao + bonus, Root.lingbao);
+        Assert.True(Hub.mrLyt!.SceneObject.ActiveSelf);
+        Assert.Equal((NumberText.Decimal(bonus), NumberText.Decimal(bonus / 2)), (Shown(Hub.mrLbText), Shown(Hub.mrDrawText)));
+
+        Restart(next);
+        (lingbao, int draw) = (Root.lingbao, Root.drawCurrency);
+        OpenHub();
+
+        int again = paysAgain ? bonus : 0;
+        Assert.Equal((lingbao + again, draw + (again / 2)), (Root.lingbao, Root.drawCurrency));
+        Assert.Equal(paysAgain, Hub.mrLyt!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTierBonusPanel_GoesAwayWhenPressed()
+    {
+        Client(3, Noon);
+        LoadHome();
+        OpenHub();
+
+        Hub.mrLyt!.Click();
+
+        Assert.False(Hub.mrLyt.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void APaidOrdersTierBonus_IsShownOnTheHubsPanel()
+    {
+        LoadHome();
+
+        GameServerClient.tierBonusPanel!(130, 65);
+
+        Assert.True(Hub.mrLyt!.SceneObject.ActiveSelf);
+        Assert.Equal(("130", "65"), (Shown(Hub.mrLbText), Shown(Hub.mrDrawText)));
+    }
+
+    [Fact]
+    public void ALaterStartOfTheHub_SavesEvenWithNothingToCollect()
+    {
+        LoadHome();
+        Bmp.skipSave = false;
+        int saves = Root.saveCount;
+
+        OpenHub();
+
+        Assert.Equal(saves + 1, Root.saveCount);
     }
 }

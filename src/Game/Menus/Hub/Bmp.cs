@@ -11,8 +11,8 @@ namespace Xiuxian.Game.Menus.Hub;
 
 /// <summary>
 /// The world-map hub: a screen inside the home scene that leads to every world feature. When it
-/// first shows it collects the territory's idle yield (with a toast), saves and sends the ranking
-/// values; while it is open it keeps the counters current and collects idle yield that arrives
+/// first shows it collects the territory's idle yield (with a toast), gives the paid tier's one-time
+/// first-purchase bonus and its daily bonus (on its bonus panel), saves and sends the ranking values; while it is open it keeps the counters current and collects idle yield that arrives
 /// silently, at a better rate. Its buttons are wired by name to the actions the scene gives it; a
 /// feature whose panel is not built answers with a toast, never with nothing.
 /// </summary>
@@ -24,6 +24,9 @@ public sealed class Bmp : SceneScript
 
     /// <summary>The hero level below which top-up and rankings answer with the realm they need.</summary>
     public const int FeatureLevel = 10;
+
+    /// <summary>The back button's name; the flying gear icon heads for it.</summary>
+    public const string BackButton = "btnPs";
 
     /// <summary>The first start after the program starts saves only when it paid something.</summary>
     public static bool skipSave = true;
@@ -43,10 +46,16 @@ public sealed class Bmp : SceneScript
     public QLayout? qyLayout;
     public JQDialog? jqDlg;
 
+    /// <summary>The tier bonus panel, itself a button that hides it, and its two amounts.</summary>
+    public Button? mrLyt;
+    public Label? mrLbText;
+    public Label? mrDrawText;
+
     /// <summary>Called by the back button after the hub hides.</summary>
     public Action? onBack;
 
     private bool wired;
+    private Action<int, int>? bonusPanel;
 
     public static string NotOpenText(string place) => string.Format(CultureInfo.InvariantCulture, Localization.GetText("hub.notOpen"), place);
 
@@ -120,6 +129,51 @@ public sealed class Bmp : SceneScript
         root.territory.pendingCultivation = 0;
     }
 
+    /// <summary>True when the local date of the server clock comes after the day the tier bonus was last given.</summary>
+    public static bool IsNewDay() =>
+        ShopStock.LaterDay(BWManager.Instance.dailyGiftTime, GameServerClient.instance?.time ?? 0);
+
+    /// <summary>
+    /// The paid tier's rewards at the start: the first-purchase bonus and gift once the tier is above 0,
+    /// with any tier gift now due, and the day's tier bonus on the bonus panel. Both are in the save
+    /// the start writes, so a restart finds them given.
+    /// </summary>
+    public void GrantTierRewards()
+    {
+        if (GameServerClient.instance is not { } client || BWManager.instance is not { } root)
+        {
+            return;
+        }
+
+        if (client.xj > 0 && OrderDelivery.GrantFirstPurchaseLine(root) is { } line)
+        {
+            skipSave = false;
+            TipLayout.ShowTip(client.GrantTierGifts(line) ?? line);
+        }
+
+        if (PaidGoods.GrantDailyTierBonus(root, client.xj, client.time) is (int lingbao, int draw))
+        {
+            skipSave = false;
+            ShowTierBonus(lingbao, draw);
+        }
+    }
+
+    /// <summary>Shows the tier bonus panel with the lingbao and draw currency given.</summary>
+    public void ShowTierBonus(int lingbao, int draw)
+    {
+        if (mrLbText is not null)
+        {
+            mrLbText.Text = NumberText.Decimal(lingbao);
+        }
+
+        if (mrDrawText is not null)
+        {
+            mrDrawText.Text = NumberText.Decimal(draw);
+        }
+
+        mrLyt?.SceneObject.SetActive(true);
+    }
+
     /// <summary>Runs the action wired to the button's name, or says that place is not open yet.</summary>
     public void Press(string name)
     {
@@ -151,13 +205,29 @@ public sealed class Bmp : SceneScript
         onBack?.Invoke();
     }
 
+    protected override void Awake()
+    {
+        // A paid order delivered while the home scene is up shows its tier bonus here.
+        bonusPanel = ShowTierBonus;
+        GameServerClient.tierBonusPanel = bonusPanel;
+    }
+
     protected override void Start()
     {
         Wire();
-        skipSave |= !CollectIdleAtStart();
+        CollectIdleAtStart();
         ShowBreakthroughReady();
         RefreshRealm();
+        GrantTierRewards();
         StartRoutine(StartRoutineSteps());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameServerClient.tierBonusPanel == bonusPanel)
+        {
+            GameServerClient.tierBonusPanel = null;
+        }
     }
 
     protected override void Update()
