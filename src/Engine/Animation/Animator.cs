@@ -131,7 +131,6 @@ public sealed class Animator : Behaviour
             return;
         }
 
-
         if (!clip.Loop && to >= clip.Duration && clip.Next is { } next && states.ContainsKey(next))
         {
             Play(next);

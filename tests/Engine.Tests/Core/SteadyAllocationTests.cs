@@ -50,50 +50,50 @@ public class SteadyAllocationTests
         switch (work)
         {
             case Work.ObjectSwitchedOffAndOn:
-            {
-                var shot = new SceneObject("shot");
-                shot.AddComponent<SwitchCounter>();
-                new SceneObject("glow", shot).AddComponent<SwitchCounter>();
-                driver.Step();
-                return () =>
                 {
-                    shot.SetActive(false);
-                    shot.SetActive(true);
-                };
-            }
+                    var shot = new SceneObject("shot");
+                    shot.AddComponent<SwitchCounter>();
+                    new SceneObject("glow", shot).AddComponent<SwitchCounter>();
+                    driver.Step();
+                    return () =>
+                    {
+                        shot.SetActive(false);
+                        shot.SetActive(true);
+                    };
+                }
 
             case Work.AnimationEventsFire:
-            {
-                var unit = new SceneObject("unit");
-                Animator animator = unit.AddComponent<Animator>();
-                animator.AddState(new AnimationClip("Attack", 0.1f, loop: true, events: [new AnimationEvent(0.02f, "Hit"), new AnimationEvent(0.07f, "Hit")]));
-                unit.AddComponent<HitCounter>();
-                driver.Step();
-                return () => driver.Step();
-            }
+                {
+                    var unit = new SceneObject("unit");
+                    Animator animator = unit.AddComponent<Animator>();
+                    animator.AddState(new AnimationClip("Attack", 0.1f, loop: true, events: [new AnimationEvent(0.02f, "Hit"), new AnimationEvent(0.07f, "Hit")]));
+                    unit.AddComponent<HitCounter>();
+                    driver.Step();
+                    return () => driver.Step();
+                }
 
             case Work.LayerMaskByName:
-            {
-                int sum = 0;
-                return () => sum += Layers.Mask("Ground");
-            }
+                {
+                    int sum = 0;
+                    return () => sum += Layers.Mask("Ground");
+                }
 
             default:
-            {
-                var shot = new SceneObject("shot");
-                shot.Transform.Position = new Vector3(400, 50, 0);
-                CircleCollider2D circle = shot.AddComponent<CircleCollider2D>();
-                circle.IsTrigger = true;
-                circle.Radius = 0.3f;
-                driver.Step();
-                return () =>
                 {
-                    shot.SetActive(false);
-                    shot.SetActive(true);
-                    shot.Transform.Rotation += 11f;
+                    var shot = new SceneObject("shot");
+                    shot.Transform.Position = new Vector3(400, 50, 0);
+                    CircleCollider2D circle = shot.AddComponent<CircleCollider2D>();
+                    circle.IsTrigger = true;
+                    circle.Radius = 0.3f;
                     driver.Step();
-                };
-            }
+                    return () =>
+                    {
+                        shot.SetActive(false);
+                        shot.SetActive(true);
+                        shot.Transform.Rotation += 11f;
+                        driver.Step();
+                    };
+                }
         }
     }
 
