@@ -13,7 +13,9 @@ namespace Xiuxian.Engine;
 internal static class AnimationEvents
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly Dictionary<(Type, string), Action<SceneScript, AnimationEvent>?> handlers = [];
+
+    // By script type, then by name: a tuple key would be boxed on every look-up.
+    private static readonly Dictionary<Type, Dictionary<string, Action<SceneScript, AnimationEvent>?>> handlers = [];
 
     /// <summary>
     /// Delivers the event to every script of the object, stopping once the animator is no longer
@@ -64,11 +66,23 @@ internal static class AnimationEvents
 
     internal static Action<SceneScript, AnimationEvent>? Find(Type type, string name)
     {
-        if (handlers.TryGetValue((type, name), out Action<SceneScript, AnimationEvent>? cached))
+        if (!handlers.TryGetValue(type, out Dictionary<string, Action<SceneScript, AnimationEvent>?>? byName))
         {
-            return cached;
+            handlers[type] = byName = [];
         }
 
+        if (!byName.TryGetValue(name, out Action<SceneScript, AnimationEvent>? bound))
+        {
+            bound = Look(type, name);
+            byName[name] = bound;
+        }
+
+        return bound;
+    }
+
+    // Apart from Find: the look-up's lambdas capture the name, and their closure would be made on every call.
+    private static Action<SceneScript, AnimationEvent>? Look(Type type, string name)
+    {
         MethodInfo? found = null;
         for (Type? t = type; t is not null && found is null && t != typeof(SceneScript); t = t.BaseType)
         {
@@ -76,9 +90,7 @@ internal static class AnimationEvents
             found = candidates.FirstOrDefault(m => m.GetParameters().Length == 1) ?? candidates.FirstOrDefault();
         }
 
-        Action<SceneScript, AnimationEvent>? bound = found is null ? null : Bind(found);
-        handlers[(type, name)] = bound;
-        return bound;
+        return found is null ? null : Bind(found);
     }
 
     private static bool Accepts(MethodInfo m)

@@ -193,9 +193,11 @@ public sealed class Animator : Behaviour
                 return true;
             }
 
-            foreach (AnimationEvent e in clip.Events)
+            // Indexed, not foreach: the list is an interface and its enumerator would be boxed per frame.
+            IReadOnlyList<AnimationEvent> events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
-                AnimationEvents.Send(this, e, serial);
+                AnimationEvents.Send(this, events[i], serial);
                 if (!IsStillPlaying(serial))
                 {
                     return false;
@@ -210,8 +212,10 @@ public sealed class Animator : Behaviour
         lastLoop = Math.Min(lastLoop, firstLoop + MaxLoopsPerAdvance);
         for (int loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (AnimationEvent e in clip.Events)
+            IReadOnlyList<AnimationEvent> events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                AnimationEvent e = events[i];
                 float at = loop * clip.Duration + e.Time;
                 bool due = (at > from || (includeStart && at == from)) && at <= to;
                 if (!due)

@@ -26,8 +26,8 @@ public static class Layers
 
     public static string LayerToName(int index) => index is >= 0 and < Count ? names[index] ?? "" : "";
 
-    /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
-    public static int Mask(params string[] layerNames)
+    /// <summary>A bit mask of the named layers; unknown names add nothing. The names go on the stack, so a mask read each frame allocates nothing.</summary>
+    public static int Mask(params ReadOnlySpan<string> layerNames)
     {
         int mask = 0;
         foreach (string name in layerNames)

@@ -17,6 +17,7 @@ public static class Runtime
 {
     private static readonly List<SceneScript> scripts = [];
     private static readonly List<SceneScript> pendingStarts = [];
+    private static readonly List<SceneScript> startsDue = [];
     private static readonly List<SceneObject> pendingObjects = [];
     private static readonly List<Component> pendingComponents = [];
     private static readonly Dictionary<FramePhase, List<(int Order, Action Step)>> systems = [];
@@ -117,6 +118,7 @@ public static class Runtime
         Resetting?.Invoke();
         scripts.Clear();
         pendingStarts.Clear();
+        startsDue.Clear();
         pendingObjects.Clear();
         pendingComponents.Clear();
         systems.Clear();
@@ -137,6 +139,19 @@ public static class Runtime
     }
 
     /// <summary>Runs an engine-called hook; an exception is logged and the frame goes on.</summary>
+    /// <summary>Runs a lifecycle hook through a cached delegate, so the hooks of pooled objects coming and going allocate nothing.</summary>
+    internal static void Guard(Behaviour target, string hook, Action<Behaviour> call)
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{target.GetType().Name}.{hook} on '{SafeName(target)}' threw");
+        }
+    }
+
     internal static void Guard(Component target, string hook, Action call)
     {
         try
@@ -173,7 +188,7 @@ public static class Runtime
     internal static void EnableBehaviour(Behaviour b)
     {
         b.EffectivelyEnabled = true;
-        Guard(b, "OnEnable", b.OnEnable);
+        Guard(b, "OnEnable", static b => b.OnEnable());
         if (b is SceneScript s && !s.Started && !s.StartQueued && s.EffectivelyEnabled)
         {
             s.StartQueued = true;
@@ -189,7 +204,7 @@ public static class Runtime
             RoutineRunner.StopAll(s);
         }
 
-        Guard(b, "OnDisable", b.OnDisable);
+        Guard(b, "OnDisable", static b => b.OnDisable());
     }
 
     /// <summary>The object's effective visibility changed to <paramref name="active"/>; fire the hooks below it.</summary>
@@ -269,9 +284,9 @@ public static class Runtime
             return;
         }
 
-        SceneScript[] due = [.. pendingStarts];
+        startsDue.AddRange(pendingStarts);
         pendingStarts.Clear();
-        foreach (SceneScript s in due)
+        foreach (SceneScript s in startsDue)
         {
             s.StartQueued = false;
             if (s.IsDestroyed || s.Started)
@@ -286,8 +301,10 @@ public static class Runtime
             }
 
             s.Started = true;
-            Guard(s, "Start", s.Start);
+            Guard(s, "Start", static x => ((SceneScript)x).Start());
         }
+
+        startsDue.Clear();
     }
 
     private static void RunUpdates(bool late)
@@ -329,16 +346,18 @@ public static class Runtime
         while (pendingObjects.Count > 0 || pendingComponents.Count > 0)
         {
             // A hook may destroy more; keep going until nothing is left for this frame.
-            SceneObject[] objects = [.. pendingObjects];
-            pendingObjects.Clear();
-            foreach (SceneObject obj in objects)
+            using (var objects = new PooledCopy<SceneObject>(pendingObjects))
             {
-                FinishObject(obj);
+                pendingObjects.Clear();
+                foreach (SceneObject obj in objects.Span)
+                {
+                    FinishObject(obj);
+                }
             }
 
-            Component[] components = [.. pendingComponents];
+            using var components = new PooledCopy<Component>(pendingComponents);
             pendingComponents.Clear();
-            foreach (Component c in components)
+            foreach (Component c in components.Span)
             {
                 if (c is Behaviour b)
                 {
@@ -360,13 +379,30 @@ public static class Runtime
         }
 
         b.Awoken = true;
-        Guard(b, "Awake", b.Awake);
+        Guard(b, "Awake", static b => b.Awake());
     }
 
     private static void Activate(SceneObject obj)
     {
         obj.SetActiveInHierarchyFlag(true);
-        foreach (Component c in obj.Components.ToArray())
+        using (var components = new PooledCopy<Component>(obj.Components))
+        {
+            ActivateComponents(obj, components.Span);
+        }
+
+        using var children = new PooledCopy<SceneObject>(obj.ChildList);
+        foreach (SceneObject child in children.Span)
+        {
+            if (child.ActiveSelf && obj.ActiveInHierarchy && !child.IsDestroyed)
+            {
+                Activate(child);
+            }
+        }
+    }
+
+    private static void ActivateComponents(SceneObject obj, ReadOnlySpan<Component> components)
+    {
+        foreach (Component c in components)
         {
             if (c is not Behaviour b || b.IsDestroyed)
             {
@@ -379,28 +415,24 @@ public static class Runtime
                 EnableBehaviour(b);
             }
         }
-
-        foreach (SceneObject child in obj.ChildList.ToArray())
-        {
-            if (child.ActiveSelf && obj.ActiveInHierarchy && !child.IsDestroyed)
-            {
-                Activate(child);
-            }
-        }
     }
 
     private static void Deactivate(SceneObject obj)
     {
         obj.SetActiveInHierarchyFlag(false);
-        foreach (Component c in obj.Components.ToArray())
+        using (var components = new PooledCopy<Component>(obj.Components))
         {
-            if (c is Behaviour { EffectivelyEnabled: true } b)
+            foreach (Component c in components.Span)
             {
-                DisableBehaviour(b);
+                if (c is Behaviour { EffectivelyEnabled: true } b)
+                {
+                    DisableBehaviour(b);
+                }
             }
         }
 
-        foreach (SceneObject child in obj.ChildList.ToArray())
+        using var children = new PooledCopy<SceneObject>(obj.ChildList);
+        foreach (SceneObject child in children.Span)
         {
             if (child.ActiveInHierarchy)
             {
@@ -430,16 +462,20 @@ public static class Runtime
 
     private static void FinishObject(SceneObject obj)
     {
-        foreach (Component c in obj.Components.ToArray())
+        using (var components = new PooledCopy<Component>(obj.Components))
         {
-            if (c is Behaviour b)
+            foreach (Component c in components.Span)
             {
-                FinishBehaviour(b);
+                if (c is Behaviour b)
+                {
+                    FinishBehaviour(b);
+                }
             }
         }
 
         obj.SetActiveInHierarchyFlag(false);
-        foreach (SceneObject child in obj.ChildList.ToArray())
+        using var children = new PooledCopy<SceneObject>(obj.ChildList);
+        foreach (SceneObject child in children.Span)
         {
             FinishObject(child);
         }
@@ -456,12 +492,12 @@ public static class Runtime
         if (b.EffectivelyEnabled)
         {
             b.EffectivelyEnabled = false;
-            Guard(b, "OnDisable", b.OnDisable);
+            Guard(b, "OnDisable", static b => b.OnDisable());
         }
 
         if (b.Awoken)
         {
-            Guard(b, "OnDestroy", b.OnDestroy);
+            Guard(b, "OnDestroy", static b => b.OnDestroy());
         }
     }
 

@@ -76,6 +76,16 @@ public sealed class Transform
         return Parent is { } p ? p.TransformPoint(inParent) : inParent;
     }
 
+    /// <summary>
+    /// A vector of this transform's local space (scaled and rotated, not moved) in world space. Differences
+    /// of <see cref="TransformPoint"/> give the same far from the origin only up to rounding of the position.
+    /// </summary>
+    public Vector2 TransformVector(Vector2 local)
+    {
+        Vector2 v = Rotate(new Vector2(local.X * localScale.X, local.Y * localScale.Y), localRotation);
+        return Parent is { } p ? p.TransformVector(v) : v;
+    }
+
     /// <summary>A world point in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {

@@ -13,6 +13,7 @@ namespace Xiuxian.Engine;
 public abstract class Collider2D : Behaviour
 {
     private static int nextId;
+    private KeptShapes? keptShapes;
     private bool isTrigger;
     private Vector2 offset;
     private PhysicsMaterial2D material = PhysicsMaterial2D.Default;
@@ -123,6 +124,23 @@ public abstract class Collider2D : Behaviour
     {
         PhysicsWorld.Existing?.RefreshOverlaps();
         return Built && Proxy.Overlaps(Hull.Point(point, 0));
+    }
+
+    /// <summary>
+    /// Makes the trigger's shapes for its frame, or takes those of an earlier build for the same shape
+    /// and a frame near this one: a pooled shot switched on again makes no new shapes.
+    /// </summary>
+    internal void BuildTriggerShapes()
+    {
+        TriggerShapes.Clear();
+        keptShapes ??= new KeptShapes();
+        if (keptShapes.TryTake(Version, Frame, TriggerShapes))
+        {
+            return;
+        }
+
+        BuildShapes(TriggerShapes, Frame, 0f);
+        keptShapes.Keep(Version, Frame, TriggerShapes);
     }
 
     /// <summary>Adds the solver's shapes in the carrying body's space; <paramref name="density"/> goes to solid shapes.</summary>

@@ -177,7 +177,7 @@ internal sealed class PhysicsWorld
         c.Chain.Capture(c.SceneObject, body?.SceneObject);
         if (c.IsTrigger)
         {
-            c.BuildShapes(c.TriggerShapes, c.Frame, 0f);
+            c.BuildTriggerShapes();
         }
         else
         {

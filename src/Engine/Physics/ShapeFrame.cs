@@ -16,12 +16,12 @@ internal readonly record struct ShapeFrame(Vector2 Origin, Vector2 AxisX, Vector
 
     public static ShapeFrame Compute(Transform local, Vector2 framePosition, float frameRadians)
     {
+        // The axes are turned as vectors, never as differences of far-off points, so an object far from
+        // the world's origin keeps the same frame from step to step and its shapes are not rebuilt.
         Vector3 o = local.TransformPoint(Vector3.Zero);
-        Vector3 x = local.TransformPoint(Vector3.UnitX);
-        Vector3 y = local.TransformPoint(Vector3.UnitY);
         Vector2 origin = ToFrame(new Vector2(o.X, o.Y), framePosition, frameRadians);
-        Vector2 ax = ToFrame(new Vector2(x.X, x.Y), framePosition, frameRadians) - origin;
-        Vector2 ay = ToFrame(new Vector2(y.X, y.Y), framePosition, frameRadians) - origin;
+        Vector2 ax = PhysicsMath.Rotate(local.TransformVector(Vector2.UnitX), -frameRadians);
+        Vector2 ay = PhysicsMath.Rotate(local.TransformVector(Vector2.UnitY), -frameRadians);
         return new ShapeFrame(origin, ax, ay);
     }
 

@@ -87,6 +87,30 @@ public class ColliderPlaceTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 0)));
     }
 
+    /// <summary>Far from the origin, rounding of the position must not pass for a change of shape while the object turns.</summary>
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(3000f, -2000f, false)]
+    [InlineData(-5000f, 800f, false)]
+    [InlineData(3000f, -2000f, true)]
+    public void A_turning_trigger_far_out_keeps_the_shapes_it_was_built_with(float x, float y, bool onBody)
+    {
+        FrameDriver driver = Start();
+        Physics2D.Gravity = Vector2.Zero;
+        SceneObject spinner = Box("spinner", new Vector2(x, y), new Vector2(0.4f, 0.4f), trigger: true, body: onBody ? BodyType2D.Kinematic : null);
+        spinner.Transform.LocalScale = new Vector3(2, 2, 1);
+        BoxCollider2D box = spinner.GetComponent<BoxCollider2D>()!;
+        driver.Run(2);
+        var first = box.TriggerShapes[0];
+
+        for (int i = 0; i < 240; i++)
+        {
+            spinner.Transform.Rotation += 7.3f;
+            driver.Step();
+            Assert.Same(first, box.TriggerShapes[0]);
+        }
+    }
+
     /// <summary>A point inside the sensor only after the change (the sensor is 0.5 wide; x is the expected centre).</summary>
     private static Vector2 ExpectedPoint(Change change, float x) => change switch
     {
