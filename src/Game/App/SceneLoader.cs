@@ -25,6 +25,12 @@ public sealed class SceneLoader : SceneScript
     /// <summary>The three loading marks, pulsing from creation on.</summary>
     public List<Transform> trs = [];
 
+    /// <summary>
+    /// The root scene's night backdrop with its loading line. It lies on a screen canvas, so over a
+    /// scene that draws its world below the panels it would hide that world; it is put away there.
+    /// </summary>
+    public SceneObject? backdrop;
+
     /// <summary>Unscaled time gathered toward the next clock second.</summary>
     public float tickTimer;
 
@@ -127,6 +133,7 @@ public sealed class SceneLoader : SceneScript
             }
         }
 
+        backdrop?.SetActive(true);
         SceneOperation load = SceneManager.LoadSceneAsync(target, LoadSceneMode.Additive);
         while (!load.IsDone)
         {
@@ -137,6 +144,8 @@ public sealed class SceneLoader : SceneScript
         {
             SceneManager.SetActiveScene(loaded);
         }
+
+        backdrop?.SetActive(target != SceneNames.Battle);
     }
 
     public IEnumerator FirstHomeRoutine()

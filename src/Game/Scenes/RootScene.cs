@@ -32,6 +32,6 @@ public static class RootScene
         }
 
         var holder = new SceneObject("SceneLoader");
-        holder.AddComponent(new SceneLoader { tipLayout = tip, sltLayout = select, trs = marks });
+        holder.AddComponent(new SceneLoader { tipLayout = tip, sltLayout = select, trs = marks, backdrop = root });
     }
 }

@@ -57,4 +57,19 @@ public sealed class SceneSwitchTests : StartupTest
         Assert.Equal(2, online.calls.Count(c => c == "ResetRun"));
         Assert.Equal(SceneNames.Battle, SceneManager.ActiveScene.Name);
     }
+
+    [Fact]
+    public void The_roots_backdrop_steps_aside_for_the_battles_world_and_comes_back_for_home()
+    {
+        // The backdrop belongs to the root scene, which stays loaded under the others.
+        loader.backdrop = new SceneObject("Backdrop");
+        loader.backdrop.SetParent(loader.SceneObject);
+        loader.EnterBattle();
+        driver.Run(3);
+        Assert.False(loader.backdrop!.ActiveSelf);
+
+        loader.GoHome();
+        driver.Run(3);
+        Assert.True(loader.backdrop.ActiveSelf);
+    }
 }
