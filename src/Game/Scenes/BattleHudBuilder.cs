@@ -121,10 +121,41 @@ public static class BattleHudBuilder
         TouchButton fly = Touch(root, "btnFly", FlyButton, "battle.hud.fly");
         fly.callBack += c.FlyPressed;
         c.btnFly.fill = fly.GetComponent<Image>();
+        var skillButtons = new SkillButton[ChargeButtons.Length];
         for (int j = 0; j < ChargeButtons.Length && j < c.btnChargeBtns.Length; j++)
         {
             c.btnChargeBtns[j] = Charge(root, j);
+            skillButtons[j] = Skill(root, j);
         }
+
+        c.bindSkillButton = (slot, skill) =>
+        {
+            if (slot < skillButtons.Length && skillButtons[slot] is { } button)
+            {
+                button.SceneObject.SetActive(true);
+                button.BindSkill(skill);
+            }
+        };
+    }
+
+    // The button of an uncharged active skill: it fills with the skill's energy and casts when full (J, I).
+    private static SkillButton Skill(SceneObject root, int slot)
+    {
+        RectF rect = ChargeButtons[slot];
+        Image back = SceneKit.Box(root, "btnSkill" + slot, rect, UiStyle.ButtonDark with { a = 0.8f }, rect.width / 2);
+        back.RaycastTarget = true;
+        SceneObject o = back.SceneObject;
+        o.AddComponent<Button>().TargetGraphic = back;
+        var local = new RectF(4, 4, rect.width - 8, rect.height - 8);
+        SceneKit.Box(o, SkillButton.DimImageName, local, Color.White with { a = 0.35f }, local.width / 2);
+        Image on = SceneKit.Box(o, SkillButton.BrightImageName, local, Color.White, local.width / 2);
+        on.Type = ImageType.Filled;
+        on.FillMethod = FillMethod.Vertical;
+        SceneKit.Box(o, SkillButton.ReadyMarkName, new RectF(rect.width - 20, 0, 20, 20), UiStyle.Gold, 10).SceneObject.SetActive(false);
+        SkillButton button = o.AddComponent<SkillButton>();
+        button.keyCode = slot == 0 ? InputAction.Skill1 : InputAction.Skill2;
+        o.SetActive(false);
+        return button;
     }
 
     private static TouchButton Touch(SceneObject root, string name, RectF rect, string captionKey)

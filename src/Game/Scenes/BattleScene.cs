@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
@@ -23,6 +24,10 @@ public static class BattleScene
     /// <summary>The walls at the level's ends; the camera stops short of them.</summary>
     public static readonly Vector2 WallSize = new(2, 400);
 
+    /// <summary>The hero's weapon mounts and its treasure mount, in the hero's space.</summary>
+    public static readonly Vector3[] WeaponMounts = [new(6, 16, 0), new(-6, 19, 0)];
+    public static readonly Vector3 TreasureMount = new(0, 26, 0);
+
     private static SpriteAtlas? levelAtlas;
 
     public static string Caption => Localization.GetText("scene.battle.caption");
@@ -37,6 +42,13 @@ public static class BattleScene
     {
         EnsureLevels();
         EnsurePendingStage();
+
+        // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
+        PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
+        WeaponTemplates.Install(lib);
+
+        // Each battle starts with empty loot and its victory not yet begun.
+        LootDrops.ResetInstance();
         Camera2D camera = BuildCamera();
 
         var battle = new SceneObject("Battle");
@@ -51,15 +63,17 @@ public static class BattleScene
         SelectLayout select = CommonPanels.CreateSelect();
         TipLayout.instance = tip;
         SelectLayout.instance = select;
-        c.shell = new BattleShell(tip, select);
-        c.slmtLayout = new BattleEndStandIn(tip);
+        SlmtLayout settlement = BuildSettlement();
+        c.shell = new BattleShell(tip, select) { settlement = settlement };
+        c.slmtLayout = settlement;
+        c.rewardSink = new BattleRewards(settlement, tip);
 
         c.unitTr = new SceneObject("Units", battle);
         SpawnHero(c);
         c.treasureHolder = new SceneObject("Treasures", battle);
         c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
         c.mapRoot = new SceneObject("Maps", battle);
-        AddStageMap(c.mapRoot, c.unitTr);
+        AddStageMap(c.mapRoot, c.unitTr, settlement);
         BattleHudBuilder.Build(script);
         Script = script;
         battle.SetActive(true);
@@ -115,10 +129,37 @@ public static class BattleScene
         var atlas = new SpriteAtlas(1024, "battle-hero");
         BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
         hero.SceneObject.SetParent(c.unitTr);
+        AddMounts(hero);
+        HeroAutoPilot.Attach(hero);
         c.btlUnit = hero;
     }
 
-    private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot)
+    // Where the two weapons rest beside the hero and the treasures float over its head.
+    private static void AddMounts(BattleUnit hero)
+    {
+        hero.wpMountTrs = [Mount(hero, "wpMount0", WeaponMounts[0]), Mount(hero, "wpMount1", WeaponMounts[1])];
+        hero.fqMountTr = Mount(hero, "fqMount", TreasureMount);
+    }
+
+    private static Transform Mount(BattleUnit hero, string name, Vector3 at)
+    {
+        var mount = new SceneObject(name, hero.SceneObject);
+        mount.Transform.LocalPosition = at;
+        return mount.Transform;
+    }
+
+    // The settlement and the chest popup over the battle; the settlement's confirm goes home.
+    private static SlmtLayout BuildSettlement()
+    {
+        SceneObject panels = PanelKit.Canvas("BattlePanels").SceneObject;
+        SlmtLayout settlement = SlmtLayout.Create(panels);
+        settlement.returnHome = () => SceneLoader.instance?.GoHome();
+        JLLayout chests = JLLayout.Create(panels);
+        chests.settlement = settlement;
+        return settlement;
+    }
+
+    private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot, SlmtLayout settlement)
     {
         var mapObject = new SceneObject(ZXLayout.StageMapName, mapRoot);
         mapObject.SetActive(false);
@@ -126,6 +167,7 @@ public static class BattleScene
         AddWall(mapObject, LevelChunks.RightWallName);
         StageMap map = mapObject.AddComponent<StageMap>();
         map.unitTr = unitRoot;
+        map.stageWon = settlement.OpenStageClear;
         map.buildTr = new SceneObject("Buildings", mapObject);
     }
 

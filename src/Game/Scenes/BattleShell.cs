@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
@@ -34,8 +35,20 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
 
     public void OpenPerkInfo() => Open(perkInfo, true, nameof(perkInfo));
 
-    /// <summary>Asks whether to leave; yes goes home.</summary>
-    public void OpenLeave() => select.Confirm(Localization.GetText("battle.leave.ask"), () => SceneLoader.instance?.GoHome());
+    /// <summary>The settlement the leave question opens on, or none.</summary>
+    public SlmtLayout? settlement;
+
+    /// <summary>The settlement's leave form; without a settlement a plain question whose yes goes home.</summary>
+    public void OpenLeave()
+    {
+        if (settlement is not null)
+        {
+            settlement.OpenLeave();
+            return;
+        }
+
+        select.Confirm(Localization.GetText("battle.leave.ask"), () => SceneLoader.instance?.GoHome());
+    }
 
     public void ShowTip(string text) => tip.ShowMessage(text);
 

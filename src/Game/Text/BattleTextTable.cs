@@ -36,8 +36,6 @@ public static class BattleTextTable
         ("battle.unlock.collect", "采集中", "Collecting"),
         ("battle.unlock.recruit", "招募中", "Recruiting"),
         ("battle.leave.ask", "确定撤离战场吗？", "Leave the battle?"),
-        ("battle.end.defeat", "道消身陨，胜败乃兵家常事", "Fallen in battle. Victory and defeat both pass."),
-        ("battle.end.victory", "大获全胜", "A complete victory"),
         ("battle.hud.jump", "跳", "Jump"),
         ("battle.hud.dodge", "闪", "Dodge"),
         ("battle.hud.fly", "飞", "Fly"),

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 
@@ -17,12 +20,18 @@ public sealed class BattleSceneTests : WidgetTest
         GameLayers.Define();
         GameRules.BuildLevelRatings();
         BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        BWManager.Instance.treasureSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.hulu, 1);
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
     }
 
     private static BattleController Controller => BattleController.instance!;
+
+    private static SlmtLayout Settlement => Assert.IsType<SlmtLayout>(Controller.slmtLayout);
+
+    private void RunToControl() => driver.RunSeconds((BattleController.OpeningDelay + BattleController.OpeningSeconds) / GameRules.gameSpeed + 1);
 
     [Fact]
     public void TheSceneFightsTheCurrentStage_WithTheSavedHeroFirstUnderTheUnitRoot()
@@ -76,5 +85,118 @@ public sealed class BattleSceneTests : WidgetTest
         Vector3 after = hero.Transform.Position;
         Assert.InRange(Vector3.Distance(before, after), 0, 10);
         Assert.False(hero.IsDead());
+    }
+
+    [Fact]
+    public void KillRewards_WaitOnTheSettlement_WhichTheLeaveQuestionOpens_AndEscapeCloses()
+    {
+        RunToControl();
+        BattleController c = Controller;
+        c.rewardSink!.AddLingshi(30);
+        Assert.Equal(30, Settlement.lingshi);
+
+        c.ExitPressed();
+        Assert.True(Settlement.SceneObject.ActiveSelf);
+        Assert.Equal(SettlementMode.Leave, Settlement.mode);
+        Assert.Equal(0, Time.timeScale);
+
+        // While it is open, Escape answers it (continue) instead of asking again.
+        PressKey(InputBindings.KeysOf(InputAction.Back)[0]);
+        Assert.False(Settlement.SceneObject.ActiveSelf);
+        Assert.Equal(GameRules.gameSpeed, Time.timeScale);
+        Assert.Equal(0, SessionState.openPanels);
+    }
+
+    [Fact]
+    public void TheHerosDeath_OpensTheDefeatSettlement_ThreeSecondsLater()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        hero.record!.SetHp(0);
+        driver.RunSeconds(LootDrops.DefeatWait / GameRules.gameSpeed - 0.5f);
+        Assert.False(Settlement.SceneObject.ActiveSelf);
+        driver.RunSeconds(1);
+        Assert.Equal((true, SettlementMode.Defeat), (Settlement.SceneObject.ActiveSelf, Settlement.mode));
+    }
+
+    [Fact]
+    public void LeavingTheLastSection_ClearsTheStage_AndConfirmGoesHomeWithTheRewardsSaved()
+    {
+        RunToControl();
+        var map = (StageMap)Controller.map!;
+        int progress = BWManager.Instance.progress;
+        long stones = BWManager.Instance.GetLingshi();
+        string folder = Path.Combine(Path.GetTempPath(), "xiuxian-battle-" + Guid.NewGuid().ToString("N"));
+        SaveSecrets.Configure("battle-test-salt", "battle.test.key!");
+        BWManager.Store = new LocalSaveStore(StoredSettings.Open(folder));
+        bool home = false;
+        Settlement.returnHome = () => home = true;
+        Controller.rewardSink!.AddLingshi(25);
+
+        map.stageWon!();
+        Assert.Equal(SettlementMode.StageClear, Settlement.mode);
+        Settlement.OnConfirm();
+        Assert.True(home);
+        Assert.Equal(stones + 25, BWManager.Instance.GetLingshi());
+        Assert.Equal(progress + 1, BWManager.Instance.progress);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void ANewBattle_StartsWithFreshLoot()
+    {
+        LootDrops.GetInstance().StartVictory();
+        LootDrops.GetInstance().pendingLoot.Add(new wps("test", 1));
+        SceneManager.LoadScene(SceneNames.Battle);
+        driver.Step();
+        Assert.False(LootDrops.GetInstance().VictoryStarted);
+        Assert.Empty(LootDrops.GetInstance().pendingLoot);
+    }
+
+    [Fact]
+    public void TheHeroFightsWithTheSavedSword_ItsSkillOnTheFirstSkillButton()
+    {
+        RunToControl();
+        BattleController c = Controller;
+        Weapon sword = Assert.Single(c.weaponHolders[0].GetComponentsInChildren<Weapon>(true));
+        Assert.Equal(GearKind.jian, sword.bwType);
+        Assert.Same(c.HeroUnit(), sword.mUnit);
+        Assert.NotNull(sword.rangeBox);
+        Assert.IsType<WJJSkill>(sword.actSk);
+        Assert.Single(c.treasureHolder!.GetComponentsInChildren<Weapon>(true));
+
+        // Only the filled slot's button shows.
+        SkillButton button = SceneManager.FindByName("btnSkill0")!.GetComponent<SkillButton>()!;
+        Assert.Null(SceneManager.FindByName("btnSkill1"));
+        Assert.Same(sword.actSk, button.boundSkill);
+        Assert.Equal(InputAction.Skill1, button.keyCode);
+    }
+
+    [Fact]
+    public void TheSwordStrikesAFoeInRange_AndHurtsIt()
+    {
+        RunToControl();
+        BattleController c = Controller;
+        Weapon sword = c.weaponHolders[0].GetComponentsInChildren<Weapon>(true)[0];
+        BattleUnit foe = ((StageMap)c.map!).SpawnEnemy("enemy01", true)!;
+        foe.Transform.Position = sword.Transform.Position;
+        int before = foe.record!.Hp();
+        driver.RunSeconds(3);
+        Assert.True(foe.record.Hp() < before || foe.IsDead());
+    }
+
+    [Fact]
+    public void TheHerosAI_DrivesOnlyWhileThePlayerLeavesTheHeroAlone()
+    {
+        RunToControl();
+        HeroAI ai = Controller.HeroUnit()!.SceneObject.GetComponent<HeroAI>()!;
+        driver.RunSeconds(HeroAutoPilot.HandOverSeconds + 0.5f);
+        Assert.True(ai.Enabled);
+
+        Key right = InputBindings.KeysOf(InputAction.MoveRight)[0];
+        Input.Queued.Held.Add(right);
+        driver.Step();
+        Input.Queued.Held.Remove(right);
+        Assert.False(ai.Enabled);
     }
 }

@@ -62,6 +62,10 @@ public static class BattleArmoury
                 button.SceneObject.SetActive(true);
                 button.BindSkill(charged);
             }
+            else if (weapon.actSk is { } skill)
+            {
+                c.bindSkillButton?.Invoke(j, skill);
+            }
         }
 
         return made;

@@ -127,6 +127,9 @@ public class BattleController
     /// <summary>The charge buttons, one per weapon slot.</summary>
     public ChargeButton?[] btnChargeBtns = new ChargeButton?[2];
 
+    /// <summary>Shows the HUD's skill button of a weapon slot with the slot weapon's uncharged active skill; none without such buttons.</summary>
+    public Action<int, ActiveSkill>? bindSkillButton;
+
     /// <summary>The battle's music sources and clips; the post-processing switch.</summary>
     public AudioSource? musicSource, audioSource;
     public AudioClip[] musicClips = [];
@@ -426,6 +429,8 @@ public class BattleController
         {
             return;
         }
+
+        hero.GetComponent<HeroAutoPilot>()?.Touched();
 
         if (fsm.IsCasting())
         {

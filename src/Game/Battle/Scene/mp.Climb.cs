@@ -25,6 +25,9 @@ public partial class mp
     /// <summary>Countdown, in real seconds, before the level rises.</summary>
     public float levelUpTimer = LevelRiseSeconds;
 
+    // The countdown second the message line shows, or -1 when it shows none.
+    private int shownRiseSecond = -1;
+
     /// <summary>Level rises so far.</summary>
     public int levelUpCount;
 
@@ -56,6 +59,7 @@ public partial class mp
         }
 
         bossDropBudget = BossDropBudget(Tier, tierThresholds);
+        LootDrops.GetInstance().bossesLeft = bossDropBudget;
     }
 
     /// <summary>3 boss kills, 6 from the second threshold tier, 9 from the fourth of a four-entry table.</summary>
@@ -214,7 +218,7 @@ public partial class mp
         if (boCount < _normalCount / 3 && levelUpCount < LevelRises)
         {
             levelUpTimer -= Time.deltaTime / GameRules.gameSpeed;
-            controller?.textMsg = string.Format(Localization.GetText("battle.map.levelRise"), (int)MathF.Max(0, levelUpTimer), GameRules.LevelTitle(Math.Min(MapLevel + 2, TopLevel)));
+            ShowLevelRise(controller, (int)MathF.Max(0, levelUpTimer));
             if (levelUpTimer < 0)
             {
                 RiseLevel();
@@ -224,7 +228,20 @@ public partial class mp
         {
             controller?.textMsg = "";
             levelUpTimer = LevelRiseSeconds;
+            shownRiseSecond = -1;
         }
+    }
+
+    // The countdown's line is built only when its shown second changes, not every frame.
+    private void ShowLevelRise(BattleController? controller, int second)
+    {
+        if (second == shownRiseSecond && controller?.textMsg.Length > 0)
+        {
+            return;
+        }
+
+        shownRiseSecond = second;
+        controller?.textMsg = string.Format(Localization.GetText("battle.map.levelRise"), second, GameRules.LevelTitle(Math.Min(MapLevel + 2, TopLevel)));
     }
 
     private void RiseLevel()

@@ -150,6 +150,13 @@ public partial class mp : SceneScript
         UnitData record = UnitCatalog.Instance.Create(templateName);
         BattleUnit unit = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().SideOne(), unitAtlas, UnitPalette.Foe, "foe");
         unit.SceneObject.SetParent(root);
+
+        // A map's enemies go for the hero on their own; structures stand where they are put.
+        if (!UnitCatalog.Instance.IsStructure(record))
+        {
+            HumanAI.Attach<HumanAI>(unit, AIType.Track);
+        }
+
         return unit;
     }
 

@@ -60,6 +60,9 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
     /// <summary>The levels the hero gained from the last claim.</summary>
     public int breakthroughDone;
 
+    // The open-panel count when this panel opened.
+    private int openIndex;
+
     /// <summary>Leaves the battle for the home scene once the rewards are settled.</summary>
     public Action? returnHome;
 
@@ -219,6 +222,15 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
 
     public void OnMore() => moreJLLayout?.Open();
 
+    // Escape reaches the panel only while it is the newest one open (the loot list above it takes it first).
+    protected override void Update()
+    {
+        if (mode == SettlementMode.Leave && SessionState.openPanels == openIndex && Input.TakeActionDown(InputAction.Back))
+        {
+            OnEscape();
+        }
+    }
+
     public void ClaimRewards()
     {
         BWManager root = BWManager.Instance;
@@ -248,7 +260,7 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
         mode = opened;
         if (!SceneObject.ActiveSelf)
         {
-            SessionState.openPanels++;
+            openIndex = ++SessionState.openPanels;
             SceneObject.SetActive(true);
         }
 

@@ -262,4 +262,45 @@ public sealed class MapFlowTests
 
         Assert.Equal((1, true), (wins, scene.map.stageDone));
     }
+
+    [Theory]
+    [InlineData(35, 3)]
+    [InlineData(95, 6)]
+    public void TheClimbsStart_SetsTheBossKillsTheVictoryNeeds(int level, int bosses)
+    {
+        LootDrops.ResetInstance();
+        MapScene<mp> scene = Climb(level);
+        scene.Wake();
+        scene.combat.Run(0.1f);
+        Assert.Equal((bosses, bosses), (scene.map.bossDropBudget, LootDrops.GetInstance().bossesLeft));
+    }
+
+    [Fact]
+    public void TheCountdownLine_IsBuiltOncePerShownSecond()
+    {
+        MapScene<mp> scene = Climb(20);
+        scene.Wake();
+        scene.map.mapType = 0;
+        scene.map.boCount = 5;
+        scene.map.levelUpTimer = 10.5f;
+        scene.combat.Run(0.05f);
+        string first = scene.combat.controller.textMsg;
+        scene.combat.Run(0.1f);
+        Assert.Same(first, scene.combat.controller.textMsg);
+
+        scene.map.levelUpTimer = 8.5f;
+        scene.combat.Run(0.05f);
+        Assert.NotEqual(first, scene.combat.controller.textMsg);
+        Assert.Contains("8", scene.combat.controller.textMsg);
+    }
+
+    [Fact]
+    public void AMapsEnemies_GoForTheHeroOnTheirOwn()
+    {
+        MapScene<mp> scene = Climb(20);
+        BattleUnit foe = scene.map.SpawnEnemy("enemy01", true)!;
+        HumanAI ai = Assert.IsType<HumanAI>(foe.humanAI);
+        Assert.Equal(AIType.Track, ai.aiType);
+        Assert.Same(scene.combat.controller.HeroUnit(), ai.target);
+    }
 }
