@@ -3,6 +3,7 @@ using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
@@ -42,6 +43,10 @@ public sealed class Bmp : SceneScript
     public Yay? yayLyt;
     public QLayout? qyLayout;
     public JQDialog? jqDlg;
+
+    /// <summary>The hub's highlight and its guided tour, over the panels.</summary>
+    public JCWai? jcWai;
+    public AllJC? allJc;
 
     /// <summary>Called by the back button after the hub hides.</summary>
     public Action? onBack;
