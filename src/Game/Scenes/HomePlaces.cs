@@ -46,8 +46,11 @@ public sealed class HomePlaces(
         LiquLayout forge = LiquLayout.Create(panels, inventory.wpInfoLyt);
         SCLayout gift = SCLayout.Create(panels, currency);
         stages = ZXLayout.Create(panels, team.ifoLayout);
+
+        // Panels open over those laid before them on the canvas: the list's map entry comes after the list.
+        locations = YayPanelBuilder.Create(panels, null);
         mapEntry = MpLayout.Create(panels, team.ifoLayout);
-        locations = YayPanelBuilder.Create(panels, mapEntry);
+        locations.mpLayout = mapEntry;
         Yay list = locations;
         var actions = new Dictionary<string, Action>
         {

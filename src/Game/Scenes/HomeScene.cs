@@ -141,6 +141,7 @@ public static class HomeScene
         var places = new HomePlaces(panels.SceneObject, inventory, online, team, currency, packs, shop) { notice = notice, rename = rename, avatars = avatars, signIn = signIn ? signInPanel : null, encounters = screen.qLayout };
         screen.bigmap = HubScene.Build(places.Actions(), signIn);
         WireWorld(screen.bigmap, places, panels.SceneObject);
+        HubTutorials.Build(screen.bigmap, places.locations);
         screen.bigmap.onBack = screen.Open;
         screen.reportRankValue = kind => GameServerClient.instance?.ReportRankValue(kind, null);
         Button world = SceneKit.Button(root, Localization.GetText("home.button.world"), new RectF(540, 420, 200, 64), ButtonStyle.Premium);

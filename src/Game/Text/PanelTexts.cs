@@ -54,6 +54,7 @@ public static class PanelTexts
         ("tour.next", "下一步", "Next"),
         ("tour.map", "这里是世界地图，各处的历练、秘境与宗门都从这里进入。", "This is the world map: trials, secret realms and sects all start here."),
         ("tour.realm", "这里显示境界与修为，修为满了就能突破。", "Your realm and cultivation show here; break through when the bar is full."),
+        ("tour.stages", "主线关卡从这里进入，通关可得修为与宝物。", "The main stages start here: clear them for cultivation and treasures."),
         ("tour.back", "点击这里回到洞府。", "Tap here to go back to your cave."),
 
         // Mail.

@@ -129,6 +129,66 @@ public sealed class HubTests : StartupTest
         Assert.Equal(Bmp.NotOpenText(caption), tips[^1]);
     }
 
+    /// <summary>
+    /// Every shown button of the home page and of the hub, pressed once with the hero past every
+    /// level gate, opens something or answers with a toast of its own; only the trials button, whose
+    /// mode entry panel is not built, says its place is not open. A press that changes nothing is
+    /// listed as well.
+    /// </summary>
+    [Fact]
+    public void EveryHomeAndHubButton_LeadsSomewhere_SaveTheTrialsWhoseEntryIsNotBuilt()
+    {
+        LoadHome();
+        Root.hero!.level = Bmp.FeatureLevel + 1;
+        var idle = new List<string>();
+        foreach (Button button in ShownButtons("HomeCanvas").Where(b => b.SceneObject.Name != HomeScene.HubButton))
+        {
+            PressOnce(button, idle);
+        }
+
+        OpenHub();
+        foreach (Button button in ShownButtons("HubCanvas").Where(b => b.SceneObject.Name != HubScene.BackButton))
+        {
+            PressOnce(button, idle);
+        }
+
+        Assert.Equal(["btnZm: " + Bmp.NotOpenText(Named("btnZm").GetComponentInChildren<Label>(includeInactive: true)!.Text)], idle);
+    }
+
+    private static List<Button> ShownButtons(string canvas) =>
+        [.. SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Where(o => o.Name == canvas)
+            .SelectMany(o => o.GetComponentsInChildren<Button>()).Where(b => b.SceneObject.ActiveInHierarchy)];
+
+    private static int ShownObjects() => SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Sum(CountShown);
+
+    private static int CountShown(SceneObject o) => o.ActiveInHierarchy ? 1 + o.Children.Sum(CountShown) : 0;
+
+    // Notes the press when it shows only a not-open toast or changes nothing, then closes what it opened.
+    private void PressOnce(Button button, List<string> idle)
+    {
+        int shown = ShownObjects();
+        int tipCount = tips.Count;
+        button.Click();
+        driver.Step();
+        string caption = button.GetComponentInChildren<Label>(includeInactive: true)?.Text ?? "";
+        List<string> said = tips.Skip(tipCount).ToList();
+        if (said.Contains(Bmp.NotOpenText(caption)))
+        {
+            idle.Add(button.SceneObject.Name + ": " + Bmp.NotOpenText(caption));
+        }
+        else if (said.Count == 0 && ShownObjects() == shown)
+        {
+            idle.Add(button.SceneObject.Name + ": nothing");
+        }
+
+        foreach (BaseLayout panel in SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<BaseLayout>()).ToList())
+        {
+            panel.Hide();
+        }
+
+        driver.Step();
+    }
+
     [Fact]
     public void TheStagesButton_OpensTheStageSelect_AndBackLeavesTheHub()
     {

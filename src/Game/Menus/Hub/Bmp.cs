@@ -3,6 +3,7 @@ using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
@@ -50,6 +51,10 @@ public sealed class Bmp : SceneScript
     public Button? mrLyt;
     public Label? mrLbText;
     public Label? mrDrawText;
+
+    /// <summary>The hub's highlight and its guided tour, over the panels.</summary>
+    public JCWai? jcWai;
+    public AllJC? allJc;
 
     /// <summary>Called by the back button after the hub hides.</summary>
     public Action? onBack;
