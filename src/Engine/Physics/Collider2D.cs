@@ -103,7 +103,7 @@ public abstract class Collider2D : Behaviour
 
     internal bool Registered { get; set; }
 
-    internal List<ContactPair> Pairs { get; } = [];
+    internal List<ContactPair> Pairs { get; } = new(8);
 
     /// <summary>True while the shape overlaps <paramref name="other"/> as last reported.</summary>
     public bool IsTouching(Collider2D other)

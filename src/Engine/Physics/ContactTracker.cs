@@ -12,11 +12,23 @@ namespace Xiuxian.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactPair> pairs = [];
-    private readonly Stack<ContactPair> pool = [];
+    // A battle crowd touches a few hundred pairs at once, reached in bursts well after it starts:
+    // made up front, the pairs and their lists do not grow in the middle of a fight.
+    private const int ExpectedPairs = 256;
+
+    private readonly Dictionary<long, ContactPair> pairs = new(ExpectedPairs);
+    private readonly Stack<ContactPair> pool = new(ExpectedPairs);
     private readonly List<SceneScript> receivers = [];
-    private List<ContactPair> changed = [];
-    private List<ContactPair> due = [];
+    private List<ContactPair> changed = new(ExpectedPairs);
+    private List<ContactPair> due = new(ExpectedPairs);
+
+    public ContactTracker()
+    {
+        for (int i = 0; i < ExpectedPairs; i++)
+        {
+            pool.Push(new ContactPair());
+        }
+    }
 
     private enum Hook
     {

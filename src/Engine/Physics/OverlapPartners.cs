@@ -8,6 +8,9 @@ namespace Xiuxian.Engine;
 /// </summary>
 internal sealed class OverlapPartners
 {
+    // Room for a sensing box in a crowd, so lists seldom grow once a battle is under way.
+    private const int InitialPartners = 8;
+
     private OverlapPartner[][] lists = [];
     private int[] counts = [];
 
@@ -23,7 +26,7 @@ internal sealed class OverlapPartners
         Array.Resize(ref counts, slots);
         for (int i = old; i < slots; i++)
         {
-            lists[i] = [];
+            lists[i] = new OverlapPartner[InitialPartners];
         }
     }
 

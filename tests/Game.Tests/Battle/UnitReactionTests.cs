@@ -148,7 +148,7 @@ public sealed class UnitReactionTests : GameStateTest
         unit.karouFly = -1;
         unit.record!.toughness = 0;
 
-        unit.StartRoutine(unit.StaggerRoutine(null));
+        unit.Stagger(null);
         Assert.True(unit.hurSp!.ActiveSelf);
         Assert.NotEqual(home, body.LocalPosition);
         scene.Run(0.7f);

@@ -160,7 +160,7 @@ public partial class BattleUnit
         record!.AddToughness(-poise);
         if (record.toughness <= 0)
         {
-            StartRoutine(StaggerRoutine(attacker));
+            Stagger(attacker);
         }
         else
         {

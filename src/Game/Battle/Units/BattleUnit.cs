@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects;
@@ -45,6 +44,9 @@ public partial class BattleUnit : UnitBase, IItemUser
     private float flashLeft;
     private Color flashColour;
     private float hitStopLeft;
+
+    // Game seconds until each running stagger ends; hits can stack staggers, each ends on its own.
+    private readonly List<float> staggersLeft = new(4);
 
     public ITextLabel? textTip;
     public Template? throwTemplate;
@@ -308,13 +310,12 @@ public partial class BattleUnit : UnitBase, IItemUser
     /// Shows the hurt pose in place of the body, pushes the unit back when it may be staggered, and
     /// after a moment restores the body and some of its poise.
     /// </summary>
-    public IEnumerator StaggerRoutine(BattleUnit? attacker)
+    public void Stagger(BattleUnit? attacker)
     {
-        Transform? bodyTransform = GetBodyTransform();
         if (hasHurtSprite)
         {
             hurSp?.SetActive(true);
-            bodyTransform?.LocalPosition = OutOfView;
+            GetBodyTransform()?.LocalPosition = OutOfView;
         }
 
         if (karouFly < 0 && canYingzhi)
@@ -322,17 +323,21 @@ public partial class BattleUnit : UnitBase, IItemUser
             GetFSM()?.ApplyHitBack2(attacker, 10, 10, StaggerSeconds);
         }
 
-        yield return new WaitSeconds(StaggerSeconds);
+        staggersLeft.Add(StaggerSeconds);
+    }
+
+    private void EndStagger()
+    {
         if (IsDead())
         {
-            yield break;
+            return;
         }
 
         record!.AddToughness((int)(record.toughnessMax * 0.4f));
         if (hasHurtSprite)
         {
             hurSp?.SetActive(false);
-            bodyTransform?.LocalPosition = bodyHome;
+            GetBodyTransform()?.LocalPosition = bodyHome;
         }
     }
 
@@ -624,7 +629,7 @@ public partial class BattleUnit : UnitBase, IItemUser
         flashLeft = seconds * GameRules.gameSpeed;
     }
 
-    // Flashes and hit-stops are timers rather than routines: a battle strikes many times a second
+    // Flashes, hit-stops and staggers are timers rather than routines: a battle strikes many times a second
     // and its frames allocate nothing.
     private void RunTimers(float dt)
     {
@@ -637,6 +642,15 @@ public partial class BattleUnit : UnitBase, IItemUser
         if (hitStopLeft > 0 && (hitStopLeft -= Time.unscaledDeltaTime) <= 0)
         {
             EndHitStop();
+        }
+
+        for (int i = staggersLeft.Count - 1; i >= 0; i--)
+        {
+            if ((staggersLeft[i] -= dt) <= 0)
+            {
+                staggersLeft.RemoveAt(i);
+                EndStagger();
+            }
         }
     }
 }

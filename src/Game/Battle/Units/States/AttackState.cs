@@ -153,8 +153,7 @@ public class AttackState(FSM stateMachine) : UnitState(stateMachine)
     {
         if (unit.throwTemplate is { } template)
         {
-            SceneObject thrown = SceneObject.Instantiate(template, unit.Transform.Position);
-            thrown.GetComponent<Throw>()?.LaunchAt(unit, null, victim, true, false);
+            Throw.Spawn(template, unit.Transform.Position)?.LaunchAt(unit, null, victim, true, false);
             return;
         }
 
@@ -168,25 +167,27 @@ public class AttackState(FSM stateMachine) : UnitState(stateMachine)
         if (unit.qhAtkSkillType == SkillType.JuDun && StateContent.Effect(JuDunEffect) is { } shield)
         {
             StateContent.PlaySound(JuDunSound);
-            Expire(SceneObject.Instantiate(shield, at + new Vector3(0, lift, 0)));
+            Expire(shield, at + new Vector3(0, lift, 0));
         }
 
         if (unit.atkEffectTemplate is { } template)
         {
-            SceneObject effect = SceneObject.Instantiate(template, at + new Vector3(0, victim.entityCollider is { } b ? b.Size.Y * 0.5f : 0, 0));
+            SceneObject effect = Expire(template, at + new Vector3(0, victim.entityCollider is { } b ? b.Size.Y * 0.5f : 0, 0));
             Vector3 s = effect.Transform.LocalScale;
             effect.Transform.LocalScale = s with { X = s.X * (at.X > unit.Transform.Position.X ? 1 : -1) };
-            Expire(effect);
         }
     }
 
-    /// <summary>Removes the effect on the battle controller, so the removal outlives the unit.</summary>
-    private void Expire(SceneObject effect)
+    /// <summary>A pooled effect that goes away by itself; outside a battle it goes at once.</summary>
+    private static SceneObject Expire(Template template, Vector3 at)
     {
-        if (BattleController.instance?.RunRoutine(unit.RemoveEffectAfter(effect, HitEffectSeconds)) is null)
+        SceneObject effect = ExpiringEffect.Show(template, at, HitEffectSeconds);
+        if (BattleController.instance is null)
         {
-            effect.Destroy();
+            ObjectPool.Release(effect);
         }
+
+        return effect;
     }
 
     private bool IsHero() => ReferenceEquals(BattleController.instance?.btlUnit, unit);

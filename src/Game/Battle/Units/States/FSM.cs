@@ -46,11 +46,14 @@ public class FSM : SceneScript
     /// <summary>The active states, in the order they were added.</summary>
     public readonly List<UnitState> stateList = [];
 
+    // Room for a crowd in the sensing trigger, so the lists seldom grow mid-fight.
+    private const int SensedRoom = 16;
+
     /// <summary>The battle units inside the sensing trigger, in order of entry.</summary>
-    public readonly List<BattleUnit> entitys = [];
+    public readonly List<BattleUnit> entitys = new(SensedRoom);
 
     /// <summary>The units of <see cref="entitys"/> that were hostile when they entered.</summary>
-    public readonly List<BattleUnit> ems = [];
+    public readonly List<BattleUnit> ems = new(SensedRoom);
 
     public bool canMoveAtk = true;
     public bool canCheckAtk = true;

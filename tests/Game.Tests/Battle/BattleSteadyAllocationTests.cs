@@ -1,0 +1,91 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Battle.Units.States;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Tests.Battle;
+
+/// <summary>
+/// What a battle does again and again allocates nothing once warm: a unit staggered and recovering,
+/// melee blows with their hit effects, throws at a target. The bound is loose (stray runtime bytes
+/// pass); making an object, a routine or a wait for each blow costs hundreds of bytes a round.
+/// </summary>
+public sealed class BattleSteadyAllocationTests : GameStateTest
+{
+    private const int Rounds = 40;
+    private const long Bound = 2048;
+    private const int LastingHp = 1_000_000;
+
+    private readonly CombatScene scene;
+    private readonly BattleUnit hero;
+    private readonly BattleUnit foe;
+
+    public BattleSteadyAllocationTests()
+    {
+        scene = new CombatScene();
+        GameRules.gameSpeed = 1;
+        hero = Lasting(CombatScene.Plain(scene.SpawnHero(-4), UnitKind.Hero));
+        foe = Lasting(CombatScene.Plain(scene.Spawn("enemy01", 4), UnitKind.Animal));
+        hero.record!.baseAtk = 0;
+    }
+
+    public enum Work
+    {
+        UnitStaggered,
+        BlowsWithHitEffects,
+        BlowsThrown,
+    }
+
+    [Theory]
+    [InlineData(Work.UnitStaggered)]
+    [InlineData(Work.BlowsWithHitEffects)]
+    [InlineData(Work.BlowsThrown)]
+    public void A_round_of_battle_work_allocates_nothing_once_warm(Work work)
+    {
+        Action round = Build(work);
+        for (int i = 0; i < Rounds; i++)
+        {
+            round();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Rounds; i++)
+        {
+            round();
+        }
+
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(spent < Bound, $"{work}: {spent} bytes over {Rounds} rounds");
+    }
+
+    private static BattleUnit Lasting(BattleUnit unit)
+    {
+        unit.record!.SetBaseMaxHp(LastingHp);
+        unit.record.SetHp(LastingHp);
+        return unit;
+    }
+
+    private Action Build(Work work)
+    {
+        switch (work)
+        {
+            case Work.UnitStaggered:
+                foe.SceneObject.GetComponent<FSM>()!.Destroy();
+                scene.driver.Step();
+                return () =>
+                {
+                    foe.Stagger(null);
+                    scene.Run(0.7f);
+                };
+
+            case Work.BlowsWithHitEffects:
+                foe.atkEffectTemplate = new Template("spark", o => o.AddComponent<SpriteRenderer>());
+                return () => scene.Run(0.5f);
+
+            default:
+                foe.throwTemplate = new Template("stone", o => o.AddComponent<ThrowShiTou>());
+                return () => scene.Run(0.5f);
+        }
+    }
+}
