@@ -88,6 +88,12 @@ public sealed class HomeStatsPage
         return Localization.GetText(key) + Localization.GetText("home.stat.separator") + NumberText.Decimal(value(hero)) + suffix;
     }
 
+    /// <summary>The realm and its step: the realm's own title in Chinese, the realm's English name and the step's number in English.</summary>
+    public static string RealmText(int level) =>
+        Localization.languageIndex == 1
+            ? Localization.Translate(GameRules.RealmName(level)) + " " + NumberText.Decimal((level % 10) + 1)
+            : GameRules.LevelTitle(level);
+
     /// <summary>Rebuilds the hero's merged gear from what it wears and writes every stat again.</summary>
     public void RefreshStats()
     {
@@ -110,7 +116,7 @@ public sealed class HomeStatsPage
 
         rpHandle?.RefreshGearDots();
         SetText(textZhanli, Localization.GetText("home.stat.zhanli") + Localization.GetText("home.stat.separator") + NumberText.Decimal(hero.CombatPower()));
-        SetText(textJingjie, GameRules.LevelTitle(hero.GetLevel()));
+        SetText(textJingjie, RealmText(hero.GetLevel()));
         SetText(textName, hero.displayName ?? hero.unitName ?? "");
         TeamKit.ShowPortrait(image, hero.image, hero.displayName ?? hero.unitName);
     }
