@@ -117,8 +117,10 @@ public sealed class HomeStatsPage
         rpHandle?.RefreshGearDots();
         SetText(textZhanli, Localization.GetText("home.stat.zhanli") + Localization.GetText("home.stat.separator") + NumberText.Decimal(hero.CombatPower()));
         SetText(textJingjie, RealmText(hero.GetLevel()));
-        SetText(textName, hero.displayName ?? hero.unitName ?? "");
-        TeamKit.ShowPortrait(image, hero.image, hero.displayName ?? hero.unitName);
+        // The hero's template name is no name for a player to read; without its own one it is the player's true self.
+        string name = hero.displayName ?? Localization.GetText("home.hero");
+        SetText(textName, name);
+        TeamKit.ShowPortrait(image, hero.image, name);
     }
 
     /// <summary>Opens what the paid tier gives, puts the weapons and treasures in their slots and redraws those slots.</summary>

@@ -152,6 +152,7 @@ public static class HomeScene
         screen.reportRankValue = kind => GameServerClient.instance?.ReportRankValue(kind, null);
         Button world = SceneKit.Button(root, Localization.GetText("home.button.world"), WorldButton, ButtonStyle.Premium);
         world.SceneObject.Name = HubButton;
+        world.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = UiStyle.TitleSize;
         LocalizedLabel.Bind(world, "home.button.world");
         world.Clicked += screen.OpenHub;
         Button quit = SceneKit.Button(root, Localization.GetText("home.button.quit"), new RectF(24, 640, 120, 44), ButtonStyle.Secondary);

@@ -54,6 +54,7 @@ public static class HubTextTable
         ("home.pickup", "获得 ", "Got "),
         ("home.pickupLog", "拾取了{0}", "Picked up {0}"),
         ("home.idleSeparator", "\n", "\n"),
+        ("home.hero", "本尊", "True Self"),
         ("home.stat.hp", "生命", "HP"),
         ("home.stat.hd", "护盾", "Shield"),
         ("home.stat.atk", "攻击", "Attack"),
