@@ -51,5 +51,6 @@ public static class TestSceneCatalog
         Hub.BattlePanelsSample.Register();
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();
+        HomeSample.Register();
     }
 }

@@ -47,6 +47,12 @@ public sealed class HomeScreen : SceneScript
     /// <summary>The home page the hub takes the place of.</summary>
     public SceneObject? psInfo;
 
+    /// <summary>The hero's portrait, stats and gear slots on the home page; none until the scene gives it.</summary>
+    public HomeStatsPage? stats;
+
+    // Whether a pausing panel was open last frame: when the last one closes, the page shows what it changed.
+    private bool panelsWereOpen;
+
     /// <summary>The floating pick-up notices and the idle log; none until the scene gives them.</summary>
     public PickupNotices? notices;
 
@@ -69,15 +75,41 @@ public sealed class HomeScreen : SceneScript
         }
     }
 
-    /// <summary>Back from the hub: the home page again, its gear and stats redrawn.</summary>
+    /// <summary>Back from the hub: the home page again, its equipment and stats redrawn.</summary>
     public void Open()
     {
         psInfo?.SetActive(true);
-        RefreshHero();
+        RefreshEquipmentSlots();
+        RefreshStats();
     }
 
     /// <summary>Puts the home screen in step after a panel changed the hero or the save before a battle.</summary>
-    public void RefreshHome() => RefreshHero();
+    public void RefreshHome()
+    {
+        UpdateUnlockedSlots();
+        ArrangeEquipment();
+        RefreshStats();
+    }
+
+    /// <summary>Opens the treasure slots the paid tier gives.</summary>
+    public void UpdateUnlockedSlots() => HomeStatsPage.UpdateUnlockedSlots(BWManager.Instance, GameServerClient.instance?.xj ?? 0);
+
+    public void ArrangeEquipment() => HomeStatsPage.ArrangeEquipment();
+
+    /// <summary>Redraws the weapon and treasure slots, after the tier or the worn pieces changed.</summary>
+    public void RefreshTreasureSlots() => stats?.RefreshTreasureSlots();
+
+    /// <summary>Redraws the two rows of equipment slots.</summary>
+    public void RefreshEquipmentSlots()
+    {
+        if (stats is null)
+        {
+            ArrangeEquipment();
+            return;
+        }
+
+        stats.RefreshEquipmentSlots();
+    }
 
     /// <summary>A rising notice of an item picked up, also written to the idle log.</summary>
     public void ShowItemPickup(wps item) => notices?.ShowItem(item);
@@ -135,17 +167,25 @@ public sealed class HomeScreen : SceneScript
         }
     }
 
-    /// <summary>Puts the hero's worn gear and stats in step with the save, after something changed them.</summary>
-    public void RefreshHero()
+    /// <summary>Puts the hero's worn gear in step with the save and writes its stats again, after something changed them.</summary>
+    public void RefreshStats()
     {
-        if (BWManager.instance is { } root)
+        if (BWManager.instance is not { } root)
+        {
+            return;
+        }
+
+        if (stats is null)
         {
             HeroGear.Refresh(root);
+            return;
         }
+
+        stats.RefreshStats();
     }
 
     /// <summary>Gives every gear piece its name and texts again, in the language now chosen.</summary>
-    public void RelabelGear()
+    public void RefreshGearNames()
     {
         if (BWManager.instance is not { } root)
         {
@@ -205,6 +245,9 @@ public sealed class HomeScreen : SceneScript
             musicSource.Enabled = (StoredSettings.Shared?.GetInt(SettingKeys.Music, 1) ?? 1) == 1;
         }
 
+        RefreshTreasureSlots();
+        RefreshEquipmentSlots();
+        RefreshStats();
         rpHandle?.RefreshAll();
         Log.Info("the home screen is up");
     }
@@ -212,6 +255,7 @@ public sealed class HomeScreen : SceneScript
     protected override void Update()
     {
         rpHandle?.RefreshMailDot();
+        FollowClosedPanels();
 
         // Escape with no panel open leaves the hub, or on the home page asks to quit; a panel that
         // took the press has consumed it.
@@ -225,6 +269,21 @@ public sealed class HomeScreen : SceneScript
 
             AskQuit();
         }
+    }
+
+    // The bags, the equipment panel and the growth panels change the hero's gear; the page is
+    // redrawn once the last of them closed, while it is shown.
+    private void FollowClosedPanels()
+    {
+        bool open = SessionState.openPanels > 0;
+        if (panelsWereOpen && !open && (psInfo?.ActiveSelf ?? false))
+        {
+            RefreshTreasureSlots();
+            RefreshEquipmentSlots();
+            RefreshStats();
+        }
+
+        panelsWereOpen = open;
     }
 
     protected override void OnDestroy()

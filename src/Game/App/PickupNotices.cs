@@ -62,7 +62,7 @@ public sealed class PickupNotices
     {
         Canvas canvas = PanelKit.Canvas("NoticeCanvas", UiStyle.PanelCanvasOrder - 1);
         RectTransform parent = RectTransform.Create("jzTr", canvas.SceneObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
-        RectTransform logRect = RectTransform.Create("textGuaji", homeRoot).Place(Vector2.Zero, new Vector2(440, 150), new Vector2(UiStyle.ScreenMargin, 470));
+        RectTransform logRect = RectTransform.Create("textGuaji", homeRoot).Place(Vector2.Zero, new Vector2(256, 96), new Vector2(UiStyle.ScreenMargin, 536));
         Label log = logRect.SceneObject.AddComponent<Label>();
         log.FontSize = UiStyle.SmallSize;
         log.Color = UiStyle.TextMuted;

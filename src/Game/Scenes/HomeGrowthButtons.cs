@@ -9,21 +9,22 @@ namespace Xiuxian.Game.Scenes;
 /// <summary>
 /// The home screen's ways into the team and the hero's growth: the character button opens the team
 /// roster, and a row above the main buttons opens the skill cards, the enhancement panel (with its
-/// notification dot) and the hero's element sheet.
+/// notification dot), the hero's element sheet, the skills and the storage.
 /// </summary>
 public static class HomeGrowthButtons
 {
     public const float RowY = 548;
-    public const float ButtonWidth = 128;
+    public const float ButtonWidth = 120;
 
     public static readonly (string CaptionKey, string Name)[] Buttons =
     [
         ("scene.home.button.cards", "btnJZ"), ("scene.home.button.enhance", "btnCT"), ("scene.home.button.roots", "btnLG"), ("home.button.skills", "btnGF"),
+        ("ui.storage", "btnDT"),
     ];
 
     public static IEnumerable<string> Texts => Buttons.Select(b => Localization.GetText(b.CaptionKey));
 
-    public static TeamPanels Build(SceneObject root, Button character, RedPointHandle handle)
+    public static TeamPanels Build(SceneObject root, Button character, RedPointHandle handle, dtLayout storage)
     {
         TeamPanels panels = TeamPanels.Create();
         character.Clicked += () => panels.teLayout.Open(true);
@@ -55,6 +56,7 @@ public static class HomeGrowthButtons
         skSltLayout skills = skSltLayout.Create(skillPanels, wpsClsLayout.Create(skillPanels));
         made[3].Clicked += () => skills.Open(true);
         handle.gfP = SceneKit.Dot(made[3].SceneObject);
+        made[4].Clicked += () => storage.Open(true);
         return panels;
     }
 }

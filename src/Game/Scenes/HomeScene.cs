@@ -12,8 +12,9 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Scenes;
 
 /// <summary>
-/// The home scene: the player's name and avatar, the buttons with their notification dots, and the
-/// account panels (rename, avatar, notice, sign-in) with the loading overlay their requests show.
+/// The home scene: the player's name and avatar, the hero's stats page with its gear slots, the
+/// buttons with their notification dots, and the account panels (rename, avatar, notice, sign-in)
+/// with the loading overlay their requests show.
 /// </summary>
 public static class HomeScene
 {
@@ -58,6 +59,9 @@ public static class HomeScene
     /// <summary>The button that opens the world-map hub.</summary>
     public const string HubButton = "btnBm";
 
+    /// <summary>The way to the world map, at the lower right beside the button rows.</summary>
+    public static readonly RectF WorldButton = new(1012, 556, 244, 96);
+
     public static void Build(Scene scene)
     {
         TipLayout tip = CommonPanels.CreateTip();
@@ -70,10 +74,10 @@ public static class HomeScene
         Label name = SceneKit.Text(root, "", new RectF(112, 30, 360, 36), 24, UiStyle.TextMain, TextAnchor.MiddleLeft);
         Label server = SceneKit.Text(root, OutsideText.Name(GameServerClient.serverName), new RectF(112, 64, 360, 28), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleLeft);
         server.SceneObject.Name = "textServer";
-        Label title = SceneKit.Text(root, HomeTitle, new RectF(0, 220, Canvas.ReferenceWidth, 110), 96, UiStyle.Gold);
+        Label title = SceneKit.Text(root, HomeTitle, new RectF(440, 10, 400, 76), 60, UiStyle.Gold);
         title.Bold = true;
         LocalizedLabel.Bind(title, "scene.home.homeTitle");
-        LocalizedLabel.Bind(SceneKit.Text(root, HomeTagline, new RectF(0, 340, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMuted), "scene.home.homeTagline");
+        LocalizedLabel.Bind(SceneKit.Text(root, HomeTagline, new RectF(440, 86, 400, 30), UiStyle.SmallSize, UiStyle.TextMuted), "scene.home.homeTagline");
 
         Canvas panels = PanelKit.Canvas("HomePanels");
         var rename = BuildRename(panels.SceneObject, name);
@@ -111,7 +115,8 @@ public static class HomeScene
             ggP = SceneKit.Dot(main[3].SceneObject),
         };
         root.AddComponent(handle);
-        TeamPanels team = HomeGrowthButtons.Build(root, main[0], handle);
+        TeamPanels team = HomeGrowthButtons.Build(root, main[0], handle, inventory.dtLyt);
+        (SceneObject page, HomeStatsPage stats) = HomeStatsLayout.Build(root, inventory, currency, handle);
 
         // The member sheet's equipment slots open the equipment panel, which returns to the sheet.
         team.teIfoLyt.openEquipment = (sheet, piece, slot, mark) => inventory.zbLyt.OpenForMember(sheet.RefreshEquipment, piece, slot, mark);
@@ -129,6 +134,8 @@ public static class HomeScene
             sltLayout = select,
             textName = name,
             txImage = avatar,
+            psInfo = page,
+            stats = stats,
         };
         root.AddComponent(screen);
         screen.notices = PickupNotices.Create(root);
@@ -144,8 +151,9 @@ public static class HomeScene
         HubTutorials.Build(screen.bigmap, places.locations);
         screen.bigmap.onBack = screen.Open;
         screen.reportRankValue = kind => GameServerClient.instance?.ReportRankValue(kind, null);
-        Button world = SceneKit.Button(root, Localization.GetText("home.button.world"), new RectF(540, 420, 200, 64), ButtonStyle.Premium);
+        Button world = SceneKit.Button(root, Localization.GetText("home.button.world"), WorldButton, ButtonStyle.Premium);
         world.SceneObject.Name = HubButton;
+        world.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = UiStyle.TitleSize;
         LocalizedLabel.Bind(world, "home.button.world");
         world.Clicked += screen.OpenHub;
         Button quit = SceneKit.Button(root, Localization.GetText("home.button.quit"), new RectF(24, 640, 120, 44), ButtonStyle.Secondary);

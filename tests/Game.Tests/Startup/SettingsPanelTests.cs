@@ -186,6 +186,9 @@ public sealed class SettingsPanelTests : StartupTest
     private static List<string> ChineseOnScreen() =>
         [.. Labels()
             .Where(l => l.SceneObject.Parent?.GetComponent<AvatarBadge>() is null)
+
+            // An item icon's single glyph is its picture, in either language.
+            .Where(l => l.SceneObject.Parent?.Name != "Icon")
             .Where(l => l.SceneObject.Name is not ("textServer") && l.Text != "中文" && l.Text != OnlineServices.Current.UserName)
             .Select(l => l.Text)
             .Where(t => t.Any(c => c is >= '\u4e00' and <= '\u9fff'))];

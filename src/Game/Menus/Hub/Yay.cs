@@ -176,7 +176,7 @@ public sealed class Yay : BaseLayout
     public void StartTribulation()
     {
         SelectLayout.instance?.Close();
-        HomeScreen.instance?.RefreshHero();
+        HomeScreen.instance?.RefreshStats();
         GameRules.pendingMapName = MapTable.TribulationLocation;
         (enterBattle ?? EnterBattleScene)();
     }

@@ -204,8 +204,8 @@ public sealed class SettingsLayout : BaseLayout
         Settings?.SetInt(SettingKeys.Language, language);
         RefreshLanguageToggles();
         Localization.SetLanguage(language);
-        mgr?.RefreshHero();
-        mgr?.RelabelGear();
+        mgr?.RefreshStats();
+        mgr?.RefreshGearNames();
     }
 
     private void WriteUserId()
