@@ -107,6 +107,7 @@ public static class BattleHudBuilder
         Button perk = SceneKit.Button(root, Localization.GetText("battle.hud.perk"), PerkButton, ButtonStyle.Secondary);
         perk.SceneObject.Name = "hksBtn";
         perk.Clicked += () => c.shell?.OpenPerkInfo();
+        perk.SceneObject.AddComponent<PerkButtonPulse>().controller = c;
 
         Image stick = SceneKit.Box(root, "Joystick", Joystick, Color.White with { a = 0.12f }, Joystick.width / 2);
         stick.RaycastTarget = true;

@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
@@ -63,8 +64,11 @@ public static class BattleScene
         SelectLayout select = CommonPanels.CreateSelect();
         TipLayout.instance = tip;
         SelectLayout.instance = select;
-        SlmtLayout settlement = BuildSettlement();
-        c.shell = new BattleShell(tip, select) { settlement = settlement };
+        SceneObject panels = PanelKit.Canvas("BattlePanels").SceneObject;
+        SlmtLayout settlement = BuildSettlement(panels);
+        var shell = new BattleShell(tip, select) { settlement = settlement };
+        BuildPerkPanels(panels, shell);
+        c.shell = shell;
         c.slmtLayout = settlement;
         c.rewardSink = new BattleRewards(settlement, tip);
 
@@ -149,14 +153,23 @@ public static class BattleScene
     }
 
     // The settlement and the chest popup over the battle; the settlement's confirm goes home.
-    private static SlmtLayout BuildSettlement()
+    private static SlmtLayout BuildSettlement(SceneObject panels)
     {
-        SceneObject panels = PanelKit.Canvas("BattlePanels").SceneObject;
         SlmtLayout settlement = SlmtLayout.Create(panels);
         settlement.returnHome = () => SceneLoader.instance?.GoHome();
         JLLayout chests = JLLayout.Create(panels);
         chests.settlement = settlement;
         return settlement;
+    }
+
+    // The perk choice the full gauge opens, and the list of perks taken that it fills.
+    private static void BuildPerkPanels(SceneObject panels, BattleShell shell)
+    {
+        HKSDesLayout list = HKSDesLayout.Create(panels);
+        HKSLayout choice = HKSLayout.Create(panels);
+        choice.desLayout = list;
+        choice.BuildCandidates();
+        (shell.perkChoice, shell.perkInfo) = (choice, list);
     }
 
     private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot, SlmtLayout settlement)

@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
@@ -23,7 +24,8 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
 
     public bool EffectsOn => Setting(SettingKeys.Effects);
 
-    public int PerksTaken => 0;
+    /// <summary>The offers of this battle's perk catalogue; each offer is one perk taken.</summary>
+    public int PerksTaken => HKSCatalog.Instance.offersShown;
 
     public void OpenLevelUp() => Open(levelUp, false, nameof(levelUp));
 

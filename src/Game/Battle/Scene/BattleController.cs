@@ -233,6 +233,10 @@ public class BattleController
         {
             hud.Refresh(record, hero, BWManager.instance?.GetLingshi() ?? 0, Time.deltaTime);
             hud.ShowMessage(textMsg);
+        }
+
+        if (record is not null)
+        {
             RunPerkGauge(record);
         }
 
@@ -307,10 +311,13 @@ public class BattleController
         }
     }
 
-    /// <summary>Opens the perk choice when the gauge is full and the hero alive; the gauge then starts again higher.</summary>
+    /// <summary>
+    /// Opens the perk choice when the gauge is full and the hero not dead; the gauge then starts
+    /// again higher. A dead hero leaves it full and waiting.
+    /// </summary>
     public void OpenPerkChoice()
     {
-        if (!hksReady || HeroUnit() is not { } hero || hero.IsDead())
+        if (!hksReady || HeroUnit() is { } hero && hero.IsDead())
         {
             return;
         }
