@@ -68,6 +68,7 @@ public static class BattleScene
         SlmtLayout settlement = BuildSettlement(panels);
         var shell = new BattleShell(tip, select) { settlement = settlement };
         BuildPerkPanels(panels, shell);
+        shell.pick = BuildItems(panels);
         c.shell = shell;
         c.slmtLayout = settlement;
         c.rewardSink = new BattleRewards(settlement, tip);
@@ -170,6 +171,14 @@ public static class BattleScene
         choice.desLayout = list;
         choice.BuildCandidates();
         (shell.perkChoice, shell.perkInfo) = (choice, list);
+    }
+
+    // The battle items of the bag; one won in the battle is noted with the battle's loot as well.
+    private static pkLayout BuildItems(SceneObject panels)
+    {
+        pkLayout items = pkLayout.Create(panels);
+        items.recordLoot = loot => LootDrops.GetInstance().AddPendingLoot(loot);
+        return items;
     }
 
     private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot, SlmtLayout settlement)

@@ -2,6 +2,8 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
@@ -16,7 +18,10 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     private readonly HashSet<string> missing = [];
 
     /// <summary>The panels the battle opens, as the scene has them; none for a panel this scene lacks.</summary>
-    public BaseLayout? levelUp, pick, buffs, perkChoice, perkInfo;
+    public BaseLayout? levelUp, buffs, perkChoice, perkInfo;
+
+    /// <summary>The battle items, used and spent from the bag, each with its cooldown.</summary>
+    public pkLayout? pick;
 
     public bool MusicOn => Setting(SettingKeys.Music);
 
@@ -57,9 +62,9 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     public void Ask(string message, string first, string second, Action answered) =>
         select.ShowChoice(message, first, second, () => Answer(answered), () => Answer(answered));
 
-    public void TickPick(float seconds)
-    {
-    }
+    public void TickPick(float seconds) => pick?.RunDown(seconds);
+
+    public void OfferBattleItem(wps item, int amount) => pick?.AddBattleItem(item, amount);
 
     private void Answer(Action answered)
     {

@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
@@ -198,5 +199,60 @@ public sealed class BattleSceneTests : WidgetTest
         driver.Step();
         Input.Queued.Held.Remove(right);
         Assert.False(ai.Enabled);
+    }
+
+    private static BattleShell Shell => Assert.IsType<BattleShell>(Controller.shell);
+
+    [Fact]
+    public void TheFullGauge_PausesOnThePerkChoice_AKeyTakesACard_AndQListsIt()
+    {
+        RunToControl();
+        BattleController c = Controller;
+        c.hksVal = c.hksMax;
+        driver.Step();
+        HKSLayout choice = Assert.IsType<HKSLayout>(Shell.perkChoice);
+        Assert.True(choice.SceneObject.ActiveSelf);
+        Assert.Equal(0, Time.timeScale);
+        HKSEntry offered = choice.candidates!.offer[1];
+
+        PressKey(InputBindings.KeysOf(InputAction.Pick2)[0]);
+        Assert.False(choice.SceneObject.ActiveSelf);
+        Assert.Equal(GameRules.gameSpeed, Time.timeScale);
+        Assert.Equal((0, BattleController.NextPerkThreshold(BattleController.PerkGaugeStart)), (c.hksVal, c.hksMax));
+
+        PressKey(InputBindings.KeysOf(InputAction.OpenPerks)[0]);
+        HKSDesLayout list = Assert.IsType<HKSDesLayout>(Shell.perkInfo);
+        Assert.True(list.SceneObject.ActiveSelf);
+        Label row = Assert.Single(list.contentTr!.SceneObject.Children).FindChild("text")!.GetComponentInChildren<Label>(includeInactive: true)!;
+        Assert.Equal(offered.GetTitle(), row.Text);
+    }
+
+    [Fact]
+    public void TheItemButton_OpensTheBagsBattleItems_WhoseCooldownRunsOnThePlayersClock()
+    {
+        RunToControl();
+        wps potion = ItemCatalog.Create(ItemCatalog.itemNames[15], 1);
+        BWManager.Instance.AddBagItem(potion, 2);
+        SceneManager.FindByName("btnPk")!.GetComponent<Button>()!.Click();
+        pkLayout items = Shell.pick!;
+        Assert.True(items.SceneObject.ActiveSelf);
+        Assert.Equal([potion], items.wpsLst);
+
+        items.UseItem(potion);
+        Assert.Equal(1, potion.amount);
+        float full = potion.cooldownLeft;
+        Assert.True(full > 1);
+        driver.RunSeconds(1);
+        Assert.Equal(full - 1, potion.cooldownLeft, 1);
+    }
+
+    [Fact]
+    public void ABattleItemWonFromAChest_JoinsTheItemList_AndTheBattlesLoot()
+    {
+        RunToControl();
+        wps won = ItemCatalog.Create(ItemCatalog.itemNames[16], 1);
+        Controller.OfferBattleItem(won, 2);
+        Assert.Contains(won, Shell.pick!.wpsLst);
+        Assert.Contains(LootDrops.GetInstance().pendingLoot, e => e is wps w && w.name == won.name && w.amount == 2);
     }
 }

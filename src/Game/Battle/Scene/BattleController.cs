@@ -473,9 +473,7 @@ public class BattleController
     public virtual void ShowDropVisual(wps item) => DropVisual.Spawn(item);
 
     /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
-    public virtual void OfferBattleItem(wps item, int amount)
-    {
-    }
+    public virtual void OfferBattleItem(wps item, int amount) => shell?.OfferBattleItem(item, amount);
 
     /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
     public virtual void ShowStatusIcon(int kind, int level, bool shown) => toasts.ShowStatusIcon(kind, level, shown);

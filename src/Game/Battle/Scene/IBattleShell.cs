@@ -1,3 +1,5 @@
+using Xiuxian.Game.Data;
+
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
@@ -39,4 +41,7 @@ public interface IBattleShell
 
     /// <summary>Runs the pick panel's cooldowns down by the seconds.</summary>
     void TickPick(float seconds);
+
+    /// <summary>A battle item won in the battle joins the pick panel's list.</summary>
+    void OfferBattleItem(wps item, int amount);
 }

@@ -269,6 +269,10 @@ public sealed class BattleControllerTests : GameStateTest
         public void TickPick(float seconds)
         {
         }
+
+        public void OfferBattleItem(wps item, int amount)
+        {
+        }
     }
 
     private sealed class Ending : IBattleEnd
