@@ -80,6 +80,8 @@ public static class BattleScene
         c.mapRoot = new SceneObject("Maps", battle);
         AddStageMap(c.mapRoot, c.unitTr, settlement);
         BattleHudBuilder.Build(script);
+        c.dialog = JQDialog.Create(panels);
+        c.jc = TutorialPanels.BattleTutorial(panels, Spot(c.joystick), Spot(SceneManager.FindByName("btnJump")));
         Script = script;
         battle.SetActive(true);
     }
@@ -162,6 +164,9 @@ public static class BattleScene
         chests.settlement = settlement;
         return settlement;
     }
+
+    // Where a tutorial step lays its hole: the control it explains.
+    private static RectTransform Spot(SceneObject? control) => control!.GetComponent<RectTransform>()!;
 
     // The perk choice the full gauge opens, and the list of perks taken that it fills.
     private static void BuildPerkPanels(SceneObject panels, BattleShell shell)

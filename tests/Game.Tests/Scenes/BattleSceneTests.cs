@@ -16,8 +16,13 @@ namespace Xiuxian.Game.Tests.Scenes;
 /// <summary>The real battle scene run headless: its set-up, its opening, its camera and a stalled frame.</summary>
 public sealed class BattleSceneTests : WidgetTest
 {
+    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-battle-settings-" + Guid.NewGuid().ToString("N"));
+
     public BattleSceneTests()
     {
+        // A player who has skipped the battle tutorial, unless a test says otherwise.
+        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
+        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
         BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
@@ -26,6 +31,17 @@ public sealed class BattleSceneTests : WidgetTest
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        StoredSettings.Shared = null;
+        if (Directory.Exists(settingsFolder))
+        {
+            Directory.Delete(settingsFolder, recursive: true);
+        }
+
+        base.Dispose(disposing);
     }
 
     private static BattleController Controller => BattleController.instance!;
@@ -254,5 +270,44 @@ public sealed class BattleSceneTests : WidgetTest
         Controller.OfferBattleItem(won, 2);
         Assert.Contains(won, Shell.pick!.wpsLst);
         Assert.Contains(LootDrops.GetInstance().pendingLoot, e => e is wps w && w.name == won.name && w.amount == 2);
+    }
+
+    [Fact]
+    public void AFirstBattle_OpensOnTheTutorialsFirstStep_WhichHoldsTheBattleUntilClosed()
+    {
+        StoredSettings.Shared!.SetInt(JC.SkippedFlag, 0);
+        RunToControl();
+        JC jc = Assert.IsType<JC>(Controller.jc);
+        Assert.True(jc.SceneObject.ActiveSelf && jc.objs[1].ActiveSelf);
+        Assert.Same(Controller.joystick, jc.hollowImage!.inner_trans!.SceneObject);
+        Assert.Equal((false, 0f), (Controller.canControl, Time.timeScale));
+
+        jc.Dismiss();
+        Assert.Equal((true, GameRules.gameSpeed), (Controller.canControl, Time.timeScale));
+    }
+
+    [Fact]
+    public void AFinishedUnlock_BringsTheTutorialsSecondStep_FourSecondsLater()
+    {
+        RunToControl();
+        JC jc = Assert.IsType<JC>(Controller.jc);
+        bool opened = false;
+        Controller.bUI!.StartBoxUnlock(true, () => opened = true, 0.5f);
+        driver.RunSeconds(1);
+        Assert.True(opened);
+        Assert.False(jc.SceneObject.ActiveSelf);
+
+        driver.RunSeconds(JC.StepTwoDelay / GameRules.gameSpeed + 0.5f);
+        Assert.True(jc.SceneObject.ActiveSelf && jc.objs[2].ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStoryBox_IsTheBattlesOwn_AndAnUnknownScriptShowsNothing()
+    {
+        JQDialog box = Assert.IsType<JQDialog>(Controller.dialog);
+        bool ended = false;
+        box.Play("none", JQMode.Nei, () => ended = true);
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.False(ended);
     }
 }

@@ -95,6 +95,9 @@ public class BattleController
     /// <summary>The battle's tutorial, or none.</summary>
     public IBattleTutorial? jc;
 
+    /// <summary>The story box the maps play their scripts on, or none.</summary>
+    public IStoryDialog? dialog;
+
     /// <summary>The shell's panels and stored choices, or none (a light scene, a test).</summary>
     public IBattleShell? shell;
 
