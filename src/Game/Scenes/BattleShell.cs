@@ -62,6 +62,8 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     public void Ask(string message, string first, string second, Action answered) =>
         select.ShowChoice(message, first, second, () => Answer(answered), () => Answer(answered));
 
+    public bool PickShown => pick is { SceneObject.ActiveSelf: true };
+
     public void TickPick(float seconds) => pick?.RunDown(seconds);
 
     public void OfferBattleItem(wps item, int amount) => pick?.AddBattleItem(item, amount);

@@ -263,6 +263,19 @@ public sealed class BattleSceneTests : WidgetTest
     }
 
     [Fact]
+    public void EscapeOverTheItemList_ClosesTheList_InsteadOfAskingToLeave()
+    {
+        RunToControl();
+        SceneManager.FindByName("btnPk")!.GetComponent<Button>()!.Click();
+        driver.Step();
+
+        PressKey(InputBindings.KeysOf(InputAction.Back)[0]);
+
+        Assert.False(Shell.pick!.SceneObject.ActiveSelf);
+        Assert.False(Settlement.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ABattleItemWonFromAChest_JoinsTheItemList_AndTheBattlesLoot()
     {
         RunToControl();

@@ -359,7 +359,7 @@ public class BattleController
         }
 
         // An open panel takes Escape first (it closes itself); only a free screen leaves the battle.
-        if (SessionState.openPanels < 1 && Input.TakeActionDown(InputAction.Back))
+        if (SessionState.openPanels < 1 && shell?.PickShown != true && Input.TakeActionDown(InputAction.Back))
         {
             shell?.OpenLeave();
         }

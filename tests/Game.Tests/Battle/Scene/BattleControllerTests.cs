@@ -240,6 +240,8 @@ public sealed class BattleControllerTests : GameStateTest
 
         public int PerksTaken => 0;
 
+        public bool PickShown => false;
+
         public void OpenLevelUp()
         {
         }
