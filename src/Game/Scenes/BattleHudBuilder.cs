@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Content;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;
@@ -10,15 +11,19 @@ namespace Xiuxian.Game.Scenes;
 /// <summary>
 /// Lays out the battle HUD and wires it to the controller: the hero's bars and figures top left, the
 /// money and the exit top right, the message line and the three toasts in the middle, the status
-/// strip, the joystick bottom left, the action and charge buttons bottom right, the blood overlay,
+/// strip, the joystick bottom left, the skill bar between it and the action and charge buttons
+/// bottom right, the blood overlay,
 /// and the stamina and unlock bars that stand in the world over the hero.
 /// </summary>
 public static class BattleHudBuilder
 {
     public static readonly RectF HpBar = new(24, 58, 320, 18), ShieldBar = new(24, 80, 320, 10), ExpBar = new(24, 94, 320, 6), PerkBar = new(24, 106, 260, 8);
-    public static readonly RectF PerkButton = new(296, 100, 48, 48), ExitButton = new(1132, 24, 124, 48);
+    public static readonly RectF PerkButton = new(296, 100, 48, 48), ExitButton = new(1132, 24, 124, 48), ItemsButton = new(1132, 82, 124, 48);
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
     public static readonly RectF[] ChargeButtons = [new(920, 610, 88, 88), new(1040, 500, 88, 88)];
+
+    /// <summary>The skill bar's top left corner, over the hint lines between the joystick and the buttons.</summary>
+    public static readonly Vector2 SkillBar = new(300, 552);
 
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 200);
     private static readonly Color hpColour = Color.FromBytes(229, 83, 75), trailColour = Color.FromBytes(255, 214, 120), shieldColour = Color.FromBytes(77, 184, 255);
@@ -35,6 +40,7 @@ public static class BattleHudBuilder
         BuildStatusStrip(c, root);
         script.texts = [Small(root, new RectF(24, 330, 300, 18)), Small(root, new RectF(24, 350, 300, 18)), Small(root, new RectF(340, 694, 600, 18)), Small(root, new RectF(340, 674, 600, 18))];
         BuildButtons(c, root);
+        SkillBarBuilder.Build(root, SkillBar);
         c.bUI = BuildFieldHud(c);
     }
 
@@ -104,9 +110,13 @@ public static class BattleHudBuilder
         Button exit = SceneKit.Button(root, Localization.GetText("battle.hud.exit"), ExitButton, ButtonStyle.Secondary);
         exit.SceneObject.Name = "btnExit";
         exit.Clicked += c.ExitPressed;
+        Button items = SceneKit.Button(root, Localization.GetText("battle.hud.items"), ItemsButton, ButtonStyle.Secondary);
+        items.SceneObject.Name = "btnPk";
+        items.Clicked += () => c.shell?.OpenPick();
         Button perk = SceneKit.Button(root, Localization.GetText("battle.hud.perk"), PerkButton, ButtonStyle.Secondary);
         perk.SceneObject.Name = "hksBtn";
         perk.Clicked += () => c.shell?.OpenPerkInfo();
+        perk.SceneObject.AddComponent<PerkButtonPulse>().controller = c;
 
         Image stick = SceneKit.Box(root, "Joystick", Joystick, Color.White with { a = 0.12f }, Joystick.width / 2);
         stick.RaycastTarget = true;

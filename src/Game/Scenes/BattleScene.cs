@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
@@ -63,8 +64,12 @@ public static class BattleScene
         SelectLayout select = CommonPanels.CreateSelect();
         TipLayout.instance = tip;
         SelectLayout.instance = select;
-        SlmtLayout settlement = BuildSettlement();
-        c.shell = new BattleShell(tip, select) { settlement = settlement };
+        SceneObject panels = PanelKit.Canvas("BattlePanels").SceneObject;
+        SlmtLayout settlement = BuildSettlement(panels);
+        var shell = new BattleShell(tip, select) { settlement = settlement };
+        BuildPerkPanels(panels, shell);
+        shell.pick = BuildItems(panels);
+        c.shell = shell;
         c.slmtLayout = settlement;
         c.rewardSink = new BattleRewards(settlement, tip);
 
@@ -75,6 +80,8 @@ public static class BattleScene
         c.mapRoot = new SceneObject("Maps", battle);
         AddStageMap(c.mapRoot, c.unitTr, settlement);
         BattleHudBuilder.Build(script);
+        c.dialog = JQDialog.Create(panels);
+        c.jc = TutorialPanels.BattleTutorial(panels, Spot(c.joystick), Spot(SceneManager.FindByName("btnJump")));
         Script = script;
         battle.SetActive(true);
     }
@@ -149,14 +156,34 @@ public static class BattleScene
     }
 
     // The settlement and the chest popup over the battle; the settlement's confirm goes home.
-    private static SlmtLayout BuildSettlement()
+    private static SlmtLayout BuildSettlement(SceneObject panels)
     {
-        SceneObject panels = PanelKit.Canvas("BattlePanels").SceneObject;
         SlmtLayout settlement = SlmtLayout.Create(panels);
         settlement.returnHome = () => SceneLoader.instance?.GoHome();
         JLLayout chests = JLLayout.Create(panels);
         chests.settlement = settlement;
         return settlement;
+    }
+
+    // Where a tutorial step lays its hole: the control it explains.
+    private static RectTransform Spot(SceneObject? control) => control!.GetComponent<RectTransform>()!;
+
+    // The perk choice the full gauge opens, and the list of perks taken that it fills.
+    private static void BuildPerkPanels(SceneObject panels, BattleShell shell)
+    {
+        HKSDesLayout list = HKSDesLayout.Create(panels);
+        HKSLayout choice = HKSLayout.Create(panels);
+        choice.desLayout = list;
+        choice.BuildCandidates();
+        (shell.perkChoice, shell.perkInfo) = (choice, list);
+    }
+
+    // The battle items of the bag; one won in the battle is noted with the battle's loot as well.
+    private static pkLayout BuildItems(SceneObject panels)
+    {
+        pkLayout items = pkLayout.Create(panels);
+        items.recordLoot = loot => LootDrops.GetInstance().AddPendingLoot(loot);
+        return items;
     }
 
     private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot, SlmtLayout settlement)

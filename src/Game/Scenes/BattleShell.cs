@@ -1,6 +1,9 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
@@ -15,7 +18,10 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     private readonly HashSet<string> missing = [];
 
     /// <summary>The panels the battle opens, as the scene has them; none for a panel this scene lacks.</summary>
-    public BaseLayout? levelUp, pick, buffs, perkChoice, perkInfo;
+    public BaseLayout? levelUp, buffs, perkChoice, perkInfo;
+
+    /// <summary>The battle items, used and spent from the bag, each with its cooldown.</summary>
+    public pkLayout? pick;
 
     public bool MusicOn => Setting(SettingKeys.Music);
 
@@ -23,7 +29,8 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
 
     public bool EffectsOn => Setting(SettingKeys.Effects);
 
-    public int PerksTaken => 0;
+    /// <summary>The offers of this battle's perk catalogue; each offer is one perk taken.</summary>
+    public int PerksTaken => HKSCatalog.Instance.offersShown;
 
     public void OpenLevelUp() => Open(levelUp, false, nameof(levelUp));
 
@@ -55,9 +62,11 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     public void Ask(string message, string first, string second, Action answered) =>
         select.ShowChoice(message, first, second, () => Answer(answered), () => Answer(answered));
 
-    public void TickPick(float seconds)
-    {
-    }
+    public bool PickShown => pick is { SceneObject.ActiveSelf: true };
+
+    public void TickPick(float seconds) => pick?.RunDown(seconds);
+
+    public void OfferBattleItem(wps item, int amount) => pick?.AddBattleItem(item, amount);
 
     private void Answer(Action answered)
     {

@@ -26,6 +26,7 @@ public static class BattleTextTable
         ("battle.hud.keysHint", "方向键移动 空格跳跃 K闪避 L飞行", "Arrows move, Space jumps, K dodges, L flies"),
         ("battle.hud.skillHint", "J / I 施放法宝技能", "J / I cast the treasures' skills"),
         ("battle.hud.exit", "撤离", "Leave"),
+        ("battle.hud.items", "道具", "Items"),
         ("battle.hud.realmTip", "境界越高，法宝越强", "The higher the realm, the stronger the treasures"),
         ("battle.gain.prefix", "获得 ", "Gained "),
         ("battle.guardHint.text", "护卫会替主人分担伤害，先击倒护卫再攻击主人更容易。", "Guards share their master's wounds: fell the guards first."),

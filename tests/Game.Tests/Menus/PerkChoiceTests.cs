@@ -7,6 +7,7 @@ using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 
 namespace Xiuxian.Game.Tests.Menus;
@@ -35,7 +36,7 @@ public sealed class PerkChoiceTests : WidgetTest
 
     private readonly BattleController battle = new();
     private readonly RecordOnly hero = new();
-    private readonly PerkGauge gauge;
+    private readonly BattleShell shell;
     private readonly HKSLayout choice;
     private readonly HKSDesLayout list;
 
@@ -43,12 +44,15 @@ public sealed class PerkChoiceTests : WidgetTest
     {
         BattleController.instance = battle;
         battle.btlUnit = hero;
+
+        // The gauge alone: no hero unit to steer, so no defeat and no keys.
+        battle.canControl = false;
         SceneObject panels = PanelKit.Canvas("Panels").SceneObject;
         list = HKSDesLayout.Create(panels);
         choice = HKSLayout.Create(panels);
         choice.desLayout = list;
-        gauge = new SceneObject("Gauge").AddComponent<PerkGauge>();
-        (gauge.hksLayout, gauge.hksDesLayout) = (choice, list);
+        shell = new BattleShell(CommonPanels.CreateTip(), CommonPanels.CreateSelect()) { perkChoice = choice, perkInfo = list };
+        battle.shell = shell;
         choice.BuildCandidates();
     }
 
@@ -64,7 +68,7 @@ public sealed class PerkChoiceTests : WidgetTest
     private void Fill()
     {
         battle.hksVal = battle.hksMax;
-        gauge.Tick(battle);
+        battle.Refresh();
     }
 
     [Fact]
@@ -185,9 +189,28 @@ public sealed class PerkChoiceTests : WidgetTest
     [Fact]
     public void ThePerkList_BeforeAnyPerk_ShowsOnlyItsTip()
     {
-        gauge.OpenPerkList();
+        shell.OpenPerkInfo();
 
         Assert.True(list.textTip!.SceneObject.ActiveSelf);
         Assert.Empty(list.contentTr!.SceneObject.Children);
+    }
+
+    [Fact]
+    public void ThePerkButton_PulsesWhileAFullGaugeWaits_AndStandsStillOnceTheChoiceOpened()
+    {
+        Transform button = new SceneObject("hksBtn").AddComponent(new PerkButtonPulse { controller = battle }).Transform;
+        battle.hksReady = true;
+        for (int i = 0; i < 5; i++)
+        {
+            driver.Step();
+        }
+
+        Assert.NotEqual(Vector3.One, button.LocalScale);
+
+        battle.OpenPerkChoice();
+        driver.Step();
+
+        Assert.True(Offering);
+        Assert.Equal(Vector3.One, button.LocalScale);
     }
 }

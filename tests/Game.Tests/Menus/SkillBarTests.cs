@@ -46,6 +46,30 @@ public sealed class SkillBarTests : InventoryPanelTest
     }
 
     [Fact]
+    public void ARunningBar_FollowsTheCountdownToItsEnd_AndANewLevel()
+    {
+        CardSkill skill = Skill("火球", 10, 9.85f);
+        heroSkills.Add(skill);
+        SkLayout bar = Bar(0);
+        SkillBarItem item = bar.items[0];
+
+        string[] shown = new string[4];
+        float[] elapsed = [9.7f, 9.86f, 9.99f, 10];
+        for (int i = 0; i < elapsed.Length; i++)
+        {
+            skill.elapsed = elapsed[i];
+            bar.Step(0.2f);
+            shown[i] = item.timeText!.Text;
+        }
+
+        Assert.Equal(["0.3", "0.1", "0.0", ""], shown);
+
+        skill.level = 4;
+        bar.Step(0.2f);
+        Assert.Equal(SkLayout.LevelPrefix + "4", item.levelText!.Text);
+    }
+
+    [Fact]
     public void AnIdleSkill_ShowsNoCountdown()
     {
         CardSkill skill = Skill("火球", 10, 4);

@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
@@ -15,8 +16,13 @@ namespace Xiuxian.Game.Tests.Scenes;
 /// <summary>The real battle scene run headless: its set-up, its opening, its camera and a stalled frame.</summary>
 public sealed class BattleSceneTests : WidgetTest
 {
+    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-battle-settings-" + Guid.NewGuid().ToString("N"));
+
     public BattleSceneTests()
     {
+        // A player who has skipped the battle tutorial, unless a test says otherwise.
+        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
+        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
         BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
@@ -25,6 +31,17 @@ public sealed class BattleSceneTests : WidgetTest
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        StoredSettings.Shared = null;
+        if (Directory.Exists(settingsFolder))
+        {
+            Directory.Delete(settingsFolder, recursive: true);
+        }
+
+        base.Dispose(disposing);
     }
 
     private static BattleController Controller => BattleController.instance!;
@@ -198,5 +215,112 @@ public sealed class BattleSceneTests : WidgetTest
         driver.Step();
         Input.Queued.Held.Remove(right);
         Assert.False(ai.Enabled);
+    }
+
+    private static BattleShell Shell => Assert.IsType<BattleShell>(Controller.shell);
+
+    [Fact]
+    public void TheFullGauge_PausesOnThePerkChoice_AKeyTakesACard_AndQListsIt()
+    {
+        RunToControl();
+        BattleController c = Controller;
+        c.hksVal = c.hksMax;
+        driver.Step();
+        HKSLayout choice = Assert.IsType<HKSLayout>(Shell.perkChoice);
+        Assert.True(choice.SceneObject.ActiveSelf);
+        Assert.Equal(0, Time.timeScale);
+        HKSEntry offered = choice.candidates!.offer[1];
+
+        PressKey(InputBindings.KeysOf(InputAction.Pick2)[0]);
+        Assert.False(choice.SceneObject.ActiveSelf);
+        Assert.Equal(GameRules.gameSpeed, Time.timeScale);
+        Assert.Equal((0, BattleController.NextPerkThreshold(BattleController.PerkGaugeStart)), (c.hksVal, c.hksMax));
+
+        PressKey(InputBindings.KeysOf(InputAction.OpenPerks)[0]);
+        HKSDesLayout list = Assert.IsType<HKSDesLayout>(Shell.perkInfo);
+        Assert.True(list.SceneObject.ActiveSelf);
+        Label row = Assert.Single(list.contentTr!.SceneObject.Children).FindChild("text")!.GetComponentInChildren<Label>(includeInactive: true)!;
+        Assert.Equal(offered.GetTitle(), row.Text);
+    }
+
+    [Fact]
+    public void TheItemButton_OpensTheBagsBattleItems_WhoseCooldownRunsOnThePlayersClock()
+    {
+        RunToControl();
+        wps potion = ItemCatalog.Create(ItemCatalog.itemNames[15], 1);
+        BWManager.Instance.AddBagItem(potion, 2);
+        SceneManager.FindByName("btnPk")!.GetComponent<Button>()!.Click();
+        pkLayout items = Shell.pick!;
+        Assert.True(items.SceneObject.ActiveSelf);
+        Assert.Equal([potion], items.wpsLst);
+
+        items.UseItem(potion);
+        Assert.Equal(1, potion.amount);
+        float full = potion.cooldownLeft;
+        Assert.True(full > 1);
+        driver.RunSeconds(1);
+        Assert.Equal(full - 1, potion.cooldownLeft, 1);
+    }
+
+    [Fact]
+    public void EscapeOverTheItemList_ClosesTheList_InsteadOfAskingToLeave()
+    {
+        RunToControl();
+        SceneManager.FindByName("btnPk")!.GetComponent<Button>()!.Click();
+        driver.Step();
+
+        PressKey(InputBindings.KeysOf(InputAction.Back)[0]);
+
+        Assert.False(Shell.pick!.SceneObject.ActiveSelf);
+        Assert.False(Settlement.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABattleItemWonFromAChest_JoinsTheItemList_AndTheBattlesLoot()
+    {
+        RunToControl();
+        wps won = ItemCatalog.Create(ItemCatalog.itemNames[16], 1);
+        Controller.OfferBattleItem(won, 2);
+        Assert.Contains(won, Shell.pick!.wpsLst);
+        Assert.Contains(LootDrops.GetInstance().pendingLoot, e => e is wps w && w.name == won.name && w.amount == 2);
+    }
+
+    [Fact]
+    public void AFirstBattle_OpensOnTheTutorialsFirstStep_WhichHoldsTheBattleUntilClosed()
+    {
+        StoredSettings.Shared!.SetInt(JC.SkippedFlag, 0);
+        RunToControl();
+        JC jc = Assert.IsType<JC>(Controller.jc);
+        Assert.True(jc.SceneObject.ActiveSelf && jc.objs[1].ActiveSelf);
+        Assert.Same(Controller.joystick, jc.hollowImage!.inner_trans!.SceneObject);
+        Assert.Equal((false, 0f), (Controller.canControl, Time.timeScale));
+
+        jc.Dismiss();
+        Assert.Equal((true, GameRules.gameSpeed), (Controller.canControl, Time.timeScale));
+    }
+
+    [Fact]
+    public void AFinishedUnlock_BringsTheTutorialsSecondStep_FourSecondsLater()
+    {
+        RunToControl();
+        JC jc = Assert.IsType<JC>(Controller.jc);
+        bool opened = false;
+        Controller.bUI!.StartBoxUnlock(true, () => opened = true, 0.5f);
+        driver.RunSeconds(1);
+        Assert.True(opened);
+        Assert.False(jc.SceneObject.ActiveSelf);
+
+        driver.RunSeconds(JC.StepTwoDelay / GameRules.gameSpeed + 0.5f);
+        Assert.True(jc.SceneObject.ActiveSelf && jc.objs[2].ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStoryBox_IsTheBattlesOwn_AndAnUnknownScriptShowsNothing()
+    {
+        JQDialog box = Assert.IsType<JQDialog>(Controller.dialog);
+        bool ended = false;
+        box.Play("none", JQMode.Nei, () => ended = true);
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.False(ended);
     }
 }

@@ -5,6 +5,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Scenes;
 
 namespace Xiuxian.TestScenes.Hub;
 
@@ -43,10 +44,12 @@ public static class BattlePanelsSample
         HKSLayout choice = HKSLayout.Create(panels);
         choice.desLayout = list;
         choice.BuildCandidates();
-        Image fill = Box(panels, new Vector2(24, 24)).Image;
-        var gauge = new SceneObject("PerkGauge", panels).AddComponent(new PerkGauge { progressHKS = fill, hksLayout = choice, hksDesLayout = list });
-        gauge.animating = false;
+        battle.hud.progressHKS = Box(panels, new Vector2(24, 24)).Image;
+        battle.hud.progressHKS.FillAmount = 1;
+        battle.shell = new BattleShell(TipLayout.instance!, SelectLayout.instance!) { perkChoice = choice, perkInfo = list };
         battle.hksVal = battle.hksMax;
+        battle.hksReady = true;
+        battle.OpenPerkChoice();
     }
 
     private static void BuildItems(SceneObject panels, BattleController battle)

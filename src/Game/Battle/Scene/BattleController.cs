@@ -95,6 +95,9 @@ public class BattleController
     /// <summary>The battle's tutorial, or none.</summary>
     public IBattleTutorial? jc;
 
+    /// <summary>The story box the maps play their scripts on, or none.</summary>
+    public IStoryDialog? dialog;
+
     /// <summary>The shell's panels and stored choices, or none (a light scene, a test).</summary>
     public IBattleShell? shell;
 
@@ -233,6 +236,10 @@ public class BattleController
         {
             hud.Refresh(record, hero, BWManager.instance?.GetLingshi() ?? 0, Time.deltaTime);
             hud.ShowMessage(textMsg);
+        }
+
+        if (record is not null)
+        {
             RunPerkGauge(record);
         }
 
@@ -307,10 +314,13 @@ public class BattleController
         }
     }
 
-    /// <summary>Opens the perk choice when the gauge is full and the hero alive; the gauge then starts again higher.</summary>
+    /// <summary>
+    /// Opens the perk choice when the gauge is full and the hero not dead; the gauge then starts
+    /// again higher. A dead hero leaves it full and waiting.
+    /// </summary>
     public void OpenPerkChoice()
     {
-        if (!hksReady || HeroUnit() is not { } hero || hero.IsDead())
+        if (!hksReady || HeroUnit() is { } hero && hero.IsDead())
         {
             return;
         }
@@ -349,7 +359,7 @@ public class BattleController
         }
 
         // An open panel takes Escape first (it closes itself); only a free screen leaves the battle.
-        if (SessionState.openPanels < 1 && Input.TakeActionDown(InputAction.Back))
+        if (SessionState.openPanels < 1 && shell?.PickShown != true && Input.TakeActionDown(InputAction.Back))
         {
             shell?.OpenLeave();
         }
@@ -466,9 +476,7 @@ public class BattleController
     public virtual void ShowDropVisual(wps item) => DropVisual.Spawn(item);
 
     /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
-    public virtual void OfferBattleItem(wps item, int amount)
-    {
-    }
+    public virtual void OfferBattleItem(wps item, int amount) => shell?.OfferBattleItem(item, amount);
 
     /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
     public virtual void ShowStatusIcon(int kind, int level, bool shown) => toasts.ShowStatusIcon(kind, level, shown);

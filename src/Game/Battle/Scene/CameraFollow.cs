@@ -21,6 +21,9 @@ public class CameraFollow : SceneScript
     /// <summary>The limit used when a map has no edge object on a side: no practical limit.</summary>
     public const float NoLimit = 99999;
 
+    /// <summary>The part of the view's half width the hero always keeps from the view's side edges.</summary>
+    public const float HeroMargin = 0.2f;
+
     /// <summary>The camera's depth while it follows.</summary>
     public const float Depth = -500;
 
@@ -83,6 +86,11 @@ public class CameraFollow : SceneScript
         float s = camera.OrthographicSize, a = camera.ScreenSize.X / camera.ScreenSize.Y;
         Vector3 p = player.Position, c = Transform.Position;
         float x = Bound(p.X, minBoundary.X + s * a, maxBoundary.X - s * a);
+
+        // The bounds stop the view short of the walls, so a hero pressed against a wall would stand
+        // half out of sight: the view never leaves the hero nearer its edge than the margin.
+        float reach = s * a * (1 - HeroMargin);
+        x = Math.Clamp(x, p.X - reach, p.X + reach);
         float y = Bound(p.Y, minBoundary.Y + s, maxBoundary.Y - s) * yBeiLv;
         var target = new Vector3(x, y, Depth);
         Transform.Position = c + (target - c) * Math.Clamp(smoothSpeed, 0, 1);

@@ -1,3 +1,5 @@
+using Xiuxian.Game.Data;
+
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
@@ -37,6 +39,12 @@ public interface IBattleShell
     /// <summary>A two-button question without a close button; either button closes it and runs the callback.</summary>
     void Ask(string message, string first, string second, Action answered);
 
+    /// <summary>True while the pick panel shows; it does not pause, yet it takes Escape before the battle does.</summary>
+    bool PickShown { get; }
+
     /// <summary>Runs the pick panel's cooldowns down by the seconds.</summary>
     void TickPick(float seconds);
+
+    /// <summary>A battle item won in the battle joins the pick panel's list.</summary>
+    void OfferBattleItem(wps item, int amount);
 }

@@ -122,6 +122,7 @@ public class StageMap : mp
         }
 
         BattleController.instance?.canControl = true;
+        BattleController.instance?.jc?.ShowStepOne();
         StartRoutine(MapRoutine());
         holdHero = false;
         ScheduleDeploy();

@@ -149,6 +149,7 @@ public class btlUI : SceneScript
             {
                 kaisuoCallback?.Invoke();
                 StartBoxUnlock(false, null, 10);
+                BattleController.instance?.jc?.ScheduleStepTwo();
             }
         }
 

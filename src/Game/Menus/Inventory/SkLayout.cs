@@ -123,17 +123,38 @@ public sealed class SkLayout : SceneScript
         }
 
         SetText(item.nameText, skill.name ?? "");
-        SetText(item.levelText, LevelPrefix + NumberText.Decimal(skill.level));
+
+        // The texts are remade only when what they show changes, so a running bar makes no garbage.
+        if (item.shownLevel != skill.level)
+        {
+            item.shownLevel = skill.level;
+            SetText(item.levelText, LevelPrefix + NumberText.Decimal(skill.level));
+        }
+
         float remaining = skill.RemainingTime();
         if (skill.idle)
         {
-            SetText(item.timeText, "");
-            SetFill(item.fillImage, 0);
+            ShowTime(item, 0, 0);
             return;
         }
 
-        SetText(item.timeText, remaining > 0 ? string.Format(CultureInfo.InvariantCulture, TimeFormat, remaining) : "");
-        SetFill(item.fillImage, skill.period <= 0 ? 0 : remaining / skill.period);
+        ShowTime(item, remaining, skill.period <= 0 ? 0 : remaining / skill.period);
+    }
+
+    /// <summary>The countdown's text for the seconds left: none at zero, tenths otherwise.</summary>
+    public static string TimeText(float remaining) =>
+        remaining > 0 ? string.Format(CultureInfo.InvariantCulture, TimeFormat, remaining) : "";
+
+    private static void ShowTime(SkillBarItem item, float remaining, float fill)
+    {
+        SetFill(item.fillImage, fill);
+        // Zero stands for no countdown; a countdown's tenths count from one.
+        int tenths = remaining > 0 ? (int)MathF.Round(remaining * 10, MidpointRounding.AwayFromZero) + 1 : 0;
+        if (item.shownTenths != tenths)
+        {
+            item.shownTenths = tenths;
+            SetText(item.timeText, TimeText(remaining));
+        }
     }
 
     protected override void Awake() => MakeItems();

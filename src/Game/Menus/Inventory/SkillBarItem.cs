@@ -14,4 +14,8 @@ public sealed class SkillBarItem
     public Label? nameText;
     public Label? levelText;
     public Label? timeText;
+
+    /// <summary>The level and the tenths of a second the labels show now; below zero before the first refresh.</summary>
+    public int shownLevel = -1;
+    public int shownTenths = -1;
 }

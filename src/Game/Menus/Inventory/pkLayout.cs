@@ -117,13 +117,16 @@ public sealed class pkLayout : BaseLayout
     }
 
     /// <summary>Cooldowns fall by the frame time over the game speed, so they last their seconds on the player's clock.</summary>
-    public void Tick(float deltaTime)
+    public void Tick(float deltaTime) => RunDown(deltaTime / GameRules.gameSpeed);
+
+    /// <summary>Cooldowns fall by the seconds of the player's clock.</summary>
+    public void RunDown(float seconds)
     {
         foreach (wps item in wpsLst)
         {
             if (item.cooldownLeft > 0)
             {
-                item.cooldownLeft -= deltaTime / GameRules.gameSpeed;
+                item.cooldownLeft -= seconds;
             }
         }
     }

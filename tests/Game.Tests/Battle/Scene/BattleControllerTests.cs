@@ -240,6 +240,8 @@ public sealed class BattleControllerTests : GameStateTest
 
         public int PerksTaken => 0;
 
+        public bool PickShown => false;
+
         public void OpenLevelUp()
         {
         }
@@ -267,6 +269,10 @@ public sealed class BattleControllerTests : GameStateTest
         public void Ask(string message, string first, string second, Action answered) => asks++;
 
         public void TickPick(float seconds)
+        {
+        }
+
+        public void OfferBattleItem(wps item, int amount)
         {
         }
     }

@@ -106,4 +106,23 @@ public sealed class CameraFollowTests : GameStateTest
         float x = follow.Transform.Position.X;
         Assert.Equal(leftWins ? -100 + halfWidth : heroX, x, 2);
     }
+
+    [Theory]
+    [InlineData(-101f)]
+    [InlineData(101f)]
+    [InlineData(-120f)]
+    public void AHeroPressedAgainstAWall_StaysInSight_MarginFromTheViewsEdge(float heroX)
+    {
+        float halfWidth = 10 * 1280f / 720f;
+        CameraFollow follow = Follower(f =>
+        {
+            f.minBoundary = new Vector3(-100, -1000, 0);
+            f.maxBoundary = new Vector3(100, 1000, 0);
+        });
+        follow.smoothSpeed = 1;
+        hero.Transform.Position = new Vector3(heroX, 0, 0);
+        follow.Follow();
+        float offset = MathF.Abs(heroX - follow.Transform.Position.X);
+        Assert.InRange(offset, 0, halfWidth * (1 - CameraFollow.HeroMargin) + 0.01f);
+    }
 }
