@@ -50,7 +50,8 @@ public sealed class JC : SceneScript, IBattleTutorial
 
     public void ShowStepOne()
     {
-        if (stepOneShown || Flag(SkippedFlag) != 0)
+        // "Don't show again" means it: a tutorial closed for good stays closed in later battles.
+        if (stepOneShown || Flag(SkippedFlag) != 0 || Flag(DismissedFlag) != 0)
         {
             return;
         }

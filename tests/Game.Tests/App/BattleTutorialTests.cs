@@ -140,7 +140,7 @@ public sealed class BattleTutorialTests : TutorialTest
     }
 
     [Fact]
-    public void ClosingForGood_DoesNotKeepStepOneFromTheNextBattle()
+    public void ClosingForGood_KeepsStepOneFromTheNextBattle()
     {
         jc.ShowStepOne();
         jc.DismissForGood();
@@ -148,7 +148,7 @@ public sealed class BattleTutorialTests : TutorialTest
         jc = NewBattle();
         jc.ShowStepOne();
 
-        Assert.True(Shown);
+        Assert.False(Shown);
     }
 
     [Fact]
