@@ -12,31 +12,27 @@ namespace Xiuxian.Bench;
 
 /// <summary>
 /// The battle set-ups the road row measures: the AI crowd (a full map of beasts under their AI
-/// against the hero and companions under the hero side's AI), grown by a factor for the crowd
-/// beyond the cap, and the volley of thrown objects in flight. Each starts from a fresh game session.
+/// against the hero and companions under the hero side's AI) with the beasts keeping a volley of
+/// thrown objects in the air at the hero, and the same grown by a factor for the crowd beyond the
+/// cap. Each starts from a fresh game session.
 /// </summary>
-public sealed record RoadBattle(string Name, int Scale, bool Volley = false)
+public sealed record RoadBattle(int Scale)
 {
     private const int LastingHp = 1_000_000;
 
-    public static RoadBattle Cap { get; } = new($"the cap: {AICrowdScene.Beasts} beasts under AI, the hero and {AICrowdScene.Companions} companions", 1);
+    public static RoadBattle Cap { get; } = new(1);
 
-    public static RoadBattle TenTimes { get; } = new(
-        $"10x the cap: {AICrowdScene.Beasts * 10} beasts under AI, the hero and {AICrowdScene.Companions * 10} companions", 10);
+    public static RoadBattle TenTimes { get; } = new(10);
 
-    public static RoadBattle Thrown { get; } = new($"the volley: {VolleyScene.PerSecond} thrown objects in flight on the hero", 1, Volley: true);
+    public string Name => (Scale == 1 ? "the cap: " : $"{Scale}x the cap: ")
+        + $"{AICrowdScene.Beasts * Scale} beasts under AI, the hero and {AICrowdScene.Companions * Scale} companions, "
+        + $"about {VolleyScene.PerSecond * Scale} thrown objects in flight";
 
     public DrawCase Draw => new(Name, 0, 0f, 0, Scene: Build);
 
     public void Build(Scene scene)
     {
         GameSession.Reset();
-        if (Volley)
-        {
-            VolleyScene.Build(scene);
-            return;
-        }
-
         AICrowdScene.Build(scene);
         var atlas = new SpriteAtlas(1024, "road-crowd");
         for (int i = 0; i < AICrowdScene.Companions * (Scale - 1); i++)
@@ -49,6 +45,14 @@ public sealed record RoadBattle(string Name, int Scale, bool Volley = false)
         {
             Spawn(atlas, -120 + (240f * i / Math.Max(more - 1, 1)), side: 1, HumanAI.Attach<HumanAI>);
         }
+
+        // The hero stands the whole volley, however long the row runs.
+        BattleController controller = BattleController.instance!;
+        UnitData hero = controller.HeroRecord()!;
+        hero.SetBaseMaxHp(LastingHp * 1000);
+        hero.SetHp(LastingHp * 1000);
+        BattleUnit[] beasts = [.. PlayerRegistry.RegistryInstance().sides[1].units];
+        Volley.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, atlas, VolleyScene.PerSecond * Scale);
     }
 
     private static void Spawn(SpriteAtlas atlas, float x, int side, Func<BattleUnit, AIType, HumanAI> attach)

@@ -2,6 +2,8 @@ using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Engine.Raylib;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
 
 namespace Xiuxian.Bench;
 
@@ -11,6 +13,7 @@ namespace Xiuxian.Bench;
 /// Raylib-cs drawing the same quads and texts), the bytes a battle frame allocates and the gen-2
 /// collections over a minute of battle, start-up to the home screen without its fixed waits, and
 /// saving and loading a large save. The rows come from the draw, start-up and save benchmarks.
+/// `road:battle`, `road:startup` and `road:save` run one part.
 /// </summary>
 public sealed class RoadBenchmark : IBenchmark
 {
@@ -28,13 +31,34 @@ public sealed class RoadBenchmark : IBenchmark
 
     public string Name => "road";
 
-    public void Run(TextWriter output)
+    public void Run(TextWriter output) => Run(output, []);
+
+    public void Run(TextWriter output, IReadOnlyList<string> args)
+    {
+        bool Wanted(string part) => args.Count == 0 || args.Contains(part);
+        if (Wanted("battle"))
+        {
+            BattleRows(output);
+        }
+
+        if (Wanted("startup"))
+        {
+            StartupRow(output);
+        }
+
+        if (Wanted("save"))
+        {
+            SaveRow(output);
+        }
+    }
+
+    private static void BattleRows(TextWriter output)
     {
         Action<LogLevel, string, Exception?> sink = Log.Sink;
         Log.Sink = (_, _, _) => { };
         try
         {
-            RoadBattle[] battles = [RoadBattle.Cap, RoadBattle.Thrown, RoadBattle.TenTimes];
+            RoadBattle[] battles = [RoadBattle.Cap, RoadBattle.TenTimes];
             FrameSample[] simulation = [.. battles.Select(Simulate)];
             WindowFigures?[] draws = Draw(battles);
             for (int i = 0; i < battles.Length; i++)
@@ -55,15 +79,11 @@ public sealed class RoadBenchmark : IBenchmark
             }
 
             BattleMinuteRow(output, RoadBattle.Cap);
-            BattleMinuteRow(output, RoadBattle.Thrown);
         }
         finally
         {
             Log.Sink = sink;
         }
-
-        StartupRow(output);
-        SaveRow(output);
     }
 
     private static FrameSample Simulate(RoadBattle battle)
@@ -102,6 +122,7 @@ public sealed class RoadBenchmark : IBenchmark
             Frame();
         }
 
+        int made = ObjectPool.Created;
         int gen2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < BattleMinute; i++)
@@ -111,9 +132,11 @@ public sealed class RoadBenchmark : IBenchmark
 
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)BattleMinute;
         int collections = GC.CollectionCount(2) - gen2;
+        made = ObjectPool.Created - made;
         output.WriteLine($"road, a minute of battle ({battle.Name}, {BattleMinute} frames):");
         Row(output, "allocated", perFrame, BytesTarget, "B a frame");
         output.WriteLine(Invariant($"  gen-2 collections: {collections} (target 0) {(collections == 0 ? "meets" : "MISSES")}"));
+        output.WriteLine(Invariant($"  objects the pool had to make meanwhile: {made}; {PlayerRegistry.RegistryInstance().sides[1].units.Count(u => !u.IsDead())} beasts standing"));
     }
 
     private static void StartupRow(TextWriter output)
