@@ -28,6 +28,8 @@ internal static class MainRoad
     private const int BattleFrame = StagesFrame + 300;
     private const int BackFrame = BattleFrame + 200;
 
+    private const string DismissToast = "btnClose";
+
     /// <summary>The battle scene's home button, at the foot of the screen.</summary>
     private const string BattleHomePoint = "640 626";
 
@@ -43,6 +45,9 @@ internal static class MainRoad
         At(HomeFrame, $"shot {shot(Home)}");
         At(HomeFrame + 5, $"click-on {HomeScene.HubButton}");
 
+        // The hub collects what the time away yielded when it first opens, and a toast says so; a
+        // returning player closes it (a new game's hub has nothing to collect, and the click meets nothing).
+        At(HubFrame - 20, $"click-on {DismissToast}");
         At(HubFrame, $"shot {shot(Hub)}");
         At(HubFrame + 5, $"click-on {HubScene.StagesButton}");
 
