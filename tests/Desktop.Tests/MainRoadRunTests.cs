@@ -32,6 +32,10 @@ public sealed partial class MainRoadRunTests : IDisposable
         Assert.Matches(OfflineGrant(), secondLog);
         CheckScreens("2");
 
+        // The save carried the player over: the same name heads both home screens.
+        var name = new RectF(112, 30, 320, 36);
+        Assert.True(Shot(MainRoad.Home, "2").CountChanged(Shot(MainRoad.Home, "1"), name) < 20, "the returning player is the same player");
+
         foreach (string log in new[] { firstLog, secondLog })
         {
             Assert.Contains($"stage {ZXLayout.StageLabel(0)} starts", log);
