@@ -111,9 +111,12 @@ public sealed class RoadBenchmark : IBenchmark
         var driver = FrameDriver.Fresh();
         battle.Build(SceneManager.ActiveScene);
         var list = new DrawList();
+        long stepBytes = 0;
         void Frame()
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             driver.Step();
+            stepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             RenderPipeline.Build(EventSystem.ScreenSize, list);
         }
 
@@ -122,6 +125,7 @@ public sealed class RoadBenchmark : IBenchmark
             Frame();
         }
 
+        stepBytes = 0;
         int made = ObjectPool.Created;
         int gen2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -135,6 +139,7 @@ public sealed class RoadBenchmark : IBenchmark
         made = ObjectPool.Created - made;
         output.WriteLine($"road, a minute of battle ({battle.Name}, {BattleMinute} frames):");
         Row(output, "allocated", perFrame, BytesTarget, "B a frame");
+        output.WriteLine(Invariant($"    of which the engine's step {stepBytes / (double)BattleMinute:F0} B, collecting the draw list {perFrame - (stepBytes / (double)BattleMinute):F0} B"));
         output.WriteLine(Invariant($"  gen-2 collections: {collections} (target 0) {(collections == 0 ? "meets" : "MISSES")}"));
         output.WriteLine(Invariant($"  objects the pool had to make meanwhile: {made}; {PlayerRegistry.RegistryInstance().sides[1].units.Count(u => !u.IsDead())} beasts standing"));
     }
