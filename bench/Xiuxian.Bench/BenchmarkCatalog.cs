@@ -15,5 +15,6 @@ public static class BenchmarkCatalog
         new ServerBenchmark(),
         new StartupBenchmark(),
         new SoundSynthesisBenchmark(),
+        new RoadBenchmark(),
     ];
 }

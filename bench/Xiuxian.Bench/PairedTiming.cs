@@ -6,11 +6,11 @@ namespace Xiuxian.Bench;
 /// <summary>
 /// Times two actions in turn (A B A B ...) after a warm-up, and reports the median of each and the
 /// median of the pairwise ratios A/B, which holds up better than the ratio of medians while the
-/// shared machine's speed drifts.
+/// shared machine's speed drifts; returns the two medians and the median ratio.
 /// </summary>
 public static class PairedTiming
 {
-    public static void Report(TextWriter output, string labelA, string labelB, int runs, Action a, Action b)
+    public static (double A, double B, double Ratio) Report(TextWriter output, string labelA, string labelB, int runs, Action a, Action b)
     {
         a();
         b();
@@ -29,6 +29,7 @@ public static class PairedTiming
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"ratio: median {Median(ratios):F2} of the pairs (ratio of the medians {Median(timesA) / Median(timesB):F2})"));
+        return (Median(timesA), Median(timesB), Median(ratios));
     }
 
     private static double Time(Action action)

@@ -19,7 +19,10 @@ public sealed class SaveLoadBenchmark : IBenchmark
 
     public string Name => "save";
 
-    public void Run(TextWriter output)
+    public void Run(TextWriter output) => Measure(output);
+
+    /// <summary>Prints the rows and returns the medians of a save, its anchor, their ratio and a load.</summary>
+    public static SaveLoadFigures Measure(TextWriter output)
     {
         string folder = Path.Combine(Path.GetTempPath(), "xiuxian-bench-" + Guid.NewGuid().ToString("N"));
         Action<LogLevel, string, Exception?> sink = Log.Sink;
@@ -44,18 +47,19 @@ public sealed class SaveLoadBenchmark : IBenchmark
             Timing.Report(output, "build and sign the document", 30, () => SaveSignature.Sign(SaveDocument.Write(root), "bench", "bench"));
             PlainSave plain = PlainSave.From(root);
             string anchorFile = Path.Combine(folder, "anchor.txt");
-            PairedTiming.Report(
+            (double save, double anchor, double ratio) = PairedTiming.Report(
                 output,
                 "save (build, sign, encipher, atomic write)",
                 "anchor (System.Text.Json of the same records, sign, encipher, atomic write)",
                 60,
                 () => root.Save(false),
                 () => DurableWrite(anchorFile, TextCipher.Encrypt(SaveSignature.Sign(JsonSerializer.Serialize(plain), "bench", "bench"), TextCipher.cipherKey)!));
-            Timing.Report(output, "load (decipher, verify, read every record)", 30, () =>
+            double load = Timing.Report(output, "load (decipher, verify, read every record)", 30, () =>
             {
                 EquipmentInventory.DropInstance();
                 BWManager.Store.LoadRoot();
             });
+            return new SaveLoadFigures(save, anchor, ratio, load);
         }
         finally
         {

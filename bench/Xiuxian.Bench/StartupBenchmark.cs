@@ -54,7 +54,7 @@ public sealed class StartupBenchmark : IBenchmark
     }
 
     /// <summary>Seconds from the first log line to the enter button, the press and the home screen.</summary>
-    private static (double Ready, double Enter, double Home) RunOnce(string exe, string folder, bool acceptAgreement)
+    internal static (double Ready, double Enter, double Home) RunOnce(string exe, string folder, bool acceptAgreement)
     {
         var script = new StringBuilder("at 1 quit-on-scene Home\n");
         if (acceptAgreement)
@@ -118,7 +118,7 @@ public sealed class StartupBenchmark : IBenchmark
     }
 
     /// <summary>The executable the Release build left, or the one XIUXIAN_EXE names.</summary>
-    private static string Executable()
+    internal static string Executable()
     {
         if (Environment.GetEnvironmentVariable("XIUXIAN_EXE") is { Length: > 0 } given)
         {

@@ -3,10 +3,10 @@ using System.Globalization;
 
 namespace Xiuxian.Bench;
 
-/// <summary>Times an action over repeated runs after a warm-up and reports the median.</summary>
+/// <summary>Times an action over repeated runs after a warm-up, reports the median and returns it.</summary>
 public static class Timing
 {
-    public static void Report(TextWriter output, string label, int runs, Action action, string unit = "run", int perRun = 1)
+    public static double Report(TextWriter output, string label, int runs, Action action, string unit = "run", int perRun = 1)
     {
         action();
         var samples = new double[runs];
@@ -22,5 +22,6 @@ public static class Timing
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{label}: median {median:F4} ms per {unit} (min {samples[0]:F4}, max {samples[^1]:F4}, {runs} runs)"));
+        return median;
     }
 }

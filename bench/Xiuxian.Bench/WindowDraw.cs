@@ -15,6 +15,9 @@ public sealed class WindowDraw : IDisposable
     private readonly FontCache fonts;
     private readonly RaylibRenderer renderer;
 
+    // The measurer before the window's fonts took over; the fonts die with the window, and headless rows after it still measure text.
+    private readonly ITextMeasurer measurer = TextMetrics.Current;
+
     private WindowDraw()
     {
         window = RaylibWindow.Open(new WindowOptions("draw bench", 1280, 720, false));
@@ -26,6 +29,19 @@ public sealed class WindowDraw : IDisposable
 
     public void Run(DrawCase drawCase, TextWriter output)
     {
+        WindowFigures figures = Measure(drawCase, stepping: true);
+        output.WriteLine($"  game draw path: {figures.Game}; {figures.Described}");
+        output.WriteLine($"  plain Raylib-cs, {figures.PlainQuads} quads and {figures.PlainStrings} strings: {figures.Plain}");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game / plain: {figures.Ratio:F2}"));
+    }
+
+    /// <summary>
+    /// The game's frame beside the plain loop drawing the same list. <paramref name="stepping"/> runs
+    /// the engine's step inside the game's frame; without it the frame is the draw alone (collecting
+    /// the list and drawing it), so the two loops do the same job.
+    /// </summary>
+    public WindowFigures Measure(DrawCase drawCase, bool stepping)
+    {
         var driver = FrameDriver.Fresh();
         TextMetrics.Current = fonts;
         DrawBenchmark.Build(drawCase);
@@ -33,7 +49,11 @@ public sealed class WindowDraw : IDisposable
         driver.Run(5);
         void Frame()
         {
-            driver.Step();
+            if (stepping)
+            {
+                driver.Step();
+            }
+
             RenderPipeline.Build(window.Size, list);
             Rl.BeginDrawing();
             Rl.ClearBackground(Raylib_cs.Color.Black);
@@ -45,13 +65,12 @@ public sealed class WindowDraw : IDisposable
         Frame();
         using var plain = PlainRaylibDraw.From(list, textures, FontPath);
         (FrameSample ours, FrameSample baseline) = FrameSample.Paired(Frame, plain.Frame);
-        output.WriteLine($"  game draw path: {ours}; {DrawBenchmark.Describe(list)}");
-        output.WriteLine($"  plain Raylib-cs, {plain.Quads} quads and {plain.Strings} strings: {baseline}");
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game / plain: {ours.Milliseconds / baseline.Milliseconds:F2}"));
+        return new WindowFigures(ours, baseline, DrawBenchmark.Describe(list), plain.Quads, plain.Strings);
     }
 
     public void Dispose()
     {
+        TextMetrics.Current = measurer;
         fonts.Dispose();
         textures.Dispose();
         window.Dispose();

@@ -1,5 +1,4 @@
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 using Xiuxian.TestScenes.BattleUnits;
@@ -38,34 +37,7 @@ public static class VolleyScene
             unit.GetFSM()!.Enabled = false;
         }
 
-        Volley volley = controller.routineHost!.SceneObject.AddComponent<Volley>();
-        (volley.hero, volley.throwers, volley.looks) = (hero, throwers, [ThrowLooks.EmberBall(atlas), ThrowLooks.FireBall(atlas)]);
+        Volley.Attach(controller.routineHost!.SceneObject, hero, throwers, atlas, PerSecond);
         BattleUnitsScene.AddTitle("斗法 · 飞火如雨");
-    }
-
-    private sealed class Volley : SceneScript
-    {
-        public BattleUnit? hero;
-        public BattleUnit[] throwers = [];
-        public Template[] looks = [];
-        private float owed;
-        private int launched;
-
-        protected override void Update()
-        {
-            if (hero is null || throwers.Length == 0)
-            {
-                return;
-            }
-
-            owed += Time.deltaTime * PerSecond;
-            for (; owed >= 1; owed--)
-            {
-                BattleUnit thrower = throwers[launched % throwers.Length];
-                thrower.GetFSM()!.mAttackSate.attackCount++;
-                Throw.Spawn(looks[launched % looks.Length], thrower.Transform.Position)?.LaunchAt(thrower, null, hero, true, true);
-                launched++;
-            }
-        }
     }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Scenes;
+using Xiuxian.TestScenes.UnitStates;
+using Xiuxian.TestScenes.Weapons;
+
+namespace Xiuxian.Bench;
+
+/// <summary>
+/// The battle set-ups the road row measures: the AI crowd (a full map of beasts under their AI
+/// against the hero and companions under the hero side's AI) with the beasts keeping a volley of
+/// thrown objects in the air at the hero, and the same grown by a factor for the crowd beyond the
+/// cap. Each starts from a fresh game session.
+/// </summary>
+public sealed record RoadBattle(int Scale)
+{
+    private const int LastingHp = 1_000_000;
+
+    public static RoadBattle Cap { get; } = new(1);
+
+    public static RoadBattle TenTimes { get; } = new(10);
+
+    public string Name => (Scale == 1 ? "the cap: " : $"{Scale}x the cap: ")
+        + $"{AICrowdScene.Beasts * Scale} beasts under AI, the hero and {AICrowdScene.Companions * Scale} companions, "
+        + $"about {VolleyScene.PerSecond * Scale} thrown objects in flight";
+
+    public DrawCase Draw => new(Name, 0, 0f, 0, Scene: Build);
+
+    public void Build(Scene scene)
+    {
+        GameSession.Reset();
+        AICrowdScene.Build(scene);
+        var atlas = new SpriteAtlas(1024, "road-crowd");
+        for (int i = 0; i < AICrowdScene.Companions * (Scale - 1); i++)
+        {
+            Spawn(atlas, -20 + (i % 10 * 5), side: 0, HumanAI.Attach<HeroAI>);
+        }
+
+        int more = AICrowdScene.Beasts * (Scale - 1);
+        for (int i = 0; i < more; i++)
+        {
+            Spawn(atlas, -120 + (240f * i / Math.Max(more - 1, 1)), side: 1, HumanAI.Attach<HumanAI>);
+        }
+
+        // The hero stands the whole volley, however long the row runs.
+        BattleController controller = BattleController.instance!;
+        UnitData hero = controller.HeroRecord()!;
+        hero.SetBaseMaxHp(LastingHp * 1000);
+        hero.SetHp(LastingHp * 1000);
+        BattleUnit[] beasts = [.. PlayerRegistry.RegistryInstance().sides[1].units];
+        Volley.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, atlas, VolleyScene.PerSecond * Scale);
+    }
+
+    private static void Spawn(SpriteAtlas atlas, float x, int side, Func<BattleUnit, AIType, HumanAI> attach)
+    {
+        UnitData record = UnitCatalog.Instance.Create("enemy01");
+        var at = new Vector3(x, UnitStatesScene.GroundY(x) + 1, 0);
+        BattleUnit unit = BattleUnitBuilder.Spawn(record, at, PlayerRegistry.RegistryInstance().sides[side], atlas, side == 0 ? UnitPalette.Hero : UnitPalette.Foe, side == 0 ? "hero" : "foe");
+        attach(unit, AIType.Track);
+        record.SetBaseMaxHp(LastingHp);
+        record.SetHp(LastingHp);
+    }
+}

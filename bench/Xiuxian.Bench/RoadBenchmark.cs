@@ -1,0 +1,197 @@
+using System.Globalization;
+using Xiuxian.Engine;
+using Xiuxian.Engine.Raylib;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
+
+namespace Xiuxian.Bench;
+
+/// <summary>
+/// The main road's figures side by side in one run, each beside its target: a battle frame at the
+/// unit cap and at ten times the cap (the simulation headless, the draw in the window beside plain
+/// Raylib-cs drawing the same quads and texts), the bytes a battle frame allocates and the gen-2
+/// collections over a minute of battle, start-up to the home screen without its fixed waits, and
+/// saving and loading a large save. The rows come from the draw, start-up and save benchmarks.
+/// `road:battle`, `road:startup` and `road:save` run one part.
+/// </summary>
+public sealed class RoadBenchmark : IBenchmark
+{
+    private const double CapSimulationTarget = 1;
+    private const double CapDrawTarget = 4;
+    private const double PlainRatioTarget = 1.2;
+    private const double FrameBudget = 16.7;
+    private const double BytesTarget = 1024;
+    private const int BattleMinute = 60 * 60;
+    private const int StartupRuns = 3;
+    private const double EnterToHomeTarget = 3;
+
+    /// <summary>The splash, the title's least time and its delay before the enter button: waits by design.</summary>
+    private const double FixedWaits = ks1.SplashSeconds + TitleScreen.MinimumSeconds + TitleScreen.ReadyDelaySeconds;
+
+    public string Name => "road";
+
+    public void Run(TextWriter output) => Run(output, []);
+
+    public void Run(TextWriter output, IReadOnlyList<string> args)
+    {
+        bool Wanted(string part) => args.Count == 0 || args.Contains(part);
+        if (Wanted("battle"))
+        {
+            BattleRows(output);
+        }
+
+        if (Wanted("startup"))
+        {
+            StartupRow(output);
+        }
+
+        if (Wanted("save"))
+        {
+            SaveRow(output);
+        }
+    }
+
+    private static void BattleRows(TextWriter output)
+    {
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        Log.Sink = (_, _, _) => { };
+        try
+        {
+            RoadBattle[] battles = [RoadBattle.Cap, RoadBattle.TenTimes];
+            FrameSample[] simulation = [.. battles.Select(Simulate)];
+            WindowFigures?[] draws = Draw(battles);
+            for (int i = 0; i < battles.Length; i++)
+            {
+                bool cap = battles[i].Scale == 1;
+                output.WriteLine($"road, {battles[i].Name}:");
+                Row(output, "simulation", simulation[i].Milliseconds, cap ? CapSimulationTarget : FrameBudget, "ms a frame");
+                if (draws[i] is not { } draw)
+                {
+                    output.WriteLine("  draw: no display, so no window figures (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
+                    continue;
+                }
+
+                Row(output, $"draw ({draw.Described})", draw.Game.Milliseconds, cap ? CapDrawTarget : FrameBudget, "ms a frame");
+                output.WriteLine(Invariant($"  plain Raylib-cs, {draw.PlainQuads} quads and {draw.PlainStrings} strings: {draw.Plain.Milliseconds:F3} ms a frame"));
+                Row(output, "draw / plain", draw.Ratio, PlainRatioTarget, "x");
+                Row(output, "whole frame, simulation + draw", simulation[i].Milliseconds + draw.Game.Milliseconds, FrameBudget, "ms");
+            }
+
+            BattleMinuteRow(output, RoadBattle.Cap);
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+
+    private static FrameSample Simulate(RoadBattle battle)
+    {
+        var driver = FrameDriver.Fresh();
+        battle.Build(SceneManager.ActiveScene);
+        driver.Run(60);
+        return FrameSample.Of(() => driver.Step());
+    }
+
+    private static WindowFigures?[] Draw(RoadBattle[] battles)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            return new WindowFigures?[battles.Length];
+        }
+
+        using var window = WindowDraw.Open();
+        return [.. battles.Select(b => (WindowFigures?)window.Measure(b.Draw, stepping: false))];
+    }
+
+    /// <summary>A minute of battle frames, each stepped and collected into a draw list as the window would draw it.</summary>
+    private static void BattleMinuteRow(TextWriter output, RoadBattle battle)
+    {
+        var driver = FrameDriver.Fresh();
+        battle.Build(SceneManager.ActiveScene);
+        var list = new DrawList();
+        long stepBytes = 0;
+        void Frame()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            driver.Step();
+            stepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            RenderPipeline.Build(EventSystem.ScreenSize, list);
+        }
+
+        for (int i = 0; i < 240; i++)
+        {
+            Frame();
+        }
+
+        stepBytes = 0;
+        int made = ObjectPool.Created;
+        int gen2 = GC.CollectionCount(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < BattleMinute; i++)
+        {
+            Frame();
+        }
+
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)BattleMinute;
+        int collections = GC.CollectionCount(2) - gen2;
+        made = ObjectPool.Created - made;
+        output.WriteLine($"road, a minute of battle ({battle.Name}, {BattleMinute} frames):");
+        Row(output, "allocated", perFrame, BytesTarget, "B a frame");
+        output.WriteLine(Invariant($"    of which the engine's step {stepBytes / (double)BattleMinute:F0} B, collecting the draw list {perFrame - (stepBytes / (double)BattleMinute):F0} B"));
+        output.WriteLine(Invariant($"  gen-2 collections: {collections} (target 0) {(collections == 0 ? "meets" : "MISSES")}"));
+        output.WriteLine(Invariant($"  objects the pool had to make meanwhile: {made}; {PlayerRegistry.RegistryInstance().sides[1].units.Count(u => !u.IsDead())} beasts standing"));
+    }
+
+    private static void StartupRow(TextWriter output)
+    {
+        string exe = StartupBenchmark.Executable();
+        if (!File.Exists(exe))
+        {
+            output.WriteLine($"road, start-up: build the solution first ({exe} is missing)");
+            return;
+        }
+
+        string folder = Directory.CreateTempSubdirectory("xiuxian-bench-road-").FullName;
+        try
+        {
+            StartupBenchmark.RunOnce(exe, folder, acceptAgreement: true);
+            var work = new List<double>();
+            var enterToHome = new List<double>();
+            for (int i = 0; i < StartupRuns; i++)
+            {
+                (double ready, double enter, double home) = StartupBenchmark.RunOnce(exe, folder, acceptAgreement: false);
+                work.Add(ready - FixedWaits + (home - enter));
+                enterToHome.Add(home - enter);
+            }
+
+            output.WriteLine(Invariant($"road, start-up to the home screen, a returning player ({StartupRuns} runs after a first):"));
+            output.WriteLine(Invariant($"  work time, launch to home without the {FixedWaits:F1} s of splash and title waits: median {Median(work):F2} s"));
+            Row(output, "enter to home", Median(enterToHome), EnterToHomeTarget, "s");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void SaveRow(TextWriter output)
+    {
+        SaveLoadFigures save = SaveLoadBenchmark.Measure(TextWriter.Null);
+        output.WriteLine("road, the large save:");
+        output.WriteLine(Invariant($"  save: median {save.Save:F2} ms, {save.Ratio:F2}x its plain System.Text.Json anchor ({save.Anchor:F2} ms)"));
+        output.WriteLine(Invariant($"  load: median {save.Load:F2} ms"));
+    }
+
+    private static void Row(TextWriter output, string label, double figure, double target, string unit) =>
+        output.WriteLine(Invariant($"  {label}: {figure:F3} {unit} (target under {target:0.###}) {(figure < target ? "meets" : "MISSES")}"));
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
