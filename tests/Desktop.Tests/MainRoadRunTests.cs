@@ -22,12 +22,12 @@ public sealed partial class MainRoadRunTests : IDisposable
     [Fact]
     public void A_new_player_and_then_the_returning_player_walk_from_the_title_through_a_stage_battle_back_home()
     {
-        string firstLog = Play("1", acceptAgreement: true);
+        string firstLog = Play("1", firstRun: true);
         Assert.Contains("a new game starts", firstLog);
         Assert.DoesNotMatch(OfflineGrant(), firstLog);
         CheckScreens("1");
 
-        string secondLog = Play("2", acceptAgreement: false);
+        string secondLog = Play("2", firstRun: false);
         Assert.DoesNotContain("a new game starts", secondLog);
         Assert.Matches(OfflineGrant(), secondLog);
         CheckScreens("2");
@@ -67,10 +67,19 @@ public sealed partial class MainRoadRunTests : IDisposable
         Assert.True(stages.CountUnlike(UiStyle.Jade, 240, 140, 60, 34) > 60, "stage 1-1's label");
         Assert.True(stages.CountUnlike(UiStyle.NightTop, 190, 420, 870, 90) > 20000, "the row of chests");
 
-        // The battle scene: its caption and the way home.
-        Screenshot battle = Shot(MainRoad.Battle, run);
-        Assert.True(battle.CountUnlike(UiStyle.NightTop, 560, 300, 160, 80) > 1000, "the battle's caption");
-        Assert.True(battle.IsNear(570, 640, UiStyle.Jade), $"the battle's home button, got {battle.At(570, 640)}");
+        // The battle: its world under the HUD, the foes' count, the leave button; then the fight goes on.
+        foreach (string screen in new[] { MainRoad.Battle, MainRoad.Fight })
+        {
+            Screenshot battle = Shot(screen, run);
+            Assert.True(battle.CountUnlike(UiStyle.NightTop, 360, 380, 560, 300) > 40000, $"{screen}: the level's ground is drawn");
+            Assert.True(battle.CountBright(new RectF(560, 24, 160, 32)) > 40, $"{screen}: the count of foes left is written");
+            Assert.True(battle.CountBright(new RectF(1140, 30, 110, 36)) > 30, $"{screen}: the leave button is written");
+        }
+
+        // Leaving asks on the settlement, whose confirm goes home.
+        Screenshot settlement = Shot(MainRoad.Settlement, run);
+        Assert.True(settlement.IsNear(600, 640, UiStyle.Jade) || settlement.CountUnlike(UiStyle.NightTop, 420, 500, 440, 100) > 3000, "the settlement's buttons");
+        Assert.True(settlement.CountUnlike(UiStyle.NightTop, 560, 140, 160, 40) > 400, "the settlement's title is written");
 
         Screenshot back = Shot(MainRoad.Back, run);
         Assert.True(back.IsNear(334, 650, UiStyle.Jade), $"home again, got {back.At(334, 650)}");
@@ -78,9 +87,9 @@ public sealed partial class MainRoadRunTests : IDisposable
 
     private Screenshot Shot(string screen, string run) => Screenshot.Load(game.PathOf(screen + run + ".png"));
 
-    private string Play(string run, bool acceptAgreement)
+    private string Play(string run, bool firstRun)
     {
-        string script = MainRoad.Script(name => game.PathOf(name + run + ".png"), acceptAgreement);
+        string script = MainRoad.Script(name => game.PathOf(name + run + ".png"), firstRun);
         GameProcess.Result result = game.Run(["--windowed", "1280x720", "--script", game.WriteScript(script)]);
         string log = Path.Combine(game.DataDir, "xiuxian.log");
         Assert.True(result.ExitCode == 0, result.ToString());
