@@ -53,6 +53,7 @@ public sealed class SettlementTests : SaveStoreTest
 
         // The rows show what is coming, and nothing of what is forfeited.
         Assert.Equal(claimed, panel.lsText!.SceneObject.ActiveSelf);
+        Assert.Equal(claimed ? SlmtLayout.ConfirmCaption : SlmtLayout.ForfeitCaption, panel.btnMain!.GetComponentInChildren<Label>()!.Text);
         panel.OnConfirm();
 
         Assert.Equal(claimed ? (lingshi + 120, lingbao + 7 + clearGift) : (lingshi, lingbao), (root.lingshi, root.lingbao));

@@ -28,6 +28,9 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
     public const string StageLabelSeparator = "-";
     public const string XiuweiCaption = "修为 +";
     public const string ConfirmCaption = "领取并返回";
+
+    /// <summary>The confirm button's caption when the battle's earnings are forfeited.</summary>
+    public const string ForfeitCaption = "放弃并返回";
     public const string ContinueCaption = "继续战斗";
     public const string MoreCaption = "查看战利品";
 
@@ -302,6 +305,10 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
         SetRow(lsText, keepRewards && lingshi >= 1, Localization.Translate(GameRules.LingshiName) + " +" + NumberText.Decimal(lingshi));
         SetRow(lbText, keepRewards && lingbao >= 1, Localization.Translate(GameRules.LingbaoName) + " +" + NumberText.Decimal(lingbao));
         btnMore?.SceneObject.SetActive(LootDrops.GetInstance().pendingLoot.Count > 0);
+        if (btnMain?.GetComponentInChildren<Label>() is { } caption)
+        {
+            caption.Text = Localization.Translate(keepRewards ? ConfirmCaption : ForfeitCaption);
+        }
     }
 
     private static void SetRow(Label? row, bool shown, string text)
