@@ -13,6 +13,8 @@ public sealed class DuelTests : InventoryPanelTest
 
     public DuelTests()
     {
+        // The level ratings are filled at login, before any duel can start.
+        GameRules.BuildLevelRatings();
         GameRules.gameSpeed = 1.8f;
         Time.timeScale = GameRules.gameSpeed;
         duel = UIBtl.Create(PanelKit.Canvas("Duel").SceneObject);

@@ -1,3 +1,5 @@
+using Xiuxian.Game.Data;
+
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>The duel's numbers: the damage kinds, the attack-kind roll and the level-based defence formula.</summary>
@@ -8,12 +10,8 @@ public static class DuelDamage
     public const int Critical = 8;
     public const int True = 16;
 
-    /// <summary>The value of a level in the defence formula: 2 per level and 20 more per realm.</summary>
-    public static float LevelValue(int level)
-    {
-        int i = Math.Clamp(level, 0, 399);
-        return (2 * i) + (20 * (i / 10));
-    }
+    /// <summary>The value of a level in the defence formula: the game's level rating (2 per level and 20 more per realm).</summary>
+    public static float LevelValue(int level) => GameRules.levelRatings[Math.Clamp(level, 0, GameRules.levelRatings.Length - 1)];
 
     /// <summary>The kind of an attack for a roll of 0 to 99: 9 in 100 true damage, 35 magic, 56 physical.</summary>
     public static int KindOf(int roll) => roll > 90 ? True : roll > 55 ? Magic : Physical;
