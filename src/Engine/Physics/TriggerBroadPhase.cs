@@ -59,7 +59,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         int slot = proxy.Slot;
         for (int n = partners.Count(slot); n > 0; n--)
         {
-            tracker.EndOverlap(partners.Of(slot)[n - 1].Pair);
+            tracker.EndOverlap(partners.Of(slot)[n - 1].Pair, cutOff: true);
             partners.Unlink(slot, n - 1);
         }
 
