@@ -266,7 +266,7 @@ internal sealed class ContactTracker
         }
 
         SceneObject obj = self.SceneObject;
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || obj.ScriptCount == 0)
         {
             return;
         }
