@@ -38,7 +38,7 @@ public sealed class CrowdBenchmark : IBenchmark
     {
         var driver = FrameDriver.Fresh();
         c.Build();
-        driver.Run(WarmFrames);
+        WarmUp.Run(() => driver.Step(), WarmFrames);
 
         var samples = new double[TimedFrames];
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -103,10 +103,7 @@ public sealed class CrowdBenchmark : IBenchmark
             }
         }
 
-        for (int i = 0; i < WarmFrames; i++)
-        {
-            Frame();
-        }
+        WarmUp.Run(Frame, WarmFrames);
 
         var samples = new double[TimedFrames];
         for (int i = 0; i < TimedFrames; i++)

@@ -3,15 +3,12 @@ using System.Globalization;
 
 namespace Xiuxian.Bench;
 
-/// <summary>Median milliseconds and bytes allocated per frame of a frame action, after a warm-up.</summary>
+/// <summary>Median milliseconds and bytes allocated per frame of a frame action, after a warm-up (<see cref="WarmUp"/>).</summary>
 public readonly record struct FrameSample(double Milliseconds, double Bytes)
 {
     public static FrameSample Of(Action frame, int warmup = 200, int frames = 200)
     {
-        for (int i = 0; i < warmup; i++)
-        {
-            frame();
-        }
+        WarmUp.Run(frame, warmup);
 
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -44,11 +41,13 @@ public readonly record struct FrameSample(double Milliseconds, double Bytes)
     /// </summary>
     public static (FrameSample A, FrameSample B) Paired(Action a, Action b, int warmup = 200, int frames = 200)
     {
-        for (int i = 0; i < warmup; i++)
-        {
-            a();
-            b();
-        }
+        WarmUp.Run(
+            () =>
+            {
+                a();
+                b();
+            },
+            warmup);
 
         var timesA = new double[frames];
         var timesB = new double[frames];

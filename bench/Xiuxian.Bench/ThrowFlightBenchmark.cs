@@ -30,7 +30,7 @@ public sealed class ThrowFlightBenchmark : IBenchmark
             GameSession.Reset();
             TestSceneCatalog.Register();
             SceneManager.LoadScene(VolleyScene.Scene);
-            driver.Run(WarmFrames);
+            int warmed = WarmUp.Run(() => driver.Step(), WarmFrames);
 
             int made = ObjectPool.Created;
             var samples = new double[TimedFrames];
@@ -47,7 +47,7 @@ public sealed class ThrowFlightBenchmark : IBenchmark
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"throws {VolleyScene.PerSecond} in flight: median {samples[TimedFrames / 2]:F3} ms, p95 {samples[(int)(TimedFrames * 0.95)]:F3} ms per frame, "
-                + $"{bytes / (double)TimedFrames:F0} B allocated per frame, {ObjectPool.Created - made} objects made by the pool ({TimedFrames} frames after {WarmFrames})"));
+                + $"{bytes / (double)TimedFrames:F0} B allocated per frame, {ObjectPool.Created - made} objects made by the pool ({TimedFrames} frames after {warmed})"));
         }
         finally
         {

@@ -80,6 +80,9 @@ public sealed class SceneObject
     // A list, not an interface, so walking it every frame (canvases, pointer routing) allocates nothing.
     internal List<Component> Components => components;
 
+    /// <summary>How many of the components are scripts: contact reports skip objects with none.</summary>
+    internal int ScriptCount { get; private set; }
+
     /// <summary>True from the moment the object is destroyed (or its scene unloaded).</summary>
     public bool IsDestroyed { get; internal set; }
 
@@ -163,6 +166,10 @@ public sealed class SceneObject
 
         component.Attach(this);
         components.Add(component);
+        if (component is SceneScript)
+        {
+            ScriptCount++;
+        }
         if (component is Behaviour behaviour)
         {
             Runtime.OnBehaviourAdded(behaviour);
@@ -299,7 +306,13 @@ public sealed class SceneObject
 
     internal void SetActiveInHierarchyFlag(bool value) => ActiveInHierarchy = value;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && component is SceneScript)
+        {
+            ScriptCount--;
+        }
+    }
 
     /// <summary>Takes the object out of its parent's children or its scene's roots.</summary>
     internal void Detach()

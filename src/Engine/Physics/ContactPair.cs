@@ -33,6 +33,9 @@ internal sealed class ContactPair
     /// <summary>Reported through the trigger hooks (either side a trigger) rather than the collision hooks.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>In the tracker's table of pairs by their two colliders.</summary>
+    public bool Listed { get; set; }
+
     /// <summary>Waiting in the list of pairs to look at when reports are next delivered.</summary>
     public bool Queued { get; set; }
 
@@ -59,6 +62,6 @@ internal sealed class ContactPair
         Key = 0;
         Touching = 0;
         Overlapping = false;
-        EnteredA = EnteredB = IsTrigger = Queued = false;
+        EnteredA = EnteredB = IsTrigger = Queued = Listed = false;
     }
 }

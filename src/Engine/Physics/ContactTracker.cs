@@ -16,11 +16,15 @@ internal sealed class ContactTracker
     // made up front, the pairs and their lists do not grow in the middle of a fight.
     private const int ExpectedPairs = 256;
 
+    // The solver's pairs, and overlap pairs cut off in this step. A pair the overlap tests hold lives in
+    // their lists of partners only: a crowd starts and ends thousands a frame, and a table that size
+    // would cost more than the tests themselves.
     private readonly Dictionary<long, ContactPair> pairs = new(ExpectedPairs);
     private readonly Stack<ContactPair> pool = new(ExpectedPairs);
     private readonly List<SceneScript> receivers = [];
     private List<ContactPair> changed = new(ExpectedPairs);
     private List<ContactPair> due = new(ExpectedPairs);
+    private int held;
 
     public ContactTracker()
     {
@@ -36,7 +40,7 @@ internal sealed class ContactTracker
         Exit,
     }
 
-    public int TouchingPairs => pairs.Count;
+    public int TouchingPairs => held;
 
     /// <summary>A fixture contact between the two began touching.</summary>
     public void Begin(Collider2D a, Collider2D b)
@@ -57,13 +61,21 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>The pair of the two if they touch or are owed a report, else null.</summary>
-    public ContactPair? Find(Collider2D a, Collider2D b) => pairs.GetValueOrDefault(ContactPair.MakeKey(a, b));
-
-    /// <summary>The overlap tests found the two overlapping; returns their pair.</summary>
+    /// <summary>The overlap tests found the two overlapping, and they were not overlapping before; returns their pair.</summary>
     public ContactPair BeginOverlap(Collider2D a, Collider2D b)
     {
-        ContactPair pair = Get(a, b);
+        long key = ContactPair.MakeKey(a, b);
+        if (pairs.Count == 0 || !pairs.TryGetValue(key, out ContactPair? pair))
+        {
+            pair = Make(a, b, key);
+        }
+        else if (pair.Touching == 0)
+        {
+            // Cut off earlier in this step (a collider rebuilt in place): the overlap holds it from now on.
+            pairs.Remove(key);
+            pair.Listed = false;
+        }
+
         if (!pair.Overlapping)
         {
             pair.Overlapping = true;
@@ -76,8 +88,17 @@ internal sealed class ContactTracker
         return pair;
     }
 
-    public void EndOverlap(ContactPair pair)
+    /// <summary>
+    /// The pair stopped overlapping. <paramref name="cutOff"/>: because a side left the overlap tests, which
+    /// may take it back before the next report (a rebuild), so the pair is listed where it can find it again.
+    /// </summary>
+    public void EndOverlap(ContactPair pair, bool cutOff = false)
     {
+        if (cutOff && !pair.Listed)
+        {
+            List(pair);
+        }
+
         if (pair.Overlapping)
         {
             pair.Overlapping = false;
@@ -139,28 +160,47 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>The solver's pair of the two, made and listed if they have none.</summary>
     private ContactPair Get(Collider2D a, Collider2D b)
     {
         long key = ContactPair.MakeKey(a, b);
         if (!pairs.TryGetValue(key, out ContactPair? pair))
         {
-            // The older collider hears first, whichever side found the other.
-            (Collider2D first, Collider2D second) = a.Id < b.Id ? (a, b) : (b, a);
-            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
-            pair.Start(first, second, key);
-            pairs[key] = pair;
-            pair.IndexInA = first.Pairs.Count;
-            first.Pairs.Add(pair);
-            pair.IndexInB = second.Pairs.Count;
-            second.Pairs.Add(pair);
+            pair = Make(a, b, key);
+            List(pair);
         }
 
         return pair;
     }
 
+    private ContactPair Make(Collider2D a, Collider2D b, long key)
+    {
+        // The older collider hears first, whichever side found the other.
+        (Collider2D first, Collider2D second) = a.Id < b.Id ? (a, b) : (b, a);
+        ContactPair pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+        pair.Start(first, second, key);
+        pair.IndexInA = first.Pairs.Count;
+        first.Pairs.Add(pair);
+        pair.IndexInB = second.Pairs.Count;
+        second.Pairs.Add(pair);
+        held++;
+        return pair;
+    }
+
+    private void List(ContactPair pair)
+    {
+        pairs[pair.Key] = pair;
+        pair.Listed = true;
+    }
+
     private void Forget(ContactPair pair)
     {
-        pairs.Remove(pair.Key);
+        if (pair.Listed)
+        {
+            pairs.Remove(pair.Key);
+        }
+
+        held--;
         Unlist(pair.A, pair.IndexInA);
         Unlist(pair.B, pair.IndexInB);
         pair.Clear();
@@ -226,7 +266,7 @@ internal sealed class ContactTracker
         }
 
         SceneObject obj = self.SceneObject;
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || obj.ScriptCount == 0)
         {
             return;
         }

@@ -19,6 +19,9 @@ internal struct Hull
     public int AxisCount;
     public float Radius;
 
+    /// <summary>A rectangle with sides along the world axes: its corners are its box, which the tests use directly.</summary>
+    public bool Upright;
+
     public static Hull Point(Vector2 p, float radius) => Make([p], radius);
 
     public static Hull Segment(Vector2 a, Vector2 b, float radius) => Make([a, b], radius);
@@ -57,6 +60,7 @@ internal struct Hull
             moved.Axes[i] = new Vector2(a.X * cos - a.Y * sin, a.X * sin + a.Y * cos);
         }
 
+        moved.Upright = Upright && sin == 0;
         return moved;
     }
 
@@ -89,9 +93,25 @@ internal struct Hull
                     hull.AddAxis(Vector2.Normalize(new Vector2(edge.Y, -edge.X)));
                 }
             }
+
+            hull.Upright = hull.Count == 4 && hull.Radius == 0 && SidesAlongAxes(hull);
         }
 
         return hull;
+    }
+
+    private static bool SidesAlongAxes(in Hull hull)
+    {
+        for (int i = 0; i < hull.Count; i++)
+        {
+            Vector2 edge = hull.Points[(i + 1) % hull.Count] - hull.Points[i];
+            if (edge.X != 0 && edge.Y != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Keeps one of each pair of opposite axes: a box then tests two axes, not four.</summary>

@@ -2,9 +2,9 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// For each slot of the broad phase, the slots it overlaps now, each beside the pair that reports them.
-/// A slot's partners lie side by side, so testing them again reads one short array and the partners'
-/// flat data, not the pair objects. Both sides list each other; order means nothing. Lists are kept
-/// when a slot is freed, so a crowd that comes and goes allocates nothing once they have grown.
+/// A slot's partners lie side by side, so looking them over reads one short array, not the pair objects.
+/// Both sides list each other and each entry knows where its mirror stands; order means nothing. Lists
+/// are kept when a slot is freed, so a crowd that comes and goes allocates nothing once they have grown.
 /// </summary>
 internal sealed class OverlapPartners
 {
@@ -34,26 +34,29 @@ internal sealed class OverlapPartners
 
     public ReadOnlySpan<OverlapPartner> Of(int slot) => lists[slot].AsSpan(0, counts[slot]);
 
-    public void Link(int a, int b, ContactPair pair)
+    /// <summary>Lists the two as partners, found overlapping in pass <paramref name="seen"/>; returns the index of the entry in <paramref name="a"/>'s list.</summary>
+    public int Link(int a, int b, ContactPair pair, int seen)
     {
-        Append(a, new OverlapPartner(b, pair));
-        Append(b, new OverlapPartner(a, pair));
+        int inA = counts[a], inB = counts[b];
+        Append(a, new OverlapPartner(b, inB, seen, pair));
+        Append(b, new OverlapPartner(a, inA, seen, pair));
+        return inA;
     }
 
-    /// <summary>Drops the slot's partner at <paramref name="index"/> and the partner's entry for the slot; the last entry takes the gap.</summary>
+    /// <summary>Stamps the slot's partner at <paramref name="index"/>, and the partner's entry for the slot, as found overlapping in pass <paramref name="seen"/>.</summary>
+    public void Confirm(int slot, int index, int seen)
+    {
+        ref OverlapPartner entry = ref lists[slot][index];
+        entry.Seen = seen;
+        lists[entry.Slot][entry.Mirror].Seen = seen;
+    }
+
+    /// <summary>Drops the slot's partner at <paramref name="index"/> and the partner's entry for the slot; the last entry of each list takes the gap.</summary>
     public void Unlink(int slot, int index)
     {
-        int other = lists[slot][index].Slot;
+        OverlapPartner entry = lists[slot][index];
         RemoveAt(slot, index);
-        ReadOnlySpan<OverlapPartner> back = Of(other);
-        for (int i = 0; i < back.Length; i++)
-        {
-            if (back[i].Slot == slot)
-            {
-                RemoveAt(other, i);
-                return;
-            }
-        }
+        RemoveAt(entry.Slot, entry.Mirror);
     }
 
     private void Append(int slot, OverlapPartner partner)
@@ -73,7 +76,13 @@ internal sealed class OverlapPartners
     {
         OverlapPartner[] list = lists[slot];
         int last = --counts[slot];
-        list[index] = list[last];
+        if (index != last)
+        {
+            OverlapPartner moved = list[last];
+            list[index] = moved;
+            lists[moved.Slot][moved.Mirror].Mirror = index;
+        }
+
         list[last] = default;
     }
 }

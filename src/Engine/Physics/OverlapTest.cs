@@ -8,12 +8,23 @@ namespace Xiuxian.Engine;
 /// answer; with radii, cores that no axis parts overlap, and cores that are apart overlap when their
 /// nearest points are within the radii (corner regions, where an axis test alone would say yes).
 /// The pairs a crowd tests by the thousand take shorter ways with the same answer: points and segments
-/// by their distance alone, and a polygon holding a corner of the other core at once.
+/// by their distance alone, an upright box (a sensing range) by the distance of the other's core from
+/// it, and a polygon holding a corner of the other core at once.
 /// </summary>
 internal static class OverlapTest
 {
     public static bool Overlaps(in Hull a, in Hull b)
     {
+        if (a.Upright && b.Count <= 2)
+        {
+            return UprightBoxMeets(a, b);
+        }
+
+        if (b.Upright && a.Count <= 2)
+        {
+            return UprightBoxMeets(b, a);
+        }
+
         float reach = a.Radius + b.Radius;
         if (a.Count <= 2 && b.Count <= 2)
         {
@@ -47,6 +58,60 @@ internal static class OverlapTest
         }
 
         return NearestSquared(a, b) <= reach * reach;
+    }
+
+    /// <summary>
+    /// Whether a point or a segment, grown by its radius, meets an upright box: the core crosses the box,
+    /// or, apart, comes within the radius of it. Apart, the nearest points are an end of the core and
+    /// the box, or a corner of the box and the core.
+    /// </summary>
+    private static bool UprightBoxMeets(in Hull box, in Hull other)
+    {
+        Vector2 min = Vector2.Min(Vector2.Min(box.Points[0], box.Points[1]), Vector2.Min(box.Points[2], box.Points[3]));
+        Vector2 max = Vector2.Max(Vector2.Max(box.Points[0], box.Points[1]), Vector2.Max(box.Points[2], box.Points[3]));
+        float reachSquared = other.Radius * other.Radius;
+        Vector2 p0 = other.Points[0];
+        if (other.Count == 1)
+        {
+            return Vector2.DistanceSquared(p0, Vector2.Clamp(p0, min, max)) <= reachSquared;
+        }
+
+        Vector2 p1 = other.Points[1];
+        if (SegmentCrossesBox(p0, p1, min, max))
+        {
+            return true;
+        }
+
+        return Vector2.DistanceSquared(p0, Vector2.Clamp(p0, min, max)) <= reachSquared
+            || Vector2.DistanceSquared(p1, Vector2.Clamp(p1, min, max)) <= reachSquared
+            || ToSegmentSquared(min, p0, p1) <= reachSquared || ToSegmentSquared(max, p0, p1) <= reachSquared
+            || ToSegmentSquared(new Vector2(min.X, max.Y), p0, p1) <= reachSquared
+            || ToSegmentSquared(new Vector2(max.X, min.Y), p0, p1) <= reachSquared;
+    }
+
+    /// <summary>Whether the segment has a point inside the box (edges count): the part of it within both slabs is not empty.</summary>
+    private static bool SegmentCrossesBox(Vector2 p0, Vector2 p1, Vector2 min, Vector2 max)
+    {
+        float from = 0, to = 1;
+        return Clip(p0.X, p1.X - p0.X, min.X, max.X, ref from, ref to) && Clip(p0.Y, p1.Y - p0.Y, min.Y, max.Y, ref from, ref to);
+    }
+
+    private static bool Clip(float start, float delta, float low, float high, ref float from, ref float to)
+    {
+        if (delta == 0)
+        {
+            return start >= low && start <= high;
+        }
+
+        float t0 = (low - start) / delta, t1 = (high - start) / delta;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        from = MathF.Max(from, t0);
+        to = MathF.Min(to, t1);
+        return from <= to;
     }
 
     /// <summary>Whether two cores of a point or a segment each come within the squared reach: crossing, or an end near the other.</summary>

@@ -4,13 +4,13 @@ namespace Xiuxian.Engine;
 /// The overlap tests of triggers, apart from the solver. Every collider has a proxy here, triggers and
 /// solid shapes alike, and each proxy a slot in flat arrays that hold what the pair tests read: its
 /// box, its world hull, its layer and mask, its carrier. After each sub-step the proxies that moved are
-/// brought up to date and only pairs with a side that moved are tested: first the pairs known to
-/// overlap, from each slot's list of partners, then a sweep along x over the boxes for pairs that
-/// began. A pair needs a trigger on one side (two solid shapes are the solver's business), layers that
+/// brought up to date and only pairs with a side that moved are tested, in one sweep along x over the
+/// boxes: known pairs found still overlapping are stamped, new ones begin, and the known pairs of a
+/// moved proxy left unstamped have ended. A pair needs a trigger on one side (two solid shapes are the solver's business), layers that
 /// meet in the matrix and two carriers. Boxes are sorted in one axis per layer and kind (trigger or
 /// solid), and only axes that may pair are swept against each other, so the layer matrix is applied
-/// before a single neighbour is looked at: a sensing range never even meets the layers it ignores. A pair is offered to the contact bookkeeping when it begins or
-/// stops overlapping, so the same rules hold for triggers as for solid contacts.
+/// before a single neighbour is looked at: a sensing range never even meets the layers it ignores.
+/// A pair is offered to the contact bookkeeping when it begins or stops overlapping, so the same rules hold for triggers as for solid contacts.
 /// </summary>
 internal sealed class TriggerBroadPhase(ContactTracker tracker)
 {
@@ -31,6 +31,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     private byte[] kinds = [];
     private int[] movedPass = [];
     private int[] knownMark = [];
+    private int[] knownIndex = [];
     private int[] axisOf = [];
     private int slotCount;
     private int pass = 1;
@@ -59,7 +60,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         int slot = proxy.Slot;
         for (int n = partners.Count(slot); n > 0; n--)
         {
-            tracker.EndOverlap(partners.Of(slot)[n - 1].Pair);
+            tracker.EndOverlap(partners.Of(slot)[n - 1].Pair, cutOff: true);
             partners.Unlink(slot, n - 1);
         }
 
@@ -109,8 +110,8 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         }
 
         SortAxes();
-        Retest();
-        FindNew();
+        Sweep();
+        DropUnconfirmed();
         moved.Clear();
         pass++;
     }
@@ -175,6 +176,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             Array.Resize(ref kinds, size);
             Array.Resize(ref movedPass, size);
             Array.Resize(ref knownMark, size);
+            Array.Resize(ref knownIndex, size);
             Array.Resize(ref axisOf, size);
             axisOf.AsSpan(slot).Fill(-1);
             foreach (SweepAxis? axis in axes)
@@ -240,8 +242,8 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         }
     }
 
-    /// <summary>Tests again the pairs of every moved proxy and ends those that stopped; a pair of two moved ones is tested by the lower slot.</summary>
-    private void Retest()
+    /// <summary>Ends every pair of a moved proxy that the sweep did not find still overlapping (their boxes parted, or they may no longer pair).</summary>
+    private void DropUnconfirmed()
     {
         foreach (int slot in moved)
         {
@@ -253,13 +255,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             for (int k = partners.Count(slot) - 1; k >= 0; k--)
             {
                 OverlapPartner partner = partners.Of(slot)[k];
-                int other = partner.Slot;
-                if (movedPass[other] == pass && other < slot)
-                {
-                    continue;
-                }
-
-                if (!MayPair(slot, other) || !Overlap(slot, other))
+                if (partner.Seen != pass)
                 {
                     tracker.EndOverlap(partner.Pair);
                     partners.Unlink(slot, k);
@@ -269,11 +265,12 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     }
 
     /// <summary>
-    /// Sweeps the sorted boxes for pairs that began overlapping: the triggers of each layer among
-    /// themselves, against the triggers of the later layers they meet and against the solid shapes of
-    /// every layer they meet. Wide boxes are tried against all.
+    /// Sweeps the sorted boxes for every pair that overlaps with a side that moved: the triggers of each
+    /// layer among themselves, against the triggers of the later layers they meet and against the solid
+    /// shapes of every layer they meet. Wide boxes are tried against all. Known pairs found still
+    /// overlapping are stamped with this pass; pairs that began are linked.
     /// </summary>
-    private void FindNew()
+    private void Sweep()
     {
         for (int t = 0; t < Layers.Count; t++)
         {
@@ -392,7 +389,10 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
 
     private bool IsWide(int slot) => axes[axisOf[slot]]!.IsWide(slot);
 
-    /// <summary>Begins the pair if it may pair, is not known already and overlaps; the slot's partners are marked the first time one is needed.</summary>
+    /// <summary>
+    /// Tests a pair whose boxes meet: a known pair that still overlaps is stamped, a new one that overlaps
+    /// begins. The slot's partners are marked, with their places in its list, the first time one is needed.
+    /// </summary>
     private void Consider(int slot, int other, ref bool marked)
     {
         if (!MayPair(slot, other))
@@ -404,18 +404,28 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         {
             marked = true;
             mark++;
-            foreach (OverlapPartner partner in partners.Of(slot))
+            ReadOnlySpan<OverlapPartner> known = partners.Of(slot);
+            for (int k = 0; k < known.Length; k++)
             {
-                knownMark[partner.Slot] = mark;
+                knownMark[known[k].Slot] = mark;
+                knownIndex[known[k].Slot] = k;
             }
         }
 
-        if (knownMark[other] != mark && Overlap(slot, other))
+        if (!Overlap(slot, other))
         {
-            ContactPair pair = tracker.BeginOverlap(proxies[slot]!.Collider, proxies[other]!.Collider);
-            partners.Link(slot, other, pair);
-            knownMark[other] = mark;
+            return;
         }
+
+        if (knownMark[other] == mark)
+        {
+            partners.Confirm(slot, knownIndex[other], pass);
+            return;
+        }
+
+        ContactPair pair = tracker.BeginOverlap(proxies[slot]!.Collider, proxies[other]!.Collider);
+        knownIndex[other] = partners.Link(slot, other, pair, pass);
+        knownMark[other] = mark;
     }
 
     /// <summary>Whether the two may overlap at all: a trigger among them, layers that meet, and not shapes carried together.</summary>

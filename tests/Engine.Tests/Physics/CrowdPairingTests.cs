@@ -52,16 +52,27 @@ public class CrowdPairingTests
             colliders.Add(circle);
         }
 
+        // Turning bars: their pairs stay settled only as long as the turn cannot have carried them apart.
+        for (int i = 0; i < 6; i++)
+        {
+            var bar = new SceneObject($"bar{i}") { Layer = Zone };
+            bar.Transform.Position = new Vector3(-6 + i * 2.5f, 1.2f, 0);
+            Body2D body = bar.AddComponent<Body2D>();
+            body.BodyType = BodyType2D.Kinematic;
+            body.AngularVelocity = i % 2 == 0 ? 240 : -150;
+            CapsuleCollider2D capsule = bar.AddComponent<CapsuleCollider2D>();
+            capsule.IsTrigger = true;
+            capsule.Size = new Vector2(0.3f, 3f);
+            colliders.Add(capsule);
+        }
+
         // Wider than any sorted run: it is tried against everything.
         colliders.Add(Box("zone", new Vector2(4, 2.5f), new Vector2(40, 1), trigger: true, layer: Zone).GetComponent<BoxCollider2D>()!);
 
         for (int frame = 1; frame <= 90; frame++)
         {
             driver.Step();
-            if (frame % 10 == 0)
-            {
-                AssertTouchingExactlyWhereOverlapping(colliders, frame);
-            }
+            AssertTouchingExactlyWhereOverlapping(colliders, frame);
 
             // A unit's body turned into a sense layer, a sense box it was in no longer meets it.
             if (frame == 30)

@@ -38,6 +38,9 @@ public class HullOverlapTests
         ["point just inside a turned box's side"] = (Hull.Point(new Vector2(0.7f, 0.7f), 0), Turned(Box(0, 0, 1, 1), 45), true),
         ["segment through a box without a corner inside"] = (Hull.Segment(new Vector2(-3, 0.5f), new Vector2(3, 0.5f), 0), Box(0, 0, 1, 1), true),
         ["circle near the end of a segment, past it"] = (Hull.Point(new Vector2(1.5f, 0.5f), 0.75f), Hull.Segment(new Vector2(-1, 0), new Vector2(1, 0), 0), true),
+        ["segment along a box's side"] = (Hull.Segment(new Vector2(1, -3), new Vector2(1, 3), 0), Box(0, 0, 1, 1), true),
+        ["slanted capsule passing a box's corner within its radius"] = (Hull.Segment(new Vector2(0.8f, 1.7f), new Vector2(1.7f, 0.8f), 0.4f), Box(0, 0, 1, 1), true),
+        ["slanted capsule passing a box's corner beyond its radius"] = (Hull.Segment(new Vector2(0.9f, 1.8f), new Vector2(1.8f, 0.9f), 0.4f), Box(0, 0, 1, 1), false),
         ["circle farther past the end of a segment"] = (Hull.Point(new Vector2(1.5f, 0.5f), 0.7f), Hull.Segment(new Vector2(-1, 0), new Vector2(0.5f, 0), 0), false),
     };
 
