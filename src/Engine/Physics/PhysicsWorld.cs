@@ -37,7 +37,7 @@ internal sealed class PhysicsWorld
 
     private PhysicsWorld()
     {
-        world = new World(AVector2.Zero);
+        world = new World(new LayeredBroadPhase()) { Gravity = AVector2.Zero };
         world.ContactManager.ContactFilter = ShouldTouch;
         world.ContactManager.BeginContact = contact =>
         {
