@@ -13,7 +13,7 @@ namespace Xiuxian.Engine;
 /// </summary>
 internal sealed class BodyMover(World world, TriggerBroadPhase overlaps)
 {
-    /// <summary>Bodies moving further than this in one sub-step are swept so they cannot tunnel.</summary>
+    /// <summary>Bodies moving further than this in one sub-step (or half their thinnest shape, if more) are swept so they cannot tunnel.</summary>
     private const float SweepDistance = 0.1f;
 
     private readonly GroundProbe groundProbe = new(world);
@@ -93,11 +93,13 @@ internal sealed class BodyMover(World world, TriggerBroadPhase overlaps)
                 native.ApplyForce(body.PendingForce.ToAether(), native.WorldCenter);
             }
 
-            // Sweeping every body is costly, and a slow one cannot pass through anything, so only
-            // bodies that would move further than a thin shape's half in one step are swept (the
-            // physics sweeps "bullets"; fixed shapes never ask for a sweep themselves).
+            // Sweeping every body is costly, and a body cannot pass through anything while it moves
+            // less than half its own thinnest shape in a step (it meets the other side's near face
+            // before its middle gets past the far one), so only faster bodies are swept (the physics
+            // sweeps "bullets"; fixed shapes never ask for a sweep themselves).
             AVector2 v = native.LinearVelocity;
-            native.IsBullet = body.ContinuousCollision || (v.X * v.X + v.Y * v.Y) * h * h > SweepDistance * SweepDistance;
+            float reach = MathF.Max(SweepDistance, HalfThickness(body));
+            native.IsBullet = body.ContinuousCollision || (v.X * v.X + v.Y * v.Y) * h * h > reach * reach;
         }
     }
 
@@ -140,6 +142,22 @@ internal sealed class BodyMover(World world, TriggerBroadPhase overlaps)
 
             FollowCarrier(body);
         }
+    }
+
+    /// <summary>Half the thickness of the thinnest solid shape on the body (no solid shape: nothing to pass through with).</summary>
+    private static float HalfThickness(Body2D body)
+    {
+        float thinnest = float.PositiveInfinity;
+        List<Collider2D> riders = body.Riders;
+        for (int i = 0; i < riders.Count; i++)
+        {
+            if (!riders[i].IsTrigger)
+            {
+                thinnest = MathF.Min(thinnest, riders[i].Proxy.Thickness);
+            }
+        }
+
+        return thinnest * 0.5f;
     }
 
     /// <summary>Moves the overlap shapes riding on the body to where the body now is.</summary>

@@ -44,6 +44,29 @@ internal struct Hull
         }
     }
 
+    /// <summary>The width of the grown hull across its narrowest way: its least shadow on one of its own axes, plus both sides of the radius.</summary>
+    public readonly float Thickness
+    {
+        get
+        {
+            float core = AxisCount == 0 ? 0 : float.PositiveInfinity;
+            for (int a = 0; a < AxisCount; a++)
+            {
+                float min = float.PositiveInfinity, max = float.NegativeInfinity;
+                for (int i = 0; i < Count; i++)
+                {
+                    float d = Vector2.Dot(Points[i], Axes[a]);
+                    min = MathF.Min(min, d);
+                    max = MathF.Max(max, d);
+                }
+
+                core = MathF.Min(core, max - min);
+            }
+
+            return core + (2 * Radius);
+        }
+    }
+
     /// <summary>The hull moved by a pose: turned by (cos, sin) about the origin, then shifted.</summary>
     public readonly Hull Moved(Vector2 position, float cos, float sin)
     {

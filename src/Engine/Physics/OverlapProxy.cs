@@ -31,6 +31,9 @@ internal sealed class OverlapProxy(Collider2D collider)
 
     public float Angle { get; private set; }
 
+    /// <summary>How thick the thinnest piece of the shape is, across its narrowest way.</summary>
+    public float Thickness { get; private set; } = float.PositiveInfinity;
+
     /// <summary>In the broad phase (false once its collider was taken out).</summary>
     public bool Live { get; set; }
 
@@ -53,6 +56,13 @@ internal sealed class OverlapProxy(Collider2D collider)
 
         hulls.CopyTo(local);
         Count = hulls.Count;
+        float thinnest = float.PositiveInfinity;
+        foreach (Hull h in hulls)
+        {
+            thinnest = MathF.Min(thinnest, h.Thickness);
+        }
+
+        Thickness = thinnest;
     }
 
     /// <summary>Puts the carrier at a new pose; false when it stands where it stood.</summary>

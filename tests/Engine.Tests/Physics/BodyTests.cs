@@ -35,6 +35,31 @@ public class BodyTests
         Assert.Equal(0f, unit.Transform.Position.Y, 1);
     }
 
+    /// <summary>Bodies from thin to thick, each falling fast enough to cross its own thickness in a step or two.</summary>
+    public static TheoryData<string, float, float, float> FastFalls => new()
+    {
+        { "a pebble", 0.1f, 0.1f, 30 },
+        { "a plank falling flat", 3f, 0.1f, 20 },
+        { "a crate", 1.2f, 1.2f, 60 },
+        { "a boulder", 3f, 3f, 120 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FastFalls))]
+    public void A_fast_body_of_any_thickness_lands_on_a_thin_floor(string name, float width, float height, float fallSpeed)
+    {
+        FrameDriver driver = Start();
+        Floor(new Vector2(-20, 0), new Vector2(20, 0));
+        Body2D body = Box(name, new Vector2(0, 12), new Vector2(width, height), body: BodyType2D.Dynamic).GetComponent<Body2D>()!;
+        body.FreezeRotation = true;
+        body.Velocity = new Vector2(0, -fallSpeed);
+
+        driver.RunSeconds(2);
+
+        Assert.True(body.Transform.Position.Y > 0, $"{name} ended at {body.Transform.Position.Y}, under the floor");
+        Assert.Equal(height / 2, body.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void Time_scale_zero_stops_physics()
     {
