@@ -9,12 +9,19 @@ namespace Xiuxian.Engine;
 /// nearest points are within the radii (corner regions, where an axis test alone would say yes).
 /// The pairs a crowd tests by the thousand take shorter ways with the same answer: points and segments
 /// by their distance alone, an upright box (a sensing range) by the distance of the other's core from
-/// it, and a polygon holding a corner of the other core at once.
+/// it or, against another upright box, by their bounds, and a polygon holding a corner of the other
+/// core at once.
 /// </summary>
 internal static class OverlapTest
 {
     public static bool Overlaps(in Hull a, in Hull b)
     {
+        if (a.Upright && b.Upright)
+        {
+            // Two upright boxes (a hit box and a sensing range) are their own bounds.
+            return a.Bounds.Overlaps(b.Bounds);
+        }
+
         if (a.Upright && b.Count <= 2)
         {
             return UprightBoxMeets(a, b);
