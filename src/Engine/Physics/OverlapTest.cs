@@ -74,8 +74,8 @@ internal static class OverlapTest
     /// </summary>
     private static bool UprightBoxMeets(in Hull box, in Hull other)
     {
-        Vector2 min = Vector2.Min(Vector2.Min(box.Points[0], box.Points[1]), Vector2.Min(box.Points[2], box.Points[3]));
-        Vector2 max = Vector2.Max(Vector2.Max(box.Points[0], box.Points[1]), Vector2.Max(box.Points[2], box.Points[3]));
+        // Corners in order round a rectangle: the first and third are opposite.
+        Vector2 min = Vector2.Min(box.Points[0], box.Points[2]), max = Vector2.Max(box.Points[0], box.Points[2]);
         float reachSquared = other.Radius * other.Radius;
         Vector2 p0 = other.Points[0];
         if (other.Count == 1)
