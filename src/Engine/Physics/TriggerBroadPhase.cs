@@ -6,11 +6,12 @@ namespace Xiuxian.Engine;
 /// box, its world hull, its layer and mask, its carrier. After each sub-step the proxies that moved are
 /// brought up to date and only pairs with a side that moved are tested, in one sweep along x over the
 /// boxes: known pairs found still overlapping are stamped, new ones begin, and the known pairs of a
-/// moved proxy left unstamped have ended. A pair needs a trigger on one side (two solid shapes are the solver's business), layers that
-/// meet in the matrix and two carriers. Boxes are sorted in one axis per layer and kind (trigger or
-/// solid), and only axes that may pair are swept against each other, so the layer matrix is applied
-/// before a single neighbour is looked at: a sensing range never even meets the layers it ignores.
-/// A pair is offered to the contact bookkeeping when it begins or stops overlapping, so the same rules hold for triggers as for solid contacts.
+/// moved proxy left unstamped have ended. A pair needs a trigger on one side (two solid shapes are the
+/// solver's business), layers that meet in the matrix and two carriers. Boxes are sorted in one axis
+/// per layer and kind (trigger or solid), and only axes that may pair are swept against each other, so
+/// the layer matrix is applied before a single neighbour is looked at: a sensing range never even
+/// meets the layers it ignores. A pair is offered to the contact bookkeeping when it begins or stops
+/// overlapping, so the same rules hold for triggers as for solid contacts.
 /// </summary>
 internal sealed class TriggerBroadPhase(ContactTracker tracker)
 {
