@@ -126,18 +126,9 @@ public class ActiveSkill : Skill
     public void GatherInCircle(float radius, bool onlyFree)
     {
         targets.Clear();
-        if (caster is not { } self)
+        foreach ((BattleUnit unit, Vector2 offset) in HostileTargets())
         {
-            return;
-        }
-
-        Vector2 at = Flat(self);
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
-        for (int i = 0; i < hostiles.Count; i++)
-        {
-            BattleUnit unit = hostiles[i];
-            if (IsTarget(self, unit) && Vector2.Distance(at, Flat(unit)) < radius
-                && (!onlyFree || unit.GetFSM()?.IsFree() == true))
+            if (offset.Length() < radius && (!onlyFree || unit.GetFSM()?.IsFree() == true))
             {
                 targets.Add(unit);
             }
@@ -148,18 +139,9 @@ public class ActiveSkill : Skill
     public void GatherInBox(float halfWidth, float halfHeight)
     {
         targets.Clear();
-        if (caster is not { } self)
+        foreach ((BattleUnit unit, Vector2 offset) in HostileTargets())
         {
-            return;
-        }
-
-        Vector2 at = Flat(self);
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
-        for (int i = 0; i < hostiles.Count; i++)
-        {
-            BattleUnit unit = hostiles[i];
-            Vector2 d = Flat(unit) - at;
-            if (IsTarget(self, unit) && MathF.Abs(d.X) < halfWidth && MathF.Abs(d.Y) < halfHeight)
+            if (MathF.Abs(offset.X) < halfWidth && MathF.Abs(offset.Y) < halfHeight)
             {
                 targets.Add(unit);
             }
@@ -170,17 +152,9 @@ public class ActiveSkill : Skill
     public void GatherByDistance(float radius)
     {
         distTargets.Clear();
-        if (caster is not { } self)
+        foreach ((BattleUnit unit, Vector2 offset) in HostileTargets())
         {
-            return;
-        }
-
-        Vector2 at = Flat(self);
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
-        for (int i = 0; i < hostiles.Count; i++)
-        {
-            BattleUnit unit = hostiles[i];
-            float distance = IsTarget(self, unit) ? Vector2.Distance(at, Flat(unit)) : float.PositiveInfinity;
+            float distance = offset.Length();
             if (distance < radius)
             {
                 distTargets.Add(new BtuDis(unit, distance));
@@ -211,11 +185,6 @@ public class ActiveSkill : Skill
         effect.Destroy();
     }
 
-    private static bool IsTarget(BattleUnit self, BattleUnit? unit) => unit.Alive() && Hostility.IsHostileTarget(self, unit);
-
-    private static Vector2 Flat(BattleUnit unit)
-    {
-        Vector3 p = unit.Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>The caster's live hostile targets, each with its offset from the caster; none without a caster.</summary>
+    private HostileOffsets HostileTargets() => new(caster);
 }
