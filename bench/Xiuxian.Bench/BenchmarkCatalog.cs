@@ -10,6 +10,7 @@ public static class BenchmarkCatalog
         new DrawBenchmark(),
         new PhysicsBenchmark(),
         new CrowdBenchmark(),
+        new BattleFrameBenchmark(),
         new ThrowFlightBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),

@@ -13,7 +13,11 @@ public static class DrawCrowd
 {
     public const float ViewHalfHeight = 5f;
 
-    public static Camera2D Build(DrawCase c)
+    /// <summary>
+    /// Builds the case. Given carriers (a physics crowd's units and shots), unit i's and shot i's
+    /// visuals ride on carrier i instead of standing still, each unit at its own height over it.
+    /// </summary>
+    public static Camera2D Build(DrawCase c, IReadOnlyList<SceneObject>? unitCarriers = null, IReadOnlyList<SceneObject>? shotCarriers = null)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag }.AddComponent<Camera2D>();
         camera.OrthographicSize = ViewHalfHeight;
@@ -32,13 +36,14 @@ public static class DrawCrowd
         for (int i = 0; i < c.Units; i++)
         {
             Vector3 at = new(random.RangeInclusive(-8.5f, 8.5f), random.RangeInclusive(-4.5f, 3f), i * 0.001f);
-            AddUnit(body, at, struck: i < numbers, c, i);
+            AddUnit(body, at, unitCarriers?[i], struck: i < numbers, c, i);
         }
 
         for (int i = 0; i < c.Shots; i++)
         {
-            var obj = new SceneObject("shot");
-            obj.Transform.Position = new Vector3(random.RangeInclusive(-8.5f, 8.5f), random.RangeInclusive(-4.5f, 4.5f), 0);
+            var obj = new SceneObject("shot", shotCarriers?[i]);
+            Vector3 at = new(random.RangeInclusive(-8.5f, 8.5f), random.RangeInclusive(-4.5f, 4.5f), 0);
+            obj.Transform.LocalPosition = shotCarriers is null ? at : Vector3.Zero;
             SpriteRenderer r = obj.AddComponent<SpriteRenderer>();
             r.Sprite = shot;
             r.Glow = 0.4f;
@@ -49,10 +54,10 @@ public static class DrawCrowd
         return camera;
     }
 
-    private static void AddUnit(Sprite body, Vector3 at, bool struck, DrawCase c, int index)
+    private static void AddUnit(Sprite body, Vector3 at, SceneObject? carrier, bool struck, DrawCase c, int index)
     {
-        var unit = new SceneObject("unit");
-        unit.Transform.Position = at;
+        var unit = new SceneObject("unit", carrier);
+        unit.Transform.LocalPosition = carrier is null ? at : at with { X = 0 };
         SpriteRenderer r = unit.AddComponent<SpriteRenderer>();
         r.Sprite = body;
         if (c.Tinted)

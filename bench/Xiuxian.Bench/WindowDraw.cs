@@ -42,8 +42,7 @@ public sealed class WindowDraw : IDisposable
     /// </summary>
     public WindowFigures Measure(DrawCase drawCase, bool stepping)
     {
-        var driver = FrameDriver.Fresh();
-        TextMetrics.Current = fonts;
+        FrameDriver driver = FreshEngine();
         DrawBenchmark.Build(drawCase);
         var list = new DrawList();
         driver.Run(5);
@@ -54,11 +53,7 @@ public sealed class WindowDraw : IDisposable
                 driver.Step();
             }
 
-            RenderPipeline.Build(window.Size, list);
-            Rl.BeginDrawing();
-            Rl.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(list);
-            Rl.EndDrawing();
+            DrawFrame(list);
         }
 
         // One frame first, so the plain loop copies a full list.
@@ -66,6 +61,42 @@ public sealed class WindowDraw : IDisposable
         using var plain = PlainRaylibDraw.From(list, textures, FontPath);
         (FrameSample ours, FrameSample baseline) = FrameSample.Paired(Frame, plain.Frame);
         return new WindowFigures(ours, baseline, DrawBenchmark.Describe(list), plain.Quads, plain.Strings);
+    }
+
+    /// <summary>A fresh engine whose texts are measured with the window's fonts.</summary>
+    public FrameDriver FreshEngine()
+    {
+        var driver = FrameDriver.Fresh();
+        TextMetrics.Current = fonts;
+        return driver;
+    }
+
+    /// <summary>
+    /// Collects the scene's draw list into <paramref name="list"/> and draws it: shown at once, or,
+    /// given <paramref name="late"/>, closed to be shown when the next frame opens, as the game's loop does.
+    /// </summary>
+    public void DrawFrame(DrawList list, LatePresenter? late = null)
+    {
+        RenderPipeline.Build(window.Size, list);
+        if (late is null)
+        {
+            Rl.BeginDrawing();
+        }
+        else
+        {
+            late.Open();
+        }
+
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw(list);
+        if (late is null)
+        {
+            Rl.EndDrawing();
+            return;
+        }
+
+        late.Close();
+        Rl.PollInputEvents();
     }
 
     public void Dispose()

@@ -8,7 +8,8 @@ namespace Xiuxian.Desktop;
 
 /// <summary>
 /// The window's frame loop: script input in, one engine frame (which draws through the renderer),
-/// the screenshots due, then the buffer is shown and the rest of the frame is waited out.
+/// the screenshots due, the window's events polled, then the rest of the frame is waited out. A drawn
+/// frame is shown when the next one starts drawing (<see cref="LatePresenter"/>).
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -28,6 +29,7 @@ public sealed class GameLoop : IDisposable
     private readonly RaylibAudioBackend? sounds;
     private readonly ScriptPlayer? script;
     private readonly DrawList drawList = new();
+    private readonly LatePresenter presenter = new();
     private string? quitOnScene;
 
     private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts)
@@ -126,31 +128,27 @@ public sealed class GameLoop : IDisposable
                 return ExitCode.ExpectationFailed;
             }
 
-            bool last;
-            Rl.BeginDrawing();
-            try
+            Runtime.RunFrame(delta);
+            bool last = Runtime.QuitRequested || frame >= options.Frames || ReachedQuitScene();
+            foreach (ScriptStep step in hostSteps)
             {
-                Runtime.RunFrame(delta);
-                last = Runtime.QuitRequested || frame >= options.Frames || ReachedQuitScene();
-                foreach (ScriptStep step in hostSteps)
-                {
-                    last |= CarryOut(step, frame, ref exitCode);
-                }
-
-                // Shots the game's own scripts asked for (the developers' screenshot key).
-                foreach (string requested in ScreenshotRequests.Take())
-                {
-                    SaveShot(requested);
-                }
-
-                if (last && options.Screenshot is { } file)
-                {
-                    SaveShot(file);
-                }
+                last |= CarryOut(step, frame, ref exitCode);
             }
-            finally
+
+            // Shots the game's own scripts asked for (the developers' screenshot key).
+            foreach (string requested in ScreenshotRequests.Take())
             {
-                Rl.EndDrawing();
+                SaveShot(requested);
+            }
+
+            if (last && options.Screenshot is { } file)
+            {
+                SaveShot(file);
+            }
+
+            if (frame == 1 || last)
+            {
+                presenter.Show();
             }
 
             if (frame == 1)
@@ -159,6 +157,7 @@ public sealed class GameLoop : IDisposable
                 Log.Info(FirstFrameMessage);
             }
 
+            Rl.PollInputEvents();
             input.Sample();
             if (last)
             {
@@ -211,9 +210,13 @@ public sealed class GameLoop : IDisposable
 
     private void DrawFrame()
     {
+        // Collected while the driver may still be filling the last frame's pixels.
+        DrawList list = RenderPipeline.Build(window.Size, drawList);
+        presenter.Open();
         Color clear = RenderPipeline.ClearColor;
         Rl.ClearBackground(new Raylib_cs.Color(clear.R8, clear.G8, clear.B8, clear.A8));
-        renderer.Draw(RenderPipeline.Build(window.Size, drawList));
+        renderer.Draw(list);
+        presenter.Close();
     }
 
     private void ShowCrash(Exception error)

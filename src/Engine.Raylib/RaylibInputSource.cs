@@ -20,7 +20,7 @@ public sealed class RaylibInputSource : IInputSource
     private System.Numerics.Vector2 pressPosition;
     private float wheel;
 
-    /// <summary>Collects what the last event poll brought; call after every poll (EndDrawing polls too).</summary>
+    /// <summary>Collects what the last event poll brought; call after every poll.</summary>
     public void Sample()
     {
         var pressedNow = new HashSet<Key>();
