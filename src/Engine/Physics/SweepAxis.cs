@@ -17,9 +17,11 @@ internal sealed class SweepAxis
     private readonly List<int> wide = [];
     private int[] order = new int[64];
     private float[] keys = new float[64];
+    private SweepEntry[] entries = new SweepEntry[64];
     private Filing[] places = new Filing[64];
     private bool[] listed = new bool[64];
     private int count;
+    private int gathered;
     private int added;
     private bool stale;
     private float widest;
@@ -36,6 +38,9 @@ internal sealed class SweepAxis
 
     /// <summary>The left edges of <see cref="Order"/>'s boxes.</summary>
     public ReadOnlySpan<float> Keys => keys.AsSpan(0, count);
+
+    /// <summary>What the sweeps read of <see cref="Order"/>'s boxes, as of the last <see cref="Sort"/>.</summary>
+    public ReadOnlySpan<SweepEntry> Entries => entries.AsSpan(0, count);
 
     public List<int> Wide => wide;
 
@@ -85,8 +90,12 @@ internal sealed class SweepAxis
         stale = true;
     }
 
-    /// <summary>Brings the order up to date with the boxes: drops slots taken out, reads the left edges again and sorts.</summary>
-    public void Sort(ReadOnlySpan<OverlapBox> boxes)
+    /// <summary>
+    /// Brings the order up to date with the boxes: drops slots taken out, reads the left edges again,
+    /// sorts, and copies out what the sweeps read. Every slot that moves is placed again first, so an
+    /// axis with nothing placed since its last sort holds no slot that moved since.
+    /// </summary>
+    public void Sort(ReadOnlySpan<OverlapBox> boxes, ReadOnlySpan<int> movedPass, ReadOnlySpan<SceneObject?> carriers)
     {
         if (!stale)
         {
@@ -122,6 +131,34 @@ internal sealed class SweepAxis
         }
 
         added = 0;
+        if (entries.Length < count)
+        {
+            entries = new SweepEntry[order.Length];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            int slot = order[i];
+            ref readonly OverlapBox box = ref boxes[slot];
+            entries[i] = new SweepEntry
+            {
+                MinX = box.MinX,
+                MaxX = box.MaxX,
+                MinY = box.MinY,
+                MaxY = box.MaxY,
+                Slot = slot,
+                MovedPass = movedPass[slot],
+                Carrier = carriers[slot],
+            };
+        }
+
+        // Entries past the end let go of the carriers they held.
+        if (gathered > count)
+        {
+            entries.AsSpan(count, gathered - count).Clear();
+        }
+
+        gathered = count;
     }
 
     /// <summary>Where in <see cref="Order"/> the boxes that may reach right of <paramref name="minX"/> begin.</summary>

@@ -126,7 +126,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         {
             if (axes[i] is { } axis && (layerMask & (1 << (i >> 1))) != 0)
             {
-                axis.Sort(boxes);
+                axis.Sort(boxes, movedPass, carriers);
                 QueryAxis(axis, box, layerMask, ref visitor);
             }
         }
@@ -230,7 +230,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     {
         foreach (SweepAxis? axis in axes)
         {
-            axis?.Sort(boxes);
+            axis?.Sort(boxes, movedPass, carriers);
         }
     }
 
@@ -319,57 +319,52 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     /// <summary>Each box of the axis against those later in it whose left edge lies within it, so every pair of boxes that meet comes up once.</summary>
     private void SweepWithin(SweepAxis axis)
     {
-        ReadOnlySpan<int> order = axis.Order;
-        ReadOnlySpan<float> keys = axis.Keys;
-        for (int i = 0; i < order.Length; i++)
+        ReadOnlySpan<SweepEntry> entries = axis.Entries;
+        for (int i = 0; i < entries.Length; i++)
         {
-            int slot = order[i];
-            bool marked = false;
-            for (int k = i + 1; k < order.Length && keys[k] <= boxes[slot].MaxX; k++)
-            {
-                Meet(slot, order[k], ref marked);
-            }
+            MeetRun(entries[i], entries[(i + 1)..]);
         }
     }
 
     /// <summary>Two axes merged by left edge: each box against the other axis's boxes whose left edge lies from its own to its right edge.</summary>
     private void SweepBetween(SweepAxis a, SweepAxis b)
     {
-        ReadOnlySpan<int> orderA = a.Order, orderB = b.Order;
-        ReadOnlySpan<float> keysA = a.Keys, keysB = b.Keys;
+        ReadOnlySpan<SweepEntry> entriesA = a.Entries, entriesB = b.Entries;
         int i = 0, j = 0;
-        while (i < orderA.Length && j < orderB.Length)
+        while (i < entriesA.Length && j < entriesB.Length)
         {
-            bool marked = false;
-            if (keysA[i] <= keysB[j])
+            if (entriesA[i].MinX <= entriesB[j].MinX)
             {
-                int slot = orderA[i++];
-                for (int k = j; k < orderB.Length && keysB[k] <= boxes[slot].MaxX; k++)
-                {
-                    Meet(slot, orderB[k], ref marked);
-                }
+                MeetRun(entriesA[i++], entriesB[j..]);
             }
             else
             {
-                int slot = orderB[j++];
-                for (int k = i; k < orderA.Length && keysA[k] <= boxes[slot].MaxX; k++)
-                {
-                    Meet(slot, orderA[k], ref marked);
-                }
+                MeetRun(entriesB[j++], entriesA[i..]);
             }
         }
     }
 
-    /// <summary>A pair from a sweep, whose boxes meet along x: tried when a side moved and the boxes meet along y too.</summary>
-    private void Meet(int slot, int other, ref bool marked)
+    /// <summary>
+    /// The box against a run of boxes sorted by left edge that starts at or right of its own left edge:
+    /// those whose left edge lies within it meet it along x. A pair is tried when a side moved, the boxes
+    /// meet along y too and the two are not carried together. The axes swept against each other already
+    /// hold layers that meet, and a trigger on one side.
+    /// </summary>
+    private void MeetRun(in SweepEntry a, ReadOnlySpan<SweepEntry> run)
     {
-        if (movedPass[slot] == pass || movedPass[other] == pass)
+        bool aMoved = a.MovedPass == pass;
+        bool marked = false;
+        for (int k = 0; k < run.Length; k++)
         {
-            ref readonly OverlapBox a = ref boxes[slot];
-            ref readonly OverlapBox b = ref boxes[other];
-            if (b.MinY <= a.MaxY && a.MinY <= b.MaxY)
+            ref readonly SweepEntry b = ref run[k];
+            if (b.MinX > a.MaxX)
             {
-                Consider(slot, other, ref marked);
+                return;
+            }
+
+            if ((aMoved || b.MovedPass == pass) && b.MinY <= a.MaxY && a.MinY <= b.MaxY && a.Carrier != b.Carrier)
+            {
+                Consider(a.Slot, b.Slot, ref marked);
             }
         }
     }
@@ -381,7 +376,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         for (int other = 0; other < slotCount; other++)
         {
             if (other != slot && proxies[other] is not null && (slotMoved || movedPass[other] == pass)
-                && !(IsWide(other) && other < slot) && boxes[slot].Overlaps(boxes[other]))
+                && !(IsWide(other) && other < slot) && boxes[slot].Overlaps(boxes[other]) && MayPair(slot, other))
             {
                 Consider(slot, other, ref marked);
             }
@@ -391,16 +386,12 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     private bool IsWide(int slot) => axes[axisOf[slot]]!.IsWide(slot);
 
     /// <summary>
-    /// Tests a pair whose boxes meet: a known pair that still overlaps is stamped, a new one that overlaps
-    /// begins. The slot's partners are marked, with their places in its list, the first time one is needed.
+    /// Tests a pair that may pair and whose boxes meet: a known pair that still overlaps is stamped, a new
+    /// one that overlaps begins. The slot's partners are marked, with their places in its list, the first
+    /// time one is needed.
     /// </summary>
     private void Consider(int slot, int other, ref bool marked)
     {
-        if (!MayPair(slot, other))
-        {
-            return;
-        }
-
         if (!marked)
         {
             marked = true;
@@ -413,7 +404,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             }
         }
 
-        if (!Overlap(slot, other))
+        if (!ShapesOverlap(slot, other))
         {
             return;
         }
@@ -434,15 +425,8 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         ((kinds[a] | kinds[b]) & TriggerKind) != 0 && (masks[a] & layerBits[b]) != 0 && (masks[b] & layerBits[a]) != 0
         && carriers[a] != carriers[b];
 
-    private bool Overlap(int a, int b)
-    {
-        if (!boxes[a].Overlaps(boxes[b]))
-        {
-            return false;
-        }
-
-        return (kinds[a] & kinds[b] & SingleHullKind) != 0
+    private bool ShapesOverlap(int a, int b) =>
+        (kinds[a] & kinds[b] & SingleHullKind) != 0
             ? OverlapTest.Overlaps(hulls[a], hulls[b])
             : proxies[a]!.Overlaps(proxies[b]!);
-    }
 }
