@@ -19,7 +19,7 @@ internal static class OverlapTest
         if (a.Upright && b.Upright)
         {
             // Two upright boxes (a hit box and a sensing range) are their own bounds.
-            return a.Bounds.Overlaps(b.Bounds);
+            return UprightBounds(a).Overlaps(UprightBounds(b));
         }
 
         if (a.Upright && b.Count <= 2)
@@ -65,6 +65,13 @@ internal static class OverlapTest
         }
 
         return NearestSquared(a, b) <= reach * reach;
+    }
+
+    /// <summary>An upright box's bounds from two opposite corners: its corners go in order round the rectangle.</summary>
+    private static OverlapBox UprightBounds(in Hull box)
+    {
+        Vector2 min = Vector2.Min(box.Points[0], box.Points[2]), max = Vector2.Max(box.Points[0], box.Points[2]);
+        return new OverlapBox(min.X, min.Y, max.X, max.Y);
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     private const byte TriggerKind = 1;
     private const byte SingleHullKind = 2;
 
+    // One hull, an upright box: its box is its shape.
+    private const byte UprightBoxKind = 4;
+
     private readonly List<OverlapProxy> dirty = [];
     private readonly List<int> moved = [];
     private readonly Stack<int> freeSlots = [];
@@ -199,11 +202,14 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         layerBits[slot] = 1 << layer;
         masks[slot] = Physics2D.MaskOf(layer);
         carriers[slot] = p.Collider.FrameObject;
-        kinds[slot] = (byte)((p.IsTrigger ? TriggerKind : 0) | (p.Count == 1 ? SingleHullKind : 0));
+        byte kind = p.IsTrigger ? TriggerKind : (byte)0;
         if (p.Count == 1)
         {
             hulls[slot] = p.World[0];
+            kind |= (byte)(SingleHullKind | (hulls[slot].Upright ? UprightBoxKind : 0));
         }
+
+        kinds[slot] = kind;
 
         int index = layer * 2 + (p.IsTrigger ? 1 : 0);
         if (axisOf[slot] != index)
@@ -425,8 +431,17 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         ((kinds[a] | kinds[b]) & TriggerKind) != 0 && (masks[a] & layerBits[b]) != 0 && (masks[b] & layerBits[a]) != 0
         && carriers[a] != carriers[b];
 
-    private bool ShapesOverlap(int a, int b) =>
-        (kinds[a] & kinds[b] & SingleHullKind) != 0
+    /// <summary>Whether the shapes of two proxies whose boxes meet overlap; two upright boxes do, being their boxes.</summary>
+    private bool ShapesOverlap(int a, int b)
+    {
+        int both = kinds[a] & kinds[b];
+        if ((both & UprightBoxKind) != 0)
+        {
+            return true;
+        }
+
+        return (both & SingleHullKind) != 0
             ? OverlapTest.Overlaps(hulls[a], hulls[b])
             : proxies[a]!.Overlaps(proxies[b]!);
+    }
 }
