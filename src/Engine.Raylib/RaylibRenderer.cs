@@ -82,9 +82,9 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
     private static void Emit(in Vertex v, Vector2 uvScale)
     {
         Color c = v.Color;
-        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-        Rlgl.TexCoord2f(v.Uv.X * uvScale.X, v.Uv.Y * uvScale.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        RlglVertex.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        RlglVertex.TexCoord2f(v.Uv.X * uvScale.X, v.Uv.Y * uvScale.Y);
+        RlglVertex.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     private static void EmitQuad(RectF screen, RectF source, Vector2 uvScale, Color color)
