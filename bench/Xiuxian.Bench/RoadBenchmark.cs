@@ -60,13 +60,13 @@ public sealed class RoadBenchmark : IBenchmark
         {
             RoadBattle[] battles = [RoadBattle.Cap, RoadBattle.TenTimes];
             FrameSample[] simulation = [.. battles.Select(Simulate)];
-            WindowFigures?[] draws = Draw(battles);
+            (WindowFigures Figures, FrameSample ShownLate)?[] draws = Draw(battles);
             for (int i = 0; i < battles.Length; i++)
             {
                 bool cap = battles[i].Scale == 1;
                 output.WriteLine($"road, {battles[i].Name}:");
                 Row(output, "simulation", simulation[i].Milliseconds, cap ? CapSimulationTarget : FrameBudget, "ms a frame");
-                if (draws[i] is not { } draw)
+                if (draws[i] is not ({ } draw, FrameSample shownLate))
                 {
                     output.WriteLine("  draw: no display, so no window figures (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
                     continue;
@@ -76,6 +76,7 @@ public sealed class RoadBenchmark : IBenchmark
                 output.WriteLine(Invariant($"  plain Raylib-cs, {draw.PlainQuads} quads and {draw.PlainStrings} strings: {draw.Plain.Milliseconds:F3} ms a frame"));
                 Row(output, "draw / plain", draw.Ratio, PlainRatioTarget, "x");
                 Row(output, "whole frame, simulation + draw", simulation[i].Milliseconds + draw.Game.Milliseconds, FrameBudget, "ms");
+                Row(output, "whole frame as the game's loop runs it, shown late", shownLate.Milliseconds, FrameBudget, "ms");
             }
 
             BattleMinuteRow(output, RoadBattle.Cap);
@@ -94,15 +95,16 @@ public sealed class RoadBenchmark : IBenchmark
         return FrameSample.Of(() => driver.Step());
     }
 
-    private static WindowFigures?[] Draw(RoadBattle[] battles)
+    /// <summary>Each battle drawn beside plain Raylib-cs, and its whole frame stepped and shown late as the game's loop does.</summary>
+    private static (WindowFigures Figures, FrameSample ShownLate)?[] Draw(RoadBattle[] battles)
     {
         if (!DisplayCheck.HasDisplay())
         {
-            return new WindowFigures?[battles.Length];
+            return new (WindowFigures, FrameSample)?[battles.Length];
         }
 
         using var window = WindowDraw.Open();
-        return [.. battles.Select(b => (WindowFigures?)window.Measure(b.Draw, stepping: false))];
+        return [.. battles.Select(b => ((WindowFigures, FrameSample)?)(window.Measure(b.Draw, stepping: false), window.MeasureShownLate(b.Draw, 60)))];
     }
 
     /// <summary>A minute of battle frames, each stepped and collected into a draw list as the window would draw it.</summary>

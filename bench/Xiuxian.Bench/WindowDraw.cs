@@ -63,6 +63,26 @@ public sealed class WindowDraw : IDisposable
         return new WindowFigures(ours, baseline, DrawBenchmark.Describe(list), plain.Quads, plain.Strings);
     }
 
+    /// <summary>
+    /// The case's whole frame as the game's loop runs it: the engine stepped, the list collected and
+    /// drawn, and the frame shown when the next one draws.
+    /// </summary>
+    public FrameSample MeasureShownLate(DrawCase drawCase, int settleFrames)
+    {
+        FrameDriver driver = FreshEngine();
+        DrawBenchmark.Build(drawCase);
+        var list = new DrawList();
+        var late = new LatePresenter();
+        driver.Run(settleFrames);
+        FrameSample frame = FrameSample.Of(() =>
+        {
+            driver.Step();
+            DrawFrame(list, late);
+        });
+        late.Show();
+        return frame;
+    }
+
     /// <summary>A fresh engine whose texts are measured with the window's fonts.</summary>
     public FrameDriver FreshEngine()
     {

@@ -42,10 +42,12 @@ public sealed class DrawList
     public void Quad(Texture2D? texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, RectF uv, Color color)
     {
         int first = vertices.Count;
-        vertices.Add(new Vertex(topLeft, new Vector2(uv.x, uv.y), color));
-        vertices.Add(new Vertex(topRight, new Vector2(uv.xMax, uv.y), color));
-        vertices.Add(new Vertex(bottomRight, new Vector2(uv.xMax, uv.yMax), color));
-        vertices.Add(new Vertex(bottomLeft, new Vector2(uv.x, uv.yMax), color));
+        CollectionsMarshal.SetCount(vertices, first + 4);
+        Span<Vertex> corners = CollectionsMarshal.AsSpan(vertices).Slice(first, 4);
+        corners[0] = new Vertex(topLeft, new Vector2(uv.x, uv.y), color);
+        corners[1] = new Vertex(topRight, new Vector2(uv.xMax, uv.y), color);
+        corners[2] = new Vertex(bottomRight, new Vector2(uv.xMax, uv.yMax), color);
+        corners[3] = new Vertex(bottomLeft, new Vector2(uv.x, uv.yMax), color);
         AddIndices(texture, first, [first, first + 1, first + 2, first, first + 2, first + 3]);
     }
 
@@ -92,33 +94,35 @@ public sealed class DrawList
     private void AddIndices(Texture2D? texture, int firstVertex, ReadOnlySpan<int> tri)
     {
         int start = indices.Count;
-        foreach (int i in tri)
-        {
-            indices.Add(i);
-        }
+        CollectionsMarshal.SetCount(indices, start + tri.Length);
+        tri.CopyTo(CollectionsMarshal.AsSpan(indices)[start..]);
 
-        DrawCommand? last = commands.Count > 0 && commands[^1] is { Kind: DrawCommandKind.Triangles } l && l.FirstIndex + l.IndexCount == start ? l : null;
+        // A quad goes by the hundred: the last command is mended where it stands, not copied out and back.
+        Span<DrawCommand> all = CollectionsMarshal.AsSpan(commands);
+        if (all.Length > 0 && all[^1].Kind == DrawCommandKind.Triangles && all[^1].FirstIndex + all[^1].IndexCount == start)
+        {
+            ref DrawCommand last = ref all[^1];
 
-        // Plain colour drawn beside a page with a white point joins that page's run (bars beside
-        // their units, a line between sprites), so the backend need not switch textures for it.
-        if (texture is null && last?.Texture is { WhitePoint: { } white } lastTexture)
-        {
-            PointAt(white, firstVertex, vertices.Count);
-            texture = lastTexture;
-        }
-        else if (texture is { WhitePoint: { } point } && last is { Texture: null } && plainFrom >= 0)
-        {
-            PointAt(point, plainFrom, firstVertex);
-            commands[^1] = last.Value with { Texture = texture };
-            last = commands[^1];
-        }
+            // Plain colour drawn beside a page with a white point joins that page's run (bars beside
+            // their units, a line between sprites), so the backend need not switch textures for it.
+            if (texture is null && last.Texture is { WhitePoint: { } white } lastTexture)
+            {
+                PointAt(white, firstVertex, vertices.Count);
+                texture = lastTexture;
+            }
+            else if (texture is { WhitePoint: { } point } && last.Texture is null && plainFrom >= 0)
+            {
+                PointAt(point, plainFrom, firstVertex);
+                last = last with { Texture = texture };
+            }
 
-        // Consecutive triangles on the same texture share one command, so the backend batches them.
-        if (last is { } run && run.Texture == texture)
-        {
-            commands[^1] = run with { IndexCount = run.IndexCount + tri.Length };
-            plainFrom = texture is null ? plainFrom : -1;
-            return;
+            // Consecutive triangles on the same texture share one command, so the backend batches them.
+            if (last.Texture == texture)
+            {
+                last = last with { IndexCount = last.IndexCount + tri.Length };
+                plainFrom = texture is null ? plainFrom : -1;
+                return;
+            }
         }
 
         commands.Add(new DrawCommand(DrawCommandKind.Triangles, texture, start, tri.Length));
