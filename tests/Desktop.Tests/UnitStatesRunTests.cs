@@ -26,7 +26,10 @@ public sealed class UnitStatesRunTests : IDisposable
         Assert.True(startPlace == 0 && nearHero > 400, $"red beast pixels: {startPlace} on its first place, {nearHero} near the hero");
     }
 
-    /// <summary>The beast's red body between two world x, from the ground up to its height.</summary>
+    /// <summary>
+    /// The beast's red body between two world x, from the ground up to its height. Struck, the beast
+    /// flashes paler for a moment, and the shot may land then: a pink that is still plainly red counts too.
+    /// </summary>
     private static int RedPixels(Screenshot image, float fromX, float toX)
     {
         float pixelsPerUnit = image.Height / (2 * BattleUnitsScene.ViewHalfHeight);
@@ -38,7 +41,7 @@ public sealed class UnitStatesRunTests : IDisposable
             for (int x = Math.Max(0, left); x < Math.Min(image.Width, right); x++)
             {
                 (byte r, byte g, byte b) = image.At(x, y);
-                count += r > 170 && g < 90 && b < 100 ? 1 : 0;
+                count += r > 170 && r - g > 60 && r - b > 50 ? 1 : 0;
             }
         }
 
