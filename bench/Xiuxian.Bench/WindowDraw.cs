@@ -101,22 +101,21 @@ public sealed class WindowDraw : IDisposable
         if (late is null)
         {
             Rl.BeginDrawing();
-        }
-        else
-        {
-            late.Open();
-        }
-
-        Rl.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Draw(list);
-        if (late is null)
-        {
+            Paint(list);
             Rl.EndDrawing();
             return;
         }
 
+        late.Open();
+        Paint(list);
         late.Close();
         Rl.PollInputEvents();
+    }
+
+    private void Paint(DrawList list)
+    {
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw(list);
     }
 
     public void Dispose()

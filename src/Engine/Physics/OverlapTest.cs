@@ -67,11 +67,17 @@ internal static class OverlapTest
         return NearestSquared(a, b) <= reach * reach;
     }
 
-    /// <summary>An upright box's bounds from two opposite corners: its corners go in order round the rectangle.</summary>
     private static OverlapBox UprightBounds(in Hull box)
     {
-        Vector2 min = Vector2.Min(box.Points[0], box.Points[2]), max = Vector2.Max(box.Points[0], box.Points[2]);
+        UprightCorners(box, out Vector2 min, out Vector2 max);
         return new OverlapBox(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>An upright box's least and greatest corners: its corners go in order round the rectangle, so the first and third are opposite.</summary>
+    private static void UprightCorners(in Hull box, out Vector2 min, out Vector2 max)
+    {
+        min = Vector2.Min(box.Points[0], box.Points[2]);
+        max = Vector2.Max(box.Points[0], box.Points[2]);
     }
 
     /// <summary>
@@ -81,8 +87,7 @@ internal static class OverlapTest
     /// </summary>
     private static bool UprightBoxMeets(in Hull box, in Hull other)
     {
-        // Corners in order round a rectangle: the first and third are opposite.
-        Vector2 min = Vector2.Min(box.Points[0], box.Points[2]), max = Vector2.Max(box.Points[0], box.Points[2]);
+        UprightCorners(box, out Vector2 min, out Vector2 max);
         float reachSquared = other.Radius * other.Radius;
         Vector2 p0 = other.Points[0];
         if (other.Count == 1)
