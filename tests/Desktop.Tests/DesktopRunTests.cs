@@ -74,6 +74,7 @@ public sealed class DesktopRunTests : IDisposable
     public static TheoryData<string, string[]> Clicks => new()
     {
         { "held click", ["mousedown", "1", "sleep", "0.04", "mouseup", "1"] },
+        { "quick tap", ["mousedown", "1", "mouseup", "1"] },
     };
 
     [Theory]
