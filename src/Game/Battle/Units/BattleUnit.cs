@@ -66,7 +66,7 @@ public partial class BattleUnit : UnitBase, IItemUser
     public Transform? trail;
 
 #pragma warning disable IDE1006 // The map-mode links keep the game's own names.
-    public mpXLS? _mpXLS;
+    public mp? _mpXLS;
     public mp? _mpGk;
 #pragma warning restore IDE1006
     public int mark = -1;
