@@ -48,8 +48,8 @@ public static class BattleScene
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
 
-        // Each battle starts with empty loot and its victory not yet begun.
-        LootDrops.ResetInstance();
+        // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.
+        BattleServices.Open();
         Camera2D camera = BuildCamera();
 
         var battle = new SceneObject("Battle");
