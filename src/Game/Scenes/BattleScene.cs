@@ -29,6 +29,7 @@ public static class BattleScene
     public static readonly Vector3[] WeaponMounts = [new(6, 16, 0), new(-6, 19, 0)];
     public static readonly Vector3 TreasureMount = new(0, 26, 0);
 
+    [OutlivesReset("the level chunks' atlas, drawn once")]
     private static SpriteAtlas? levelAtlas;
 
     public static string Caption => Localization.GetText("scene.battle.caption");
@@ -37,7 +38,7 @@ public static class BattleScene
     public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
-    public static gl? Script { get; private set; }
+    public static gl? Script { get; internal set; }
 
     public static void Build(Scene scene)
     {

@@ -1,3 +1,5 @@
+using Xiuxian.Engine;
+
 namespace Xiuxian.Game.Text;
 
 /// <summary>
@@ -83,6 +85,7 @@ public static class Localization
     }
 
     /// <summary>Raised after the language changed, so what is on screen can write its texts again.</summary>
+    [OutlivesReset("a watcher; who listens takes itself off")]
     public static event Action? LanguageChanged;
 
     public static void ResetLanguage() => languageIndex = 0;
