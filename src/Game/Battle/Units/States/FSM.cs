@@ -530,6 +530,6 @@ public partial class FSM : SceneScript
         }
     }
 
-    private void ShowSecondsLeft(BattleUnit self) =>
+    internal void ShowSecondsLeft(BattleUnit self) =>
         CombatTextPool.ShowNumber(CombatTextStyle.Normal, (int)MathF.Ceiling(timeFly), new Vector3(self.GetMountPosition(), 0));
 }
