@@ -66,7 +66,10 @@ public partial class BattleUnit : UnitBase, IItemUser
     public Transform? trail;
 
 #pragma warning disable IDE1006 // The map-mode links keep the game's own names.
+    /// <summary>The mode that brought the unit into the battle, told of its kill and its death; or none.</summary>
     public mp? _mpXLS;
+
+    /// <summary>The stage map the unit belongs to, told of its death; or none.</summary>
     public mp? _mpGk;
 #pragma warning restore IDE1006
     public int mark = -1;
