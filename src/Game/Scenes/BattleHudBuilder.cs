@@ -203,6 +203,9 @@ public static class BattleHudBuilder
         field.SetActive(false);
         (SceneObject naili, Image nailiFill) = WorldBar(field, btlUI.NailiName, UiStyle.Jade);
         (SceneObject kaisuo, Image kaisuoFill) = WorldBar(field, btlUI.KaisuoName, UiStyle.Gold);
+        SceneObject box = WorldButton(field, btlUI.BoxButtonName, Localization.GetText("field.chest.open"));
+        SceneObject collect = WorldButton(field, btlUI.CollectButtonName, Localization.GetText("battle.unlock.collect"));
+        SceneObject recruit = WorldButton(field, btlUI.RecruitButtonName, Localization.GetText("battle.unlock.recruit"));
         btlUI hud = field.AddComponent<btlUI>();
         hud.imgNaili = nailiFill;
         hud.imgKaisuo = kaisuoFill;
@@ -211,7 +214,26 @@ public static class BattleHudBuilder
         field.SetActive(true);
         naili.SetActive(false);
         kaisuo.SetActive(false);
+        box.SetActive(false);
+        collect.SetActive(false);
+        recruit.SetActive(false);
         return hud;
+    }
+
+    // A button that stands in the world over a field entity: a round face with a caption and, for
+    // the box, the picture of the key it needs.
+    private static SceneObject WorldButton(SceneObject parent, string name, string caption)
+    {
+        var root = new SceneObject(name, parent);
+        RectTransform.Ensure(root);
+        root.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = new Vector2(150, 64), WorldUnitsPerReferenceUnit = 0.05f });
+        Image face = SceneKit.Box(root, "Face", new RectF(0, 0, 150, 64), UiStyle.Jade with { a = 0.85f }, 16);
+        face.RaycastTarget = true;
+        face.SceneObject.AddComponent<Button>().TargetGraphic = face;
+        SceneKit.Text(face.SceneObject, caption, new RectF(52, 0, 94, 64), UiStyle.BodySize, UiStyle.TextMain);
+        Image icon = SceneKit.Box(root, btlUI.IconName, new RectF(8, 8, 48, 48), Color.White, 8);
+        icon.Sprite = null;
+        return root;
     }
 
     private static (SceneObject Bar, Image Fill) WorldBar(SceneObject parent, string name, Color colour)

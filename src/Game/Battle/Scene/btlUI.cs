@@ -28,6 +28,9 @@ public class btlUI : SceneScript
     public Label? jinduText;
     public Transform? tipObj;
 
+    /// <summary>The chest reward popup the loot fills and opens when a chest is opened.</summary>
+    public IChestPopup? jlLayout;
+
     public SceneObject? nailiObj, kaisuoObj, ysTr, cjTr, yjTr;
 
     public float time;
@@ -208,7 +211,7 @@ public class btlUI : SceneScript
 
     private static void Wire(SceneObject? button, Action click)
     {
-        if (button?.GetComponent<Button>() is { } b)
+        if (button?.GetComponentInChildren<Button>(true) is { } b)
         {
             b.Clicked += click;
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.World;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
@@ -23,7 +24,7 @@ public sealed class ZXLayout : BaseLayout
     public const int ChestCount = 8;
 
     /// <summary>The name of the battle map that plays a stage.</summary>
-    public const string StageMapName = "mpGK";
+    public const string StageMapName = MapTable.StageMap;
 
     public const string StageButtonPrefix = "zxItem";
     public const string ChestPrefix = "chest";
