@@ -46,7 +46,7 @@ public partial class mp
             return null;
         }
 
-        SceneObject obj = others[GearPieceTemplate].Instantiate(at + new Vector3(0, ZBEntity.DropRise, 0), SceneObject);
+        SceneObject obj = others[GearPieceTemplate].Instantiate(at + new Vector3(0, ZBEntity.DropRise, 0));
         if (obj.GetComponent<ZBEntity>() is not { } entity)
         {
             obj.Destroy();
