@@ -36,8 +36,7 @@ public class WaveSpawnZone : SceneScript
     {
         if (other.SceneObject.Parent is { } group && group.Name == MarkerGroupName)
         {
-            group.SetActive(false);
-            spawnPoints.Add(other.Transform);
+            CollectMarkers(group, other.Transform);
         }
 
         if (FieldContacts.IsHero(other))
@@ -64,6 +63,38 @@ public class WaveSpawnZone : SceneScript
         Announce(Localization.GetText("field.zone.leave"));
         spawning = false;
         announced = false;
+    }
+
+    // Switching the group off ends the contacts of its other markers before they are reported, so
+    // every marker of the group that lies inside the zone is taken with the first one.
+    private void CollectMarkers(SceneObject group, Transform touched)
+    {
+        AddPoint(touched);
+        BoxCollider2D? box = SceneObject.GetComponent<BoxCollider2D>();
+        foreach (SceneObject marker in group.Children)
+        {
+            if (box is null || Inside(box, marker.Transform.Position))
+            {
+                AddPoint(marker.Transform);
+            }
+        }
+
+        group.SetActive(false);
+    }
+
+    private void AddPoint(Transform point)
+    {
+        if (!spawnPoints.Contains(point))
+        {
+            spawnPoints.Add(point);
+        }
+    }
+
+    private bool Inside(BoxCollider2D box, Vector3 point)
+    {
+        Vector3 centre = Transform.Position + new Vector3(box.Offset, 0);
+        Vector2 half = box.Size * 0.5f;
+        return MathF.Abs(point.X - centre.X) <= half.X && MathF.Abs(point.Y - centre.Y) <= half.Y;
     }
 
     private IEnumerator ZoneEnterRoutine()

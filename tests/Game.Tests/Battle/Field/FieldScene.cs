@@ -28,6 +28,9 @@ public sealed class FieldScene
         LootDrops.ResetInstance();
         scene = new MapScene<mp>();
         scene.map.info = new MapRecord { mapName = "field", battleLevel = mapLevel, pickupItems = [ItemCatalog.HealItem], rewardItems = ["玄铁"] };
+        // The sloped ground of the battle is this map's one place, so units can find their way on it.
+        scene.map.placeMap[scene.combat.ground] = scene.combat.place;
+        scene.map.plcInfoList.Add(scene.combat.place);
         lib = AssetContent.Install(new SceneObject("registry"));
         FieldObjectTemplates.Install(lib);
         hud = BuildHud();
