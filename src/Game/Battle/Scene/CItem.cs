@@ -20,6 +20,9 @@ public class CItem : OtherEntity
     /// <summary>The share of the remaining way the picture closes per second, and the distance that counts as arrived.</summary>
     public const float FlightRate = 3, ArriveDistance = 5;
 
+    /// <summary>How wide, in world units, the item's picture is drawn on the field.</summary>
+    public const float PictureWidth = 5;
+
     public wps? item;
     public Vector3 flyTarget;
     public Vector2 spriteHome;
@@ -51,7 +54,10 @@ public class CItem : OtherEntity
             it = item;
             if (sprite is not null && ItemIcon is { } icon)
             {
+                // Item pictures are painted for panels; on the field they are drawn at a fixed width.
                 sprite.Sprite = icon;
+                float k = PictureWidth / MathF.Max(icon.WorldSize.X, 1e-3f);
+                sprite.Transform.LocalScale = new Vector3(k, k, 1);
             }
         }
     }

@@ -82,7 +82,6 @@ public static class FieldObjectTemplates
         RecoverItem plant = Entity<RecoverItem>(root, fruit, new Vector3(0, 7, 0), PlantBox);
         plant.rvType = kind;
         plant.skins = [fruit];
-        plant.sprite!.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
     });
 
     // The entity's script on the root, its picture child as its sprite, and a trigger box around the

@@ -15,6 +15,9 @@ public class StageFieldScatter : SceneScript
 {
     public const int CollectableSpots = 3;
 
+    /// <summary>Set apart from the section's layout seed, so the spots do not follow the chunk draws.</summary>
+    public const int SeedOffset = 7;
+
     /// <summary>A draw from 0 to 99 above this places a collectable at its spot.</summary>
     public const int CollectableDraw = 60;
 
@@ -24,12 +27,15 @@ public class StageFieldScatter : SceneScript
     private int laidSection = -1;
     private bool pending;
 
+    // Where things lie is part of a section's layout, so it repeats as the layout does.
+    private SeededRandom spots = new(0);
+
     /// <summary>A chest level from 1 to min(level / 30 + 1, 4).</summary>
     public static int ChestLevel(int mapLevel) => GameRandom.Range(1, Math.Min(mapLevel / 30 + 1, FieldArt.ChestLevels) + 1);
 
     protected override void Update()
     {
-        if (map is null || map.staticSps.Count == 0)
+        if (map is null || map.plcInfoList.Count == 0)
         {
             return;
         }
@@ -43,6 +49,7 @@ public class StageFieldScatter : SceneScript
         else if (laidSection != map.zhangejie && !map.stageDone)
         {
             laidSection = map.zhangejie;
+            spots = new SeededRandom(StageMap.SectionSeed(map.stageNumber, laidSection) + SeedOffset);
             Clear();
             pending = true;
         }
@@ -85,19 +92,26 @@ public class StageFieldScatter : SceneScript
         return obj;
     }
 
+    // A point on the ground of a top-level place other than the first (where the hero starts), so
+    // nothing lies out of reach on a ledge.
     private Vector2? RandomGroundPoint()
     {
-        List<SceneObject> grounds = map!.staticSps;
-        SceneObject ground = grounds[GameRandom.Range(Math.Min(1, grounds.Count - 1), grounds.Count)];
-        if (!map.placeMap.TryGetValue(ground, out PlaceArea? place) || place.groundPoints.Count == 0)
+        List<PlaceArea> places = map!.plcInfoList;
+        if (places.Count == 0)
         {
             return null;
         }
 
+        PlaceArea place = places[spots.Next(Math.Min(1, places.Count - 1), places.Count)];
         List<Vector2> line = place.groundPoints;
-        int i = GameRandom.Range(0, line.Count);
+        if (line.Count == 0)
+        {
+            return null;
+        }
+
+        int i = spots.Next(0, line.Count);
         Vector2 a = line[i], b = line[Math.Min(i + 1, line.Count - 1)];
-        return Vector2.Lerp(a, b, GameRandom.RangeHalfOpen(0.1f, 0.9f));
+        return Vector2.Lerp(a, b, 0.1f + (0.8f * spots.NextFloat()));
     }
 
     private void Clear()
