@@ -100,6 +100,42 @@ public static class FieldArt
         p.FillPolygon(right, green);
     });
 
+    /// <summary>A tuft of tall grass.</summary>
+    public static Sprite Grass() => Paint("grass", p =>
+    {
+        p.Clear(Color.Clear);
+        Color dark = Color.FromBytes(52, 120, 80), light = Color.FromBytes(110, 190, 120);
+        for (int i = 0; i < 9; i++)
+        {
+            float x = 8 + (i * 6);
+            ReadOnlySpan<Vector2> blade = [new(x - 3, 62), new(x + 3, 62), new(x + ((i % 3) - 1) * 6, 18 + ((i * 7) % 14))];
+            p.FillPolygon(blade, i % 2 == 0 ? dark : light);
+        }
+    });
+
+    /// <summary>A small tavern: a lit house under a dark roof with a banner.</summary>
+    public static Sprite Tavern() => Paint("tavern", p =>
+    {
+        p.Clear(Color.Clear);
+        p.FillRoundedRect(new RectF(10, 30, 44, 32), 2, Color.FromBytes(150, 110, 70));
+        ReadOnlySpan<Vector2> roof = [new(4, 32), new(32, 10), new(60, 32)];
+        p.FillPolygon(roof, Color.FromBytes(60, 52, 70));
+        p.FillRoundedRect(new RectF(26, 44, 12, 18), 2, Color.FromBytes(60, 36, 24));
+        p.FillRoundedRect(new RectF(14, 38, 8, 8), 1, Color.FromBytes(255, 214, 120));
+        p.FillRoundedRect(new RectF(44, 14, 4, 22), 1, Color.FromBytes(201, 164, 92));
+        p.FillRoundedRect(new RectF(48, 14, 10, 8), 1, Color.FromBytes(229, 83, 75));
+    });
+
+    /// <summary>A round-crowned tree.</summary>
+    public static Sprite Tree() => Paint("tree", p =>
+    {
+        p.Clear(Color.Clear);
+        p.FillRoundedRect(new RectF(28, 36, 8, 26), 2, Color.FromBytes(110, 76, 48));
+        p.FillCircle(new Vector2(32, 26), 20, Color.FromBytes(63, 150, 110));
+        p.FillCircle(new Vector2(22, 32), 12, Color.FromBytes(52, 128, 94));
+        p.FillCircle(new Vector2(42, 30), 12, Color.FromBytes(80, 170, 124));
+    });
+
     /// <summary>A template with a picture child only: the battle adds what the entity does.</summary>
     public static void AddPicture(SceneObject root, Sprite sprite, Vector3 offset, int order = SortingOrder)
     {
