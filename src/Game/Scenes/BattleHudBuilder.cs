@@ -212,7 +212,7 @@ public static class BattleHudBuilder
         btlUI hud = field.AddComponent<btlUI>();
         hud.imgNaili = nailiFill;
         hud.imgKaisuo = kaisuoFill;
-        hud.jinduText = SceneKit.Text(kaisuo, "", new RectF(0, -30, 200, 26), UiStyle.BodySize, UiStyle.TextMain);
+        hud.jinduText = SceneKit.Text(kaisuo, "", new RectF(0, -44, 200, 40), 32, UiStyle.TextMain);
         hud.tipObj = c.HeroUnit()?.Transform;
         field.SetActive(true);
         naili.SetActive(false);

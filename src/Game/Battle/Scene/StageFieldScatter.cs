@@ -18,6 +18,11 @@ public class StageFieldScatter : SceneScript
     /// <summary>Set apart from the section's layout seed, so the spots do not follow the chunk draws.</summary>
     public const int SeedOffset = 7;
 
+    /// <summary>Nothing is placed closer than this to another thing of the section.</summary>
+    public const float Spacing = 10;
+
+    private const int PlaceAttempts = 6;
+
     /// <summary>A draw from 0 to 99 above this places a collectable at its spot.</summary>
     public const int CollectableDraw = 60;
 
@@ -82,7 +87,7 @@ public class StageFieldScatter : SceneScript
 
     private SceneObject? Place(Template template)
     {
-        if (RandomGroundPoint() is not { } at)
+        if (FreeGroundPoint() is not { } at)
         {
             return null;
         }
@@ -90,6 +95,20 @@ public class StageFieldScatter : SceneScript
         SceneObject obj = template.Instantiate(new Vector3(at, 0), SceneObject);
         placed.Add(obj);
         return obj;
+    }
+
+    // A ground point at least the spacing away from everything placed on this section; a few draws, then none.
+    private Vector2? FreeGroundPoint()
+    {
+        for (int attempt = 0; attempt < PlaceAttempts; attempt++)
+        {
+            if (RandomGroundPoint() is { } at && placed.TrueForAll(o => Vector2.Distance(new Vector2(o.Transform.Position.X, o.Transform.Position.Y), at) >= Spacing))
+            {
+                return at;
+            }
+        }
+
+        return null;
     }
 
     // A point on the ground of a top-level place other than the first (where the hero starts), so

@@ -145,7 +145,8 @@ public class btlUI : SceneScript
             SetFill(imgKaisuo, unlockDuration > 0 ? (unlockDuration - timeKs) / unlockDuration : 1);
             if (hero is not null)
             {
-                kaisuoObj.Transform.Position = hero.Transform.Position + new Vector3(0, 5, 0);
+                // Over the hero's head: our units stand taller than the bar's 5 units.
+                kaisuoObj.Transform.Position = hero.Transform.Position + new Vector3(0, 5 + hero.GetHeight(), 0);
             }
 
             if (timeKs <= 0)
