@@ -3,9 +3,9 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.World;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Menus.Progress;
 
