@@ -142,6 +142,17 @@ public sealed class SpawnerAndZoneTests : GameStateTest
         Assert.DoesNotContain(field.hero, retreats.eafwUnits);
     }
 
+    [Theory]
+    [InlineData(UnitSpawner.SpawnerKind, 1, true)]
+    [InlineData(UnitSpawner.SpawnerKind, 0, false)]
+    [InlineData("enemy01", 1, false)]
+    public void OnlyTheSpawnersKindOffTheHerosSide_JoinsTheRetreatList(string kind, int side, bool listed)
+    {
+        (FieldScene field, _, eafw retreats) = SpawnerScene(5);
+        BattleUnit unit = field.Combat.Spawn(kind, 30, side);
+        Assert.Equal(listed, retreats.HasUnit(unit));
+    }
+
     [Fact]
     public void AUnitKilledAtOnce_FreesItsAnchorWithinASecond_AndNobodyTakesIt()
     {
