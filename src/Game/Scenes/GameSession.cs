@@ -43,6 +43,7 @@ public static class GameSession
         BattleScene.Script = null;
         mp._normalCount = mp.NormalCount;
         DayNightCycle.hasNightPerk = static () => false;
+        RecoverItem.fruitCard = null;
 
         // The online side.
         GameServerClient.instance = null;
