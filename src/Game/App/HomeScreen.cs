@@ -317,7 +317,24 @@ public sealed class HomeScreen : SceneScript
         btnFX?.SceneObject.SetActive(social);
         btnYQ?.SceneObject.SetActive(social);
         rpHandle?.RefreshAll();
+        SayAwayYield();
         Log.Info("the home screen is up");
+    }
+
+    /// <summary>The idle log says what the time away yielded; the hub collects it when it opens.</summary>
+    public static string AwayText(int pendingCultivation) => string.Format(
+        System.Globalization.CultureInfo.InvariantCulture,
+        Localization.GetText("home.away"),
+        GameRules.TierRewardMultiplier() * pendingCultivation,
+        (int)(pendingCultivation * Bmp.StartMoneyRate));
+
+    private void SayAwayYield()
+    {
+        int pending = BWManager.instance?.territory.pendingCultivation ?? 0;
+        if (pending > 0)
+        {
+            AddIdleLog(AwayText(pending));
+        }
     }
 
     /// <summary>Writes the two balances, only when a number changed.</summary>

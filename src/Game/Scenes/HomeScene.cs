@@ -163,14 +163,17 @@ public static class HomeScene
         BuildShare(root, screen);
         BuildBalance(screen);
         screen.topTipWarn = WarningBadge(screen.bigmap.buttons["btnZx"].SceneObject);
+
+        // Captions the builder wrote from the tables follow the language whenever they are next shown.
+        LocalizedLabel.FollowTexts(scene);
     }
 
-    /// <summary>Where the balance strip sits: the lower left, clear of both the home page and the hub.</summary>
-    public static readonly RectF BalanceStrip = new(24, 548, 256, 36);
+    /// <summary>Where the balance strip sits: the lower right, clear of both the home page and the hub.</summary>
+    public static readonly RectF BalanceStrip = new(1012, 664, 244, 36);
 
-    /// <summary>The share and invite buttons, above the quit button.</summary>
-    public static readonly RectF ShareButton = new(24, 592, 120, 44);
-    public static readonly RectF InviteButton = new(156, 592, 120, 44);
+    /// <summary>The share and invite buttons, at the foot of the hero's card.</summary>
+    public static readonly RectF ShareButton = new(40, 484, 124, 44);
+    public static readonly RectF InviteButton = new(184, 484, 124, 44);
 
     private static void BuildShare(SceneObject root, HomeScreen screen)
     {
@@ -191,7 +194,7 @@ public static class HomeScene
         Canvas canvas = PanelKit.Canvas("BalanceCanvas", 2);
         RectTransform strip = SceneKit.Rect(canvas.SceneObject, "balance", BalanceStrip);
         screen.textGemstone = Coin(strip.SceneObject, 0, "灵", UiStyle.Gold, "textGemstone");
-        screen.textLB = Coin(strip.SceneObject, 128, "宝", UiStyle.Jade, "textLB");
+        screen.textLB = Coin(strip.SceneObject, 124, "宝", UiStyle.Jade, "textLB");
     }
 
     private static Label Coin(SceneObject strip, float x, string glyph, Color colour, string name)

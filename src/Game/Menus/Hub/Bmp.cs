@@ -92,7 +92,7 @@ public sealed class Bmp : SceneScript
 
         if (textJj is not null)
         {
-            textJj.Text = GameRules.LevelTitle(hero.level);
+            textJj.Text = HomeStatsPage.RealmText(hero.level);
         }
     }
 
@@ -222,6 +222,9 @@ public sealed class Bmp : SceneScript
         cultivationShown = () => GainCultivation(0);
         EncounterManager.cultivationGained = cultivationShown;
     }
+
+    // Shown again, the realm is written in the language now chosen.
+    protected override void OnEnable() => RefreshRealm();
 
     protected override void Start()
     {
