@@ -92,6 +92,7 @@ public static class HomeScene
         Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
 
         InventoryPanels inventory = InventoryPanels.Create();
+        shop.wpInfoLyt = inventory.wpInfoLyt;
         main[1].Clicked += () => inventory.bags.Open(false);
         OnlinePanels online = OnlinePanels.Create();
         main[2].Clicked += () => online.emLyt.Open(true);

@@ -35,6 +35,44 @@ public sealed class HomeScreenTests : StartupTest
     private static bool Asking => SelectLayout.instance!.SceneObject.ActiveSelf;
 
     [Fact]
+    public void The_home_screen_says_what_the_time_away_yielded()
+    {
+        BWManager.Instance.EnsureNewGame();
+        Root.territory.pendingCultivation = 1000;
+
+        LoadHome();
+
+        Label log = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Label>(includeInactive: true)).First(l => l.SceneObject.Name == "textGuaji");
+        Assert.Contains(HomeScreen.AwayText(1000), log.Text);
+        Assert.True(log.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_gear_offer_of_the_shop_opens_the_gear_card_and_buying_it_shows_the_piece_bought()
+    {
+        DataSeams.account = new Xiuxian.Game.Tests.Data.FakeAccount { Tier = 7 };
+        LoadHome();
+        Root.lingbao = 10_000;
+        Home.OpenHub();
+        driver.Step();
+        Named("btnBk").Click();
+        var shop = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.bkLayout>(includeInactive: true)).First(p => p is not null)!;
+        BagEntry offer = shop.entries.First(e => e.gear is not null);
+        GearItem piece = offer.gear!;
+
+        ((SceneObject)offer.row!).GetComponent<Button>()!.Click();
+        Assert.True(shop.wpInfoLyt!.SceneObject.ActiveSelf);
+        Assert.Equal(piece.displayName, shop.wpInfoLyt.wpText!.Text);
+        shop.wpInfoLyt.Hide();
+
+        shop.Buy(offer);
+
+        Assert.True(shop.wpInfoLyt.SceneObject.ActiveSelf);
+        Assert.Equal(Localization.Translate(Xiuxian.Game.Menus.Inventory.bkLayout.GearTitle), shop.wpInfoLyt.topText!.Text);
+        Assert.Contains(piece, Root.gearPieces);
+    }
+
+    [Fact]
     public void The_balance_shows_both_currencies_and_follows_them()
     {
         LoadHome();
