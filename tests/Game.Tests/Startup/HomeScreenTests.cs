@@ -72,6 +72,29 @@ public sealed class HomeScreenTests : StartupTest
         Assert.Contains(piece, Root.gearPieces);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Taking_out_of_storage_or_growing_it_marks_the_home_screen_changed(bool takeOut)
+    {
+        LoadHome();
+        var storage = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.dtLayout>(includeInactive: true)).First(p => p is not null)!;
+        wps record = ItemCatalog.Create(ItemCatalog.itemNames[51], 3);
+        Root.StoreItem(record, 1);
+        Home.isChange = false;
+
+        if (takeOut)
+        {
+            storage.TakeOut(Root.storedItems[0]);
+        }
+        else
+        {
+            storage.Expand(Xiuxian.Game.Data.StorageRules.ExpandCost(Root));
+        }
+
+        Assert.True(Home.isChange);
+    }
+
     [Fact]
     public void The_balance_shows_both_currencies_and_follows_them()
     {
