@@ -96,6 +96,23 @@ public sealed class HomeScreenTests : StartupTest
     }
 
     [Fact]
+    public void The_bag_overview_no_longer_shows_a_piece_handed_to_a_team_member()
+    {
+        LoadHome();
+        EquipmentItem piece = EquipmentInventory.Create(2, 0, 3);
+        EquipmentInventory.Instance.Add(piece);
+        Home.RefreshHome();
+        Assert.Equal(EquipmentInventory.RowTag(0), piece.slotTag);
+        piece.slotTag = "0_1";
+
+        var bags = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.BagsLayout>(includeInactive: true)).First(p => p is not null)!;
+        bags.Open(false);
+        driver.Step();
+
+        Assert.Equal(Xiuxian.Game.Menus.Inventory.zbLayout.slotNames[(int)piece.slot], bags.equipmentTiles[0, (int)piece.slot].caption!.Text);
+    }
+
+    [Fact]
     public void The_balance_shows_both_currencies_and_follows_them()
     {
         LoadHome();
