@@ -177,6 +177,9 @@ public sealed class HomeScreen : SceneScript
     private static void Ask(SltCallBack leave) =>
         SelectLayout.instance?.ShowChoice(Localization.GetText("home.quit"), Localization.GetText(SelectLayout.RefuseLabelKey), Localization.GetText(SelectLayout.AcceptLabelKey), () => SelectLayout.instance?.Hide(), leave, firstDeclines: true);
 
+    /// <summary>The log line once the server heard the player leave, just before the session ends.</summary>
+    public const string ExitReportedLog = "leaving: the exit was reported";
+
     /// <summary>Uploads the save and tells the server the player leaves, then ends the session; a failure's dialog offers to quit.</summary>
     public static void UploadAndExit()
     {
@@ -188,7 +191,16 @@ public sealed class HomeScreen : SceneScript
         }
 
         ShowLoading(true, Localization.GetText("home.uploading"));
-        online.UploadSave(_ => online.Logout(_ => online.EndSession()));
+        Log.Info("leaving: the save goes up first");
+        online.UploadSave(_ =>
+        {
+            Log.Info("leaving: the save is on the server; the exit is reported");
+            online.Logout(_ =>
+            {
+                Log.Info(ExitReportedLog);
+                online.EndSession();
+            });
+        });
     }
 
     private static void Quit()
