@@ -139,7 +139,6 @@ public sealed class SettlementTests : SaveStoreTest
             _ => Localization.GetText(key),
         };
         Assert.Equal(expected, panel.textS!.Text);
-        Assert.True(panel.xwText!.SceneObject.Parent!.Find("contentTr")!.ActiveSelf);
     }
 
     [Theory]
@@ -192,6 +191,22 @@ public sealed class SettlementTests : SaveStoreTest
         Assert.False(panel.xwText!.SceneObject.ActiveSelf);
         Assert.False(panel.lsText!.SceneObject.ActiveSelf);
         Assert.Equal(panel.xwText.RectTransform.AnchoredPosition.Y, panel.lbText!.RectTransform.AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Forfeited_or_no_earnings_leave_no_empty_box_of_rows(bool earned, bool boxShown)
+    {
+        BattleController.instance = new BattleController { map = new mp() };
+        if (earned)
+        {
+            panel.AddLingshi(3);
+        }
+
+        panel.OpenLeave();
+
+        Assert.Equal(boxShown, panel.contentTr!.ActiveSelf);
     }
 
     private sealed class StageLike : mp

@@ -381,12 +381,15 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
         // Forfeited earnings are not shown as if they were coming; the cultivation row shows what the
         // claim grants, the tier's multiplier included. The shown rows follow one another.
         textPoint?.SceneObject.SetActive(false);
-        contentTr?.SetActive(true);
         float row = FirstRowY;
         SetRow(xwText, keepRewards && xiuwei > 0, Localization.Translate(XiuweiCaption) + (xiuwei * GameRules.TierRewardMultiplier()).ToString(CultureInfo.InvariantCulture), ref row);
         SetRow(lsText, keepRewards && lingshi >= 1, Localization.Translate(GameRules.LingshiName) + " +" + NumberText.Decimal(lingshi), ref row);
         SetRow(lbText, keepRewards && lingbao >= 1, Localization.Translate(GameRules.LingbaoName) + " +" + NumberText.Decimal(lingbao), ref row);
-        btnMore?.SceneObject.SetActive(LootDrops.GetInstance().pendingLoot.Count > 0);
+        bool loot = LootDrops.GetInstance().pendingLoot.Count > 0;
+        btnMore?.SceneObject.SetActive(loot);
+
+        // The rows' box shows only with something in it, or with the loot list to open.
+        contentTr?.SetActive(row > FirstRowY || loot);
         if (btnMain?.GetComponentInChildren<Label>() is { } caption)
         {
             caption.Text = Localization.Translate(keepRewards ? ConfirmCaption : ForfeitCaption);
