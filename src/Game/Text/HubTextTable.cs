@@ -58,7 +58,7 @@ public static class HubTextTable
         ("home.share.bad", "奖励数据有误，未能领取，请稍后再试", "The reward could not be read and was not taken; try again later"),
         ("home.button.share", "分享", "Share"),
         ("home.button.invite", "邀请", "Invite"),
-        ("home.away", "离线期间获得修为{0}、灵石{1}，打开九州舆图即可收下", "While away: {0} cultivation and {1} spirit stones, yours on the world map"),
+        ("home.away", "闭关期间获得修为{0}、灵石{1}", "While away you earned {0} cultivation and {1} spirit stones"),
         ("home.button.world", "九州舆图", "World map"),
         ("home.button.quit", "离开", "Quit"),
         ("home.button.skills", "功法", "Skills"),
