@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
@@ -70,37 +69,30 @@ public static class HomeShare
     public static void OnShareReward(JsonNode? reply)
     {
         HomeScreen.ShowLoading(false, "");
-        string kind = reply?[RewardKeys.Kind] is JsonValue k && k.TryGetValue(out string? text) ? text : "";
-        int amount = reply?[RewardKeys.Amount] is JsonValue a && a.TryGetValue(out string? digits)
-            && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int parsed) ? parsed : 0;
-        string? messageKey = kind switch
-        {
-            RewardKeys.LbPoints => "home.share.lingbao",
-            RewardKeys.DrawPoints => "home.share.draw",
-            RewardKeys.Gemstones => "home.share.lingshi",
-            _ => null,
-        };
-        if (messageKey is null || amount < 1 || amount > RewardCap)
+        if (RewardEntry.Read(reply) is not { Amount: >= 1 and <= RewardCap } reward || MessageKey(reward.Kind) is not { } messageKey)
         {
             Log.Warning("the share reward's reply named nothing that can be granted");
             TipLayout.ShowTip(Localization.GetText("home.share.bad"));
             return;
         }
 
+        // The three currencies a mail can carry are the three a share can give.
         BWManager root = BWManager.Instance;
-        Action<int> add = kind switch
-        {
-            RewardKeys.LbPoints => root.AddLingbao,
-            RewardKeys.DrawPoints => root.AddDrawCurrency,
-            _ => root.AddLingshi,
-        };
-        add(amount);
+        RewardRules.GrantMail(root, [reward]);
         if (OnlineServices.Optional is { } online)
         {
             online.ShareRewardTaken = true;
         }
 
         root.Save(false);
-        TipLayout.ShowTip(Utils.FormatHighlighted(Localization.GetText(messageKey), amount));
+        TipLayout.ShowTip(Utils.FormatHighlighted(Localization.GetText(messageKey), reward.Amount));
     }
+
+    private static string? MessageKey(string kind) => kind switch
+    {
+        RewardKeys.LbPoints => "home.share.lingbao",
+        RewardKeys.DrawPoints => "home.share.draw",
+        RewardKeys.Gemstones => "home.share.lingshi",
+        _ => null,
+    };
 }
