@@ -23,6 +23,7 @@ public sealed class LocalizedLabel : SceneScript
     private bool followsText;
     private string? written;
 
+    [OutlivesReset("the tables' texts by caption, the same in every session")]
     private static Dictionary<string, (string Key, string? Source)>? captions;
 
     /// <summary>Writes the key's text on the label now and keeps it in the current language.</summary>
