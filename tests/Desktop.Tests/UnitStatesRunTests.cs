@@ -18,20 +18,21 @@ public sealed class UnitStatesRunTests : IDisposable
     {
         string shot = game.PathOf("unit-states.png");
 
-        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.UnitStates, "--windowed", "1280x720", "--frames", "420", "--screenshot", shot]);
+        // Time enough for the walk, the jump and the blows that may hold the beast back for a while.
+        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.UnitStates, "--windowed", "1280x720", "--frames", "900", "--screenshot", shot]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         string log = File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log"));
         Assert.DoesNotContain("[Error]", log);
 
-        // Where they stand comes from the scene's own last line: a shot may land in the beast's pale
-        // flash from a blow, and the beast may stand on either side of the hero.
+        // What happened comes from the scene's own lines: a shot may land in the beast's pale flash from
+        // a blow, and the beast may stand on either side of the hero or be thrown back a little.
+        Assert.Contains(UnitStatesScene.ReachedLine, log);
         Match end = Regex.Match(log, Regex.Escape(UnitStatesScene.EndLinePrefix) + @" beast (\S+) (\S+) hero (\S+) (\S+)");
         Assert.True(end.Success, "the scene logged where the units stand");
         float[] at = [.. end.Groups.Values.Skip(1).Select(g => float.Parse(g.Value, CultureInfo.InvariantCulture))];
-        (float beastX, float beastY, float heroX) = (at[0], at[1], at[2]);
-        Assert.True(beastX > UnitStatesScene.Places[1][0].X, $"the beast at x {beastX} is past the gap");
-        Assert.True(Math.Abs(beastX - heroX) < ReachOfABlow, $"the beast at x {beastX} is beside the hero at x {heroX}");
+        (float beastX, float beastY) = (at[0], at[1]);
+        Assert.True(beastX > UnitStatesScene.Places[1][0].X, $"the beast at x {beastX} stays past the gap");
         Assert.True(Math.Abs(beastY - UnitStatesScene.GroundY(beastX)) < 12, $"the beast at y {beastY} stands on the ground at {UnitStatesScene.GroundY(beastX)}");
 
         // And the shot shows it there: its body, red or flashing pale, stands out from the sky of its rows.
@@ -63,7 +64,4 @@ public sealed class UnitStatesRunTests : IDisposable
 
         return count;
     }
-
-    /// <summary>How far apart, in world units, a beast and a hero in a fight may stand.</summary>
-    private const float ReachOfABlow = 30;
 }

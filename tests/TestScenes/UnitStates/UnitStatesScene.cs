@@ -95,6 +95,12 @@ public static class UnitStatesScene
     /// <summary>Begins the line the scene logs as the run ends, with where the beast and the hero stand.</summary>
     public const string EndLinePrefix = "unit states at the end:";
 
+    /// <summary>Logged once, the first time the beast stands past the gap within a blow's reach of the hero.</summary>
+    public const string ReachedLine = "unit states: the beast reached the hero";
+
+    /// <summary>How far apart, in world units, a beast and a hero in a fight may stand.</summary>
+    public const float ReachOfABlow = 30;
+
     /// <summary>
     /// Sends the beast after the hero again whenever it stands idle (a new walk after every landing), as
     /// its AI will. As the run ends it logs where both stand: a test reads the place there, since a
@@ -104,6 +110,7 @@ public static class UnitStatesScene
     {
         public BattleUnit? hero;
         public BattleUnit? foe;
+        private bool reached;
 
         protected override void Awake() => Application.Quitting += LogPlaces;
 
@@ -135,6 +142,13 @@ public static class UnitStatesScene
             if (fsm.HasNoState())
             {
                 fsm.WalkToUnit(hero);
+            }
+
+            float beastX = foe.Transform.Position.X;
+            if (!reached && beastX > Places[1][0].X && Math.Abs(beastX - hero.Transform.Position.X) < ReachOfABlow)
+            {
+                reached = true;
+                Log.Info($"{ReachedLine} at frame {Time.frameCount}");
             }
         }
     }
