@@ -53,6 +53,11 @@ public class Dash : SkillEntity
     {
         float dt = Time.deltaTime;
         totalTime -= dt;
+        if (charger is not null && (!charger.Alive() || charger.IsDead()))
+        {
+            totalTime = -1;
+        }
+
         if (caster is { } c && tagBtu is { } t && t.Alive())
         {
             Vector3 d = t.Transform.Position - c.Transform.Position;

@@ -62,6 +62,13 @@ public class Shield : SkillEntity
 
     protected override void Step()
     {
+        // A caster that falls takes its shield with it, bonus and all.
+        if (holder is not null && (!holder.Alive() || holder.IsDead()))
+        {
+            End();
+            return;
+        }
+
         float dt = Time.deltaTime;
         if (returning)
         {
