@@ -52,5 +52,7 @@ public static class TestSceneCatalog
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();
         HomeSample.Register();
+        Effects.EffectsScene.Register();
+        Effects.BeadBattleScene.Register();
     }
 }

@@ -80,9 +80,9 @@ public static class EffectArt
     /// <summary>A strip to repeat along a beam from its origin: 1 long, 3 thick.</summary>
     public static Sprite Strip(Color colour) => Get("strip", colour, 16, 48, new Vector2(0, 0.5f), 16, (p, c) =>
     {
-        p.FillRoundedRect(new RectF(0, 4, 16, 40), 0, c with { a = 0.45f });
-        p.FillRoundedRect(new RectF(0, 14, 16, 20), 0, c);
-        p.FillRoundedRect(new RectF(0, 20, 16, 8), 0, Color.White);
+        p.FillRoundedRect(new RectF(0, 2, 16, 44), 0, c with { a = 0.5f });
+        p.FillRoundedRect(new RectF(0, 10, 16, 28), 0, c);
+        p.FillRoundedRect(new RectF(0, 18, 16, 12), 0, Color.White);
     });
 
     /// <summary>A dark vortex: 2 across before it grows.</summary>

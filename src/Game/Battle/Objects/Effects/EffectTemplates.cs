@@ -256,12 +256,18 @@ public static class EffectTemplates
         _ => EffectArt.Wind,
     };
 
+    // A bead leaves its burst at the struck unit's feet; it blooms round the unit's middle.
     private static Template Burst(string name, Color colour, Action<SceneObject> effect) => new(name, o =>
     {
-        Look(o, EffectArt.Burst(colour));
-        Circle(o, 9);
+        var look = new SceneObject("look", o);
+        look.Transform.LocalPosition = new Vector3(0, BurstLift, 0);
+        Look(look, EffectArt.Burst(colour));
+        Circle(o, 9).Offset = new Vector2(0, BurstLift);
         effect(o);
     });
+
+    /// <summary>How far above its origin a bead's burst blooms.</summary>
+    public const float BurstLift = 8;
 
     private static Template Strike(string name, Action<SceneObject> effect) => new(name, o =>
     {

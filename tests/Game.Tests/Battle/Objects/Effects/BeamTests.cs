@@ -111,11 +111,13 @@ public sealed class BeamTests : GameStateTest
         Assert.True(log.blows.Count == 0, name);
     }
 
-    [Fact]
-    public void ASpear_HooksTheFirstFoe_DragsItBackFrozen_AndLetsItGoAtTheEnd()
+    [Theory]
+    [InlineData(8)]
+    [InlineData(16)]
+    public void ASpear_HooksTheFirstFoe_DragsItBackFrozen_AndLetsItGoAtTheEnd(float lift)
     {
         (BattleUnit foe, BlowLog log) = rig.Foe(20);
-        FlyingSpear spear = Beam<FlyingSpear>(EffectTemplates.FlyingSpearIndex, 0);
+        FlyingSpear spear = rig.Cast<FlyingSpear>(EffectTemplates.FlyingSpearIndex, 0, lift);
         spear.AimAt(foe);
         Vector3 home = spear.returnPoint;
         Assert.True(rig.scene.RunUntil(() => spear.held is not null, 3));
