@@ -58,6 +58,9 @@ public static class EffectsScene
         private readonly Dictionary<int, SkillEntity> live = [];
         private readonly List<BattleUnit> foes = [];
         private float steer = 1;
+        private SkillEntity? snowball;
+        private SkillEntity? strike;
+        private Template? strikeLook;
 
         protected override void Update()
         {
@@ -92,6 +95,23 @@ public static class EffectsScene
             Keep(EffectTemplates.PoisonousCircleIndex, swallower, new Vector3(125, -31, 0), _ => { });
             Keep(EffectTemplates.ThunderousIndex, swallower, new Vector3(100, 10, 0), _ => { });
             Keep(EffectTemplates.WindRightIndex, swallower, new Vector3(95, -25, 0), _ => { });
+            Keep(EffectTemplates.FlameHoodIndex, companion, companion.Transform.Position + new Vector3(0, 8, 0), e => e.SceneObject.SetParent(companion.SceneObject));
+            KeepMade(ref snowball, EffectTemplates.SnowballIndex, null, new Vector3(-70, 20, 0));
+            KeepMade(ref strike, -1, strikeLook ??= EffectTemplates.LightningWJF(), new Vector3(-108, -44, 0));
+        }
+
+        // A snowball on the foes' side, and a strike on the hero, both made by map content that has no
+        // place in the skill-effect list; they join no caster.
+        private void KeepMade(ref SkillEntity? kept, int index, Template? template, Vector3 at)
+        {
+            if (kept is { SceneObject.ActiveSelf: true })
+            {
+                return;
+            }
+
+            kept = template is null ? SkillEntity.Spawn(index, at) : SkillEntity.Spawn(template, at);
+            kept?.SetPlayer(PlayerRegistry.RegistryInstance().sides[1]);
+            kept?.rb?.AddForce(new Vector2(60, 0), ForceMode2D.Impulse);
         }
 
         // A foe at its place, made again when a pull has taken it.
