@@ -171,6 +171,12 @@ public class SkillEntity : BaseEntity
         StopAllRoutines();
         Tween.KillAll(this);
         ObjectPool.Release(SceneObject);
+
+        // An effect that rode on a unit (a hood, a dash) waits in the pool on its own, not on that unit.
+        if (SceneObject.Parent is not null && !SceneObject.IsDestroyed)
+        {
+            SceneObject.SetParent(null);
+        }
     }
 
     /// <summary>Clears what a previous use left, for an effect handed out again.</summary>

@@ -129,7 +129,6 @@ public class Dash : SkillEntity
     {
         GiveBack();
         base.DestroySelf();
-        SceneObject.SetParent(null);
     }
 
     protected override void Reset()

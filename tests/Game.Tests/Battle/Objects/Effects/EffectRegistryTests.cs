@@ -93,6 +93,7 @@ public sealed class EffectRegistryTests : GameStateTest
         Assert.Same(first, second);
         Assert.True(fresh(second), name);
         Assert.Equal((templateScale, 0f, null, 0, 0), (second.Transform.LocalScale, second.Transform.Rotation, second.caster, second.unitsInside.Count, second.damage));
+        Assert.Equal((null, new Vector3(300, 0, 0)), (second.SceneObject.Parent, second.Transform.Position));
     }
 
     // A life that changes what each effect keeps: aimed, launched, charged, given a catch.
@@ -124,7 +125,11 @@ public sealed class EffectRegistryTests : GameStateTest
                 wheel.totalTime = 5;
                 break;
             case Dash dash:
+                dash.Mount(foe);
                 dash.Charge(foe);
+                break;
+            case FlameHood hood:
+                hood.SceneObject.SetParent(foe.SceneObject);
                 break;
             case LightingLine chain:
                 chain.StartChain(foe);
