@@ -94,6 +94,12 @@ public static class EffectsScene
             Keep(EffectTemplates.LaserIndex, swallower, new Vector3(80, -30, 0), e => ((Laser)e).Aim(new Vector3(140, -20, 0), e.Transform.Position));
             Keep(EffectTemplates.PoisonousCircleIndex, swallower, new Vector3(125, -31, 0), _ => { });
             Keep(EffectTemplates.ThunderPowerIndex, swallower, new Vector3(108, -34, 0), _ => { });
+            // A horn stays flat where it blew; the scene clears it so that another can blow.
+            if (live.TryGetValue(EffectTemplates.HornIndex, out SkillEntity? horn) && horn.Transform.LocalScale.Y < 0.01f)
+            {
+                horn.DestroySelf();
+            }
+
             Keep(EffectTemplates.HornIndex, companion, companion.GetCenter() + new Vector3(2, 8, 0), e => ((Horn)e).Aim(e.Transform.Position + new Vector3(40, 30, 0), e.Transform.Position));
             Keep(EffectTemplates.ThunderousIndex, swallower, new Vector3(100, 10, 0), _ => { });
             Keep(EffectTemplates.WindRightIndex, swallower, new Vector3(95, -25, 0), _ => { });
