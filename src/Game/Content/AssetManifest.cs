@@ -16,7 +16,7 @@ public static class AssetManifest
 
     public static readonly string[] throws = Named("throw", 87,
         (3, "ThrowHHuo"), (5, "ThrowFD"), (7, "ThrowHSY"), (8, "ThrowFHL"), (9, "ThrowHXS"), (10, "ThrowFJ"), (11, "ThrowBJFJ"),
-        (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"), (16, "ThrowBingqiu"), (17, "ThrowDuQiu"), (18, "ThrowCJB"), (19, "ThrowYSQ"));
+        (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"), (16, "ThrowBingqiu"), (17, "ThrowDuQiu"), (18, "ThrowCJB"), (19, "ThrowYSQ"), (20, "ThrowJJQ"));
 
     public static readonly string[] skEntitys = Named("skEntity", 91,
         (0, "FlameHood"), (1, "Swallow"), (2, "WindRight"), (3, "WindLeft"), (4, "laser"), (5, "Dash"), (6, "Horn"),

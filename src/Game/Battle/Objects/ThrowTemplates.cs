@@ -8,14 +8,14 @@ namespace Xiuxian.Game.Battle.Objects;
 /// <summary>
 /// The battle's thrown-object templates at their places in the registry's thrown-object list: the
 /// curving sword, the returning blade, the dagger, the straight sword, the wheel, the homing orb,
-/// the circling orb, the straight shot, the fire lob and the frost, poison, wave and piercing balls.
+/// the circling orb, the straight shot, the fire lob and the frost, poison, wave and piercing balls, and the judgement sword's flying blade.
 /// Each has a small trigger on the entity layer and a painted look.
 /// </summary>
 public static class ThrowTemplates
 {
     public const int HomingOrb = 3, Dagger = 5, CirclingOrb = 7, Wheel = 8, ReturningBlade = 9, StraightSword = 10;
     public const int CurvingSword = 11, RainSword = 12, StraightShot = 13, FireLob = 15;
-    public const int FrostBall = 16, PoisonBall = 17, Wave = 18, PiercingOrb = 19;
+    public const int FrostBall = 16, PoisonBall = 17, Wave = 18, PiercingOrb = 19, JudgementBlade = 20;
 
     public const float TriggerRadius = 2.5f;
 
@@ -36,6 +36,7 @@ public static class ThrowTemplates
         (PoisonBall, () => Ball<ThrowDuQiu>("ThrowDuQiu", EffectArt.Xue, 5)),
         (Wave, () => Ball<ThrowCJB>("ThrowCJB", EffectArt.Water, 8)),
         (PiercingOrb, () => Ball<ThrowYSQ>("ThrowYSQ", EffectArt.Dark, 5)),
+        (JudgementBlade, () => Blade<ThrowJJQ>("ThrowJJQ", 4, -90)),
     ];
 
     /// <summary>Puts the templates in place of the registry's placeholders.</summary>

@@ -23,6 +23,9 @@ public partial class mp
     /// <summary>The camera zooms in when the player casts a skill.</summary>
     public virtual bool ZoomsOnCast => true;
 
+    /// <summary>Whole seconds a fire wheel rides on this map for the skill's full ride.</summary>
+    public virtual int WheelRideSeconds(int seconds) => seconds;
+
     /// <summary>The extra share of a kill's experience for a unit this mode brought into the battle.</summary>
     public virtual float KillShareBonus => 0;
 

@@ -19,6 +19,9 @@ public class mpTZ : mp
 
     public override bool ZoomsOnCast => false;
 
+    // The duel is short: the wheel rides half as long.
+    public override int WheelRideSeconds(int seconds) => seconds / 2;
+
     public override void TallyDamage(int amount) => AddDamage(amount);
 
     public override void OnBattleDeath(BattleUnit unit) => OnUnitDeath(unit);

@@ -1,12 +1,23 @@
+using System.Numerics;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Objects.Effects;
+using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Active skill of fans: a tornado that grows stronger with the grade.</summary>
+/// <summary>
+/// Active skill of fans: the wielder swings the fan and, at the swing's start event, a tornado
+/// (bigger with the grade) rises 3L below it and travels 80 units the way the wielder faces,
+/// hurting the foes it carries for (10L + 10) % of attack and lowering their element defence by
+/// (12L + 20) %.
+/// </summary>
 public class LJFSkill : ActiveSkill
 {
+    public const float Travel = 80, Hold = 5;
+
     public LJFSkill()
     {
         name = Localization.GetText("skill.ljf");
@@ -26,5 +37,30 @@ public class LJFSkill : ActiveSkill
             NumberText.Percent(12 * level + 20),
             NumberText.Decimal((2 * level + 20) * level + 10),
             NumberText.Decimal(10 * level + 10));
+    }
+
+    public override bool Cast(BattleUnit? target)
+    {
+        base.Cast(target);
+        OnPlayerCast(true);
+        caster?.PlayAction(ActionType.Spell2, true);
+        return true;
+    }
+
+    public override void OnSpellStart()
+    {
+        if (caster is not { record: { } record } self
+            || SkillEntity.Spawn(EffectTemplates.TornadoIndex, self.Transform.Position + new Vector3(0, -3 * level, 0)) is not Tornado tornado)
+        {
+            return;
+        }
+
+        tornado.ShowElementLook(weapon?.bwItem?.socketElement ?? 0);
+        tornado.Transform.LocalScale = Vector3.One * ((0.25f * level) + 1);
+        tornado.damage = (int)(((10 * level) + 10) * record.BattleAtk() / 100f);
+        tornado.weapon = weapon;
+        tornado.defPct = tornado.defFPct = ((12 * level) + 20) / 100f;
+        tornado.Init(self, this);
+        tornado.Launch(Travel, Hold);
     }
 }
