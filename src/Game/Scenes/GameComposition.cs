@@ -28,5 +28,6 @@ public static class GameComposition
         GameSounds.Install();
         PrefabsLib.soundPlayer = GameSounds.PlayEffect;
         BattleController.musicRequest = GameMusic.Play;
+        RecoverItem.fruitCard = (hero, kind) => kind == RecoverKind.TaoZi ? hero.xfHandle?.peachCard : hero.xfHandle?.lingzhiCard;
     }
 }

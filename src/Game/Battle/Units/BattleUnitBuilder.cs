@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units.States;
 using Xiuxian.Game.Content;
@@ -91,6 +92,11 @@ public static class BattleUnitBuilder
         unit.canClearVelocity = true;
         body.AddComponent<UnitAnimCallBack>().mFSM = unit.GetFSM();
         AddAttackZone(root, size);
+        if (record.kind == UnitKind.Hero)
+        {
+            AddDashTrigger(root, size);
+        }
+
         unit.SetPlayer(side);
         unit.SetUnitData(record);
         return unit;
@@ -105,6 +111,18 @@ public static class BattleUnitBuilder
         box.Size = size * AttackZoneScale;
         box.Offset = new Vector2(0, size.Y * 0.5f);
         zone.AddComponent<TriggerEntity>();
+    }
+
+    /// <summary>The hero's dash-hit trigger, off until a dodge with a dash card switches it on.</summary>
+    private static void AddDashTrigger(SceneObject root, Vector2 size)
+    {
+        var dash = new SceneObject(SDFlyState.DashTriggerName, root) { Layer = root.Layer };
+        BoxCollider2D box = dash.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = size * 1.5f;
+        box.Offset = new Vector2(0, size.Y * 0.5f);
+        dash.AddComponent<HrDash>();
+        dash.SetActive(false);
     }
 
     private static SpriteRenderer AddSprite(SceneObject parent, string name, Sprite sprite, int order)

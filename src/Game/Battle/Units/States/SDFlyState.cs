@@ -57,6 +57,10 @@ public class SDFlyState : UnitState
         {
             strength /= 2;
         }
+        else
+        {
+            unit.xfHandle?.JumpBlast(unit);
+        }
 
         if (unit.sprite is { } look)
         {
@@ -78,6 +82,11 @@ public class SDFlyState : UnitState
 
         dodging = true;
         dodgeTime = 0;
+        if (unit.xfHandle?.dashCard is not null)
+        {
+            dashTrigger?.SetActive(true);
+        }
+
         unit.invincibleTime += dodgeDuration;
         unit.sprite?.SceneObject.SetActive(false);
         unit.PlayAction(ActionType.Walk, false);

@@ -1,0 +1,12 @@
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+
+namespace Xiuxian.Game.Battle.Skills.Cards;
+
+/// <summary>Hits from an attacker that is soaked or bleeds are A % weaker.</summary>
+public sealed class StatusWardSkillB(SkillCard card) : CardMadeSkill(card)
+{
+    public override int ModifyIncomingDamage(BattleUnit? other, int amount, int flags, DamageSource source, Skill? skill) =>
+        HasStatus(other, 3, 4) ? (int)((1 - (A / 100f)) * amount) : amount;
+}
