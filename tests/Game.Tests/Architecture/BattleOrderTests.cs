@@ -18,7 +18,8 @@ public sealed partial class BattleOrderTests
     ];
 
     // The scene's types the lower parts may name: the controller and the map base they ask, the
-    // registry of sides, and the pools, texts and kinds the scene owns for them; the wheel form is
+    // registry of sides, and the pools, texts and kinds the scene owns for them (the skills show their
+    // cards' numbers through the text pool); the wheel form is
     // steered through the scene's seam for ridden forms.
     private static readonly Dictionary<string, string[]> allowedUp = new()
     {
@@ -28,7 +29,7 @@ public sealed partial class BattleOrderTests
             "CombatTextPool", "Fragment", "FragmentPool", "ExplosionForce", "TipColour",
         ],
         ["Objects"] = ["BattleController", "mp", "CombatTextPool", "IWheelSteer"],
-        ["Skills"] = ["BattleController", "PlayerRegistry"],
+        ["Skills"] = ["BattleController", "PlayerRegistry", "CombatTextPool"],
     };
 
     private static readonly Lazy<GameSources> sources = new(GameSources.Read);
