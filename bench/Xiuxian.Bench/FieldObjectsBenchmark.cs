@@ -5,7 +5,7 @@ namespace Xiuxian.Bench;
 
 /// <summary>
 /// The road battle at the cap, headless, plain and with what lies on a map (a wave zone, a spawner
-/// and ten field objects): the simulation's median milliseconds and the bytes a frame, each beside
+/// and ten field objects, or the hero's cards and empowered sword at work): the simulation's median milliseconds and the bytes a frame, each beside
 /// the cap's targets. Spawning the zone's units is what the second figure carries.
 /// </summary>
 public sealed class FieldObjectsBenchmark : IBenchmark
@@ -24,6 +24,7 @@ public sealed class FieldObjectsBenchmark : IBenchmark
         {
             Row(output, RoadBattle.Cap.Name, Measure(RoadBattle.Cap.Build));
             Row(output, FieldRoadBattle.Name, Measure(FieldRoadBattle.Build));
+            Row(output, GearRoadBattle.Name, Measure(GearRoadBattle.Build));
         }
         finally
         {

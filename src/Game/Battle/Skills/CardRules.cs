@@ -28,11 +28,11 @@ public static class CardRules
         {
             case "CardStackDefence":
                 card.effect = () => Cards(unit)?.hitDefenceCard = card;
-                card.actCallback = () => Stack(card, unit.record!.AddBonusDef);
+                card.actCallback = () => Stack(card, unit.record!, static (r, d) => r.AddBonusDef(d));
                 break;
             case "CardStackMagicDefence":
                 card.effect = () => Cards(unit)?.hitMagicDefenceCard = card;
-                card.actCallback = () => Stack(card, unit.record!.AddBonusDefF);
+                card.actCallback = () => Stack(card, unit.record!, static (r, d) => r.AddBonusDefF(d));
                 break;
             case "CardRandomAttack":
                 card.effect = () =>
@@ -64,19 +64,19 @@ public static class CardRules
                 break;
             case "CardFlightBolt32":
                 card.effect = () => Cards(unit)?.flightBoltCard32 = card;
-                card.actCallback = () => FlightBolt(card, unit, StateFlags.Huo, () => unit.record!.BattleDefF());
+                card.actCallback = () => FlightBolt(card, unit, StateFlags.Huo, static r => r.BattleDefF());
                 break;
             case "CardFlightBolt64":
                 card.effect = () => Cards(unit)?.flightBoltCard64 = card;
-                card.actCallback = () => FlightBolt(card, unit, StateFlags.Lei, () => unit.record!.Fc());
+                card.actCallback = () => FlightBolt(card, unit, StateFlags.Lei, static r => r.Fc());
                 break;
             case "CardFlightBolt256":
                 card.effect = () => Cards(unit)?.flightBoltCard256 = card;
-                card.actCallback = () => FlightBolt(card, unit, StateFlags.Xue, () => unit.record!.Wc());
+                card.actCallback = () => FlightBolt(card, unit, StateFlags.Xue, static r => r.Wc());
                 break;
             case "CardFlightBolt128":
                 card.effect = () => Cards(unit)?.flightBoltCard128 = card;
-                card.actCallback = () => FlightBolt(card, unit, StateFlags.Shui, () => unit.record!.BattleDef());
+                card.actCallback = () => FlightBolt(card, unit, StateFlags.Shui, static r => r.BattleDef());
                 break;
             default:
                 card.effect = SkillOf(card) is { } make ? () => make().BindOwner(unit) : null;
@@ -102,13 +102,13 @@ public static class CardRules
     private static UnitSkillCards? Cards(BattleUnit unit) => unit.xfHandle;
 
     /// <summary>A stack of A per hit up to B stacks; the hit after that takes the whole stack away.</summary>
-    private static void Stack(SkillCard card, Func<int, int> addBonus)
+    private static void Stack(SkillCard card, UnitData record, Func<UnitData, int, int> addBonus)
     {
-        addBonus(card.Value());
+        addBonus(record, card.Value());
         card.counter++;
         if (card.counter > card.Value2())
         {
-            addBonus(-card.counter * card.Value());
+            addBonus(record, -card.counter * card.Value());
             card.counter = 0;
         }
     }
@@ -128,7 +128,7 @@ public static class CardRules
         CombatTextPool.Show(CombatTextStyle.Secret, Localization.Translate("攻击") + "+" + card.counter, unit.Transform.Position);
     }
 
-    private static void FlightBolt(SkillCard card, BattleUnit unit, int element, Func<int> stat)
+    private static void FlightBolt(SkillCard card, BattleUnit unit, int element, Func<UnitData, int> stat)
     {
         card.timer += Time.deltaTime / GameRules.gameSpeed;
         if (card.timer <= BoltSeconds)
@@ -137,7 +137,7 @@ public static class CardRules
         }
 
         card.timer = 0;
-        if (PlayerRegistry.Instance.FirstHostileInRange(unit, UnitSkillCards.FlightBoltReach) is not { } target
+        if (unit.record is not { } record || PlayerRegistry.Instance.FirstHostileInRange(unit, UnitSkillCards.FlightBoltReach) is not { } target
             || ThrowTemplates.Of(ThrowTemplates.PiercingOrb) is not { } template
             || Throw.Spawn(template, unit.Transform.Position) is not ThrowYSQ bolt)
         {
@@ -146,7 +146,7 @@ public static class CardRules
 
         bolt.SceneObject.FindChild(GameRules.ElementName(element))?.SetActive(true);
         bolt.lingGenCode = element;
-        bolt.damage = (int)((1 + (card.Value() / 100f)) * stat());
+        bolt.damage = (int)((1 + (card.Value() / 100f)) * stat(record));
         bolt.LaunchPast(unit, target);
     }
 }
