@@ -54,6 +54,8 @@ public static class TestSceneCatalog
         HomeSample.Register();
         Effects.EffectsScene.Register();
         Effects.BeadBattleScene.Register();
+        Effects.GearArming.Register();
+        Effects.FullBars.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }
