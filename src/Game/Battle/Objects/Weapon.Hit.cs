@@ -27,6 +27,9 @@ public partial class Weapon
     /// <summary>Beads that already fired during the running hit event, by socket position.</summary>
     private ulong firedBeads;
 
+    // The units of the running hit event, copied from the contacts before the first blow.
+    private readonly List<BattleUnit> struck = [];
+
     /// <summary>
     /// The strike of an empowered weapon whose active skill takes over the blow; the skill sets it
     /// while it empowers the weapon. It replaces nothing: the targets in reach are struck after it.
@@ -57,20 +60,19 @@ public partial class Weapon
             return;
         }
 
-        for (int i = inRange.Count - 1; i >= 0; i--)
+        // A blow can end a contact or a life at once, so the units in reach are gathered first.
+        struck.Clear();
+        struck.AddRange(inRange);
+        for (int i = struck.Count - 1; i >= 0; i--)
         {
-            if (i >= inRange.Count)
-            {
-                continue;
-            }
-
-            BattleUnit victim = inRange[i];
+            BattleUnit victim = struck[i];
             if (CanHit(victim))
             {
                 Strike(owner, victim);
             }
         }
 
+        struck.Clear();
         firedBeads = 0;
     }
 
