@@ -105,6 +105,31 @@ public sealed class BattleSceneTests : WidgetTest
     }
 
     [Fact]
+    public void ADodgeKey_StartsTheStaminaBar_AndDodgesWhileItRefillsAreRefused()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        Key dodge = InputBindings.KeysOf(InputAction.Dodge)[0];
+
+        PressKey(dodge);
+        bool dodged = hero.invincibleTime > 0, refilling = Controller.bUI!.StaminaRefilling;
+        var later = new List<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            driver.RunSeconds(0.1f);
+            PressKey(dodge);
+            later.Add(hero.invincibleTime);
+        }
+
+        Assert.Equal((true, true), (dodged, refilling));
+        Assert.All(later.Skip(3), t => Assert.True(t <= 0, $"still invincible for {t} s"));
+        driver.RunSeconds(btlUI.StaminaSeconds);
+        Assert.False(Controller.bUI.StaminaRefilling);
+        PressKey(dodge);
+        Assert.True(hero.invincibleTime > 0);
+    }
+
+    [Fact]
     public void KillRewards_WaitOnTheSettlement_WhichTheLeaveQuestionOpens_AndEscapeCloses()
     {
         RunToControl();

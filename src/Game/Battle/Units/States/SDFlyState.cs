@@ -70,6 +70,12 @@ public class SDFlyState : UnitState
 
     public void Dodge()
     {
+        // The hero's dodge starts the stamina bar, and the battle refuses another until it refills.
+        if (BattleController.instance is { } controller && ReferenceEquals(controller.btlUnit, unit))
+        {
+            controller.bUI?.ShowStaminaBar(true);
+        }
+
         if (!dashLooked)
         {
             dashLooked = true;
