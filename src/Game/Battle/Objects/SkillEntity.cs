@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Battle.Objects;
 /// skill, joins the caster's side, and keeps the battle units standing inside its trigger area.
 /// Concrete effects add their own steps and contact reactions.
 /// </summary>
-public class SkillEntity : BaseEntity
+public class SkillEntity : BaseEntity, IPooledLife
 {
     /// <summary>The unit credited with the effect's damage; its side decides who is hostile.</summary>
     public BattleUnit? caster;
@@ -35,6 +35,9 @@ public class SkillEntity : BaseEntity
     /// <summary>Height the creator hands over; effects that rise or reach up read it.</summary>
     public float height;
 
+    // The units of a running blow, copied from those inside before the first one lands.
+    private readonly List<BattleUnit> gathered = [];
+
     /// <summary>
     /// An effect from the skill-effect template at the index, at the point, from the pool; none
     /// when the registry lacks the index or the template carries no effect.
@@ -51,9 +54,7 @@ public class SkillEntity : BaseEntity
 
     public static SkillEntity? Spawn(Template template, Vector3 position)
     {
-        SkillEntity? effect = ObjectPool.Take(template, position).GetComponent<SkillEntity>();
-        effect?.Reset();
-        return effect;
+        return ObjectPool.Take(template, position).GetComponent<SkillEntity>();
     }
 
     /// <summary>Stores the caster and skill and joins the caster's side.</summary>
@@ -101,11 +102,28 @@ public class SkillEntity : BaseEntity
         ObjectPool.Release(SceneObject);
     }
 
+    /// <summary>
+    /// The units inside, copied: a blow can end a contact or a life at once, so a loop that deals
+    /// damage walks this and not <see cref="unitsInside"/>. The copy lasts until the next call.
+    /// </summary>
+    protected List<BattleUnit> GatherInside()
+    {
+        gathered.Clear();
+        gathered.AddRange(unitsInside);
+        return gathered;
+    }
+
+    void IPooledLife.BeginLife() => Reset();
+
     /// <summary>Clears what a previous use left, for an effect handed out again.</summary>
     protected virtual void Reset()
     {
         caster = null;
         skill = null;
         unitsInside.Clear();
+        gathered.Clear();
+        lingGenCode = 0;
+        damage = 0;
+        height = 0;
     }
 }
