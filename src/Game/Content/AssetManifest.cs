@@ -11,8 +11,10 @@ namespace Xiuxian.Game.Content;
 public static class AssetManifest
 {
     public static readonly string[] effects = Named("effect", 85,
-        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (16, "galeBurst"),
-        (25, ControlArt.IceName), (29, "armourBreak"));
+        (EffectArt.DustEffect, "dust"), (EffectArt.HurtEffect, "hurtBurst"), (EffectArt.DodgeEffect, "dodgeStreaks"), (EffectArt.BleedEffect, "bleedDrops"),
+        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (EffectArt.GustEffect, "galeBurst"),
+        (EffectArt.FallEffect, "fallColumn"), (EffectArt.HammerEffect, "hammer"), (EffectArt.ImpactEffect, "hammerImpact"), (EffectArt.ShieldEffect, "shieldFlash"),
+        (25, ControlArt.IceName), (EffectArt.HealEffect, "healCrosses"), (29, "armourBreak"));
 
     public static readonly string[] throws = Named("throw", 87,
         (5, "ThrowFD"), (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"));

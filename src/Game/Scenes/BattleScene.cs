@@ -47,6 +47,7 @@ public static class BattleScene
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
+        ThrowLooks.Install(lib);
 
         // Each battle starts with empty loot and its victory not yet begun.
         LootDrops.ResetInstance();

@@ -5,6 +5,7 @@ using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
@@ -347,5 +348,58 @@ public sealed class BattleSceneTests : WidgetTest
         box.Play("none", JQMode.Nei, () => ended = true);
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.False(ended);
+    }
+
+    /// <summary>The registry slots that the battle's code spawns from, by list.</summary>
+    public static TheoryData<string, int> SpawnedSlots => new()
+    {
+        { "effects", EffectArt.DustEffect }, { "effects", EffectArt.HurtEffect }, { "effects", EffectArt.DodgeEffect },
+        { "effects", EffectArt.BleedEffect }, { "effects", ControlArt.StarsEffect }, { "effects", FanSkill.GustEffect },
+        { "effects", EffectArt.FallEffect }, { "effects", LTYJSkill.HammerEffect }, { "effects", LTYJSkill.ImpactEffect },
+        { "effects", EffectArt.ShieldEffect }, { "effects", ControlArt.IceEffect }, { "effects", Weapon.HealEffectIndex },
+        { "throws", SwordLauncher.SwordTemplate },
+        { "skEntitys", ThrowShuiQiu.FountainEffect }, { "skEntitys", ThrowLeiQiu.ThunderEffect },
+        { "skEntitys", Weapon.SnowExplosionIndex }, { "skEntitys", Weapon.FireExplosionIndex },
+        { "skEntitys", Weapon.FountainLZIndex }, { "skEntitys", Weapon.LightingLineIndex },
+    };
+
+    // Slots whose effect class is still to come; each goes from this list when its class fills the slot.
+    private static readonly HashSet<(string, int)> waitingForAClass =
+    [
+        ("skEntitys", ThrowShuiQiu.FountainEffect), // the water ball's fountain
+        ("skEntitys", ThrowLeiQiu.ThunderEffect), // the thunder ball's field
+        ("skEntitys", Weapon.SnowExplosionIndex), // the beads' bursts
+        ("skEntitys", Weapon.FireExplosionIndex),
+        ("skEntitys", Weapon.FountainLZIndex),
+        ("skEntitys", Weapon.LightingLineIndex),
+    ];
+
+    [Theory]
+    [MemberData(nameof(SpawnedSlots))]
+    public void EverySlotTheBattleSpawnsFrom_HoldsARealTemplateInTheShippedRegistry(string list, int index)
+    {
+        PrefabsLib lib = PrefabsLib.instance!;
+        List<Template> templates = list switch
+        {
+            "effects" => lib.effects,
+            "throws" => lib.throws,
+            _ => lib.skEntitys,
+        };
+        SceneObject made = templates[index].Instantiate();
+        bool drawn = made.GetComponentsInChildren<Renderer2D>(true).Count > 0;
+        bool works = list switch
+        {
+            "throws" => made.GetComponent<Throw>() is not null,
+            "skEntitys" => made.GetComponent<SkillEntity>() is not null,
+            _ => true,
+        };
+
+        if (waitingForAClass.Contains((list, index)))
+        {
+            Assert.False(drawn && works, $"{list}[{index}] has its template now: take it off the waiting list");
+            return;
+        }
+
+        Assert.True(drawn && works, $"{list}[{index}] ({templates[index].Name}) is an empty template");
     }
 }

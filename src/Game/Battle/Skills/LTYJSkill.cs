@@ -18,8 +18,8 @@ namespace Xiuxian.Game.Battle.Skills;
 public class LTYJSkill : ActiveSkill
 {
     /// <summary>The registry's effects of the swung hammer and of its impact.</summary>
-    public const int HammerEffect = 18;
-    public const int ImpactEffect = 20;
+    public const int HammerEffect = EffectArt.HammerEffect;
+    public const int ImpactEffect = EffectArt.ImpactEffect;
 
     /// <summary>Hostile units strictly nearer than this to the landing point are struck.</summary>
     public const float StrikeRadius = 30;

@@ -55,6 +55,7 @@ public sealed class PooledLifeTests : GameStateTest
         ["ThrowShiTou"] = ThrowCase<ThrowShiTou>(),
         ["ThrowShuiQiu"] = ThrowCase<ThrowShuiQiu>(),
         ["ThrowLeiQiu"] = ThrowCase<ThrowLeiQiu>(),
+        ["Bullet"] = ThrowCase<Bullet>(t => t.isOver = true, t => t.isOver),
         ["SkillEntity"] = new(
             o => o.AddComponent<SkillEntity>(),
             (c, unit) =>
