@@ -9,16 +9,21 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Scenes;
 
 /// <summary>
-/// Lays out the battle HUD and wires it to the controller: the hero's bars and figures top left, the
-/// money and the exit top right, the message line and the three toasts in the middle, the status
-/// strip, the joystick bottom left, the skill bar between it and the action and charge buttons
-/// bottom right, the blood overlay,
-/// and the stamina and unlock bars that stand in the world over the hero.
+/// Lays out the battle HUD and wires it to the controller: the hero's bars and realm top left with
+/// the realm hint, the hero's figures in a strip at the top (clear of where the hero stands), the
+/// money, the exit, the items, the level-up offers and the status panel top right, the message
+/// line and the three toasts in the middle, the status strip, the joystick bottom left, the skill
+/// bar between it and the action and charge buttons bottom right, the blood overlay, and the
+/// stamina and unlock bars that stand in the world over the hero.
 /// </summary>
 public static class BattleHudBuilder
 {
     public static readonly RectF HpBar = new(24, 58, 320, 18), ShieldBar = new(24, 80, 320, 10), ExpBar = new(24, 94, 320, 6), PerkBar = new(24, 106, 260, 8);
     public static readonly RectF PerkButton = new(296, 100, 48, 48), ExitButton = new(1132, 24, 124, 48), ItemsButton = new(1132, 82, 124, 48);
+    public static readonly RectF LevelUpButton = new(1132, 140, 124, 48), BuffsButton = new(1132, 198, 124, 48), RealmHintButton = new(304, 12, 44, 44);
+
+    /// <summary>The hero's figures: a strip of four columns at the top, clear of where the hero stands.</summary>
+    public static readonly RectF Stats = new(372, 62, 536, 44);
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
     public static readonly RectF[] ChargeButtons = [new(920, 610, 88, 88), new(1040, 500, 88, 88)];
 
@@ -47,7 +52,7 @@ public static class BattleHudBuilder
     private static void BuildHeroBlock(BattleHud hud, SceneObject root)
     {
         SceneKit.Box(root, "HeroPanel", new RectF(16, 16, 340, 140), UiStyle.PanelBody with { a = 0.7f }, UiStyle.CornerRadius);
-        hud.textJj = SceneKit.Text(root, "", new RectF(24, 22, 320, 30), UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
+        hud.textJj = SceneKit.Text(root, "", new RectF(24, 22, 276, 30), UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
         SceneKit.Box(root, "HpBack", HpBar, barBack, 4);
         hud.progressHp2 = Bar(root, "HpTrail", HpBar, trailColour);
         hud.progressHp = Bar(root, "Hp", HpBar, hpColour);
@@ -64,9 +69,10 @@ public static class BattleHudBuilder
 
     private static void BuildStats(BattleHud hud, SceneObject root)
     {
-        Label Stat(int i) => SceneKit.Text(root, "", new RectF(24 + i % 2 * 160, 166 + i / 2 * 22, 156, 20), 14, UiStyle.TextMuted, TextAnchor.MiddleLeft);
-        (hud.textAtk, hud.textNl, hud.textWF, hud.textFF) = (Stat(0), Stat(1), Stat(2), Stat(3));
-        (hud.textCrt, hud.textCrtS, hud.textEva, hud.textSpd) = (Stat(4), Stat(5), Stat(6), Stat(7));
+        SceneKit.Box(root, "StatsBack", Stats, UiStyle.PanelBody with { a = 0.5f }, 8);
+        Label Stat(int i) => SceneKit.Text(root, "", new RectF(Stats.x + 12 + i % 4 * 130, Stats.y + 2 + i / 4 * 20, 126, 20), 14, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        (hud.textAtk, hud.textNl, hud.textWF, hud.textFF) = (Stat(0), Stat(4), Stat(1), Stat(5));
+        (hud.textCrt, hud.textCrtS, hud.textEva, hud.textSpd) = (Stat(2), Stat(6), Stat(3), Stat(7));
     }
 
     private static void BuildCentre(BattleController c, SceneObject root)
@@ -117,6 +123,15 @@ public static class BattleHudBuilder
         perk.SceneObject.Name = "hksBtn";
         perk.Clicked += () => c.shell?.OpenPerkInfo();
         perk.SceneObject.AddComponent<PerkButtonPulse>().controller = c;
+        Button levelUp = SceneKit.Button(root, Localization.GetText("battle.hud.levelUp"), LevelUpButton, ButtonStyle.Secondary);
+        levelUp.SceneObject.Name = "btnAAA";
+        levelUp.Clicked += () => c.shell?.OpenLevelUp();
+        Button buffs = SceneKit.Button(root, Localization.GetText("battle.hud.buffs"), BuffsButton, ButtonStyle.Secondary);
+        buffs.SceneObject.Name = "btnBuffer";
+        buffs.Clicked += () => c.shell?.OpenBuffs();
+        Button realm = SceneKit.Button(root, Localization.GetText("battle.hud.realmHint"), RealmHintButton, ButtonStyle.Secondary);
+        realm.SceneObject.Name = "btnJj";
+        realm.Clicked += () => c.shell?.ShowTip(Localization.GetText("battle.hud.realmTip"));
 
         Image stick = SceneKit.Box(root, "Joystick", Joystick, Color.White with { a = 0.12f }, Joystick.width / 2);
         stick.RaycastTarget = true;

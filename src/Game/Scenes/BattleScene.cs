@@ -70,6 +70,10 @@ public static class BattleScene
         var shell = new BattleShell(tip, select) { settlement = settlement };
         BuildPerkPanels(panels, shell);
         shell.pick = BuildItems(panels);
+        shell.levelUp = LvUpLayout.Create(panels);
+        BuffsLayout buffs = BuffsLayout.Create(panels);
+        buffs.statuses = () => c.HeroUnit()?.bufferHandle;
+        shell.buffs = buffs;
         c.shell = shell;
         c.slmtLayout = settlement;
         c.rewardSink = new BattleRewards(settlement, tip);

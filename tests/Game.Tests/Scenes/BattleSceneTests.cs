@@ -11,6 +11,7 @@ using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Tests.Scenes;
 
@@ -348,6 +349,75 @@ public sealed class BattleSceneTests : WidgetTest
         box.Play("none", JQMode.Nei, () => ended = true);
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.False(ended);
+    }
+
+    public static TheoryData<string, string?, bool> HudOpeners => new()
+    {
+        { "btnAAA", nameof(LvUpLayout), true },
+        { "btnBuffer", nameof(BuffsLayout), true },
+        { "key C", nameof(BuffsLayout), true },
+        { "btnJj", null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HudOpeners))]
+    public void TheLevelUpStatusAndRealmControls_OpenTheirPanelOrTip(string control, string? panel, bool pauses)
+    {
+        RunToControl();
+        RectF? button = control switch
+        {
+            "btnAAA" => BattleHudBuilder.LevelUpButton,
+            "btnBuffer" => BattleHudBuilder.BuffsButton,
+            "btnJj" => BattleHudBuilder.RealmHintButton,
+            _ => null,
+        };
+        Assert.True(control.StartsWith("key") || SceneManager.FindByName(control) is { ActiveInHierarchy: true });
+
+        if (button is { } rect)
+        {
+            Click(rect.Center);
+        }
+        else
+        {
+            PressKey(InputBindings.KeysOf(InputAction.OpenBuffs)[0]);
+        }
+
+        if (panel is null)
+        {
+            Assert.Contains(Localization.GetText("battle.hud.realmTip"), tips);
+            return;
+        }
+
+        Assert.True(SceneManager.FindByName(panel) is { ActiveSelf: true }, $"{panel} is not open");
+        Assert.Equal(pauses, Time.timeScale == 0);
+    }
+
+    [Fact]
+    public void TheStatusPanel_ShowsTheHerosStatusesWithTheirLevels()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        hero.bufferHandle!.GetHuoStatus().Apply(3);
+
+        PressKey(InputBindings.KeysOf(InputAction.OpenBuffs)[0]);
+        BuffsLayout panel = SceneManager.FindByName(nameof(BuffsLayout))!.GetComponent<BuffsLayout>()!;
+
+        Assert.Equal(BuffsLayout.StateText(hero.bufferHandle.GetHuoStatus()), panel.rows[0].Text);
+        Assert.Equal(Localization.GetText("battle.buffs.off"), panel.rows[1].Text);
+        Assert.False(panel.textNone!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSpellDefenceFigure_IsTheHerosInBattle_LoweredByAChill()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        hero.record!.SetBaseDefF(100);
+        hero.bufferHandle!.GetShuiStatus().Apply(5);
+        driver.Step();
+
+        Assert.True(hero.GetSpellDefence() < hero.record.BattleDefF());
+        Assert.Equal(Localization.GetText("battle.hud.defF") + hero.GetSpellDefence(), Controller.hud.textFF!.Text);
     }
 
     /// <summary>The registry slots that the battle's code spawns from, by list.</summary>
