@@ -74,4 +74,32 @@ public sealed class CombatTextTests : GameStateTest
         Assert.Equal(Color.FromBytes(0x7f, 0xd6, 0xa3), CombatTextLook.Of(CombatTextStyle.Heal).Colour);
         Assert.Equal(Color.FromBytes(0xa9, 0xb0, 0xc0), CombatTextLook.Of(CombatTextStyle.Miss).Colour);
     }
+
+    [Fact]
+    public void QuickBlowsAtOneSpot_TakeLinesAboveEachOther_AndAFreedLineIsTakenAgain()
+    {
+        float line = CombatTextLook.NumberPixels * 2 * 72 / 720f * CombatTextPool.LineHeight;
+        CombatText[] quick = [.. Enumerable.Range(0, 3).Select(i => CombatTextPool.ShowNumber(CombatTextStyle.Hit, 1109 + i, new Vector3(0, 10, 0)))];
+        CombatText elsewhere = CombatTextPool.ShowNumber(CombatTextStyle.Hit, 9, new Vector3(40, 10, 0));
+
+        Assert.Equal([0, 1, 2], quick.Select(t => t.Line));
+        Assert.Equal(0, elsewhere.Line);
+        Assert.All(quick.Skip(1), t => Assert.Equal(10 + t.Line * line, t.Transform.Position.Y, 3));
+        Assert.NotEqual(quick[1].Transform.Position.X, quick[2].Transform.Position.X);
+
+        scene.Run(CombatTextLook.FadeSeconds + 0.1f);
+        Assert.Equal(0, CombatTextPool.ShowNumber(CombatTextStyle.Hit, 5, new Vector3(0, 10, 0)).Line);
+    }
+
+    [Fact]
+    public void AFifthBlowAtAFullSpot_TakesTheOldestLine()
+    {
+        for (int i = 0; i < CombatTextPool.StackLines; i++)
+        {
+            CombatTextPool.ShowNumber(CombatTextStyle.Hit, i, Vector3.Zero);
+            scene.Run(0.05f);
+        }
+
+        Assert.Equal(0, CombatTextPool.ShowNumber(CombatTextStyle.Hit, 99, Vector3.Zero).Line);
+    }
 }

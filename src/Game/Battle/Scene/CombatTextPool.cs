@@ -7,7 +7,9 @@ namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
 /// The floating combat texts of a battle, pooled: a battle shows hundreds, so a finished text is
-/// hidden and handed out again, and the number texts and styles are made once.
+/// hidden and handed out again, and the number texts and styles are made once. Texts shown at one
+/// spot while others from it are still in the air take the lowest free line above it, each line a
+/// little to the other side, so quick blows read one by one instead of printing over each other.
 /// </summary>
 public static class CombatTextPool
 {
@@ -17,13 +19,25 @@ public static class CombatTextPool
     private const int NumberCacheLimit = 4096;
     private const float FallbackWorldPerPixel = 1f / 72f;
 
+    /// <summary>How many lines the texts of one spot stack to; a fifth takes the oldest line again.</summary>
+    public const int StackLines = 4;
+
+    /// <summary>A line's height and its sideways step, in number heights.</summary>
+    public const float LineHeight = 1.1f, LineShift = 0.6f;
+
+    private static readonly List<CombatText> inAir = [];
+
     private static readonly Stack<CombatText> idle = new();
     private static readonly Dictionary<int, string> numbers = [];
     private static readonly Dictionary<int, string> signedNumbers = [];
     private static readonly TextStyle?[] styles = new TextStyle?[Enum.GetValues<CombatTextStyle>().Length];
     private static float styledHeight;
 
-    static CombatTextPool() => Runtime.Resetting += idle.Clear;
+    static CombatTextPool() => Runtime.Resetting += () =>
+    {
+        idle.Clear();
+        inAir.Clear();
+    };
 
     /// <summary>Raised for every text shown, after it has taken its style and place.</summary>
     public static event Action<CombatText>? Shown;
@@ -38,13 +52,58 @@ public static class CombatTextPool
     public static CombatText Show(CombatTextStyle style, string text, Vector3 at)
     {
         CombatText combatText = Take();
-        combatText.Begin(style, text, at, WorldPerPixel());
+        float worldPerPixel = WorldPerPixel();
+        float line = CombatTextLook.NumberPixels * worldPerPixel * LineHeight;
+        int slot = FreeLine(at, line);
+        var offset = new Vector3(slot == 0 ? 0 : (slot % 2 == 1 ? 1 : -1) * LineShift * line, slot * line, 0);
+        combatText.Begin(style, text, at, offset, slot, worldPerPixel);
+        inAir.Add(combatText);
         Shown?.Invoke(combatText);
         return combatText;
     }
 
+    /// <summary>The lowest line over the spot that no text from near it uses; with all in use, the oldest text's line.</summary>
+    public static int FreeLine(Vector3 at, float line)
+    {
+        int used = 0;
+        CombatText? oldest = null;
+        for (int i = inAir.Count - 1; i >= 0; i--)
+        {
+            // A text left in an unloaded scene is gone without coming back.
+            CombatText other = inAir[i];
+            if (!other.Alive())
+            {
+                inAir.RemoveAt(i);
+                continue;
+            }
+
+            Vector3 d = other.Anchor - at;
+            if (!other.Showing || MathF.Abs(d.X) > 2 * line || MathF.Abs(d.Y) > line)
+            {
+                continue;
+            }
+
+            used |= 1 << other.Line;
+            if (oldest is null || other.Age > oldest.Age)
+            {
+                oldest = other;
+            }
+        }
+
+        for (int i = 0; i < StackLines; i++)
+        {
+            if ((used & (1 << i)) == 0)
+            {
+                return i;
+            }
+        }
+
+        return oldest?.Line ?? 0;
+    }
+
     internal static void Return(CombatText text)
     {
+        inAir.Remove(text);
         text.SceneObject.SetActive(false);
         idle.Push(text);
     }
