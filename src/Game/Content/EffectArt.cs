@@ -52,6 +52,32 @@ public static class EffectArt
         (HealEffect, new("healCrosses", Heal)),
     ];
 
+    /// <summary>The spark a blow throws off its victim: a white flash and a spray of hot sparks.</summary>
+    public static Template HitSpark => hitSpark.Value;
+
+    private static readonly Lazy<Template> hitSpark = new(() => new Template("hitSpark", o =>
+    {
+        SpriteRenderer flash = AddSprite(o, Puff());
+        flash.Color = white with { a = 0.9f };
+        o.Transform.LocalScale = new Vector3(2, 2, 1);
+        Faded(o, 0.25f, 1.8f);
+        var spray = new SceneObject("sparks", o);
+        ParticleEmitter sparks = spray.AddComponent<ParticleEmitter>();
+        sparks.Sprite = Puff();
+        sparks.Looping = false;
+        sparks.Duration = 0.1f;
+        sparks.Rate = 0;
+        sparks.Bursts.Add(new ParticleBurst(0, 10));
+        sparks.StartLifetime = new FloatRange(0.2f, 0.4f);
+        sparks.StartSpeed = new FloatRange(20, 40);
+        sparks.StartSize = new FloatRange(1.2f, 2f);
+        sparks.EndSize = 0.2f;
+        sparks.Spread = 360;
+        sparks.StartColor = Color.FromBytes(255, 236, 170);
+        sparks.EndColor = Color.FromBytes(255, 120, 60, 0);
+        sparks.SortingOrder = SortingOrder;
+    }));
+
     private static Template Plain(string name, Func<Sprite> look) => new(name, o => AddSprite(o, look()));
 
     private static SpriteRenderer AddSprite(SceneObject o, Sprite sprite)

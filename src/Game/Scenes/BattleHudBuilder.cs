@@ -27,8 +27,17 @@ public static class BattleHudBuilder
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
     public static readonly RectF[] ChargeButtons = [new(920, 610, 88, 88), new(1040, 500, 88, 88)];
 
+    /// <summary>World units per reference unit of the bars over the hero: 12 units across, about the hero's width.</summary>
+    public const float WorldBarScale = 0.06f;
+
     /// <summary>The skill bar's top left corner, over the hint lines between the joystick and the buttons.</summary>
     public static readonly Vector2 SkillBar = new(300, 552);
+
+    private static readonly Lazy<Sprite> disc = new(() => new SpriteAtlas(128, "hud").Add("disc", 96, 96, p =>
+    {
+        p.Clear(Color.Clear);
+        p.FillCircle(new Vector2(48, 48), 47, Color.White);
+    }));
 
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 200);
     private static readonly Color hpColour = Color.FromBytes(229, 83, 75), trailColour = Color.FromBytes(255, 214, 120), shieldColour = Color.FromBytes(77, 184, 255);
@@ -56,6 +65,8 @@ public static class BattleHudBuilder
         SceneKit.Box(root, "HpBack", HpBar, barBack, 4);
         hud.progressHp2 = Bar(root, "HpTrail", HpBar, trailColour);
         hud.progressHp = Bar(root, "Hp", HpBar, hpColour);
+        // The figures sit on a dark pill, so they read over the red, the trailing yellow and the empty bar alike.
+        SceneKit.Box(root, "HpTextBack", new RectF(HpBar.x + HpBar.width / 2 - 56, HpBar.y + 1, 112, HpBar.height - 2), barBack with { a = 0.6f }, 7);
         hud.textHP = SceneKit.Text(root, "", HpBar, 14, UiStyle.TextMain);
         SceneKit.Box(root, "ShieldBack", ShieldBar, barBack, 3);
         hud.progressDun = Bar(root, "Shield", ShieldBar, shieldColour);
@@ -142,8 +153,10 @@ public static class BattleHudBuilder
         c.joystick = stick.SceneObject;
 
         Touch(root, "btnJump", JumpButton, "battle.hud.jump").callBack += c.JumpPressed;
-        Touch(root, "btnFarst", DodgeButton, "battle.hud.dodge").callBack += c.DodgePressed;
-        TouchButton fly = Touch(root, "btnFly", FlyButton, "battle.hud.fly");
+        TouchButton dodge = CooldownTouch(root, "btnFarst", DodgeButton, "battle.hud.dodge");
+        dodge.callBack += c.DodgePressed;
+        c.btnFarst.fill = dodge.GetComponent<Image>();
+        TouchButton fly = CooldownTouch(root, "btnFly", FlyButton, "battle.hud.fly");
         fly.callBack += c.FlyPressed;
         c.btnFly.fill = fly.GetComponent<Image>();
         var skillButtons = new SkillButton[ChargeButtons.Length];
@@ -161,6 +174,19 @@ public static class BattleHudBuilder
                 button.BindSkill(skill);
             }
         };
+    }
+
+    // A round button over a dark disc whose jade face sweeps round again as its cooldown runs out.
+    private static TouchButton CooldownTouch(SceneObject root, string name, RectF rect, string captionKey)
+    {
+        SceneKit.Box(root, name + "Back", rect, UiStyle.ButtonDark with { a = 0.8f }, rect.width / 2);
+        TouchButton button = Touch(root, name, rect, captionKey);
+        Image face = button.GetComponent<Image>()!;
+        face.Sprite = disc.Value;
+        face.Type = ImageType.Filled;
+        face.FillMethod = FillMethod.Radial;
+        face.FillAmount = 1;
+        return button;
     }
 
     // The button of an uncharged active skill: it fills with the skill's energy and casts when full (J, I).
@@ -233,7 +259,7 @@ public static class BattleHudBuilder
     {
         var bar = new SceneObject(name, parent);
         RectTransform.Ensure(bar);
-        bar.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = new Vector2(200, 24), WorldUnitsPerReferenceUnit = 0.03f });
+        bar.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = new Vector2(200, 24), WorldUnitsPerReferenceUnit = WorldBarScale });
         SceneKit.Box(bar, "Back", new RectF(0, 0, 200, 24), barBack, 6);
         Image fill = Bar(bar, "Fill", new RectF(2, 2, 196, 20), colour);
         return (bar, fill);

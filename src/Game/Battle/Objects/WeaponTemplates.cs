@@ -97,6 +97,9 @@ public static class WeaponTemplates
         w.sprite = look;
         w.animator = animator;
         w.hitRange = 4;
+
+        // A plain spark until the piece's element names its own hit look.
+        w.effectTemplate = EffectArt.HitSpark;
         w.skTypes = card == SkillType.None ? [] : [card];
         w.actSkType = active;
         relay.wp = w;

@@ -23,7 +23,7 @@ public static class CombatTextPool
     public const int StackLines = 4;
 
     /// <summary>A line's height and its sideways step, in number heights.</summary>
-    public const float LineHeight = 1.1f, LineShift = 0.6f;
+    public const float LineHeight = 1.4f, LineShift = 0.8f;
 
     private static readonly List<CombatText> inAir = [];
 
