@@ -63,17 +63,17 @@ public static class EffectArt
         Faded(o, 0.25f, 1.8f);
         var spray = new SceneObject("sparks", o);
         ParticleEmitter sparks = spray.AddComponent<ParticleEmitter>();
-        sparks.Sprite = Puff();
+        sparks.Sprite = Dot();
         sparks.Looping = false;
         sparks.Duration = 0.1f;
         sparks.Rate = 0;
         sparks.Bursts.Add(new ParticleBurst(0, 10));
         sparks.StartLifetime = new FloatRange(0.2f, 0.4f);
-        sparks.StartSpeed = new FloatRange(20, 40);
-        sparks.StartSize = new FloatRange(1.2f, 2f);
+        sparks.StartSpeed = new FloatRange(25, 45);
+        sparks.StartSize = new FloatRange(0.8f, 1.4f);
         sparks.EndSize = 0.2f;
         sparks.Spread = 360;
-        sparks.StartColor = Color.FromBytes(255, 236, 170);
+        sparks.StartColor = Color.FromBytes(255, 248, 200);
         sparks.EndColor = Color.FromBytes(255, 120, 60, 0);
         sparks.SortingOrder = SortingOrder;
     }));
@@ -109,6 +109,9 @@ public static class EffectArt
             p.FillCircle(new Vector2(8, 8), r, Color.White with { a = 0.25f });
         }
     }, new Vector2(0.5f, 0.5f));
+
+    // A small hard dot, the spark of a blow.
+    private static Sprite Dot() => Get("effect/dot", 8, 8, p => p.FillCircle(new Vector2(4, 4), 3.5f, Color.White), new Vector2(0.5f, 0.5f));
 
     private static Sprite Cross() => Get("effect/cross", 16, 16, p =>
     {
