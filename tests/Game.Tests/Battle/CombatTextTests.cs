@@ -80,7 +80,7 @@ public sealed class CombatTextTests : GameStateTest
     {
         float line = CombatTextLook.NumberPixels * 2 * 72 / 720f * CombatTextPool.LineHeight;
         CombatText[] quick = [.. Enumerable.Range(0, 3).Select(i => CombatTextPool.ShowNumber(CombatTextStyle.Hit, 1109 + i, new Vector3(0, 10, 0)))];
-        CombatText elsewhere = CombatTextPool.ShowNumber(CombatTextStyle.Hit, 9, new Vector3(40, 10, 0));
+        CombatText elsewhere = CombatTextPool.ShowNumber(CombatTextStyle.Hit, 9, new Vector3(80, 10, 0));
 
         Assert.Equal([0, 1, 2], quick.Select(t => t.Line));
         Assert.Equal(0, elsewhere.Line);
@@ -92,14 +92,15 @@ public sealed class CombatTextTests : GameStateTest
     }
 
     [Fact]
-    public void AFifthBlowAtAFullSpot_TakesTheOldestLine()
+    public void ABlowAtASpotWhereEarlierTextsRose_TakesALineClearOfWhereTheyStandNow()
     {
-        for (int i = 0; i < CombatTextPool.StackLines; i++)
-        {
-            CombatTextPool.ShowNumber(CombatTextStyle.Hit, i, Vector3.Zero);
-            scene.Run(0.05f);
-        }
+        float line = CombatTextLook.NumberPixels * 2 * 72 / 720f * CombatTextPool.LineHeight;
+        CombatText first = CombatTextPool.ShowNumber(CombatTextStyle.Hit, 1, Vector3.Zero);
+        scene.Run(CombatTextLook.FadeSeconds * 0.8f);
+        CombatText second = CombatTextPool.ShowNumber(CombatTextStyle.Hit, 2, Vector3.Zero);
 
-        Assert.Equal(0, CombatTextPool.ShowNumber(CombatTextStyle.Hit, 99, Vector3.Zero).Line);
+        // The first has risen out of the lowest line, so the second takes it.
+        Assert.Equal(0, second.Line);
+        Assert.True(first.Transform.Position.Y - second.Transform.Position.Y >= CombatTextPool.ClearGap * line);
     }
 }

@@ -19,8 +19,11 @@ public static class CombatTextPool
     private const int NumberCacheLimit = 4096;
     private const float FallbackWorldPerPixel = 1f / 72f;
 
-    /// <summary>How many lines the texts of one spot stack to; a fifth takes the oldest line again.</summary>
+    /// <summary>How many lines the texts of one spot stack to.</summary>
     public const int StackLines = 4;
+
+    /// <summary>How clear of every other text a line must be, in lines, to be free.</summary>
+    public const float ClearGap = 0.75f;
 
     /// <summary>A line's height and its sideways step, in number heights.</summary>
     public const float LineHeight = 1.4f, LineShift = 0.8f;
@@ -62,11 +65,36 @@ public static class CombatTextPool
         return combatText;
     }
 
-    /// <summary>The lowest line over the spot that no text from near it uses; with all in use, the oldest text's line.</summary>
+    /// <summary>
+    /// The lowest line over the spot that no text from near it covers now (texts rise, so a line is
+    /// judged by where they stand, not where they began); with every line covered, the line farthest
+    /// from the texts.
+    /// </summary>
     public static int FreeLine(Vector3 at, float line)
     {
-        int used = 0;
-        CombatText? oldest = null;
+        int best = 0;
+        float bestGap = -1;
+        for (int k = 0; k < StackLines; k++)
+        {
+            float gap = GapAt(at, k * line, line);
+            if (gap >= ClearGap * line)
+            {
+                return k;
+            }
+
+            if (gap > bestGap)
+            {
+                (best, bestGap) = (k, gap);
+            }
+        }
+
+        return best;
+    }
+
+    // The nearest a text from near the spot stands to the height over it.
+    private static float GapAt(Vector3 at, float height, float line)
+    {
+        float gap = float.MaxValue;
         for (int i = inAir.Count - 1; i >= 0; i--)
         {
             // A text left in an unloaded scene is gone without coming back.
@@ -78,27 +106,15 @@ public static class CombatTextPool
             }
 
             Vector3 d = other.Anchor - at;
-            if (!other.Showing || MathF.Abs(d.X) > 2 * line || MathF.Abs(d.Y) > line)
+            if (!other.Showing || MathF.Abs(d.X) > 4 * line || MathF.Abs(d.Y) > line)
             {
                 continue;
             }
 
-            used |= 1 << other.Line;
-            if (oldest is null || other.Age > oldest.Age)
-            {
-                oldest = other;
-            }
+            gap = MathF.Min(gap, MathF.Abs(other.Transform.Position.Y - other.Anchor.Y - height));
         }
 
-        for (int i = 0; i < StackLines; i++)
-        {
-            if ((used & (1 << i)) == 0)
-            {
-                return i;
-            }
-        }
-
-        return oldest?.Line ?? 0;
+        return gap;
     }
 
     internal static void Return(CombatText text)
