@@ -99,7 +99,7 @@ public static class BattleHudBuilder
 
     private static void BuildStatusStrip(BattleController c, SceneObject root)
     {
-        SceneObject strip = SceneKit.Rect(root, "Status", new RectF(24, 260, 340, 44)).SceneObject;
+        SceneObject strip = SceneKit.Rect(root, "Status", new RectF(24, 162, 340, 44)).SceneObject;
         SceneKit.Box(strip, "Frame", new RectF(0, 0, 340, 44), UiStyle.PanelBody with { a = 0.5f }, 8);
         for (int kind = 0; kind < StatusArt.Names.Length; kind++)
         {
