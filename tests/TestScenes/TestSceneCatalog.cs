@@ -53,5 +53,7 @@ public static class TestSceneCatalog
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();
         HomeSample.Register();
+        Field.FieldStageSample.Register();
+        Field.FieldObjectsScene.Register();
     }
 }
