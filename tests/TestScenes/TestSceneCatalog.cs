@@ -47,12 +47,14 @@ public static class TestSceneCatalog
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
         VolleyScene.Register();
-        Effects.EffectsScene.Register();
+        Effects.BattleEffectsScene.Register();
         Battle.AutoBattleScene.Register();
         Hub.BattlePanelsSample.Register();
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();
         HomeSample.Register();
+        Effects.EffectsScene.Register();
+        Effects.BeadBattleScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }

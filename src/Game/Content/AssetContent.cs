@@ -30,7 +30,7 @@ public static class AssetContent
         lib.effects = Templates(AssetManifest.effects);
         lib.effects[ControlArt.StarsEffect] = ControlArt.Stars();
         lib.effects[ControlArt.IceEffect] = ControlArt.Ice();
-        foreach ((int index, Template look) in EffectArt.Templates())
+        foreach ((int index, Template look) in BattleEffectArt.Templates())
         {
             lib.effects[index] = look;
         }

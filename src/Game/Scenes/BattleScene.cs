@@ -2,6 +2,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
@@ -49,6 +50,7 @@ public static class BattleScene
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
         ThrowLooks.Install(lib);
+        EffectTemplates.Install(lib);
         FieldObjectTemplates.Install(lib);
 
         // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.

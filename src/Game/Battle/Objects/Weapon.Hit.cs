@@ -16,7 +16,7 @@ public partial class Weapon
     public const int MaxHitEffects = 3;
 
     /// <summary>The effect template the life bead shows on its owner.</summary>
-    public const int HealEffectIndex = EffectArt.HealEffect;
+    public const int HealEffectIndex = BattleEffectArt.HealEffect;
 
     /// <summary>Skill-effect templates the beads spawn.</summary>
     public const int SnowExplosionIndex = 21;

@@ -18,8 +18,8 @@ namespace Xiuxian.Game.Battle.Skills;
 public class LTYJSkill : ActiveSkill
 {
     /// <summary>The registry's effects of the swung hammer and of its impact.</summary>
-    public const int HammerEffect = EffectArt.HammerEffect;
-    public const int ImpactEffect = EffectArt.ImpactEffect;
+    public const int HammerEffect = BattleEffectArt.HammerEffect;
+    public const int ImpactEffect = BattleEffectArt.ImpactEffect;
 
     /// <summary>Hostile units strictly nearer than this to the landing point are struck.</summary>
     public const float StrikeRadius = 30;

@@ -20,8 +20,9 @@ public partial class BattleUnit
     private const int PoiseOfMelee = 3;
     private const float LethalSaveSeconds = 8;
     private const float DamageCapFraction = 0.15f;
-    private const int HurtEffect = EffectArt.HurtEffect;
-    private const int BleedEffect = EffectArt.BleedEffect;
+    private const int HurtEffect = BattleEffectArt.HurtEffect;
+    // The registry's lightning-bolt look, shown too on a unit hurt by a blow of no source.
+    private const int BleedEffect = 6;
     private const int HurtSound = 3;
 
     void IItemUser.ChangeHp(int delta, ICombatUnit? attacker, Skill? skill, bool showText, int flags, DamageSource source, float stagger) =>

@@ -14,7 +14,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// </summary>
 public class AttackState(FSM stateMachine) : UnitState(stateMachine)
 {
-    private const int JuDunEffect = EffectArt.ShieldEffect;
+    private const int JuDunEffect = BattleEffectArt.ShieldEffect;
     private const int JuDunSound = 2;
     private const float HitEffectSeconds = 0.3f;
 

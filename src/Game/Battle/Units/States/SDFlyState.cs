@@ -23,7 +23,7 @@ public class SDFlyState : UnitState
     private const int JumpPerkBit = 4;
     private const int JumpSound = 0;
     private const int LandSound = 4;
-    private const int DodgeEffect = EffectArt.DodgeEffect;
+    private const int DodgeEffect = BattleEffectArt.DodgeEffect;
 
     /// <summary>Steering in the air: 0 none, 1 left, 2 right.</summary>
     public int airDirection;
