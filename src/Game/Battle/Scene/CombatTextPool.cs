@@ -20,7 +20,7 @@ public static class CombatTextPool
     private const float FallbackWorldPerPixel = 1f / 72f;
 
     /// <summary>How many lines the texts of one spot stack to.</summary>
-    public const int StackLines = 4;
+    public const int StackLines = 6;
 
     /// <summary>How clear of every other text a line must be, in lines, to be free.</summary>
     public const float ClearGap = 0.75f;
