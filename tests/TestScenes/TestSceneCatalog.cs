@@ -54,5 +54,7 @@ public static class TestSceneCatalog
         HomeSample.Register();
         Effects.EffectsScene.Register();
         Effects.BeadBattleScene.Register();
+        Field.FieldStageSample.Register();
+        Field.FieldObjectsScene.Register();
     }
 }
