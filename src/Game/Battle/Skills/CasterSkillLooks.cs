@@ -16,8 +16,8 @@ public static class CasterSkillLooks
     public static void Install(PrefabsLib lib)
     {
         var atlas = new SpriteAtlas(64, "casterSkills");
-        Put(lib.throws, FireOrbSkill.OrbTemplate, () => ThrowLooks.FireBall(atlas));
-        Put(lib.throws, VolleySkill.ShotTemplate, () => ThrowLooks.EmberBall(atlas));
+        Put(lib.throws, FireOrbSkill.OrbTemplate, () => ThrowLooks.EmberBall<SkillShot>(atlas, "fireOrb", Color.FromBytes(255, 120, 50), 30));
+        Put(lib.throws, VolleySkill.ShotTemplate, () => ThrowLooks.EmberBall<SkillShot>(atlas, "volleyShot", Color.FromBytes(255, 220, 140), 14));
         Put(lib.effects, GroundSlamSkill.SlamEffect, () => Flash("slamRing", EffectArt.GroundRing(EffectArt.Gold), 0.6f));
         Put(lib.effects, TractionThunderSkill.CastPointEffect, () => Flash("castPoint", EffectArt.Orb(EffectArt.Thunder), 0.4f));
         Put(lib.effects, DashStrikeSkill.LandingEffect, () => Flash("landingBurst", EffectArt.Burst(EffectArt.Wind), 0.5f));
