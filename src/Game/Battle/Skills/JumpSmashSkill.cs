@@ -18,6 +18,9 @@ public class JumpSmashSkill : ActiveSkill
     public const int CastEffect = 12;
     public const int HitEffect = 11;
 
+    /// <summary>Seconds the leap's streak stays where it was let go.</summary>
+    public const float StreakFade = 1;
+
     /// <summary>The unit's leap, made at the first leap.</summary>
     public Jump? jump;
 
@@ -99,7 +102,7 @@ public class JumpSmashSkill : ActiveSkill
         {
             // Every foe it could leap at is gone: the cast ends where it stands.
             unit.GetFSM()?.EndSkillState();
-            unit.trail = null;
+            LetStreakGo(unit);
             return;
         }
 
@@ -109,6 +112,16 @@ public class JumpSmashSkill : ActiveSkill
         unit.PlayAction(ActionType.Fly, true);
         jump.JumpTo(aim, 8, 1, 0.6f, landing ??= Land);
         JoinRunningList();
+    }
+
+    private void LetStreakGo(BattleUnit unit)
+    {
+        if (unit.trail is { } streak && streak.SceneObject.Alive())
+        {
+            DestroyLater(streak.SceneObject, StreakFade);
+        }
+
+        unit.trail = null;
     }
 
     private void Land(int status)
@@ -132,7 +145,7 @@ public class JumpSmashSkill : ActiveSkill
             leapTarget.AttachEffect(EffectTemplate(HitEffect), 2, Vector3.Zero, true, true, 0, true);
         }
 
-        // The streak is let go where it is, not destroyed.
-        unit.trail = null;
+        // The streak is let go where it is and fades out there.
+        LetStreakGo(unit);
     }
 }
