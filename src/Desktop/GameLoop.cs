@@ -38,9 +38,11 @@ public sealed class GameLoop : IDisposable
     {
         this.options = options;
         this.script = script is null ? null : new ScriptPlayer(script);
+
+        // The glyphs are rasterised while the window opens; only their textures need the window.
+        FontPreparation preparing = FontPreparation.Start(settings.FontPath, startTexts);
         window = RaylibWindow.Open(new WindowOptions(WindowTitle, options.WindowWidth, options.WindowHeight, options.Fullscreen));
-        fonts = FontCache.Open(settings.FontPath);
-        fonts.Preload(startTexts);
+        fonts = preparing.Open();
         renderer = new RaylibRenderer(textures, fonts);
         pacer = new FramePacer(input.Sample);
         audio = AudioDevice.Open();

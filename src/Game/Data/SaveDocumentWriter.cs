@@ -118,6 +118,7 @@ internal sealed class SaveDocumentWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteEntry(Utf8JsonWriter writer, string key, string value)
     {
         if (names.TryGetValue(key, out JsonEncodedText name))
