@@ -4,8 +4,8 @@ namespace Xiuxian.Engine;
 
 /// <summary>
 /// Where the physics step's time goes, added up since the last <see cref="Reset"/>: bringing bodies and
-/// shapes to their objects (with gravity and forces), the solver's own step, writing poses back and the
-/// trigger overlap pass, and the enter and exit reports with the scripts' hooks they run. A benchmark
+/// shapes to their objects (with gravity and forces) and writing the bodies' poses back, the solver's
+/// own step, the trigger overlap pass, and the enter and exit reports with the scripts' hooks they run. A benchmark
 /// reads it; reading the clock a few times a sub-step costs nothing a frame would notice.
 /// </summary>
 public static class PhysicsStepTimes

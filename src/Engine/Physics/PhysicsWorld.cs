@@ -341,6 +341,7 @@ internal sealed class PhysicsWorld
             world.Step(h);
             at = PhysicsStepTimes.AddSolver(at);
             mover.WriteBack(bodies);
+            at = PhysicsStepTimes.AddSync(at);
             overlaps.Pair();
             at = PhysicsStepTimes.AddTriggers(at);
             contacts.Dispatch();
