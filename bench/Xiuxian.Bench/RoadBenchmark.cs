@@ -99,6 +99,8 @@ public sealed class RoadBenchmark : IBenchmark
         }
     }
 
+    private static FrameSample Simulate(RoadBattle battle) => Simulate(battle, out _);
+
     /// <summary>
     /// The battle's simulation a frame, and where the physics step's time went in those frames. The
     /// code is warmed up on a battle of its own first, so the timed frames are the same frames of the
