@@ -99,7 +99,14 @@ public sealed class RoadBenchmark : IBenchmark
         }
     }
 
-    private static FrameSample Simulate(RoadBattle battle) => Simulate(battle, out _);
+    /// <summary>The battle's simulation and bytes a frame after a warm-up on the same battle, once its pools have filled.</summary>
+    private static FrameSample Simulate(RoadBattle battle)
+    {
+        var driver = FrameDriver.Fresh();
+        battle.Build(SceneManager.ActiveScene);
+        driver.Run(60);
+        return FrameSample.Of(() => driver.Step());
+    }
 
     /// <summary>
     /// The battle's simulation a frame, and where the physics step's time went in those frames. The
