@@ -24,6 +24,9 @@ public class SpearThrowSkill : ActiveSkill
     /// <summary>Needs a free foe within reach and aims at the farthest; the given target is not used.</summary>
     public override bool Cast(BattleUnit? target) => AimAtFarthestFree(searchRadius, target);
 
+    // A cast cut short before its spell ended leaves the skill free for the next one.
+    public override void AbortCast() => ready = true;
+
     public override void OnSpellStart()
     {
         if (!CasterStands() || !StillThere(castTarget))

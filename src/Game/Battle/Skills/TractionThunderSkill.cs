@@ -227,6 +227,7 @@ public class TractionThunderSkill : ActiveSkill
     {
         base.AbortCast();
         active = false;
+        ready = true;
         LetBallGo();
         heldUnit = null;
         if (BattleController.instance is { } controller && ReferenceEquals(controller.cameraEntity, castTarget))

@@ -212,6 +212,8 @@ public sealed class CasterSkillCourseTests : GameStateTest
         VolleyTargetDiesAfterFiveShots,
         JumpSmashTargetDestroyedInTheLeap,
         FireOrbCasterDiesWithOrbsWaiting,
+        SpearStatesClearedBeforeTheThrow,
+        FountainStatesClearedBeforeTheEruptions,
     }
 
     [Theory]
@@ -227,6 +229,8 @@ public sealed class CasterSkillCourseTests : GameStateTest
     [InlineData(Gone.VolleyTargetDiesAfterFiveShots)]
     [InlineData(Gone.JumpSmashTargetDestroyedInTheLeap)]
     [InlineData(Gone.FireOrbCasterDiesWithOrbsWaiting)]
+    [InlineData(Gone.SpearStatesClearedBeforeTheThrow)]
+    [InlineData(Gone.FountainStatesClearedBeforeTheEruptions)]
     public void A_cast_whose_aim_catch_or_caster_goes_away_midway_ends_cleanly(Gone row)
     {
         var rig = new CasterRig();
@@ -240,6 +244,8 @@ public sealed class CasterSkillCourseTests : GameStateTest
             Gone.FountainCasterDestroyedBetweenEruptions => ("boss09", 60f, 0f),
             Gone.VolleyTargetDiesAfterFiveShots => ("boss03", 30f, 0f),
             Gone.JumpSmashTargetDestroyedInTheLeap => ("enemy03", 35f, 0f),
+            Gone.SpearStatesClearedBeforeTheThrow => ("boss02", 60f, 0f),
+            Gone.FountainStatesClearedBeforeTheEruptions => ("boss09", 60f, 0f),
             _ => ("boss08", 100f, 0f),
         };
         BattleUnit caster = rig.Caster(name, 0);
@@ -322,6 +328,11 @@ public sealed class CasterSkillCourseTests : GameStateTest
                 hero.SceneObject.Destroy();
                 rig.Run(1);
                 Assert.Null(caster.trail);
+                break;
+            case Gone.SpearStatesClearedBeforeTheThrow or Gone.FountainStatesClearedBeforeTheEruptions:
+                fsm.ClearStates();
+                rig.Run(1);
+                Assert.True(skill.ready);
                 break;
             case Gone.FireOrbCasterDiesWithOrbsWaiting:
                 rig.Run(0.5f);
