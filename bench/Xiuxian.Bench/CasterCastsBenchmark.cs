@@ -15,7 +15,7 @@ public sealed class CasterCastsBenchmark : IBenchmark
 {
     private const double CapTarget = 0.5;
     private const double BytesTarget = 1024;
-    private const int Frames = 900;
+    private const int Frames = 1800;
 
     public string Name => "casts";
 

@@ -57,10 +57,9 @@ public static class CasterRoadBattle
             HumanAI.Attach<HumanAI>(caster, AIType.Track);
             caster.record!.SetBaseMaxHp(LastingHp);
             caster.record.SetHp(LastingHp);
-            if (hold)
-            {
-                caster.actSkills.ForEach(s => (s.cooldown, s.cooldownLeft, s.aiCast) = (float.MaxValue, float.MaxValue, false));
-            }
+            // Held back, a skill never comes off its cooldown; casting, its first wait is skipped, so the
+            // measured frames hold the casts' steady rhythm.
+            caster.actSkills.ForEach(s => (s.cooldown, s.cooldownLeft, s.aiCast) = hold ? (float.MaxValue, float.MaxValue, false) : (s.cooldown, 0, s.aiCast));
         }
     }
 
