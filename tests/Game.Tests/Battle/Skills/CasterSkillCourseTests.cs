@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
+using Xiuxian.Game.Tests.Battle.Objects;
 using Xunit;
 
 namespace Xiuxian.Game.Tests.Battle.Skills;
@@ -192,6 +193,78 @@ public sealed class CasterSkillCourseTests : GameStateTest
         Assert.Equal(0, CasterRig.Live<TractionBall>());
         Assert.InRange(skill.cooldownLeft, 5, 6);
         Assert.NotSame(rig.hero, BattleController.instance!.cameraEntity as BattleUnit is { } u && u != rig.hero ? u : null);
+    }
+
+    [Theory]
+    [InlineData(2, 30, 120, 1)]
+    [InlineData(4, 20, 70, 2)]
+    [InlineData(10, 14, 40, 5)]
+    [InlineData(16, 12.5f, 32.5f, 8)]
+    public void The_dive_throws_up_and_hurts_less_the_farther_a_foe_stands_from_the_landing(float distance, float powerX, float powerY, float divisor)
+    {
+        (float x, float y, float d) = DashStrikeSkill.StrengthAt(distance);
+        Assert.Equal((powerX, powerY, divisor), (x, y, d));
+    }
+
+    [Fact]
+    public void The_dive_lands_on_the_nearest_foe_for_four_times_the_attack_and_the_cast_ends()
+    {
+        var rig = new CasterRig();
+        BattleUnit boss = rig.Caster("boss07", 0);
+        var skill = CasterRig.Skill<DashStrikeSkill>(boss);
+        skill.cooldownLeft = 0;
+        CasterRig.Place(rig.hero, 20);
+
+        Assert.True(CasterRig.Cast(boss, skill, rig.hero));
+        Assert.True(rig.RunUntil(() => rig.heroLog.blows.Any(b => b.Source == DamageSource.Short), 2.5f));
+        Assert.True(rig.RunUntil(() => !boss.GetFSM()!.IsCasting(), 1));
+
+        Assert.Equal(4 * CasterRig.Atk, rig.heroLog.blows.First(b => b.Source == DamageSource.Short).Amount);
+        Assert.Equal(rig.hero.Transform.Position.X, boss.Transform.Position.X, 0);
+    }
+
+    [Fact]
+    public void The_leap_goes_for_the_foe_between_thirty_and_forty_and_hits_it_on_landing()
+    {
+        var rig = new CasterRig();
+        BattleUnit unit = rig.Caster("enemy03", 0);
+        var skill = CasterRig.Skill<JumpSmashSkill>(unit);
+        rig.hero.Transform.Position = unit.Transform.Position + new Vector3(35, 0, 0);
+        (BattleUnit near, BlowLog nearLog) = rig.Ally(0);
+        near.Transform.Position = unit.Transform.Position + new Vector3(-25, 0, 0);
+        (BattleUnit far, BlowLog farLog) = rig.Ally(0);
+        far.Transform.Position = unit.Transform.Position + new Vector3(-45, 0, 0);
+
+        Assert.True(CasterRig.Cast(unit, skill, near));
+        Assert.Equal([rig.hero], skill.leapTargets);
+        Assert.True(rig.RunUntil(() => rig.heroLog.blows.Any(b => b.Source == DamageSource.Short), 2));
+
+        Assert.Equal(CasterRig.Atk, rig.heroLog.blows.First(b => b.Source == DamageSource.Short).Amount);
+        Assert.Empty(nearLog.blows);
+        Assert.Empty(farLog.blows);
+        Assert.False(unit.GetFSM()!.HasActiveState<SkillState>());
+    }
+
+    [Fact]
+    public void The_dash_runs_two_hundred_faster_for_its_ten_seconds_and_gives_the_speed_back_once()
+    {
+        var rig = new CasterRig();
+        BattleUnit boss = rig.Caster("boss04", 0);
+        var skill = CasterRig.Skill<DashSkill>(boss);
+        skill.cooldownLeft = 0;
+        CasterRig.Place(rig.hero, 200);
+        int speed = boss.record!.bonusMoveSpeed;
+
+        Assert.True(CasterRig.Cast(boss, skill, rig.hero));
+        Assert.True(rig.RunUntil(() => boss.record.bonusMoveSpeed == speed + Dash.SpeedBonus, 1));
+        Assert.False(boss.GetFSM()!.HasActiveState<SkillState>());
+        Assert.Equal(2 * CasterRig.Atk, skill.dash!.damage);
+        rig.Run(9);
+        Assert.Equal(speed + Dash.SpeedBonus, boss.record.bonusMoveSpeed);
+        rig.Run(2);
+
+        Assert.Equal(speed, boss.record.bonusMoveSpeed);
+        Assert.Equal(0, CasterRig.Live<Dash>());
     }
 
     // ---- gone mid-cast ----
