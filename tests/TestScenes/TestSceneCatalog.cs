@@ -55,6 +55,7 @@ public static class TestSceneCatalog
         HomeSample.Register();
         Effects.EffectsScene.Register();
         Effects.BeadBattleScene.Register();
+        BossCastScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }
