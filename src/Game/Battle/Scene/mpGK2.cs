@@ -63,9 +63,9 @@ public class mpGK2 : StageMap
     protected override void Start()
     {
         info ??= BWManager.Instance.GetMapRecord(SceneObject.Name);
-        currentStage ??= GameRules.pendingStage;
-        if (stageNumber == 0)
+        if (currentStage is null)
         {
+            currentStage = GameRules.pendingStage;
             stageNumber = GameRules.pendingStageLevel;
         }
 

@@ -64,6 +64,12 @@ public sealed class jzLayout : SceneScript
     /// <summary>Clears the last run's state before a travel battle starts.</summary>
     public Action? resetRun;
 
+    /// <summary>The home page the view sits on, and the view's own canvas: both show together.</summary>
+    public SceneObject? homePage, overlay;
+
+    /// <summary>The regions of the region map.</summary>
+    public const int RegionCount = TerritoryBattle.RegionCount;
+
     /// <summary>The scene the travel battle is loaded as.</summary>
     public string travelScene = "TravelMap";
 
@@ -135,6 +141,11 @@ public sealed class jzLayout : SceneScript
             picture.Color = Color.White;
         }
 
+        if (homePage is not null && overlay is not null && overlay.ActiveSelf != homePage.ActiveInHierarchy)
+        {
+            overlay.SetActive(homePage.ActiveInHierarchy);
+        }
+
         FitCamera();
         if (BattleController.instance?.HeroUnit() is not { } hero || heroDown || hero.record is not { } record)
         {
@@ -169,15 +180,15 @@ public sealed class jzLayout : SceneScript
         return hp < trail ? MathF.Max(hp, trail - step) : MathF.Min(hp, trail + step);
     }
 
-    // The frame's camera draws into the frame's window rectangle, and only while the frame is on screen.
-    private void FitCamera()
+    /// <summary>The frame's camera draws into the frame's window rectangle, and only while the frame is on screen.</summary>
+    public void FitCamera()
     {
         if (frameCamera is not { } camera || !camera.SceneObject.Alive())
         {
             return;
         }
 
-        bool shown = rawImage is { } frame && frame.SceneObject.ActiveInHierarchy;
+        bool shown = rawImage is { } frame && frame.SceneObject.ActiveInHierarchy && (homePage?.ActiveInHierarchy ?? true);
         if (camera.Enabled != shown)
         {
             camera.Enabled = shown;
@@ -421,8 +432,14 @@ public sealed class jzLayout : SceneScript
 
     public void OpenChallengePanel()
     {
-        if (HeroLevel >= ChallengeLevel && tzLayout is not null)
+        if (HeroLevel >= ChallengeLevel)
         {
+            if (tzLayout is null)
+            {
+                TipLayout.ShowTip(Localization.GetText("scene.home.comingSoon"));
+                return;
+            }
+
             tzLayout.Open(true);
             return;
         }
