@@ -274,6 +274,58 @@ public sealed class TravelViewTests : StartupTest
     }
 
     [Fact]
+    public void The_party_fights_beside_the_hero_led_by_it()
+    {
+        UnitData member = UnitCatalog.Instance.Create("companion1");
+        member.level = 0;
+        Root.team.heroes.Add(member);
+        LoadHome();
+        RunToFight();
+
+        BattleUnit hero = BattleController.instance!.HeroUnit()!;
+        BattleUnit ally = Assert.Single(Map.party);
+        Assert.Equal(mpGK2.UnlevelledMemberLevel, member.GetLevel());
+        Assert.Same(hero.GetPlayer(), ally.GetPlayer());
+        Assert.IsType<HeroAI>(ally.humanAI);
+        Assert.All(ally.actSkills.Cast<Xiuxian.Game.Battle.Skills.Skill>().Concat(ally.psvSkills), s => Assert.Same(hero, s.leader));
+        Assert.NotEmpty(ally.actSkills.Cast<Xiuxian.Game.Battle.Skills.Skill>().Concat(ally.psvSkills));
+    }
+
+    [Fact]
+    public void A_battle_entered_from_home_owns_the_battle_services_alone()
+    {
+        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
+        LoadHome();
+        RunToFight();
+        BattleController travel = BattleController.instance!;
+        BattleUnit travelHero = travel.HeroUnit()!;
+
+        // As the scene loader does: the travel and home go, then the battle loads.
+        SceneManager.UnloadSceneAsync(SceneNames.TravelMap);
+        SceneManager.UnloadSceneAsync(SceneNames.Home);
+        SceneManager.LoadSceneAsync(SceneNames.Battle, LoadSceneMode.Additive);
+        driver.Run(3);
+
+        BattleController battle = BattleController.instance!;
+        Assert.NotSame(travel, battle);
+        Assert.IsNotType<gl2>(battle.routineHost);
+        Assert.False(travelHero.Alive());
+        Assert.DoesNotContain(travelHero, PlayerRegistry.Instance.sides.SelectMany(side => side.units));
+        Assert.Contains(battle.HeroUnit()!, PlayerRegistry.Instance.sides[0].units);
+        Assert.False(travel.mCamera.Alive());
+        Assert.Same(battle.mCamera, Camera2D.Main);
+    }
+
+    [Theory]
+    [InlineData(0, 20, 3, 52)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 500, 5, 399)]
+    [InlineData(450, 3, 0, 399)]
+    [InlineData(399, 3, 0, 3)]
+    public void The_expedition_level_comes_from_the_stage_and_the_territory(int stored, int stage, int tier, int level) =>
+        Assert.Equal(level, mpGK2.ExpeditionLevel(stored, stage, tier));
+
+    [Fact]
     public void The_trailing_bar_snaps_within_a_hundredth_and_creeps_otherwise()
     {
         Assert.Equal(0.5f, jzLayout.TrailTowards(0.505f, 0.5f, 1));
