@@ -102,7 +102,7 @@ public static class TravelViewBuilder
     {
         RectF at = over.GetComponent<RectTransform>()!.CanvasRect;
         Image tag = SceneKit.Box(parent, name, new RectF(at.x - 10, at.yMax + 6, at.width + 60, 26), UiStyle.Jade, 6);
-        SceneKit.Text(tag.SceneObject, Localization.GetText(key), new RectF(0, 0, at.width + 60, 26), 14, UiStyle.ButtonDark);
+        LocalizedLabel.Bind(SceneKit.Text(tag.SceneObject, Localization.GetText(key), new RectF(0, 0, at.width + 60, 26), 14, UiStyle.ButtonDark), key);
         tag.SceneObject.SetActive(false);
         return tag.SceneObject;
     }
@@ -115,8 +115,9 @@ public static class TravelViewBuilder
         var window = new RectF(230, 110, 820, 500);
         SceneKit.Box(map, "Rim", Grow(window, 2), UiStyle.PanelBorder, UiStyle.CornerRadius);
         SceneKit.Box(map, "Body", window, UiStyle.PanelBody, UiStyle.CornerRadius);
-        SceneKit.Text(map, Localization.GetText("travel.mapTitle"), new RectF(window.x, window.y + 8, window.width, 44), UiStyle.TitleSize, UiStyle.Gold);
+        LocalizedLabel.Bind(SceneKit.Text(map, Localization.GetText("travel.mapTitle"), new RectF(window.x, window.y + 8, window.width, 44), UiStyle.TitleSize, UiStyle.Gold), "travel.mapTitle");
         view.btnClose = SceneKit.Button(map, Localization.GetText("travel.close"), new RectF(window.xMax - 110, window.y + 10, 96, 40), ButtonStyle.Close);
+        LocalizedLabel.Bind(view.btnClose, "travel.close");
         view.btnClose.SceneObject.Name = "btnClose";
         SceneObject nodes = SceneKit.Rect(map, "gjMapTr", window).SceneObject;
         view.gjMapTr = nodes;
@@ -132,14 +133,16 @@ public static class TravelViewBuilder
     private static void Node(SceneObject parent, int i, RectF rect)
     {
         SceneObject node = SceneKit.Box(parent, "region" + i, rect, UiStyle.TitleBar, 8).SceneObject;
-        SceneKit.Text(node, jzLayout.RegionTitle(i), new RectF(0, 8, rect.width, 32), UiStyle.BodySize, UiStyle.TextMain);
+        LocalizedLabel.Bind(SceneKit.Text(node, jzLayout.RegionTitle(i), new RectF(0, 8, rect.width, 32), UiStyle.BodySize, UiStyle.TextMain), Menus.Progress.jzLayout.TitleKey(i));
         SceneObject level = SceneKit.Rect(node, jzLayout.LevelName, new RectF(0, 42, rect.width, 26)).SceneObject;
         SceneKit.Text(level, "", new RectF(0, 0, rect.width, 26), UiStyle.SmallSize, UiStyle.Jade);
-        Button chest = SceneKit.Button(node, "宝箱", new RectF((rect.width - 72) / 2, 74, 72, 56), ButtonStyle.Premium);
+        Button chest = SceneKit.Button(node, Localization.GetText("travel.chest"), new RectF((rect.width - 72) / 2, 74, 72, 56), ButtonStyle.Premium);
+        LocalizedLabel.Bind(chest, "travel.chest");
         chest.SceneObject.Name = jzLayout.ChestName;
         Button go = SceneKit.Button(node, Localization.GetText("travel.go"), new RectF(14, 142, 120, 40), ButtonStyle.Primary);
         go.SceneObject.Name = jzLayout.GoName;
         Button info = SceneKit.Button(node, Localization.GetText("travel.about"), new RectF(146, 142, 88, 40), ButtonStyle.Secondary);
         info.SceneObject.Name = jzLayout.InfoName;
+        LocalizedLabel.Bind(info, "travel.about");
     }
 }

@@ -39,5 +39,6 @@ public static class TravelTextTable
         ("travel.hint.team", "点此查看队伍", "Your team is here"),
         ("travel.hint.map", "点此选择游历之地", "Choose where to travel"),
         ("travel.close", "关闭", "Close"),
+        ("travel.chest", "宝箱", "Chest"),
     ];
 }

@@ -80,6 +80,9 @@ public sealed class jzLayout : SceneScript
     private SceneOperation? travelLoad;
     private bool started;
 
+    // The keys of what the two status lines show, so a change of language writes them again.
+    private string? youliKey, enterKey;
+
     public static int RewardThreshold(int i) => (10 * i) + 20;
 
     public static int RewardAmount(int i) => (((i + 1) / 3) + i + 1) * 200;
@@ -119,9 +122,26 @@ public sealed class jzLayout : SceneScript
             jc2?.SetActive(true);
         }
 
+        Localization.LanguageChanged += RewriteStatus;
+
         // The view starts its own first travel after it has hidden its frame, so the frame shows.
         started = true;
         StartTravel(CurrentRegion);
+    }
+
+    protected override void OnDestroy() => Localization.LanguageChanged -= RewriteStatus;
+
+    private void SetStatus(string? youli, string? enter)
+    {
+        (youliKey, enterKey) = (youli, enter);
+        RewriteStatus();
+    }
+
+    private void RewriteStatus()
+    {
+        textYouli?.Text = youliKey is null ? "" : StatusText(youliKey);
+        textEnter?.Text = enterKey is null ? "" : StatusText(enterKey);
+        RefreshRegionNodes();
     }
 
     private IEnumerator ShowTutorialLater()
@@ -213,8 +233,7 @@ public sealed class jzLayout : SceneScript
         resetRun?.Invoke();
         new TerritoryBattle().Start(Territories, TerritoryBattle.Region(region));
         refreshHome?.Invoke();
-        textYouli?.Text = StatusText("travel.status");
-        textEnter?.Text = "";
+        SetStatus("travel.status", null);
         travelLoad = SceneManager.LoadSceneAsync(travelScene, LoadSceneMode.Additive);
         rawImage?.SceneObject.SetActive(true);
         heroDown = false;
@@ -253,8 +272,7 @@ public sealed class jzLayout : SceneScript
         rawImage?.SceneObject.SetActive(false);
         Save.Save(true);
         UnloadTravelMap();
-        textYouli?.Text = "";
-        textEnter?.Text = StatusText("travel.cleared");
+        SetStatus(null, "travel.cleared");
         StartRoutine(RestartTravelAfter(RestartSeconds));
     }
 
@@ -269,8 +287,7 @@ public sealed class jzLayout : SceneScript
         switching = true;
         UnloadTravelMap();
         rawImage?.SceneObject.SetActive(false);
-        textYouli?.Text = "";
-        textEnter?.Text = StatusText("travel.fallen");
+        SetStatus(null, "travel.fallen");
         Save.Save(true);
         StartRoutine(RestartTravelAfter(RestartSeconds));
     }
@@ -282,8 +299,7 @@ public sealed class jzLayout : SceneScript
         UnloadTravelMap();
         rawImage?.SceneObject.SetActive(false);
         Territories.SelectTerritory(TerritoryBattle.Region(region));
-        textYouli?.Text = "";
-        textEnter?.Text = StatusText("travel.cleared");
+        SetStatus(null, "travel.cleared");
         Save.Save(true);
         StartRoutine(RestartTravelAfter(RestartSeconds));
     }
@@ -298,7 +314,9 @@ public sealed class jzLayout : SceneScript
     private static string StatusText(string key) =>
         string.Format(CultureInfo.InvariantCulture, Localization.GetText(key), RegionTitle(CurrentRegion), Territories.current.level + 1);
 
-    public static string RegionTitle(int region) => Localization.GetText(TerritoryBattle.territoryTitles[TerritoryBattle.Region(region)]);
+    public static string TitleKey(int region) => TerritoryBattle.territoryTitles[TerritoryBattle.Region(region)];
+
+    public static string RegionTitle(int region) => Localization.GetText(TitleKey(region));
 
     public void OnRegionClick(int i)
     {
