@@ -55,12 +55,14 @@ public static class TravelMapScene
         c.mCamera = camera;
         c._CameraFollow = camera.SceneObject.AddComponent<CameraFollow>();
         c.unitTr = new SceneObject("Units", battle);
+        mpGK2? travelMap = null;
+        c.rewardSink = new TravelRewards(() => travelMap?.stageNumber ?? 0);
         BattleUnit hero = BattleScene.SpawnHero(c);
         HumanAI.Attach<HeroAI>(hero, AIType.Track);
         c.treasureHolder = new SceneObject("Treasures", battle);
         c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
         c.mapRoot = battle;
-        mpGK2 map = AddTravelMap(battle, c.unitTr, view);
+        mpGK2 map = travelMap = AddTravelMap(battle, c.unitTr, view);
         battle.SetActive(true);
 
         // The map takes the travel's stage out of the pending slots, so a battle entered later never fights it.

@@ -40,5 +40,7 @@ public static class TravelTextTable
         ("travel.hint.map", "点此选择游历之地", "Choose where to travel"),
         ("travel.close", "关闭", "Close"),
         ("travel.chest", "宝箱", "Chest"),
+        ("travel.log.bagFull", "装备栏已满，新得装备自动分解，获得{0}分解晶", "Equipment bag full: the new piece was broken down for {0} shards"),
+        ("travel.log.decomposed", "装备栏已满，最弱的装备自动分解，获得{0}分解晶", "Equipment bag full: the weakest piece was broken down for {0} shards"),
     ];
 }

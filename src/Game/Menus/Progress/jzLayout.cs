@@ -402,6 +402,8 @@ public sealed class jzLayout : SceneScript
             {
                 picture.Sprite = defImg;
             }
+
+            picture.SceneObject.GetComponentInChildren<Label>(includeInactive: true)?.Text = Localization.GetText(state == RegionChest.Claimed ? "travel.claimed" : "travel.chest");
         }
     }
 
