@@ -18,5 +18,6 @@ public static class BenchmarkCatalog
         new StartupBenchmark(),
         new SoundSynthesisBenchmark(),
         new RoadBenchmark(),
+        new FieldObjectsBenchmark(),
     ];
 }

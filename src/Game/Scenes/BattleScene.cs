@@ -2,6 +2,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
@@ -35,7 +36,7 @@ public static class BattleScene
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.SelectMany(e => new[] { e.Chinese, e.English })];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
     public static gl? Script { get; internal set; }
@@ -48,6 +49,8 @@ public static class BattleScene
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
+        EffectTemplates.Install(lib);
+        FieldObjectTemplates.Install(lib);
 
         // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.
         BattleServices.Open();
@@ -66,7 +69,7 @@ public static class BattleScene
         TipLayout.instance = tip;
         SelectLayout.instance = select;
         SceneObject panels = PanelKit.Canvas("BattlePanels").SceneObject;
-        SlmtLayout settlement = BuildSettlement(panels);
+        (SlmtLayout settlement, JLLayout chests) = BuildSettlement(panels);
         var shell = new BattleShell(tip, select) { settlement = settlement };
         BuildPerkPanels(panels, shell);
         shell.pick = BuildItems(panels);
@@ -79,11 +82,13 @@ public static class BattleScene
         c.treasureHolder = new SceneObject("Treasures", battle);
         c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
         c.mapRoot = new SceneObject("Maps", battle);
-        AddStageMap(c.mapRoot, c.unitTr, settlement);
+        AddStageMap(c.mapRoot, c.unitTr, settlement, lib);
         BattleHudBuilder.Build(script);
+        c.bUI!.jlLayout = chests;
         c.dialog = JQDialog.Create(panels);
         c.jc = TutorialPanels.BattleTutorial(panels, Spot(c.joystick), Spot(SceneManager.FindByName("btnJump")));
         Script = script;
+        LocalizedLabel.FollowTexts(scene);
         battle.SetActive(true);
     }
 
@@ -162,13 +167,13 @@ public static class BattleScene
     }
 
     // The settlement and the chest popup over the battle; the settlement's confirm goes home.
-    private static SlmtLayout BuildSettlement(SceneObject panels)
+    private static (SlmtLayout Settlement, JLLayout Chests) BuildSettlement(SceneObject panels)
     {
         SlmtLayout settlement = SlmtLayout.Create(panels);
         settlement.returnHome = () => SceneLoader.instance?.GoHome();
         JLLayout chests = JLLayout.Create(panels);
         chests.settlement = settlement;
-        return settlement;
+        return (settlement, chests);
     }
 
     // Where a tutorial step lays its hole: the control it explains.
@@ -192,7 +197,7 @@ public static class BattleScene
         return items;
     }
 
-    private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot, SlmtLayout settlement)
+    private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot, SlmtLayout settlement, PrefabsLib lib)
     {
         var mapObject = new SceneObject(ZXLayout.StageMapName, mapRoot);
         mapObject.SetActive(false);
@@ -202,6 +207,8 @@ public static class BattleScene
         map.unitTr = unitRoot;
         map.stageWon = settlement.OpenStageClear;
         map.buildTr = new SceneObject("Buildings", mapObject);
+        map.zbPrab = lib.others[FieldObjectTemplates.GearPieceTemplate];
+        mapObject.AddComponent<StageFieldScatter>().map = map;
     }
 
     internal static void AddWall(SceneObject map, string name)

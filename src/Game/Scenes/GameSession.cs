@@ -31,6 +31,7 @@ public static class GameSession
         Localization.ResetLanguage();
         EncounterManager.DropInstance();
         EncounterManager.dialog = null;
+        EncounterManager.cultivationGained = null;
 
         // Content and the battle.
         PrefabsLib.instance = null;
@@ -43,6 +44,7 @@ public static class GameSession
         BattleScene.Script = null;
         mp._normalCount = mp.NormalCount;
         DayNightCycle.hasNightPerk = static () => false;
+        RecoverItem.fruitCard = null;
 
         // The online side.
         GameServerClient.instance = null;

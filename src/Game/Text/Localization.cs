@@ -31,7 +31,7 @@ public static class Localization
     public static readonly Dictionary<string, string[]> cardTable = BuildTexts(CardTextTable.Entries);
 
     /// <summary>The battle's floating words and kill lines by key, kept apart from the game's own texts.</summary>
-    public static readonly Dictionary<string, string[]> battleTable = BuildTexts(BattleTextTable.Entries);
+    public static readonly Dictionary<string, string[]> battleTable = BuildTexts([.. BattleTextTable.Entries, .. FieldTextTable.Entries]);
 
     /// <summary>The travel encounters' words by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> encounterTable = BuildTexts(EncounterTextTable.Entries);
@@ -69,6 +69,9 @@ public static class Localization
 
         throw new KeyNotFoundException($"no text is kept under the key '{key}'");
     }
+
+    /// <summary>Every key of the game's tables with its texts in both languages, in lookup order.</summary>
+    public static IEnumerable<KeyValuePair<string, string[]>> KeyedTexts() => lookupOrder.SelectMany(t => t);
 
     public static string Translate(string text) =>
         languageIndex == 1 && (translationTable.TryGetValue(text, out string[]? english) || realmTable.TryGetValue(text, out english))

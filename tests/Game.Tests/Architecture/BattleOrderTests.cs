@@ -18,7 +18,8 @@ public sealed partial class BattleOrderTests
     ];
 
     // The scene's types the lower parts may name: the controller and the map base they ask, the
-    // registry of sides, and the pools, texts and kinds the scene owns for them.
+    // registry of sides, and the pools, texts and kinds the scene owns for them; the wheel form is
+    // steered through the scene's seam for ridden forms.
     private static readonly Dictionary<string, string[]> allowedUp = new()
     {
         ["Units"] =
@@ -26,7 +27,7 @@ public sealed partial class BattleOrderTests
             "BattleController", "mp", "KillRewardForm", "IKillRewardSink", "DropRoll", "PlayerRegistry", "Player", "PlaceArea", "eafw",
             "CombatTextPool", "Fragment", "FragmentPool", "ExplosionForce", "TipColour",
         ],
-        ["Objects"] = ["BattleController", "mp", "CombatTextPool"],
+        ["Objects"] = ["BattleController", "mp", "CombatTextPool", "IWheelSteer"],
         ["Skills"] = ["BattleController", "PlayerRegistry"],
     };
 
@@ -74,6 +75,8 @@ public sealed partial class BattleOrderTests
         { "a longer name", "var m = new mpTZX();", false },
         { "a field named after it", "victim._mpTZ = null;", false },
         { "a member of the same name", "x.mpTZ = 1;", false },
+        { "a method of the same name", "private static void mpTZ(SceneObject root) => mpTZ(root);", false },
+        { "a construction", "var m = new mpTZ(1);", true },
     };
 
     [Theory]
@@ -81,8 +84,10 @@ public sealed partial class BattleOrderTests
     public void TheScanSeesAUseOfATypeAndNothingElse(string form, string code, bool named) =>
         Assert.True(Names(code, "mpTZ") == named, form);
 
+    // A name followed by an argument list is a method unless it follows "new": a type and a method
+    // may share a name (the building type and the builders' Build).
     private static bool Names(string code, string type) =>
-        Regex.IsMatch(code, $@"(?<![\w.]){type}\b|\bScene\.{type}\b");
+        Regex.IsMatch(code, $@"(?<![\w.]){type}\b(?!\s*\()|\bnew\s+{type}\s*\(|\bScene\.{type}\b");
 
     // The map modes: every Scene type that derives, directly or not, from the map base.
     private static HashSet<string> MapModes()

@@ -186,6 +186,7 @@ public partial class BattleUnit : UnitBase, IItemUser
         }
 
         bodyWeapon?.SetUp(this);
+        BattleController.instance?.map?.OnUnitBound(this);
     }
 
     protected override void Start()
