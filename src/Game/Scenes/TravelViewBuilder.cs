@@ -84,13 +84,15 @@ public static class TravelViewBuilder
 
     private static Button[] ButtonRow(SceneObject parent)
     {
-        const float width = 64, gap = 8, y = 486;
+        // A row along the foot of the frame, over the travel's ground.
+        const float width = 62, gap = 6, height = 28;
+        float x = Frame.x + ((Frame.width - (Buttons.Length * width) - ((Buttons.Length - 1) * gap)) / 2), y = Frame.yMax - height - 4;
         var made = new Button[Buttons.Length];
         for (int i = 0; i < Buttons.Length; i++)
         {
-            made[i] = SceneKit.Button(parent, Localization.GetText(Buttons[i].CaptionKey), new RectF(Frame.x + (i * (width + gap)), y, width, 36), ButtonStyle.Secondary);
+            made[i] = SceneKit.Button(parent, Localization.GetText(Buttons[i].CaptionKey), new RectF(x + (i * (width + gap)), y, width, height), ButtonStyle.Secondary);
             made[i].SceneObject.Name = Buttons[i].Name;
-            made[i].GetComponentInChildren<Label>(includeInactive: true)!.FontSize = UiStyle.SmallSize;
+            made[i].GetComponentInChildren<Label>(includeInactive: true)!.FontSize = 14;
             LocalizedLabel.Bind(made[i], Buttons[i].CaptionKey);
         }
 
@@ -101,8 +103,8 @@ public static class TravelViewBuilder
     private static SceneObject Hint(SceneObject parent, string name, string key, Button over)
     {
         RectF at = over.GetComponent<RectTransform>()!.CanvasRect;
-        Image tag = SceneKit.Box(parent, name, new RectF(at.x - 10, at.yMax + 6, at.width + 60, 26), UiStyle.Jade, 6);
-        LocalizedLabel.Bind(SceneKit.Text(tag.SceneObject, Localization.GetText(key), new RectF(0, 0, at.width + 60, 26), 14, UiStyle.ButtonDark), key);
+        Image tag = SceneKit.Box(parent, name, new RectF(at.x, at.y - 28, at.width + 70, 24), UiStyle.Jade, 6);
+        LocalizedLabel.Bind(SceneKit.Text(tag.SceneObject, Localization.GetText(key), new RectF(0, 0, at.width + 70, 24), 14, UiStyle.ButtonDark), key);
         tag.SceneObject.SetActive(false);
         return tag.SceneObject;
     }
