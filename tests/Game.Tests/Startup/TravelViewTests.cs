@@ -39,9 +39,12 @@ public sealed class TravelViewTests : StartupTest
 
     private static mpGK2 Map => (mpGK2)BattleController.instance!.map!;
 
+    private string[] homeRoots = [];
+
     private void LoadHome()
     {
         SceneManager.LoadScene(SceneNames.Home);
+        homeRoots = [.. SceneManager.ActiveScene.RootObjects.Select(r => r.Name)];
         driver.Run(3);
     }
 
@@ -123,6 +126,9 @@ public sealed class TravelViewTests : StartupTest
         Assert.Equal(level + 1, Current.level);
         Assert.True(View.switching);
         Assert.False(TravelLoaded);
+
+        // What the travel battle made in the home scene as it fought (texts, pieces) went with it.
+        Assert.Equal(homeRoots, SceneManager.GetSceneByName(SceneNames.Home)!.RootObjects.Where(r => r.Alive()).Select(r => r.Name));
         BWManager live = Root;
         BWManager stored = BWManager.Load(BWManager.Store.ReadSave(null), out _);
         BWManager.instance = live;

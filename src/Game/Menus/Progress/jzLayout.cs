@@ -80,6 +80,10 @@ public sealed class jzLayout : SceneScript
     private SceneOperation? travelLoad;
     private bool started;
 
+    // The home scene's own roots as a travel sets out: any other root it holds when the travel
+    // ends was left there by the travel battle (its texts, pieces and effects) and goes with it.
+    private readonly HashSet<SceneObject> homeRoots = [];
+
     // The keys of what the two status lines show, so a change of language writes them again.
     private string? youliKey, enterKey;
 
@@ -231,6 +235,8 @@ public sealed class jzLayout : SceneScript
         }
 
         resetRun?.Invoke();
+        homeRoots.Clear();
+        homeRoots.UnionWith(SceneObject.Scene.RootObjects);
         new TerritoryBattle().Start(Territories, TerritoryBattle.Region(region));
         refreshHome?.Invoke();
         SetStatus("travel.status", null);
@@ -244,6 +250,15 @@ public sealed class jzLayout : SceneScript
     public void UnloadTravelMap()
     {
         frameCamera = null;
+        IReadOnlyList<SceneObject> roots = SceneObject.Scene.RootObjects;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (homeRoots.Count > 0 && !homeRoots.Contains(roots[i]))
+            {
+                roots[i].Destroy();
+            }
+        }
+
         if (SceneManager.GetSceneByName(travelScene) is not null || travelLoad is { IsDone: false })
         {
             SceneManager.UnloadSceneAsync(travelScene);
