@@ -19,5 +19,6 @@ public static class BenchmarkCatalog
         new SoundSynthesisBenchmark(),
         new RoadBenchmark(),
         new FieldObjectsBenchmark(),
+        new CasterCastsBenchmark(),
     ];
 }
