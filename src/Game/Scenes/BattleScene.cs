@@ -85,7 +85,7 @@ public static class BattleScene
         c.rewardSink = new BattleRewards(settlement, tip);
 
         c.unitTr = new SceneObject("Units", battle);
-        SpawnHero(c);
+        HeroAutoPilot.Attach(SpawnHero(c));
         c.treasureHolder = new SceneObject("Treasures", battle);
         c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
         c.mapRoot = new SceneObject("Maps", battle);
@@ -113,7 +113,7 @@ public static class BattleScene
         GameRules.pendingMapName = ZXLayout.StageMapName;
     }
 
-    private static void EnsureLevels()
+    internal static void EnsureLevels()
     {
         if (levelAtlas is not null && ResourceStore.LoadAll<Template>(LevelChunks.Root + LevelChunks.Hills).Length > 0)
         {
@@ -124,10 +124,13 @@ public static class BattleScene
         LevelChunks.Register(levelAtlas);
     }
 
-    private static Camera2D BuildCamera()
+    /// <summary>The battle's camera with its sky; with a part of the window it draws there only and is not the main view.</summary>
+    internal static Camera2D BuildCamera(RectF? viewport = null)
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag };
+        var cameraObject = new SceneObject(viewport is null ? "Main Camera" : "Frame Camera") { Tag = viewport is null ? Camera2D.MainCameraTag : "" };
+        cameraObject.SetActive(false);
         Camera2D camera = cameraObject.AddComponent<Camera2D>();
+        camera.Viewport = viewport;
         camera.OrthographicSize = StartViewSize;
         cameraObject.Transform.Position = new Vector3(0, 0, CameraFollow.Depth);
         var atlas = new SpriteAtlas(512, "battle-sky");
@@ -140,18 +143,20 @@ public static class BattleScene
         // It hangs behind the view and covers it at the widest zoom.
         sky.Transform.LocalPosition = new Vector3(0, 0, 600);
         sky.Transform.LocalScale = new Vector3(600 / look.WorldSize.X, 300 / look.WorldSize.Y, 1);
+        cameraObject.SetActive(true);
         return camera;
     }
 
-    private static void SpawnHero(BattleController c)
+    /// <summary>The hero under the unit root with its mounts, fighting with the saved hero's record.</summary>
+    internal static BattleUnit SpawnHero(BattleController c)
     {
         UnitData record = BWManager.Instance.hero ?? UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         var atlas = new SpriteAtlas(1024, "battle-hero");
         BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
         hero.SceneObject.SetParent(c.unitTr);
         AddMounts(hero);
-        HeroAutoPilot.Attach(hero);
         c.btlUnit = hero;
+        return hero;
     }
 
     // Where the two weapons rest beside the hero and the treasures float over its head.
@@ -213,7 +218,7 @@ public static class BattleScene
         mapObject.AddComponent<StageFieldScatter>().map = map;
     }
 
-    private static void AddWall(SceneObject map, string name)
+    internal static void AddWall(SceneObject map, string name)
     {
         var wall = new SceneObject(name, map) { Layer = GameLayers.IndexOf(GameLayers.Ground) };
         BoxCollider2D box = wall.AddComponent<BoxCollider2D>();

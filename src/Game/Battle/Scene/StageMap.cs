@@ -135,7 +135,7 @@ public class StageMap : mp
 
     public override void SetUpStart() => SetUpSection();
 
-    private void BuildSection(int s)
+    protected void BuildSection(int s)
     {
         if (currentStage is not { } stage)
         {
@@ -148,7 +148,23 @@ public class StageMap : mp
     private static T At<T>(List<T>? list, int index, T fallback) => list is not null && index < list.Count ? list[index] : fallback;
 
     /// <summary>Counters, level, hero and chest of the section just laid out.</summary>
-    public void SetUpSection()
+    public virtual void SetUpSection()
+    {
+        FillSectionLists();
+        MapLevel = SectionLevel(stageNumber);
+        if (staticSps.Count > 0 && Hero is { } hero && WorldGroundLine(staticSps[0]) is { Count: > 0 } line)
+        {
+            hero.Transform.Position = new Vector3(line[0] + new Vector2(1.5f, 1.5f), 0);
+        }
+
+        boAmt = _normalCount;
+        emCt = boAmt;
+        ShowLeft();
+        PlaceSectionChest();
+    }
+
+    /// <summary>Fits the drop area, fills the section's normal and elite names and works out the section's budget.</summary>
+    protected void FillSectionLists()
     {
         int s = zhangejie;
         dropArea?.FitDropArea();
@@ -169,17 +185,6 @@ public class StageMap : mp
         {
             eliteInterval = _normalCount / (sectionElites.Count + 1);
         }
-
-        MapLevel = SectionLevel(stageNumber);
-        if (staticSps.Count > 0 && Hero is { } hero && WorldGroundLine(staticSps[0]) is { Count: > 0 } line)
-        {
-            hero.Transform.Position = new Vector3(line[0] + new Vector2(1.5f, 1.5f), 0);
-        }
-
-        boAmt = _normalCount;
-        emCt = boAmt;
-        ShowLeft();
-        PlaceSectionChest();
     }
 
     private void ShowLeft() => BattleController.instance?.textMsg = string.Format(Localization.GetText("battle.map.enemiesLeft"), emCt);
@@ -281,7 +286,7 @@ public class StageMap : mp
             if (unit is not null)
             {
                 sectionElites.RemoveAt(0);
-                BattleController.instance?.OnBossAppeared(unit.Transform.Position);
+                OnEliteDeployed(unit);
             }
         }
 
@@ -289,6 +294,8 @@ public class StageMap : mp
         {
             return false;
         }
+
+        OnDeployed(unit);
 
         sectionUnits.Add(unit);
         unit._mpGk = this;
@@ -303,7 +310,15 @@ public class StageMap : mp
         return true;
     }
 
-    private void BoostIfTopLevel(BattleUnit unit)
+    /// <summary>An elite of the section has come out: the boss's arrival is shown.</summary>
+    protected virtual void OnEliteDeployed(BattleUnit unit) => BattleController.instance?.OnBossAppeared(unit.Transform.Position);
+
+    /// <summary>Any unit of the wave has come out, before it is counted.</summary>
+    protected virtual void OnDeployed(BattleUnit unit)
+    {
+    }
+
+    protected void BoostIfTopLevel(BattleUnit unit)
     {
         if (MapLevel >= TopLevel && unit.record is { } record)
         {
