@@ -11,7 +11,7 @@ namespace Xiuxian.Game.App;
 /// the target is in view or farther than <see cref="maxDis"/>, and goes (or only hides) when the
 /// target is gone.
 /// </summary>
-public sealed class ScreenEdgeTips : SceneScript
+public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
 {
     /// <summary>The path under the bar layer of the object whose first four children mark the view's corners, lower-left first, around the view.</summary>
     public const string CornerPath = "EdgeCorners";
@@ -39,6 +39,14 @@ public sealed class ScreenEdgeTips : SceneScript
     public readonly List<EdgeTipTarget> edges = [];
     public EdgeTipTarget? sightLine;
     public SceneObject? defImage;
+
+    /// <summary>Set by its creator before the first frame: from the hero at the target, kept or going with it.</summary>
+    public void Aim(SceneObject hero, SceneScript? target, bool keep)
+    {
+        fromHero = hero;
+        self = target;
+        needDestroy = !keep;
+    }
 
     /// <summary>Points the marker at the unit; the removal test keeps following the target it started with.</summary>
     public void Track(BattleUnit unit)

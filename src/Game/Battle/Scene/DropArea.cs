@@ -79,7 +79,7 @@ public class DropArea : SceneScript
         mp? map = BattleController.instance?.map;
         bool isHero = ReferenceEquals(unit, BattleController.instance?.btlUnit);
         unit.SetPhysicsActive(false);
-        Vector2 back = map?.RandomSpawnPoint() ?? Vector2.Zero;
+        Vector2 back = isHero ? HeroReturnPoint(map) : map?.RandomSpawnPoint() ?? Vector2.Zero;
         if (isHero)
         {
             BattleController.instance!.canControl = false;
@@ -107,6 +107,20 @@ public class DropArea : SceneScript
         }
 
         StartRoutine(FallRoutine(effect, unit, isHero));
+    }
+
+    /// <summary>
+    /// Where the fallen hero comes back: above the place it last stood on, except on the realm
+    /// breakthrough map; a random spawn point when it has stood nowhere yet.
+    /// </summary>
+    public static Vector2 HeroReturnPoint(mp? map)
+    {
+        if (BattleController.instance?.prePlc is { } place && map?.mapType != 2 && place.groundPoints.Count > 0)
+        {
+            return place.SpawnPointAbove();
+        }
+
+        return map?.RandomSpawnPoint() ?? Vector2.Zero;
     }
 
     private IEnumerator FallRoutine(SceneObject? effect, BattleUnit unit, bool isHero)

@@ -139,6 +139,11 @@ public class HeroAI : HumanAI
         if (!IsWorthChasing(target))
         {
             FindAndSetTarget();
+            if (!IsWorthChasing(target))
+            {
+                WalkOn(self);
+            }
+
             return;
         }
 
@@ -175,6 +180,15 @@ public class HeroAI : HumanAI
 
     protected override void TryRetreat(BattleUnit self)
     {
+    }
+
+    // With no foe to fight, the unit takes the map's way on when it has one (a cleared section's exit).
+    private void WalkOn(BattleUnit self)
+    {
+        if (BattleController.instance?.map?.WalkOnGoal(self) is { } goal)
+        {
+            fsm!.WalkTo(new Vector3(goal, 0));
+        }
     }
 
     private static bool IsWorthChasing([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] BattleUnit? unit) =>
