@@ -86,7 +86,12 @@ public sealed class BattleMapsTests : WidgetTest
         Assert.True(hero.SceneObject.ActiveInHierarchy, "the hero is on the field");
         Assert.False(hero.IsDead());
         Assert.InRange(hero.Transform.Position.Y, c.map.minY - 1, c.map.maxY + 40);
-        Assert.Contains(PlayerRegistry.RegistryInstance().EnemyUnits(hero), u => u.Alive() && !u.IsDead());
+
+        // The tribulation's trial sends hazards, not beasts (they come with the trial's own map script).
+        if (name != MapTable.TribulationLocation)
+        {
+            Assert.Contains(PlayerRegistry.RegistryInstance().EnemyUnits(hero), u => u.Alive() && !u.IsDead());
+        }
 
         // The hero walks where the player steers it.
         float x = hero.Transform.Position.X;
