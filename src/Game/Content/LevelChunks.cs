@@ -46,7 +46,7 @@ public static class LevelChunks
     public const float EarthDepth = 70;
 
     /// <summary>The dip's lower way on leaves a pit this wide before the next chunk: what falls in is caught under the level.</summary>
-    public const float PitWidth = 14;
+    public const float PitWidth = 30;
 
     private const float FillPixelsPerUnit = 2.5f;
     private const float LedgeThickness = 5;

@@ -10,7 +10,7 @@ public static class PointerArt
     public const int SortingOrder = 20;
 
     private const int Cell = 64;
-    private const float PixelsPerUnit = 8;
+    private const float PixelsPerUnit = 5;
 
     private static readonly Lazy<SpriteAtlas> atlas = new(() => new SpriteAtlas(256, "pointers"));
 

@@ -20,7 +20,7 @@ public static class BattleHudBuilder
     public static readonly RectF HpBar = new(24, 58, 320, 18), ShieldBar = new(24, 80, 320, 10), ExpBar = new(24, 94, 320, 6), PerkBar = new(24, 106, 260, 8);
     public static readonly RectF PerkButton = new(296, 100, 48, 48), ExitButton = new(1132, 24, 124, 48), ItemsButton = new(1132, 82, 124, 48);
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
-    public static readonly RectF NextArrow = new(1116, 300, 140, 64);
+    public static readonly RectF NextArrow = new(1116, 170, 140, 64);
     public static readonly RectF[] ChargeButtons = [new(920, 610, 88, 88), new(1040, 500, 88, 88)];
 
     /// <summary>The skill bar's top left corner, over the hint lines between the joystick and the buttons.</summary>

@@ -17,14 +17,14 @@ public static class UnitOverlayTemplates
 
     /// <summary>The bar's size in its own units, how large one of them is in the world, and how high it floats over the head.</summary>
     public static readonly Vector2 BarSize = new(220, 64);
-    public const float BarScale = 0.07f;
-    public const float BarLift = 3;
+    public const float BarScale = 0.1f;
+    public const float BarLift = 4;
 
     public static readonly Vector2 PointerSize = new(160, 60);
-    public const float PointerScale = 0.07f;
+    public const float PointerScale = 0.14f;
 
     /// <summary>The arrowhead sits this far from the disc's centre, towards the target.</summary>
-    public const float ArrowReach = 5;
+    public const float ArrowReach = 7;
 
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 200);
 
@@ -64,7 +64,7 @@ public static class UnitOverlayTemplates
         head.Transform.LocalPosition = new Vector3(-ArrowReach, 0, 0);
 
         var words = new SceneObject("Words", layout);
-        words.Transform.LocalPosition = new Vector3(0, -6, 0);
+        words.Transform.LocalPosition = new Vector3(0, -10, 0);
         RectTransform.Ensure(words);
         words.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = PointerSize, WorldUnitsPerReferenceUnit = PointerScale });
         tip.textName = SceneKit.Text(words, ScreenEdgeTips.CaptionCommon, new RectF(0, 0, PointerSize.X, 30), 24, UiStyle.Gold);

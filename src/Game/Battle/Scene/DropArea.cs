@@ -82,6 +82,7 @@ public class DropArea : SceneScript
         Vector2 back = isHero ? HeroReturnPoint(map) : map?.RandomSpawnPoint() ?? Vector2.Zero;
         if (isHero)
         {
+            Log.Info("the hero fell off the level and comes back above where it last stood");
             BattleController.instance!.canControl = false;
             if (Camera2D.Main is { } camera)
             {

@@ -392,8 +392,14 @@ public class StageMap : mp
         arrow.SetActive(show);
         if (show && arrow.GetComponent<Image>() is { } image)
         {
+            // The caption fades with the arrow's face.
+            Label? caption = arrow.GetComponentInChildren<Label>(true);
             image.Color = image.Color with { a = 1 };
-            nextTween = Tween.Fade(() => image.Color, c => image.Color = c, 0, 0.5f).SetLoops(-1, LoopType.Yoyo);
+            nextTween = Tween.Fade(() => image.Color, c =>
+            {
+                image.Color = c;
+                caption?.Color = caption.Color with { a = c.a };
+            }, 0, 0.5f).SetLoops(-1, LoopType.Yoyo);
         }
     }
 
@@ -406,9 +412,18 @@ public class StageMap : mp
     /// </summary>
     public bool AtRightBound(BattleUnit hero) => RightBound - hero.Transform.Position.X < hero.GetWidth();
 
-    /// <summary>A cleared section's way on: just past the right bound.</summary>
-    public override Vector2? WalkOnGoal(BattleUnit unit) =>
-        nextShown && !stageDone ? new Vector2(RightBound + 1, unit.Transform.Position.Y) : null;
+    /// <summary>A cleared section's way on: the right end of the level's last ground, past the right bound.</summary>
+    public override Vector2? WalkOnGoal(BattleUnit unit)
+    {
+        if (!nextShown || stageDone || placeTr is not { ChildCount: > 0 } places
+            || places.GetChild(places.ChildCount - 1).FindChild(LevelChunks.GroundName) is not { } ground
+            || WorldGroundLine(ground) is not { Count: > 0 } line)
+        {
+            return null;
+        }
+
+        return line[^1] + new Vector2(-0.5f, 0.5f);
+    }
 
     protected override void Update()
     {
@@ -427,6 +442,7 @@ public class StageMap : mp
 
         sectionChest?.Destroy();
         sectionChest = null;
+        Log.Info($"section {zhangejie + 1} of {SectionCount} starts");
         BuildSection(zhangejie);
         RegisterPlaces();
         SetUpSection();
