@@ -80,6 +80,7 @@ public sealed class RoadBenchmark : IBenchmark
             }
 
             BattleMinuteRow(output, RoadBattle.Cap);
+            StageBattleRow.Write(output, Row, CapSimulationTarget, BytesTarget);
         }
         finally
         {

@@ -40,6 +40,8 @@ public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
     public EdgeTipTarget? sightLine;
     public SceneObject? defImage;
 
+    private int shownDistance = int.MinValue;
+
     /// <summary>Set by its creator before the first frame: from the hero at the target, kept or going with it.</summary>
     public void Aim(SceneObject hero, SceneScript? target, bool keep)
     {
@@ -110,8 +112,10 @@ public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
             layout?.SetActive(false);
         }
 
-        if (distanceLabel is not null && self.Alive())
+        // The text is made again only when the shown distance changes.
+        if (distanceLabel is not null && self.Alive() && d != shownDistance)
         {
+            shownDistance = d;
             distanceLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, DistanceFormat, d);
         }
     }

@@ -48,7 +48,7 @@ public sealed class UIUnitInfo : SceneScript, IUnitBar
         }
 
         int level = BattleController.instance?.map?.info?.battleLevel ?? 0;
-        textName.Text = NameOpen + record.unitName + NameLevel + GameRules.LevelTitle(level) + NameClose;
+        textName.Text = NameOpen + (record.displayName ?? record.unitName) + NameLevel + GameRules.LevelTitle(level) + NameClose;
     }
 
     protected override void Update()

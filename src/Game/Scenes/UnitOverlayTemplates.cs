@@ -17,7 +17,7 @@ public static class UnitOverlayTemplates
 
     /// <summary>The bar's size in its own units, how large one of them is in the world, and how high it floats over the head.</summary>
     public static readonly Vector2 BarSize = new(220, 64);
-    public const float BarScale = 0.1f;
+    public const float BarScale = 0.12f;
     public const float BarLift = 4;
 
     public static readonly Vector2 PointerSize = new(160, 60);
@@ -42,7 +42,7 @@ public static class UnitOverlayTemplates
         face.Transform.LocalPosition = new Vector3(0, BarLift, 0);
         RectTransform.Ensure(face);
         face.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = BarSize, WorldUnitsPerReferenceUnit = BarScale });
-        info.textName = SceneKit.Text(face, "", new RectF(0, 0, BarSize.X, 32), 26, UiStyle.TextMain);
+        info.textName = SceneKit.Text(face, "", new RectF(-40, 0, BarSize.X + 80, 32), 30, UiStyle.TextMain);
         info.textName.RichText = true;
         SceneKit.Box(face, "Back", new RectF(0, 36, BarSize.X, 16), barBack, 4);
         info.progress2 = Fill(face, "Trail", new RectF(2, 38, BarSize.X - 4, 12), Color.FromBytes(255, 214, 120));
