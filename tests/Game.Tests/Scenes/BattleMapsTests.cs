@@ -93,13 +93,35 @@ public sealed class BattleMapsTests : WidgetTest
             Assert.Contains(PlayerRegistry.RegistryInstance().EnemyUnits(hero), u => u.Alive() && !u.IsDead());
         }
 
-        // The hero walks where the player steers it.
-        float x = hero.Transform.Position.X;
+        // The hero walks where the player steers it, once a blow or a cast it is in has ended.
+        float x = hero.Transform.Position.X, farthest = x;
         Key right = InputBindings.KeysOf(InputAction.MoveRight)[0];
         Input.Queued.Held.Add(right);
-        driver.RunSeconds(0.5f);
+        for (int i = 0; i < 180 && farthest < x + 2; i++)
+        {
+            driver.Step();
+            farthest = MathF.Max(farthest, hero.Transform.Position.X);
+        }
+
         Input.Queued.Held.Remove(right);
-        Assert.True(hero.Transform.Position.X > x, "the hero walked right");
+        Assert.True(farthest >= x + 2, $"the hero walked right from {x}: {farthest}");
+    }
+
+    [Fact]
+    public void AFieldMapsBosses_GuardTheirGround_UnderABarWithAPointer()
+    {
+        Enter(MapTable.HillsMap);
+        driver.RunSeconds(7);
+
+        BattleUnit[] bosses = [.. PlayerRegistry.RegistryInstance().EnemyUnits(Controller.HeroUnit()!).Where(u => u.record?.kind == UnitKind.Boss)];
+        Assert.NotEmpty(bosses);
+        SceneObject infos = Controller.lyInfos!;
+        foreach (BattleUnit boss in bosses)
+        {
+            Assert.Equal(AIType.Guard, boss.humanAI!.aiType);
+            Assert.Contains(infos.GetComponentsInChildren<UIUnitInfo>(true), bar => bar.unit == boss);
+            Assert.Contains(infos.GetComponentsInChildren<ScreenEdgeTips>(true), tip => tip.self == boss);
+        }
     }
 
     [Fact]
