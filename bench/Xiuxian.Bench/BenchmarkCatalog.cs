@@ -17,5 +17,6 @@ public static class BenchmarkCatalog
         new StartupBenchmark(),
         new SoundSynthesisBenchmark(),
         new RoadBenchmark(),
+        new FieldObjectsBenchmark(),
     ];
 }

@@ -52,5 +52,7 @@ public static class TestSceneCatalog
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();
         HomeSample.Register();
+        Field.FieldStageSample.Register();
+        Field.FieldObjectsScene.Register();
     }
 }

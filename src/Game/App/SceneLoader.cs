@@ -40,6 +40,7 @@ public sealed class SceneLoader : SceneScript
     private static readonly float[] pulseSeconds = [1f, 0.5f, 0.8f];
 
     /// <summary>Raised with the seconds of every offline grant (the log says the same).</summary>
+    [OutlivesReset("a watcher; who listens takes itself off")]
     public static event Action<int>? OfflineTimeGranted;
 
     private static IOnlineServices Online => OnlineServices.Current;

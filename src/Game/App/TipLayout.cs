@@ -18,6 +18,7 @@ public sealed class TipLayout : BaseLayout
     public TipCallback? callback;
 
     /// <summary>Raised with every message shown, whether or not a toast panel is there to show it.</summary>
+    [OutlivesReset("a watcher; who listens takes itself off")]
     public static event Action<string>? TipShown;
 
     /// <summary>

@@ -71,6 +71,7 @@ public sealed class TitleScreen : TitleBackdrop
     public float elapsed;
 
     /// <summary>Raised when the enter button appears.</summary>
+    [OutlivesReset("a watcher; who listens takes itself off")]
     public static event Action? EnterShown;
 
     public void OnServerList(JsonNode? reply)

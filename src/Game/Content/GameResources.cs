@@ -19,6 +19,7 @@ public static class GameResources
 
     private const int PictureCell = 96;
 
+    [OutlivesReset("unit templates, built once per name")]
     private static readonly Dictionary<string, Template> unitTemplates = new(StringComparer.Ordinal);
 
     private static readonly Lazy<Dictionary<string, Sprite>> pictures = new(PaintPictures);

@@ -9,6 +9,7 @@ namespace Xiuxian.Game.Content;
 /// </summary>
 public class ResourceCache
 {
+    [OutlivesReset("the templates of the shipped cache folder, the same in every session")]
     private static ResourceCache? instance;
 
     /// <summary>Templates by name; the first template of a name wins.</summary>

@@ -1,3 +1,4 @@
+using Xiuxian.Engine;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
@@ -265,6 +266,7 @@ public static class SaveDocument
 
     // One list of entries serves every piece of a save: the document is written on one thread at a time.
     [ThreadStatic]
+    [OutlivesReset("a scratch list each save clears and reuses")]
     private static List<KeyValuePair<string, string>>? gearEntries;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

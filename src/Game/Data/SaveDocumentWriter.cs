@@ -1,3 +1,4 @@
+using Xiuxian.Engine;
 using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -15,6 +16,7 @@ namespace Xiuxian.Game.Data;
 internal sealed class SaveDocumentWriter
 {
     [ThreadStatic]
+    [OutlivesReset("a writer each save starts afresh and reuses")]
     private static SaveDocumentWriter? cached;
 
     private readonly ArrayBufferWriter<byte> document = new(1 << 16);

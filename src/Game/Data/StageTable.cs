@@ -38,6 +38,7 @@ public static class StageTable
     // The first stage's first wave is a fixed strip, so a new player always meets the same ground.
     private const string FirstWaveLayout = "0_0|1_0|0_1";
 
+    [OutlivesReset("the stage table, read on first use")]
     public static readonly List<StageDef> gKInfos = [];
 
     /// <summary>Builds the table when it is still empty; later calls reuse it.</summary>

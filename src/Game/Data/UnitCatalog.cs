@@ -1,3 +1,5 @@
+using Xiuxian.Engine;
+
 namespace Xiuxian.Game.Data;
 
 /// <summary>
@@ -23,6 +25,7 @@ public class UnitCatalog
     private const string DuelPrefix = "duel_";
     private const string MirrorPrefix = "mirror_";
 
+    [OutlivesReset("the catalogue holds no state of its own")]
     private static UnitCatalog? instance;
 
     public static UnitCatalog Instance => instance ??= new UnitCatalog();

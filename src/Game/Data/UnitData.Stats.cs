@@ -268,47 +268,8 @@ public partial class UnitData
         AddBonusDefF((int)(f * DefFBase()));
     }
 
-    /// <summary>
-    /// The number shown as the unit's power, summed in float. Battle bonuses of health, shield,
-    /// critical rate and strength and evasion are taken out again, so a battle does not inflate it.
-    /// </summary>
-    public int CombatPower()
-    {
-        float cp = 1.5f * Atk();
-        cp += Def();
-        cp += DefF();
-        cp += (MaxHp() + Hdd() - bonusMaxHp - bonusHdd) / 2;
-        cp += 3 * (Crt() - bonusCrt);
-        cp += 2 * (CrtS() - bonusCrtS);
-        cp += Wc();
-        cp += 3 * (Eva() - bonusEva);
-        cp += Fc();
-        cp += Huo();
-        cp += 2 * HuoDef();
-        cp += Lei();
-        cp += 2 * LeiDef();
-        cp += Shui();
-        cp += 2 * ShuiDef();
-        cp += Xue();
-        cp += 2 * XueDef();
-        cp += An();
-        cp += 2 * AnDef();
-        cp += 2 * gear.mergedCp;
-        foreach (SkillRecord known in knownSkills)
-        {
-            foreach (SkillRecord equipped in equippedSkills)
-            {
-                if (known.name == equipped.name)
-                {
-                    cp += known.level * (known.level + 5);
-                }
-            }
-        }
-
-        cp += 20 * (level / 10);
-        cp += 8 * level;
-        return (int)cp;
-    }
+    /// <inheritdoc cref="CombatPowerFormula.Of"/>
+    public int CombatPower() => CombatPowerFormula.Of(this);
 
     private static float Pct(int percent) => 1 + percent / 100f;
 

@@ -14,6 +14,11 @@ public partial class UnitData
     public const string SelectedFlag = "1";
     public const string ClearedFlag = "0";
 
+    /// <summary>The keys of the save form's three lists.</summary>
+    public const string KnownSkillsKey = UnitSaveForm.KnownSkillsKey;
+    public const string CardsKey = UnitSaveForm.CardsKey;
+    public const string EquippedSkillsKey = UnitSaveForm.EquippedSkillsKey;
+
     public string? unitName;
     public Sprite? image;
     public Sprite? altImage;
@@ -257,9 +262,24 @@ public partial class UnitData
         }
     }
 
-    private static string JoinEntry(string id, string cardLevel, string flag) =>
+    internal static string JoinEntry(string id, string cardLevel, string flag) =>
         id + EntrySeparator + cardLevel + EntrySeparator + flag;
 
     // The flag is the entry's last character.
     private static string WithFlag(string entry, string flag) => entry[..^1] + flag;
+
+    /// <inheritdoc cref="UnitSaveForm.FromTable(IReadOnlyDictionary{string, string}?, bool)"/>
+    public static UnitData FromTable(IReadOnlyDictionary<string, string>? table, bool separateSkills) =>
+        UnitSaveForm.FromTable(table, separateSkills);
+
+    /// <inheritdoc cref="UnitSaveForm.FromTable(IReadOnlyDictionary{string, string}?, bool, out int)"/>
+    public static UnitData FromTable(IReadOnlyDictionary<string, string>? table, bool separateSkills, out int skipped) =>
+        UnitSaveForm.FromTable(table, separateSkills, out skipped);
+
+    /// <inheritdoc cref="UnitSaveForm.TryFromTable"/>
+    public static bool TryFromTable(IReadOnlyDictionary<string, string>? table, bool separateSkills, out UnitData record) =>
+        UnitSaveForm.TryFromTable(table, separateSkills, out record);
+
+    /// <inheritdoc cref="UnitSaveForm.ToTable"/>
+    public Dictionary<string, string> ToTable() => UnitSaveForm.ToTable(this);
 }

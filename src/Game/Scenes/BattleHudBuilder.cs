@@ -26,6 +26,9 @@ public static class BattleHudBuilder
     /// <summary>The skill bar's top left corner, over the hint lines between the joystick and the buttons.</summary>
     public static readonly Vector2 SkillBar = new(300, 552);
 
+    /// <summary>World units per reference unit of the unlock bar and the field buttons: at the battle's zoom they read like HUD widgets.</summary>
+    public const float UnlockBarScale = 0.1f, FieldButtonScale = 0.16f;
+
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 200);
     private static readonly Color hpColour = Color.FromBytes(229, 83, 75), trailColour = Color.FromBytes(255, 214, 120), shieldColour = Color.FromBytes(77, 184, 255);
 
@@ -213,23 +216,45 @@ public static class BattleHudBuilder
         var field = new SceneObject("FieldHud");
         field.SetActive(false);
         (SceneObject naili, Image nailiFill) = WorldBar(field, btlUI.NailiName, UiStyle.Jade);
-        (SceneObject kaisuo, Image kaisuoFill) = WorldBar(field, btlUI.KaisuoName, UiStyle.Gold);
+        (SceneObject kaisuo, Image kaisuoFill) = WorldBar(field, btlUI.KaisuoName, UiStyle.Gold, UnlockBarScale);
+        SceneObject box = WorldButton(field, btlUI.BoxButtonName, Localization.GetText("field.chest.open"));
+        SceneObject collect = WorldButton(field, btlUI.CollectButtonName, Localization.GetText("battle.unlock.collect"));
+        SceneObject recruit = WorldButton(field, btlUI.RecruitButtonName, Localization.GetText("battle.unlock.recruit"));
         btlUI hud = field.AddComponent<btlUI>();
         hud.imgNaili = nailiFill;
         hud.imgKaisuo = kaisuoFill;
-        hud.jinduText = SceneKit.Text(kaisuo, "", new RectF(0, -30, 200, 26), UiStyle.BodySize, UiStyle.TextMain);
+        hud.jinduText = SceneKit.Text(kaisuo, "", new RectF(0, -44, 200, 40), 32, UiStyle.TextMain);
         hud.tipObj = c.HeroUnit()?.Transform;
         field.SetActive(true);
         naili.SetActive(false);
         kaisuo.SetActive(false);
+        box.SetActive(false);
+        collect.SetActive(false);
+        recruit.SetActive(false);
         return hud;
     }
 
-    private static (SceneObject Bar, Image Fill) WorldBar(SceneObject parent, string name, Color colour)
+    // A button that stands in the world over a field entity: a round face with a caption and, for
+    // the box, the picture of the key it needs.
+    private static SceneObject WorldButton(SceneObject parent, string name, string caption)
+    {
+        var root = new SceneObject(name, parent);
+        RectTransform.Ensure(root);
+        root.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = new Vector2(150, 64), WorldUnitsPerReferenceUnit = FieldButtonScale });
+        Image face = SceneKit.Box(root, "Face", new RectF(0, 0, 150, 64), UiStyle.Jade with { a = 0.85f }, 16);
+        face.RaycastTarget = true;
+        face.SceneObject.AddComponent<Button>().TargetGraphic = face;
+        SceneKit.Text(face.SceneObject, caption, new RectF(52, 0, 94, 64), UiStyle.BodySize, UiStyle.TextMain);
+        Image icon = SceneKit.Box(root, btlUI.IconName, new RectF(8, 8, 48, 48), Color.White, 8);
+        icon.Sprite = null;
+        return root;
+    }
+
+    private static (SceneObject Bar, Image Fill) WorldBar(SceneObject parent, string name, Color colour, float scale = 0.03f)
     {
         var bar = new SceneObject(name, parent);
         RectTransform.Ensure(bar);
-        bar.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = new Vector2(200, 24), WorldUnitsPerReferenceUnit = 0.03f });
+        bar.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = new Vector2(200, 24), WorldUnitsPerReferenceUnit = scale });
         SceneKit.Box(bar, "Back", new RectF(0, 0, 200, 24), barBack, 6);
         Image fill = Bar(bar, "Fill", new RectF(2, 2, 196, 20), colour);
         return (bar, fill);

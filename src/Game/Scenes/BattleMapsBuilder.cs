@@ -31,10 +31,12 @@ public static class BattleMapsBuilder
     private static readonly Color PortalColour = Color.FromBytes(168, 120, 255), ArrivalColour = Color.FromBytes(255, 236, 170);
 
     /// <summary>Builds every map object, inactive; the battle's script wakes the one it fights.</summary>
-    public static void Build(BattleController c, SceneObject mapRoot, SlmtLayout settlement, SpriteRenderer? sky)
+    public static void Build(BattleController c, SceneObject mapRoot, SlmtLayout settlement, PrefabsLib lib, SpriteRenderer? sky)
     {
         StageMap stage = AddMap<StageMap>(mapRoot, ZXLayout.StageMapName, c, sky);
         stage.stageWon = settlement.OpenStageClear;
+        stage.zbPrab = lib.others[FieldObjectTemplates.GearPieceTemplate];
+        stage.SceneObject.AddComponent<StageFieldScatter>().map = stage;
         foreach ((string name, string theme) in MapTable.FieldMaps)
         {
             mp field = AddMap<mp>(mapRoot, name, c, sky);

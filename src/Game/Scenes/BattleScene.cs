@@ -32,15 +32,16 @@ public static class BattleScene
 
     private const string SkyName = "Sky";
 
+    [OutlivesReset("the level chunks' atlas, drawn once")]
     private static SpriteAtlas? levelAtlas;
 
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.SelectMany(e => new[] { e.Chinese, e.English })];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
-    public static gl? Script { get; private set; }
+    public static gl? Script { get; internal set; }
 
     public static void Build(Scene scene)
     {
@@ -50,9 +51,10 @@ public static class BattleScene
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
+        FieldObjectTemplates.Install(lib);
 
-        // Each battle starts with empty loot and its victory not yet begun.
-        LootDrops.ResetInstance();
+        // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.
+        BattleServices.Open();
         Camera2D camera = BuildCamera();
 
         var battle = new SceneObject("Battle");
@@ -68,7 +70,7 @@ public static class BattleScene
         TipLayout.instance = tip;
         SelectLayout.instance = select;
         SceneObject panels = PanelKit.Canvas("BattlePanels").SceneObject;
-        SlmtLayout settlement = BuildSettlement(panels);
+        (SlmtLayout settlement, JLLayout chests) = BuildSettlement(panels);
         var shell = new BattleShell(tip, select) { settlement = settlement };
         BuildPerkPanels(panels, shell);
         shell.pick = BuildItems(panels);
@@ -83,8 +85,9 @@ public static class BattleScene
         c.mapRoot = new SceneObject("Maps", battle);
         c.lyInfos = new SceneObject("Infos", battle);
         ViewCorners.Create(c.lyInfos, ScreenEdgeTips.CornerPath, camera);
-        BattleMapsBuilder.Build(c, c.mapRoot, settlement, camera.SceneObject.FindChild(SkyName)?.GetComponent<SpriteRenderer>());
+        BattleMapsBuilder.Build(c, c.mapRoot, settlement, lib, camera.SceneObject.FindChild(SkyName)?.GetComponent<SpriteRenderer>());
         BattleHudBuilder.Build(script);
+        c.bUI!.jlLayout = chests;
         c.dialog = JQDialog.Create(panels);
         c.jc = TutorialPanels.BattleTutorial(panels, Spot(c.joystick), Spot(SceneManager.FindByName("btnJump")));
         Script = script;
@@ -174,13 +177,13 @@ public static class BattleScene
     }
 
     // The settlement and the chest popup over the battle; the settlement's confirm goes home.
-    private static SlmtLayout BuildSettlement(SceneObject panels)
+    private static (SlmtLayout Settlement, JLLayout Chests) BuildSettlement(SceneObject panels)
     {
         SlmtLayout settlement = SlmtLayout.Create(panels);
         settlement.returnHome = () => SceneLoader.instance?.GoHome();
         JLLayout chests = JLLayout.Create(panels);
         chests.settlement = settlement;
-        return settlement;
+        return (settlement, chests);
     }
 
     // Where a tutorial step lays its hole: the control it explains.

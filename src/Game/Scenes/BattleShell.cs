@@ -62,6 +62,9 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     public void Ask(string message, string first, string second, Action answered) =>
         select.ShowChoice(message, first, second, () => Answer(answered), () => Answer(answered));
 
+    public void Choose(string message, string first, string second, Action onSecond) =>
+        select.ShowChoice(message, first, second, select.Hide, () => Answer(onSecond));
+
     public bool PickShown => pick is { SceneObject.ActiveSelf: true };
 
     public void TickPick(float seconds) => pick?.RunDown(seconds);

@@ -1,4 +1,5 @@
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Content;
@@ -13,6 +14,7 @@ namespace Xiuxian.Game.Scenes;
 /// <summary>
 /// Every static and singleton a game session changes, registered here and put back to how a new
 /// process finds it by one call; the seams are then installed again. The engine has its own reset.
+/// A static left out on purpose is a cache marked <see cref="Engine.OutlivesResetAttribute"/>.
 /// </summary>
 public static class GameSession
 {
@@ -37,6 +39,11 @@ public static class GameSession
         HKSCatalog.DropInstance();
         PlayerRegistry.DropInstance();
         LootDrops.ResetInstance();
+        ObjectPool.Clear();
+        BattleScene.Script = null;
+        mp._normalCount = mp.NormalCount;
+        DayNightCycle.hasNightPerk = static () => false;
+        RecoverItem.fruitCard = null;
 
         // The online side.
         GameServerClient.instance = null;
@@ -44,6 +51,10 @@ public static class GameSession
         GameServerClient.serverName = "";
         GameServerClient.loadingOverlay = null;
         GameServerClient.tierBonusPanel = null;
+        ServerClientVariantA.instance = null;
+        ServerClientVariantB.instance = null;
+        ServerClientVariantC.instance = null;
+        ServerClientVariantD.instance = null;
         OnlineSettings.Unconfigure();
         AndroidBridge.Reset();
         OnlineServices.Clear();

@@ -1,3 +1,5 @@
+using Xiuxian.Engine;
+
 namespace Xiuxian.Game.Text;
 
 /// <summary>
@@ -29,7 +31,7 @@ public static class Localization
     public static readonly Dictionary<string, string[]> cardTable = BuildTexts(CardTextTable.Entries);
 
     /// <summary>The battle's floating words and kill lines by key, kept apart from the game's own texts.</summary>
-    public static readonly Dictionary<string, string[]> battleTable = BuildTexts(BattleTextTable.Entries);
+    public static readonly Dictionary<string, string[]> battleTable = BuildTexts([.. BattleTextTable.Entries, .. FieldTextTable.Entries]);
 
     /// <summary>The travel encounters' words by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> encounterTable = BuildTexts(EncounterTextTable.Entries);
@@ -83,6 +85,7 @@ public static class Localization
     }
 
     /// <summary>Raised after the language changed, so what is on screen can write its texts again.</summary>
+    [OutlivesReset("a watcher; who listens takes itself off")]
     public static event Action? LanguageChanged;
 
     public static void ResetLanguage() => languageIndex = 0;

@@ -13,6 +13,9 @@ public static class MapTable
     public const string PeakMap = "mapPeak";
     public const string PeakMap2 = "mapPeak2";
 
+    /// <summary>The map of the numbered stages.</summary>
+    public const string StageMap = "mpGK";
+
     /// <summary>The location whose battle is the breakthrough tribulation.</summary>
     public const string TribulationLocation = "tribulation";
 
@@ -75,6 +78,15 @@ public static class MapTable
         ["boss11", "boss12", "boss10"],
         "云雾缭绕的绝峰，雷鹏盘旋。");
 
+    // The numbered stages: their enemies come from the stage table; what lies on their sections is found here.
+    private static readonly Row Stages = new(
+        0, 0, 0, null,
+        [ItemCatalog.HealItem, ItemCatalog.GaugeItem, ItemCatalog.ShieldItem],
+        ["精金", "星辰砂", "灵木", "玄铁", "妖丹", "回春珠", "妖兽之牙", RareReward, SweepItem],
+        null,
+        null,
+        null);
+
     private static readonly Row Tribulation = new(0, 0, 0, null, null, null, null, null, null);
 
     private static readonly Row Closed = new(60, 0, 0, null, null, null, null, null, null);
@@ -88,6 +100,7 @@ public static class MapTable
         [CaveMap] = Cave,
         [PeakMap] = Peak,
         [PeakMap2] = Peak,
+        [StageMap] = Stages,
         [TribulationLocation] = Tribulation,
         [ClosedLocation] = Closed,
     };

@@ -39,6 +39,9 @@ public sealed partial class FolderReferences
         }
     }
 
+    /// <summary>The source text with its comments and string literals blanked out.</summary>
+    public static string WithoutComments(string source) => Comments().Replace(source, " ");
+
     /// <summary>The declared namespace of a source text, or none.</summary>
     public static string? NamespaceOf(string source) =>
         NamespaceDeclaration().Match(source) is { Success: true } m ? m.Groups[1].Value : null;

@@ -66,10 +66,11 @@ public static class ObjectPool
     /// <summary>Lets go of a handed-out object that will end by itself and never come back.</summary>
     public static void Forget(SceneObject obj) => origin.Remove(obj);
 
-    /// <summary>Forgets every kept object, for a new scene.</summary>
+    /// <summary>Forgets every kept object and the count of those made, for a new session.</summary>
     public static void Clear()
     {
         idle.Clear();
         origin.Clear();
+        Created = 0;
     }
 }

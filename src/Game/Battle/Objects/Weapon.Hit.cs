@@ -224,7 +224,7 @@ public partial class Weapon
         }
     }
 
-    /// <summary>Charges the active skill once per hit event: 10 a strike (30 on the challenge map) times the charge factor.</summary>
+    /// <summary>Charges the active skill once per hit event: as much a strike as the map says times the charge factor.</summary>
     public void ChargeActiveSkill(float divisor)
     {
         if (actSk is null || empowered || mUnit is not { canJiqi: >= 1 })
@@ -232,7 +232,7 @@ public partial class Weapon
             return;
         }
 
-        float per = BattleController.instance?.map is mpTZ ? 30 : 10;
+        float per = BattleController.instance?.map?.StrikeCharge ?? mp.BaseStrikeCharge;
         actSk.AddEnergy(per / divisor * chargeFactor);
     }
 

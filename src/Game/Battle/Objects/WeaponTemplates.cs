@@ -25,6 +25,7 @@ public static class WeaponTemplates
 
     private static readonly Color weaponHalo = Color.FromBytes(120, 220, 255), treasureHalo = Color.FromBytes(255, 210, 110);
 
+    [OutlivesReset("the gear looks, drawn once")]
     private static Sprite? weaponLook, treasureLook;
 
     /// <summary>The card skill and the active skill of each gear kind, in gear kind order.</summary>

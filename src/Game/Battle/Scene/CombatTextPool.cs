@@ -18,14 +18,19 @@ public static class CombatTextPool
     private const float FallbackWorldPerPixel = 1f / 72f;
 
     private static readonly Stack<CombatText> idle = new();
+    [OutlivesReset("number texts, made once")]
     private static readonly Dictionary<int, string> numbers = [];
+    [OutlivesReset("signed number texts, made once")]
     private static readonly Dictionary<int, string> signedNumbers = [];
     private static readonly TextStyle?[] styles = new TextStyle?[Enum.GetValues<CombatTextStyle>().Length];
+
+    [OutlivesReset("the text height the styles were made for")]
     private static float styledHeight;
 
-    static CombatTextPool() => Runtime.Resetting += idle.Clear;
+    static CombatTextPool() => Runtime.Resetting += Forget;
 
     /// <summary>Raised for every text shown, after it has taken its style and place.</summary>
+    [OutlivesReset("a watcher; who listens takes itself off")]
     public static event Action<CombatText>? Shown;
 
     /// <summary>How many text objects the pool has made, for tests and benchmarks.</summary>
@@ -99,4 +104,11 @@ public static class CombatTextPool
     /// <summary>World units per reference pixel of the main camera, so texts keep their pixel size.</summary>
     private static float WorldPerPixel() =>
         Camera2D.Main is { } camera ? 2 * camera.OrthographicSize / Canvas.ReferenceResolution.Y : FallbackWorldPerPixel;
+
+    // The engine's reset takes every text object with it.
+    private static void Forget()
+    {
+        idle.Clear();
+        Created = 0;
+    }
 }

@@ -48,12 +48,27 @@ public class DropArea : SceneScript
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.SceneObject.IsStatic || other.GetComponentInParent<BattleUnit>() is not { } unit)
+        if (other.SceneObject.IsStatic)
         {
             return;
         }
 
-        TakeFall(unit);
+        if (other.GetComponentInParent<SkillEntity>() is { areaDestroy: true } effect)
+        {
+            effect.DestroySelf();
+            return;
+        }
+
+        if (other.GetComponentInParent<BattleUnit>() is { } unit)
+        {
+            TakeFall(unit);
+        }
+        else if (other.GetComponentInParent<ZBEntity>() is { } loot)
+        {
+            // Loot that fell off the level lands on it again at once.
+            Vector2 back = BattleController.instance?.map?.RandomSpawnPoint() ?? Vector2.Zero;
+            loot.Transform.Position = new Vector3(back, loot.Transform.Position.Z);
+        }
     }
 
     /// <summary>The fall of one unit: the hero kind's loss, then out of play and back on the map.</summary>

@@ -16,6 +16,7 @@ public static class FragmentPool
 
     private static readonly List<Fragment> free = [];
     private static readonly List<ParticleEmitter> dusts = [];
+    [OutlivesReset("the pieces cut from each sprite")]
     private static readonly Dictionary<(Sprite Sprite, int Columns, int Rows), Piece[]> cuts = [];
 
     static FragmentPool() => Runtime.Resetting += Clear;

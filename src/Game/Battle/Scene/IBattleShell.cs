@@ -39,6 +39,9 @@ public interface IBattleShell
     /// <summary>A two-button question without a close button; either button closes it and runs the callback.</summary>
     void Ask(string message, string first, string second, Action answered);
 
+    /// <summary>A two-button question without a close button: the first button only closes it, the second closes it and runs the callback.</summary>
+    void Choose(string message, string first, string second, Action onSecond);
+
     /// <summary>True while the pick panel shows; it does not pause, yet it takes Escape before the battle does.</summary>
     bool PickShown { get; }
 

@@ -15,6 +15,7 @@ public sealed class PlayerRegistry
     private static PlayerRegistry? instance;
 
     // The opposing list of a side that opposes none: empty, so the skills that walk it find nobody.
+    [OutlivesReset("an empty list nothing ever adds to")]
     private static readonly List<BattleUnit> noUnits = [];
 
     public readonly List<Player> sides = [];

@@ -192,9 +192,19 @@ public class StageMap : mp
 
         Vector2 at = RandomSpawnPoint() + new Vector2(GameRandom.Range(-10, 10), GameRandom.Range(3, 6));
         sectionChest = zbPrab.Instantiate(new Vector3(at, 0), SceneObject);
+        sectionChest.GetComponent<ZBEntity>()?.InitStageLoot(zhangejie);
         if (sectionChest.GetComponent<SceneScript>() is { } loot)
         {
             PointAtLoot(loot);
+        }
+    }
+
+    /// <summary>The section's own piece picked up: the section is noted, so its chest leaves the save.</summary>
+    public override void OnGearCollected(ZBEntity piece)
+    {
+        if (sectionChest is not null && piece.SceneObject == sectionChest)
+        {
+            PickUpSectionChest();
         }
     }
 

@@ -28,6 +28,9 @@ public class btlUI : SceneScript
     public Label? jinduText;
     public Transform? tipObj;
 
+    /// <summary>The chest reward popup the loot fills and opens when a chest is opened.</summary>
+    public IChestPopup? jlLayout;
+
     public SceneObject? nailiObj, kaisuoObj, ysTr, cjTr, yjTr;
 
     public float time;
@@ -142,7 +145,8 @@ public class btlUI : SceneScript
             SetFill(imgKaisuo, unlockDuration > 0 ? (unlockDuration - timeKs) / unlockDuration : 1);
             if (hero is not null)
             {
-                kaisuoObj.Transform.Position = hero.Transform.Position + new Vector3(0, 5, 0);
+                // Over the hero's head: our units stand taller than the bar's 5 units.
+                kaisuoObj.Transform.Position = hero.Transform.Position + new Vector3(0, 5 + hero.GetHeight(), 0);
             }
 
             if (timeKs <= 0)
@@ -208,7 +212,7 @@ public class btlUI : SceneScript
 
     private static void Wire(SceneObject? button, Action click)
     {
-        if (button?.GetComponent<Button>() is { } b)
+        if (button?.GetComponentInChildren<Button>(true) is { } b)
         {
             b.Clicked += click;
         }

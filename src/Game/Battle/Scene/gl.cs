@@ -30,7 +30,7 @@ public class gl : SceneScript
         c.routineHost = this;
         c.canControl = false;
         PlayMusic(c);
-        BattleController.instance = c;
+        BattleServices.Start(c);
         SessionState.openPanels = 0;
         ChooseMap(c);
         if (c.audioSource is not null)
@@ -75,7 +75,11 @@ public class gl : SceneScript
 
     protected override void Update() => controller.Refresh();
 
-    protected override void OnDestroy() => FragmentPool.Clear();
+    protected override void OnDestroy()
+    {
+        FragmentPool.Clear();
+        BattleServices.Close(controller);
+    }
 
     /// <summary>Shows the placed units and hands the player control: what a map does once its opening is over.</summary>
     public static void BeginBattle(BattleController c)

@@ -19,6 +19,9 @@ public partial class mp : SceneScript
     /// <summary>The unit cap under <see cref="unitTr"/>; forced spawns (bosses, elites) ignore it.</summary>
     public static int UnitCap => GameRules.mapUnitLimit;
 
+    /// <summary>The budget of one level step until a stage section sets another.</summary>
+    public const int NormalCount = 60;
+
     public SceneObject? placeTr;
     public SceneObject? unitTr;
     public SceneObject? buildTr;
@@ -64,7 +67,7 @@ public partial class mp : SceneScript
     public DayNightCycle? _zy;
 
     /// <summary>The budget of one level step; a stage section overwrites it for the rest of the run.</summary>
-    public static int _normalCount = 60;
+    public static int _normalCount = NormalCount;
 #pragma warning restore IDE1006
 
     /// <summary>The enemies left in the level step; a dying enemy lowers it.</summary>

@@ -5,4 +5,5 @@ namespace Xiuxian.Game.Battle.Scene;
 public class mpGK2 : mp
 #pragma warning restore CS8981
 {
+    public override KillRewardForm RewardForm => KillRewardForm.Idle;
 }

@@ -1,3 +1,6 @@
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>The timed-wave mode: waves grow its rewards, and two kinds of kills feed its resource counters.</summary>
@@ -15,4 +18,37 @@ public class mpXLS : mp
     public int cwsStock;
     public int jlsStock;
     public int resourceUnitsLeft;
+
+    public override float KillShareBonus => expBeilv;
+
+    /// <summary>A resource unit's kill fills its counter, more with every wave.</summary>
+    public override void OnLinkedKill(UnitData prey)
+    {
+        if (prey.rewardKind is not (KillRewardKind.jls or KillRewardKind.cws))
+        {
+            return;
+        }
+
+        float b = lunNum * 0.3f + 1;
+        if (prey.rewardKind == KillRewardKind.jls)
+        {
+            jlsStock += (int)(b * 30);
+        }
+        else
+        {
+            cwsStock += (int)(b * 30);
+        }
+
+        resourceUnitsLeft--;
+        BattleController.instance?.ShowBattleTip(KillRewards.Tip("battle.kill.resource", KillRewards.NameOf(prey), (int)(b * 20)), TipColour.Yellow);
+    }
+
+    /// <summary>Spirit stones grow with the waves and the mode's own rate.</summary>
+    public override bool PayLingshiKill(UnitData prey, IKillRewardSink? sink)
+    {
+        float o = lingshiBeilv + (lunNum * 0.2f + 1);
+        sink?.AddLingshi((int)(o * 40));
+        BattleController.instance?.ShowBattleTip(KillRewards.Tip("battle.kill.modeLingshi", KillRewards.NameOf(prey), (int)(o * 30)), TipColour.Yellow);
+        return true;
+    }
 }

@@ -60,7 +60,7 @@ public class ActiveSkill : Skill
     }
 
     /// <summary>
-    /// The extras of a cast by the player's hero: the camera's cast zoom (not on the challenge map),
+    /// The extras of a cast by the player's hero: the camera's cast zoom (where the map zooms on a cast),
     /// a short invincibility when asked, and the hero's two cast-triggered cards. Other casters get
     /// nothing.
     /// </summary>
@@ -72,7 +72,7 @@ public class ActiveSkill : Skill
             return;
         }
 
-        if (controller.map is not mpTZ)
+        if (controller.map?.ZoomsOnCast != false)
         {
             controller.CastZoom();
         }

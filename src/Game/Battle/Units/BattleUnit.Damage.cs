@@ -243,9 +243,9 @@ public partial class BattleUnit
             return result;
         }
 
-        if (BattleController.instance?.map is mpTZ challenge && !OnHeroSide())
+        if (BattleController.instance?.map is { } map && !OnHeroSide())
         {
-            challenge.AddDamage(result);
+            map.TallyDamage(result);
         }
 
         int value = -(int)AbsorbByShield(-result);

@@ -32,10 +32,7 @@ public partial class BattleUnit
         _mpXLS?.OnUnitDeath(this);
         _mpGk?.OnUnitDeath(this);
         mp? map = BattleController.instance?.map;
-        if (map is mpTZ)
-        {
-            map.OnUnitDeath(this);
-        }
+        map?.OnBattleDeath(this);
 
         if (map is not null && map.mapType != 1 && !OnHeroSide() && unitType != UnitKind.Build)
         {
@@ -75,10 +72,7 @@ public partial class BattleUnit
         }
         else if (IsHeroUnit())
         {
-            if (BattleController.instance?.map is mpTZ challenge)
-            {
-                challenge.OnUnitDeath(this);
-            }
+            BattleController.instance?.map?.OnHeroDown(this);
         }
         else
         {

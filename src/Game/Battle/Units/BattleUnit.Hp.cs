@@ -199,9 +199,9 @@ public partial class BattleUnit
         }
 
         AddElementGauge(flags, change);
-        if (change < 0 && BattleController.instance?.map is mpTZ challenge && !OnHeroSide())
+        if (change < 0 && BattleController.instance?.map is { } map && !OnHeroSide())
         {
-            challenge.AddDamage(Math.Min(record.Hp(), -change));
+            map.TallyDamage(Math.Min(record.Hp(), -change));
         }
 
         record.ChangeHp(change);

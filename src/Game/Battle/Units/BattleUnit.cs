@@ -66,7 +66,10 @@ public partial class BattleUnit : UnitBase, IItemUser
     public Transform? trail;
 
 #pragma warning disable IDE1006 // The map-mode links keep the game's own names.
-    public mpXLS? _mpXLS;
+    /// <summary>The mode that brought the unit into the battle, told of its kill and its death; or none.</summary>
+    public mp? _mpXLS;
+
+    /// <summary>The stage map the unit belongs to, told of its death; or none.</summary>
     public mp? _mpGk;
 #pragma warning restore IDE1006
     public int mark = -1;
@@ -183,6 +186,7 @@ public partial class BattleUnit : UnitBase, IItemUser
         }
 
         bodyWeapon?.SetUp(this);
+        BattleController.instance?.map?.OnUnitBound(this);
     }
 
     protected override void Start()
@@ -273,73 +277,6 @@ public partial class BattleUnit : UnitBase, IItemUser
     public void UpdateWalkAnimSpeed() => animator?.Speed = GetMoveSpeed() / 200f + 0.7f;
 
     public void UpdateAttackAnimSpeed() => animator?.Speed = MathF.Min(3, GetAttackSpeed() * 0.01f + 0.9f);
-
-    /// <summary>Flashes the unit in its side's hurt colour; a running flash is left alone unless forced.</summary>
-    public void FlashHurt(bool force)
-    {
-        if (force || !isFlashing)
-        {
-            isFlashing = true;
-            bool ally = OnHeroSide();
-            Flash(ally ? allyFlashColor : enemyFlashColor, ally ? 0.5f : 0.8f, ally ? 0.2f : 0.15f);
-        }
-    }
-
-    public void FlashShield()
-    {
-        if (!isFlashing)
-        {
-            isFlashing = true;
-            Flash(shieldFlashColor, 0.5f, 0.2f);
-        }
-    }
-
-    /// <summary>Stops the unit's movement for a moment of real time (hits feel heavy at any game speed).</summary>
-    public void StartHitStop()
-    {
-        if (kaRou == 1 && GetHurtSprite() is not null)
-        {
-            kaRou = 0;
-            hitStopLeft = HitStopSeconds;
-        }
-    }
-
-    public void EndHitStop() => kaRou = 1;
-
-    /// <summary>
-    /// Shows the hurt pose in place of the body, pushes the unit back when it may be staggered, and
-    /// after a moment restores the body and some of its poise.
-    /// </summary>
-    public void Stagger(BattleUnit? attacker)
-    {
-        if (hasHurtSprite)
-        {
-            hurSp?.SetActive(true);
-            GetBodyTransform()?.LocalPosition = OutOfView;
-        }
-
-        if (karouFly < 0 && canYingzhi)
-        {
-            GetFSM()?.ApplyHitBack2(attacker, 10, 10, StaggerSeconds);
-        }
-
-        staggersLeft.Add(StaggerSeconds);
-    }
-
-    private void EndStagger()
-    {
-        if (IsDead())
-        {
-            return;
-        }
-
-        record!.AddToughness((int)(record.toughnessMax * 0.4f));
-        if (hasHurtSprite)
-        {
-            hurSp?.SetActive(false);
-            GetBodyTransform()?.LocalPosition = bodyHome;
-        }
-    }
 
     /// <summary>Grows the unit a step: sprite, hit box and attack zone, lifted so it stays on its feet.</summary>
     public void Grow(float step)
@@ -613,44 +550,6 @@ public partial class BattleUnit : UnitBase, IItemUser
         if (gone || interactiveEntity.SceneObject.GetComponent<HumanAI>()?.target != this)
         {
             interactiveEntity = null;
-        }
-    }
-
-    private void Flash(Color colour, float amount, float seconds)
-    {
-        if (skin is null)
-        {
-            isFlashing = false;
-            return;
-        }
-
-        flashColour = colour;
-        skin.TintColor = colour with { a = amount };
-        flashLeft = seconds * GameRules.gameSpeed;
-    }
-
-    // Flashes, hit-stops and staggers are timers rather than routines: a battle strikes many times a second
-    // and its frames allocate nothing.
-    private void RunTimers(float dt)
-    {
-        if (flashLeft > 0 && (flashLeft -= dt) <= 0)
-        {
-            skin?.TintColor = flashColour with { a = 0 };
-            isFlashing = false;
-        }
-
-        if (hitStopLeft > 0 && (hitStopLeft -= Time.unscaledDeltaTime) <= 0)
-        {
-            EndHitStop();
-        }
-
-        for (int i = staggersLeft.Count - 1; i >= 0; i--)
-        {
-            if ((staggersLeft[i] -= dt) <= 0)
-            {
-                staggersLeft.RemoveAt(i);
-                EndStagger();
-            }
         }
     }
 }

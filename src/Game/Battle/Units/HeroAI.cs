@@ -74,19 +74,14 @@ public class HeroAI : HumanAI
     {
     }
 
-    protected override void Update()
+    // A wheel ride takes the whole frame; otherwise the target is dropped every few seconds. A
+    // hero-side unit's notice is never counted: only a hit starts its watch.
+    protected override bool StartFrame(BattleUnit self, float real)
     {
-        BattleUnit? self = human;
-        if (self is null || fsm is null || self.IsDead())
-        {
-            return;
-        }
-
-        float real = Time.deltaTime / GameRules.gameSpeed;
         if (_HotWheel.Alive())
         {
             RideWheel(_HotWheel);
-            return;
+            return true;
         }
 
         retargetTimer += real;
@@ -96,37 +91,7 @@ public class HeroAI : HumanAI
             target = null;
         }
 
-        testTarget = self.targetTmp;
-        if (state == AIState.GoAlertPos)
-        {
-            GoToGoal(self);
-            return;
-        }
-
-        if (state is AIState.Notice or AIState.Observe)
-        {
-            TurnOnAttacker(self);
-            return;
-        }
-
-        switch (aiType)
-        {
-            case AIType.Guard:
-                CountGuard(self, real);
-                return;
-            case AIType.Patrol:
-                Patrol(self);
-                break;
-        }
-
-        if (decideTimer < decideInterval)
-        {
-            decideTimer += real;
-            return;
-        }
-
-        decideTimer = 0;
-        Decide(self);
+        return false;
     }
 
     protected override void Decide(BattleUnit self)

@@ -233,9 +233,12 @@ public class HumanAI : SceneScript
         }
 
         float real = Time.deltaTime / GameRules.gameSpeed;
-        CountNotice();
+        if (StartFrame(self, real))
+        {
+            return;
+        }
+
         testTarget = self.targetTmp;
-        testAi = state;
         if (state == AIState.GoAlertPos)
         {
             GoToGoal(self);
@@ -269,6 +272,17 @@ public class HumanAI : SceneScript
 
         decideTimer = 0;
         Decide(self);
+    }
+
+    /// <summary>
+    /// The frame's first step, for a living unit: counts the notice down. True when it has spent the
+    /// frame, and the watch, the guard, the patrol and the decision wait for the next.
+    /// </summary>
+    protected virtual bool StartFrame(BattleUnit self, float real)
+    {
+        CountNotice();
+        testAi = state;
+        return false;
     }
 
     /// <summary>One decision: where to walk, and whether to cast.</summary>

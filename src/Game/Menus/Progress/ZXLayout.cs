@@ -5,6 +5,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Menus.Progress;
 
@@ -23,7 +24,7 @@ public sealed class ZXLayout : BaseLayout
     public const int ChestCount = 8;
 
     /// <summary>The name of the battle map that plays a stage.</summary>
-    public const string StageMapName = "mpGK";
+    public const string StageMapName = MapTable.StageMap;
 
     public const string StageButtonPrefix = "zxItem";
     public const string ChestPrefix = "chest";

@@ -268,6 +268,8 @@ public sealed class BattleControllerTests : GameStateTest
 
         public void Ask(string message, string first, string second, Action answered) => asks++;
 
+        public void Choose(string message, string first, string second, Action onSecond) => asks++;
+
         public void TickPick(float seconds)
         {
         }

@@ -5,10 +5,10 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.Data;
 
 /// <summary>
-/// The hero's save form: a table of decimal texts and three JSON lists, read back over the hero's
-/// catalogue record so that anything not saved comes from the catalogue.
+/// A unit record's save form: a table of decimal texts and three JSON lists, read back over the
+/// hero's catalogue record so that anything not saved comes from the catalogue.
 /// </summary>
-public partial class UnitData
+public static class UnitSaveForm
 {
     public const string KnownSkillsKey = "skills";
     public const string CardsKey = "cards";
@@ -16,7 +16,7 @@ public partial class UnitData
 
     // Longest list read from another player's record.
     private const int ForeignListCap = 4096;
-    private const int MaxLevel = LevelCap - 1;
+    private const int MaxLevel = UnitData.LevelCap - 1;
 
     private static readonly (string Key, Func<UnitData, int> Get, Action<UnitData, int> Set)[] numericMembers =
     [
@@ -86,22 +86,23 @@ public partial class UnitData
         return faults.Count == 0;
     }
 
-    public Dictionary<string, string> ToTable()
+    /// <summary>The record's save form.</summary>
+    public static Dictionary<string, string> ToTable(UnitData record)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach ((string key, Func<UnitData, int> get, _) in numericMembers)
         {
-            table[key] = Decimal(get(this));
+            table[key] = Decimal(get(record));
         }
 
-        if (knownSkills.Count == 0)
+        if (record.knownSkills.Count == 0)
         {
             return table;
         }
 
         IReadOnlyList<SkillRecord> pool = DataSeams.skillPool?.Learnable() ?? [];
         var known = new List<string>();
-        foreach (SkillRecord skill in knownSkills)
+        foreach (SkillRecord skill in record.knownSkills)
         {
             int p = PoolPlace(pool, skill);
             if (p < 0)
@@ -111,27 +112,27 @@ public partial class UnitData
 
             if (skill.enchantItem is { } item)
             {
-                known.Add(Decimal(p) + EntrySeparator + Decimal(skill.level) + EntrySeparator + item.ToShortText());
+                known.Add(Decimal(p) + UnitData.EntrySeparator + Decimal(skill.level) + UnitData.EntrySeparator + item.ToShortText());
             }
             else if (skill.level >= 1)
             {
-                known.Add(Decimal(p) + EntrySeparator + Decimal(skill.level));
+                known.Add(Decimal(p) + UnitData.EntrySeparator + Decimal(skill.level));
             }
         }
 
         table[KnownSkillsKey] = JsonSerializer.Serialize(known);
 
         var cardTexts = new List<string>();
-        foreach (string entry in cards)
+        foreach (string entry in record.cards)
         {
-            string[] parts = entry.Split(EntrySeparator);
-            cardTexts.Add(JoinEntry(Decimal(ItemCatalog.IndexOf(parts[0])), parts.ElementAtOrDefault(1) ?? "", parts.ElementAtOrDefault(2) ?? ""));
+            string[] parts = entry.Split(UnitData.EntrySeparator);
+            cardTexts.Add(UnitData.JoinEntry(Decimal(ItemCatalog.IndexOf(parts[0])), parts.ElementAtOrDefault(1) ?? "", parts.ElementAtOrDefault(2) ?? ""));
         }
 
         table[CardsKey] = JsonSerializer.Serialize(cardTexts);
 
         var equipped = new List<int>();
-        foreach (SkillRecord skill in equippedSkills)
+        foreach (SkillRecord skill in record.equippedSkills)
         {
             int p = PoolPlace(pool, skill);
             if (p >= 0)
@@ -175,7 +176,7 @@ public partial class UnitData
 
             foreach (string text in knownTexts)
             {
-                record.ReadKnownSkill(text, faults);
+                ReadKnownSkill(record, text, faults);
             }
         }
 
@@ -183,7 +184,7 @@ public partial class UnitData
         {
             foreach (string text in cardTexts)
             {
-                record.ReadCard(text, faults);
+                ReadCard(record, text, faults);
             }
         }
 
@@ -224,11 +225,11 @@ public partial class UnitData
     // A known skill is "position_level", or "position_level_item_itemLevel" with a socketed bead.
     // Without a bead only levels from 1 are written, so a lower one is not what the game saved, and
     // reading it would give a skill that the next save leaves out.
-    private void ReadKnownSkill(string text, List<string> faults)
+    private static void ReadKnownSkill(UnitData record, string text, List<string> faults)
     {
-        string[] parts = text.Split(EntrySeparator);
+        string[] parts = text.Split(UnitData.EntrySeparator);
         if (parts.Length is not (2 or 4)
-            || !TryInt(parts[0], out int p) || p < 0 || p >= knownSkills.Count
+            || !TryInt(parts[0], out int p) || p < 0 || p >= record.knownSkills.Count
             || !TryInt(parts[1], out int skillLevel) || (parts.Length == 2 && skillLevel < 1))
         {
             faults.Add($"known skill '{text}'");
@@ -247,28 +248,28 @@ public partial class UnitData
             item = ItemCatalog.Create(itemName, itemLevel);
         }
 
-        knownSkills[p].level = skillLevel;
+        record.knownSkills[p].level = skillLevel;
         if (item is not null)
         {
-            knownSkills[p].enchantItem = item;
+            record.knownSkills[p].enchantItem = item;
         }
     }
 
     // A card is "itemIndex_level_flag"; a flag of 1 marks it chosen for battle.
-    private void ReadCard(string text, List<string> faults)
+    private static void ReadCard(UnitData record, string text, List<string> faults)
     {
-        string[] parts = text.Split(EntrySeparator);
+        string[] parts = text.Split(UnitData.EntrySeparator);
         if (parts.Length != 3 || !TryItemName(parts[0], out string? id))
         {
             faults.Add($"card '{text}'");
             return;
         }
 
-        string entry = JoinEntry(id, parts[1], parts[2]);
-        cards.Add(entry);
+        string entry = UnitData.JoinEntry(id, parts[1], parts[2]);
+        record.cards.Add(entry);
         if (TryInt(parts[2], out int flag) && flag == 1)
         {
-            selectedCards.Add(entry);
+            record.selectedCards.Add(entry);
         }
     }
 

@@ -1,0 +1,101 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Scenes;
+using Xiuxian.Game.Tests.App;
+
+namespace Xiuxian.Game.Tests.Scenes;
+
+/// <summary>What the player finds on a stage of the real battle scene: the promised section chest, a locked chest, collectables and plants.</summary>
+public sealed class BattleFieldObjectsTests : WidgetTest
+{
+    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-field-settings-" + Guid.NewGuid().ToString("N"));
+
+    public BattleFieldObjectsTests()
+    {
+        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
+        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
+        GameLayers.Define();
+        GameRules.BuildLevelRatings();
+        BWManager root = BWManager.Instance;
+        root.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        root.progress = 3;
+        root.pendingDrops.Add(StageMap.ChestKey(3, 0));
+        root.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, 1), 2, false);
+        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
+        SceneManager.LoadScene(SceneNames.Battle);
+        driver.Step();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        StoredSettings.Shared = null;
+        if (Directory.Exists(settingsFolder))
+        {
+            Directory.Delete(settingsFolder, recursive: true);
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private static BattleController Controller => BattleController.instance!;
+
+    private static StageMap Map => Assert.IsType<StageMap>(Controller.map);
+
+    private void RunToControl() => driver.RunSeconds((BattleController.OpeningDelay + BattleController.OpeningSeconds) / GameRules.gameSpeed + 1);
+
+    private static List<T> OnMap<T>()
+        where T : SceneScript => [.. Map.SceneObject.GetComponentsInChildren<T>(true)];
+
+    [Fact]
+    public void TheChestTheSettlementPromised_LiesOnItsSection_AndWalkingUpTakesItsPiece()
+    {
+        RunToControl();
+        ZBEntity piece = Map.sectionChest!.GetComponent<ZBEntity>()!;
+        Assert.Equal(ZBEntity.StageGrade(3), piece.bwItem!.grade);
+
+        Controller.HeroUnit()!.Transform.Position = piece.Transform.Position;
+        driver.RunSeconds(0.5f);
+        Assert.True(piece.IsDestroyed);
+        Assert.Contains(piece.bwItem, LootDrops.GetInstance().pendingLoot);
+
+        // Clearing the stage takes the chest off the save.
+        Settlement.OpenStageClear();
+        Assert.DoesNotContain(StageMap.ChestKey(3, 0), BWManager.Instance.pendingDrops);
+    }
+
+    private static SlmtLayout Settlement => Assert.IsType<SlmtLayout>(Controller.slmtLayout);
+
+    [Fact]
+    public void EverySectionHoldsALockedChestAndPlants_ThatTheHerosKeyAndTouchOpen()
+    {
+        RunToControl();
+        OtherEntity chest = Assert.Single(OnMap<OtherEntity>(), e => e is not CItem);
+        Assert.Equal(2, OnMap<RecoverItem>().Count);
+        Assert.All(OnMap<CItem>(), c => Assert.NotNull(c.item));
+
+        BattleUnit hero = Controller.HeroUnit()!;
+        hero.Transform.Position = chest.Transform.Position;
+        driver.Step();
+        driver.Step();
+        Assert.True(Controller.bUI!.ysTr!.ActiveSelf);
+        chest.Interact();
+        Assert.True(SelectLayout.instance!.SceneObject.ActiveSelf);
+        SelectLayout.instance.OnSecondButton();
+        Assert.False(SelectLayout.instance.SceneObject.ActiveSelf);
+
+        // The hero stands still at the chest while the bar fills (its own guidance would walk it off).
+        System.Numerics.Vector3 at = chest.Transform.Position;
+        for (float t = 0; t < OtherEntity.UnlockSeconds + 0.5f && !chest.IsDestroyed; t += driver.FrameTime)
+        {
+            hero.Transform.Position = at;
+            driver.Step();
+        }
+
+        Assert.True(chest.IsDestroyed);
+        Assert.Equal(1, BWManager.Instance.FindBagItem(ItemCatalog.GradedKey, chest.it!.level)?.amount ?? 0);
+    }
+}
