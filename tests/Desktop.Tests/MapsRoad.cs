@@ -31,6 +31,7 @@ internal static class MapsRoad
     private const int HomeAgainFrame = FieldFrame + 900;
     private const int StageFrame = HomeAgainFrame + 420;
     private const int StageShotStep = 20;
+    private const int PerkPickStep = 150;
 
     /// <summary>The field map the walk enters: the first place of the list, whose strip has a pit near its start.</summary>
     public const string FieldMap = MapTable.HillsMap;
@@ -80,6 +81,13 @@ internal static class MapsRoad
         for (int i = 0; i < StageShots; i++)
         {
             At(StageFrame + 180 + (i * StageShotStep), $"shot {shot(Stage + i)}");
+        }
+
+        // The kills may fill the perk gauge, whose choice holds the battle: the player takes the first card.
+        for (int frame = StageFrame + 190; frame < StageFrame + 180 + (StageShots * StageShotStep); frame += PerkPickStep)
+        {
+            At(frame, "key Alpha1 down");
+            At(frame + 2, "key Alpha1 up");
         }
 
         At(StageFrame + 200 + (StageShots * StageShotStep), "quit");

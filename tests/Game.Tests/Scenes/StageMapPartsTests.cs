@@ -58,6 +58,8 @@ public sealed class StageMapPartsTests : WidgetTest
 
     private void ClearSection()
     {
+        // The kills would fill the perk gauge, whose choice holds the battle until the player picks.
+        Controller.hksMax = int.MaxValue;
         foreach (BattleUnit unit in Map.sectionUnits.ToList())
         {
             unit.Die(null);
@@ -141,6 +143,14 @@ public sealed class StageMapPartsTests : WidgetTest
         ClearSection();
         driver.RunSeconds(HeroAutoPilot.HandOverSeconds + 40);
         Assert.True(map.zhangejie >= 1, $"the hero stood at {Hero.Transform.Position.X} of {map.RightBound}");
+    }
+
+    [Fact]
+    public void LootThatFallsOffTheLevel_LandsOnItAgainAtOnce()
+    {
+        SceneObject piece = PrefabsLib.instance!.others[FieldObjectTemplates.GearPieceTemplate].Instantiate(new Vector3(Hero.Transform.Position.X + 300, Map.minY - 100, 0));
+        driver.RunSeconds(0.1f);
+        Assert.True(piece.Transform.Position.Y > Map.minY, $"the piece is at {piece.Transform.Position}");
     }
 
     [Fact]
