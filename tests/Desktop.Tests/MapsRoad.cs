@@ -21,7 +21,7 @@ internal static class MapsRoad
     public const string Stage = "stage";
 
     /// <summary>The shots of the walk into the pit, and of the stage while its first section is fought and left.</summary>
-    public const int WalkShots = 8, StageShots = 135;
+    public const int WalkShots = 8, StageShots = 240;
 
     private const int HomeFrame = 900;
     private const int HubFrame = HomeFrame + 60;

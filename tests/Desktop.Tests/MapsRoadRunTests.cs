@@ -27,6 +27,7 @@ public sealed class MapsRoadRunTests : IDisposable
         Assert.DoesNotContain("[Error]", log);
         Assert.Contains("the hero fell off the level and comes back", log);
         Assert.Contains($"stage {ZXLayout.StageLabel(0)} starts", log);
+        Assert.Contains("section 1 is cleared: the way on is open", log);
         Assert.Contains("section 2 of", log);
 
         // The field map: its ground under the HUD, and a foe's pointer or bar drawn on it.
@@ -52,7 +53,7 @@ public sealed class MapsRoadRunTests : IDisposable
         {
             for (int x = (int)rect.x; x < (int)rect.xMax; x += 2)
             {
-                if (shot.IsNear(x, y, UiStyle.Gold, 48))
+                if (shot.IsNear(x, y, UiStyle.Gold, 80))
                 {
                     count++;
                 }

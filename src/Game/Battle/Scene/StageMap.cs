@@ -385,6 +385,7 @@ public class StageMap : mp
         if (emCt <= 0 && !nextShown)
         {
             nextShown = true;
+            Log.Info($"section {zhangejie + 1} is cleared: the way on is open");
             ShowArrow(true);
         }
     }

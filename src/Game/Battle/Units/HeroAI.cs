@@ -150,10 +150,18 @@ public class HeroAI : HumanAI
     // With no foe to fight, the unit takes the map's way on when it has one (a cleared section's exit).
     private void WalkOn(BattleUnit self)
     {
-        if (BattleController.instance?.map?.WalkOnGoal(self) is { } goal)
+        if (BattleController.instance?.map?.WalkOnGoal(self) is not { } goal)
         {
-            fsm!.WalkTo(new Vector3(goal, 0));
+            return;
         }
+
+        // A walk towards a foe that has died since gives way to the way on.
+        if (fsm!.HasActiveState<WalkState>() && Vector2.Distance(fsm.mWalkState.finalPoint, goal) > 2)
+        {
+            fsm.EndState<WalkState>();
+        }
+
+        fsm.WalkTo(new Vector3(goal, 0));
     }
 
     private static bool IsWorthChasing([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] BattleUnit? unit) =>
