@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
@@ -16,7 +17,7 @@ namespace Xiuxian.Bench;
 /// thrown objects in the air at the hero, and the same grown by a factor for the crowd beyond the
 /// cap. Each starts from a fresh game session.
 /// </summary>
-public sealed record RoadBattle(int Scale)
+public sealed record RoadBattle(int Scale, int Effects = 0)
 {
     private const int LastingHp = 1_000_000;
 
@@ -24,9 +25,13 @@ public sealed record RoadBattle(int Scale)
 
     public static RoadBattle TenTimes { get; } = new(10);
 
+    /// <summary>The cap with about 30 skill effects of the field kinds kept live among the beasts.</summary>
+    public static RoadBattle CapWithEffects { get; } = new(1, 30);
+
     public string Name => (Scale == 1 ? "the cap: " : $"{Scale}x the cap: ")
         + $"{AICrowdScene.Beasts * Scale} beasts under AI, the hero and {AICrowdScene.Companions * Scale} companions, "
-        + $"about {VolleyScene.PerSecond * Scale} thrown objects in flight";
+        + $"about {VolleyScene.PerSecond * Scale} thrown objects in flight"
+        + (Effects > 0 ? $", {Effects} skill effects live" : "");
 
     public DrawCase Draw => new(Name, 0, 0f, 0, Scene: Build);
 
@@ -53,6 +58,13 @@ public sealed record RoadBattle(int Scale)
         hero.SetHp(LastingHp * 1000);
         BattleUnit[] beasts = [.. PlayerRegistry.RegistryInstance().sides[1].units];
         Volley.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, atlas, VolleyScene.PerSecond * Scale);
+        if (Effects > 0)
+        {
+            // The battle scene installs the effect templates into its registry; the crowd is built without one.
+            PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
+            EffectTemplates.Install(lib);
+            EffectField.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, Effects);
+        }
     }
 
     private static void Spawn(SpriteAtlas atlas, float x, int side, Func<BattleUnit, AIType, HumanAI> attach)

@@ -79,6 +79,7 @@ public sealed class RoadBenchmark : IBenchmark
                 Row(output, "whole frame as the game's loop runs it, shown late", shownLate.Milliseconds, FrameBudget, "ms");
             }
 
+            EffectsRow(output);
             BattleMinuteRow(output, RoadBattle.Cap);
             StageBattleRow.Write(output, Row, CapSimulationTarget, BytesTarget);
         }
@@ -94,6 +95,20 @@ public sealed class RoadBenchmark : IBenchmark
         battle.Build(SceneManager.ActiveScene);
         driver.Run(60);
         return FrameSample.Of(() => driver.Step());
+    }
+
+    /// <summary>The cap with its skill effects beside the plain cap: simulation and bytes a frame after warm-up.</summary>
+    private static void EffectsRow(TextWriter output)
+    {
+        // Timed right after one another, each after its own warm-up, so the machine's drift falls on both alike.
+        FrameSample withEffects = Simulate(RoadBattle.CapWithEffects);
+        int live = BattleController.instance?.routineHost?.SceneObject.GetComponent<EffectField>()?.Live ?? 0;
+        FrameSample plain = Simulate(RoadBattle.Cap);
+        output.WriteLine($"road, {RoadBattle.CapWithEffects.Name} ({live} live when timed):");
+        Row(output, "simulation", withEffects.Milliseconds, CapSimulationTarget, "ms a frame");
+        output.WriteLine(Invariant($"  beside the plain cap: {plain.Milliseconds:F3} ms, {withEffects.Milliseconds / plain.Milliseconds:F2}x"));
+        Row(output, "allocated", withEffects.Bytes, BytesTarget, "B a frame");
+        output.WriteLine(Invariant($"  the plain cap allocates {plain.Bytes:F0} B a frame"));
     }
 
     /// <summary>Each battle drawn beside plain Raylib-cs, and its whole frame stepped and shown late as the game's loop does.</summary>

@@ -30,6 +30,7 @@ public sealed class GameLoop : IDisposable
     private readonly ScriptPlayer? script;
     private readonly DrawList drawList = new();
     private readonly LatePresenter presenter = new();
+    private readonly QuitSignals signals = new();
     private string? quitOnScene;
 
     private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts)
@@ -100,6 +101,7 @@ public sealed class GameLoop : IDisposable
         fonts.Dispose();
         textures.Dispose();
         window.Dispose();
+        signals.Dispose();
     }
 
     private int RunFrames()
@@ -107,9 +109,14 @@ public sealed class GameLoop : IDisposable
         int exitCode = ExitCode.Ok;
         while (true)
         {
-            if (window.CloseRequested)
+            if (window.CloseRequested || signals.Received is not null)
             {
-                // Closing the window saves like going to the background does, then quits.
+                // Closing the window, or a quit signal, saves like going to the background does, then quits.
+                if (signals.Received is { } signal)
+                {
+                    Log.Info($"{signal} received: the game saves and quits");
+                }
+
                 Application.SetFocused(false);
                 return exitCode;
             }

@@ -103,6 +103,14 @@ public sealed class LaunchCommand
         {
             server, dataDir, windowed, fullscreen, frames, screenshot, script, scene, logLevel,
         };
+        foreach (Option option in Root.Options)
+        {
+            if (option.Arity.MinimumNumberOfValues > 0)
+            {
+                option.Validators.Add(RefuseAnOccurrenceWithoutValue);
+            }
+        }
+
         Root.Validators.Add(r =>
         {
             if (r.GetResult(windowed) is { Implicit: false } && r.GetValue(fullscreen))
@@ -116,6 +124,18 @@ public sealed class LaunchCommand
 
     public const int MinWindowSide = 320;
     public const int MaxWindowSide = 16384;
+
+    /// <summary>
+    /// An option given twice with its value only once (`--data-dir X --data-dir`) is refused as a
+    /// lone one without its value is: the parser itself counts the values, not the occurrences.
+    /// </summary>
+    private static void RefuseAnOccurrenceWithoutValue(OptionResult result)
+    {
+        if (result.IdentifierTokenCount > result.Tokens.Count)
+        {
+            result.AddError($"{result.Option.Name} is given without its value ({result.Option.HelpName ?? "a value"}) after it");
+        }
+    }
 
     /// <summary>Reads "WIDTHxHEIGHT" (x or X), each side from <see cref="MinWindowSide"/> to <see cref="MaxWindowSide"/> pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)

@@ -52,6 +52,8 @@ public static class TestSceneCatalog
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();
         HomeSample.Register();
+        Effects.EffectsScene.Register();
+        Effects.BeadBattleScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }

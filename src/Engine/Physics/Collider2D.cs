@@ -130,8 +130,23 @@ public abstract class Collider2D : Behaviour
     /// Makes the trigger's shapes for its frame, or takes those of an earlier build for the same shape
     /// and a frame near this one: a pooled shot switched on again makes no new shapes.
     /// </summary>
+    /// <summary>The trigger was reshaped in place; its ray-cast shapes are made again when a ray first needs them.</summary>
+    internal bool TriggerShapesStale { get; set; }
+
+    /// <summary>The ray-cast shapes as the trigger stands now.</summary>
+    internal List<Shape> CurrentTriggerShapes()
+    {
+        if (TriggerShapesStale)
+        {
+            BuildTriggerShapes();
+        }
+
+        return TriggerShapes;
+    }
+
     internal void BuildTriggerShapes()
     {
+        TriggerShapesStale = false;
         TriggerShapes.Clear();
         keptShapes ??= new KeptShapes();
         if (keptShapes.TryTake(Version, Frame, TriggerShapes))
@@ -166,7 +181,7 @@ public abstract class Collider2D : Behaviour
         Version++;
         if (Registered)
         {
-            PhysicsWorld.Existing?.Rebuild(this);
+            PhysicsWorld.Existing?.Reshaped(this);
         }
     }
 

@@ -153,6 +153,18 @@ internal sealed class PhysicsWorld
         TakeOut(collider);
     }
 
+    /// <summary>The collider's size, offset or kind changed: a trigger is reshaped in place, anything else built again.</summary>
+    public void Reshaped(Collider2D c)
+    {
+        if (c.Built && IsReshapedTrigger(c))
+        {
+            Reshape(c);
+            return;
+        }
+
+        Rebuild(c);
+    }
+
     /// <summary>Builds the collider's shapes from its current shape, body and place.</summary>
     public void Rebuild(Collider2D c)
     {
@@ -352,6 +364,12 @@ internal sealed class PhysicsWorld
     /// </summary>
     private void Refit(Collider2D c)
     {
+        if (IsReshapedTrigger(c))
+        {
+            Reshape(c);
+            return;
+        }
+
         if (c.BuiltVersion != c.Version || c.FrameObject is not { IsDestroyed: false } frameObject
             || FindBody(c, out bool waiting) != c.Attached || waiting || !ComputeFrame(c, frameObject).Near(c.Frame))
         {
@@ -426,6 +444,28 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Takes the collider's shapes out of the solver and the overlap tests.</summary>
+    // A trigger that grows, shrinks or is resized on the same carrier keeps its proxy and its pairs:
+    // an area that changes size every frame is neither taken out nor reported as left and entered again.
+    private static bool IsReshapedTrigger(Collider2D c) =>
+        c.IsTrigger && c.Proxy is { IsTrigger: true, Live: true } && c.OwnBody is null
+        && c.FrameObject is { IsDestroyed: false } frameObject
+        && FindBody(c, out bool waiting) == c.Attached && !waiting
+        && (c.BuiltVersion != c.Version || !ComputeFrame(c, frameObject).Near(c.Frame));
+
+    private void Reshape(Collider2D c)
+    {
+        c.Frame = ComputeFrame(c, c.FrameObject!);
+        c.BuiltVersion = c.Version;
+        c.Chain.Capture(c.SceneObject, c.Attached?.SceneObject);
+        c.TriggerShapesStale = true;
+        hullScratch.Clear();
+        c.BuildHulls(hullScratch, c.Frame);
+        c.Proxy.SetShape(hullScratch);
+        (Vector2 position, float angle) = CarrierPose(c);
+        c.Proxy.SetPose(position, angle);
+        overlaps.Touch(c.Proxy);
+    }
+
     private void TakeOut(Collider2D c)
     {
         overlaps.Remove(c.Proxy);

@@ -61,7 +61,7 @@ internal sealed class RayQuery
         foreach (OverlapProxy proxy in triggers)
         {
             var xf = new NativeTransform(proxy.Position.ToAether(), proxy.Angle);
-            foreach (Shape shape in proxy.Collider.TriggerShapes)
+            foreach (Shape shape in proxy.Collider.CurrentTriggerShapes())
             {
                 for (int child = 0; child < shape.ChildCount; child++)
                 {

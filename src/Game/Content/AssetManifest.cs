@@ -12,13 +12,17 @@ public static class AssetManifest
 {
     public static readonly string[] effects = Named("effect", 85,
         (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (16, "galeBurst"),
-        (25, ControlArt.IceName), (29, "armourBreak"));
+        (25, ControlArt.IceName), (29, "armourBreak"), (6, "lightningBolt"));
 
     public static readonly string[] throws = Named("throw", 87,
         (5, "ThrowFD"), (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"));
 
     public static readonly string[] skEntitys = Named("skEntity", 91,
-        (8, "Caltrop"), (9, "LightingStorm"), (10, "Bomb"));
+        (0, "FlameHood"), (1, "Swallow"), (2, "WindRight"), (3, "WindLeft"), (4, "laser"), (5, "Dash"), (6, "Horn"),
+        (7, "PoisonousCircle"), (8, "Caltrop"), (9, "LightingStorm"), (10, "Bomb"), (11, "Fountain"), (12, "mirrorLaser"),
+        (13, "HotWheel"), (14, "Shield"), (15, "Tornado"), (16, "ThunderPower"), (17, "Thunderous"), (18, "mirrorLaserStrong"),
+        (19, "FlyingSpear"), (20, "Snowball"), (21, "SnowExplosion"), (22, "FireExplosion"), (23, "FountainLZ"),
+        (24, "LightingLine"), (25, "TractionBall"));
 
     /// <summary>The status templates, by status kind: five element statuses, then the two cleanses.</summary>
     public static readonly string[] buffers = ["huo", "lei", "shui", "xue", "an", "anCleanse", "shuiXueCleanse"];

@@ -6,6 +6,7 @@ public static class BattleTextTable
     public static readonly (string Key, string Chinese, string English)[] Entries =
     [
         ("battle.miss", "闪避", "Miss"),
+        ("battle.lightning.warning", "天雷落下，灵气激荡！", "Heaven's thunder strikes; the spirit surges!"),
         ("battle.levelUp", "升级", "Level Up"),
         ("battle.kill.lingshi", "灵石 +{0}", "Spirit stones +{0}"),
         ("battle.kill.modeLingshi", "{0} 灵石 +{1}", "{0} spirit stones +{1}"),

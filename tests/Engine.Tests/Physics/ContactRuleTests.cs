@@ -46,6 +46,37 @@ public class ContactRuleTests
         Assert.Equal(["zone exit other", "other exit zone"], events);
     }
 
+    [Theory]
+    [InlineData("size")]
+    [InlineData("scale")]
+    public void A_trigger_that_grows_every_frame_keeps_its_pairs_and_meets_what_it_reaches(string how)
+    {
+        FrameDriver driver = Start();
+        Physics2D.Gravity = Vector2.Zero;
+        SceneObject zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        zone.AddComponent(new ContactLog(events));
+        Box("near", new Vector2(0, 0), Vector2.One, body: BodyType2D.Static);
+        Box("far", new Vector2(6, 0), Vector2.One, body: BodyType2D.Static);
+        BoxCollider2D box = zone.GetComponent<BoxCollider2D>()!;
+
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            float width = 2 + (frame * 0.2f);
+            if (how == "size")
+            {
+                box.Size = new Vector2(width, 2);
+            }
+            else
+            {
+                zone.Transform.LocalScale = new Vector3(width / 2, 1, 1);
+            }
+
+            driver.Step();
+        }
+
+        Assert.Equal(["zone enter near", "zone enter far"], events);
+    }
+
     [Fact]
     public void Solid_bodies_report_collision_enter_once_while_resting()
     {

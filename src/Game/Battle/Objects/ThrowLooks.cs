@@ -63,6 +63,17 @@ public static class ThrowLooks
         });
     }
 
+    /// <summary>The vase's water ball: a cool orb that leaves a fountain where it lands.</summary>
+    public static Template WaterBall(SpriteAtlas atlas)
+    {
+        Sprite spark = Spark(atlas);
+        return new Template("waterBall", o =>
+        {
+            AddBody(o, spark, Color.FromBytes(120, 205, 255), 20);
+            o.AddComponent<ThrowShuiQiu>();
+        });
+    }
+
     // One spark per atlas, however many looks are drawn from it.
     private static Sprite Spark(SpriteAtlas atlas) => atlas.TryGet("spark", out Sprite spark) ? spark : BattlefieldArt.Spark(atlas);
 

@@ -28,6 +28,9 @@ public static class WeaponTemplates
     [OutlivesReset("the gear looks, drawn once")]
     private static Sprite? weaponLook, treasureLook;
 
+    [OutlivesReset("the vase's water ball, drawn once")]
+    private static Template? waterBall;
+
     /// <summary>The card skill and the active skill of each gear kind, in gear kind order.</summary>
     public static (SkillType Card, SkillType Active) SkillsOf(GearKind kind) => kind switch
     {
@@ -46,6 +49,7 @@ public static class WeaponTemplates
     {
         // A fresh atlas per battle: the looks live as long as the battle's scene.
         weaponLook = treasureLook = null;
+        waterBall = null;
         Replace(lib.wps);
         Replace(lib.fqs);
     }
@@ -100,6 +104,7 @@ public static class WeaponTemplates
         w.hitRange = 4;
         w.skTypes = card == SkillType.None ? [] : [card];
         w.actSkType = active;
+        w.throwTemplate = kind == GearKind.ping ? waterBall ??= ThrowLooks.WaterBall(new SpriteAtlas(64, "waterBall")) : null;
         relay.wp = w;
     }
 

@@ -435,7 +435,14 @@ public class BattleController
     // A casting hero only turns (and to the left not even that); a hero under a control state stays.
     private void Move(bool left)
     {
-        if (hotWheel.Alive() || !HeroInHand(out BattleUnit hero, out FSM fsm))
+        if (hotWheel.Alive())
+        {
+            // The ridden wheel takes the keys: one frame's roll that way.
+            (hotWheel as IWheelSteer)?.Steer(new Vector3(left ? -1 : 1, 0, 0));
+            return;
+        }
+
+        if (!HeroInHand(out BattleUnit hero, out FSM fsm))
         {
             return;
         }

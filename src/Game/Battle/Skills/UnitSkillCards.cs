@@ -20,6 +20,9 @@ public class UnitSkillCards
     public SkillCard? castHealCard;
     public SkillCard? castShieldCard;
 
+    /// <summary>The dodge card whose value sets the share of attack a dash trigger deals.</summary>
+    public SkillCard? dashCard;
+
     public void SetHolder(BattleUnit unit) => holder = unit;
 
     /// <summary>The set's per-frame work; its cards that act every frame come with the card rules.</summary>
