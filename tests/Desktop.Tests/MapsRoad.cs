@@ -83,11 +83,13 @@ internal static class MapsRoad
             At(StageFrame + 180 + (i * StageShotStep), $"shot {shot(Stage + i)}");
         }
 
-        // The kills may fill the perk gauge, whose choice holds the battle: the player takes the first card.
+        // The kills may fill the perk gauge, and a box the hero opens brings the tutorial's next step:
+        // both hold the battle, so the player takes the first card and closes the step when they come.
         for (int frame = StageFrame + 190; frame < StageFrame + 180 + (StageShots * StageShotStep); frame += PerkPickStep)
         {
             At(frame, "key Alpha1 down");
             At(frame + 2, "key Alpha1 up");
+            At(frame + 6, "click-on btnXWR");
         }
 
         At(StageFrame + 200 + (StageShots * StageShotStep), "quit");
