@@ -47,6 +47,7 @@ public static class TestSceneCatalog
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
         VolleyScene.Register();
+        Effects.BattleEffectsScene.Register();
         Battle.AutoBattleScene.Register();
         Hub.BattlePanelsSample.Register();
         World.WorldPanelsSample.Register();
@@ -54,6 +55,7 @@ public static class TestSceneCatalog
         HomeSample.Register();
         Effects.EffectsScene.Register();
         Effects.BeadBattleScene.Register();
+        BossCastScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }

@@ -11,8 +11,10 @@ namespace Xiuxian.Game.Content;
 public static class AssetManifest
 {
     public static readonly string[] effects = Named("effect", 85,
-        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (16, "galeBurst"),
-        (25, ControlArt.IceName), (29, "armourBreak"), (6, "lightningBolt"));
+        (BattleEffectArt.DustEffect, "dust"), (BattleEffectArt.HurtEffect, "hurtBurst"), (BattleEffectArt.DodgeEffect, "dodgeStreaks"), (6, "lightningBolt"),
+        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (BattleEffectArt.GustEffect, "galeBurst"),
+        (BattleEffectArt.FallEffect, "fallColumn"), (BattleEffectArt.HammerEffect, "hammer"), (BattleEffectArt.ImpactEffect, "hammerImpact"), (BattleEffectArt.ShieldEffect, "shieldFlash"),
+        (25, ControlArt.IceName), (BattleEffectArt.HealEffect, "healCrosses"), (29, "armourBreak"));
 
     public static readonly string[] throws = Named("throw", 87,
         (5, "ThrowFD"), (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"));

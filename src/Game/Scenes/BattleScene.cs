@@ -4,6 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
@@ -52,7 +53,9 @@ public static class BattleScene
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
+        ThrowLooks.Install(lib);
         EffectTemplates.Install(lib);
+        CasterSkillLooks.Install(lib);
         FieldObjectTemplates.Install(lib);
 
         // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.
@@ -76,6 +79,10 @@ public static class BattleScene
         var shell = new BattleShell(tip, select) { settlement = settlement };
         BuildPerkPanels(panels, shell);
         shell.pick = BuildItems(panels);
+        shell.levelUp = LvUpLayout.Create(panels);
+        BuffsLayout buffs = BuffsLayout.Create(panels);
+        buffs.statuses = () => c.HeroUnit()?.bufferHandle;
+        shell.buffs = buffs;
         c.shell = shell;
         c.slmtLayout = settlement;
         c.rewardSink = new BattleRewards(settlement, tip);
