@@ -15,6 +15,9 @@ public static class AssetContent
 
     private static readonly Lazy<Sheets> sheets = new(PaintSheets);
 
+    /// <summary>Fills the templates whose objects the shell's folders own (the unit overlays); the composition root sets it.</summary>
+    public static Action<PrefabsLib>? shellTemplates;
+
     /// <summary>Adds a registry to the object, fills every list and checks it; a gap fails here, at start-up.</summary>
     public static PrefabsLib Install(SceneObject host)
     {
@@ -44,6 +47,7 @@ public static class AssetContent
         lib.wpImages = [.. s.wpImages];
         lib.others = Templates(AssetManifest.others);
         lib.others[0] = DropArt.Template();
+        shellTemplates?.Invoke(lib);
         lib.audios = [.. AssetManifest.audios];
         lib.imagesHKS = [.. s.imagesHKS];
         lib.itemImages = [.. s.itemImages];

@@ -51,7 +51,7 @@ public static class AssetManifest
     /// <summary>One icon per gear kind, by the kind's number.</summary>
     public static readonly string[] wpImages = Enum.GetNames<GearKind>();
 
-    public static readonly string[] others = Named("other", 10, (1, "UIUnitInfo"), (4, "OtherEntity"), (5, "CItem"), (6, "ZBEntity"));
+    public static readonly string[] others = Named("other", 10, (1, "UIUnitInfo"), (2, "ScreenEdgeTips"), (4, "OtherEntity"), (5, "CItem"), (6, "ZBEntity"));
 
     /// <summary>The sound clips by position; <see cref="SoundTable"/> says what each voices.</summary>
     public static readonly string[] audios = SoundTable.Names;

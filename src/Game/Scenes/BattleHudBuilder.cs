@@ -25,6 +25,7 @@ public static class BattleHudBuilder
     /// <summary>The hero's figures: a strip of four columns at the top, clear of where the hero stands.</summary>
     public static readonly RectF Stats = new(372, 62, 536, 44);
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
+    public static readonly RectF NextArrow = new(1116, 170, 140, 64);
     public static readonly RectF[] ChargeButtons = [new(920, 610, 88, 88), new(1040, 500, 88, 88)];
 
     /// <summary>World units per reference unit of the bars over the hero: 12 units across, about the hero's width.</summary>
@@ -98,6 +99,16 @@ public static class BattleHudBuilder
         c.toasts.guangImage = c.toasts.textToastWps.SceneObject.Parent!.GetComponent<Image>();
         Image icon = SceneKit.Box(c.toasts.textToastWps.SceneObject.Parent!, "Icon", new RectF(-28, 0, 24, 24), Color.White);
         c.toasts.wpsImage = icon;
+        BuildNextArrow(c, root);
+    }
+
+    // The next-section arrow at the right edge, hidden until a section is cleared.
+    private static void BuildNextArrow(BattleController c, SceneObject root)
+    {
+        Image arrow = SceneKit.Box(root, "NextArrow", NextArrow, UiStyle.Gold with { a = 0.9f }, 12);
+        SceneKit.Text(arrow.SceneObject, Localization.GetText("battle.map.onward"), new RectF(0, 0, NextArrow.width, NextArrow.height), UiStyle.TitleSize, UiStyle.PanelBody);
+        arrow.SceneObject.SetActive(false);
+        c.nextImage = arrow.SceneObject;
     }
 
     private static void BuildStatusStrip(BattleController c, SceneObject root)

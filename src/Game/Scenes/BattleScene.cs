@@ -16,8 +16,9 @@ namespace Xiuxian.Game.Scenes;
 
 /// <summary>
 /// The battle scene: the camera that follows the hero, the battle's script and controller, the map
-/// root with the stage map the stage select named, the unit root with the hero, and the HUD.
-/// Entered without a pending stage it fights the player's current stage.
+/// root with every map a panel can enter (the one named is fought), the unit root with the hero, the
+/// layer of the maps' bars and pointers, and the HUD. Entered without a map it fights the player's
+/// current stage.
 /// </summary>
 public static class BattleScene
 {
@@ -30,6 +31,8 @@ public static class BattleScene
     /// <summary>The hero's weapon mounts and its treasure mount, in the hero's space.</summary>
     public static readonly Vector3[] WeaponMounts = [new(6, 16, 0), new(-6, 19, 0)];
     public static readonly Vector3 TreasureMount = new(0, 26, 0);
+
+    private const string SkyName = "Sky";
 
     [OutlivesReset("the level chunks' atlas, drawn once")]
     private static SpriteAtlas? levelAtlas;
@@ -89,7 +92,9 @@ public static class BattleScene
         c.treasureHolder = new SceneObject("Treasures", battle);
         c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
         c.mapRoot = new SceneObject("Maps", battle);
-        AddStageMap(c.mapRoot, c.unitTr, settlement, lib);
+        c.lyInfos = new SceneObject("Infos", battle);
+        ViewCorners.Create(c.lyInfos, ScreenEdgeTips.CornerPath, camera);
+        BattleMapsBuilder.Build(c, c.mapRoot, settlement, lib, camera.SceneObject.FindChild(SkyName)?.GetComponent<SpriteRenderer>());
         BattleHudBuilder.Build(script);
         c.bUI!.jlLayout = chests;
         c.dialog = JQDialog.Create(panels);
@@ -99,12 +104,24 @@ public static class BattleScene
         battle.SetActive(true);
     }
 
-    // A battle opened straight from a script (or after a failed entry) still has a stage to fight.
+    // A battle opened straight from a script, or named a map this scene lacks, fights the current
+    // stage; a field map or the tribulation keeps its name.
     private static void EnsurePendingStage()
     {
-        if (GameRules.pendingMapName is not null && GameRules.pendingStage is not null)
+        string? name = GameRules.pendingMapName;
+        if (name is not null && name != ZXLayout.StageMapName && BattleMapsBuilder.HasMap(name))
         {
             return;
+        }
+
+        if (name == ZXLayout.StageMapName && GameRules.pendingStage is not null)
+        {
+            return;
+        }
+
+        if (name is not null && name != ZXLayout.StageMapName)
+        {
+            Log.Warning($"no battle map named '{name}': the current stage is fought");
         }
 
         int index = BWManager.Instance.progress;
@@ -134,9 +151,10 @@ public static class BattleScene
         camera.OrthographicSize = StartViewSize;
         cameraObject.Transform.Position = new Vector3(0, 0, CameraFollow.Depth);
         var atlas = new SpriteAtlas(512, "battle-sky");
-        var sky = new SceneObject("Sky", cameraObject);
+        var sky = new SceneObject(SkyName, cameraObject);
         SpriteRenderer renderer = sky.AddComponent<SpriteRenderer>();
-        Sprite look = BattlefieldArt.Sky(atlas, UiStyle.NightTop, Color.FromBytes(58, 74, 104));
+        // A day sky: the map's day and night tints it through dusk and night and back.
+        Sprite look = BattlefieldArt.Sky(atlas, Color.FromBytes(150, 196, 232), Color.FromBytes(232, 236, 222));
         renderer.Sprite = look;
         renderer.SortingOrder = -1000;
 
@@ -202,26 +220,5 @@ public static class BattleScene
         pkLayout items = pkLayout.Create(panels);
         items.recordLoot = loot => LootDrops.GetInstance().AddPendingLoot(loot);
         return items;
-    }
-
-    private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot, SlmtLayout settlement, PrefabsLib lib)
-    {
-        var mapObject = new SceneObject(ZXLayout.StageMapName, mapRoot);
-        mapObject.SetActive(false);
-        AddWall(mapObject, LevelChunks.LeftWallName);
-        AddWall(mapObject, LevelChunks.RightWallName);
-        StageMap map = mapObject.AddComponent<StageMap>();
-        map.unitTr = unitRoot;
-        map.stageWon = settlement.OpenStageClear;
-        map.buildTr = new SceneObject("Buildings", mapObject);
-        map.zbPrab = lib.others[FieldObjectTemplates.GearPieceTemplate];
-        mapObject.AddComponent<StageFieldScatter>().map = map;
-    }
-
-    internal static void AddWall(SceneObject map, string name)
-    {
-        var wall = new SceneObject(name, map) { Layer = GameLayers.IndexOf(GameLayers.Ground) };
-        BoxCollider2D box = wall.AddComponent<BoxCollider2D>();
-        box.Size = WallSize;
     }
 }

@@ -76,14 +76,8 @@ public static class TravelMapScene
 
     private static mpGK2 AddTravelMap(SceneObject root, SceneObject unitRoot, jzLayout? view)
     {
-        var mapObject = new SceneObject(TerritoryBattle.TravelMapName, root);
-        mapObject.SetActive(false);
-        BattleScene.AddWall(mapObject, LevelChunks.LeftWallName);
-        BattleScene.AddWall(mapObject, LevelChunks.RightWallName);
-        mpGK2 map = mapObject.AddComponent<mpGK2>();
-        map.unitTr = unitRoot;
+        mpGK2 map = BattleMapsBuilder.AddGround<mpGK2>(root, TerritoryBattle.TravelMapName, unitRoot);
         map.stageWon = () => view?.OnTravelStageCleared();
-        map.buildTr = new SceneObject("Buildings", mapObject);
         return map;
     }
 }

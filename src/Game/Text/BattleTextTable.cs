@@ -59,6 +59,7 @@ public static class BattleTextTable
         ("battle.buffs.shuiXueCleanse", "净血", "Blood Ward"),
         ("battle.map.levelRise", "{0}秒后敌人提升至{1}", "Foes rise to {1} in {0} s"),
         ("battle.map.enemiesLeft", "剩余敌人：{0}", "Foes left: {0}"),
+        ("battle.map.onward", "前进 →", "Onward →"),
         ("battle.map.dusk", "黄昏将至", "Dusk falls"),
         ("battle.map.night", "夜幕降临，妖兽狂暴", "Night: beasts grow wild"),
         ("battle.map.dawn", "天亮了，气血恢复", "Dawn: strength returns"),
