@@ -11,6 +11,7 @@ public static class BenchmarkCatalog
         new PhysicsBenchmark(),
         new CrowdBenchmark(),
         new BattleFrameBenchmark(),
+        new HomeFrameBenchmark(),
         new ThrowFlightBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),
@@ -18,5 +19,6 @@ public static class BenchmarkCatalog
         new SoundSynthesisBenchmark(),
         new RoadBenchmark(),
         new FieldObjectsBenchmark(),
+        new CasterCastsBenchmark(),
     ];
 }

@@ -45,6 +45,11 @@ public sealed class LaunchCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<bool> paced = new("--paced")
+    {
+        Description = "Play the script at the frame rate (by default its frames run as fast as they can)",
+    };
+
     private readonly Option<string?> scene = new("--scene")
     {
         Description = "Open this registered scene first",
@@ -101,7 +106,7 @@ public sealed class LaunchCommand
 
         Root = new RootCommand("Xiuxian (修仙), a 2D action game of cultivation")
         {
-            server, dataDir, windowed, fullscreen, frames, screenshot, script, scene, logLevel,
+            server, dataDir, windowed, fullscreen, frames, screenshot, script, paced, scene, logLevel,
         };
         foreach (Option option in Root.Options)
         {
@@ -166,6 +171,7 @@ public sealed class LaunchCommand
             Frames = result.GetValue(frames) is { } count && TryParseFrames(count, out int n) ? n : null,
             Screenshot = result.GetValue(screenshot),
             Script = result.GetValue(script)?.FullName,
+            Paced = result.GetValue(paced),
             Scene = result.GetValue(scene),
             LogLevel = result.GetValue(logLevel) switch
             {

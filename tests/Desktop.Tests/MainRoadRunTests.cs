@@ -103,7 +103,8 @@ public sealed partial class MainRoadRunTests : IDisposable
     private string Play(string run, bool firstRun)
     {
         string script = MainRoad.Script(name => game.PathOf(name + run + ".png"), firstRun);
-        GameProcess.Result result = game.Run(["--windowed", "1280x720", "--script", game.WriteScript(script)]);
+        // Paced: the game's clock counts the frames' time, and the second run is granted the time away by the server's clock.
+        GameProcess.Result result = game.Run(["--windowed", "1280x720", "--paced", "--script", game.WriteScript(script)]);
         string log = Path.Combine(game.DataDir, "xiuxian.log");
         Assert.True(result.ExitCode == 0, result.ToString());
         return File.ReadAllText(log);

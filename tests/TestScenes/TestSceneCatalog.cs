@@ -47,6 +47,7 @@ public static class TestSceneCatalog
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
         VolleyScene.Register();
+        Effects.BattleEffectsScene.Register();
         Battle.AutoBattleScene.Register();
         Hub.BattlePanelsSample.Register();
         World.WorldPanelsSample.Register();
@@ -56,6 +57,7 @@ public static class TestSceneCatalog
         Effects.BeadBattleScene.Register();
         Effects.GearArming.Register();
         Effects.FullBars.Register();
+        BossCastScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }

@@ -29,5 +29,7 @@ public static class GameComposition
         PrefabsLib.soundPlayer = GameSounds.PlayEffect;
         BattleController.musicRequest = GameMusic.Play;
         RecoverItem.fruitCard = (hero, kind) => kind == RecoverKind.TaoZi ? hero.xfHandle?.peachCard : hero.xfHandle?.lingzhiCard;
+        AssetContent.shellTemplates = UnitOverlayTemplates.Fill;
+        DayNightCycle.hasNightPerk = () => HKSCatalog.HasPerk(BattleController.instance?.btlUnit, HKSCatalog.Instance.perkFlagsTime, HKSCatalog.Bit4);
     }
 }

@@ -90,6 +90,7 @@ public static class BattleUnitBuilder
         unit.hpProgress = bar;
         unit.hpPrigressInside = inside;
         unit.canClearVelocity = true;
+        unit.atkEffectTemplate = BattleEffectArt.HitSpark;
         body.AddComponent<UnitAnimCallBack>().mFSM = unit.GetFSM();
         AddAttackZone(root, size);
         if (record.kind == UnitKind.Hero)
