@@ -28,7 +28,7 @@ public sealed partial class BattleOrderTests
             "BattleController", "mp", "KillRewardForm", "IKillRewardSink", "DropRoll", "PlayerRegistry", "Player", "PlaceArea", "eafw",
             "CombatTextPool", "Fragment", "FragmentPool", "ExplosionForce", "TipColour",
         ],
-        ["Objects"] = ["BattleController", "mp", "CombatTextPool", "IWheelSteer"],
+        ["Objects"] = ["BattleController", "mp", "CombatTextPool", "IWheelSteer", "PlayerRegistry"],
         ["Skills"] = ["BattleController", "PlayerRegistry", "CombatTextPool"],
     };
 
