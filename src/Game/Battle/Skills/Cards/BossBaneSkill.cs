@@ -8,5 +8,5 @@ namespace Xiuxian.Game.Battle.Skills.Cards;
 public sealed class BossBaneSkill(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyOutgoingDamage(BattleUnit other, int amount, int flags, DamageSource source, Skill? skill) =>
-        IsBoss(other) ? Raise(amount, A / 100f) : amount;
+        IsBoss(other) ? Raise(amount, A / 100.0) : amount;
 }

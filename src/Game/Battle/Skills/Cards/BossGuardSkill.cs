@@ -19,6 +19,6 @@ public sealed class BossGuardSkill(SkillCard card) : CardMadeSkill(card)
 
         int capacity = record.Hdd();
         float missing = capacity <= 0 ? 1 : 1 - (caster.hudun / capacity);
-        return (int)((1 - (missing * A / 100f)) * amount);
+        return Truncate((1 - (missing * A / 100.0)) * amount);
     }
 }

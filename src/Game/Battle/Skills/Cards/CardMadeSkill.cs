@@ -49,7 +49,10 @@ public abstract class CardMadeSkill : CardSkill
         _ => statuses.GetAnStatus().level,
     };
 
-    protected static int Raise(int amount, float factor) => (int)((1 + factor) * amount);
+    protected static int Raise(int amount, double factor) => Truncate((1 + factor) * amount);
+
+    /// <summary>Toward zero, as the cards' numbers are meant: 1.15 × 100 is 115 however the sum rounds.</summary>
+    protected static int Truncate(double value) => (int)(value + (value >= 0 ? 1e-6 : -1e-6));
 
     protected static bool IsBoss(BattleUnit? unit) => unit?.record?.kind == UnitKind.Boss;
 }

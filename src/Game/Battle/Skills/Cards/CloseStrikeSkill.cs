@@ -8,5 +8,5 @@ namespace Xiuxian.Game.Battle.Skills.Cards;
 public sealed class CloseStrikeSkill(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyOutgoingDamage(BattleUnit other, int amount, int flags, DamageSource source, Skill? skill) =>
-        Raise(amount, MathF.Max(0, 1 - (DistanceTo(other) / 100)) * A / 100f);
+        Raise(amount, Math.Max(0, 1 - (DistanceTo(other) / 100.0)) * A / 100.0);
 }

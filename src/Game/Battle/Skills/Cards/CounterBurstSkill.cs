@@ -40,10 +40,10 @@ public sealed class CounterBurstSkill(SkillCard card) : CardMadeSkill(card)
         }
 
         lastBurst = now;
-        int absorbed = (int)(A / 100f * amount);
+        int absorbed = Truncate(A / 100.0 * amount);
         int element = card!.element;
         float basis = element == StateFlags.Huo ? record.Hp() : self.hudun;
-        int burst = (int)(((1 + (B / 100f)) * basis) + absorbed);
+        int burst = Truncate(((1 + (B / 100.0)) * basis) + absorbed);
         if (PrefabsLib.instance?.effects is { Count: > BurstLook } effects)
         {
             self.AttachEffect(effects[BurstLook], LookSeconds, Vector3.Zero, true, false, 0, false)

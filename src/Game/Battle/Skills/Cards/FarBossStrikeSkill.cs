@@ -8,5 +8,5 @@ namespace Xiuxian.Game.Battle.Skills.Cards;
 public sealed class FarBossStrikeSkill(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyOutgoingDamage(BattleUnit other, int amount, int flags, DamageSource source, Skill? skill) =>
-        IsBoss(other) ? Raise(amount, MathF.Min(1, DistanceTo(other) / 100) * A / 100f) : amount;
+        IsBoss(other) ? Raise(amount, Math.Min(1, DistanceTo(other) / 100.0) * A / 100.0) : amount;
 }

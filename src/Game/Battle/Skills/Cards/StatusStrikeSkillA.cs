@@ -8,5 +8,5 @@ namespace Xiuxian.Game.Battle.Skills.Cards;
 public sealed class StatusStrikeSkillA(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyOutgoingDamage(BattleUnit other, int amount, int flags, DamageSource source, Skill? skill) =>
-        HasStatus(other, 1, 2) ? Raise(amount, A / 100f) : amount;
+        HasStatus(other, 1, 2) ? Raise(amount, A / 100.0) : amount;
 }

@@ -8,5 +8,5 @@ namespace Xiuxian.Game.Battle.Skills.Cards;
 public sealed class StatusWardSkillB(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyIncomingDamage(BattleUnit? other, int amount, int flags, DamageSource source, Skill? skill) =>
-        HasStatus(other, 3, 4) ? (int)((1 - (A / 100f)) * amount) : amount;
+        HasStatus(other, 3, 4) ? Truncate((1 - (A / 100.0)) * amount) : amount;
 }
