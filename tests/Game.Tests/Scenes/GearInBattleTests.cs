@@ -183,15 +183,19 @@ public sealed class GearInBattleTests : WidgetTest
         int attack = record.BattleAtk();
         driver.Step();
 
+        Hero.SetFaceLeft(false);
         button.Press();
         Assert.True(Hero.GetFSM()!.HasState<SkillState>());
         Shield shield = skill.shield!;
+        Assert.Equal(Hero.Transform.Position.X + JuDunSkill.Reach, shield.Transform.Position.X, 2);
         driver.RunSeconds(0.5f);
         Assert.True(shield.Transform.LocalScale.X > skill.shieldBaseScale.X);
         button.Release();
         driver.Step();
 
         Assert.True(shield.launched);
+        driver.RunSeconds(0.5f);
+        Assert.True(shield.Transform.Position.X > Hero.Transform.Position.X + JuDunSkill.Reach);
         Assert.Equal(SkillType.JuDun, Hero.qhAtkSkillType);
         Assert.Equal(attack + (int)(record.BattleDefF() * 30 / 100f), record.BattleAtk());
         Assert.True(skill.ready);
