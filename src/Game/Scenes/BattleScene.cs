@@ -49,6 +49,7 @@ public static class BattleScene
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
+        ThrowTemplates.Install(lib);
         EffectTemplates.Install(lib);
         FieldObjectTemplates.Install(lib);
 

@@ -27,7 +27,6 @@ public static class SwordLauncher
             return null;
         }
 
-        sword.LaunchAt(owner, null, target, true, false);
         sword.damage = damage;
         int element = weapon?.bwItem?.socketElement ?? 0;
         sword.lingGenCode = element;
@@ -41,6 +40,16 @@ public static class SwordLauncher
         if (sword.SceneObject.GetComponent<AudioSource>() is { } sound)
         {
             sound.Enabled = withSound;
+        }
+
+        // The registry's sword curves to its target; any other thrown object there is lobbed.
+        if (sword is ThrowBJFJ curving)
+        {
+            curving.CurveAt(owner, target);
+        }
+        else
+        {
+            sword.LaunchAt(owner, null, target, true, false);
         }
 
         return sword;
