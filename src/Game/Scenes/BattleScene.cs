@@ -4,6 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
@@ -36,7 +37,7 @@ public static class BattleScene
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(InnateSkillTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
     public static gl? Script { get; internal set; }
@@ -50,6 +51,7 @@ public static class BattleScene
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
         ThrowTemplates.Install(lib);
+        InnateSkillLooks.Install(lib);
         EffectTemplates.Install(lib);
         FieldObjectTemplates.Install(lib);
 
