@@ -19,7 +19,8 @@ public class FireballBarrageSkill : CardSkill
     public const int FireballTemplate = ThrowTemplates.FireLob;
     public const int Shots = 18;
 
-    private static readonly WaitSeconds Gap = new(0.1f);
+    /// <summary>Battle seconds from the period to the first shot, and between shots.</summary>
+    public const float FirstShot = 0.2f, Gap = 0.1f;
 
     public FireballBarrageSkill()
     {
@@ -39,21 +40,24 @@ public class FireballBarrageSkill : CardSkill
         }
     }
 
+    // Shots fall due on the barrage's own clock of battle time, so a frame that ends late delays
+    // one shot, never the rest of the volley.
     private IEnumerator Barrage(BattleUnit self, BattleUnit by)
     {
-        yield return Gap;
-        yield return Gap;
-        for (int shot = 0; shot < Shots; shot++)
+        float clock = 0;
+        int shot = 0;
+        while (shot < Shots)
         {
-            if (!Fighting(self) || !Fighting(by))
+            yield return null;
+            clock += Time.deltaTime;
+            for (; shot < Shots && clock >= FirstShot + (Gap * shot) - 1e-4f; shot++)
             {
-                yield break;
-            }
+                if (!Fighting(self) || !Fighting(by))
+                {
+                    yield break;
+                }
 
-            Fire(self, by, shot);
-            if (shot < Shots - 1)
-            {
-                yield return Gap;
+                Fire(self, by, shot);
             }
         }
     }
