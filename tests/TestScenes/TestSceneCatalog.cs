@@ -48,6 +48,7 @@ public static class TestSceneCatalog
         SceneManager.Register(AICrowd, AICrowdScene.Build);
         VolleyScene.Register();
         Battle.AutoBattleScene.Register();
+        Battle.InnateBattleScene.Register();
         Hub.BattlePanelsSample.Register();
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();

@@ -20,8 +20,8 @@ public static class InnateSkillLooks
     /// <summary>Puts the looks in place of the registry's placeholders.</summary>
     public static void Install(PrefabsLib lib)
     {
-        Put(lib, ExplodeOnSightSkill.Effect, Burst("explosion", EffectArt.Water, 2.2f));
-        Put(lib, SwellingBlastSkill.Effect, Burst("swellBlast", EffectArt.Fire, 2.6f));
+        Put(lib, ExplodeOnSightSkill.Effect, Burst("explosion", EffectArt.Water, 1.4f));
+        Put(lib, SwellingBlastSkill.Effect, Burst("swellBlast", EffectArt.Fire, 1.6f));
         Put(lib, PhysicalWardSkill.Effect, Burst("wardSpark", EffectArt.Gold, 0.6f));
         Put(lib, MagicCatcherSkill.Effect, Burst("catchFlash", EffectArt.Water, 0.5f));
         Put(lib, ArmourBreakSkill.Effect, Burst("armourBreak", EffectArt.Thunder, 0.7f));

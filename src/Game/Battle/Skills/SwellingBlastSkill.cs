@@ -24,6 +24,9 @@ public class SwellingBlastSkill : BlastSkill
 
     public static readonly Color Swollen = new(1, 0, 0, 1);
 
+    /// <summary>How strongly the red lies over the sprite at the peak of a swell.</summary>
+    public const float TintStrength = 1.4f;
+
     /// <summary>Glow of the current cycle; 0 at rest.</summary>
     public float charge;
 
@@ -93,16 +96,18 @@ public class SwellingBlastSkill : BlastSkill
             }
             else
             {
-                look.Color = Swollen;
-                look.GlowColor = Swollen;
-                look.Glow = charge;
                 body.LocalScale += new Vector3(dt, dt, dt);
             }
 
+            // The red lies over the sprite (a beast may be painted red already) with a halo of it;
+            // laid again each frame, since a hurt flash clears the sprite's tint when it ends.
+            look.TintColor = Swollen with { a = MathF.Min(charge, ArmedCharge) * TintStrength };
+            look.GlowColor = Swollen;
+            look.Glow = MathF.Min(1, charge * 2);
             return;
         }
 
-        look.Color = Color.White;
+        look.TintColor = Color.White with { a = 0 };
         look.Glow = charge;
         body.LocalScale -= new Vector3(2 * dt, 2 * dt, 2 * dt);
         if (body.LocalScale.X <= restScale.X)

@@ -38,6 +38,7 @@ public static class SwordLauncher
 
         sword.damage = damage;
         sword.lingGenCode = element;
+        sword.damageType = element > 0 ? DamageKind.FaShu : DamageKind.WuLi;
         if (element > 0)
         {
             sword.fumoPct = enchantment;

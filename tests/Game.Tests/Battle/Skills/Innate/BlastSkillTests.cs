@@ -130,7 +130,7 @@ public sealed class BlastSkillTests : GameStateTest
     }
 
     [Fact]
-    public void A_sweller_rests_swells_red_stays_charged_then_shrinks_back_white()
+    public void A_sweller_rests_swells_red_stays_charged_then_shrinks_back_to_its_own_look()
     {
         BattleUnit sweller = Bomber("enemy07", 1000, 10);
         SwellingBlastSkill swell = InnateRig.SkillOf<SwellingBlastSkill>(sweller);
@@ -139,13 +139,14 @@ public sealed class BlastSkillTests : GameStateTest
 
         Assert.False(rig.scene.RunUntil(() => swell.charge > 0, SwellingBlastSkill.RestSeconds * 0.95f));
         Assert.True(rig.scene.RunUntil(() => swell.armed, 2));
-        Assert.Equal(SwellingBlastSkill.Swollen, look.Color);
+        Assert.Equal((1f, 0f, 0f), (look.TintColor.r, look.TintColor.g, look.TintColor.b));
+        Assert.True(look.TintColor.a > 0.6f && look.Glow > 0.9f);
         Assert.InRange(sweller.Transform.LocalScale.X, rest + 0.8f, rest + 1.2f);
         Assert.True(rig.scene.RunUntil(() => swell.cooling, 1.2f));
         Assert.True(rig.scene.RunUntil(() => !swell.cooling, 1));
 
         Assert.False(swell.armed);
-        Assert.Equal(Color.White, look.Color);
+        Assert.Equal(0, look.TintColor.a);
         Assert.Equal(rest, sweller.Transform.LocalScale.X);
     }
 
