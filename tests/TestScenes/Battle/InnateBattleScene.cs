@@ -71,10 +71,21 @@ public static class InnateBattleScene
     /// <summary>Once the hero has control: the warded boss and golem join the foes, the fairy joins the hero.</summary>
     private sealed class Reinforcements : SceneScript
     {
+        private readonly List<BattleUnit> companions = [];
         private bool done;
 
         protected override void Update()
         {
+            // Companions carry no weapons here, so their own body strikes, as a weapon would let it.
+            foreach (BattleUnit companion in companions)
+            {
+
+                if (companion.Alive() && companion.GetFSM() is { canMoveAtk: false } fsm)
+                {
+                    fsm.canMoveAtk = true;
+                }
+            }
+
             if (done || BattleController.instance is not { canControl: true, map: { } map } controller || controller.HeroUnit() is not { } hero)
             {
                 return;
@@ -84,15 +95,24 @@ public static class InnateBattleScene
             Vector3 at = hero.Transform.Position;
             Place(map.SpawnEnemy("boss09", true), at + new Vector3(45, 4, 0));
             Place(map.SpawnEnemy("enemy09", true), at + new Vector3(30, 4, 0));
-            Companion("companion2", map, hero, at + new Vector3(-6, 4, 0));
-            Companion("companion3", map, hero, at + new Vector3(-10, 4, 0));
+            for (int i = 0; i < 3; i++)
+            {
+                Place(map.SpawnEnemy("enemy07", true), at + new Vector3(14 + (6 * i), 4, 0));
+            }
+
+            Log.Info($"reinforcements beside the hero at {at}");
+            Companion("companion2", map, hero, at + new Vector3(5, 4, 0));
+            Companion("companion3", map, hero, at + new Vector3(8, 4, 0));
         }
 
-        private static void Companion(string name, mp map, BattleUnit hero, Vector3 at)
+        private void Companion(string name, mp map, BattleUnit hero, Vector3 at)
         {
             UnitData record = UnitCatalog.Instance.Create(name);
             BattleUnit companion = BattleUnitBuilder.Spawn(record, at, PlayerRegistry.RegistryInstance().sides[0], new SpriteAtlas(512, name), UnitPalette.Hero, "hero");
             companion.SceneObject.SetParent(map.unitTr);
+            record.SetBaseMaxHp(50_000);
+            record.SetHp(50_000);
+            companions.Add(companion);
             HumanAI.Attach<HumanAI>(companion, AIType.Track);
             foreach (CompanionSkill skill in companion.psvSkills.OfType<CompanionSkill>())
             {
