@@ -17,7 +17,7 @@ namespace Xiuxian.Bench;
 /// thrown objects in the air at the hero, and the same grown by a factor for the crowd beyond the
 /// cap. Each starts from a fresh game session.
 /// </summary>
-public sealed record RoadBattle(int Scale, int Effects = 0)
+public sealed record RoadBattle(int Scale, int Effects = 0, bool Innate = false, bool Registry = false)
 {
     private const int LastingHp = 1_000_000;
 
@@ -28,10 +28,17 @@ public sealed record RoadBattle(int Scale, int Effects = 0)
     /// <summary>The cap with about 30 skill effects of the field kinds kept live among the beasts.</summary>
     public static RoadBattle CapWithEffects { get; } = new(1, 30);
 
+    /// <summary>The cap with the beasts' innate skills and the companions' swords live.</summary>
+    public static RoadBattle CapWithInnate { get; } = new(1, Innate: true);
+
+    /// <summary>The cap with the battle scene's registry (its thrown objects and looks) and no innate skills.</summary>
+    public static RoadBattle CapWithRegistry { get; } = new(1, Registry: true);
+
     public string Name => (Scale == 1 ? "the cap: " : $"{Scale}x the cap: ")
         + $"{AICrowdScene.Beasts * Scale} beasts under AI, the hero and {AICrowdScene.Companions * Scale} companions, "
         + $"about {VolleyScene.PerSecond * Scale} thrown objects in flight"
-        + (Effects > 0 ? $", {Effects} skill effects live" : "");
+        + (Effects > 0 ? $", {Effects} skill effects live" : "")
+        + (Innate ? ", the beasts' innate skills and the companions' swords live" : "");
 
     public DrawCase Draw => new(Name, 0, 0f, 0, Scene: Build);
 
@@ -58,6 +65,17 @@ public sealed record RoadBattle(int Scale, int Effects = 0)
         hero.SetHp(LastingHp * 1000);
         BattleUnit[] beasts = [.. PlayerRegistry.RegistryInstance().sides[1].units];
         Volley.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, atlas, VolleyScene.PerSecond * Scale);
+        if (Registry)
+        {
+            InnateSkillsField.Install();
+        }
+
+        if (Innate)
+        {
+            BattleUnit[] companions = [.. PlayerRegistry.RegistryInstance().sides[0].units.Where(u => u != controller.HeroUnit())];
+            InnateSkillsField.Arm(controller.HeroUnit()!, beasts, companions);
+        }
+
         if (Effects > 0)
         {
             // The battle scene installs the effect templates into its registry; the crowd is built without one.

@@ -86,36 +86,3 @@ public sealed class InnateSkillsBattleTests : WidgetTest
         Assert.True(hero.record.Hp() < 1_000_000);
     }
 }
-public sealed class InnateDebugTests : WidgetTest
-{
-    [Fact]
-    public void Dbg()
-    {
-        StoredSettings.Shared = StoredSettings.Open(Path.Combine(Path.GetTempPath(), "dbg" + Guid.NewGuid().ToString("N")));
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
-        GameLayers.Define();
-        GameRules.BuildLevelRatings();
-        BWManager root = BWManager.Instance;
-        root.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-        root.progress = 29;
-        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
-        SceneManager.LoadScene(SceneNames.Battle);
-        driver.Step();
-        driver.RunSeconds((BattleController.OpeningDelay + BattleController.OpeningSeconds) / GameRules.gameSpeed + 1);
-        var lines = new List<string>();
-        for (int k = 0; k < 6; k++)
-        {
-            driver.RunSeconds(0.5f);
-            foreach (BattleUnit u in PlayerRegistry.Instance.sides[1].units)
-            {
-                if (u.psvSkills.OfType<SwellingBlastSkill>().FirstOrDefault() is { } s)
-                {
-                    lines.Add($"{k}: e{s.elapsed:0.0} c{s.charge:0.00} a{s.armed} sc{u.Transform.LocalScale.X:0.00} trig{u.isTirrgetSkill} skin{u.skin is not null} t{(u.skin ?? u.sprite)?.TintColor}");
-                    break;
-                }
-            }
-        }
-
-        Assert.Fail(string.Join("\n", lines) + " dt " + Time.deltaTime + " speed " + GameRules.gameSpeed);
-    }
-}

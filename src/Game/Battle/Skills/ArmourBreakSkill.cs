@@ -1,4 +1,3 @@
-using System.Numerics;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
@@ -35,7 +34,7 @@ public class ArmourBreakSkill : CardSkill
         victim.AddDefBonus(-(Cut * r.Def() / 100));
         victim.AddDefFBonus(-(Cut * r.DefF() / 100));
         victim.TakeDamage(self, 2 * amount, Flags, source, skill, 0);
-        victim.AttachEffect(InnateSkillLooks.Effect(Effect), 2, Vector3.Zero, true, true, 0, false);
+        InnateSkillLooks.Show(Effect, victim.GetCenter(), 2);
         return 0;
     }
 

@@ -53,10 +53,7 @@ public abstract class BlastSkill : CardSkill
         }
 
         burst = true;
-        if (InnateSkillLooks.Effect(EffectIndex) is { } look)
-        {
-            ExpiringEffect.Show(look, self.Transform.Position, DeathWait);
-        }
+        InnateSkillLooks.Show(EffectIndex, self.Transform.Position, DeathWait);
 
         // The controller runs the death: the unit is about to leave the field and cannot run it itself.
         BattleController.instance?.RunRoutine(DieAfter(self, DeathWait));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Content;
 
 namespace Xiuxian.Game.Battle.Skills;
@@ -16,6 +17,18 @@ public static class InnateSkillLooks
     /// <summary>The registry's effect at the place, or none.</summary>
     public static Template? Effect(int index) =>
         PrefabsLib.instance?.effects is { } effects && index >= 0 && index < effects.Count ? effects[index] : null;
+
+    /// <summary>
+    /// Shows the registry's effect at the place for the battle seconds, from the pool: wards spark
+    /// many times a second in a crowd, and a pooled look makes nothing new once warm.
+    /// </summary>
+    public static void Show(int index, Vector3 at, float seconds)
+    {
+        if (Effect(index) is { } template)
+        {
+            ExpiringEffect.Show(template, at, seconds);
+        }
+    }
 
     /// <summary>Puts the looks in place of the registry's placeholders.</summary>
     public static void Install(PrefabsLib lib)

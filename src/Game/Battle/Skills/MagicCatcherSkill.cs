@@ -46,7 +46,7 @@ public class MagicCatcherSkill : CardSkill
         Vector3 d = thrown.Transform.Position - self.Transform.Position;
         d.Z = 0;
         Vector3 dir = d.Length() > 1e-5f ? Vector3.Normalize(d) : Vector3.Zero;
-        self.AttachEffect(InnateSkillLooks.Effect(Effect), 0.7f, (4 * dir) + new Vector3(0, -2, 0), false, false, 0, false);
+        InnateSkillLooks.Show(Effect, self.Transform.Position + (4 * dir) + new Vector3(0, -2, 0), 0.7f);
         thrown.Vanish();
         return true;
     }

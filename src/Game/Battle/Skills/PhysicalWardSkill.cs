@@ -32,7 +32,7 @@ public class PhysicalWardSkill : CardSkill
             return true;
         }
 
-        self.AttachEffect(InnateSkillLooks.Effect(Effect), 1, SparkOffset, false, false, 0, false);
+        InnateSkillLooks.Show(Effect, self.Transform.Position + SparkOffset, 1);
         thrown.Back();
         return true;
     }

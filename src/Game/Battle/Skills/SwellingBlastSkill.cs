@@ -36,7 +36,7 @@ public class SwellingBlastSkill : BlastSkill
     /// <summary>Set while the unit shrinks back after a cycle.</summary>
     public bool cooling;
 
-    // The unit's own scale, taken when a cycle begins and put back when it ends.
+    // The sprite's own scale, taken when a cycle begins and put back when it ends.
     private Vector3 restScale;
 
     public SwellingBlastSkill()
@@ -77,7 +77,8 @@ public class SwellingBlastSkill : BlastSkill
             return;
         }
 
-        Transform body = self.Transform;
+        // The sprite swells, not the unit: its hit box and the physics keep their size.
+        Transform body = look.Transform;
         if (charge > SpentCharge)
         {
             (armed, cooling, charge) = (false, true, 0);

@@ -135,19 +135,19 @@ public sealed class BlastSkillTests : GameStateTest
         BattleUnit sweller = Bomber("enemy07", 1000, 10);
         SwellingBlastSkill swell = InnateRig.SkillOf<SwellingBlastSkill>(sweller);
         SpriteRenderer look = (sweller.skin ?? sweller.sprite)!;
-        float rest = sweller.Transform.LocalScale.X;
+        float rest = look.Transform.LocalScale.X;
 
         Assert.False(rig.scene.RunUntil(() => swell.charge > 0, SwellingBlastSkill.RestSeconds * 0.95f));
         Assert.True(rig.scene.RunUntil(() => swell.armed, 2));
         Assert.Equal((1f, 0f, 0f), (look.TintColor.r, look.TintColor.g, look.TintColor.b));
         Assert.True(look.TintColor.a > 0.6f && look.Glow > 0.9f);
-        Assert.InRange(sweller.Transform.LocalScale.X, rest + 0.8f, rest + 1.2f);
+        Assert.InRange(look.Transform.LocalScale.X, rest + 0.8f, rest + 1.2f);
         Assert.True(rig.scene.RunUntil(() => swell.cooling, 1.2f));
         Assert.True(rig.scene.RunUntil(() => !swell.cooling, 1));
 
         Assert.False(swell.armed);
         Assert.Equal(0, look.TintColor.a);
-        Assert.Equal(rest, sweller.Transform.LocalScale.X);
+        Assert.Equal(rest, look.Transform.LocalScale.X);
     }
 
     private BattleUnit Bomber(string beast, int hp, int atk)
