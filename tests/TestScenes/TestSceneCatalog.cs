@@ -47,6 +47,7 @@ public static class TestSceneCatalog
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
         VolleyScene.Register();
+        Effects.BattleEffectsScene.Register();
         Battle.AutoBattleScene.Register();
         Battle.InnateBattleScene.Register();
         Hub.BattlePanelsSample.Register();
@@ -55,6 +56,7 @@ public static class TestSceneCatalog
         HomeSample.Register();
         Effects.EffectsScene.Register();
         Effects.BeadBattleScene.Register();
+        BossCastScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }

@@ -30,6 +30,10 @@ public static class AssetContent
         lib.effects = Templates(AssetManifest.effects);
         lib.effects[ControlArt.StarsEffect] = ControlArt.Stars();
         lib.effects[ControlArt.IceEffect] = ControlArt.Ice();
+        foreach ((int index, Template look) in BattleEffectArt.Templates())
+        {
+            lib.effects[index] = look;
+        }
         lib.throws = Templates(AssetManifest.throws);
         lib.skEntitys = Templates(AssetManifest.skEntitys);
         lib.buffers = StatusArt.Templates();

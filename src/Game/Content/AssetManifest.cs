@@ -11,8 +11,10 @@ namespace Xiuxian.Game.Content;
 public static class AssetManifest
 {
     public static readonly string[] effects = Named("effect", 85,
-        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (16, "galeBurst"),
-        (25, ControlArt.IceName), (29, "armourBreak"), (6, "lightningBolt"));
+        (BattleEffectArt.DustEffect, "dust"), (BattleEffectArt.HurtEffect, "hurtBurst"), (BattleEffectArt.DodgeEffect, "dodgeStreaks"), (6, "lightningBolt"),
+        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (BattleEffectArt.GustEffect, "galeBurst"),
+        (BattleEffectArt.FallEffect, "fallColumn"), (BattleEffectArt.HammerEffect, "hammer"), (BattleEffectArt.ImpactEffect, "hammerImpact"), (BattleEffectArt.ShieldEffect, "shieldFlash"),
+        (25, ControlArt.IceName), (BattleEffectArt.HealEffect, "healCrosses"), (29, "armourBreak"));
 
     public static readonly string[] throws = Named("throw", 87,
         (3, "ThrowHHuo"), (5, "ThrowFD"), (7, "ThrowHSY"), (8, "ThrowFHL"), (9, "ThrowHXS"), (10, "ThrowFJ"), (11, "ThrowBJFJ"),

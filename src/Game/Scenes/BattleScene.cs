@@ -50,9 +50,13 @@ public static class BattleScene
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
+        ThrowLooks.Install(lib);
+
+        // The weapons' thrown objects after the plain looks: the curving sword takes the sword's place.
         ThrowTemplates.Install(lib);
         InnateSkillLooks.Install(lib);
         EffectTemplates.Install(lib);
+        CasterSkillLooks.Install(lib);
         FieldObjectTemplates.Install(lib);
 
         // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.
@@ -76,6 +80,10 @@ public static class BattleScene
         var shell = new BattleShell(tip, select) { settlement = settlement };
         BuildPerkPanels(panels, shell);
         shell.pick = BuildItems(panels);
+        shell.levelUp = LvUpLayout.Create(panels);
+        BuffsLayout buffs = BuffsLayout.Create(panels);
+        buffs.statuses = () => c.HeroUnit()?.bufferHandle;
+        shell.buffs = buffs;
         c.shell = shell;
         c.slmtLayout = settlement;
         c.rewardSink = new BattleRewards(settlement, tip);

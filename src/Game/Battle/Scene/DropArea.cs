@@ -98,9 +98,9 @@ public class DropArea : SceneScript
 
         unit.Transform.Position = new Vector3(back, 0);
         SceneObject? effect = null;
-        if (PrefabsLib.instance?.effects is { Count: > 17 } effects)
+        if (PrefabsLib.instance?.effects is { Count: > BattleEffectArt.FallEffect } effects)
         {
-            effect = effects[17].Instantiate(new Vector3(back, 0));
+            effect = effects[BattleEffectArt.FallEffect].Instantiate(new Vector3(back, 0));
             float height = effect.Transform.LocalScale.Y;
             effect.Transform.LocalScale = Vector3.Zero;
             effect.Transform.ScaleTo(height, OutSeconds);
