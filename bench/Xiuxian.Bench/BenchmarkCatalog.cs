@@ -18,5 +18,6 @@ public static class BenchmarkCatalog
         new SoundSynthesisBenchmark(),
         new RoadBenchmark(),
         new FieldObjectsBenchmark(),
+        new WeaponsBenchmark(),
     ];
 }

@@ -54,6 +54,8 @@ public static class TestSceneCatalog
         HomeSample.Register();
         Effects.EffectsScene.Register();
         Effects.BeadBattleScene.Register();
+        TestScenes.Weapons.TreasureArming.Register();
+        TestScenes.Weapons.TreasureClassesScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }
