@@ -116,11 +116,12 @@ public sealed class WeaponsBenchmark : IBenchmark
             + $"the plain cap {plain.Milliseconds:F3} ms and {plain.Bytes:F0} B, {mirrors.Milliseconds / plain.Milliseconds:F2}x"));
     }
 
+    // Twenty seconds of battle first: a mirror's beams live about five seconds, so the pool has made all it needs.
     private static FrameSample Simulate(RoadBattle battle)
     {
         var driver = FrameDriver.Fresh();
         battle.Build(SceneManager.ActiveScene);
-        driver.Run(60);
+        driver.Run(1200);
         return FrameSample.Of(() => driver.Step());
     }
 }

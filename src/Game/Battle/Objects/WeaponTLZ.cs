@@ -20,6 +20,7 @@ public class WeaponTLZ : Weapon
     public const float Falloff = 0.8f;
     public const float BoltSeconds = 0.6f, BoltWidth = 2.5f, OffDelay = 1;
     public const int DamageFlags = StateFlags.Magic | StateFlags.Lei;
+    public const float ShakeSeconds = 2, ShakeStrength = 2, ShakeVibrato = 10;
 
     public Sprite? spOn;
     public Sprite? spOff;
@@ -38,7 +39,8 @@ public class WeaponTLZ : Weapon
 
     // The off look waits one second after the strike and one after its bolts are gone.
     private float offTimer = -1, lateOffTimer = -1;
-    private Tween? shake;
+    // The shake after a strike, stepped here: seconds left and the seconds to the next jolt.
+    private float shakeLeft, joltIn;
     private Vector3 spriteHome;
     private bool homeKept;
 
@@ -60,6 +62,7 @@ public class WeaponTLZ : Weapon
     {
         FollowMount();
         TickLooks(dt);
+        StepShake(dt);
         cooldown -= dt;
         if (cooldown < 0)
         {
@@ -196,9 +199,33 @@ public class WeaponTLZ : Weapon
             spriteHome = sprite.Transform.LocalPosition;
         }
 
-        shake?.Kill();
-        sprite.Transform.LocalPosition = spriteHome;
-        shake = sprite.Transform.ShakePosition(2, 2, 10, 90, true);
+        shakeLeft = ShakeSeconds;
+        joltIn = 0;
+    }
+
+    // Ten jolts a second in a random direction (a look only, so not from the battle's seeded random), fading out.
+    private void StepShake(float dt)
+    {
+        if (shakeLeft <= 0 || sprite is null)
+        {
+            return;
+        }
+
+        shakeLeft -= dt;
+        if (shakeLeft <= 0)
+        {
+            sprite.Transform.LocalPosition = spriteHome;
+            return;
+        }
+
+        if ((joltIn -= dt) > 0)
+        {
+            return;
+        }
+
+        joltIn = 1f / ShakeVibrato;
+        float angle = Random.Shared.NextSingle() * MathF.Tau, strength = ShakeStrength * shakeLeft / ShakeSeconds;
+        sprite.Transform.LocalPosition = spriteHome + new Vector3(MathF.Cos(angle) * strength, MathF.Sin(angle) * strength, 0);
     }
 
     private void TickLooks(float dt)
