@@ -52,4 +52,24 @@ internal sealed class OfflineServices : IOnlineServices
     public void UploadIfChanged()
     {
     }
+
+    public int SocialSwitch => 0;
+
+    public bool ShareRewardTaken { get; set; }
+
+    public void Share(string kind, Action<string> answered)
+    {
+    }
+
+    public void ClaimShareReward(OnFinish done)
+    {
+    }
+
+    public void UploadSave(OnFinish done) => done(null);
+
+    public void Logout(OnFinish done) => done(null);
+
+    public void EndSession()
+    {
+    }
 }

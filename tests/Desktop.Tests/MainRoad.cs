@@ -20,6 +20,10 @@ internal static class MainRoad
     public const string Fight = "fight";
     public const string Settlement = "settlement";
     public const string Back = "back";
+    public const string Leave = "leave";
+
+    /// <summary>Frames the game is given to upload and leave by itself before the script ends it.</summary>
+    public const int LeaveFrames = 900;
 
     private const int TitleFrame = 240;
     private const int HomeFrame = 900;
@@ -42,6 +46,8 @@ internal static class MainRoad
     private const string TutorialClose = "btnXWR";
     private const string BattleExit = "btnExit";
     private const string SettlementConfirm = "btnMain";
+    private const string QuitButton = "btnOver";
+    private const string LeaveAnswer = "second";
 
     /// <param name="shot">The file a screen's shot goes to.</param>
     /// <param name="firstRun">A new game on a fresh machine: the agreement and the hub's tour come up.</param>
@@ -85,7 +91,12 @@ internal static class MainRoad
 
         At(BackFrame, $"expect-scene {SceneNames.Home}");
         At(BackFrame, $"shot {shot(Back)}");
-        At(BackFrame, "quit");
+
+        // Home's quit button asks; leaving uploads the save, reports the exit and ends the game by itself.
+        At(BackFrame + 5, $"click-on {QuitButton}");
+        At(BackFrame + 20, $"shot {shot(Leave)}");
+        At(BackFrame + 25, $"click-on {LeaveAnswer}");
+        At(BackFrame + LeaveFrames, "quit");
         return script.ToString();
     }
 }

@@ -39,6 +39,7 @@ public sealed partial class MainRoadRunTests : IDisposable
         foreach (string log in new[] { firstLog, secondLog })
         {
             Assert.Contains($"stage {ZXLayout.StageLabel(0)} starts", log);
+            Assert.Contains(HomeScreen.ExitReportedLog, log);
             Assert.DoesNotContain("Exception", log);
             Assert.DoesNotContain("[Error]", log);
             Assert.DoesNotContain("[Critical]", log);
@@ -58,7 +59,8 @@ public sealed partial class MainRoadRunTests : IDisposable
         // The hub: its gold title at the top, a row of jade places, the gold way into the stages.
         Screenshot hub = Shot(MainRoad.Hub, run);
         Assert.True(hub.CountUnlike(UiStyle.NightTop, 560, 30, 160, 44) > 400, "the hub's title is written");
-        Assert.True(hub.IsNear(190, 230, UiStyle.Jade), $"the hub's first place, got {hub.At(190, 230)}");
+        System.Numerics.Vector2 place = HubScene.Places[0].At - new System.Numerics.Vector2(20, 0);
+        Assert.True(hub.IsNear((int)place.X, (int)place.Y, UiStyle.Jade), $"the hub's first place, got {hub.At((int)place.X, (int)place.Y)}");
         Assert.True(hub.IsNear(530, 600, UiStyle.Gold), $"the stages button, got {hub.At(530, 600)}");
 
         // The stage select over the hub: the first stage open and labelled, the chests along the bottom.
@@ -83,6 +85,10 @@ public sealed partial class MainRoadRunTests : IDisposable
 
         Screenshot back = Shot(MainRoad.Back, run);
         Assert.True(back.IsNear(334, 650, UiStyle.Jade), $"home again, got {back.At(334, 650)}");
+
+        // The leave question over home, its confirm button in jade.
+        Screenshot leave = Shot(MainRoad.Leave, run);
+        Assert.True(leave.IsNear(668, 478, UiStyle.Jade), $"the leave question's confirm, got {leave.At(668, 478)}");
     }
 
     private Screenshot Shot(string screen, string run) => Screenshot.Load(game.PathOf(screen + run + ".png"));

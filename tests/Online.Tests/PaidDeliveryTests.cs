@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
+using Xiuxian.Game.Text;
 using Xiuxian.Protocol;
 using Xiuxian.Server;
 
@@ -157,6 +159,36 @@ public sealed class PaidDeliveryTests : LiveServerTest
         Assert.Equal(lingbao, root.GetLingbao());
         Assert.Empty(root.grantedOrders);
         Assert.Empty(OrderDelivery.OrdersOf(RawPoll()));
+    }
+
+    [Fact]
+    public void A_delivery_the_player_asked_for_that_brings_nothing_new_says_so_and_never_shows_a_blank_toast()
+    {
+        BWManager root = Start();
+        Buy(ProductCatalog.Currency[0].Id);
+        Deliver(currency: true);
+
+        // A second order the game granted and saved before the server heard of it: it comes again, and is not granted again.
+        Buy(ProductCatalog.Currency[0].Id);
+        (string orderId, string productId) = Assert.Single(OrderDelivery.OrdersOf(RawPoll()));
+        PaidGoods.GrantCurrency(root, ProductCatalog.Find(productId)!.Price);
+        root.grantedOrders.Add(orderId);
+        int tier = Client.xj;
+        var tips = new List<string>();
+        TipLayout.TipShown += tips.Add;
+        try
+        {
+            serverClock.Shift = TimeSpan.FromMinutes(3);
+            Deliver(currency: true);
+        }
+        finally
+        {
+            TipLayout.TipShown -= tips.Add;
+        }
+
+        Assert.Equal(tier, Client.xj);
+        Assert.DoesNotContain(tips, t => t.Length == 0);
+        Assert.Equal([Localization.GetText("online.delivery.nothing")], tips);
     }
 
     protected override void ConfigureServer(GameServerOptions options) => options.Clock = serverClock;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
@@ -59,6 +60,24 @@ public sealed class HomeScreen : SceneScript
     /// <summary>Sends the ranking values after a change; the scene gives it the server client's report.</summary>
     public Action<int>? reportRankValue;
 
+    /// <summary>The spirit-stone and lingbao balance, written every frame the number changed.</summary>
+    public Label? textGemstone;
+    public Label? textLB;
+
+    /// <summary>The badge that shakes when the hub opens, then fades in size and hides.</summary>
+    public SceneObject? topTipWarn;
+
+    /// <summary>The share and invite buttons; they show only where the platform allows sharing.</summary>
+    public Button? btnFX;
+    public Button? btnYQ;
+
+    /// <summary>Set to 1 once a home screen has started on this machine.</summary>
+    public const string HomeReachedKey = "homeReached";
+
+    private int shownLingshi = -1;
+    private int shownLingbao = -1;
+    private Tween? warningTween;
+
     /// <summary>Shows the hub in place of the home page; a changed hero is saved and its ranking values sent first.</summary>
     public void OpenHub()
     {
@@ -73,6 +92,27 @@ public sealed class HomeScreen : SceneScript
                 reportRankValue?.Invoke(kind);
             }
         }
+
+        ShakeWarning();
+    }
+
+    // The badge shakes for a second, shrinks back over five and hides; a second opening starts it again from its own size.
+    private void ShakeWarning()
+    {
+        if (topTipWarn is not { } badge)
+        {
+            return;
+        }
+
+        badge.SetActive(true);
+        if (warningTween is { IsActive: true } running)
+        {
+            running.Kill();
+            badge.Transform.LocalScale = Vector3.One;
+        }
+
+        warningTween = badge.Transform.ShakeScale(1f, 1f, 10, 90f, fadeOut: true).OnComplete(() =>
+            warningTween = badge.Transform.ScaleTo(Vector3.One, 5f).OnComplete(() => badge.SetActive(false)));
     }
 
     /// <summary>Back from the hub: the home page again, its equipment and stats redrawn.</summary>
@@ -128,10 +168,39 @@ public sealed class HomeScreen : SceneScript
 
     public void AddIdleLog(string text) => notices?.AddIdleLog(text);
 
-    /// <summary>The quit question; its close button is off, so only its buttons leave it.</summary>
-    public static void AskQuit()
+    /// <summary>The quit button's question: leaving uploads the save and reports the exit first. Escape declines.</summary>
+    public static void AskQuit() => Ask(UploadAndExit);
+
+    /// <summary>The question Escape asks on the home page: leaving quits at once, without the upload.</summary>
+    public static void AskQuitAtOnce() => Ask(Quit);
+
+    private static void Ask(SltCallBack leave) =>
+        SelectLayout.instance?.ShowChoice(Localization.GetText("home.quit"), Localization.GetText(SelectLayout.RefuseLabelKey), Localization.GetText(SelectLayout.AcceptLabelKey), () => SelectLayout.instance?.Hide(), leave, firstDeclines: true);
+
+    /// <summary>The log line once the server heard the player leave, just before the session ends.</summary>
+    public const string ExitReportedLog = "leaving: the exit was reported";
+
+    /// <summary>Uploads the save and tells the server the player leaves, then ends the session; a failure's dialog offers to quit.</summary>
+    public static void UploadAndExit()
     {
-        SelectLayout.instance?.ShowChoice(Localization.GetText("home.quit"), Localization.GetText(SelectLayout.RefuseLabelKey), Localization.GetText(SelectLayout.AcceptLabelKey), () => SelectLayout.instance?.Hide(), Quit);
+        SelectLayout.instance?.Hide();
+        if (OnlineServices.Optional is not { } online)
+        {
+            Application.Quit();
+            return;
+        }
+
+        ShowLoading(true, Localization.GetText("home.uploading"));
+        Log.Info("leaving: the save goes up first");
+        online.UploadSave(_ =>
+        {
+            Log.Info("leaving: the save is on the server; the exit is reported");
+            online.Logout(_ =>
+            {
+                Log.Info(ExitReportedLog);
+                online.EndSession();
+            });
+        });
     }
 
     private static void Quit()
@@ -245,16 +314,62 @@ public sealed class HomeScreen : SceneScript
             musicSource.Enabled = (StoredSettings.Shared?.GetInt(SettingKeys.Music, 1) ?? 1) == 1;
         }
 
+        // The last battle's state goes before anything is drawn from the hero.
+        OnlineServices.Optional?.ResetRun();
         RefreshTreasureSlots();
         RefreshEquipmentSlots();
         RefreshStats();
+        OnlineServices.Optional?.Heartbeat(BWManager.instance?.hero?.level ?? 0, static _ => { });
+        if (StoredSettings.Shared is { } stored)
+        {
+            stored.SetInt(HomeReachedKey, 1);
+        }
+
+        bool social = OnlineServices.Optional?.SocialSwitch == 1;
+        btnFX?.SceneObject.SetActive(social);
+        btnYQ?.SceneObject.SetActive(social);
         rpHandle?.RefreshAll();
+        SayAwayYield();
         Log.Info("the home screen is up");
+    }
+
+    /// <summary>The idle log says what the time away yielded; the hub collects it when it opens.</summary>
+    public static string AwayText(int pendingCultivation) => string.Format(
+        System.Globalization.CultureInfo.InvariantCulture,
+        Localization.GetText("home.away"),
+        GameRules.TierRewardMultiplier() * pendingCultivation,
+        (int)(pendingCultivation * Bmp.StartMoneyRate));
+
+    private void SayAwayYield()
+    {
+        int pending = BWManager.instance?.territory.pendingCultivation ?? 0;
+        if (pending > 0)
+        {
+            AddIdleLog(AwayText(pending));
+        }
+    }
+
+    /// <summary>Writes the two balances, only when a number changed.</summary>
+    public void RefreshBalance()
+    {
+        BWManager root = BWManager.Instance;
+        if (textGemstone is not null && root.lingshi != shownLingshi)
+        {
+            shownLingshi = root.lingshi;
+            textGemstone.Text = NumberText.Decimal(shownLingshi);
+        }
+
+        if (textLB is not null && root.lingbao != shownLingbao)
+        {
+            shownLingbao = root.lingbao;
+            textLB.Text = NumberText.Decimal(shownLingbao);
+        }
     }
 
     protected override void Update()
     {
         rpHandle?.RefreshMailDot();
+        RefreshBalance();
         FollowClosedPanels();
 
         // Escape with no panel open leaves the hub, or on the home page asks to quit; a panel that
@@ -267,7 +382,7 @@ public sealed class HomeScreen : SceneScript
                 return;
             }
 
-            AskQuit();
+            AskQuitAtOnce();
         }
     }
 

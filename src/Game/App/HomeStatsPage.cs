@@ -159,9 +159,8 @@ public sealed class HomeStatsPage
     public void RefreshEquipmentSlots()
     {
         ArrangeEquipment();
-        EquipmentItem?[,] worn = EquipmentInventory.Instance.equipped;
-        ShowRow(zbs, worn, 0);
-        ShowRow(zbRs, worn, 1);
+        ShowRow(zbs, 0);
+        ShowRow(zbRs, 1);
     }
 
     /// <summary>
@@ -218,14 +217,12 @@ public sealed class HomeStatsPage
         sqLyt?.Open(piece);
     }
 
-    private void ShowRow(HomeSlot[] row, EquipmentItem?[,] worn, int line)
+    private void ShowRow(HomeSlot[] row, int line)
     {
-        string mark = EquipmentInventory.RowTag(line);
         for (int i = 0; i < row.Length; i++)
         {
-            // A cell keeps its last piece after it was taken off; only a piece still marked for the row is worn.
-            EquipmentItem? piece = worn[line, i] is { } kept && kept.slotTag == mark ? kept : null;
             var slot = (GearSlot)i;
+            EquipmentItem? piece = EquipmentInventory.Instance.WornAt(line, slot);
             row[i].Show(piece, TeIfoLayout.defImgs[i], () => zbLyt?.Open(piece, slot));
         }
     }

@@ -56,4 +56,25 @@ public interface IOnlineServices
 
     /// <summary>Uploads the stored save when it changed since the last upload.</summary>
     void UploadIfChanged();
+
+    /// <summary>The platform's social switch: at 1 the share and invite buttons show.</summary>
+    int SocialSwitch { get; }
+
+    /// <summary>True once the share reward was taken on this role.</summary>
+    bool ShareRewardTaken { get; set; }
+
+    /// <summary>Asks the platform side to share; it answers with one text, the success text when it was shared.</summary>
+    void Share(string kind, Action<string> answered);
+
+    /// <summary>Claims the share reward; the callback gets the reply's amount and currency kind.</summary>
+    void ClaimShareReward(OnFinish done);
+
+    /// <summary>Uploads the stored save, or calls back at once when there is nothing new to upload.</summary>
+    void UploadSave(OnFinish done);
+
+    /// <summary>Tells the server the player leaves.</summary>
+    void Logout(OnFinish done);
+
+    /// <summary>The platform side's exit.</summary>
+    void EndSession();
 }

@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.App;
@@ -26,29 +27,40 @@ public sealed class SelectLayout : BaseLayout
     /// <summary>Holds the two buttons: child 0 the first, child 1 the second, each with its label below it.</summary>
     public RectTransform? sltTr;
 
+    // What Escape answers: the first button's callback when that button only declines, else nothing.
+    private SltCallBack? escapeAnswer;
+
     /// <summary>
     /// Asks a question whose buttons all lead somewhere: the close button is off and Escape does not
     /// dismiss it. The buttons only run their callbacks; a callback that means to end the question
     /// closes the dialog itself. Without <paramref name="secondLabel"/> the second button is hidden.
+    /// With <paramref name="firstDeclines"/> the first button only declines, and Escape answers as it does.
     /// </summary>
-    public void ShowChoice(string question, string firstLabel, string? secondLabel, SltCallBack first, SltCallBack second) =>
+    public void ShowChoice(string question, string firstLabel, string? secondLabel, SltCallBack first, SltCallBack second, bool firstDeclines = false)
+    {
         Ask(question, firstLabel, secondLabel, first, second, closable: false);
+        escapeAnswer = firstDeclines ? first : null;
+    }
 
     /// <summary>As <see cref="ShowChoice"/>, but the player may also close the dialog without an answer.</summary>
-    public void ShowChoiceClosable(string question, string firstLabel, string? secondLabel, SltCallBack first, SltCallBack second) =>
+    public void ShowChoiceClosable(string question, string firstLabel, string? secondLabel, SltCallBack first, SltCallBack second)
+    {
         Ask(question, firstLabel, secondLabel, first, second, closable: true);
+        escapeAnswer = null;
+    }
 
     /// <summary>Refuse only closes; accept closes, then runs <paramref name="callback"/>.</summary>
     public void Confirm(string question, SltCallBack? callback) => Choose(question, null, callback);
 
-    /// <summary>Each button closes the dialog, then runs its own callback if it has one.</summary>
+    /// <summary>Each button closes the dialog, then runs its own callback if it has one; without a first callback Escape declines.</summary>
     public void Choose(string question, SltCallBack? first, SltCallBack? second) =>
         ShowChoice(
             question,
             Localization.GetText(RefuseLabelKey),
             Localization.GetText(AcceptLabelKey),
             () => CloseThen(first),
-            () => CloseThen(second));
+            () => CloseThen(second),
+            firstDeclines: first is null);
 
     public void OnFirstButton() => firstCallback?.Invoke();
 
@@ -66,6 +78,18 @@ public sealed class SelectLayout : BaseLayout
         {
             secondButton.Clicked += OnSecondButton;
         }
+    }
+
+    protected override void Update()
+    {
+        // The newest question answers Escape with its declining button, and the press is taken.
+        if (escapeAnswer is { } answer && openIndex == SessionState.openPanels && Input.TakeActionDown(InputAction.Back))
+        {
+            answer();
+            return;
+        }
+
+        base.Update();
     }
 
     private void Ask(string question, string firstLabel, string? secondLabel, SltCallBack first, SltCallBack second, bool closable)

@@ -53,6 +53,13 @@ public class EquipmentInventory
     public bool HasRoom() => items.Count < BWManager.Instance.GetEquipmentCapacity();
 
     /// <summary>
+    /// The piece the hero wears in the cell: the cell's piece while it still carries the row's tag. A
+    /// cell keeps its last piece when no other fills it, so one handed to a team member since is not the hero's.
+    /// </summary>
+    public EquipmentItem? WornAt(int row, GearSlot slot) =>
+        equipped[row, (int)slot] is { } piece && piece.slotTag == RowTag(row) ? piece : null;
+
+    /// <summary>
     /// Rebuilds both rows of one slot's column from the tags. A piece tagged for the row takes the
     /// cell (the last in list order wins); when none is, the first untagged piece of the slot is worn
     /// there and tagged. With neither, the cell keeps what it held.

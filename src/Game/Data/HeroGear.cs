@@ -28,11 +28,9 @@ public static class HeroGear
         hero.equipmentCards.Clear();
         for (int row = 0; row < EquipmentInventory.Rows; row++)
         {
-            string mark = EquipmentInventory.RowTag(row);
             foreach (GearSlot slot in Enum.GetValues<GearSlot>())
             {
-                // A cell keeps its last piece when no other fills it; one now worn elsewhere no longer counts.
-                if (store.equipped[row, (int)slot] is { } piece && piece.slotTag == mark && !worn.Contains(piece))
+                if (store.WornAt(row, slot) is { } piece && !worn.Contains(piece))
                 {
                     worn.Add(piece);
                     hero.AddEquipmentCard(piece);

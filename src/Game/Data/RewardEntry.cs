@@ -43,7 +43,8 @@ public readonly record struct RewardEntry(string Kind, int Amount)
         return entries;
     }
 
-    private static RewardEntry? Read(JsonNode? node)
+    /// <summary>One entry: a kind text and a whole amount from 0 up; none for anything else.</summary>
+    public static RewardEntry? Read(JsonNode? node)
     {
         if (node is not JsonObject obj
             || Text(obj[RewardKeys.Kind]) is not { Length: > 0 and <= MaxKindLength } kind

@@ -41,11 +41,8 @@ public static class ShopStock
         offerNames[16] + "_1_50",
     ];
 
-    /// <summary>The 17 pills a random pill offer draws from, in the alchemy list's order.</summary>
-    public static readonly string[] dyArr =
-    [
-        .. ItemCatalog.itemNames[51..65], ItemCatalog.itemNames[66], ItemCatalog.itemNames[67], ItemCatalog.itemNames[68],
-    ];
+    /// <summary>The 17 pills a random pill offer draws from: the alchemy list, in its order.</summary>
+    public static readonly string[] dyArr = MemberBreakthrough.pillNames;
 
     /// <summary>The four spirit seeds a random seed offer draws from.</summary>
     public static readonly string[] lzArr = ItemCatalog.itemNames[29..33];

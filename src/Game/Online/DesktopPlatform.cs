@@ -8,8 +8,9 @@ namespace Xiuxian.Game.Online;
 /// The platform side of the desktop build. The account is made once and kept in the data folder's
 /// stored settings. With sandbox payments (the embedded server allows them) a purchase has the server
 /// record the order, and delivery then runs as on a phone; otherwise it fails at once with a text that
-/// says so. There is no rewarded action, the social buttons stay hidden, and ending the session closes
-/// the window. Nothing personal is logged.
+/// says so. Sharing copies the invite text to the clipboard and answers as shared (without a clipboard
+/// it says nothing was copied), so the share and invite buttons show; ending the session closes the
+/// window. Nothing personal is logged.
 /// </summary>
 public sealed class DesktopPlatform : IPlatformObject
 {
@@ -22,7 +23,6 @@ public sealed class DesktopPlatform : IPlatformObject
 
     internal const string PayUnavailableKey = "online.pay.unavailable";
     internal const string PayDoneKey = "online.pay.done";
-    internal const string RewardUnavailableKey = "online.reward.unavailable";
 
     private readonly StoredSettings settings;
     private readonly bool sandboxPayments;
@@ -74,10 +74,19 @@ public sealed class DesktopPlatform : IPlatformObject
 
     public string? GetPayResult() => payResult;
 
-    public int GetSocialSwitch() => 0;
+    public int GetSocialSwitch() => 1;
+
+    /// <summary>The text a player pastes to invite a friend, with the game's link.</summary>
+    public static string InviteText => string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.GetText(InviteKey), InviteLink);
+
+    /// <summary>The page an invite leads to; the invite button opens it too.</summary>
+    public const string InviteLink = "https://xiuxian.example/invite";
+
+    internal const string InviteKey = "online.share.invite";
+    internal const string NotCopiedKey = "online.share.notCopied";
 
     public void RunRewardedAction(string kind, AndroidCallbackProxy proxy) =>
-        proxy.onMessage(Localization.GetText(RewardUnavailableKey));
+        proxy.onMessage(Clipboard.SetText(InviteText) ? AndroidBridge.RewardedSuccess : Localization.GetText(NotCopiedKey));
 
     public string GetQiandaoUrl() => qiandaoUrl;
 

@@ -56,4 +56,22 @@ public sealed class GameServerServices : IOnlineServices
     public void ResetRun() => Client.Reset();
 
     public void UploadIfChanged() => SaveStore.Instance.Upload(null);
+
+    public int SocialSwitch => AndroidBridge.Instance.GetSocialSwitch();
+
+    public bool ShareRewardTaken
+    {
+        get => Client.hasFX;
+        set => Client.hasFX = value;
+    }
+
+    public void Share(string kind, Action<string> answered) => AndroidBridge.Instance.RunRewardedAction(kind, message => answered(message));
+
+    public void ClaimShareReward(OnFinish done) => Client.ClaimActionReward(done);
+
+    public void UploadSave(OnFinish done) => SaveStore.Instance.Upload(done);
+
+    public void Logout(OnFinish done) => Client.Logout(done);
+
+    public void EndSession() => AndroidBridge.Instance.EndSession();
 }

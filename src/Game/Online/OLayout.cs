@@ -203,7 +203,7 @@ public sealed class OLayout : BaseLayout
 
     private void ShowSkills(UnitData hero)
     {
-        List<SkillRecord> skills = hero.equippedSkills;
+        List<SkillRecord> skills = hero.knownSkills;
         noSkills?.SceneObject.SetActive(skills.Count == 0);
         skContentTr?.Setup(skillRow!, (row, i) => row.GetComponent<SkillRow>()!.Show(skills[i]), skills.Count);
     }

@@ -162,6 +162,8 @@ internal sealed class OrderDelivery
         ? Utils.FormatHighlighted(Localization.GetText(FirstKey), PaidGoods.FirstPurchaseBonus, PaidGoods.FirstPurchaseBonus, gift.displayName)
         : null;
 
+    internal const string NothingKey = "online.delivery.nothing";
+
     private void GrantFirstPurchase(BWManager root)
     {
         if (GrantFirstPurchaseLine(root) is { } line)
@@ -192,13 +194,24 @@ internal sealed class OrderDelivery
             }
 
             HideLoading();
-            if (granted || !quiet)
-            {
-                TipLayout.ShowTip(message.ToString());
-            }
+            SayWhatCame(granted);
 
             onDone?.Invoke();
         });
+    }
+
+    // What came, in one toast; a delivery the player asked for that brought nothing new says so, a quiet one says nothing.
+    private void SayWhatCame(bool granted)
+    {
+        string said = message.ToString();
+        if (said.Length > 0 && (granted || !quiet))
+        {
+            TipLayout.ShowTip(said);
+        }
+        else if (said.Length == 0 && !quiet)
+        {
+            TipLayout.ShowTip(Localization.GetText(NothingKey));
+        }
     }
 
     private void GrantTier(BWManager root, int oldTier)

@@ -89,6 +89,7 @@ public static class BattleScene
         c.dialog = JQDialog.Create(panels);
         c.jc = TutorialPanels.BattleTutorial(panels, Spot(c.joystick), Spot(SceneManager.FindByName("btnJump")));
         Script = script;
+        LocalizedLabel.FollowTexts(scene);
         battle.SetActive(true);
     }
 

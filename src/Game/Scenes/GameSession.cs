@@ -31,6 +31,7 @@ public static class GameSession
         Localization.ResetLanguage();
         EncounterManager.DropInstance();
         EncounterManager.dialog = null;
+        EncounterManager.cultivationGained = null;
 
         // Content and the battle.
         PrefabsLib.instance = null;

@@ -56,7 +56,6 @@ public sealed class HomePlaces(
         {
             ["btnGk"] = () => stages.Open(true),
             ["btnZx"] = () => list.Open(true),
-            ["btnYay"] = () => encounters?.OpenWithToken(),
             ["btnPk"] = inventory.wpLayout.Open,
             ["btnLY"] = inventory.danLyt.Open,
             ["btnLq"] = forge.Open,

@@ -92,6 +92,7 @@ public static class HomeScene
         Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
 
         InventoryPanels inventory = InventoryPanels.Create();
+        shop.wpInfoLyt = inventory.wpInfoLyt;
         main[1].Clicked += () => inventory.bags.Open(false);
         OnlinePanels online = OnlinePanels.Create();
         main[2].Clicked += () => online.emLyt.Open(true);
@@ -160,6 +161,64 @@ public static class HomeScene
         quit.SceneObject.Name = "btnOver";
         LocalizedLabel.Bind(quit, "home.button.quit");
         quit.Clicked += HomeScreen.AskQuit;
+        BuildShare(root, screen);
+        BuildBalance(screen);
+        screen.topTipWarn = WarningBadge(screen.bigmap.buttons["btnZx"].SceneObject);
+
+        // Captions the builder wrote from the tables follow the language whenever they are next shown.
+        LocalizedLabel.FollowTexts(scene);
+    }
+
+    /// <summary>Where the balance strip sits: the lower right, clear of both the home page and the hub.</summary>
+    public static readonly RectF BalanceStrip = new(1012, 664, 244, 36);
+
+    /// <summary>The share and invite buttons, at the foot of the hero's card.</summary>
+    public static readonly RectF ShareButton = new(40, 484, 124, 44);
+    public static readonly RectF InviteButton = new(184, 484, 124, 44);
+
+    private static void BuildShare(SceneObject root, HomeScreen screen)
+    {
+        Button share = SceneKit.Button(root, Localization.GetText("home.button.share"), ShareButton, ButtonStyle.Secondary);
+        share.SceneObject.Name = "btnFX";
+        LocalizedLabel.Bind(share, "home.button.share");
+        share.Clicked += HomeShare.AskShare;
+        Button invite = SceneKit.Button(root, Localization.GetText("home.button.invite"), InviteButton, ButtonStyle.Secondary);
+        invite.SceneObject.Name = "btnYQ";
+        LocalizedLabel.Bind(invite, "home.button.invite");
+        invite.Clicked += () => LinkOpener.Open(DesktopPlatform.InviteLink);
+        (screen.btnFX, screen.btnYQ) = (share, invite);
+    }
+
+    // The balance sits on a canvas of its own above the hub, so it shows on both screens, under the panels.
+    private static void BuildBalance(HomeScreen screen)
+    {
+        Canvas canvas = PanelKit.Canvas("BalanceCanvas", 2);
+        RectTransform strip = SceneKit.Rect(canvas.SceneObject, "balance", BalanceStrip);
+        screen.textGemstone = Coin(strip.SceneObject, 0, "灵", UiStyle.Gold, "textGemstone");
+        screen.textLB = Coin(strip.SceneObject, 124, "宝", UiStyle.Jade, "textLB");
+    }
+
+    private static Label Coin(SceneObject strip, float x, string glyph, Color colour, string name)
+    {
+        Image disc = SceneKit.Box(strip, "Icon", new RectF(x, 4, 28, 28), colour, 14);
+        SceneKit.Text(disc.SceneObject, glyph, new RectF(0, 0, 28, 28), UiStyle.SmallSize, UiStyle.PanelBody);
+        Label amount = SceneKit.Text(strip, "", new RectF(x + 34, 0, 90, 36), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft);
+        amount.SceneObject.Name = name;
+        return amount;
+    }
+
+    // A small "!" at the corner of the place the hub's badge points to; hidden until the hub opens.
+    private static SceneObject WarningBadge(SceneObject owner)
+    {
+        RectTransform badge = RectTransform.Create("topTipWarn", owner).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(8, -12));
+        Image image = badge.SceneObject.AddComponent<Image>();
+        image.Color = UiStyle.TextWarning;
+        image.Type = ImageType.Sliced;
+        image.CornerRadius = 14;
+        image.RaycastTarget = false;
+        SceneKit.Text(badge.SceneObject, "!", new RectF(0, 0, 28, 28), UiStyle.BodySize, UiStyle.TextMain).Bold = true;
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
     }
 
     /// <summary>The hub holds the location list, the encounter dialog and the story box; the list's breakthrough and the sweep refresh the hub.</summary>
@@ -168,6 +227,7 @@ public static class HomeScene
         hub.yayLyt = places.locations;
         hub.qyLayout = places.encounters;
         hub.jqDlg = JQDialog.Create(panels);
+        hub.actions["btnYay"] = hub.OpenLocationsAfterStory;
         if (places.locations is { } list)
         {
             list.hub = hub;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Hub;
@@ -7,8 +8,7 @@ namespace Xiuxian.Game.Scenes;
 
 /// <summary>
 /// Lays out the world-map hub inside the home scene: the realm and its progress, the tier and the
-/// encounter tokens, the places of the map as buttons, the way into the main stages and the way
-/// back home. It starts hidden; the home screen shows it.
+/// encounter tokens, the drawn map with its places, the way into the main stages and the way back home. It starts hidden; the home screen shows it.
 /// </summary>
 public static class HubScene
 {
@@ -17,12 +17,18 @@ public static class HubScene
 
     public const string BackButton = Bmp.BackButton;
 
-    /// <summary>The map's places, in reading order on the map.</summary>
-    public static readonly (string CaptionKey, string Name)[] Places =
+    /// <summary>The map's places, in reading order on the map: caption, button name, glyph and centre on the hub screen.</summary>
+    public static readonly (string CaptionKey, string Name, string Glyph, Vector2 At)[] Places =
     [
-        ("hub.button.places", "btnZx"), ("hub.button.modes", "btnZm"), ("hub.button.draw", "btnLq"), ("hub.button.shop", "btnBk"), ("hub.button.pills", "btnLY"),
-        ("hub.button.roots", "btnLG"), ("hub.button.bag", "btnPk"), ("hub.button.secret", "btnLc"), ("hub.button.rank", "btnPh"), ("hub.button.encounter", "btnYay"),
+        ("hub.button.places", "btnZx", "游", new(190, 236)), ("hub.button.modes", "btnZm", "试", new(380, 196)), ("hub.button.draw", "btnLq", "炉", new(570, 244)),
+        ("hub.button.shop", "btnBk", "市", new(760, 200)), ("hub.button.pills", "btnLY", "丹", new(950, 244)), ("hub.button.roots", "btnLG", "根", new(170, 420)),
+        ("hub.button.bag", "btnPk", "囊", new(360, 448)), ("hub.button.secret", "btnLc", "秘", new(570, 408)), ("hub.button.rank", "btnPh", "榜", new(770, 448)),
+        ("hub.button.encounter", "btnYay", "云", new(960, 412)),
     ];
+
+    /// <summary>The roads between places, by their index in <see cref="Places"/>.</summary>
+    public static readonly (int From, int To)[] Roads =
+        [(0, 1), (1, 2), (2, 3), (3, 4), (5, 6), (6, 7), (7, 8), (8, 9), (0, 5), (2, 7), (4, 9)];
 
     /// <summary>The account and store buttons along the right edge.</summary>
     public static readonly (string CaptionKey, string Name)[] SideButtons =
@@ -94,17 +100,10 @@ public static class HubScene
 
     private static void BuildMap(SceneObject root, Bmp hub)
     {
-        // Two staggered rows of places, like towns along a road across the map.
-        const float width = 150;
-        const float gap = 24;
-        int perRow = Places.Length / 2;
-        float total = (perRow * width) + ((perRow - 1) * gap);
-        for (int i = 0; i < Places.Length; i++)
+        HubMapArt.Draw(root, [.. Places.Select(p => p.At)], Roads);
+        foreach ((string captionKey, string name, string glyph, Vector2 at) in Places)
         {
-            int row = i / perRow;
-            float x = ((Canvas.ReferenceWidth - total) / 2) + ((i % perRow) * (width + gap)) + (row == 0 ? -40 : 40);
-            Button place = SceneKit.Button(root, Localization.GetText(Places[i].CaptionKey), new RectF(x, 220 + (row * 150), width, 56), ButtonStyle.Primary);
-            Add(hub, place, Places[i].Name, Places[i].CaptionKey);
+            Add(hub, HubMapArt.Place(root, Localization.GetText(captionKey), glyph, at), name, captionKey);
         }
     }
 

@@ -50,7 +50,7 @@ public static class HubTutorials
         hub.SceneObject.AddComponent(new HubGuide { tour = tour, highlight = highlight, list = list });
     }
 
-    // The two rows of places together: the world map the first step explains.
+    // The places of the drawn map together: the world map the first step explains.
     private static RectTransform MapArea(Bmp hub) =>
         Around(hub, "mapTr", HubScene.Places.Select(p => hub.buttons[p.Name].RectTransform));
 

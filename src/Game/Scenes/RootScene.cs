@@ -33,5 +33,8 @@ public static class RootScene
 
         var holder = new SceneObject("SceneLoader");
         holder.AddComponent(new SceneLoader { tipLayout = tip, sltLayout = select, trs = marks, backdrop = root });
+
+        // Captions the builder wrote from the tables follow the language whenever they are next shown.
+        LocalizedLabel.FollowTexts(scene);
     }
 }

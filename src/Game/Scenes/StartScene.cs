@@ -60,6 +60,9 @@ public static class StartScene
 
         Canvas splashCanvas = PanelKit.Canvas("SplashCanvas", 1);
         BuildSplash(splashCanvas.SceneObject, title);
+
+        // Captions the builder wrote from the tables follow the language whenever they are next shown.
+        LocalizedLabel.FollowTexts(scene);
     }
 
     private static void BuildSplash(SceneObject root, SceneObject title)

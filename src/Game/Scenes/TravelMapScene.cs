@@ -15,5 +15,8 @@ public static class TravelMapScene
     {
         Canvas canvas = PanelKit.Canvas("TravelMapCanvas", 20);
         SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 140, Canvas.ReferenceWidth, 60), 40, UiStyle.Gold);
+
+        // Captions the builder wrote from the tables follow the language whenever they are next shown.
+        LocalizedLabel.FollowTexts(scene);
     }
 }

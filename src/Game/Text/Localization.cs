@@ -67,6 +67,9 @@ public static class Localization
         throw new KeyNotFoundException($"no text is kept under the key '{key}'");
     }
 
+    /// <summary>Every key of the game's tables with its texts in both languages, in lookup order.</summary>
+    public static IEnumerable<KeyValuePair<string, string[]>> KeyedTexts() => lookupOrder.SelectMany(t => t);
+
     public static string Translate(string text) =>
         languageIndex == 1 && (translationTable.TryGetValue(text, out string[]? english) || realmTable.TryGetValue(text, out english))
             ? english[0]

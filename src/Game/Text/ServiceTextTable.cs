@@ -25,6 +25,8 @@ public static class ServiceTextTable
         ("online.pay.paying", "支付中…", "Paying…"),
         ("online.dh.row0", "首次充值额外赠送{0}灵宝与{1}抽奖点", "Your first purchase adds {0} lingbao and {1} draw points"),
         ("online.dh.row", "仙阶{0}：每日可领{1}灵宝与{2}抽奖点", "Tier {0}: {1} lingbao and {2} draw points every day"),
-        ("online.reward.unavailable", "当前版本没有奖励视频。", "Rewarded videos are not available in this version."),
+        ("online.delivery.nothing", "没有新的到账物品", "Nothing new has arrived"),
+        ("online.share.invite", "我在修仙路上等你，一同问道长生：{0}", "Walk the path of immortality with me: {0}"),
+        ("online.share.notCopied", "无法复制邀请文字：没有系统剪贴板。", "The invite could not be copied: there is no system clipboard."),
     ];
 }

@@ -14,6 +14,9 @@ public class EncounterManager
     /// <summary>The dialog the encounters show on; the home scene installs it.</summary>
     public static IEncounterDialog? dialog;
 
+    /// <summary>Told after an encounter gave the hero cultivation, so what shows the realm can follow; the hub sets it.</summary>
+    public static Action? cultivationGained;
+
     private static EncounterManager? instance;
 
     /// <summary>

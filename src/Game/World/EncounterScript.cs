@@ -95,7 +95,12 @@ public abstract class EncounterScript
     public static void Toast(string text, Action? onDismissed = null) => Dialog?.Toast(text, onDismissed);
 
     /// <summary>The hero gains cultivation experience; returns the levels gained.</summary>
-    public static int GainCultivation(int amount) => Hero?.AddExp(amount) ?? 0;
+    public static int GainCultivation(int amount)
+    {
+        int levels = Hero?.AddExp(amount) ?? 0;
+        EncounterManager.cultivationGained?.Invoke();
+        return levels;
+    }
 
     /// <summary>Shows an untitled step whose text is the format of that key filled with the arguments.</summary>
     protected static void Show(string format, string[] choices, OnQYSelectDlg handler, params object[] args) =>

@@ -18,7 +18,8 @@ public sealed partial class BattleOrderTests
     ];
 
     // The scene's types the lower parts may name: the controller and the map base they ask, the
-    // registry of sides, and the pools, texts and kinds the scene owns for them.
+    // registry of sides, and the pools, texts and kinds the scene owns for them; the wheel form is
+    // steered through the scene's seam for ridden forms.
     private static readonly Dictionary<string, string[]> allowedUp = new()
     {
         ["Units"] =
@@ -26,7 +27,7 @@ public sealed partial class BattleOrderTests
             "BattleController", "mp", "KillRewardForm", "IKillRewardSink", "DropRoll", "PlayerRegistry", "Player", "PlaceArea", "eafw",
             "CombatTextPool", "Fragment", "FragmentPool", "ExplosionForce", "TipColour",
         ],
-        ["Objects"] = ["BattleController", "mp", "CombatTextPool"],
+        ["Objects"] = ["BattleController", "mp", "CombatTextPool", "IWheelSteer"],
         ["Skills"] = ["BattleController", "PlayerRegistry"],
     };
 

@@ -122,6 +122,17 @@ public sealed class DuelTests : InventoryPanelTest
         Assert.Equal(GameRules.gameSpeed, Time.timeScale);
     }
 
+    [Fact]
+    public void An_opponent_without_a_picture_shows_the_first_character_of_its_name_on_its_portrait()
+    {
+        duel.Setup(Unit(3), new SeededRandom(4), 0);
+
+        Image picture = duel.btuR!.sprite!;
+        Assert.Null(picture.Sprite);
+        Assert.Equal(Color.Clear, picture.Color);
+        Assert.Equal("对", picture.SceneObject.Parent!.FindChild(TeamKit.GlyphName)!.GetComponent<Label>()!.Text);
+    }
+
     [Theory]
     [InlineData(0, 7)]
     [InlineData(-6, 0)]

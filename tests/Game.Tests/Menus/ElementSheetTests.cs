@@ -8,6 +8,19 @@ public sealed class ElementSheetTests : TeamPanelTest
     private LGLayout Panel => panels.lgLayout;
 
     [Fact]
+    public void TheExplanationShownLastTime_IsPutAwayWhenTheSheetOpensAgain()
+    {
+        Panel.Open(hero);
+        Panel.button!.Click();
+        Assert.True(Panel.lytBuffer!.ActiveSelf);
+        Panel.Hide();
+
+        Panel.Open(hero);
+
+        Assert.False(Panel.lytBuffer.ActiveSelf);
+    }
+
+    [Fact]
     public void ANegativeSumShowsAsZero()
     {
         hero.baseHuo = 5;

@@ -4,6 +4,8 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Tests.Data;
+using Xiuxian.Game.Text;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Tests.Menus;
 
@@ -107,6 +109,104 @@ public sealed class SettlementTests : SaveStoreTest
         Assert.Equal(after, root.progress);
         Assert.Equal(added, root.pendingDrops);
         Assert.Equal(after > before ? (after * 100 + 300f, SlmtLayout.FrontierLingbao) : (0f, 0), (panel.xiuwei, panel.lingbao));
+    }
+
+    public static readonly TheoryData<int, int, int, int, string> Victories = new()
+    {
+        // map kind, difficulty before, level fought, difficulty after, the result line's key
+        { 0, 0, 5, 10, "settlement.unlock" },
+        { 0, 10, 15, 20, "settlement.unlock" },
+        { 0, 20, 20, 20, "" },
+        { 0, 380, 395, 380, "settlement.top" },
+        { 1, 0, 5, 0, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Victories))]
+    public void A_won_map_below_its_level_opens_the_next_realms_difficulty_and_says_so(int kind, int before, int fought, int after, string key)
+    {
+        MapRecord record = MapTable.Create(MapTable.HillsMap);
+        (record.difficulty, record.battleLevel) = (before, fought);
+        BattleController.instance = new BattleController { map = new mp { mapType = kind, info = record } };
+
+        panel.OpenVictory();
+
+        Assert.Equal(after, record.difficulty);
+        string expected = key switch
+        {
+            "" => SlmtLayout.VictoryText,
+            "settlement.unlock" => Utils.FormatHighlighted(Localization.GetText(key), MpLayout.PlaceName(MapTable.HillsMap), GameRules.RealmName(after)),
+            _ => Localization.GetText(key),
+        };
+        Assert.Equal(expected, panel.textS!.Text);
+    }
+
+    [Theory]
+    [InlineData(25, 6)]
+    [InlineData(45, 5)]
+    public void A_won_breakthrough_battle_shows_its_notice_in_place_of_the_rows_yet_confirm_still_claims(int level, int lines)
+    {
+        root.hero!.level = level;
+        BattleController.instance = new BattleController { map = new mp { mapType = 2 } };
+        panel.AddLingshi(40);
+        panel.fpBv = 3;
+        int lingshi = root.lingshi;
+
+        panel.OpenVictory();
+
+        Assert.Equal(Utils.FormatHighlighted(Localization.GetText("settlement.breakthrough"), GameRules.RealmName(level)), panel.textS!.Text);
+        Assert.Equal(lines, panel.textPoint!.Text.Split('\n').Length);
+        Assert.True(panel.textPoint.SceneObject.ActiveSelf);
+        Assert.False(panel.contentTr!.ActiveSelf);
+        Assert.Equal(0, panel.fpBv);
+        panel.OnConfirm();
+        Assert.Equal(lingshi + 40, root.lingshi);
+    }
+
+    [Fact]
+    public void The_cultivation_row_shows_what_the_tier_multiplier_grants_and_the_levels_gained_go_to_the_save()
+    {
+        DataSeams.account = new FakeAccount { Tier = 7 };
+        BattleController.instance = new BattleController { map = new mp() };
+        root.hero!.level = 0;
+        root.hero.exp = 0;
+        panel.AddXiuwei(500);
+
+        panel.OpenVictory();
+        Assert.EndsWith("1500", panel.xwText!.Text);
+        panel.OnConfirm();
+
+        Assert.True(root.levelUpNotice > 0);
+        Assert.Equal(root.hero.level, root.levelUpNotice);
+    }
+
+    [Fact]
+    public void The_shown_reward_rows_follow_one_another_without_a_gap()
+    {
+        BattleController.instance = new BattleController { map = new mp() };
+        panel.AddLingbao(5);
+
+        panel.OpenVictory();
+
+        Assert.False(panel.xwText!.SceneObject.ActiveSelf);
+        Assert.False(panel.lsText!.SceneObject.ActiveSelf);
+        Assert.Equal(panel.xwText.RectTransform.AnchoredPosition.Y, panel.lbText!.RectTransform.AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Forfeited_or_no_earnings_leave_no_empty_box_of_rows(bool earned, bool boxShown)
+    {
+        BattleController.instance = new BattleController { map = new mp() };
+        if (earned)
+        {
+            panel.AddLingshi(3);
+        }
+
+        panel.OpenLeave();
+
+        Assert.Equal(boxShown, panel.contentTr!.ActiveSelf);
     }
 
     private sealed class StageLike : mp

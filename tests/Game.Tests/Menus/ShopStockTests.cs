@@ -36,6 +36,10 @@ public sealed class ShopStockTests : GameStateTest
         { 16, 1, 50, Kind.Pill },
     };
 
+    [Fact]
+    public void ThePillListIsTheAlchemyList_InItsOrder() =>
+        Assert.Equal(Xiuxian.Game.Menus.Inventory.danLayout.pillNames[0], ShopStock.dyArr);
+
     [Theory]
     [MemberData(nameof(Offers))]
     public void EachOfferHoldsItsStockPriceAndWhatItsNameStandsFor(int position, int count, int price, Kind kind)

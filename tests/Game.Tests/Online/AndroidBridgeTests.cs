@@ -88,17 +88,29 @@ public sealed class AndroidBridgeTests : OnlineTest
         Assert.Empty(server.Requests);
     }
 
-    [Fact]
-    public void The_desktop_has_no_rewarded_action_and_hides_the_social_buttons()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sharing_on_the_desktop_copies_the_invite_and_answers_as_shared_only_when_it_was_copied(bool clipboard)
     {
         var desktop = new DesktopPlatform(settings, sandboxPayments: true);
         var answers = new List<string>();
+        var copied = new List<string>();
+        Clipboard.Writer = clipboard ? copied.Add : null;
         AndroidBridge.Install(desktop);
+        try
+        {
+            AndroidBridge.Instance.RunRewardedAction("1", answers.Add);
+        }
+        finally
+        {
+            Clipboard.Writer = null;
+        }
 
-        AndroidBridge.Instance.RunRewardedAction("1", answers.Add);
-
-        Assert.NotEqual(AndroidBridge.RewardedSuccess, Assert.Single(answers));
-        Assert.Equal(0, AndroidBridge.Instance.GetSocialSwitch());
+        Assert.Equal(clipboard, Assert.Single(answers) == AndroidBridge.RewardedSuccess);
+        Assert.Equal(clipboard ? [DesktopPlatform.InviteText] : [], copied);
+        Assert.Contains(DesktopPlatform.InviteLink, DesktopPlatform.InviteText);
+        Assert.Equal(1, AndroidBridge.Instance.GetSocialSwitch());
     }
 
     [Fact]

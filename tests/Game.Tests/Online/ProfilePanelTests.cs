@@ -86,6 +86,21 @@ public sealed class ProfilePanelTests : WidgetTest
     }
 
     [Fact]
+    public void The_skills_listed_are_those_the_hero_learned_not_only_those_slotted()
+    {
+        other.hero!.knownSkills.Clear();
+        other.hero.knownSkills.AddRange(DataSeams.skillPool!.Fresh(true).Take(3));
+        other.hero.equippedSkills.Clear();
+        other.hero.equippedSkills.Add(other.hero.knownSkills[0]);
+
+        Profile.Open("玄冰真人", "1", 0, SaveDocument.Write(other));
+
+        UnitData shown = Profile.profile!.hero;
+        Assert.True(shown.knownSkills.Count > shown.equippedSkills.Count);
+        Assert.Equal(shown.knownSkills.Count, Profile.skContentTr!.ItemCount);
+    }
+
+    [Fact]
     public void The_sheet_shows_the_rebuilt_heros_numbers()
     {
         Gear(0, BWManager.SlotTag(true, 0));

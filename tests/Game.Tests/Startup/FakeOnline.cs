@@ -105,4 +105,49 @@ internal sealed class FakeOnline : IOnlineServices
     public void ResetRun() => calls.Add("ResetRun");
 
     public void UploadIfChanged() => calls.Add("UploadIfChanged");
+
+    public int SocialSwitch { get; set; } = 1;
+
+    public bool ShareRewardTaken { get; set; }
+
+    /// <summary>What the platform answers a share with.</summary>
+    public string ShareAnswer { get; set; } = AndroidBridge.RewardedSuccess;
+
+    /// <summary>The reply of the share reward's claim.</summary>
+    public JsonNode? ShareReward { get; set; }
+
+    public void Share(string kind, Action<string> answered)
+    {
+        calls.Add($"Share {kind}");
+        answered(ShareAnswer);
+    }
+
+    public void ClaimShareReward(OnFinish done)
+    {
+        calls.Add("ClaimShareReward");
+        if (!Failing)
+        {
+            done(ShareReward);
+        }
+    }
+
+    public void UploadSave(OnFinish done)
+    {
+        calls.Add("UploadSave");
+        if (!Failing)
+        {
+            done(null);
+        }
+    }
+
+    public void Logout(OnFinish done)
+    {
+        calls.Add("Logout");
+        if (!Failing)
+        {
+            done(null);
+        }
+    }
+
+    public void EndSession() => calls.Add("EndSession");
 }

@@ -132,14 +132,18 @@ public sealed class HubTests : StartupTest
     /// <summary>
     /// Every shown button of the home page and of the hub, pressed once with the hero past every
     /// level gate, opens something or answers with a toast of its own; only the trials button, whose
-    /// mode entry panel is not built, says its place is not open. A press that changes nothing is
-    /// listed as well.
+    /// mode entry panel is not built, says its place is not open, and the wander button, which waits
+    /// for the rounds mode's opening story, does nothing yet. A press that changes nothing is listed
+    /// as well; the invite button opens its link.
     /// </summary>
     [Fact]
     public void EveryHomeAndHubButton_LeadsSomewhere_SaveTheTrialsWhoseEntryIsNotBuilt()
     {
         LoadHome();
         Root.hero!.level = Bmp.FeatureLevel + 1;
+        var opened = new List<string>();
+        Action<string> launcher = UrlOpener.Launcher;
+        UrlOpener.Launcher = opened.Add;
         var idle = new List<string>();
         foreach (Button button in ShownButtons("HomeCanvas").Where(b => b.SceneObject.Name != HomeScene.HubButton))
         {
@@ -152,7 +156,9 @@ public sealed class HubTests : StartupTest
             PressOnce(button, idle);
         }
 
-        Assert.Equal(["btnZm: " + Bmp.NotOpenText(Named("btnZm").GetComponentInChildren<Label>(includeInactive: true)!.Text)], idle);
+        UrlOpener.Launcher = launcher;
+        Assert.Equal(["btnZm: " + Bmp.NotOpenText(Named("btnZm").GetComponentInChildren<Label>(includeInactive: true)!.Text), "btnYay: nothing"], idle.Where(i => !i.StartsWith("btnYQ", StringComparison.Ordinal)));
+        Assert.Equal([DesktopPlatform.InviteLink], opened);
     }
 
     private static List<Button> ShownButtons(string canvas) =>

@@ -85,6 +85,29 @@ public sealed class SettingsPanelTests : StartupTest
         Assert.Equal(1, settings.GetInt(SettingKeys.Language, 0));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(HubScene.StagesButton)]
+    [InlineData("btnZx")]
+    public void After_English_on_home_the_world_map_its_tour_and_its_panels_show_English_when_next_shown(string pressed)
+    {
+        Tap(Panel.ckEN!);
+        Panel.Hide();
+        driver.Step();
+
+        HomeScreen.instance!.OpenHub();
+        driver.RunSeconds(1);
+        if (pressed.Length > 0)
+        {
+            HomeScreen.instance.bigmap!.buttons[pressed].Click();
+            driver.Step();
+        }
+
+        // A place's, a chest's and a node's single glyph is its picture, in either language.
+        Assert.True(HomeScreen.instance.bigmap!.SceneObject.ActiveInHierarchy);
+        Assert.Equal([], ChineseOnScreen().Where(t => t.Length > 1));
+    }
+
     [Fact]
     public void Switching_back_to_Chinese_puts_the_home_screen_back()
     {

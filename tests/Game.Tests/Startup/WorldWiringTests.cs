@@ -56,18 +56,4 @@ public sealed class WorldWiringTests : StartupTest
         Assert.Equal(MapTable.HillsMap, entry.shownMap);
         Assert.Same(Hub, entry.hub);
     }
-
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(2, true)]
-    public void TheEncounterButtonOpensAnEncounterOnlyWhileTokensRemain(int tokens, bool opened)
-    {
-        LoadHomeAndHub();
-        Root.territory.encounterTokens = tokens;
-
-        Named("btnYay").Click();
-
-        Assert.Equal(opened, Hub.qyLayout!.SceneObject.ActiveSelf);
-        Assert.Equal(opened ? [] : [Localization.GetText("world.noTokens")], tips.Where(t => t == Localization.GetText("world.noTokens")));
-    }
 }

@@ -27,6 +27,8 @@ public static class WeaponTemplates
 
     [OutlivesReset("the gear looks, drawn once")]
     private static Sprite? weaponLook, treasureLook;
+
+    [OutlivesReset("the vase's water ball, drawn once")]
     private static Template? waterBall;
 
     /// <summary>The card skill and the active skill of each gear kind, in gear kind order.</summary>

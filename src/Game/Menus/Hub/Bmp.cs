@@ -7,6 +7,7 @@ using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Menus.Hub;
 
@@ -61,6 +62,7 @@ public sealed class Bmp : SceneScript
 
     private bool wired;
     private Action<int, int>? bonusPanel;
+    private Action? cultivationShown;
 
     public static string NotOpenText(string place) => string.Format(CultureInfo.InvariantCulture, Localization.GetText("hub.notOpen"), place);
 
@@ -90,7 +92,7 @@ public sealed class Bmp : SceneScript
 
         if (textJj is not null)
         {
-            textJj.Text = GameRules.LevelTitle(hero.level);
+            textJj.Text = HomeStatsPage.RealmText(hero.level);
         }
     }
 
@@ -215,7 +217,14 @@ public sealed class Bmp : SceneScript
         // A paid order delivered while the home scene is up shows its tier bonus here.
         bonusPanel = ShowTierBonus;
         GameServerClient.tierBonusPanel = bonusPanel;
+
+        // Cultivation an encounter gave shows on the realm bar and the breakthrough badge at once.
+        cultivationShown = () => GainCultivation(0);
+        EncounterManager.cultivationGained = cultivationShown;
     }
+
+    // Shown again, the realm is written in the language now chosen.
+    protected override void OnEnable() => RefreshRealm();
 
     protected override void Start()
     {
@@ -232,6 +241,11 @@ public sealed class Bmp : SceneScript
         if (GameServerClient.tierBonusPanel == bonusPanel)
         {
             GameServerClient.tierBonusPanel = null;
+        }
+
+        if (EncounterManager.cultivationGained == cultivationShown)
+        {
+            EncounterManager.cultivationGained = null;
         }
     }
 
@@ -271,7 +285,23 @@ public sealed class Bmp : SceneScript
             GameServerClient.instance?.ReportRankValue(kind, null);
         }
 
+        // The breakthrough has been shown by now: its mark in the save goes.
+        BWManager root = BWManager.Instance;
+        if (root.levelUpNotice > 0)
+        {
+            root.levelUpNotice = 0;
+        }
+
         ShowBreakthroughReady();
+    }
+
+    /// <summary>The places button's way to the location list: open once the rounds mode's opening story has played, else nothing.</summary>
+    public void OpenLocationsAfterStory()
+    {
+        if (BWManager.Instance.introSeen > 0)
+        {
+            yayLyt?.Open(true);
+        }
     }
 
     private void ShowBreakthroughReady()

@@ -80,7 +80,7 @@ public sealed class BagsLayout : BaseLayout
         {
             for (int slot = 0; slot < equipmentTiles.GetLength(1); slot++)
             {
-                EquipmentItem? piece = store.equipped[row, slot];
+                EquipmentItem? piece = store.WornAt(row, (GearSlot)slot);
                 var gearSlot = (GearSlot)slot;
                 IconTile tile = equipmentTiles[row, slot];
                 tile.Reset(() => OpenChild(() => panels?.zbLyt.Open(piece, gearSlot)));

@@ -48,12 +48,10 @@ public sealed class UIBtu : SceneScript
         unit = bound;
         SetFill(hpProgress, 1);
         SetFill(hdProgress, 1);
-        if (sprite is not null && bound.image is { } head)
-        {
-            sprite.Sprite = head;
-        }
-
         bound.displayName ??= Localization.GetText("duel.defaultName");
+
+        // A unit without a picture shows the first character of its name on the round ground, never a bare square.
+        TeamKit.ShowPortrait(sprite, bound.image, bound.displayName);
         bound.ChangeHp(bound.MaxHp());
         hudun = bound.Hdd();
         SetText(textName, Utils.FormatHighlighted(Localization.GetText("duel.nameFormat"), bound.displayName, GameRules.LevelTitle(Math.Clamp(bound.GetLevel(), 0, 399))));

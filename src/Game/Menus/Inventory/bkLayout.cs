@@ -41,6 +41,9 @@ public sealed class bkLayout : BaseLayout
 
     public readonly List<BagEntry> entries = [];
 
+    /// <summary>The gear card a gear offer opens, before and after it is bought.</summary>
+    public WPInfoLayout? wpInfoLyt;
+
     /// <summary>Set once the stock was built for a first time or a new day, or something was bought.</summary>
     public bool dirty;
 
@@ -82,9 +85,16 @@ public sealed class bkLayout : BaseLayout
         BWManager.Instance.Save(true);
     }
 
-    public static void ShowOfferInfo(BagEntry entry)
+    /// <summary>A gear offer opens its card with the attributes still hidden; an item offer says what the item is.</summary>
+    public void ShowOfferInfo(BagEntry entry)
     {
-        string? text = entry.gear is { } piece ? piece.displayName : entry.item?.desc;
+        if (entry.gear is { } piece && wpInfoLyt is not null)
+        {
+            wpInfoLyt.ShowGear(piece, false, "");
+            return;
+        }
+
+        string? text = entry.gear is { } gear ? gear.displayName : entry.item?.desc;
         if (!string.IsNullOrEmpty(text))
         {
             TipLayout.ShowTip(text);
@@ -110,6 +120,7 @@ public sealed class bkLayout : BaseLayout
     public void Buy(BagEntry entry)
     {
         string name = entry.Name;
+        GearItem? bought = entry.gear;
         ShopPurchase outcome = ShopStock.Buy(BWManager.Instance, entry);
         switch (outcome)
         {
@@ -120,6 +131,9 @@ public sealed class bkLayout : BaseLayout
                 return;
             case ShopPurchase.Bagged:
                 TipLayout.ShowTip(name + Localization.Translate(BoughtText));
+                break;
+            case ShopPurchase.Gear when wpInfoLyt is not null && bought is not null:
+                wpInfoLyt.ShowGear(bought, true, Localization.Translate(GearTitle));
                 break;
             case ShopPurchase.Gear:
                 TipLayout.ShowTip(Localization.Translate(GearTitle) + " " + name);

@@ -27,7 +27,7 @@ public sealed class danLayout : BaseLayout
     private static readonly Color currentTab = Utils.ColourFrom255(255, 203, 105, 1);
 
     /// <summary>The seventeen pill names in their fixed order; each is a catalogue pill with a recipe at every level.</summary>
-    public static readonly string[][] pillNames = [[.. ItemCatalog.itemNames[51..63], .. ItemCatalog.itemNames[66..71]]];
+    public static readonly string[][] pillNames = [MemberBreakthrough.pillNames];
 
     public ScrollList? contentTr;
     public Template? danItem;

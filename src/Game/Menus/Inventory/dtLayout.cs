@@ -89,6 +89,9 @@ public sealed class dtLayout : BaseLayout
         contentTr?.Refresh();
         Root.Save(false);
         TipLayout.ShowTip(TakenOutText);
+
+        // The hero's bonuses changed: leaving the home screen saves and sends the ranking values.
+        HomeScreen.MarkChanged();
         WriteCapacity();
     }
 
@@ -115,6 +118,7 @@ public sealed class dtLayout : BaseLayout
         Root.Save(false);
         WriteCapacity();
         TipLayout.ShowTip(ExpandedText);
+        HomeScreen.MarkChanged();
     }
 
     private void WriteCapacity()

@@ -69,7 +69,7 @@ public sealed class JLLayout : BaseLayout, IChestPopup
                 LootRows.AddGearRow(contentTr, index++, gear);
             }
 
-            LootRows.AddRow(contentTr, index, Localization.Translate(GameRules.LingbaoName), 5, NumberText.Decimal(lingbaoAmount), "");
+            LootRows.AddRow(contentTr, index, Localization.Translate(GameRules.LingbaoName), 5, NumberText.Decimal(lingbaoAmount), "", LootRows.ItemPicture(LootRows.LingbaoImage), "宝");
         }
 
         Open(true);

@@ -58,9 +58,11 @@ public sealed class LGLayout : BaseLayout
         return panel;
     }
 
+    /// <summary>Opens the sheet on a unit; the explanation shown last time is put away, so the values show first.</summary>
     public void Open(UnitData u)
     {
         unit = u;
+        lytBuffer?.SetActive(false);
         Open(true);
     }
 

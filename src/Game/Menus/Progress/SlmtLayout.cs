@@ -43,6 +43,14 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
     public Label? xwText;
     public Label? lsText;
     public Label? lbText;
+
+    /// <summary>The notice of a won breakthrough battle, and the box of the reward rows it takes the place of.</summary>
+    public Label? textPoint;
+    public SceneObject? contentTr;
+
+    /// <summary>Where the first reward row sits, and the step to the next shown row.</summary>
+    private const float FirstRowY = 108;
+    private const float RowStep = 46;
     // Where the confirm button's left edge sits with and without the continue button beside it.
     private const float MainBesideX = 380;
     private const float MainAloneX = 226;
@@ -60,8 +68,8 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
     /// <summary>The mode the panel was last opened in.</summary>
     public SettlementMode mode;
 
-    /// <summary>The levels the hero gained from the last claim.</summary>
-    public int breakthroughDone;
+    /// <summary>Attribute rerolls bought; a won breakthrough battle starts them again.</summary>
+    public int fpBv;
 
     // The open-panel count when this panel opened.
     private int openIndex;
@@ -79,15 +87,19 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
         Label s = TeamKit.Text(content, "textS", new RectF(0, 10, 672, 48), "", UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleCenter);
         Label f = TeamKit.Text(content, "textF", new RectF(0, 10, 672, 48), DefeatCaption, UiStyle.TitleSize, UiStyle.TextWarning, TextAnchor.MiddleCenter);
         Label m = TeamKit.Text(content, "message", new RectF(0, 64, 672, 40), "", UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleCenter);
-        TeamKit.Inset(content, "contentTr", new RectF(96, 100, 480, 150));
-        Label xw = TeamKit.Text(content, "xwTr", new RectF(120, 108, 440, 40), "", UiStyle.BodySize, UiStyle.TextMain);
-        Label ls = TeamKit.Text(content, "lsTr", new RectF(120, 154, 440, 40), "", UiStyle.BodySize, UiStyle.TextMain);
-        Label lb = TeamKit.Text(content, "lbTr", new RectF(120, 200, 440, 40), "", UiStyle.BodySize, UiStyle.TextMain);
+        Image box = TeamKit.Inset(content, "contentTr", new RectF(96, 100, 480, 150));
+        Label xw = TeamKit.Text(content, "xwTr", new RectF(120, FirstRowY, 440, 40), "", UiStyle.BodySize, UiStyle.TextMain);
+        Label ls = TeamKit.Text(content, "lsTr", new RectF(120, FirstRowY + RowStep, 440, 40), "", UiStyle.BodySize, UiStyle.TextMain);
+        Label lb = TeamKit.Text(content, "lbTr", new RectF(120, FirstRowY + (2 * RowStep), 440, 40), "", UiStyle.BodySize, UiStyle.TextMain);
+        Label point = TeamKit.Text(content, "textPoint", new RectF(48, 100, 576, 210), "", UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.UpperLeft);
+        point.Wrap = true;
+        point.SceneObject.SetActive(false);
         Button more = TeamKit.Button(content, "btnMore", new RectF(236, 262, 200, 48), MoreCaption, ButtonStyle.Secondary);
         Button main = TeamKit.Button(content, "btnMain", new RectF(380, 318, 220, 52), ConfirmCaption, ButtonStyle.Primary);
         Button cancel = TeamKit.Button(content, "btnCancel", new RectF(72, 318, 220, 52), ContinueCaption, ButtonStyle.Secondary);
         SlmtLayout panel = frame.Root.AddComponent<SlmtLayout>();
         (panel.textS, panel.textF, panel.message, panel.xwText, panel.lsText, panel.lbText) = (s, f, m, xw, ls, lb);
+        (panel.textPoint, panel.contentTr) = (point, box.SceneObject);
         (panel.btnMain, panel.btnCancel, panel.btnMore) = (main, cancel, more);
         panel.moreJLLayout = MoreJLLayout.Create(parent);
         main.Clicked += panel.OnConfirm;
@@ -184,7 +196,73 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
         Begin(SettlementMode.Victory, success: true, cancel: false);
         MakeHeroSafe();
         Show(textS, VictoryText);
+        mp? map = BattleController.instance?.map;
+        switch (map?.mapType)
+        {
+            case 1:
+                break;
+            case 2:
+                ShowBreakthrough();
+                return;
+            default:
+                UnlockNextDifficulty(map);
+                break;
+        }
+
         ShowSummary();
+    }
+
+    /// <summary>The lines of a won breakthrough battle's notice; the third speaks only to the first four realms.</summary>
+    public static IEnumerable<string> BreakthroughLines(int heroLevel)
+    {
+        for (int i = 1; i <= 6; i++)
+        {
+            if (i != 3 || heroLevel / GameRules.realmStepNames.Length <= 3)
+            {
+                yield return Localization.GetText("settlement.breakthrough.line" + NumberText.Decimal(i));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A won map below its level opens the next difficulty: the start of the realm above the level
+    /// fought, while such a realm exists; at the top the panel says there is nothing higher.
+    /// </summary>
+    private void UnlockNextDifficulty(mp? map)
+    {
+        if (map?.info is not { } record || record.difficulty >= record.battleLevel)
+        {
+            return;
+        }
+
+        int realm = GameRules.realmStepNames.Length;
+        int cap = realm * ((record.battleLevel / realm) + 1);
+        string text = cap < UnitData.LevelCap
+            ? Utils.FormatHighlighted(Localization.GetText("settlement.unlock"), MpLayout.PlaceName(record.mapName), GameRules.RealmName(cap))
+            : Localization.GetText("settlement.top");
+        if (cap < UnitData.LevelCap)
+        {
+            record.difficulty = cap;
+        }
+
+        Show(textS, text);
+    }
+
+    private void ShowBreakthrough()
+    {
+        fpBv = 0;
+        int level = BattleController.instance?.HeroRecord()?.level ?? BWManager.Instance.hero?.level ?? 0;
+        Show(textS, Utils.FormatHighlighted(Localization.GetText("settlement.breakthrough"), GameRules.RealmName(level)));
+        contentTr?.SetActive(false);
+        SetRow(xwText, false, "");
+        SetRow(lsText, false, "");
+        SetRow(lbText, false, "");
+        btnMore?.SceneObject.SetActive(false);
+        if (textPoint is not null)
+        {
+            textPoint.SceneObject.SetActive(true);
+            textPoint.Text += string.Join('\n', BreakthroughLines(level));
+        }
     }
 
     /// <summary>The treasure text of a stage and a wave marker, as the pending treasures hold it.</summary>
@@ -239,7 +317,7 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
         BWManager root = BWManager.Instance;
         if (xiuwei > 0)
         {
-            breakthroughDone = root.hero?.AddExp((int)xiuwei) ?? 0;
+            root.levelUpNotice = root.hero?.AddExp((int)xiuwei) ?? 0;
             xiuwei = 0;
         }
 
@@ -300,14 +378,32 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
 
     private void ShowSummary()
     {
-        // Forfeited earnings are not shown as if they were coming.
-        SetRow(xwText, keepRewards && xiuwei > 0, Localization.Translate(XiuweiCaption) + xiuwei.ToString(CultureInfo.InvariantCulture));
-        SetRow(lsText, keepRewards && lingshi >= 1, Localization.Translate(GameRules.LingshiName) + " +" + NumberText.Decimal(lingshi));
-        SetRow(lbText, keepRewards && lingbao >= 1, Localization.Translate(GameRules.LingbaoName) + " +" + NumberText.Decimal(lingbao));
-        btnMore?.SceneObject.SetActive(LootDrops.GetInstance().pendingLoot.Count > 0);
+        // Forfeited earnings are not shown as if they were coming; the cultivation row shows what the
+        // claim grants, the tier's multiplier included. The shown rows follow one another.
+        textPoint?.SceneObject.SetActive(false);
+        float row = FirstRowY;
+        SetRow(xwText, keepRewards && xiuwei > 0, Localization.Translate(XiuweiCaption) + (xiuwei * GameRules.TierRewardMultiplier()).ToString(CultureInfo.InvariantCulture), ref row);
+        SetRow(lsText, keepRewards && lingshi >= 1, Localization.Translate(GameRules.LingshiName) + " +" + NumberText.Decimal(lingshi), ref row);
+        SetRow(lbText, keepRewards && lingbao >= 1, Localization.Translate(GameRules.LingbaoName) + " +" + NumberText.Decimal(lingbao), ref row);
+        bool loot = LootDrops.GetInstance().pendingLoot.Count > 0;
+        btnMore?.SceneObject.SetActive(loot);
+
+        // The rows' box shows only with something in it, or with the loot list to open.
+        contentTr?.SetActive(row > FirstRowY || loot);
         if (btnMain?.GetComponentInChildren<Label>() is { } caption)
         {
             caption.Text = Localization.Translate(keepRewards ? ConfirmCaption : ForfeitCaption);
+        }
+    }
+
+    private static void SetRow(Label? label, bool shown, string text, ref float y)
+    {
+        SetRow(label, shown, text);
+        if (label is not null && shown)
+        {
+            Vector2 at = label.RectTransform.AnchoredPosition;
+            label.RectTransform.AnchoredPosition = new Vector2(at.X, y);
+            y += RowStep;
         }
     }
 
