@@ -9,7 +9,12 @@ public readonly record struct FrameSample(double Milliseconds, double Bytes)
     public static FrameSample Of(Action frame, int warmup = 200, int frames = 200)
     {
         WarmUp.Run(frame, warmup);
+        return Timed(frame, frames);
+    }
 
+    /// <summary>Median milliseconds and bytes a frame of frames run now, for code warmed up beforehand.</summary>
+    public static FrameSample Timed(Action frame, int frames = 200)
+    {
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)

@@ -43,6 +43,10 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0)
     public void Build(Scene scene)
     {
         GameSession.Reset();
+
+        // The game's layers, as the game defines them at start: units pass through each other and
+        // their triggers sense only triggers, where the engine's default layer meets everything.
+        GameLayers.Define();
         AICrowdScene.Build(scene);
         var atlas = new SpriteAtlas(1024, "road-crowd");
         for (int i = 0; i < AICrowdScene.Companions * (Scale - 1); i++)

@@ -17,7 +17,11 @@ namespace Xiuxian.Bench;
 /// </summary>
 public sealed class RoadBenchmark : IBenchmark
 {
-    private const double CapSimulationTarget = 1;
+    private const double CapSimulationTarget = 0.5;
+    private const double TenTimesSimulationTarget = 5;
+
+    /// <summary>Ten times the crowd may cost at most this many times the cap's simulation.</summary>
+    private const double TenTimesScalingTarget = 9;
     private const double CapDrawTarget = 4;
     private const double PlainRatioTarget = 1.2;
     private const double FrameBudget = 16.7;
@@ -59,13 +63,20 @@ public sealed class RoadBenchmark : IBenchmark
         try
         {
             RoadBattle[] battles = [RoadBattle.Cap, RoadBattle.TenTimes];
-            FrameSample[] simulation = [.. battles.Select(Simulate)];
+            var stepParts = new string[battles.Length];
+            FrameSample[] simulation = [.. battles.Select((b, i) => Simulate(b, out stepParts[i]))];
             (WindowFigures Figures, FrameSample ShownLate)?[] draws = Draw(battles);
             for (int i = 0; i < battles.Length; i++)
             {
                 bool cap = battles[i].Scale == 1;
                 output.WriteLine($"road, {battles[i].Name}:");
-                Row(output, "simulation", simulation[i].Milliseconds, cap ? CapSimulationTarget : FrameBudget, "ms a frame");
+                Row(output, "simulation", simulation[i].Milliseconds, cap ? CapSimulationTarget : TenTimesSimulationTarget, "ms a frame");
+                if (!cap)
+                {
+                    Row(output, "simulation / the cap's", simulation[i].Milliseconds / simulation[0].Milliseconds, TenTimesScalingTarget, "x", orEqual: true);
+                }
+
+                output.WriteLine(stepParts[i]);
                 if (draws[i] is not ({ } draw, FrameSample shownLate))
                 {
                     output.WriteLine("  draw: no display, so no window figures (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
@@ -88,12 +99,34 @@ public sealed class RoadBenchmark : IBenchmark
         }
     }
 
+    /// <summary>The battle's simulation and bytes a frame after a warm-up on the same battle, once its pools have filled.</summary>
     private static FrameSample Simulate(RoadBattle battle)
     {
         var driver = FrameDriver.Fresh();
         battle.Build(SceneManager.ActiveScene);
         driver.Run(60);
         return FrameSample.Of(() => driver.Step());
+    }
+
+    /// <summary>
+    /// The battle's simulation a frame, and where the physics step's time went in those frames. The
+    /// code is warmed up on a battle of its own first, so the timed frames are the same frames of the
+    /// battle (its second to its fifth second) however fast the code runs.
+    /// </summary>
+    private static FrameSample Simulate(RoadBattle battle, out string stepParts)
+    {
+        var driver = FrameDriver.Fresh();
+        battle.Build(SceneManager.ActiveScene);
+        WarmUp.Run(() => driver.Step(), 200);
+        driver = FrameDriver.Fresh();
+        battle.Build(SceneManager.ActiveScene);
+        driver.Run(60);
+        PhysicsStepTimes.Reset();
+        const int frames = 200;
+        FrameSample sample = FrameSample.Timed(() => driver.Step(), frames);
+        double Each(TimeSpan part) => part.TotalMilliseconds / frames;
+        stepParts = Invariant($"  the physics step a frame ({PhysicsStepTimes.SubSteps / (double)frames:0.#} sub-steps): sync {Each(PhysicsStepTimes.Sync):F3} ms, solver {Each(PhysicsStepTimes.Solver):F3} ms, trigger pass {Each(PhysicsStepTimes.Triggers):F3} ms, reports {Each(PhysicsStepTimes.Reports):F3} ms");
+        return sample;
     }
 
     /// <summary>The cap with its skill effects beside the plain cap: simulation and bytes a frame after warm-up.</summary>
@@ -197,12 +230,13 @@ public sealed class RoadBenchmark : IBenchmark
     {
         SaveLoadFigures save = SaveLoadBenchmark.Measure(TextWriter.Null);
         output.WriteLine("road, the large save:");
-        output.WriteLine(Invariant($"  save: median {save.Save:F2} ms, {save.Ratio:F2}x its plain System.Text.Json anchor ({save.Anchor:F2} ms)"));
+        output.WriteLine(Invariant($"  save: median {save.Save:F2} ms, its plain System.Text.Json anchor {save.Anchor:F2} ms"));
+        Row(output, "save / anchor", save.Ratio, PlainRatioTarget, "x");
         output.WriteLine(Invariant($"  load: median {save.Load:F2} ms"));
     }
 
-    private static void Row(TextWriter output, string label, double figure, double target, string unit) =>
-        output.WriteLine(Invariant($"  {label}: {figure:F3} {unit} (target under {target:0.###}) {(figure < target ? "meets" : "MISSES")}"));
+    private static void Row(TextWriter output, string label, double figure, double target, string unit, bool orEqual = false) =>
+        output.WriteLine(Invariant($"  {label}: {figure:F3} {unit} (target {(orEqual ? "at most" : "under")} {target:0.###}) {(figure < target || (orEqual && figure <= target) ? "meets" : "MISSES")}"));
 
     private static double Median(List<double> values)
     {

@@ -83,7 +83,8 @@ public sealed class StartupBenchmark : IBenchmark
             }
         }
 
-        foreach (string arg in new[] { "--data-dir", data, "--windowed", "1280x720", "--frames", "1600", "--script", scriptPath })
+        // Paced, as a player's run: the splash and the title wait their seconds in real time.
+        foreach (string arg in new[] { "--data-dir", data, "--windowed", "1280x720", "--frames", "1600", "--paced", "--script", scriptPath })
         {
             start.ArgumentList.Add(arg);
         }

@@ -9,7 +9,9 @@ namespace Xiuxian.Desktop;
 /// <summary>
 /// The window's frame loop: script input in, one engine frame (which draws through the renderer),
 /// the screenshots due, the window's events polled, then the rest of the frame is waited out. A drawn
-/// frame is shown when the next one starts drawing (<see cref="LatePresenter"/>).
+/// frame is shown when the next one starts drawing (<see cref="LatePresenter"/>). A script's run is
+/// unpaced (<see cref="LaunchOptions.Unpaced"/>): each frame is one frame of game time and nothing is
+/// waited out, except while a routine waits for work that runs in real time, such as a server's reply.
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -30,15 +32,18 @@ public sealed class GameLoop : IDisposable
     private readonly ScriptPlayer? script;
     private readonly DrawList drawList = new();
     private readonly LatePresenter presenter = new();
+    private readonly QuitSignals signals = new();
     private string? quitOnScene;
 
     private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts)
     {
         this.options = options;
         this.script = script is null ? null : new ScriptPlayer(script);
+
+        // The glyphs are rasterised while the window opens; only their textures need the window.
+        FontPreparation preparing = FontPreparation.Start(settings.FontPath, startTexts);
         window = RaylibWindow.Open(new WindowOptions(WindowTitle, options.WindowWidth, options.WindowHeight, options.Fullscreen));
-        fonts = FontCache.Open(settings.FontPath);
-        fonts.Preload(startTexts);
+        fonts = preparing.Open();
         renderer = new RaylibRenderer(textures, fonts);
         pacer = new FramePacer(input.Sample);
         audio = AudioDevice.Open();
@@ -100,6 +105,7 @@ public sealed class GameLoop : IDisposable
         fonts.Dispose();
         textures.Dispose();
         window.Dispose();
+        signals.Dispose();
     }
 
     private int RunFrames()
@@ -107,15 +113,26 @@ public sealed class GameLoop : IDisposable
         int exitCode = ExitCode.Ok;
         while (true)
         {
-            if (window.CloseRequested)
+            if (window.CloseRequested || signals.Received is not null)
             {
-                // Closing the window saves like going to the background does, then quits.
+                // Closing the window, or a quit signal, saves like going to the background does, then quits.
+                if (signals.Received is { } signal)
+                {
+                    Log.Info($"{signal} received: the game saves and quits");
+                }
+
                 Application.SetFocused(false);
                 return exitCode;
             }
 
             int frame = Time.frameCount + 1;
             float delta = pacer.BeginFrame();
+            if (options.Unpaced)
+            {
+                // One frame of game time a frame, however long it took: the script's frames land where they would at the frame rate.
+                delta = frame == 1 ? 0f : Time.targetFrameRate > 0 ? 1f / Time.targetFrameRate : FrameDriver.DefaultFrameTime;
+            }
+
             EventSystem.ScreenSize = window.Size;
             IReadOnlyList<ScriptStep> hostSteps;
             try
@@ -164,7 +181,10 @@ public sealed class GameLoop : IDisposable
                 return exitCode;
             }
 
-            pacer.WaitForFrameEnd(Time.targetFrameRate);
+            if (!options.Unpaced || Runtime.WaitingOnOutsideWork)
+            {
+                pacer.WaitForFrameEnd(Time.targetFrameRate);
+            }
         }
     }
 

@@ -45,6 +45,11 @@ public sealed class LaunchCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<bool> paced = new("--paced")
+    {
+        Description = "Play the script at the frame rate (by default its frames run as fast as they can)",
+    };
+
     private readonly Option<string?> scene = new("--scene")
     {
         Description = "Open this registered scene first",
@@ -101,8 +106,16 @@ public sealed class LaunchCommand
 
         Root = new RootCommand("Xiuxian (修仙), a 2D action game of cultivation")
         {
-            server, dataDir, windowed, fullscreen, frames, screenshot, script, scene, logLevel,
+            server, dataDir, windowed, fullscreen, frames, screenshot, script, paced, scene, logLevel,
         };
+        foreach (Option option in Root.Options)
+        {
+            if (option.Arity.MinimumNumberOfValues > 0)
+            {
+                option.Validators.Add(RefuseAnOccurrenceWithoutValue);
+            }
+        }
+
         Root.Validators.Add(r =>
         {
             if (r.GetResult(windowed) is { Implicit: false } && r.GetValue(fullscreen))
@@ -116,6 +129,18 @@ public sealed class LaunchCommand
 
     public const int MinWindowSide = 320;
     public const int MaxWindowSide = 16384;
+
+    /// <summary>
+    /// An option given twice with its value only once (`--data-dir X --data-dir`) is refused as a
+    /// lone one without its value is: the parser itself counts the values, not the occurrences.
+    /// </summary>
+    private static void RefuseAnOccurrenceWithoutValue(OptionResult result)
+    {
+        if (result.IdentifierTokenCount > result.Tokens.Count)
+        {
+            result.AddError($"{result.Option.Name} is given without its value ({result.Option.HelpName ?? "a value"}) after it");
+        }
+    }
 
     /// <summary>Reads "WIDTHxHEIGHT" (x or X), each side from <see cref="MinWindowSide"/> to <see cref="MaxWindowSide"/> pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
@@ -146,6 +171,7 @@ public sealed class LaunchCommand
             Frames = result.GetValue(frames) is { } count && TryParseFrames(count, out int n) ? n : null,
             Screenshot = result.GetValue(screenshot),
             Script = result.GetValue(script)?.FullName,
+            Paced = result.GetValue(paced),
             Scene = result.GetValue(scene),
             LogLevel = result.GetValue(logLevel) switch
             {

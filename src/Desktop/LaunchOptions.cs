@@ -23,6 +23,15 @@ public sealed record LaunchOptions
     /// <summary>A timed input script to play.</summary>
     public string? Script { get; init; }
 
+    /// <summary>A script's frames wait out the frame rate like a player's (without it they run as fast as they can).</summary>
+    public bool Paced { get; init; }
+
+    /// <summary>
+    /// A script's run steps each frame by one frame of game time without waiting for the frame rate,
+    /// except while the game waits for a server's reply or other work that runs in real time.
+    /// </summary>
+    public bool Unpaced => Script is not null && !Paced;
+
     /// <summary>The registered scene to open instead of the first one.</summary>
     public string? Scene { get; init; }
 

@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Online;
 using Xiuxian.Server;
+using Xiuxian.Server.Storage;
 
 namespace Xiuxian.Desktop;
 
@@ -22,11 +23,13 @@ public sealed class OnlineSetup : IDisposable
     private readonly StoredSettings stored;
     private readonly string qiandaoUrl;
     private readonly IReadOnlyList<string>? given;
-    private readonly Task<GameServerHost>? starting;
+    private Task<GameServerHost>? starting;
     private GameServerHost? embedded;
     private bool configured;
+    private volatile string? databaseKeptAside;
+    private string? database;
 
-    private OnlineSetup(string secret, string? headerSigningText, StoredSettings stored, string qiandaoUrl, IReadOnlyList<string>? given, Task<GameServerHost>? starting)
+    private OnlineSetup(string secret, string? headerSigningText, StoredSettings stored, string qiandaoUrl, IReadOnlyList<string>? given)
     {
         this.secret = secret;
         this.headerSigningText = headerSigningText;
@@ -34,11 +37,13 @@ public sealed class OnlineSetup : IDisposable
         this.stored = stored;
         this.qiandaoUrl = qiandaoUrl;
         this.given = given;
-        this.starting = starting;
     }
 
     /// <summary>The embedded server's address, once it runs.</summary>
     public string? EmbeddedAddress => embedded?.BaseAddress;
+
+    /// <summary>Where the embedded server's damaged database was kept before a new one replaced it; null when it was sound.</summary>
+    public string? DatabaseKeptAside => databaseKeptAside;
 
     /// <summary>
     /// Begins going online: a given or configured server is used as it is; otherwise the embedded one
@@ -56,17 +61,38 @@ public sealed class OnlineSetup : IDisposable
 
         if (options.Server is { } server)
         {
-            return new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, [server.AbsoluteUri], null);
+            return new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, [server.AbsoluteUri]);
         }
 
         if (settings.ResolveServerAddresses() is { Count: > 0 } configuredAddresses)
         {
-            return new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, configuredAddresses, null);
+            return new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, configuredAddresses);
         }
 
-        var serverOptions = GameServerOptions.ForEmbedded(Path.Combine(dataFolder, DatabaseFileName), secret);
-        Task<GameServerHost> starting = Task.Run(() => GameServerHost.StartAsync(serverOptions));
-        return new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, null, starting);
+        var setup = new OnlineSetup(secret, settings.ResolveHeaderSigningText(), stored, settings.QiandaoUrl, null);
+        setup.database = Path.Combine(dataFolder, DatabaseFileName);
+        setup.starting = Task.Run(() => setup.StartEmbeddedAsync(setup.database, secret));
+        return setup;
+    }
+
+    /// <summary>
+    /// Starts the embedded server on its database. A database SQLite calls damaged is the player's own
+    /// and must not end the game: it is kept aside under a name of its own and a new one is made; the
+    /// player is told, and the save on this computer is offered to the new account at login.
+    /// </summary>
+    private async Task<GameServerHost> StartEmbeddedAsync(string database, string signingSecret)
+    {
+        try
+        {
+            return await GameServerHost.StartAsync(GameServerOptions.ForEmbedded(database, signingSecret));
+        }
+        catch (Exception ex) when (DamagedSqliteFile.IsDamage(ex))
+        {
+            string kept = DamagedSqliteFile.KeepAside(database);
+            Log.Warning($"the game server's database {database} is damaged ({ex.Message}); it is kept as {kept} and a new one is made");
+            databaseKeptAside = kept;
+            return await GameServerHost.StartAsync(GameServerOptions.ForEmbedded(database, signingSecret));
+        }
     }
 
     /// <summary>
@@ -94,14 +120,15 @@ public sealed class OnlineSetup : IDisposable
             }
             catch (Exception ex) when (ex is IOException or InvalidOperationException or System.Data.Common.DbException)
             {
-                return $"the embedded game server did not start ({ex.GetType().Name}: {ex.Message})";
+                return $"the embedded game server did not start on its database {database} ({ex.GetType().Name}: {ex.Message}); "
+                    + "free the file or the folder, or start the game with another --data-dir";
             }
 
             addresses = [embedded.BaseAddress];
             Log.Info($"embedded game server at {embedded.BaseAddress}");
         }
 
-        OnlineSettings.Configure(addresses, secret);
+        OnlineSettings.Configure(addresses, secret, ownServer: embedded is not null);
         OnlineSettings.ConfigureHeaderSigning(headerSigningText);
         AndroidBridge.Install(new DesktopPlatform(stored, sandboxPayments: embedded is not null, qiandaoUrl));
         configured = true;

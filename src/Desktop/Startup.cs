@@ -108,8 +108,16 @@ public static class Startup
                 return ExitCode.CannotStart;
             }
 
+            string firstScene = run.FirstScene;
+            if (online.DatabaseKeptAside is { } kept)
+            {
+                // Told before the title, so the question at login does not come out of nowhere.
+                StartNotices.DatabaseReplaced.Register(firstScene, kept);
+                firstScene = StartNotices.DatabaseReplaced.Name;
+            }
+
             OnlineServices.Current = new GameServerServices();
-            int exitCode = loop.Run(run.FirstScene);
+            int exitCode = loop.Run(firstScene);
             StoredSettings.Shared.FlushIfDirty();
             return exitCode;
         }
@@ -130,9 +138,9 @@ public static class Startup
         if (stored.ValuesLost)
         {
             // The player hears of the loss before any account is made in its place.
-            SettingsLostNotice.Register(scene, stored.KeptAsidePath);
-            scene = SettingsLostNotice.Name;
-            startTexts = startTexts.Concat(SettingsLostNotice.Texts);
+            StartNotices.SettingsLost.Register(scene, stored.KeptAsidePath);
+            scene = StartNotices.SettingsLostName;
+            startTexts = startTexts.Concat(StartNotices.SettingsLost.Texts);
         }
 
         InputScript? script = null;

@@ -38,7 +38,13 @@ public sealed class FontAtlas : IDisposable
     public Vector2 TextureSize => new(font.Texture.Width, font.Texture.Height);
 
     /// <summary>Rasterises <paramref name="codePoints"/> of a standalone font file at <paramref name="size"/> pixels.</summary>
-    public static unsafe FontAtlas FromFontFile(byte[] fontFile, int size, int[] codePoints)
+    public static FontAtlas FromFontFile(byte[] fontFile, int size, int[] codePoints) => FromRaster(Rasterise(fontFile, size, codePoints));
+
+    /// <summary>
+    /// The glyphs rasterised and packed into the atlas's pixels, without a texture yet: this part needs
+    /// no window, so it may run on any thread (start-up does it while the window opens).
+    /// </summary>
+    public static unsafe GlyphRaster Rasterise(byte[] fontFile, int size, int[] codePoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = fontFile)
@@ -70,14 +76,20 @@ public sealed class FontAtlas : IDisposable
             recs[i] = new Rectangle(layout.Positions[i].X, layout.Positions[i].Y, w, h);
         }
 
+        return new GlyphRaster(size, sizes.Length, glyphs, recs, grayAlpha, layout.Width, layout.Height);
+    }
+
+    /// <summary>The atlas of a raster, its pixels made into a texture. Needs the window.</summary>
+    public static unsafe FontAtlas FromRaster(GlyphRaster raster)
+    {
         Raylib_cs.Texture2D texture;
-        fixed (byte* pixels = grayAlpha)
+        fixed (byte* pixels = raster.Pixels)
         {
             var atlas = new Raylib_cs.Image
             {
                 Data = pixels,
-                Width = layout.Width,
-                Height = layout.Height,
+                Width = raster.Width,
+                Height = raster.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedGrayAlpha,
             };
@@ -87,12 +99,12 @@ public sealed class FontAtlas : IDisposable
         // Owned by raylib from here: unloading the font frees the glyph data, rectangles and texture.
         var font = new Font
         {
-            BaseSize = size,
-            GlyphCount = sizes.Length,
+            BaseSize = raster.Size,
+            GlyphCount = raster.Count,
             GlyphPadding = Padding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
         };
         if (texture.Id == 0)
         {

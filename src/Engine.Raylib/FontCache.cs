@@ -43,6 +43,9 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     private readonly HashSet<string> displayCovered = new(ReferenceEqualityComparer.Instance);
     private FontAtlas[] atlases = [];
     private FontAtlas? display;
+
+    // Rasterised by Read without a window, waiting for FinishOpening to make them atlases.
+    private GlyphRaster[]? pending;
     private int lastRefreshFrame = -1;
 
     private FontCache(byte[]? fontFile, IReadOnlyList<int> baseSizes)
@@ -58,7 +61,14 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     /// Opens the font at <paramref name="path"/> (a .ttc has its first face cut out). A missing or
     /// unreadable file is logged and the built-in font stands in, so the game still runs. Needs the window.
     /// </summary>
-    public static FontCache Open(string path, IReadOnlyList<int>? baseSizes = null)
+    public static FontCache Open(string path, IReadOnlyList<int>? baseSizes = null) => Read(path, [], baseSizes).FinishOpening();
+
+    /// <summary>
+    /// Reads the font and rasterises ASCII, common punctuation and the glyphs of <paramref name="texts"/>,
+    /// without a window: <see cref="FinishOpening"/> makes the atlases on the window's thread. A file that
+    /// cannot be read, or is not a font, is logged and the built-in font stands in.
+    /// </summary>
+    internal static FontCache Read(string path, IReadOnlyList<string> texts, IReadOnlyList<int>? baseSizes)
     {
         byte[]? file = null;
         try
@@ -73,18 +83,55 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
         IReadOnlyList<int> sizes = baseSizes ?? DefaultBaseSizes;
         var cache = new FontCache(file, sizes);
+        cache.Want(AsciiAndPunctuation());
+        foreach (string text in texts)
+        {
+            cache.Want(text);
+        }
+
+        if (file is null)
+        {
+            return cache;
+        }
+
         try
         {
-            cache.Preload([AsciiAndPunctuation()]);
+            cache.pending = cache.RasteriseWanted();
         }
         catch (InvalidDataException)
         {
             Log.Warning($"font '{path}' is not a font raylib can read; using the built-in ASCII font.");
             cache = new FontCache(null, sizes);
-            cache.Preload([]);
         }
 
         return cache;
+    }
+
+    /// <summary>Makes the atlases of what <see cref="Read"/> rasterised; the built-in font stands in if they cannot be made. Needs the window.</summary>
+    internal FontCache FinishOpening()
+    {
+        try
+        {
+            if (pending is { } rasters)
+            {
+                pending = null;
+                Install(rasters);
+            }
+            else
+            {
+                Rebuild();
+            }
+
+            return this;
+        }
+        catch (InvalidDataException)
+        {
+            Log.Warning("the font's atlases could not be made; using the built-in ASCII font.");
+            Dispose();
+            var fallback = new FontCache(null, baseSizes);
+            fallback.Preload([]);
+            return fallback;
+        }
     }
 
     /// <summary>Picks the base size to draw <paramref name="fontSize"/> from: the nearest by ratio, so neither much enlarged nor shrunk.</summary>
@@ -282,13 +329,58 @@ public sealed class FontCache : ITextMeasurer, IDisposable
             return;
         }
 
+        Install(RasteriseWanted());
+    }
+
+    /// <summary>Every glyph loaded so far and every one wanted, rasterised at each base size, the sizes side by side on worker threads.</summary>
+    private GlyphRaster[] RasteriseWanted()
+    {
         loaded.UnionWith(wanted);
         wanted.Clear();
         int[] codePoints = [.. loaded];
-        var fresh = new FontAtlas[baseSizes.Count];
-        for (int i = 0; i < baseSizes.Count; i++)
+        byte[] file = fontFile!;
+        var rasters = new GlyphRaster?[baseSizes.Count];
+        try
         {
-            fresh[i] = FontAtlas.FromFontFile(fontFile, baseSizes[i], codePoints);
+            Parallel.For(0, rasters.Length, i => rasters[i] = FontAtlas.Rasterise(file, baseSizes[i], codePoints));
+        }
+        catch (AggregateException ex) when (ex.InnerExceptions.All(e => e is InvalidDataException))
+        {
+            foreach (GlyphRaster? raster in rasters)
+            {
+                raster?.Free();
+            }
+
+            throw new InvalidDataException(ex.InnerExceptions[0].Message, ex);
+        }
+
+        return rasters!;
+    }
+
+    /// <summary>Makes the rasters into the base atlases in place of the old ones.</summary>
+    private void Install(GlyphRaster[] rasters)
+    {
+        var fresh = new FontAtlas[rasters.Length];
+        for (int i = 0; i < rasters.Length; i++)
+        {
+            try
+            {
+                fresh[i] = FontAtlas.FromRaster(rasters[i]);
+            }
+            catch (InvalidDataException)
+            {
+                for (int k = i + 1; k < rasters.Length; k++)
+                {
+                    rasters[k].Free();
+                }
+
+                foreach (FontAtlas? made in fresh)
+                {
+                    made?.Dispose();
+                }
+
+                throw;
+            }
         }
 
         DisposeBaseAtlases();

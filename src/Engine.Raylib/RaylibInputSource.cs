@@ -8,7 +8,8 @@ namespace Xiuxian.Engine.Raylib;
 /// Reads the keyboard, the mouse (as pointer 0), the wheel and typed text from raylib. raylib keeps
 /// only the state of the last event poll, so a press and release between two frames would be lost;
 /// the host therefore polls several times a frame and calls <see cref="Sample"/> after each poll,
-/// and this source keeps every press and release it saw until the next frame takes them.
+/// and this source keeps every press and release it saw until the next frame takes them. A press
+/// and release within one poll are seen through <see cref="GlfwMouseButtons"/>.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -51,13 +52,24 @@ public sealed class RaylibInputSource : IInputSource
             }
         }
 
-        if (Rl.IsMouseButtonPressed(MouseButton.Left))
+        // The window is open by the first poll; raylib alone would lose a press released within the poll.
+        GlfwMouseButtons.Install();
+        (int presses, int releases) = GlfwMouseButtons.Take();
+        bool buttonPressed = Rl.IsMouseButtonPressed(MouseButton.Left), releasedNow = Rl.IsMouseButtonReleased(MouseButton.Left);
+        if (presses > 0 && !buttonPressed)
+        {
+            // Pressed and let go again within this poll (or let go and pressed again while held).
+            buttonPressed = true;
+            releasedNow |= releases > 0;
+        }
+
+        if (buttonPressed)
         {
             pointerPressed = true;
             pressPosition = Rl.GetMousePosition();
         }
 
-        if (Rl.IsMouseButtonReleased(MouseButton.Left))
+        if (releasedNow)
         {
             pointerReleased = true;
         }

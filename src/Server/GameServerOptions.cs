@@ -17,6 +17,13 @@ public sealed partial class GameServerOptions
     /// <summary>Lets the desktop platform record its own paid orders. Off unless asked for.</summary>
     public bool SandboxPayments { get; set; }
 
+    /// <summary>
+    /// Whether Ctrl+C and SIGTERM stop this server. A server inside the game leaves them to the game,
+    /// which saves and then stops it; otherwise the signal would stop only the server and the game
+    /// would go on without one.
+    /// </summary>
+    public bool StopsOnProcessSignals { get; set; } = true;
+
     /// <summary>Requests whose timestamp is further than this from the server clock are refused.</summary>
     public TimeSpan TimestampWindow { get; set; } = TimeSpan.FromMinutes(5);
 
@@ -81,6 +88,7 @@ public sealed partial class GameServerOptions
         Database = databaseFile,
         SigningSecret = signingSecret,
         SandboxPayments = true,
+        StopsOnProcessSignals = false,
     };
 
     /// <summary>Throws a clear start-up error for settings the server cannot run with.</summary>

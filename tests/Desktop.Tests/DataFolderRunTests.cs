@@ -2,6 +2,7 @@ using System.Text;
 using Xiuxian.Desktop.Scenes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Server.Storage;
 
 namespace Xiuxian.Desktop.Tests;
 
@@ -64,9 +65,9 @@ public sealed class DataFolderRunTests : IDisposable
         File.WriteAllBytes(Path.Combine(game.DataDir, StoredSettings.FileName), [0x7b, 0x22, 0x64, 0xff, 0x00]);
         string script = game.WriteScript($"""
             at 30 shot {game.PathOf("notice.png")}
-            at 30 expect-scene {SettingsLostNotice.Name}
-            at 90 expect-scene {SettingsLostNotice.Name}
-            at 91 click-on {SettingsLostNotice.ButtonName}
+            at 30 expect-scene {StartNotices.SettingsLostName}
+            at 90 expect-scene {StartNotices.SettingsLostName}
+            at 91 click-on {StartNotice.ButtonName}
             at 120 expect-scene {SceneNames.Start}
             at 120 quit
             """);
@@ -96,6 +97,52 @@ public sealed class DataFolderRunTests : IDisposable
         Assert.Contains("0123456789abcdef_desktop_1", File.ReadAllText(path));
         Assert.Contains("null", File.ReadAllText(Assert.Single(Directory.GetFiles(game.DataDir, StoredSettings.FileName + StoredSettings.UnreadableSuffix + "*"))));
     }
+
+    [Fact]
+    public void A_damaged_server_database_is_named_kept_and_replaced_and_the_player_keeps_the_save()
+    {
+        var first = new StringBuilder();
+        TitleToHome.Append(first, 240, 900, acceptAgreement: true);
+        first.AppendLine($"at 900 expect-scene {SceneNames.Home}");
+        first.AppendLine("at 905 quit");
+        GameProcess.Result firstRun = game.Run(["--windowed", "1280x720", "--script", game.WriteScript(first.ToString())]);
+        Assert.True(firstRun.ExitCode == ExitCode.Ok, firstRun.ToString());
+        string settingsFile = Path.Combine(game.DataDir, StoredSettings.FileName);
+        string save = SaveSlotOf(settingsFile);
+
+        string database = Path.Combine(game.DataDir, OnlineSetup.DatabaseFileName);
+        byte[] damaged = [.. "SQLite format 3\0"u8, .. Enumerable.Repeat((byte)0x5a, 8192)];
+        File.WriteAllBytes(database, damaged);
+        File.Delete(database + "-wal");
+        File.Delete(database + "-shm");
+
+        var second = new StringBuilder();
+        second.AppendLine($"at 40 shot {game.PathOf("notice.png")}");
+        second.AppendLine($"at 41 click-on {StartNotice.ButtonName}");
+        TitleToHome.Append(second, 60, 700, acceptAgreement: false);
+        second.AppendLine($"at 760 shot {game.PathOf("question.png")}");
+        second.AppendLine("at 761 click-on second");
+        second.AppendLine($"at 1100 expect-scene {SceneNames.Home}");
+        second.AppendLine("at 1101 quit");
+        GameProcess.Result secondRun = game.Run(["--windowed", "1280x720", "--script", game.WriteScript(second.ToString())]);
+
+        Assert.True(secondRun.ExitCode == ExitCode.Ok, secondRun.ToString());
+        string kept = database + DamagedSqliteFile.KeptSuffix;
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+        string log = File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log"));
+        Assert.Contains($"the game server's database {database} is damaged", log);
+        Assert.Contains($"it is kept as {kept}", log);
+        Assert.Contains("the player was told the game server's database was replaced", log);
+        Assert.Contains("the save on this computer is taken into the new role", log);
+        Assert.DoesNotContain("a new game starts", log);
+        Assert.NotEqual(save, SaveSlotOf(settingsFile));
+        Assert.DoesNotContain("save1" + Xiuxian.Game.Data.LocalSaveStore.BackupSuffix, File.ReadAllText(settingsFile));
+        Screenshot notice = Screenshot.Load(game.PathOf("notice.png"));
+        Assert.True(notice.CountBright(new RectF(230, 260, 820, 110)) > 500, "the notice's text is written");
+    }
+
+    private static string SaveSlotOf(string settingsFile) =>
+        System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settingsFile))!["save1"]!.GetValue<string>();
 
     private static string ReadShared(string path)
     {

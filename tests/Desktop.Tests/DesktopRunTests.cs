@@ -70,8 +70,16 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(second.IsNear(40, 40, InputProbe.Backgrounds[2]), "the released key no longer shows");
     }
 
-    [Fact]
-    public void Real_mouse_key_and_text_events_of_the_window_reach_the_scene()
+    /// <summary>A click held for a moment, and a tap whose press and release come together (a touchpad's), as xdotool sends them.</summary>
+    public static TheoryData<string, string[]> Clicks => new()
+    {
+        { "held click", ["mousedown", "1", "sleep", "0.04", "mouseup", "1"] },
+        { "quick tap", ["mousedown", "1", "mouseup", "1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void Real_mouse_key_and_text_events_of_the_window_reach_the_scene(string why, string[] click)
     {
         string shot = host.PathOf("real.png");
         GameProcess.Running running = host.Start(["--scene", TestSceneCatalog.InputProbe, "--screenshot", shot, "--frames", "3600"]);
@@ -81,8 +89,7 @@ public sealed class DesktopRunTests : IDisposable
         XDoTool.Run("sleep", "0.5");
         foreach (string x in new[] { "200", "400", "600", "800" })
         {
-            XDoTool.Run("mousemove", "--window", window, x, "200", "sleep", "0.05",
-                "mousedown", "1", "sleep", "0.04", "mouseup", "1", "sleep", "0.1");
+            XDoTool.Run(["mousemove", "--window", window, x, "200", "sleep", "0.05", .. click, "sleep", "0.1"]);
         }
 
         // Typed without a space: typing one would let the held Space go.
@@ -92,7 +99,7 @@ public sealed class DesktopRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Screenshot image = Screenshot.Load(shot);
-        Assert.True(image.IsNear(900, 700, InputProbe.Backgrounds[4 % InputProbe.Backgrounds.Length]), $"four clicks, got {image.At(900, 700)}");
+        Assert.True(image.IsNear(900, 700, InputProbe.Backgrounds[4 % InputProbe.Backgrounds.Length]), $"{why}: four clicks, got {image.At(900, 700)}");
         Assert.True(image.IsNear(800, 200, Color.White), "the last click's marker is where the mouse was");
         Assert.True(image.IsNear(40, 40, Color.Yellow), "the held Space key shows");
         Assert.True(image.CountBright(new RectF(40, 300, 120, 40)) > 30, "typed characters arrived as text");
@@ -177,6 +184,7 @@ public sealed class DesktopRunTests : IDisposable
         { "script is a folder", false, ["--script", "/"], null, [], ExitCode.BadCommandLine, "is a folder" },
         { "frame count not a number", false, ["--frames", "abc"], null, [], ExitCode.BadCommandLine, "--frames must be a positive whole number" },
         { "frame count too large", false, ["--frames", "99999999999"], null, [], ExitCode.BadCommandLine, "--frames must be a positive whole number" },
+        { "second server without its value", false, ["--server", "http://127.0.0.1:9", "--server"], null, [], ExitCode.BadCommandLine, "--server is given without its value (URL)" },
         { "error in a frame", true, ["--scene", TestSceneCatalog.Crash, "--frames", "30"], null, [], ExitCode.Crashed, CrashingDrawSource.Message },
     };
 

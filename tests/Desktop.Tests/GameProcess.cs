@@ -137,6 +137,17 @@ public sealed class GameProcess : IDisposable
             return WaitForExit();
         }
 
+        /// <summary>Sends the game a signal by name ("TERM", "INT"), as kill -s does, and waits for it to end.</summary>
+        public Result Signal(string name)
+        {
+            using (Process kill = Process.Start("kill", ["-s", name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            return WaitForExit();
+        }
+
         public Result WaitForExit()
         {
             using (process)

@@ -70,6 +70,10 @@ public class LaunchCommandTests
     [InlineData("--screenshot shot.jpg", ".png")]
     [InlineData("--log-level loud", "loud")]
     [InlineData("--script /no/such/script.txt", "does not exist")]
+    [InlineData("--data-dir d --data-dir", "--data-dir is given without its value (DIR)")]
+    [InlineData("--server https://play.example --server", "--server is given without its value (URL)")]
+    [InlineData("--screenshot a.png --screenshot", "--screenshot is given without its value (FILE)")]
+    [InlineData("--log-level debug --log-level", "--log-level is given without its value (L)")]
     public void Wrong_flags_are_refused(string args, string problem)
     {
         ParseResult result = new LaunchCommand().Root.Parse(args);

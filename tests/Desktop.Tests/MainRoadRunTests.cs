@@ -76,6 +76,13 @@ public sealed partial class MainRoadRunTests : IDisposable
             Assert.True(battle.CountUnlike(UiStyle.NightTop, 360, 380, 560, 300) > 40000, $"{screen}: the level's ground is drawn");
             Assert.True(battle.CountBright(new RectF(560, 24, 160, 32)) > 40, $"{screen}: the count of foes left is written");
             Assert.True(battle.CountBright(new RectF(1140, 30, 110, 36)) > 30, $"{screen}: the leave button is written");
+
+            // Between the HUD's lower corners the earth runs on to the bottom row and shows no seam.
+            for (int x = 530; x < 900; x += 2)
+            {
+                Assert.True(Alike(battle.At(x, battle.Height - 1), battle.At(x, battle.Height - 16)), $"{screen}: the ground reaches the bottom at x {x}, got {battle.At(x, battle.Height - 1)}");
+                Assert.True(Alike(battle.At(x, 640), battle.At(x + 2, 640)), $"{screen}: no seam in the ground at x {x}: {battle.At(x, 640)} beside {battle.At(x + 2, 640)}");
+            }
         }
 
         // Leaving asks on the settlement, whose confirm goes home.
@@ -96,7 +103,8 @@ public sealed partial class MainRoadRunTests : IDisposable
     private string Play(string run, bool firstRun)
     {
         string script = MainRoad.Script(name => game.PathOf(name + run + ".png"), firstRun);
-        GameProcess.Result result = game.Run(["--windowed", "1280x720", "--script", game.WriteScript(script)]);
+        // Paced: the game's clock counts the frames' time, and the second run is granted the time away by the server's clock.
+        GameProcess.Result result = game.Run(["--windowed", "1280x720", "--paced", "--script", game.WriteScript(script)]);
         string log = Path.Combine(game.DataDir, "xiuxian.log");
         Assert.True(result.ExitCode == 0, result.ToString());
         return File.ReadAllText(log);
@@ -104,4 +112,7 @@ public sealed partial class MainRoadRunTests : IDisposable
 
     [GeneratedRegex(@"offline time granted: (\d+) s")]
     private static partial Regex OfflineGrant();
+
+    private static bool Alike((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Abs(a.R - b.R) <= 6 && Math.Abs(a.G - b.G) <= 6 && Math.Abs(a.B - b.B) <= 6;
 }

@@ -62,7 +62,8 @@ public sealed partial class StartupRunTests : IDisposable
         script.AppendLine(CultureInfo.InvariantCulture, $"at {HomeFrame} expect-scene {SceneNames.Home}");
         script.AppendLine(CultureInfo.InvariantCulture, $"at {HomeFrame} quit");
 
-        GameProcess.Result run = game.Run(["--windowed", "1280x720", "--script", game.WriteScript(script.ToString())]);
+        // Paced: the game's clock counts the frames' time, and the second run is granted the time away by the server's clock.
+        GameProcess.Result run = game.Run(["--windowed", "1280x720", "--paced", "--script", game.WriteScript(script.ToString())]);
         return (run, File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log")));
     }
 

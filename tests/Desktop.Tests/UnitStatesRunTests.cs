@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Xiuxian.TestScenes;
 using Xiuxian.TestScenes.BattleUnits;
 using Xiuxian.TestScenes.UnitStates;
@@ -16,32 +18,47 @@ public sealed class UnitStatesRunTests : IDisposable
     {
         string shot = game.PathOf("unit-states.png");
 
-        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.UnitStates, "--windowed", "1280x720", "--frames", "420", "--screenshot", shot]);
+        // Time enough for the walk, the jump and the blows that may hold the beast back for a while.
+        GameProcess.Result run = game.Run(["--scene", TestSceneCatalog.UnitStates, "--windowed", "1280x720", "--frames", "900", "--screenshot", shot]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log")));
+        string log = File.ReadAllText(Path.Combine(game.DataDir, "xiuxian.log"));
+        Assert.DoesNotContain("[Error]", log);
+
+        // What happened comes from the scene's own lines: a shot may land in the beast's pale flash from
+        // a blow, and the beast may stand on either side of the hero or be thrown back a little.
+        Assert.Contains(UnitStatesScene.ReachedLine, log);
+        Match end = Regex.Match(log, Regex.Escape(UnitStatesScene.EndLinePrefix) + @" beast (\S+) (\S+) hero (\S+) (\S+)");
+        Assert.True(end.Success, "the scene logged where the units stand");
+        float[] at = [.. end.Groups.Values.Skip(1).Select(g => float.Parse(g.Value, CultureInfo.InvariantCulture))];
+        (float beastX, float beastY) = (at[0], at[1]);
+        Assert.True(beastX > UnitStatesScene.Places[1][0].X, $"the beast at x {beastX} stays past the gap");
+        Assert.True(Math.Abs(beastY - UnitStatesScene.GroundY(beastX)) < 12, $"the beast at y {beastY} stands on the ground at {UnitStatesScene.GroundY(beastX)}");
+
+        // And the shot shows it there: its body, red or flashing pale, stands out from the sky of its rows.
         Screenshot image = Screenshot.Load(shot);
-        int startPlace = RedPixels(image, UnitStatesScene.Places[0][0].X, UnitStatesScene.Places[0][^1].X);
-        int nearHero = RedPixels(image, UnitStatesScene.Places[1][0].X, UnitStatesScene.HeroX);
-        Assert.True(startPlace == 0 && nearHero > 400, $"red beast pixels: {startPlace} on its first place, {nearHero} near the hero");
+        int drawn = DrawnAbove(image, beastX, UnitStatesScene.GroundY(beastX));
+        Assert.True(drawn > 600, $"{drawn} pixels of the beast are drawn at x {beastX}");
     }
 
     /// <summary>
-    /// The beast's red body between two world x, from the ground up to its height. Struck, the beast
-    /// flashes paler for a moment, and the shot may land then: a pink that is still plainly red counts too.
+    /// Pixels within a few units of <paramref name="x"/>, from just above the ground up to a beast's
+    /// height, that differ from the sky seen through the gap on the same row.
     /// </summary>
-    private static int RedPixels(Screenshot image, float fromX, float toX)
+    private static int DrawnAbove(Screenshot image, float x, float groundY)
     {
         float pixelsPerUnit = image.Height / (2 * BattleUnitsScene.ViewHalfHeight);
-        int left = (int)((fromX + BattleUnitsScene.ViewHalfHeight * 16 / 9) * pixelsPerUnit);
-        int right = (int)((toX + BattleUnitsScene.ViewHalfHeight * 16 / 9) * pixelsPerUnit);
+        int Column(float worldX) => (int)((worldX + (BattleUnitsScene.ViewHalfHeight * 16 / 9)) * pixelsPerUnit);
+        int Row(float worldY) => (int)((image.Height / 2) - (worldY * pixelsPerUnit));
+        int sky = Column((UnitStatesScene.Places[0][^1].X + UnitStatesScene.Places[1][0].X) / 2);
         int count = 0;
-        for (int y = image.Height / 2; y < image.Height * 7 / 9; y++)
+        for (int y = Row(groundY + 11); y < Row(groundY + 1); y++)
         {
-            for (int x = Math.Max(0, left); x < Math.Min(image.Width, right); x++)
+            (byte R, byte G, byte B) back = image.At(sky, y);
+            for (int px = Math.Max(0, Column(x - 6)); px < Math.Min(image.Width, Column(x + 6)); px++)
             {
-                (byte r, byte g, byte b) = image.At(x, y);
-                count += r > 170 && r - g > 60 && r - b > 50 ? 1 : 0;
+                (byte r, byte g, byte b) = image.At(px, y);
+                count += Math.Abs(r - back.R) + Math.Abs(g - back.G) + Math.Abs(b - back.B) > 60 ? 1 : 0;
             }
         }
 

@@ -35,7 +35,7 @@ public abstract class LiveServerTest : IAsyncLifetime
         ConfigureServer(options);
         host = await GameServerHost.StartAsync(options);
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
-        OnlineSettings.Configure([host.BaseAddress], Secret);
+        OnlineSettings.Configure([host.BaseAddress], Secret, ownServer: true);
         settings = StoredSettings.Open(Path.Combine(folder, "data"));
         BWManager.Store = new LocalSaveStore(settings);
         GameServerClient.serverId = "1";
@@ -50,6 +50,22 @@ public abstract class LiveServerTest : IAsyncLifetime
         GameSession.Reset();
         await host.DisposeAsync();
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// Stops the server and starts it again on the same database file, as the next run of the game
+    /// would; <paramref name="whileRunning"/> and <paramref name="whileStopped"/> get the file's path
+    /// before and after the stop (to delete or damage it).
+    /// </summary>
+    protected async Task RestartServerAsync(Action<string>? whileRunning = null, Action<string>? whileStopped = null)
+    {
+        whileRunning?.Invoke(DatabasePath);
+        await host.DisposeAsync();
+        whileStopped?.Invoke(DatabasePath);
+        GameServerOptions options = GameServerOptions.ForEmbedded(DatabasePath, Secret);
+        ConfigureServer(options);
+        host = await GameServerHost.StartAsync(options);
+        OnlineSettings.Configure([host.BaseAddress], Secret, ownServer: OnlineSettings.OwnServer);
     }
 
     /// <summary>Lets a test change the server's options before it starts.</summary>

@@ -101,6 +101,38 @@ public sealed class LoginChainTests : LiveServerTest
         Assert.Equal(2, LoadRoot().lingshi);
     }
 
+    [Theory]
+    [InlineData("cut short", 100)]
+    [InlineData("emptied to one character", 1)]
+    public void A_damaged_local_save_gives_way_to_the_older_cloud_copy_is_kept_and_earns_no_time_twice(string why, int keptChars)
+    {
+        LogIn();
+        BWManager root = LoadRoot();
+        root.EnsureNewGame();
+        root.lingshi = 1;
+        root.Save(false);
+        WaitFor(SaveStore.Instance.Upload);
+
+        // The local save goes on 336 s of clock past the copy in the cloud, then is damaged.
+        root.AdvanceTime(336);
+        root.lingshi = 2;
+        root.Save(false);
+        long lastLocalClock = root.clockTime;
+        string damaged = SaveStore.Instance.GetString(ISaveStore.SaveKey, "")[..keptChars] + "#";
+        SaveStore.Instance.SetString(ISaveStore.SaveKey, damaged);
+
+        Restart();
+        LogIn();
+        BWManager restored = LoadRoot();
+        long cloudClock = restored.clockTime;
+        long skipped = restored.CatchUpGrantedClock();
+
+        Assert.Equal(1, restored.lingshi);
+        Assert.True(skipped >= 336 && skipped == lastLocalClock - cloudClock, $"{why}: {skipped} s skipped, {lastLocalClock - cloudClock} s between the copies");
+        Assert.Equal(lastLocalClock, restored.clockTime);
+        Assert.Equal(damaged, settings.GetString(ISaveStore.SaveKey + "1" + LocalSaveStore.BackupSuffix));
+    }
+
     [Fact]
     public void Requests_after_login_are_accepted_with_the_login_token()
     {

@@ -35,6 +35,13 @@ public static class Runtime
     /// <summary>Set by <see cref="Application.Quit"/>; the host loop ends when it sees it.</summary>
     public static bool QuitRequested { get; internal set; }
 
+    /// <summary>
+    /// A routine waits for work that runs in real time, off the frames (another thread, a server's
+    /// reply): a loop that runs frames faster than real time waits out its frames meanwhile, so the
+    /// work takes as many frames as it would at the frame rate.
+    /// </summary>
+    public static bool WaitingOnOutsideWork => RoutineRunner.AnyWaitsOnOutsideWork();
+
     /// <summary>An inactive object outside every scene under which templates are built.</summary>
     internal static SceneObject TemplateHolder
     {

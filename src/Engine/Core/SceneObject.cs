@@ -80,8 +80,8 @@ public sealed class SceneObject
     // A list, not an interface, so walking it every frame (canvases, pointer routing) allocates nothing.
     internal List<Component> Components => components;
 
-    /// <summary>How many of the components are scripts: contact reports skip objects with none.</summary>
-    internal int ScriptCount { get; private set; }
+    /// <summary>How many of the components are scripts with contact hooks of their own: contact reports skip objects with none.</summary>
+    internal int ContactListenerCount { get; private set; }
 
     /// <summary>True from the moment the object is destroyed (or its scene unloaded).</summary>
     public bool IsDestroyed { get; internal set; }
@@ -166,10 +166,11 @@ public sealed class SceneObject
 
         component.Attach(this);
         components.Add(component);
-        if (component is SceneScript)
+        if (component is SceneScript { ListensToContacts: true })
         {
-            ScriptCount++;
+            ContactListenerCount++;
         }
+
         if (component is Behaviour behaviour)
         {
             Runtime.OnBehaviourAdded(behaviour);
@@ -308,9 +309,9 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component)
     {
-        if (components.Remove(component) && component is SceneScript)
+        if (components.Remove(component) && component is SceneScript { ListensToContacts: true })
         {
-            ScriptCount--;
+            ContactListenerCount--;
         }
     }
 

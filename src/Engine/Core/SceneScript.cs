@@ -7,7 +7,12 @@ namespace Xiuxian.Engine;
 /// </summary>
 public abstract class SceneScript : Behaviour
 {
+    protected SceneScript() => ListensToContacts = ContactHooks.Overridden(GetType());
+
     internal bool Started { get; set; }
+
+    /// <summary>The script's type has a contact hook of its own: the others are not handed contact reports.</summary>
+    internal bool ListensToContacts { get; }
 
     internal bool StartQueued { get; set; }
 

@@ -266,7 +266,7 @@ internal sealed class ContactTracker
         }
 
         SceneObject obj = self.SceneObject;
-        if (!obj.ActiveInHierarchy || obj.ScriptCount == 0)
+        if (!obj.ActiveInHierarchy || obj.ContactListenerCount == 0)
         {
             return;
         }
@@ -275,7 +275,7 @@ internal sealed class ContactTracker
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is SceneScript s && !s.IsDestroyed)
+            if (components[i] is SceneScript { ListensToContacts: true } s && !s.IsDestroyed)
             {
                 receivers.Add(s);
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -332,7 +333,9 @@ internal sealed class PhysicsWorld
 
     private void Step()
     {
+        long at = Stopwatch.GetTimestamp();
         contacts.Dispatch();
+        at = PhysicsStepTimes.AddReports(at);
         float dt = Time.deltaTime;
         if (dt <= 0)
         {
@@ -346,10 +349,16 @@ internal sealed class PhysicsWorld
         {
             SyncFromScene();
             mover.ApplyGravityAndForces(bodies, h);
+            at = PhysicsStepTimes.AddSync(at);
             world.Step(h);
+            at = PhysicsStepTimes.AddSolver(at);
             mover.WriteBack(bodies);
+            at = PhysicsStepTimes.AddSync(at);
             overlaps.Pair();
+            at = PhysicsStepTimes.AddTriggers(at);
             contacts.Dispatch();
+            at = PhysicsStepTimes.AddReports(at);
+            PhysicsStepTimes.CountSubStep();
         }
 
         foreach (Body2D body in bodies)

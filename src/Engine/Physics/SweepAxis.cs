@@ -22,6 +22,8 @@ internal sealed class SweepAxis
     private bool[] listed = new bool[64];
     private int count;
     private int gathered;
+    private int sortedPass;
+    private int movedCount;
     private int added;
     private bool stale;
     private float widest;
@@ -43,6 +45,9 @@ internal sealed class SweepAxis
     public ReadOnlySpan<SweepEntry> Entries => entries.AsSpan(0, count);
 
     public List<int> Wide => wide;
+
+    /// <summary>How many of <see cref="Entries"/> moved in <paramref name="pass"/>: none unless the axis was sorted in it, since a slot that moves is placed again.</summary>
+    public int MovedIn(int pass) => sortedPass == pass ? movedCount : 0;
 
     public bool IsWide(int slot) => places[slot] == Filing.Wide;
 
@@ -95,7 +100,7 @@ internal sealed class SweepAxis
     /// sorts, and copies out what the sweeps read. Every slot that moves is placed again first, so an
     /// axis with nothing placed since its last sort holds no slot that moved since.
     /// </summary>
-    public void Sort(ReadOnlySpan<OverlapBox> boxes, ReadOnlySpan<int> movedPass, ReadOnlySpan<SceneObject?> carriers)
+    public void Sort(ReadOnlySpan<OverlapBox> boxes, ReadOnlySpan<int> movedPass, ReadOnlySpan<SceneObject?> carriers, int pass)
     {
         if (!stale)
         {
@@ -103,6 +108,8 @@ internal sealed class SweepAxis
         }
 
         stale = false;
+        sortedPass = pass;
+        movedCount = 0;
         int kept = 0;
         widest = 0;
         for (int i = 0; i < count; i++)
@@ -150,6 +157,10 @@ internal sealed class SweepAxis
                 MovedPass = movedPass[slot],
                 Carrier = carriers[slot],
             };
+            if (movedPass[slot] == pass)
+            {
+                movedCount++;
+            }
         }
 
         // Entries past the end let go of the carriers they held.

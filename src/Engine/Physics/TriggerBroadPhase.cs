@@ -15,6 +15,9 @@ namespace Xiuxian.Engine;
 /// </summary>
 internal sealed class TriggerBroadPhase(ContactTracker tracker)
 {
+    // Boxes per moved box below which the moved boxes look for their neighbours instead of a full sweep.
+    private const int FewMovedShare = 3;
+
     private const byte TriggerKind = 1;
     private const byte SingleHullKind = 2;
 
@@ -129,7 +132,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         {
             if (axes[i] is { } axis && (layerMask & (1 << (i >> 1))) != 0)
             {
-                axis.Sort(boxes, movedPass, carriers);
+                axis.Sort(boxes, movedPass, carriers, pass);
                 QueryAxis(axis, box, layerMask, ref visitor);
             }
         }
@@ -236,7 +239,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     {
         foreach (SweepAxis? axis in axes)
         {
-            axis?.Sort(boxes, movedPass, carriers);
+            axis?.Sort(boxes, movedPass, carriers, pass);
         }
     }
 
@@ -262,7 +265,7 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             for (int k = partners.Count(slot) - 1; k >= 0; k--)
             {
                 OverlapPartner partner = partners.Of(slot)[k];
-                if (partner.Seen != pass)
+                if (partners.SeenIn(partner) != pass)
                 {
                     tracker.EndOverlap(partner.Pair);
                     partners.Unlink(slot, k);
@@ -322,10 +325,19 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
         }
     }
 
-    /// <summary>Each box of the axis against those later in it whose left edge lies within it, so every pair of boxes that meet comes up once.</summary>
+    /// <summary>
+    /// Each box of the axis against those later in it whose left edge lies within it, so every pair of
+    /// boxes that meet comes up once. With few boxes moved, only the moved ones look for their neighbours.
+    /// </summary>
     private void SweepWithin(SweepAxis axis)
     {
         ReadOnlySpan<SweepEntry> entries = axis.Entries;
+        if (FewMoved(axis.MovedIn(pass), entries.Length))
+        {
+            SearchMoved(axis, axis, within: true, movedDone: false);
+            return;
+        }
+
         for (int i = 0; i < entries.Length; i++)
         {
             MeetRun(entries[i], entries[(i + 1)..]);
@@ -335,6 +347,13 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
     /// <summary>Two axes merged by left edge: each box against the other axis's boxes whose left edge lies from its own to its right edge.</summary>
     private void SweepBetween(SweepAxis a, SweepAxis b)
     {
+        if (FewMoved(a.MovedIn(pass) + b.MovedIn(pass), a.Entries.Length + b.Entries.Length))
+        {
+            SearchMoved(a, b, within: false, movedDone: false);
+            SearchMoved(b, a, within: false, movedDone: true);
+            return;
+        }
+
         ReadOnlySpan<SweepEntry> entriesA = a.Entries, entriesB = b.Entries;
         int i = 0, j = 0;
         while (i < entriesA.Length && j < entriesB.Length)
@@ -371,6 +390,52 @@ internal sealed class TriggerBroadPhase(ContactTracker tracker)
             if ((aMoved || b.MovedPass == pass) && b.MinY <= a.MaxY && a.MinY <= b.MaxY && a.Carrier != b.Carrier)
             {
                 Consider(a.Slot, b.Slot, ref marked);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sweeping reads every pair of boxes that meet along x, moved or not; looking around each moved
+    /// box reads a wider run per box (from the widest box's width left of it), which pays while a
+    /// small share of the boxes moved, as in a crowd that stands fighting.
+    /// </summary>
+    private static bool FewMoved(int moved, int boxes) => moved * FewMovedShare < boxes;
+
+    /// <summary>
+    /// Each moved box of <paramref name="from"/> against the boxes of <paramref name="to"/> it meets, found
+    /// around its own place in the order. A pair of two moved boxes comes up once: within one axis from
+    /// the earlier of the two; between two axes from the first, so the second skips (<paramref name="movedDone"/>) the moved boxes of the first.
+    /// </summary>
+    private void SearchMoved(SweepAxis from, SweepAxis to, bool within, bool movedDone)
+    {
+        ReadOnlySpan<SweepEntry> entries = from.Entries, others = to.Entries;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref readonly SweepEntry a = ref entries[i];
+            if (a.MovedPass != pass)
+            {
+                continue;
+            }
+
+            bool marked = false;
+            for (int k = to.FirstReaching(a.MinX); k < others.Length; k++)
+            {
+                ref readonly SweepEntry b = ref others[k];
+                if (b.MinX > a.MaxX)
+                {
+                    break;
+                }
+
+                bool bMoved = b.MovedPass == pass;
+                if ((bMoved && (within ? k <= i : movedDone)) || b.MaxX < a.MinX)
+                {
+                    continue;
+                }
+
+                if (b.MinY <= a.MaxY && a.MinY <= b.MaxY && a.Carrier != b.Carrier)
+                {
+                    Consider(a.Slot, b.Slot, ref marked);
+                }
             }
         }
     }

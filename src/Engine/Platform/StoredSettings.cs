@@ -176,7 +176,12 @@ public sealed class StoredSettings
         dirty = false;
     }
 
-    /// <summary>Temp file, flushed (to disk when <paramref name="durable"/>), then renamed over <paramref name="path"/>.</summary>
+    /// <summary>
+    /// Temp file, flushed (to disk when <paramref name="durable"/>), then renamed over <paramref name="path"/>.
+    /// A copy that need not be durable takes the old one's place once that is deleted instead: a file
+    /// system that commits data before metadata (ext4) forces a file renamed over another to disk at
+    /// once, which would make the copy cost as much as the durable write.
+    /// </summary>
     private static void WriteReplacing(string path, ReadOnlySpan<byte> bytes, bool durable)
     {
         string temp = path + ".tmp";
@@ -184,6 +189,11 @@ public sealed class StoredSettings
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: durable);
+        }
+
+        if (!durable)
+        {
+            File.Delete(path);
         }
 
         File.Move(temp, path, overwrite: true);

@@ -59,5 +59,22 @@ internal static class RoutineRunner
         running.RemoveAll(r => r.IsDone);
     }
 
+    /// <summary>
+    /// Whether a routine waits for an operation the frames do not drive themselves (work on another
+    /// thread, a reply from a server): it finishes in real time, however fast frames run.
+    /// </summary>
+    public static bool AnyWaitsOnOutsideWork()
+    {
+        foreach (Routine r in running)
+        {
+            if (!r.IsDone && r.Wait is IAsyncOperation { IsDone: false } and not Routine and not SceneOperation)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static void Reset() => running.Clear();
 }

@@ -68,6 +68,7 @@ public sealed class SceneLoader : SceneScript
             save.clockTime = Online.ServerTime;
         }
 
+        save.CatchUpGrantedClock();
         save.hero?.ResetBattleState(true);
         pauseClock = save.clockTime;
         ApplyOfflineTime();

@@ -40,36 +40,102 @@ public static class BattlefieldArt
         }, pixelsPerUnit: 64);
 
     /// <summary>
-    /// The area under a polyline of world points down to <paramref name="bottom"/>, shading from
-    /// <paramref name="top"/> at the highest point to <paramref name="low"/> at the bottom. The sprite's
-    /// pivot is its bottom-left corner: placed at (first point x, <paramref name="bottom"/>) it lines up
-    /// with the points.
+    /// The area under a polyline of world points down to <paramref name="bottom"/>. Every column shades
+    /// from <paramref name="top"/> at the line to <paramref name="low"/> <paramref name="shadeDepth"/>
+    /// below it (by default the fill's whole height), and stays <paramref name="low"/> deeper down: the
+    /// shade follows the depth under the line, not the sprite's rows, so two fills whose lines meet meet
+    /// in one colour. The sprite's pivot
+    /// is its bottom-left corner: placed at (first point x, <paramref name="bottom"/>) it lines up with
+    /// the points.
     /// </summary>
-    public static Sprite FilledPolyline(SpriteAtlas atlas, string name, IReadOnlyList<Vector2> points, float bottom, Color top, Color low, float pixelsPerUnit)
+    public static Sprite FilledPolyline(SpriteAtlas atlas, string name, IReadOnlyList<Vector2> points, float bottom, Color top, Color low, float pixelsPerUnit, float shadeDepth = 0)
     {
         float left = points.Min(p => p.X), right = points.Max(p => p.X), peak = points.Max(p => p.Y);
+        if (shadeDepth <= 0)
+        {
+            shadeDepth = peak - bottom;
+        }
+
         int width = (int)MathF.Ceiling((right - left) * pixelsPerUnit);
         int height = (int)MathF.Ceiling((peak - bottom) * pixelsPerUnit) + 2;
-        float topY = bottom + height / pixelsPerUnit;
-        Vector2 ToPixels(Vector2 w) => new((w.X - left) * pixelsPerUnit, (topY - w.Y) * pixelsPerUnit);
+        if (!atlas.Contains(name))
+        {
+            PaintFill(atlas, name, points, left, right, bottom, bottom + (height / pixelsPerUnit), width, height, top, low, shadeDepth, pixelsPerUnit);
+        }
 
-        Vector2[] outline = [.. points.Select(ToPixels), ToPixels(new Vector2(right, bottom - 1)), ToPixels(new Vector2(left, bottom - 1))];
-        return atlas.Add(name, width, height, p =>
+        // The sprite leaves out the bled texels: filtering at its sides and bottom reads painted colour.
+        Sprite painted = atlas[name];
+        var inner = new RectF(painted.Rect.x + FillBleed, painted.Rect.y, width, height);
+        return new Sprite(name, painted.Texture, inner, Vector2.Zero, pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Texels a fill is painted past its sides and bottom. Filtering at a sprite's edge mixes in the
+    /// texel beyond it; were that the atlas's clear padding, the edge would fade to a dark line where
+    /// two fills meet or a fill meets the earth under it.
+    /// </summary>
+    private const int FillBleed = 1;
+
+    private static void PaintFill(SpriteAtlas atlas, string name, IReadOnlyList<Vector2> points, float left, float right, float bottom, float topY,
+        int width, int height, Color top, Color low, float shadeDepth, float pixelsPerUnit)
+    {
+        float bleed = FillBleed / pixelsPerUnit;
+        Vector2 ToPixels(Vector2 w) => new(((w.X - left) * pixelsPerUnit) + FillBleed, (topY - w.Y) * pixelsPerUnit);
+        Vector2[] outline =
+        [
+            ToPixels(new Vector2(left - bleed, points[0].Y)), .. points.Select(ToPixels), ToPixels(new Vector2(right + bleed, points[^1].Y)),
+            ToPixels(new Vector2(right + bleed, bottom - bleed - 1)), ToPixels(new Vector2(left - bleed, bottom - bleed - 1)),
+        ];
+        atlas.Add(name, width + (2 * FillBleed), height + FillBleed, p =>
         {
             p.FillPolygon(outline, Color.White);
-            for (int y = 0; y < height; y++)
+            for (int x = 0; x < p.Width; x++)
             {
-                Color shade = Color.Lerp(top, low, y / (float)(height - 1));
-                for (int x = 0; x < width; x++)
+                float lineY = LineHeightAt(points, left + ((x - FillBleed + 0.5f) / pixelsPerUnit));
+                for (int y = 0; y < p.Height; y++)
                 {
                     float coverage = p.GetPixel(x, y).a;
                     if (coverage > 0)
                     {
+                        float depth = lineY - (topY - ((y + 0.5f) / pixelsPerUnit));
+                        Color shade = Color.Lerp(top, low, Math.Clamp(depth / shadeDepth, 0, 1));
                         p.SetPixel(x, y, shade with { a = shade.a * coverage });
                     }
                 }
             }
         }, pivot: Vector2.Zero, pixelsPerUnit: pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// A sprite of one colour, one world unit square with its pivot at the top-left corner, to be
+    /// scaled over a large area. It is cut from the middle of a larger painted square: filtering then
+    /// reads only painted texels, so a stretched edge never fades into the atlas's clear padding.
+    /// </summary>
+    public static Sprite Solid(SpriteAtlas atlas, string name, Color color)
+    {
+        Sprite painted = atlas.Contains(name) ? atlas[name] : atlas.Add(name, 8, 8, p => p.VerticalGradient(new RectF(0, 0, 8, 8), color, color));
+        RectF inner = new(painted.Rect.x + 2, painted.Rect.y + 2, 4, 4);
+        return new Sprite(name + "/inner", painted.Texture, inner, new Vector2(0, 1), 4);
+    }
+
+    /// <summary>The polyline's height at <paramref name="x"/>; beyond its ends, the end point's.</summary>
+    private static float LineHeightAt(IReadOnlyList<Vector2> points, float x)
+    {
+        if (x <= points[0].X)
+        {
+            return points[0].Y;
+        }
+
+        for (int i = 1; i < points.Count; i++)
+        {
+            if (x <= points[i].X)
+            {
+                Vector2 a = points[i - 1], b = points[i];
+                return b.X > a.X ? a.Y + ((b.Y - a.Y) * (x - a.X) / (b.X - a.X)) : b.Y;
+            }
+        }
+
+        return points[^1].Y;
     }
 
     /// <summary>

@@ -42,8 +42,21 @@ public static class LevelChunks
 
     public static readonly string[] Themes = [Hills, Forest, Cliffs, Snow];
 
-    /// <summary>How deep the earth under a ground line is drawn.</summary>
+    /// <summary>How deep under a ground line the earth shades from its top colour to its low one.</summary>
     public const float EarthDepth = 70;
+
+    /// <summary>
+    /// How far the plain low-coloured earth goes on under the shaded part: past the bottom of any view
+    /// the battle's camera takes, zoomed out as far as it goes.
+    /// </summary>
+    public const float DeepEarth = 600;
+
+    /// <summary>
+    /// How far a ground fill reaches past its line's ends, at the end points' heights, under the next
+    /// chunk's: the texels at a sprite's side are filtered toward clear, and two fills that only met
+    /// would show that as a seam.
+    /// </summary>
+    public const float FillOverlap = 1.2f;
 
     private const float FillPixelsPerUnit = 2.5f;
     private const float LedgeThickness = 5;
@@ -69,10 +82,11 @@ public static class LevelChunks
     {
         for (int t = 0; t < Themes.Length; t++)
         {
+            Sprite deep = BattlefieldArt.Solid(atlas, "deep_" + Themes[t], looks[t].Low);
             foreach (ChunkShape shape in shapes)
             {
                 string name = shape.Name + "_" + Themes[t];
-                Template template = Build(atlas, name, shape, looks[t]);
+                Template template = Build(atlas, name, shape, looks[t], deep);
                 ResourceStore.Register(Root + Themes[t] + "/" + name, template);
             }
         }
@@ -82,7 +96,7 @@ public static class LevelChunks
 
     private static PlaceShape Ledge(Vector2[] line) => new(line, true, []);
 
-    private static Template Build(SpriteAtlas atlas, string name, ChunkShape shape, ThemeLook look)
+    private static Template Build(SpriteAtlas atlas, string name, ChunkShape shape, ThemeLook look, Sprite deep)
     {
         // The art is painted once here; every copy of the template shares the sprites.
         var fills = new List<Sprite>();
@@ -96,7 +110,7 @@ public static class LevelChunks
             int fill = 0;
             foreach (PlaceShape place in shape.Places)
             {
-                AddPlace(root, place, look, fills, ref fill);
+                AddPlace(root, place, look, deep, fills, ref fill);
             }
         });
     }
@@ -107,15 +121,19 @@ public static class LevelChunks
         {
             float bottom = FillBottom(place);
             string key = $"{name}#{fills.Count}";
-            fills.Add(atlas.Contains(key) ? atlas[key] : BattlefieldArt.FilledPolyline(atlas, key, place.Line, bottom, look.Top, look.Low, FillPixelsPerUnit));
+            fills.Add(BattlefieldArt.FilledPolyline(atlas, key, FillLine(place), bottom, look.Top, look.Low, FillPixelsPerUnit, place.IsLedge ? LedgeThickness : EarthDepth));
             PaintFills(atlas, name, place.Nested, look, fills);
         }
     }
 
+    /// <summary>The line a place's fill is painted under: a ground's reaches past both ends (see <see cref="FillOverlap"/>).</summary>
+    private static Vector2[] FillLine(PlaceShape place) =>
+        place.IsLedge ? place.Line : [place.Line[0] - new Vector2(FillOverlap, 0), .. place.Line, place.Line[^1] + new Vector2(FillOverlap, 0)];
+
     private static float FillBottom(PlaceShape place) =>
         place.IsLedge ? place.Line.Min(p => p.Y) - LedgeThickness : place.Line.Min(p => p.Y) - EarthDepth;
 
-    private static void AddPlace(SceneObject parent, PlaceShape shape, ThemeLook look, List<Sprite> fills, ref int fill)
+    private static void AddPlace(SceneObject parent, PlaceShape shape, ThemeLook look, Sprite deep, List<Sprite> fills, ref int fill)
     {
         var place = new SceneObject("Place", parent);
         var ground = new SceneObject(GroundName, place);
@@ -127,17 +145,28 @@ public static class LevelChunks
         edge.SortingOrder = -9;
         ground.AddComponent<PixelLine>().Pixels = 3;
 
+        Vector2[] fillLine = FillLine(shape);
+        float left = fillLine.Min(p => p.X), bottom = FillBottom(shape);
         SpriteRenderer art = new SceneObject(FillPrefix + (shape.IsLedge ? "Ledge" : "Earth"), place).AddComponent<SpriteRenderer>();
         art.Sprite = fills[fill++];
         art.SortingOrder = shape.IsLedge ? -10 : -11;
-        art.Transform.LocalPosition = new Vector3(shape.Line.Min(p => p.X), FillBottom(shape), 0);
+        art.Transform.LocalPosition = new Vector3(left, bottom, 0);
+        if (!shape.IsLedge)
+        {
+            // Behind the fill and a unit into it, so the fill's last row (filtered toward clear) lies over it.
+            SpriteRenderer under = new SceneObject(FillPrefix + "Deep", place).AddComponent<SpriteRenderer>();
+            under.Sprite = deep;
+            under.SortingOrder = -12;
+            under.Transform.LocalPosition = new Vector3(left, bottom + 1, 0);
+            under.Transform.LocalScale = new Vector3(fillLine.Max(p => p.X) - left, DeepEarth, 1);
+        }
 
         if (shape.Nested.Length > 0)
         {
             var sub = new SceneObject(SubPlacesName, place);
             foreach (PlaceShape nested in shape.Nested)
             {
-                AddPlace(sub, nested, look, fills, ref fill);
+                AddPlace(sub, nested, look, deep, fills, ref fill);
             }
         }
     }

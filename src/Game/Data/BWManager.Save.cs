@@ -51,11 +51,31 @@ public partial class BWManager
     {
         saveCount++;
         Store.SetInt(ISaveStore.UploadedKey, 0);
+        Store.SetString(ISaveStore.ClockReachedKey, clockTime.ToString(CultureInfo.InvariantCulture));
         Store.SaveDocument(SaveDocument.WriteUtf8(this));
         if (upload)
         {
             DataSeams.account?.ReportProgress(hero?.GetLevel() ?? 0, saveCount.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>
+    /// Moves the clock up to where the last save on this computer had it, when this root is an older
+    /// copy (the cloud's, after the local save was lost): the stretch between was already granted to
+    /// the save that was lost, and time away is granted once. Returns the seconds skipped.
+    /// </summary>
+    public long CatchUpGrantedClock()
+    {
+        string reachedText = Store.GetString(ISaveStore.ClockReachedKey, "");
+        if (!long.TryParse(reachedText, NumberStyles.None, CultureInfo.InvariantCulture, out long reached) || reached <= clockTime)
+        {
+            return 0;
+        }
+
+        long skipped = reached - clockTime;
+        clockTime = reached;
+        Log.Info($"the save's clock stood {skipped} s behind the time already granted on this computer; that stretch is not granted again");
+        return skipped;
     }
 
     /// <summary>

@@ -213,6 +213,8 @@ public class GearItem
     }
 
     /// <summary>Adds the entries of the saved form, in the order they are written.</summary>
+    // A save runs a few times a session, too seldom for the runtime to optimise its code on its own.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTableEntries(List<KeyValuePair<string, string>> entries)
     {
         if (extraText is not null && extraText != ExtraPlaceholder)
@@ -495,6 +497,7 @@ public class GearItem
     public static string HighlightMid(string text) => GearStatText.HighlightMid(text);
 
     // "type_amount" of every type whose amount is at least 1, joined by commas.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private string AttributesText()
     {
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
@@ -517,6 +520,7 @@ public class GearItem
 
     // The JSON list of the socketed items' short texts. Those hold only digits, minus signs and
     // underscores, so they go between quotes as they are.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private string SocketsText()
     {
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[128]);

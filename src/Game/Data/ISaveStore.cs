@@ -13,6 +13,13 @@ public interface ISaveStore
     /// <summary>Base key of the flag that is 0 while the stored save is newer than the last upload.</summary>
     const string UploadedKey = "saveUploaded";
 
+    /// <summary>
+    /// Base key of the save clock the last save on this computer reached. It outlives the save slot's
+    /// text, so a save that gives way to an older copy (a damaged local save, the cloud's) does not earn
+    /// the time between the two again.
+    /// </summary>
+    const string ClockReachedKey = "clockReached";
+
     /// <summary>Base key of the ranking value last sent for a kind; the kind number follows it.</summary>
     const string RankValueKey = "rankValue";
 

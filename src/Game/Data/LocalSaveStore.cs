@@ -17,7 +17,7 @@ public sealed class LocalSaveStore : ISaveStore
     // Per-server values a new game clears, each by its exact key; backups are not among them.
     private static readonly string[] serverBaseKeys =
     [
-        ISaveStore.SaveKey, ISaveStore.UploadedKey,
+        ISaveStore.SaveKey, ISaveStore.UploadedKey, ISaveStore.ClockReachedKey,
         .. Enumerable.Range(1, ISaveStore.RankKinds).Select(kind => ISaveStore.RankValueKey + kind.ToString(CultureInfo.InvariantCulture)),
     ];
 

@@ -229,6 +229,20 @@ public static class SaveDocument
         }
     }
 
+    /// <summary>
+    /// The plain document signed over to another user (the same progress under a new account); none for
+    /// a text that is not one document or carries no signature to replace.
+    /// </summary>
+    public static string? SignedFor(string? text, string userId, string serverId)
+    {
+        if (ParseDocument(text) is not { } doc || SignatureOf(doc) is not { Length: > 0 } signature)
+        {
+            return null;
+        }
+
+        return SaveSignature.Sign(text!.Replace(signature, SaveSignature.Placeholder, StringComparison.Ordinal), userId, serverId);
+    }
+
     /// <summary>The document's signature member; none when it is absent or not a readable text.</summary>
     public static string? SignatureOf(JsonObject doc)
     {

@@ -120,6 +120,20 @@ internal sealed class SaveDocumentWriter
         writer.WriteEndObject();
     }
 
+    /// <summary>As the table form, for the entries of a gear piece: read by index, with no enumerator to call through.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void WriteTextTable(Utf8JsonWriter writer, List<KeyValuePair<string, string>> entries)
+    {
+        writer.WriteStartObject();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            WriteEntry(writer, entries[i].Key, entries[i].Value);
+        }
+
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteEntry(Utf8JsonWriter writer, string key, string value)
     {
         if (names.TryGetValue(key, out JsonEncodedText name))

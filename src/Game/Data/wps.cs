@@ -81,6 +81,8 @@ public class wps
     public void SetAmount(int amount) => this.amount = amount;
 
     /// <summary>Index, level and amount joined by underscores, with the unseen marker as a fourth field.</summary>
+    // Written for every bag stack at every save, too seldom for the runtime to optimise on its own.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string ToText()
     {
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[64]);

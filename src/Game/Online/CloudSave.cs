@@ -29,29 +29,29 @@ public static class CloudSave
         }
 
         string? localText = store.ReadSave("");
-        if (localText is null || !ShouldKeepLocal(localText, cloud, GameServerClient.NumberOf(profile, BodyKeys.SaveRevision), userId, serverId))
-        {
-            store.WriteSave(cloudText!, false);
-            Log.Info("the cloud save replaces the local one");
-        }
-    }
-
-    private static bool ShouldKeepLocal(string localText, JsonObject cloud, long? cloudRevision, string userId, string serverId)
-    {
         JsonObject? local = SaveDocument.ParseDocument(localText);
-        if (local is null)
-        {
-            return false;
-        }
-
-        long localRevision = Revision(local);
-        if (localRevision < (cloudRevision ?? long.MinValue) || localRevision < Revision(cloud))
-        {
-            return false;
-        }
 
         // A local save without a signature counts as wrongly signed.
-        return SaveSignature.Verify(localText, SaveDocument.SignatureOf(local), userId, serverId);
+        bool localSound = local is not null && SaveSignature.Verify(localText!, SaveDocument.SignatureOf(local), userId, serverId);
+        if (localSound && !IsOlder(local!, cloud, GameServerClient.NumberOf(profile, BodyKeys.SaveRevision)))
+        {
+            return;
+        }
+
+        if (!localSound)
+        {
+            // What could not be used is kept, not overwritten (nothing happens when the slot is empty).
+            store.KeepAside();
+        }
+
+        store.WriteSave(cloudText!, false);
+        Log.Info("the cloud save replaces the local one");
+    }
+
+    private static bool IsOlder(JsonObject local, JsonObject cloud, long? cloudRevision)
+    {
+        long localRevision = Revision(local);
+        return localRevision < (cloudRevision ?? long.MinValue) || localRevision < Revision(cloud);
     }
 
     /// <summary>The revision stored in a save document; 0 when it has none or it cannot be read.</summary>

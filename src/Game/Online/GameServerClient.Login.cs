@@ -20,6 +20,9 @@ public partial class GameServerClient
     public const float LoginDelaySeconds = 2f;
 
     internal const string NamePrefixKey = "online.nameprefix";
+    internal const string LostRoleQuestionKey = "online.lostrole";
+    internal const string KeepSaveKey = "online.lostrole.keep";
+    internal const string NewGameKey = "online.lostrole.new";
 
     /// <summary>The first of the platform account's fields; new role names are made from it.</summary>
     public string accountTag = "";
@@ -68,15 +71,63 @@ public partial class GameServerClient
             return;
         }
 
-        // This server has no role for the account: the new role starts a new game here. What the slot
-        // held is kept aside first; other servers' saves and the player's settings stay.
+        // This server has no role for the account. The game's own server knows only this player, so a
+        // save on this computer is the player's progress that the server lost (its database deleted or
+        // replaced): the player is told, and decides whether the new role takes it over.
+        if (OnlineSettings.OwnServer && SaveDocument.ParseDocument(BWManager.Store.ReadSave("")) is not null)
+        {
+            if (!SelectLayout.instance.Alive())
+            {
+                // Nobody to ask (no screen yet): a new game, with the save kept aside as before.
+                Log.Warning("the game server knows no role for the save on this computer; with nobody to ask, it is kept aside");
+                CreateNewRole(keepSave: false, callback);
+                return;
+            }
+
+            Log.Warning("the game server knows no role for the save on this computer; the player is asked whether to keep it");
+            // Keeping is the second, prominent button: the answer that loses nothing.
+            Ask(Localization.GetText(LostRoleQuestionKey), Localization.GetText(NewGameKey), Localization.GetText(KeepSaveKey),
+                dialog =>
+                {
+                    dialog.Close();
+                    CreateNewRole(keepSave: false, callback);
+                },
+                dialog =>
+                {
+                    dialog.Close();
+                    CreateNewRole(keepSave: true, callback);
+                });
+            return;
+        }
+
+        CreateNewRole(keepSave: false, callback);
+    }
+
+    /// <summary>
+    /// Creates the role this server lacks. Without <paramref name="keepSave"/> the new role starts a new
+    /// game: what the slot held is kept aside first, and other servers' saves and the player's settings
+    /// stay. With it, the save in the slot is signed over to the new role and owed to the server.
+    /// </summary>
+    private void CreateNewRole(bool keepSave, OnFinish? callback)
+    {
         ISaveStore store = BWManager.Store;
-        store.KeepAside();
-        store.ClearServer();
+        if (!keepSave)
+        {
+            store.KeepAside();
+            store.ClearServer();
+        }
+
         userName = Localization.GetText(NamePrefixKey) + accountTag;
         CreateRole(userName, 0, created =>
         {
             userId = TextOf(created, BodyKeys.UserId) ?? "";
+            if (keepSave && SaveDocument.SignedFor(store.ReadSave(""), userId, serverId) is { } taken)
+            {
+                store.WriteSave(taken, true);
+                store.SetInt(ISaveStore.UploadedKey, 0);
+                Log.Info("the save on this computer is taken into the new role");
+            }
+
             AndroidBridge.Instance.ReportRole(userId, userName, serverId, serverName, 1, 1, AndroidBridge.CreateEvent);
             callback?.Invoke(created);
         });

@@ -19,6 +19,12 @@ public static class OnlineSettings
 
     public static bool IsConfigured => secret is not null && BaseAddresses.Count > 0;
 
+    /// <summary>
+    /// Whether the game server runs inside this game: its accounts are then this player's alone, so a
+    /// save on this computer that the server no longer knows is still the player's own progress.
+    /// </summary>
+    public static bool OwnServer { get; private set; }
+
     public static string SigningSecret =>
         secret ?? throw new InvalidOperationException("the signing secret is not configured; it comes from the game's settings file at start-up");
 
@@ -26,7 +32,7 @@ public static class OnlineSettings
     /// Installs the addresses and the secret. One address serves both channels; an address without
     /// its closing slash gets one, since request paths are appended to it as they are.
     /// </summary>
-    public static void Configure(IReadOnlyList<string> baseAddresses, string signingSecret)
+    public static void Configure(IReadOnlyList<string> baseAddresses, string signingSecret, bool ownServer = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(signingSecret);
         if (baseAddresses.Count == 0 || baseAddresses.Any(string.IsNullOrWhiteSpace))
@@ -37,6 +43,7 @@ public static class OnlineSettings
         string[] addresses = [.. baseAddresses.Select(a => a.EndsWith('/') ? a : a + "/")];
         BaseAddresses = addresses.Length == 1 ? [addresses[0], addresses[0]] : addresses;
         secret = signingSecret;
+        OwnServer = ownServer;
     }
 
     /// <summary>
@@ -57,5 +64,6 @@ public static class OnlineSettings
         secret = null;
         headerSigningText = null;
         BaseAddresses = [];
+        OwnServer = false;
     }
 }

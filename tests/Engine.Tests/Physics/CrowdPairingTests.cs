@@ -13,8 +13,11 @@ public class CrowdPairingTests
     private const int Shot = 13;
     private const int Zone = 14;
 
-    [Fact]
-    public void Every_overlapping_pair_of_a_moving_crowd_touches_and_no_other()
+    /// <summary>Every unit walks (the boxes are swept), or one in four walks through a crowd that stands (the moved boxes look around them).</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Every_overlapping_pair_of_a_moving_crowd_touches_and_no_other(int oneWalksIn)
     {
         FrameDriver driver = Start();
         Layers.Define(Sense, "Sense");
@@ -29,7 +32,14 @@ public class CrowdPairingTests
         var colliders = new List<Collider2D>();
         for (int i = 0; i < 40; i++)
         {
-            SceneObject unit = Walker($"unit{i}", new Vector2(-8 + i * 0.4f, 0), speed: i % 2 == 0 ? 1.5f : -2.5f);
+            bool walks = i % oneWalksIn == 0;
+            SceneObject unit = Walker($"unit{i}", new Vector2(-8 + i * 0.4f, 0), speed: !walks ? 0 : i % 2 == 0 ? 1.5f : -2.5f);
+            if (!walks)
+            {
+                // Standing still for good: its boxes never move, as a crowd that stands fighting.
+                unit.GetComponent<Body2D>()!.BodyType = BodyType2D.Kinematic;
+            }
+
             var sense = new SceneObject("sense", unit) { Layer = Sense };
             BoxCollider2D box = sense.AddComponent<BoxCollider2D>();
             box.IsTrigger = true;

@@ -64,6 +64,26 @@ public sealed class LootDropsTests : GameStateTest
         Assert.Equal((1, 0, false), (loot.bossesLeft, controller.victories, loot.VictoryStarted));
     }
 
+    /// <summary>What a timed-rounds kill may drop, at once or floating first; the kill is never a boss's.</summary>
+    public static readonly TheoryData<string> RoundMapDrops = [Part, Material];
+
+    [Theory]
+    [MemberData(nameof(RoundMapDrops))]
+    public void A_timed_rounds_kill_drops_without_a_chance_roll_and_never_counts_or_ends_the_battle(string lootList)
+    {
+        loot.bossesLeft = 1;
+        for (int kill = 0; kill < 5; kill++)
+        {
+            loot.RollRoundMapDrop(Boss(lootList));
+        }
+
+        loot.RollRoundMapDrop(Boss(null));
+        driver.RunSeconds(LootDrops.DropShowTime + LootDrops.VictoryWait + 1);
+
+        Assert.Equal((1, 0, false), (loot.bossesLeft, controller.victories, loot.VictoryStarted));
+        Assert.Equal(5, loot.pendingLoot.Sum(e => e is wps w && w.name == lootList ? w.amount : 0));
+    }
+
     [Fact]
     public void The_defeat_form_opens_three_seconds_after_each_defeat()
     {

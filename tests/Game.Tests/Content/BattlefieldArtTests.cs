@@ -63,6 +63,38 @@ public sealed class BattlefieldArtTests
         Assert.Equal(sky.Pivot.X, upper.Pivot.X);
     }
 
+    [Fact]
+    public void Two_fills_that_meet_have_painted_texels_past_their_edges_and_one_colour_at_the_joint()
+    {
+        var atlas = new SpriteAtlas(256);
+        Vector2[] firstLine = [new(0, 0), new(10, 2)], secondLine = [new(10, 2), new(20, -1)];
+        const float depth = 5;
+        Sprite first = BattlefieldArt.FilledPolyline(atlas, "first", firstLine, -8, Color.White, Color.Black, PixelsPerUnit, depth);
+        Sprite second = BattlefieldArt.FilledPolyline(atlas, "second", secondLine, -11, Color.White, Color.Black, PixelsPerUnit, depth);
+
+        foreach (Sprite fill in new[] { first, second })
+        {
+            // Filtering at the sides and the bottom reads these texels: clear ones would draw a dark line there.
+            int row = (int)fill.Rect.height - 5;
+            Assert.True(Painted(fill, -1, row), $"{fill.Name}: the column left of the sprite is painted");
+            Assert.True(Painted(fill, (int)fill.Rect.width, row), $"{fill.Name}: the column right of the sprite is painted");
+            Assert.True(Painted(fill, (int)fill.Rect.width / 2, (int)fill.Rect.height), $"{fill.Name}: the row under the sprite is painted");
+        }
+
+        // At the joint (x 10, ground at 2) both shade alike at every depth, though their sprites differ in height.
+        for (float below = 0.5f; below < 9; below += 1.5f)
+        {
+            Color left = ColourAt(first, first.Rect.width - 1, 2 - below, -8), right = ColourAt(second, 0, 2 - below, -11);
+            Assert.True(MathF.Abs(left.r - right.r) < 0.05f, $"{below} under the joint: {left.r} beside {right.r}");
+        }
+    }
+
+    private static Color ColourAt(Sprite fill, float column, float worldY, float bottom)
+    {
+        float topY = bottom + (fill.Rect.height / PixelsPerUnit);
+        return fill.Texture.GetPixel((int)(fill.Rect.x + column), (int)(fill.Rect.y + ((topY - worldY) * PixelsPerUnit)));
+    }
+
     private static bool Painted(Sprite sprite, int x, int y) =>
         sprite.Texture.GetPixel((int)sprite.Rect.x + x, (int)sprite.Rect.y + y).a > 0;
 }

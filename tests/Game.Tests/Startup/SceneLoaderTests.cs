@@ -34,6 +34,23 @@ public sealed class SceneLoaderTests : StartupTest
     }
 
     [Fact]
+    public void AnOlderCopyInTheSlot_IsGrantedOnlyTheTimeNotGrantedBefore()
+    {
+        // The copy the cloud kept 336 s of clock before the local save, which was then lost.
+        const long saved = 1_700_000_000;
+        StoreSave(saved - 336);
+        string older = BWManager.Store.GetString(ISaveStore.SaveKey, "");
+        StoreSave(saved);
+        BWManager.Store.WriteSave(older, false);
+        online.ServerTime = saved + 3600;
+
+        StartRoot();
+
+        Assert.Equal([3600], grants);
+        Assert.Equal(saved + 3600, BWManager.instance!.clockTime);
+    }
+
+    [Fact]
     public void WithoutALoginReply_NothingIsLoadedAndNoSceneComes()
     {
         online.AnswerConnect = false;

@@ -92,11 +92,39 @@ public static class UnitStatesScene
         return BattleUnitBuilder.Spawn(record, new Vector3(x, GroundY(x) + 1, 0), PlayerRegistry.RegistryInstance().sides[side], atlas, palette, side == 0 ? "hero" : "foe");
     }
 
-    /// <summary>Sends the beast after the hero again whenever it stands idle (a new walk after every landing), as its AI will.</summary>
+    /// <summary>Begins the line the scene logs as the run ends, with where the beast and the hero stand.</summary>
+    public const string EndLinePrefix = "unit states at the end:";
+
+    /// <summary>Logged once, the first time the beast stands past the gap within a blow's reach of the hero.</summary>
+    public const string ReachedLine = "unit states: the beast reached the hero";
+
+    /// <summary>How far apart, in world units, a beast and a hero in a fight may stand.</summary>
+    public const float ReachOfABlow = 30;
+
+    /// <summary>
+    /// Sends the beast after the hero again whenever it stands idle (a new walk after every landing), as
+    /// its AI will. As the run ends it logs where both stand: a test reads the place there, since a
+    /// screenshot may catch the beast in its pale flash from a blow.
+    /// </summary>
     private sealed class Pursuit : SceneScript
     {
         public BattleUnit? hero;
         public BattleUnit? foe;
+        private bool reached;
+
+        protected override void Awake() => Application.Quitting += LogPlaces;
+
+        protected override void OnDestroy() => Application.Quitting -= LogPlaces;
+
+        private void LogPlaces()
+        {
+            if (hero is not null && foe is not null)
+            {
+                Vector3 f = foe.Transform.Position, h = hero.Transform.Position;
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{EndLinePrefix} beast {f.X:0.0} {f.Y:0.0} hero {h.X:0.0} {h.Y:0.0}"));
+            }
+        }
 
         protected override void Update()
         {
@@ -114,6 +142,13 @@ public static class UnitStatesScene
             if (fsm.HasNoState())
             {
                 fsm.WalkToUnit(hero);
+            }
+
+            float beastX = foe.Transform.Position.X;
+            if (!reached && beastX > Places[1][0].X && Math.Abs(beastX - hero.Transform.Position.X) < ReachOfABlow)
+            {
+                reached = true;
+                Log.Info($"{ReachedLine} at frame {Time.frameCount}");
             }
         }
     }

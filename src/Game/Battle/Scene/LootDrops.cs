@@ -74,18 +74,35 @@ public sealed class LootDrops
             }
         }
 
-        if (string.IsNullOrEmpty(u.lootList))
+        if (string.IsNullOrEmpty(u.lootList) || chance < GameRandom.Range(0, 100))
         {
             StartVictoryIfLastBoss(boss);
             return;
         }
 
-        if (chance < GameRandom.Range(0, 100))
-        {
-            StartVictoryIfLastBoss(boss);
-            return;
-        }
+        DropItem(u, chance, boss, victoryAfterShow: true);
+    }
 
+    /// <summary>
+    /// The drop of a unit of the timed-rounds map: every kill with a loot list drops (no chance roll),
+    /// and no kill counts as a boss's, so no drop of this map starts the victory wait.
+    /// </summary>
+    public void RollRoundMapDrop(UnitData u)
+    {
+        if (!string.IsNullOrEmpty(u.lootList))
+        {
+            DropItem(u, 100, boss: false, victoryAfterShow: false);
+        }
+    }
+
+    /// <summary>
+    /// Rolls an item of the unit's loot list and hands it out by its kind: a body part at once, a core
+    /// with a quiet tip (sure under a chance above 80, else a coin toss), anything else floating over
+    /// the hero first. A boss's part or core may start the victory wait at once; the floating drop may
+    /// when its banner shows, if <paramref name="victoryAfterShow"/>.
+    /// </summary>
+    private void DropItem(UnitData u, int chance, bool boss, bool victoryAfterShow)
+    {
         wps item = MakeItem(u);
         switch (item.category)
         {
@@ -105,38 +122,7 @@ public sealed class LootDrops
                 break;
             default:
                 AddPendingLoot(item);
-                ShowDrop(item, checkVictory: true);
-                break;
-        }
-    }
-
-    /// <summary>The drop of a unit of the timed-rounds map: no chance roll and no boss count.</summary>
-    public void RollRoundMapDrop(UnitData u)
-    {
-        if (string.IsNullOrEmpty(u.lootList))
-        {
-            return;
-        }
-
-        wps item = MakeItem(u);
-        switch (item.category)
-        {
-            case ItemCategory.BuWei:
-                BattleController.instance?.ShowItemGain(item);
-                AddPendingLoot(item);
-                StartVictoryIfLastBoss(true);
-                break;
-            case ItemCategory.NeiDan:
-                if (GameRandom.Range(0, 100) <= 50)
-                {
-                    AddPendingLoot(item);
-                    ShowSmallGain(item);
-                }
-
-                break;
-            default:
-                AddPendingLoot(item);
-                ShowDrop(item, checkVictory: false);
+                ShowDrop(item, victoryAfterShow);
                 break;
         }
     }

@@ -5,34 +5,26 @@ using Xiuxian.Game.Scenes;
 namespace Xiuxian.Desktop.Scenes;
 
 /// <summary>
-/// Shown before anything else when the stored settings were damaged and no good copy was left: the
-/// account lived there, so going on starts a new account and a new game. The player reads that and
-/// presses the button before the game begins; closing the window instead leaves everything as it is.
+/// A card shown before the game begins when something of the player's was damaged at start-up: what
+/// happened, where the damaged file is kept, and one button that goes on to the next scene.
 /// </summary>
-public static class SettingsLostNotice
+public sealed record StartNotice(string Name, string Heading, string Body, string ToldLine)
 {
-    public const string Name = "SettingsLost";
-
     /// <summary>The acknowledging button's object name, for scripts that press it.</summary>
     public const string ButtonName = "btnAcknowledge";
-
-    public const string Heading = "设置文件已损坏 · The settings file is damaged";
-    public const string Body =
-        "存档账号记在设置文件中，且没有可用的备份。继续将创建新的账号，开始新的游戏。\n"
-        + "Your account was stored in it and no good copy was left. Going on makes a new account and starts a new game.";
 
     public const string KeptAsideLine = "损坏的文件已保留 · The damaged file is kept as:";
     public const string Caption = "知道了，继续 · I understand, go on";
 
-    public static IEnumerable<string> Texts => [Heading, Body, KeptAsideLine, Caption];
+    public IEnumerable<string> Texts => [Heading, Body, KeptAsideLine, Caption];
 
     /// <summary>Registers the notice; its button opens <paramref name="next"/>.</summary>
-    public static void Register(string next, string? keptAside) =>
+    public void Register(string next, string? keptAside) =>
         SceneManager.Register(Name, _ => Build(next, keptAside));
 
-    private static void Build(string next, string? keptAside)
+    private void Build(string next, string? keptAside)
     {
-        Canvas canvas = PanelKit.Canvas("SettingsLostCanvas", 0);
+        Canvas canvas = PanelKit.Canvas(Name + "Canvas", 0);
         SceneObject root = canvas.SceneObject;
         PanelKit.NightBackground(root);
         Image card = SceneKit.Box(root, "Card", new RectF(190, 170, 900, 380), UiStyle.PanelBody, UiStyle.CornerRadius);
@@ -51,7 +43,7 @@ public static class SettingsLostNotice
         go.Clicked += () =>
         {
             go.Interactable = false;
-            Log.Info("the player was told the stored settings are lost; the game goes on");
+            Log.Info(ToldLine);
             SceneManager.LoadSceneAsync(next);
         };
     }
