@@ -1,7 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects.Effects;
-using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
@@ -153,7 +152,7 @@ public class WeaponTLZ : Weapon
     /// <summary>The jumps onward from a struck unit, to every foe of the side near it not struck yet.</summary>
     public void ChainFrom(BattleUnit from, int amount)
     {
-        if (linksLeft < 1 || mUnit is null || PlayerRegistry.Instance is not { } registry)
+        if (linksLeft < 1 || mUnit is null)
         {
             return;
         }
@@ -165,7 +164,7 @@ public class WeaponTLZ : Weapon
 
         List<BattleUnit> walk = walks[depth++];
         walk.Clear();
-        walk.AddRange(registry.EnemyUnits(mUnit));
+        walk.AddRange(Hostility.EnemiesOf(mUnit));
         Vector3 at = from.Transform.Position;
         foreach (BattleUnit unit in walk)
         {
