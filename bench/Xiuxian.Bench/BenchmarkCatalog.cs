@@ -19,5 +19,6 @@ public static class BenchmarkCatalog
         new RoadBenchmark(),
         new FieldObjectsBenchmark(),
         new WeaponsBenchmark(),
+        new CasterCastsBenchmark(),
     ];
 }

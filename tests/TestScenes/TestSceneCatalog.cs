@@ -56,6 +56,7 @@ public static class TestSceneCatalog
         Effects.BeadBattleScene.Register();
         TestScenes.Weapons.TreasureArming.Register();
         TestScenes.Weapons.TreasureClassesScene.Register();
+        BossCastScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();
     }

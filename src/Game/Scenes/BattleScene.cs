@@ -4,6 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
@@ -51,6 +52,7 @@ public static class BattleScene
         WeaponTemplates.Install(lib);
         ThrowTemplates.Install(lib);
         EffectTemplates.Install(lib);
+        CasterSkillLooks.Install(lib);
         FieldObjectTemplates.Install(lib);
 
         // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.

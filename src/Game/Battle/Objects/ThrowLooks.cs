@@ -15,7 +15,11 @@ public static class ThrowLooks
     public const float TriggerRadius = 2.5f;
 
     /// <summary>A plain thrown object: a warm orb trailing embers.</summary>
-    public static Template EmberBall(SpriteAtlas atlas)
+    public static Template EmberBall(SpriteAtlas atlas) => EmberBall<Throw>(atlas, "emberBall", Color.FromBytes(255, 200, 90), 22);
+
+    /// <summary>An ember orb of the colour and size carrying the thrown object of the kind.</summary>
+    public static Template EmberBall<T>(SpriteAtlas atlas, string name, Color colour, float size)
+        where T : Throw, new()
     {
         Sprite spark = Spark(atlas);
         var trail = new Template("emberTrail", o =>
@@ -32,10 +36,10 @@ public static class ThrowLooks
             embers.SortingOrder = 4;
             embers.Looping = true;
         });
-        return new Template("emberBall", o =>
+        return new Template(name, o =>
         {
-            AddBody(o, spark, Color.FromBytes(255, 200, 90), 22);
-            o.AddComponent<Throw>().trail = trail;
+            AddBody(o, spark, colour, size);
+            o.AddComponent<T>().trail = trail;
         });
     }
 

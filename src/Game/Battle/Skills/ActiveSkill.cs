@@ -3,6 +3,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills;
@@ -95,7 +96,10 @@ public class ActiveSkill : Skill
     }
 
     /// <summary>Begins a cast at the target (or none); false refuses it and nothing is spent.</summary>
-    public virtual bool Cast(BattleUnit? target)
+    public virtual bool Cast(BattleUnit? target) => TakeTarget(target);
+
+    /// <summary>What every cast does first: it keeps the target and forgets the last cast's gathered units.</summary>
+    protected bool TakeTarget(BattleUnit? target)
     {
         castTarget = target;
         targets.Clear();
@@ -183,6 +187,83 @@ public class ActiveSkill : Skill
     {
         yield return new WaitSeconds(seconds);
         effect.Destroy();
+    }
+
+    /// <summary>Removes the object after the game-time seconds, by a routine on the battle (or, outside one, on the caster).</summary>
+    protected void DestroyLater(SceneObject effect, float seconds)
+    {
+        if (BattleController.instance?.RunRoutine(DestroyAfter(effect, seconds)) is null)
+        {
+            caster?.StartRoutine(DestroyAfter(effect, seconds));
+        }
+    }
+
+    /// <summary>The effect template at the index of the registry's effect list; none outside it.</summary>
+    protected static Template? EffectTemplate(int index) =>
+        PrefabsLib.instance is { } lib && index >= 0 && index < lib.effects.Count ? lib.effects[index] : null;
+
+    /// <summary>
+    /// Sets <see cref="castTarget"/> to the farthest foe within the radius that is free to act (not
+    /// flying, jumping, held or casting); false when there is none.
+    /// </summary>
+    protected bool PickFarthestFree(float radius)
+    {
+        GatherInCircle(radius, true);
+        if (caster is null || targets.Count == 0)
+        {
+            return false;
+        }
+
+        Vector3 at = caster.Transform.Position;
+        castTarget = Utils.FarthestActive(new Vector2(at.X, at.Y), targets);
+        return castTarget is not null;
+    }
+
+    /// <summary>A cast at the farthest free foe within the radius: refused without one, else the caster plays its spell.</summary>
+    protected bool AimAtFarthestFree(float radius, BattleUnit? target)
+    {
+        TakeTarget(target);
+        if (!PickFarthestFree(radius))
+        {
+            return false;
+        }
+
+        ready = false;
+        caster!.PlayAction(ActionType.Spell, true);
+        return true;
+    }
+
+    /// <summary>Puts the skill once in the caster's running-skill list, which steps it every frame.</summary>
+    protected void JoinRunningList()
+    {
+        if (caster?.GetFSM() is { } fsm && !fsm.ssks.Contains(this))
+        {
+            fsm.ssks.Add(this);
+        }
+    }
+
+    protected void LeaveRunningList() => caster?.GetFSM()?.ssks.Remove(this);
+
+    /// <summary>The caster still stands in the scene and lives.</summary>
+    protected bool CasterStands() => caster.Alive() && !caster.IsDead();
+
+    /// <summary>The unit is still in the scene, alive and active: a cast may still aim at it.</summary>
+    protected static bool StillThere(BattleUnit? unit) => unit.Alive() && unit.SceneObject.ActiveInHierarchy && !unit.IsDead();
+
+    /// <summary>The caster turns to face the unit.</summary>
+    protected void FaceTowards(BattleUnit unit) => caster?.SetFaceLeft(caster.Transform.Position.X > unit.Transform.Position.X);
+
+    /// <summary>
+    /// Holds the caster in a still pose for a cast that runs its own course, so the spell clip's end
+    /// does not cut the cast short; the skill ends the cast itself.
+    /// </summary>
+    protected void HoldCastPose() => caster?.PlayAction(ActionType.Call, true);
+
+    /// <summary>The x-y distance between two units.</summary>
+    protected static float FlatDistance(BaseEntity a, BaseEntity b)
+    {
+        Vector3 d = a.Transform.Position - b.Transform.Position;
+        return new Vector2(d.X, d.Y).Length();
     }
 
     /// <summary>The caster's live hostile targets, each with its offset from the caster; none without a caster.</summary>
