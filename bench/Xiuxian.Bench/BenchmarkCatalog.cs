@@ -18,6 +18,7 @@ public static class BenchmarkCatalog
         new SoundSynthesisBenchmark(),
         new RoadBenchmark(),
         new FieldObjectsBenchmark(),
+        new WeaponsBenchmark(),
         new CasterCastsBenchmark(),
     ];
 }

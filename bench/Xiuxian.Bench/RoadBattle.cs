@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
@@ -17,7 +18,7 @@ namespace Xiuxian.Bench;
 /// thrown objects in the air at the hero, and the same grown by a factor for the crowd beyond the
 /// cap. Each starts from a fresh game session.
 /// </summary>
-public sealed record RoadBattle(int Scale, int Effects = 0, bool Innate = false, bool Registry = false)
+public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, bool Innate = false, bool Registry = false)
 {
     private const int LastingHp = 1_000_000;
 
@@ -38,7 +39,11 @@ public sealed record RoadBattle(int Scale, int Effects = 0, bool Innate = false,
         + $"{AICrowdScene.Beasts * Scale} beasts under AI, the hero and {AICrowdScene.Companions * Scale} companions, "
         + $"about {VolleyScene.PerSecond * Scale} thrown objects in flight"
         + (Effects > 0 ? $", {Effects} skill effects live" : "")
+        + (Mirrors > 0 ? $", the hero with {Mirrors} mirrors firing" : "")
         + (Innate ? ", the beasts' innate skills and the companions' swords live" : "");
+
+    /// <summary>The cap with the hero carrying five mirrors that beam at the beasts.</summary>
+    public static RoadBattle CapWithMirrors { get; } = new(1, 0, 5);
 
     public DrawCase Draw => new(Name, 0, 0f, 0, Scene: Build);
 
@@ -86,6 +91,24 @@ public sealed record RoadBattle(int Scale, int Effects = 0, bool Innate = false,
             PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
             EffectTemplates.Install(lib);
             EffectField.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, Effects);
+        }
+
+        if (Mirrors > 0)
+        {
+            PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
+            WeaponTemplates.Install(lib);
+            EffectTemplates.Install(lib);
+            BattleUnit heroUnit = controller.HeroUnit()!;
+            var holder = new SceneObject("mirrors", heroUnit.SceneObject);
+            holder.Transform.LocalPosition = new Vector3(0, 20, 0);
+            var pieces = new GearItem?[Mirrors];
+            for (int i = 0; i < Mirrors; i++)
+            {
+                pieces[i] = new GearItem();
+                pieces[i]!.SetKind((int)GearKind.jing);
+            }
+
+            BattleArmoury.CreateTreasures(heroUnit, holder, lib.fqs, pieces);
         }
     }
 

@@ -56,6 +56,8 @@ public static class TestSceneCatalog
         HomeSample.Register();
         Effects.EffectsScene.Register();
         Effects.BeadBattleScene.Register();
+        TestScenes.Weapons.TreasureArming.Register();
+        TestScenes.Weapons.TreasureClassesScene.Register();
         BossCastScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();

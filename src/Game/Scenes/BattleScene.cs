@@ -50,9 +50,6 @@ public static class BattleScene
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
-        ThrowLooks.Install(lib);
-
-        // The weapons' thrown objects after the plain looks: the curving sword takes the sword's place.
         ThrowTemplates.Install(lib);
         InnateSkillLooks.Install(lib);
         EffectTemplates.Install(lib);

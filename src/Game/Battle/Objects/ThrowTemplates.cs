@@ -52,6 +52,20 @@ public static class ThrowTemplates
         }
     }
 
+    /// <summary>A fresh template of the place, for scenes that build without the registry; none for a place this list leaves alone.</summary>
+    public static Template? Make(int index)
+    {
+        foreach ((int at, Func<Template> make) in Slots)
+        {
+            if (at == index)
+            {
+                return make();
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The registry's template at the place, or none.</summary>
     public static Template? Of(int index) =>
         PrefabsLib.instance?.throws is { } throws && index >= 0 && index < throws.Count ? throws[index] : null;

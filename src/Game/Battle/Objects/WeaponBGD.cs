@@ -86,7 +86,7 @@ public class WeaponBGD : Weapon
         bgdState = Capturing;
         victim = enemies[0];
         skillEnity?.SetActive(true);
-        fsm.ApplyVortex(this, Transform.Position, PullForce, pullEnded ??= OnPullEnded);
+        fsm.ApplyVortex(victim, Transform.Position, PullForce, pullEnded ??= OnPullEnded);
     }
 
     /// <summary>The end of the pull: the victim is taken and digestion starts.</summary>
