@@ -49,12 +49,15 @@ public static class TestSceneCatalog
         VolleyScene.Register();
         Effects.BattleEffectsScene.Register();
         Battle.AutoBattleScene.Register();
+        Battle.InnateBattleScene.Register();
         Hub.BattlePanelsSample.Register();
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();
         HomeSample.Register();
         Effects.EffectsScene.Register();
         Effects.BeadBattleScene.Register();
+        TestScenes.Weapons.TreasureArming.Register();
+        TestScenes.Weapons.TreasureClassesScene.Register();
         BossCastScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();

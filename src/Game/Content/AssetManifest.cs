@@ -17,7 +17,8 @@ public static class AssetManifest
         (25, ControlArt.IceName), (BattleEffectArt.HealEffect, "healCrosses"), (29, "armourBreak"));
 
     public static readonly string[] throws = Named("throw", 87,
-        (5, "ThrowFD"), (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"));
+        (3, "ThrowHHuo"), (5, "ThrowFD"), (7, "ThrowHSY"), (8, "ThrowFHL"), (9, "ThrowHXS"), (10, "ThrowFJ"), (11, "ThrowBJFJ"),
+        (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"), (16, "ThrowBingqiu"), (17, "ThrowDuQiu"), (18, "ThrowCJB"), (19, "ThrowYSQ"));
 
     public static readonly string[] skEntitys = Named("skEntity", 91,
         (0, "FlameHood"), (1, "Swallow"), (2, "WindRight"), (3, "WindLeft"), (4, "laser"), (5, "Dash"), (6, "Horn"),

@@ -21,10 +21,16 @@ public static class TextTable
         ("gear.jing", "照妖镜", "Demon-Revealing Mirror"),
 
         // Treasure weapons and thrown treasures.
-        ("weapon.hhl.desc", "葫芦喷吐烈焰，每跳造成{0}攻击力的火焰伤害，并使敌人受到的法术伤害提高{1}。", "The gourd breathes fire, each tick dealing {0} of attack as fire damage and raising the spell damage foes take by {1}."),
-        ("weapon.bgd.desc", "八卦炉卷起漩涡，将敌人吸入炼化，每秒造成{0}攻击力的伤害，最多炼化{1}点生命。", "The cauldron's vortex draws foes in and smelts them for {0} of attack each second, up to {1} health."),
-        ("weapon.tlz.desc", "雷音杖召下天雷，造成{0}攻击力的雷电伤害，使敌人移速降低{1}、攻速降低{2}。", "The staff calls down heavenly thunder for {0} of attack, slowing the foe's movement by {1} and its attacks by {2}."),
-        ("weapon.xgj.desc", "宝镜射出金光，持续灼烧敌人，每跳造成{0}攻击力的伤害。", "The mirror fires a golden beam that burns the foe for {0} of attack per tick."),
+        ("weapon.hhl.desc", "葫芦遇敌便张开火域八秒，每0.2秒灼烧域内敌人，造成{0}攻击力的伤害，火势{1}。", "Facing foes, the gourd opens a flame area for 8 s that burns every foe inside five times a second for {0} of attack, with a flame strength of {1}."),
+        ("weapon.bgd.heal", "炼化回复", "Smelted heal"),
+        ("weapon.bgd.shield", "炼化护盾", "Smelted shield"),
+        ("weapon.bgd.def", "防御", "Defence"),
+        ("weapon.bgd.defF", "法防", "Spell defence"),
+        ("weapon.bgd.atk", "攻击", "Attack"),
+        ("weapon.bgd.maxHp", "生命上限", "Max health"),
+        ("weapon.bgd.desc", "八卦炉将走兽吸入炉中炼化，每跳炼化其{0}的生命外加{1}点；炼化完毕时随机回复生命、护盾或永久提升属性。", "The cauldron draws a beast in and smelts it, each tick digesting {0} of its health plus {1}; once done it grants a heal, a shield or a lasting stat."),
+        ("weapon.tlz.desc", "雷音杖掷出闪电，造成{0}攻击力的雷电伤害并在相邻敌人间跳跃，每个被击中的敌人法术防御降低你法术防御的{1}（本场战斗内累计{2}/次）。", "The staff hurls lightning for {0} of attack that jumps between nearby foes; each foe struck loses spell defence equal to {1} of yours ({2} per strike, for the whole battle)."),
+        ("weapon.xgj.desc", "宝镜每1.6秒射出金光灼烧敌人，每跳造成{0}攻击力的伤害，每第四道金光伤害翻倍。", "Every 1.6 s the mirror fires a golden beam that burns the foe for {0} of attack per tick; every fourth beam deals double."),
         ("throw.shuiqiu.desc", "玉净瓶掷出水球，造成{0}攻击力的水系伤害，化作水洼后造成{1}攻击力的伤害并减速{2}。", "The vase hurls a water orb for {0} of attack; the pool it leaves deals {1} of attack and slows by {2}."),
 
         // Weapon card skills and active skills: grade descriptions.

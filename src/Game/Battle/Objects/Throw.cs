@@ -96,7 +96,7 @@ public class Throw : BaseEntity, IPooledLife
             ? weapon.Transform.Position
             : thrower.Transform.Position + new Vector3(0, 0.8f * thrower.GetHeight(), 0);
         SetPlayer(thrower.GetPlayer());
-        arc = turnAlong ? turningArc ??= new Jump(this, true) : steadyArc ??= new Jump(this, false);
+        arc = ArcOf(turnAlong);
         float height = ArcHeight;
         if (scatter)
         {
@@ -106,6 +106,9 @@ public class Throw : BaseEntity, IPooledLife
 
         arc.JumpTo(aimPoint, height, 1, ArcTime, arcStatus ??= OnArcStatus);
     }
+
+    /// <summary>The object's arc of the turning kind, made once and reused by every launch.</summary>
+    protected Jump ArcOf(bool turnAlong) => turnAlong ? turningArc ??= new Jump(this, true) : steadyArc ??= new Jump(this, false);
 
     /// <summary>Launches the object straight along the owner's facing over the distance.</summary>
     public virtual void LaunchStraight(BattleUnit thrower, float distance, float speed)
@@ -198,10 +201,16 @@ public class Throw : BaseEntity, IPooledLife
     /// <summary>Impact effect for the lifetime, the two hooks, then the end of the object.</summary>
     protected void Impact(BattleUnit? victim, float effectLifetime)
     {
+        ShowImpact(victim, effectLifetime);
+        DestroySelf();
+    }
+
+    /// <summary>Impact effect for the lifetime and the two hooks; the object flies on.</summary>
+    protected void ShowImpact(BattleUnit? victim, float effectLifetime)
+    {
         SceneObject? effect = AttachEffect(effectTemplate, effectLifetime, Vector3.Zero, true, true, 0, true);
         OnEffectSpawned(effect);
         OnImpact(victim);
-        DestroySelf();
     }
 
     /// <summary>Receives the impact effect just made, or none.</summary>

@@ -239,7 +239,7 @@ public partial class Weapon : BaseEntity
     protected override void Update() => Step(Time.deltaTime);
 
     /// <summary>One frame of the weapon: trail, strike tick, then the chase or the flight home.</summary>
-    public void Step(float dt)
+    public virtual void Step(float dt)
     {
         if (trail is not null && atkPos is not null)
         {

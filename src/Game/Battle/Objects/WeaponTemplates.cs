@@ -66,9 +66,12 @@ public static class WeaponTemplates
     }
 
     /// <summary>The template of a gear kind, named as the kind.</summary>
-    public static Template Template(GearKind kind) => new(kind.ToString(), root => Build(root, kind));
+    public static Template Template(GearKind kind) => new(kind.ToString(), root => Build(root, kind, blade => AddWeapon(blade, kind)));
 
-    private static void Build(SceneObject root, GearKind kind)
+    /// <summary>A template of the gear kind's look whose weapon is the one made; for weapon classes no gear kind carries.</summary>
+    public static Template Template(string name, GearKind kind, Func<SceneObject, Weapon> make) => new(name, root => Build(root, kind, make));
+
+    private static void Build(SceneObject root, GearKind kind, Func<SceneObject, Weapon> make)
     {
         int layer = Math.Max(0, Layers.NameToLayer(GameLayers.Entity));
         root.Layer = layer;
@@ -96,7 +99,7 @@ public static class WeaponTemplates
         animator.AddState(new AnimationClip(nameof(ActionType.Attack), StrikeSeconds,
             events: [new AnimationEvent(StrikeLandsAt, nameof(Weapon.OnAttackCallback)), new AnimationEvent(StrikeSeconds, nameof(Weapon.OnAttackEndCallBack))]));
 
-        Weapon w = blade.AddComponent<Weapon>();
+        Weapon w = make(blade);
         (SkillType card, SkillType active) = SkillsOf(kind);
         w.bwType = kind;
         w.sprite = look;
@@ -109,7 +112,19 @@ public static class WeaponTemplates
         w.actSkType = active;
         w.throwTemplate = kind == GearKind.ping ? waterBall ??= ThrowLooks.WaterBall(new SpriteAtlas(64, "waterBall")) : null;
         relay.wp = w;
+        WeaponParts.Build(root, w, layer);
     }
+
+    /// <summary>The weapon class of a gear kind: the treasures that fight in their own way have a class each, the rest strike.</summary>
+    public static Weapon AddWeapon(SceneObject blade, GearKind kind) => kind switch
+    {
+        GearKind.hulu => blade.AddComponent<WeaponHHL>(),
+        GearKind.ding => blade.AddComponent<WeaponBGD>(),
+        GearKind.zhang => blade.AddComponent<WeaponTLZ>(),
+        GearKind.jing => blade.AddComponent<WeaponXGJ>(),
+        GearKind.ysg => blade.AddComponent<WeaponYSG>(),
+        _ => blade.AddComponent<Weapon>(),
+    };
 
     private static Sprite Look(bool weapon)
     {
