@@ -78,7 +78,7 @@ public sealed class AllocationBenchmark : IBenchmark
     }
 
     /// <summary>A save store in a folder of its own, a fresh save root and services that answer at once.</summary>
-    private static void Prepare(string folder)
+    internal static void Prepare(string folder)
     {
         GameSession.Reset();
         SaveSecrets.Configure(Guid.NewGuid().ToString("N"), Guid.NewGuid().ToString("N")[..16]);
@@ -100,7 +100,7 @@ public sealed class AllocationBenchmark : IBenchmark
     }
 
     /// <summary>The root scene run through its log-in until the home screen is up.</summary>
-    private static void OpenHome(FrameDriver driver)
+    internal static void OpenHome(FrameDriver driver)
     {
         SceneManager.LoadScene(SceneNames.Root);
         for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != SceneNames.Home; i++)

@@ -11,6 +11,7 @@ public static class BenchmarkCatalog
         new PhysicsBenchmark(),
         new CrowdBenchmark(),
         new BattleFrameBenchmark(),
+        new HomeFrameBenchmark(),
         new ThrowFlightBenchmark(),
         new SaveLoadBenchmark(),
         new ServerBenchmark(),

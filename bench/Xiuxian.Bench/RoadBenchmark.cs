@@ -92,6 +92,7 @@ public sealed class RoadBenchmark : IBenchmark
 
             EffectsRow(output);
             BattleMinuteRow(output, RoadBattle.Cap);
+            StageBattleRow.Write(output, (o, label, figure, target, unit) => Row(o, label, figure, target, unit), CapSimulationTarget, BytesTarget);
         }
         finally
         {

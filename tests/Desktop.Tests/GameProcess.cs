@@ -11,7 +11,6 @@ namespace Xiuxian.Desktop.Tests;
 public sealed class GameProcess : IDisposable
 {
     // Only there so a hung window cannot stall the suite; no test reads the time a run took.
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     private readonly string executable;
 
@@ -26,6 +25,9 @@ public sealed class GameProcess : IDisposable
     public string Folder { get; }
 
     public string DataDir => Path.Combine(Folder, "data");
+
+    /// <summary>How long a run may take before it is ended as hung.</summary>
+    public TimeSpan Limit { get; init; } = TimeSpan.FromMinutes(2);
 
     /// <summary>A command the game is started through (its arguments first), e.g. one that drops privileges.</summary>
     public IReadOnlyList<string> Launcher { get; init; } = [];
@@ -102,7 +104,7 @@ public sealed class GameProcess : IDisposable
             }
         }
 
-        return new Running(Process.Start(start)!);
+        return new Running(Process.Start(start)!, Limit);
     }
 
     /// <summary>project/bin/&lt;config&gt;/net10.0/name, in the configuration these tests were built in.</summary>
@@ -116,7 +118,11 @@ public sealed class GameProcess : IDisposable
     {
         try
         {
-            Directory.Delete(Folder, recursive: true);
+            // XIUXIAN_KEEP_E2E keeps a run's shots and data folder to look at.
+            if (Environment.GetEnvironmentVariable("XIUXIAN_KEEP_E2E") is null)
+            {
+                Directory.Delete(Folder, recursive: true);
+            }
         }
         catch (IOException)
         {
@@ -125,7 +131,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>A game process that is still going.</summary>
-    public sealed class Running(Process process)
+    public sealed class Running(Process process, TimeSpan limit)
     {
         private readonly Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         private readonly Task<string> stderr = process.StandardError.ReadToEndAsync();
@@ -152,7 +158,7 @@ public sealed class GameProcess : IDisposable
         {
             using (process)
             {
-                if (!process.WaitForExit(Limit))
+                if (!process.WaitForExit(limit))
                 {
                     process.Kill(entireProcessTree: true);
                     Assert.Fail($"xiuxian did not end; it printed:\n{stderr.Result}");

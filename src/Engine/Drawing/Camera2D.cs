@@ -6,8 +6,9 @@ namespace Xiuxian.Engine;
 /// An orthographic view of the scene: <see cref="OrthographicSize"/> is half the view's height in world
 /// units, centred on the camera object. It draws every enabled renderer of its culling mask into the
 /// frame's draw list in window pixels (origin top-left, y down), sorted by sorting order, then by z
-/// (larger z first), then by texture so that sprites of one atlas page batch together. The main camera (tagged "MainCamera", else the first enabled) provides
-/// <see cref="ViewProjection.Main"/>. It can follow a target within bounds and shake.
+/// (larger z first), then by texture so that sprites of one atlas page batch together. The main camera (tagged "MainCamera", else the first enabled one on the whole window) provides
+/// <see cref="ViewProjection.Main"/>. It can follow a target within bounds and shake. With a
+/// <see cref="Viewport"/> it draws into that part of the window only, clipped to it.
 /// </summary>
 public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
 {
@@ -47,6 +48,36 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
     /// <summary>The window size in pixels, as of the last frame drawn.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>
+    /// The part of the window this camera draws into, as shares of the window's width and height
+    /// (x, y of the top-left corner), or null for the whole window. The view keeps that part's shape,
+    /// and nothing it draws reaches outside it.
+    /// </summary>
+    public RectF? Viewport { get; set; }
+
+    /// <summary>The window pixels this camera draws into.</summary>
+    public RectF PixelRect => Viewport is { } v
+        ? new RectF(v.x * ScreenSize.X, v.y * ScreenSize.Y, v.width * ScreenSize.X, v.height * ScreenSize.Y)
+        : new RectF(0, 0, ScreenSize.X, ScreenSize.Y);
+
+    private Vector2 ViewPixels
+    {
+        get
+        {
+            RectF r = PixelRect;
+            return new Vector2(r.width, r.height);
+        }
+    }
+
+    private Vector2 ViewOrigin
+    {
+        get
+        {
+            RectF r = PixelRect;
+            return new Vector2(r.x, r.y);
+        }
+    }
+
     public Transform? FollowTarget { get; set; }
 
     public Vector2 FollowOffset { get; set; }
@@ -59,7 +90,7 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
 
     public Vector2 ShakeOffset { get; private set; }
 
-    public float PixelsPerUnit => ScreenSize.Y / (2 * MathF.Max(OrthographicSize, 1e-4f));
+    public float PixelsPerUnit => ViewPixels.Y / (2 * MathF.Max(OrthographicSize, 1e-4f));
 
     /// <summary>The world area in view (x, y of the lower-left corner), shake included.</summary>
     public RectF ViewRect
@@ -67,7 +98,8 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
         get
         {
             Vector2 c = Center;
-            float halfH = OrthographicSize, halfW = halfH * ScreenSize.X / MathF.Max(ScreenSize.Y, 1);
+            Vector2 pixels = ViewPixels;
+            float halfH = OrthographicSize, halfW = halfH * pixels.X / MathF.Max(pixels.Y, 1);
             return new RectF(c.X - halfW, c.Y - halfH, halfW * 2, halfH * 2);
         }
     }
@@ -83,7 +115,7 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
 
     public Vector2 WorldToScreen(Vector3 world)
     {
-        context.Begin(context.List, Center, PixelsPerUnit, ScreenSize);
+        context.Begin(context.List, Center, PixelsPerUnit, ViewPixels, ViewOrigin);
         return context.ToScreen(new Vector2(world.X, world.Y));
     }
 
@@ -91,7 +123,8 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
     {
         Vector2 c = Center;
         float ppu = PixelsPerUnit;
-        return new Vector3((screen.X - ScreenSize.X / 2) / ppu + c.X, (ScreenSize.Y / 2 - screen.Y) / ppu + c.Y, 0);
+        Vector2 pixels = ViewPixels, origin = ViewOrigin;
+        return new Vector3((screen.X - origin.X - pixels.X / 2) / ppu + c.X, (origin.Y + pixels.Y / 2 - screen.Y) / ppu + c.Y, 0);
     }
 
     /// <summary>Shakes the view by up to <paramref name="strength"/> world units, fading out over <paramref name="duration"/> real seconds.</summary>
@@ -118,8 +151,15 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
         }
 
         ScreenSize = screenSize;
-        context.Begin(list, Center, PixelsPerUnit, screenSize);
+        RectF pixels = PixelRect;
+        context.Begin(list, Center, PixelsPerUnit, new Vector2(pixels.width, pixels.height), new Vector2(pixels.x, pixels.y));
         RectF view = ViewRect;
+        bool clipped = Viewport is not null;
+        if (clipped)
+        {
+            list.PushClip(pixels);
+        }
+
         int count = 0;
         List<Renderer2D> all = SceneRenderers.All;
         for (int i = 0; i < all.Count; i++)
@@ -153,6 +193,10 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
         }
 
         Array.Clear(visible, 0, count);
+        if (clipped)
+        {
+            list.PopClip();
+        }
     }
 
     protected internal override void OnEnable()
@@ -184,7 +228,7 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
     private static void ChooseMain()
     {
         Main = cameras.Find(c => c.IsActiveAndEnabled && c.SceneObject.Tag == MainCameraTag)
-            ?? cameras.Find(c => c.IsActiveAndEnabled);
+            ?? cameras.Find(c => c.IsActiveAndEnabled && c.Viewport is null);
         ViewProjection.Main = Main;
     }
 
@@ -211,7 +255,8 @@ public sealed class Camera2D : Behaviour, IDrawSource, IViewProjection
 
         if (Bounds is { } b)
         {
-            float halfH = OrthographicSize, halfW = halfH * ScreenSize.X / MathF.Max(ScreenSize.Y, 1);
+            Vector2 pixels = ViewPixels;
+            float halfH = OrthographicSize, halfW = halfH * pixels.X / MathF.Max(pixels.Y, 1);
             at.X = b.width <= halfW * 2 ? b.Center.X : Math.Clamp(at.X, b.x + halfW, b.xMax - halfW);
             at.Y = b.height <= halfH * 2 ? b.Center.Y : Math.Clamp(at.Y, b.y + halfH, b.yMax - halfH);
         }

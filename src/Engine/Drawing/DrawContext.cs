@@ -13,16 +13,20 @@ internal sealed class DrawContext
 
     public Vector2 Screen { get; private set; }
 
-    public void Begin(DrawList list, Vector2 center, float pixelsPerUnit, Vector2 screen)
+    /// <summary>The window pixel of the view's top-left corner: zero for a camera on the whole window.</summary>
+    public Vector2 Origin { get; private set; }
+
+    public void Begin(DrawList list, Vector2 center, float pixelsPerUnit, Vector2 screen, Vector2 origin = default)
     {
         List = list;
         Center = center;
         PixelsPerUnit = pixelsPerUnit;
         Screen = screen;
+        Origin = origin;
     }
 
     public Vector2 ToScreen(Vector2 world) =>
-        new((world.X - Center.X) * PixelsPerUnit + Screen.X / 2, Screen.Y / 2 - (world.Y - Center.Y) * PixelsPerUnit);
+        new(Origin.X + (world.X - Center.X) * PixelsPerUnit + Screen.X / 2, Origin.Y + Screen.Y / 2 - (world.Y - Center.Y) * PixelsPerUnit);
 
     /// <summary>A quad from world corners given as the texture's top-left, top-right, bottom-right, bottom-left.</summary>
     public void Quad(Texture2D? texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, RectF uv, Color color) =>

@@ -42,6 +42,9 @@ public sealed class HomeScreen : SceneScript
     /// <summary>The world-map hub, shown in place of the home page; none until the scene gives it.</summary>
     public Bmp? bigmap;
 
+    /// <summary>The travel view over the hero's portrait.</summary>
+    public jzLayout? jzLyt;
+
     /// <summary>The encounter dialog; encounters show in it while the home scene is up.</summary>
     public QLayout? qLayout;
 

@@ -11,7 +11,7 @@ namespace Xiuxian.Game.App;
 /// the target is in view or farther than <see cref="maxDis"/>, and goes (or only hides) when the
 /// target is gone.
 /// </summary>
-public sealed class ScreenEdgeTips : SceneScript
+public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
 {
     /// <summary>The path under the bar layer of the object whose first four children mark the view's corners, lower-left first, around the view.</summary>
     public const string CornerPath = "EdgeCorners";
@@ -39,6 +39,16 @@ public sealed class ScreenEdgeTips : SceneScript
     public readonly List<EdgeTipTarget> edges = [];
     public EdgeTipTarget? sightLine;
     public SceneObject? defImage;
+
+    private int shownDistance = int.MinValue;
+
+    /// <summary>Set by its creator before the first frame: from the hero at the target, kept or going with it.</summary>
+    public void Aim(SceneObject hero, SceneScript? target, bool keep)
+    {
+        fromHero = hero;
+        self = target;
+        needDestroy = !keep;
+    }
 
     /// <summary>Points the marker at the unit; the removal test keeps following the target it started with.</summary>
     public void Track(BattleUnit unit)
@@ -102,8 +112,10 @@ public sealed class ScreenEdgeTips : SceneScript
             layout?.SetActive(false);
         }
 
-        if (distanceLabel is not null && self.Alive())
+        // The text is made again only when the shown distance changes.
+        if (distanceLabel is not null && self.Alive() && d != shownDistance)
         {
+            shownDistance = d;
             distanceLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, DistanceFormat, d);
         }
     }

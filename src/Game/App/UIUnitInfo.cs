@@ -10,7 +10,7 @@ namespace Xiuxian.Game.App;
 /// The bar that floats over one battle unit: its health, a second bar that trails a loss slowly so
 /// the player sees how much went, its shield, and a name line. It leaves with its unit's death.
 /// </summary>
-public sealed class UIUnitInfo : SceneScript
+public sealed class UIUnitInfo : SceneScript, IUnitBar
 {
     /// <summary>How fast the trailing bar catches a loss, in fill per second of game time.</summary>
     public const float TrailSpeed = 0.03f;
@@ -29,6 +29,16 @@ public sealed class UIUnitInfo : SceneScript
     public BattleUnit? unit;
     public Image? progressHD;
 
+    /// <summary>Set by its creator before the first frame: the unit followed, and the name line when one is given.</summary>
+    public void Bind(BattleUnit followed, string? name)
+    {
+        unit = followed;
+        if (name is not null && textName is not null)
+        {
+            textName.Text = name;
+        }
+    }
+
     /// <summary>Writes the name line unless its creator already did.</summary>
     protected override void Start()
     {
@@ -38,7 +48,7 @@ public sealed class UIUnitInfo : SceneScript
         }
 
         int level = BattleController.instance?.map?.info?.battleLevel ?? 0;
-        textName.Text = NameOpen + record.unitName + NameLevel + GameRules.LevelTitle(level) + NameClose;
+        textName.Text = NameOpen + (record.displayName ?? record.unitName) + NameLevel + GameRules.LevelTitle(level) + NameClose;
     }
 
     protected override void Update()

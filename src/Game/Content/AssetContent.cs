@@ -15,6 +15,9 @@ public static class AssetContent
 
     private static readonly Lazy<Sheets> sheets = new(PaintSheets);
 
+    /// <summary>Fills the templates whose objects the shell's folders own (the unit overlays); the composition root sets it.</summary>
+    public static Action<PrefabsLib>? shellTemplates;
+
     /// <summary>Adds a registry to the object, fills every list and checks it; a gap fails here, at start-up.</summary>
     public static PrefabsLib Install(SceneObject host)
     {
@@ -30,6 +33,10 @@ public static class AssetContent
         lib.effects = Templates(AssetManifest.effects);
         lib.effects[ControlArt.StarsEffect] = ControlArt.Stars();
         lib.effects[ControlArt.IceEffect] = ControlArt.Ice();
+        foreach ((int index, Template look) in BattleEffectArt.Templates())
+        {
+            lib.effects[index] = look;
+        }
         lib.throws = Templates(AssetManifest.throws);
         lib.skEntitys = Templates(AssetManifest.skEntitys);
         lib.buffers = StatusArt.Templates();
@@ -40,6 +47,7 @@ public static class AssetContent
         lib.wpImages = [.. s.wpImages];
         lib.others = Templates(AssetManifest.others);
         lib.others[0] = DropArt.Template();
+        shellTemplates?.Invoke(lib);
         lib.audios = [.. AssetManifest.audios];
         lib.imagesHKS = [.. s.imagesHKS];
         lib.itemImages = [.. s.itemImages];

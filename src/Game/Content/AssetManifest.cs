@@ -11,8 +11,10 @@ namespace Xiuxian.Game.Content;
 public static class AssetManifest
 {
     public static readonly string[] effects = Named("effect", 85,
-        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (16, "galeBurst"),
-        (25, ControlArt.IceName), (29, "armourBreak"), (6, "lightningBolt"));
+        (BattleEffectArt.DustEffect, "dust"), (BattleEffectArt.HurtEffect, "hurtBurst"), (BattleEffectArt.DodgeEffect, "dodgeStreaks"), (6, "lightningBolt"),
+        (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (BattleEffectArt.GustEffect, "galeBurst"),
+        (BattleEffectArt.FallEffect, "fallColumn"), (BattleEffectArt.HammerEffect, "hammer"), (BattleEffectArt.ImpactEffect, "hammerImpact"), (BattleEffectArt.ShieldEffect, "shieldFlash"),
+        (25, ControlArt.IceName), (BattleEffectArt.HealEffect, "healCrosses"), (29, "armourBreak"));
 
     public static readonly string[] throws = Named("throw", 87,
         (3, "ThrowHHuo"), (5, "ThrowFD"), (7, "ThrowHSY"), (8, "ThrowFHL"), (9, "ThrowHXS"), (10, "ThrowFJ"), (11, "ThrowBJFJ"),
@@ -50,7 +52,7 @@ public static class AssetManifest
     /// <summary>One icon per gear kind, by the kind's number.</summary>
     public static readonly string[] wpImages = Enum.GetNames<GearKind>();
 
-    public static readonly string[] others = Named("other", 10, (1, "UIUnitInfo"), (4, "OtherEntity"), (5, "CItem"), (6, "ZBEntity"));
+    public static readonly string[] others = Named("other", 10, (1, "UIUnitInfo"), (2, "ScreenEdgeTips"), (4, "OtherEntity"), (5, "CItem"), (6, "ZBEntity"));
 
     /// <summary>The sound clips by position; <see cref="SoundTable"/> says what each voices.</summary>
     public static readonly string[] audios = SoundTable.Names;

@@ -45,6 +45,9 @@ public static class LevelChunks
     /// <summary>How deep under a ground line the earth shades from its top colour to its low one.</summary>
     public const float EarthDepth = 70;
 
+    /// <summary>The dip's lower way on leaves a pit this wide before the next chunk: what falls in is caught under the level.</summary>
+    public const float PitWidth = 30;
+
     /// <summary>
     /// How far the plain low-coloured earth goes on under the shaded part: past the bottom of any view
     /// the battle's camera takes, zoomed out as far as it goes.
@@ -64,7 +67,7 @@ public static class LevelChunks
     private static readonly ChunkShape[] shapes =
     [
         new("0_rise", [Ground([new(0, 0), new(40, 4), new(80, -2), new(120, 0)])], new(120, 0), new(120, 6)),
-        new("0_dip", [Ground([new(0, 0), new(30, -6), new(70, -6), new(100, 2)])], new(100, 2), new(100, -4)),
+        new("0_dip", [Ground([new(0, 0), new(30, -6), new(70, -6), new(100, 2)])], new(100, 2), new(100 + PitWidth, -4)),
         new("1_ledge", [Ground([new(0, 0), new(110, 0)], [Ledge([new(30, 26), new(80, 26)])])], new(110, 0), new(110, 5)),
         new("1_step", [Ground([new(0, 0), new(50, -4), new(100, 0)]), Ledge([new(58, 30), new(96, 30)])], new(100, 0), new(100, -5)),
     ];

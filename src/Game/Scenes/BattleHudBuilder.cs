@@ -9,24 +9,39 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Scenes;
 
 /// <summary>
-/// Lays out the battle HUD and wires it to the controller: the hero's bars and figures top left, the
-/// money and the exit top right, the message line and the three toasts in the middle, the status
-/// strip, the joystick bottom left, the skill bar between it and the action and charge buttons
-/// bottom right, the blood overlay,
-/// and the stamina and unlock bars that stand in the world over the hero.
+/// Lays out the battle HUD and wires it to the controller: the hero's bars and realm top left with
+/// the realm hint, the hero's figures in a strip at the top (clear of where the hero stands), the
+/// money, the exit, the items, the level-up offers and the status panel top right, the message
+/// line and the three toasts in the middle, the status strip, the joystick bottom left, the skill
+/// bar between it and the action and charge buttons bottom right, the blood overlay, and the
+/// stamina and unlock bars that stand in the world over the hero.
 /// </summary>
 public static class BattleHudBuilder
 {
     public static readonly RectF HpBar = new(24, 58, 320, 18), ShieldBar = new(24, 80, 320, 10), ExpBar = new(24, 94, 320, 6), PerkBar = new(24, 106, 260, 8);
     public static readonly RectF PerkButton = new(296, 100, 48, 48), ExitButton = new(1132, 24, 124, 48), ItemsButton = new(1132, 82, 124, 48);
+    public static readonly RectF LevelUpButton = new(1132, 140, 124, 48), BuffsButton = new(1132, 198, 124, 48), RealmHintButton = new(304, 12, 44, 44);
+
+    /// <summary>The hero's figures: a strip of four columns at the top, clear of where the hero stands.</summary>
+    public static readonly RectF Stats = new(372, 62, 536, 44);
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
+    public static readonly RectF NextArrow = new(1116, 170, 140, 64);
     public static readonly RectF[] ChargeButtons = [new(920, 610, 88, 88), new(1040, 500, 88, 88)];
+
+    /// <summary>World units per reference unit of the bars over the hero: 12 units across, about the hero's width.</summary>
+    public const float WorldBarScale = 0.06f;
 
     /// <summary>The skill bar's top left corner, over the hint lines between the joystick and the buttons.</summary>
     public static readonly Vector2 SkillBar = new(300, 552);
 
     /// <summary>World units per reference unit of the unlock bar and the field buttons: at the battle's zoom they read like HUD widgets.</summary>
     public const float UnlockBarScale = 0.1f, FieldButtonScale = 0.16f;
+
+    private static readonly Lazy<Sprite> disc = new(() => new SpriteAtlas(128, "hud").Add("disc", 96, 96, p =>
+    {
+        p.Clear(Color.Clear);
+        p.FillCircle(new Vector2(48, 48), 47, Color.White);
+    }));
 
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 200);
     private static readonly Color hpColour = Color.FromBytes(229, 83, 75), trailColour = Color.FromBytes(255, 214, 120), shieldColour = Color.FromBytes(77, 184, 255);
@@ -50,10 +65,12 @@ public static class BattleHudBuilder
     private static void BuildHeroBlock(BattleHud hud, SceneObject root)
     {
         SceneKit.Box(root, "HeroPanel", new RectF(16, 16, 340, 140), UiStyle.PanelBody with { a = 0.7f }, UiStyle.CornerRadius);
-        hud.textJj = SceneKit.Text(root, "", new RectF(24, 22, 320, 30), UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
+        hud.textJj = SceneKit.Text(root, "", new RectF(24, 22, 276, 30), UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
         SceneKit.Box(root, "HpBack", HpBar, barBack, 4);
         hud.progressHp2 = Bar(root, "HpTrail", HpBar, trailColour);
         hud.progressHp = Bar(root, "Hp", HpBar, hpColour);
+        // The figures sit on a dark pill, so they read over the red, the trailing yellow and the empty bar alike.
+        SceneKit.Box(root, "HpTextBack", new RectF(HpBar.x + HpBar.width / 2 - 56, HpBar.y + 1, 112, HpBar.height - 2), barBack with { a = 0.6f }, 7);
         hud.textHP = SceneKit.Text(root, "", HpBar, 14, UiStyle.TextMain);
         SceneKit.Box(root, "ShieldBack", ShieldBar, barBack, 3);
         hud.progressDun = Bar(root, "Shield", ShieldBar, shieldColour);
@@ -67,9 +84,10 @@ public static class BattleHudBuilder
 
     private static void BuildStats(BattleHud hud, SceneObject root)
     {
-        Label Stat(int i) => SceneKit.Text(root, "", new RectF(24 + i % 2 * 160, 166 + i / 2 * 22, 156, 20), 14, UiStyle.TextMuted, TextAnchor.MiddleLeft);
-        (hud.textAtk, hud.textNl, hud.textWF, hud.textFF) = (Stat(0), Stat(1), Stat(2), Stat(3));
-        (hud.textCrt, hud.textCrtS, hud.textEva, hud.textSpd) = (Stat(4), Stat(5), Stat(6), Stat(7));
+        SceneKit.Box(root, "StatsBack", Stats, UiStyle.PanelBody with { a = 0.5f }, 8);
+        Label Stat(int i) => SceneKit.Text(root, "", new RectF(Stats.x + 12 + i % 4 * 130, Stats.y + 2 + i / 4 * 20, 126, 20), 14, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        (hud.textAtk, hud.textNl, hud.textWF, hud.textFF) = (Stat(0), Stat(4), Stat(1), Stat(5));
+        (hud.textCrt, hud.textCrtS, hud.textEva, hud.textSpd) = (Stat(2), Stat(6), Stat(3), Stat(7));
     }
 
     private static void BuildCentre(BattleController c, SceneObject root)
@@ -81,11 +99,21 @@ public static class BattleHudBuilder
         c.toasts.guangImage = c.toasts.textToastWps.SceneObject.Parent!.GetComponent<Image>();
         Image icon = SceneKit.Box(c.toasts.textToastWps.SceneObject.Parent!, "Icon", new RectF(-28, 0, 24, 24), Color.White);
         c.toasts.wpsImage = icon;
+        BuildNextArrow(c, root);
+    }
+
+    // The next-section arrow at the right edge, hidden until a section is cleared.
+    private static void BuildNextArrow(BattleController c, SceneObject root)
+    {
+        Image arrow = SceneKit.Box(root, "NextArrow", NextArrow, UiStyle.Gold with { a = 0.9f }, 12);
+        SceneKit.Text(arrow.SceneObject, Localization.GetText("battle.map.onward"), new RectF(0, 0, NextArrow.width, NextArrow.height), UiStyle.TitleSize, UiStyle.PanelBody);
+        arrow.SceneObject.SetActive(false);
+        c.nextImage = arrow.SceneObject;
     }
 
     private static void BuildStatusStrip(BattleController c, SceneObject root)
     {
-        SceneObject strip = SceneKit.Rect(root, "Status", new RectF(24, 260, 340, 44)).SceneObject;
+        SceneObject strip = SceneKit.Rect(root, "Status", new RectF(24, 162, 340, 44)).SceneObject;
         SceneKit.Box(strip, "Frame", new RectF(0, 0, 340, 44), UiStyle.PanelBody with { a = 0.5f }, 8);
         for (int kind = 0; kind < StatusArt.Names.Length; kind++)
         {
@@ -120,6 +148,15 @@ public static class BattleHudBuilder
         perk.SceneObject.Name = "hksBtn";
         perk.Clicked += () => c.shell?.OpenPerkInfo();
         perk.SceneObject.AddComponent<PerkButtonPulse>().controller = c;
+        Button levelUp = SceneKit.Button(root, Localization.GetText("battle.hud.levelUp"), LevelUpButton, ButtonStyle.Secondary);
+        levelUp.SceneObject.Name = "btnAAA";
+        levelUp.Clicked += () => c.shell?.OpenLevelUp();
+        Button buffs = SceneKit.Button(root, Localization.GetText("battle.hud.buffs"), BuffsButton, ButtonStyle.Secondary);
+        buffs.SceneObject.Name = "btnBuffer";
+        buffs.Clicked += () => c.shell?.OpenBuffs();
+        Button realm = SceneKit.Button(root, Localization.GetText("battle.hud.realmHint"), RealmHintButton, ButtonStyle.Secondary);
+        realm.SceneObject.Name = "btnJj";
+        realm.Clicked += () => c.shell?.ShowTip(Localization.GetText("battle.hud.realmTip"));
 
         Image stick = SceneKit.Box(root, "Joystick", Joystick, Color.White with { a = 0.12f }, Joystick.width / 2);
         stick.RaycastTarget = true;
@@ -130,8 +167,10 @@ public static class BattleHudBuilder
         c.joystick = stick.SceneObject;
 
         Touch(root, "btnJump", JumpButton, "battle.hud.jump").callBack += c.JumpPressed;
-        Touch(root, "btnFarst", DodgeButton, "battle.hud.dodge").callBack += c.DodgePressed;
-        TouchButton fly = Touch(root, "btnFly", FlyButton, "battle.hud.fly");
+        TouchButton dodge = CooldownTouch(root, "btnFarst", DodgeButton, "battle.hud.dodge");
+        dodge.callBack += c.DodgePressed;
+        c.btnFarst.fill = dodge.GetComponent<Image>();
+        TouchButton fly = CooldownTouch(root, "btnFly", FlyButton, "battle.hud.fly");
         fly.callBack += c.FlyPressed;
         c.btnFly.fill = fly.GetComponent<Image>();
         var skillButtons = new SkillButton[ChargeButtons.Length];
@@ -149,6 +188,19 @@ public static class BattleHudBuilder
                 button.BindSkill(skill);
             }
         };
+    }
+
+    // A round button over a dark disc whose jade face sweeps round again as its cooldown runs out.
+    private static TouchButton CooldownTouch(SceneObject root, string name, RectF rect, string captionKey)
+    {
+        SceneKit.Box(root, name + "Back", rect, UiStyle.ButtonDark with { a = 0.8f }, rect.width / 2);
+        TouchButton button = Touch(root, name, rect, captionKey);
+        Image face = button.GetComponent<Image>()!;
+        face.Sprite = disc.Value;
+        face.Type = ImageType.Filled;
+        face.FillMethod = FillMethod.Radial;
+        face.FillAmount = 1;
+        return button;
     }
 
     // The button of an uncharged active skill: it fills with the skill's energy and casts when full (J, I).
@@ -239,7 +291,7 @@ public static class BattleHudBuilder
         return root;
     }
 
-    private static (SceneObject Bar, Image Fill) WorldBar(SceneObject parent, string name, Color colour, float scale = 0.03f)
+    private static (SceneObject Bar, Image Fill) WorldBar(SceneObject parent, string name, Color colour, float scale = WorldBarScale)
     {
         var bar = new SceneObject(name, parent);
         RectTransform.Ensure(bar);

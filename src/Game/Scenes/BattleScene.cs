@@ -16,8 +16,9 @@ namespace Xiuxian.Game.Scenes;
 
 /// <summary>
 /// The battle scene: the camera that follows the hero, the battle's script and controller, the map
-/// root with the stage map the stage select named, the unit root with the hero, and the HUD.
-/// Entered without a pending stage it fights the player's current stage.
+/// root with every map a panel can enter (the one named is fought), the unit root with the hero, the
+/// layer of the maps' bars and pointers, and the HUD. Entered without a map it fights the player's
+/// current stage.
 /// </summary>
 public static class BattleScene
 {
@@ -30,6 +31,8 @@ public static class BattleScene
     /// <summary>The hero's weapon mounts and its treasure mount, in the hero's space.</summary>
     public static readonly Vector3[] WeaponMounts = [new(6, 16, 0), new(-6, 19, 0)];
     public static readonly Vector3 TreasureMount = new(0, 26, 0);
+
+    private const string SkyName = "Sky";
 
     [OutlivesReset("the level chunks' atlas, drawn once")]
     private static SpriteAtlas? levelAtlas;
@@ -50,6 +53,7 @@ public static class BattleScene
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         WeaponTemplates.Install(lib);
+        ThrowLooks.Install(lib);
         ThrowTemplates.Install(lib);
         EffectTemplates.Install(lib);
         CasterSkillLooks.Install(lib);
@@ -76,16 +80,22 @@ public static class BattleScene
         var shell = new BattleShell(tip, select) { settlement = settlement };
         BuildPerkPanels(panels, shell);
         shell.pick = BuildItems(panels);
+        shell.levelUp = LvUpLayout.Create(panels);
+        BuffsLayout buffs = BuffsLayout.Create(panels);
+        buffs.statuses = () => c.HeroUnit()?.bufferHandle;
+        shell.buffs = buffs;
         c.shell = shell;
         c.slmtLayout = settlement;
         c.rewardSink = new BattleRewards(settlement, tip);
 
         c.unitTr = new SceneObject("Units", battle);
-        SpawnHero(c);
+        HeroAutoPilot.Attach(SpawnHero(c));
         c.treasureHolder = new SceneObject("Treasures", battle);
         c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
         c.mapRoot = new SceneObject("Maps", battle);
-        AddStageMap(c.mapRoot, c.unitTr, settlement, lib);
+        c.lyInfos = new SceneObject("Infos", battle);
+        ViewCorners.Create(c.lyInfos, ScreenEdgeTips.CornerPath, camera);
+        BattleMapsBuilder.Build(c, c.mapRoot, settlement, lib, camera.SceneObject.FindChild(SkyName)?.GetComponent<SpriteRenderer>());
         BattleHudBuilder.Build(script);
         c.bUI!.jlLayout = chests;
         c.dialog = JQDialog.Create(panels);
@@ -95,12 +105,24 @@ public static class BattleScene
         battle.SetActive(true);
     }
 
-    // A battle opened straight from a script (or after a failed entry) still has a stage to fight.
+    // A battle opened straight from a script, or named a map this scene lacks, fights the current
+    // stage; a field map or the tribulation keeps its name.
     private static void EnsurePendingStage()
     {
-        if (GameRules.pendingMapName is not null && GameRules.pendingStage is not null)
+        string? name = GameRules.pendingMapName;
+        if (name is not null && name != ZXLayout.StageMapName && BattleMapsBuilder.HasMap(name))
         {
             return;
+        }
+
+        if (name == ZXLayout.StageMapName && GameRules.pendingStage is not null)
+        {
+            return;
+        }
+
+        if (name is not null && name != ZXLayout.StageMapName)
+        {
+            Log.Warning($"no battle map named '{name}': the current stage is fought");
         }
 
         int index = BWManager.Instance.progress;
@@ -109,7 +131,7 @@ public static class BattleScene
         GameRules.pendingMapName = ZXLayout.StageMapName;
     }
 
-    private static void EnsureLevels()
+    internal static void EnsureLevels()
     {
         if (levelAtlas is not null && ResourceStore.LoadAll<Template>(LevelChunks.Root + LevelChunks.Hills).Length > 0)
         {
@@ -120,34 +142,40 @@ public static class BattleScene
         LevelChunks.Register(levelAtlas);
     }
 
-    private static Camera2D BuildCamera()
+    /// <summary>The battle's camera with its sky; with a part of the window it draws there only and is not the main view.</summary>
+    internal static Camera2D BuildCamera(RectF? viewport = null)
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera2D.MainCameraTag };
+        var cameraObject = new SceneObject(viewport is null ? "Main Camera" : "Frame Camera") { Tag = viewport is null ? Camera2D.MainCameraTag : "" };
+        cameraObject.SetActive(false);
         Camera2D camera = cameraObject.AddComponent<Camera2D>();
+        camera.Viewport = viewport;
         camera.OrthographicSize = StartViewSize;
         cameraObject.Transform.Position = new Vector3(0, 0, CameraFollow.Depth);
         var atlas = new SpriteAtlas(512, "battle-sky");
-        var sky = new SceneObject("Sky", cameraObject);
+        var sky = new SceneObject(SkyName, cameraObject);
         SpriteRenderer renderer = sky.AddComponent<SpriteRenderer>();
-        Sprite look = BattlefieldArt.Sky(atlas, UiStyle.NightTop, Color.FromBytes(58, 74, 104));
+        // A day sky: the map's day and night tints it through dusk and night and back.
+        Sprite look = BattlefieldArt.Sky(atlas, Color.FromBytes(150, 196, 232), Color.FromBytes(232, 236, 222));
         renderer.Sprite = look;
         renderer.SortingOrder = -1000;
 
         // It hangs behind the view and covers it at the widest zoom.
         sky.Transform.LocalPosition = new Vector3(0, 0, 600);
         sky.Transform.LocalScale = new Vector3(600 / look.WorldSize.X, 300 / look.WorldSize.Y, 1);
+        cameraObject.SetActive(true);
         return camera;
     }
 
-    private static void SpawnHero(BattleController c)
+    /// <summary>The hero under the unit root with its mounts, fighting with the saved hero's record.</summary>
+    internal static BattleUnit SpawnHero(BattleController c)
     {
         UnitData record = BWManager.Instance.hero ?? UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         var atlas = new SpriteAtlas(1024, "battle-hero");
         BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
         hero.SceneObject.SetParent(c.unitTr);
         AddMounts(hero);
-        HeroAutoPilot.Attach(hero);
         c.btlUnit = hero;
+        return hero;
     }
 
     // Where the two weapons rest beside the hero and the treasures float over its head.
@@ -193,26 +221,5 @@ public static class BattleScene
         pkLayout items = pkLayout.Create(panels);
         items.recordLoot = loot => LootDrops.GetInstance().AddPendingLoot(loot);
         return items;
-    }
-
-    private static void AddStageMap(SceneObject mapRoot, SceneObject unitRoot, SlmtLayout settlement, PrefabsLib lib)
-    {
-        var mapObject = new SceneObject(ZXLayout.StageMapName, mapRoot);
-        mapObject.SetActive(false);
-        AddWall(mapObject, LevelChunks.LeftWallName);
-        AddWall(mapObject, LevelChunks.RightWallName);
-        StageMap map = mapObject.AddComponent<StageMap>();
-        map.unitTr = unitRoot;
-        map.stageWon = settlement.OpenStageClear;
-        map.buildTr = new SceneObject("Buildings", mapObject);
-        map.zbPrab = lib.others[FieldObjectTemplates.GearPieceTemplate];
-        mapObject.AddComponent<StageFieldScatter>().map = map;
-    }
-
-    private static void AddWall(SceneObject map, string name)
-    {
-        var wall = new SceneObject(name, map) { Layer = GameLayers.IndexOf(GameLayers.Ground) };
-        BoxCollider2D box = wall.AddComponent<BoxCollider2D>();
-        box.Size = WallSize;
     }
 }

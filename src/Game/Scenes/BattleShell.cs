@@ -18,7 +18,10 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     private readonly HashSet<string> missing = [];
 
     /// <summary>The panels the battle opens, as the scene has them; none for a panel this scene lacks.</summary>
-    public BaseLayout? levelUp, buffs, perkChoice, perkInfo;
+    public BaseLayout? buffs, perkChoice, perkInfo;
+
+    /// <summary>The level-up offers; the battle's entry draws them from the save's seed.</summary>
+    public LvUpLayout? levelUp;
 
     /// <summary>The battle items, used and spent from the bag, each with its cooldown.</summary>
     public pkLayout? pick;
@@ -32,7 +35,17 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     /// <summary>The offers of this battle's perk catalogue; each offer is one perk taken.</summary>
     public int PerksTaken => HKSCatalog.Instance.offersShown;
 
-    public void OpenLevelUp() => Open(levelUp, false, nameof(levelUp));
+    public void OpenLevelUp()
+    {
+        if (levelUp is not null)
+        {
+            levelUp.Open();
+        }
+        else
+        {
+            Open(null, false, nameof(levelUp));
+        }
+    }
 
     public void OpenPick() => Open(pick, false, nameof(pick));
 

@@ -28,5 +28,7 @@ public static class GameComposition
         GameSounds.Install();
         PrefabsLib.soundPlayer = GameSounds.PlayEffect;
         BattleController.musicRequest = GameMusic.Play;
+        AssetContent.shellTemplates = UnitOverlayTemplates.Fill;
+        DayNightCycle.hasNightPerk = () => HKSCatalog.HasPerk(BattleController.instance?.btlUnit, HKSCatalog.Instance.perkFlagsTime, HKSCatalog.Bit4);
     }
 }

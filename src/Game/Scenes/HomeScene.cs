@@ -50,7 +50,7 @@ public static class HomeScene
 
     public static IEnumerable<string> Texts =>
     [
-        HomeTitle, HomeTagline, ComingSoon, RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
+        HomeTitle, HomeTagline, ComingSoon, .. TravelViewBuilder.Buttons.Select(b => Localization.GetText(b.CaptionKey)), RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
         SignInTitle, SignInText, SignInButton, .. HomeGrowthButtons.Texts, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
         nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => Localization.GetText(b.CaptionKey)), .. AccountButtons.Select(b => Localization.GetText(b.CaptionKey)),
         .. StoreButtons.Select(b => Localization.GetText(b.CaptionKey)), .. StorePanels.Texts, .. HubScene.Texts,
@@ -148,6 +148,7 @@ public static class HomeScene
         screen.qLayout = QLayout.Create(panels.SceneObject);
         var places = new HomePlaces(panels.SceneObject, inventory, online, team, currency, packs, shop) { notice = notice, rename = rename, avatars = avatars, signIn = signIn ? signInPanel : null, encounters = screen.qLayout };
         screen.bigmap = HubScene.Build(places.Actions(), signIn);
+        TravelView(screen, root, page, team);
         WireWorld(screen.bigmap, places, panels.SceneObject);
         HubTutorials.Build(screen.bigmap, places.locations);
         screen.bigmap.onBack = screen.Open;
@@ -219,6 +220,17 @@ public static class HomeScene
         SceneKit.Text(badge.SceneObject, "!", new RectF(0, 0, 28, 28), UiStyle.BodySize, UiStyle.TextMain).Bold = true;
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
+    }
+
+    // The travel view over the hero's portrait, with the travel battle drawn in its frame.
+    private static void TravelView(HomeScreen screen, SceneObject root, SceneObject page, TeamPanels team)
+    {
+        jzLayout view = TravelViewBuilder.Build(root, page, team.teLayout);
+        view.refreshHome = screen.RefreshHome;
+        view.resetRun = () => OnlineServices.Current.ResetRun();
+        view.openEncounter = () => screen.qLayout?.Open();
+        view.travelScene = SceneNames.TravelMap;
+        screen.jzLyt = view;
     }
 
     /// <summary>The hub holds the location list, the encounter dialog and the story box; the list's breakthrough and the sweep refresh the hub.</summary>

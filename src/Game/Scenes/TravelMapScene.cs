@@ -1,22 +1,83 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Scenes;
 
-/// <summary>The travel map's frame, loaded over the home scene, until the map itself joins it.</summary>
+/// <summary>
+/// The travel battle, loaded beside the home scene: a camera that draws into the travel view's
+/// frame, the self-running battle script, the hero under its own mind, and the expedition map the
+/// territory battle named. Its cleared stage goes to the travel view. It has no HUD and no panels.
+/// </summary>
 public static class TravelMapScene
 {
+    /// <summary>The frame is small: its view starts nearer than a battle's, and the opening zoom widens it alike.</summary>
+    public const float FrameViewSize = 10;
+
     public static string Caption => Localization.GetText("scene.travelmap.caption");
 
-    public static IEnumerable<string> Texts => [Caption];
+    public static IEnumerable<string> Texts => [Caption, .. TravelTextTable.Entries.SelectMany(e => new[] { e.Chinese, e.English })];
+
+    /// <summary>The travel view whose frame the battle is drawn in; the home scene sets it.</summary>
+    public static jzLayout? View => HomeScreen.instance?.jzLyt;
 
     public static void Build(Scene scene)
     {
-        Canvas canvas = PanelKit.Canvas("TravelMapCanvas", 20);
-        SceneKit.Text(canvas.SceneObject, Caption, new RectF(0, 140, Canvas.ReferenceWidth, 60), 40, UiStyle.Gold);
+        BattleScene.EnsureLevels();
+        if (GameRules.pendingStage is null || GameRules.pendingMapName != TerritoryBattle.TravelMapName)
+        {
+            new TerritoryBattle().Start(BWManager.Instance.territory, jzLayout.CurrentRegion);
+        }
 
-        // Captions the builder wrote from the tables follow the language whenever they are next shown.
-        LocalizedLabel.FollowTexts(scene);
+        PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
+        WeaponTemplates.Install(lib);
+
+        // The travel battle is the only battle while it runs: a real battle unloads home and it first.
+        BattleServices.Open();
+        jzLayout? view = View;
+        Camera2D camera = BattleScene.BuildCamera(new RectF(0, 0, 0.25f, 0.25f));
+        camera.OrthographicSize = FrameViewSize;
+
+        // Over the home page, under the travel view's bars and every panel.
+        camera.Depth = RenderPipeline.ScreenCanvasOrder + TravelViewBuilder.CanvasOrder - 1;
+
+        var battle = new SceneObject("TravelBattle");
+        battle.SetActive(false);
+        gl2 script = battle.AddComponent<gl2>();
+        BattleController c = script.controller;
+        c.mCamera = camera;
+        c._CameraFollow = camera.SceneObject.AddComponent<CameraFollow>();
+        c.unitTr = new SceneObject("Units", battle);
+        mpGK2? travelMap = null;
+        c.rewardSink = new TravelRewards(() => travelMap?.stageNumber ?? 0);
+        BattleUnit hero = BattleScene.SpawnHero(c);
+        HumanAI.Attach<HeroAI>(hero, AIType.Track);
+        c.treasureHolder = new SceneObject("Treasures", battle);
+        c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
+        c.mapRoot = battle;
+        mpGK2 map = travelMap = AddTravelMap(battle, c.unitTr, view);
+        battle.SetActive(true);
+
+        // The map takes the travel's stage out of the pending slots, so a battle entered later never fights it.
+        map.currentStage = GameRules.pendingStage;
+        map.stageNumber = GameRules.pendingStageLevel;
+        GameRules.pendingStage = null;
+        GameRules.pendingMapName = null;
+        view?.frameCamera = camera;
+        view?.FitCamera();
+    }
+
+    private static mpGK2 AddTravelMap(SceneObject root, SceneObject unitRoot, jzLayout? view)
+    {
+        mpGK2 map = BattleMapsBuilder.AddGround<mpGK2>(root, TerritoryBattle.TravelMapName, unitRoot);
+        map.stageWon = () => view?.OnTravelStageCleared();
+        return map;
     }
 }

@@ -45,9 +45,12 @@ public static class Localization
     /// <summary>The location list's and the map entry's texts.</summary>
     public static readonly Dictionary<string, string[]> worldTable = BuildTexts(WorldTextTable.Entries);
 
+    /// <summary>The travel view's and its region map's texts.</summary>
+    public static readonly Dictionary<string, string[]> travelTable = BuildTexts(TravelTextTable.Entries);
+
     // Where a key is looked for, in order: the game's own table first.
     private static readonly Dictionary<string, string[]>[] lookupOrder =
-        [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable, storyTable, hubTable, worldTable];
+        [textTable, panelTable, captionTable, serviceTable, cardTable, battleTable, encounterTable, storyTable, hubTable, worldTable, travelTable];
 
     /// <summary>
     /// The key's text in the current language, from the game's own table, else the panel texts, the

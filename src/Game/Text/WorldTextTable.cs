@@ -50,6 +50,7 @@ public static class WorldTextTable
         ("mapEntry.buyEntry", "今日次数已用完，是否消耗{0}×3进入？", "No entries left. Spend {0} ×3 to enter?"),
         ("mapEntry.buySweep", "今日次数已用完，是否消耗{0}×1扫荡？", "No entries left. Spend {0} ×1 to sweep?"),
         ("mapEntry.tokensShort", "{0}不足", "Not enough {0}"),
+        ("mapEntry.noBattle", "此地尚无战场", "There is no battlefield here yet"),
         ("mapEntry.noSweep", "此地难度太低，无法扫荡", "This place is too easy to sweep"),
         ("mapEntry.sweepAsk", "扫荡将消耗一次次数，直接获得奖励。是否扫荡？", "A sweep spends one entry and grants the reward at once. Sweep?"),
         ("mapEntry.sweepDone", "修为+{0}，灵石+{1}", "Cultivation +{0}, spirit stones +{1}"),

@@ -105,6 +105,22 @@ public static class MapTable
         [ClosedLocation] = Closed,
     };
 
+    /// <summary>The field maps whose battle the map-entry panel can start, each laid out in the theme named.</summary>
+    public static readonly IReadOnlyList<(string Name, string Theme)> FieldMaps =
+    [
+        (HillsMap, StageTable.Hills),
+        (ForestMap, StageTable.Forest),
+        (RiverMap, StageTable.Snow),
+        (RiverMap2, StageTable.Snow),
+        (CaveMap, StageTable.Cliffs),
+        (PeakMap, StageTable.Cliffs + "," + StageTable.Snow),
+        (PeakMap2, StageTable.Cliffs + "," + StageTable.Snow),
+    ];
+
+    /// <summary>True when the name is a field map or the tribulation: a location whose battle has a map to fight on.</summary>
+    public static bool HasBattle(string? name) =>
+        name == TribulationLocation || FieldMaps.Any(m => m.Name == name);
+
     /// <summary>A fresh record of the map; a name without a row gets only the defaults. Never fails.</summary>
     public static MapRecord Create(string name)
     {

@@ -74,4 +74,33 @@ public sealed class CombatTextTests : GameStateTest
         Assert.Equal(Color.FromBytes(0x7f, 0xd6, 0xa3), CombatTextLook.Of(CombatTextStyle.Heal).Colour);
         Assert.Equal(Color.FromBytes(0xa9, 0xb0, 0xc0), CombatTextLook.Of(CombatTextStyle.Miss).Colour);
     }
+
+    [Fact]
+    public void QuickBlowsAtOneSpot_TakeLinesAboveEachOther_AndAFreedLineIsTakenAgain()
+    {
+        float line = CombatTextLook.NumberPixels * 2 * 72 / 720f * CombatTextPool.LineHeight;
+        CombatText[] quick = [.. Enumerable.Range(0, 3).Select(i => CombatTextPool.ShowNumber(CombatTextStyle.Hit, 1109 + i, new Vector3(0, 10, 0)))];
+        CombatText elsewhere = CombatTextPool.ShowNumber(CombatTextStyle.Hit, 9, new Vector3(80, 10, 0));
+
+        Assert.Equal([0, 1, 2], quick.Select(t => t.Line));
+        Assert.Equal(0, elsewhere.Line);
+        Assert.All(quick.Skip(1), t => Assert.Equal(10 + t.Line * line, t.Transform.Position.Y, 3));
+        Assert.NotEqual(quick[1].Transform.Position.X, quick[2].Transform.Position.X);
+
+        scene.Run(CombatTextLook.FadeSeconds + 0.1f);
+        Assert.Equal(0, CombatTextPool.ShowNumber(CombatTextStyle.Hit, 5, new Vector3(0, 10, 0)).Line);
+    }
+
+    [Fact]
+    public void ABlowAtASpotWhereEarlierTextsRose_TakesALineClearOfWhereTheyStandNow()
+    {
+        float line = CombatTextLook.NumberPixels * 2 * 72 / 720f * CombatTextPool.LineHeight;
+        CombatText first = CombatTextPool.ShowNumber(CombatTextStyle.Hit, 1, Vector3.Zero);
+        scene.Run(CombatTextLook.FadeSeconds * 0.8f);
+        CombatText second = CombatTextPool.ShowNumber(CombatTextStyle.Hit, 2, Vector3.Zero);
+
+        // The first has risen out of the lowest line, so the second takes it.
+        Assert.Equal(0, second.Line);
+        Assert.True(first.Transform.Position.Y - second.Transform.Position.Y >= CombatTextPool.ClearGap * line);
+    }
 }

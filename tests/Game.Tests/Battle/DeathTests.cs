@@ -131,6 +131,21 @@ public sealed class DeathTests : GameStateTest
         Assert.Equal(left, scene.map.boCount);
     }
 
+    [Fact]
+    public void ASecondDeathReport_ChangesNothing()
+    {
+        scene.SpawnHero();
+        scene.map.boCount = 5;
+        BattleUnit foe = Foe();
+
+        foe.Die(null);
+        foe.Die(null);
+        Kill(foe);
+        scene.Run(BattleUnit.DeathSeconds + 0.5f);
+
+        Assert.Equal((4, 1), (scene.map.boCount, dead.Count));
+    }
+
     [Theory]
     [InlineData(4, 9, 0.5f)]
     [InlineData(9, 9, 1f)]

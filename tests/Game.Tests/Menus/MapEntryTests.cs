@@ -110,6 +110,28 @@ public sealed class MapEntryTests : InventoryPanelTest
     }
 
     [Theory]
+    [InlineData(MapRecord.EntryCount)]
+    [InlineData(0)]
+    public void APlaceWithNoBattleMap_IsRefusedWithATip_BeforeAnEntryOrATokenIsSpent(int entries)
+    {
+        const string nowhere = "nowhere";
+        Bag(MpLayout.EntryToken, MpLayout.TokenLevel, 5);
+        root.GetMapRecord(nowhere).count = entries;
+        panel.OpenMap(nowhere);
+
+        panel.btnEnter!.Click();
+        panel.EnterMap();
+        panel.EnterWithTokens();
+
+        Assert.Equal(0, battles);
+        Assert.Null(GameRules.pendingMapName);
+        Assert.False(Asked);
+        Assert.Equal(entries, root.GetMapRecord(nowhere).count);
+        Assert.Equal(5, root.FindBagItem(MpLayout.EntryToken, MpLayout.TokenLevel)!.amount);
+        Assert.NotEmpty(tips);
+    }
+
+    [Theory]
     [InlineData(3, true, 0)]
     [InlineData(5, true, 2)]
     [InlineData(2, false, 2)]

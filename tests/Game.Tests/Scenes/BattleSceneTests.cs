@@ -5,11 +5,13 @@ using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
+using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Tests.Scenes;
 
@@ -102,6 +104,31 @@ public sealed class BattleSceneTests : WidgetTest
         Vector3 after = hero.Transform.Position;
         Assert.InRange(Vector3.Distance(before, after), 0, 10);
         Assert.False(hero.IsDead());
+    }
+
+    [Fact]
+    public void ADodgeKey_StartsTheStaminaBar_AndDodgesWhileItRefillsAreRefused()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        Key dodge = InputBindings.KeysOf(InputAction.Dodge)[0];
+
+        PressKey(dodge);
+        bool dodged = hero.invincibleTime > 0, refilling = Controller.bUI!.StaminaRefilling;
+        var later = new List<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            driver.RunSeconds(0.1f);
+            PressKey(dodge);
+            later.Add(hero.invincibleTime);
+        }
+
+        Assert.Equal((true, true), (dodged, refilling));
+        Assert.All(later.Skip(3), t => Assert.True(t <= 0, $"still invincible for {t} s"));
+        driver.RunSeconds(btlUI.StaminaSeconds);
+        Assert.False(Controller.bUI.StaminaRefilling);
+        PressKey(dodge);
+        Assert.True(hero.invincibleTime > 0);
     }
 
     [Fact]
@@ -322,5 +349,122 @@ public sealed class BattleSceneTests : WidgetTest
         box.Play("none", JQMode.Nei, () => ended = true);
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.False(ended);
+    }
+
+    public static TheoryData<string, string?, bool> HudOpeners => new()
+    {
+        { "btnAAA", nameof(LvUpLayout), true },
+        { "btnBuffer", nameof(BuffsLayout), true },
+        { "key C", nameof(BuffsLayout), true },
+        { "btnJj", null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HudOpeners))]
+    public void TheLevelUpStatusAndRealmControls_OpenTheirPanelOrTip(string control, string? panel, bool pauses)
+    {
+        RunToControl();
+        RectF? button = control switch
+        {
+            "btnAAA" => BattleHudBuilder.LevelUpButton,
+            "btnBuffer" => BattleHudBuilder.BuffsButton,
+            "btnJj" => BattleHudBuilder.RealmHintButton,
+            _ => null,
+        };
+        Assert.True(control.StartsWith("key") || SceneManager.FindByName(control) is { ActiveInHierarchy: true });
+
+        if (button is { } rect)
+        {
+            Click(rect.Center);
+        }
+        else
+        {
+            PressKey(InputBindings.KeysOf(InputAction.OpenBuffs)[0]);
+        }
+
+        if (panel is null)
+        {
+            Assert.Contains(Localization.GetText("battle.hud.realmTip"), tips);
+            return;
+        }
+
+        Assert.True(SceneManager.FindByName(panel) is { ActiveSelf: true }, $"{panel} is not open");
+        Assert.Equal(pauses, Time.timeScale == 0);
+    }
+
+    [Fact]
+    public void TheStatusPanel_ShowsTheHerosStatusesWithTheirLevels()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        hero.bufferHandle!.GetHuoStatus().Apply(3);
+
+        PressKey(InputBindings.KeysOf(InputAction.OpenBuffs)[0]);
+        BuffsLayout panel = SceneManager.FindByName(nameof(BuffsLayout))!.GetComponent<BuffsLayout>()!;
+
+        Assert.Equal(BuffsLayout.StateText(hero.bufferHandle.GetHuoStatus()), panel.rows[0].Text);
+        Assert.Equal(Localization.GetText("battle.buffs.off"), panel.rows[1].Text);
+        Assert.False(panel.textNone!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSpellDefenceFigure_IsTheHerosInBattle_LoweredByAChill()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        hero.record!.SetBaseDefF(100);
+        hero.bufferHandle!.GetShuiStatus().Apply(5);
+        driver.Step();
+
+        Assert.True(hero.GetSpellDefence() < hero.record.BattleDefF());
+        Assert.Equal(Localization.GetText("battle.hud.defF") + hero.GetSpellDefence(), Controller.hud.textFF!.Text);
+    }
+
+    /// <summary>The registry slots that the battle's code spawns from, by list.</summary>
+    public static TheoryData<string, int> SpawnedSlots => new()
+    {
+        { "effects", BattleEffectArt.DustEffect }, { "effects", BattleEffectArt.HurtEffect }, { "effects", BattleEffectArt.DodgeEffect },
+        { "effects", Game.Battle.Objects.Effects.LightingLine.BoltEffect }, { "effects", ControlArt.StarsEffect }, { "effects", FanSkill.GustEffect },
+        { "effects", BattleEffectArt.FallEffect }, { "effects", LTYJSkill.HammerEffect }, { "effects", LTYJSkill.ImpactEffect },
+        { "effects", BattleEffectArt.ShieldEffect }, { "effects", ControlArt.IceEffect }, { "effects", Weapon.HealEffectIndex },
+        { "throws", SwordLauncher.SwordTemplate },
+        { "skEntitys", ThrowShuiQiu.FountainEffect }, { "skEntitys", ThrowLeiQiu.ThunderEffect },
+        { "skEntitys", Weapon.SnowExplosionIndex }, { "skEntitys", Weapon.FireExplosionIndex },
+        { "skEntitys", Weapon.FountainLZIndex }, { "skEntitys", Weapon.LightingLineIndex },
+    };
+
+    // Slots whose effect class is still to come, each with what it waits for; a slot goes from this
+    // list when its class fills it (the water ball's fountain, the thunder ball's field and the beads'
+    // bursts have theirs now).
+    private static readonly HashSet<(string, int)> waitingForAClass = [];
+
+    [Theory]
+    [MemberData(nameof(SpawnedSlots))]
+    public void EverySlotTheBattleSpawnsFrom_HoldsARealTemplateInTheShippedRegistry(string list, int index)
+    {
+        PrefabsLib lib = PrefabsLib.instance!;
+        List<Template> templates = list switch
+        {
+            "effects" => lib.effects,
+            "throws" => lib.throws,
+            _ => lib.skEntitys,
+        };
+        SceneObject made = templates[index].Instantiate();
+        // An effect that draws what it makes as it runs (a chain of bolts) needs no look of its own.
+        bool drawn = list == "skEntitys" || made.GetComponentsInChildren<Renderer2D>(true).Count > 0;
+        bool works = list switch
+        {
+            "throws" => made.GetComponent<Throw>() is not null,
+            "skEntitys" => made.GetComponent<SkillEntity>() is not null,
+            _ => true,
+        };
+
+        if (waitingForAClass.Contains((list, index)))
+        {
+            Assert.False(drawn && works, $"{list}[{index}] has its template now: take it off the waiting list");
+            return;
+        }
+
+        Assert.True(drawn && works, $"{list}[{index}] ({templates[index].Name}) is an empty template");
     }
 }

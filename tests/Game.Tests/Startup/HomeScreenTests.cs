@@ -134,7 +134,8 @@ public sealed class HomeScreenTests : StartupTest
         online.SocialSwitch = social;
         LoadHome();
 
-        Assert.Equal(["ResetRun", $"Heartbeat {Root.hero!.level}"], online.calls.Where(c => c.StartsWith("ResetRun", StringComparison.Ordinal) || c.StartsWith("Heartbeat", StringComparison.Ordinal)));
+        // The travel view resets the run again as its journey sets out; the home screen's own come first.
+        Assert.Equal(["ResetRun", $"Heartbeat {Root.hero!.level}"], online.calls.Where(c => c.StartsWith("ResetRun", StringComparison.Ordinal) || c.StartsWith("Heartbeat", StringComparison.Ordinal)).Take(2));
         Assert.Equal(1, settings.GetInt(HomeScreen.HomeReachedKey, 0));
         Assert.Equal((shown, shown), (Home.btnFX!.SceneObject.ActiveSelf, Home.btnYQ!.SceneObject.ActiveSelf));
     }

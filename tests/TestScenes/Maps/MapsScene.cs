@@ -56,8 +56,6 @@ public static class MapsScene
         map.info = new MapRecord { mapName = "stage-map" };
         map.stageNumber = 12;
         map.currentStage = new StageDef().SetWaveCount(2).SetMapLengths(4).SetEnemyLists("enemy01|enemy03").SetBossLists("boss02", null).SetThemes(LevelChunks.Forest);
-        map.nextImage = new SceneObject("Next", camera.SceneObject);
-        map.nextImage.SetActive(false);
 
         DayNightCycle cycle = mapObject.AddComponent<DayNightCycle>();
         cycle.sky = mapObject.FindChild("Sky")!.GetComponent<SpriteRenderer>();

@@ -6,11 +6,11 @@ namespace Xiuxian.Game.Battle.Objects;
 /// <summary>
 /// A short effect from the pool (a hit spark, a shield flash) that goes back to the pool after its
 /// game-time seconds. It lives on the effect, so it outlives the unit that struck. A handed-out one
-/// starts over: its template's scale, its animation from the first state, its particles afresh.
+/// starts over: the pool puts back its template's scale; its animation plays from the first state
+/// and its particles afresh.
 /// </summary>
 public sealed class ExpiringEffect : SceneScript
 {
-    private Vector3 templateScale;
     private float left;
     private bool used;
 
@@ -29,11 +29,9 @@ public sealed class ExpiringEffect : SceneScript
         if (!used)
         {
             used = true;
-            templateScale = Transform.LocalScale;
             return;
         }
 
-        Transform.LocalScale = templateScale;
         if (SceneObject.GetComponent<Animator>() is { DefaultState: { } first } animator)
         {
             animator.Play(first);

@@ -13,7 +13,7 @@ namespace Xiuxian.Game.Battle.Objects;
 /// skill, joins the caster's side, and keeps the battle units standing inside its trigger area.
 /// Concrete effects add their own steps and contact reactions.
 /// </summary>
-public class SkillEntity : BaseEntity
+public class SkillEntity : BaseEntity, IPooledLife
 {
     /// <summary>The unit credited with the effect's damage; its side decides who is hostile.</summary>
     public BattleUnit? caster;
@@ -65,9 +65,7 @@ public class SkillEntity : BaseEntity
 
     public static SkillEntity? Spawn(Template template, Vector3 position)
     {
-        SkillEntity? effect = ObjectPool.Take(template, position).GetComponent<SkillEntity>();
-        effect?.Reset();
-        return effect;
+        return ObjectPool.Take(template, position).GetComponent<SkillEntity>();
     }
 
     /// <summary>Stores the caster and skill and joins the caster's side.</summary>
@@ -178,6 +176,8 @@ public class SkillEntity : BaseEntity
             SceneObject.SetParent(null);
         }
     }
+
+    void IPooledLife.BeginLife() => Reset();
 
     /// <summary>Clears what a previous use left, for an effect handed out again.</summary>
     protected virtual void Reset()

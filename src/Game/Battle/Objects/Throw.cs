@@ -13,7 +13,7 @@ namespace Xiuxian.Game.Battle.Objects;
 /// (<see cref="Back"/>) or swallow it (<see cref="Vanish"/>). Variants change the launch, the hit
 /// and the impact through the virtual hooks.
 /// </summary>
-public class Throw : BaseEntity
+public class Throw : BaseEntity, IPooledLife
 {
     /// <summary>Height of a plain arc launch.</summary>
     public const float ArcHeight = 5;
@@ -70,17 +70,16 @@ public class Throw : BaseEntity
     private Jump? turningArc;
     private Jump? steadyArc;
 
-    // The template's scale, put back when the object is handed out again after a variant grew it.
-    private Vector3 templateScale;
-    private bool scaleKept;
+    // What the template set and a launcher may change for one flight, put back for the next.
+    private Look? templateLook;
+
+    // A knock-away that found no body added one; the next flight goes without it.
+    private bool bodyAdded;
 
     /// <summary>A thrown object of the template at the point, from the pool; none when the template carries no thrown object.</summary>
     public static Throw? Spawn(Template template, Vector3 position)
     {
-        SceneObject obj = ObjectPool.Take(template, position);
-        Throw? thrown = obj.GetComponent<Throw>();
-        thrown?.Reset();
-        return thrown;
+        return ObjectPool.Take(template, position).GetComponent<Throw>();
     }
 
     /// <summary>Launches the object from the weapon (or the owner) on an arc to the target, turning along its path and scattered when asked.</summary>
@@ -234,7 +233,13 @@ public class Throw : BaseEntity
 
         isBack = true;
         arc?.Cancel();
-        rb ??= SceneObject.GetComponent<Body2D>() ?? SceneObject.AddComponent<Body2D>();
+        rb ??= SceneObject.GetComponent<Body2D>();
+        if (rb is null)
+        {
+            rb = SceneObject.AddComponent<Body2D>();
+            bodyAdded = true;
+        }
+
         spin = Tween.To(() => Transform.Rotation, SetSpinAngle, -360, 1).SetEase(Ease.Linear).SetLoops(4).SetTarget(this);
         rb.AddForce(new Vector2(faceX > 0 ? -10 : 10, 15), ForceMode2D.Impulse);
         StartRoutine(DestroyAfter(4));
@@ -325,10 +330,8 @@ public class Throw : BaseEntity
             ParticleEmitter? particles = trailObject!.GetComponent<ParticleEmitter>();
             if (particles is null || particles.Looping)
             {
-                // A looping trail goes back to the pool with its own scale, for the next launch.
                 particles?.Stop(clear: true);
-                trailObject!.Transform.LocalScale /= trailScale;
-                ObjectPool.Release(trailObject);
+                ObjectPool.Release(trailObject!);
             }
             else
             {
@@ -350,11 +353,27 @@ public class Throw : BaseEntity
         ObjectPool.Release(SceneObject);
     }
 
-    /// <summary>Clears what a previous flight left, for an object handed out again.</summary>
+    void IPooledLife.BeginLife() => Reset();
+
+    /// <summary>Clears what a previous flight left (the first call, on a new object, notes the template's look).</summary>
     protected virtual void Reset()
     {
+        if (templateLook is { } look)
+        {
+            (effectTemplate, trail, trailLoop, trailLifeTime, trailScale, findTarget) = look;
+        }
+        else
+        {
+            templateLook = new Look(effectTemplate, trail, trailLoop, trailLifeTime, trailScale, findTarget);
+        }
+
+        lv = 0;
         owner = null;
         target = null;
+        trailObject = null;
+        damageType = DamageKind.WuLi;
+        fumoPct = 0;
+        aimPoint = Vector3.Zero;
         arc = null;
         flightLeft = 0;
         flightSpeed = 0;
@@ -363,17 +382,15 @@ public class Throw : BaseEntity
         started = false;
         lingGenCode = 0;
         damage = 0;
-        Transform.Rotation = 0;
-        if (scaleKept)
+        if (bodyAdded && rb is not null)
         {
-            Transform.LocalScale = templateScale;
-        }
-        else
-        {
-            templateScale = Transform.LocalScale;
-            scaleKept = true;
+            rb.Destroy();
+            rb = null;
+            bodyAdded = false;
         }
 
         rb?.Velocity = Vector2.Zero;
     }
+
+    private sealed record Look(Template? Effect, Template? Trail, bool TrailLoop, float TrailLifeTime, float TrailScale, bool FindTarget);
 }

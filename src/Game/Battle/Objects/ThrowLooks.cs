@@ -6,13 +6,76 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// Templates of the units' lobbed missiles drawn from the procedural spark: a glowing ember ball
-/// with a looping trail, and the fire ball whose flame body spins as it flies. Each carries a small
-/// trigger on the entity layer, so it meets the bodies of the units it is thrown at.
+/// Templates of the thrown objects drawn from the procedural spark and blade: a glowing ember ball
+/// with a looping trail, the fire ball whose flame body spins as it flies, and the flying sword of
+/// the sword rain and the critical-hit sword with its jade trail and the spark of its landing. Each
+/// carries a small trigger on the entity layer, so it meets the bodies of the units it is thrown at.
 /// </summary>
 public static class ThrowLooks
 {
     public const float TriggerRadius = 2.5f;
+
+    /// <summary>The flying sword's blade is drawn about as long as a unit is wide.</summary>
+    public const float SwordBladeScale = 7;
+
+    /// <summary>Puts the battle's real thrown objects in their registry places.</summary>
+    public static void Install(PrefabsLib lib)
+    {
+        // A fresh atlas per battle: the looks live as long as the battle's scene.
+        var atlas = new SpriteAtlas(256, "throws");
+        lib.throws[Skills.SwordLauncher.SwordTemplate] = FlyingSword(atlas);
+    }
+
+    /// <summary>A flying sword: a glowing blade that turns along its path, trailing jade sparks.</summary>
+    public static Template FlyingSword(SpriteAtlas atlas) => FlyingSword<Throw>(atlas, -90, SwordBladeScale);
+
+    /// <summary>The flying sword's look carrying the thrown object of the kind, its blade turned by the degrees from pointing up and drawn at the scale.</summary>
+    public static Template FlyingSword<T>(SpriteAtlas atlas, float bladeTurn, float bladeScale)
+        where T : Throw, new()
+    {
+        Sprite spark = Spark(atlas);
+        Sprite blade = BattlefieldArt.Sword(atlas, Color.FromBytes(63, 191, 159));
+        var trail = new Template("swordTrail", o =>
+        {
+            ParticleEmitter sparks = o.AddComponent<ParticleEmitter>();
+            sparks.Sprite = spark;
+            sparks.Rate = 50;
+            sparks.StartLifetime = 0.35f;
+            sparks.StartSpeed = 0.5f;
+            sparks.StartSize = 2.2f;
+            sparks.EndSize = 0.2f;
+            sparks.StartColor = Color.FromBytes(190, 255, 230);
+            sparks.EndColor = Color.FromBytes(63, 191, 159) with { a = 0 };
+            sparks.SortingOrder = 4;
+            sparks.Looping = true;
+        });
+        var landing = new Template("swordSpark", o =>
+        {
+            SpriteRenderer flash = o.AddComponent<SpriteRenderer>();
+            flash.Sprite = spark;
+            flash.Color = Color.FromBytes(220, 255, 240);
+            flash.SortingOrder = 8;
+            o.Transform.LocalScale = new Vector3(9, 9, 1);
+        });
+        return new Template("ThrowBJFJ", o =>
+        {
+            o.Layer = GameLayers.IndexOf(GameLayers.Entity);
+            var body = new SceneObject("blade", o);
+            SpriteRenderer look = body.AddComponent<SpriteRenderer>();
+            look.Sprite = blade;
+            look.SortingOrder = 7;
+
+            // The painted blade points up; a thrown object turned along its flight wants it a quarter round.
+            body.Transform.LocalRotation = bladeTurn;
+            body.Transform.LocalScale = new Vector3(bladeScale, bladeScale, 1);
+            CircleCollider2D trigger = o.AddComponent<CircleCollider2D>();
+            trigger.Radius = TriggerRadius;
+            trigger.IsTrigger = true;
+            Throw sword = o.AddComponent<T>();
+            sword.trail = trail;
+            sword.effectTemplate = landing;
+        });
+    }
 
     /// <summary>A plain thrown object: a warm orb trailing embers.</summary>
     public static Template EmberBall(SpriteAtlas atlas) => EmberBall<Throw>(atlas, "emberBall", Color.FromBytes(255, 200, 90), 22);

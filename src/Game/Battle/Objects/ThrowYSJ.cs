@@ -25,4 +25,10 @@ public class ThrowYSJ : ThrowAlong
             victim.GetFSM()?.ApplyFrozen(FrozenSeconds);
         }
     }
+
+    protected override void Reset()
+    {
+        base.Reset();
+        freezeChance = 0;
+    }
 }

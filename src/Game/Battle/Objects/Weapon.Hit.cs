@@ -16,7 +16,7 @@ public partial class Weapon
     public const int MaxHitEffects = 3;
 
     /// <summary>The effect template the life bead shows on its owner.</summary>
-    public const int HealEffectIndex = 28;
+    public const int HealEffectIndex = BattleEffectArt.HealEffect;
 
     /// <summary>Skill-effect templates the beads spawn.</summary>
     public const int SnowExplosionIndex = 21;
@@ -26,6 +26,9 @@ public partial class Weapon
 
     /// <summary>Beads that already fired during the running hit event, by socket position.</summary>
     private ulong firedBeads;
+
+    // The units of the running hit event, copied from the contacts before the first blow.
+    private readonly List<BattleUnit> struck = [];
 
     /// <summary>
     /// The strike of an empowered weapon whose active skill takes over the blow; the skill sets it
@@ -57,20 +60,19 @@ public partial class Weapon
             return;
         }
 
-        for (int i = inRange.Count - 1; i >= 0; i--)
+        // A blow can end a contact or a life at once, so the units in reach are gathered first.
+        struck.Clear();
+        struck.AddRange(inRange);
+        for (int i = struck.Count - 1; i >= 0; i--)
         {
-            if (i >= inRange.Count)
-            {
-                continue;
-            }
-
-            BattleUnit victim = inRange[i];
+            BattleUnit victim = struck[i];
             if (CanHit(victim))
             {
                 Strike(owner, victim);
             }
         }
 
+        struck.Clear();
         firedBeads = 0;
     }
 

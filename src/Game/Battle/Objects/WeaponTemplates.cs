@@ -105,6 +105,9 @@ public static class WeaponTemplates
         w.sprite = look;
         w.animator = animator;
         w.hitRange = 4;
+
+        // A plain spark until the piece's element names its own hit look.
+        w.effectTemplate = BattleEffectArt.HitSpark;
         w.skTypes = card == SkillType.None ? [] : [card];
         w.actSkType = active;
         w.throwTemplate = kind == GearKind.ping ? waterBall ??= ThrowLooks.WaterBall(new SpriteAtlas(64, "waterBall")) : null;

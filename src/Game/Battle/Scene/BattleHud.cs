@@ -39,7 +39,7 @@ public sealed class BattleHud
         Figure(textAtk, 4, "battle.hud.atk", r.BattleAtk(), false);
         Figure(textNl, 5, "battle.hud.nl", r.BattleAtk(), false);
         Figure(textWF, 6, "battle.hud.def", r.BattleDef(), false);
-        Figure(textFF, 7, "battle.hud.defF", r.BattleDefF(), false);
+        Figure(textFF, 7, "battle.hud.defF", hero.GetSpellDefence(), false);
         Figure(textCrt, 8, "battle.hud.crt", r.Crt(), true);
         Figure(textCrtS, 9, "battle.hud.crtS", r.CrtS(), true);
         Figure(textEva, 10, "battle.hud.eva", r.Eva(), true);

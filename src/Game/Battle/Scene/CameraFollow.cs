@@ -75,6 +75,13 @@ public class CameraFollow : SceneScript
             : new Vector3(trR.Position.X - EdgeInset, trR.Position.Y + EdgeHeight(trR) / 2, trR.Position.Z);
     }
 
+    /// <summary>Sets the bounds again from the running map's edges, after a new level was laid out.</summary>
+    public void FitBounds()
+    {
+        minBoundary = Vector3.Zero;
+        ComputeBounds();
+    }
+
     /// <summary>One follow step: the part of the gap to the bounded target that <see cref="smoothSpeed"/> closes.</summary>
     public void Follow()
     {

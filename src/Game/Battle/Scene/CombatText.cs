@@ -21,10 +21,22 @@ public sealed class CombatText : SceneScript
     /// <summary>True while the text is in the air.</summary>
     public bool Showing { get; private set; }
 
-    internal void Begin(CombatTextStyle style, string text, Vector3 at, float worldPerPixel)
+    /// <summary>Where it was asked to show, before its line lifted it.</summary>
+    public Vector3 Anchor { get; private set; }
+
+    /// <summary>Its line over the spot, 0 for the spot itself.</summary>
+    public int Line { get; private set; }
+
+    /// <summary>Real seconds in the air.</summary>
+    public float Age => age;
+
+    internal void Begin(CombatTextStyle style, string text, Vector3 at, Vector3 lineOffset, int line, float worldPerPixel)
     {
         Mesh ??= SceneObject.GetComponent<TextMesh>();
         Style = style;
+        Anchor = at;
+        Line = line;
+        at += lineOffset;
         origin = at;
         rise = CombatTextLook.RisePixels * worldPerPixel;
         age = 0;

@@ -7,7 +7,9 @@ namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
 /// The floating combat texts of a battle, pooled: a battle shows hundreds, so a finished text is
-/// hidden and handed out again, and the number texts and styles are made once.
+/// hidden and handed out again, and the number texts and styles are made once. Texts shown at one
+/// spot while others from it are still in the air take the lowest free line above it, each line a
+/// little to the other side, so quick blows read one by one instead of printing over each other.
 /// </summary>
 public static class CombatTextPool
 {
@@ -16,6 +18,17 @@ public static class CombatTextPool
     private const char Plus = '+';
     private const int NumberCacheLimit = 4096;
     private const float FallbackWorldPerPixel = 1f / 72f;
+
+    /// <summary>How many lines the texts of one spot stack to.</summary>
+    public const int StackLines = 6;
+
+    /// <summary>How clear of every other text a line must be, in lines, to be free.</summary>
+    public const float ClearGap = 0.75f;
+
+    /// <summary>A line's height and its sideways step, in number heights.</summary>
+    public const float LineHeight = 1.4f, LineShift = 0.8f;
+
+    private static readonly List<CombatText> inAir = [];
 
     private static readonly Stack<CombatText> idle = new();
     [OutlivesReset("number texts, made once")]
@@ -43,13 +56,71 @@ public static class CombatTextPool
     public static CombatText Show(CombatTextStyle style, string text, Vector3 at)
     {
         CombatText combatText = Take();
-        combatText.Begin(style, text, at, WorldPerPixel());
+        float worldPerPixel = WorldPerPixel();
+        float line = CombatTextLook.NumberPixels * worldPerPixel * LineHeight;
+        int slot = FreeLine(at, line);
+        var offset = new Vector3(slot == 0 ? 0 : (slot % 2 == 1 ? 1 : -1) * LineShift * line, slot * line, 0);
+        combatText.Begin(style, text, at, offset, slot, worldPerPixel);
+        inAir.Add(combatText);
         Shown?.Invoke(combatText);
         return combatText;
     }
 
+    /// <summary>
+    /// The lowest line over the spot that no text from near it covers now (texts rise, so a line is
+    /// judged by where they stand, not where they began); with every line covered, the line farthest
+    /// from the texts.
+    /// </summary>
+    public static int FreeLine(Vector3 at, float line)
+    {
+        int best = 0;
+        float bestGap = -1;
+        for (int k = 0; k < StackLines; k++)
+        {
+            float gap = GapAt(at, k * line, line);
+            if (gap >= ClearGap * line)
+            {
+                return k;
+            }
+
+            if (gap > bestGap)
+            {
+                (best, bestGap) = (k, gap);
+            }
+        }
+
+        return best;
+    }
+
+    // The nearest a text from near the spot stands to the height over it.
+    private static float GapAt(Vector3 at, float height, float line)
+    {
+        float gap = float.MaxValue;
+        for (int i = inAir.Count - 1; i >= 0; i--)
+        {
+            // A text left in an unloaded scene is gone without coming back.
+            CombatText other = inAir[i];
+            if (!other.Alive())
+            {
+                inAir.RemoveAt(i);
+                continue;
+            }
+
+            Vector3 d = other.Anchor - at;
+            if (!other.Showing || MathF.Abs(d.X) > 4 * line || MathF.Abs(d.Y) > line)
+            {
+                continue;
+            }
+
+            gap = MathF.Min(gap, MathF.Abs(other.Transform.Position.Y - other.Anchor.Y - height));
+        }
+
+        return gap;
+    }
+
     internal static void Return(CombatText text)
     {
+        inAir.Remove(text);
         text.SceneObject.SetActive(false);
         idle.Push(text);
     }
@@ -109,6 +180,7 @@ public static class CombatTextPool
     private static void Forget()
     {
         idle.Clear();
+        inAir.Clear();
         Created = 0;
     }
 }

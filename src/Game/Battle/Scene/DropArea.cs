@@ -48,12 +48,27 @@ public class DropArea : SceneScript
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.SceneObject.IsStatic || other.GetComponentInParent<BattleUnit>() is not { } unit)
+        if (other.SceneObject.IsStatic)
         {
             return;
         }
 
-        TakeFall(unit);
+        if (other.GetComponentInParent<SkillEntity>() is { areaDestroy: true } effect)
+        {
+            effect.DestroySelf();
+            return;
+        }
+
+        if (other.GetComponentInParent<BattleUnit>() is { } unit)
+        {
+            TakeFall(unit);
+        }
+        else if (other.GetComponentInParent<ZBEntity>() is { } loot)
+        {
+            // Loot that fell off the level lands on it again at once.
+            Vector2 back = BattleController.instance?.map?.RandomSpawnPoint() ?? Vector2.Zero;
+            loot.Transform.Position = new Vector3(back, loot.Transform.Position.Z);
+        }
     }
 
     /// <summary>The fall of one unit: the hero kind's loss, then out of play and back on the map.</summary>
@@ -79,9 +94,10 @@ public class DropArea : SceneScript
         mp? map = BattleController.instance?.map;
         bool isHero = ReferenceEquals(unit, BattleController.instance?.btlUnit);
         unit.SetPhysicsActive(false);
-        Vector2 back = map?.RandomSpawnPoint() ?? Vector2.Zero;
+        Vector2 back = isHero ? HeroReturnPoint(map) : map?.RandomSpawnPoint() ?? Vector2.Zero;
         if (isHero)
         {
+            Log.Info("the hero fell off the level and comes back above where it last stood");
             BattleController.instance!.canControl = false;
             if (Camera2D.Main is { } camera)
             {
@@ -98,15 +114,29 @@ public class DropArea : SceneScript
 
         unit.Transform.Position = new Vector3(back, 0);
         SceneObject? effect = null;
-        if (PrefabsLib.instance?.effects is { Count: > 17 } effects)
+        if (PrefabsLib.instance?.effects is { Count: > BattleEffectArt.FallEffect } effects)
         {
-            effect = effects[17].Instantiate(new Vector3(back, 0));
+            effect = effects[BattleEffectArt.FallEffect].Instantiate(new Vector3(back, 0));
             float height = effect.Transform.LocalScale.Y;
             effect.Transform.LocalScale = Vector3.Zero;
             effect.Transform.ScaleTo(height, OutSeconds);
         }
 
         StartRoutine(FallRoutine(effect, unit, isHero));
+    }
+
+    /// <summary>
+    /// Where the fallen hero comes back: above the place it last stood on, except on the realm
+    /// breakthrough map; a random spawn point when it has stood nowhere yet.
+    /// </summary>
+    public static Vector2 HeroReturnPoint(mp? map)
+    {
+        if (BattleController.instance?.prePlc is { } place && map?.mapType != 2 && place.groundPoints.Count > 0)
+        {
+            return place.SpawnPointAbove();
+        }
+
+        return map?.RandomSpawnPoint() ?? Vector2.Zero;
     }
 
     private IEnumerator FallRoutine(SceneObject? effect, BattleUnit unit, bool isHero)

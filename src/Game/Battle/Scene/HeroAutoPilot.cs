@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Battle.Units.States;
 
 namespace Xiuxian.Game.Battle.Scene;
 
@@ -52,9 +53,17 @@ public sealed class HeroAutoPilot : SceneScript
         }
 
         bool drive = idle >= HandOverSeconds && BattleController.instance?.canControl == true;
-        if (ai.Enabled != drive)
+        if (ai.Enabled == drive)
         {
-            ai.Enabled = drive;
+            return;
+        }
+
+        ai.Enabled = drive;
+
+        // The player's hand takes over at once: a walk the AI started does not pull against it.
+        if (!drive && ai.fsm is { } fsm && fsm.HasActiveState<WalkState>())
+        {
+            fsm.EndState<WalkState>();
         }
     }
 

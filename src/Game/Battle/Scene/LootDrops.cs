@@ -127,6 +127,77 @@ public sealed class LootDrops
         }
     }
 
+    /// <summary>The highest grade of equipment the idle map drops.</summary>
+    public const int MaxIdleGearGrade = 6;
+
+    /// <summary>A loot list holding this gives its boss's part drops as items, never as equipment.</summary>
+    public const string PartMarker = "部位";
+
+    /// <summary>
+    /// The drop of a unit killed on the idle map, from the current territory's drop chances: a boss
+    /// drops while the territory's boss drops last, others may drop equipment while its gear drops
+    /// last, or an item one time in five. Items go to the bag and equipment to the equipment bag at
+    /// once; nothing waits for a settlement.
+    /// </summary>
+    public IdleDrop RollIdleDrop(UnitData u, TerritoryEntry e, int stageLevel)
+    {
+        bool boss = u.kind == UnitKind.Boss;
+        bool listed = !string.IsNullOrEmpty(u.lootList);
+        if (boss)
+        {
+            if (!listed || e.bossDrops < 1)
+            {
+                return IdleDrop.None;
+            }
+
+            e.bossDrops--;
+        }
+        else
+        {
+            if (e.gearDrops > 0 && GameRandom.Range(0, 100) < e.gearDrops * 5)
+            {
+                int g = e.tier > 1 ? GameRandom.Range(1, 3) : 1;
+                IdleDrop gear = PlaceEquipment(g, stageLevel / Math.Max(20 - (2 * e.tier), 2));
+                if (gear.Room != 2)
+                {
+                    e.gearDrops--;
+                }
+
+                return gear;
+            }
+
+            if (!listed || GameRandom.Range(0, 100) > 20)
+            {
+                return IdleDrop.None;
+            }
+        }
+
+        wps item = MakeItem(u);
+        bool part = item.category == ItemCategory.BuWei;
+        bool asGear = boss && (part ? !u.lootList!.Contains(PartMarker, StringComparison.Ordinal) && GameRandom.Range(0, 100) > 50 : item.category != ItemCategory.NeiDan);
+        if (!asGear)
+        {
+            BWManager.Instance.AddBagItem(item, item.amount, true);
+            return new IdleDrop(item, null, 0, 0);
+        }
+
+        int d = GameRandom.Range(1, Math.Max(u.GetLevel() / (4 * RealmSteps), 2));
+        return PlaceEquipment(Math.Min(d, MaxIdleGearGrade), stageLevel / Math.Max(10 - e.tier, 2));
+    }
+
+    // A new piece of a random kind: kept when there is room or room was made, decomposed when it is the weakest.
+    private IdleDrop PlaceEquipment(int grade, int progress)
+    {
+        EquipmentItem piece = EquipmentInventory.Create(grade, GameRandom.Range(0, EquipmentKindTable.Count), GameRules.RollGearLevel(grade, progress));
+        int room = MakeRoomForEquipment(piece, out int credited);
+        if (room != 2)
+        {
+            EquipmentInventory.Instance.Add(piece);
+        }
+
+        return new IdleDrop(null, piece, room, credited);
+    }
+
     /// <summary>
     /// An opened chest's reward: a few items of the map's reward list (at most three rows), some
     /// premium currency and, while the gear list has room, a chance of a gear piece.
@@ -225,8 +296,12 @@ public sealed class LootDrops
     /// the weakest unworn piece was decomposed for it, 2 when the new piece is itself the weakest
     /// and is decomposed at once (the caller does not keep it). A decomposed piece always pays its yield.
     /// </summary>
-    public int MakeRoomForEquipment(EquipmentItem piece)
+    public int MakeRoomForEquipment(EquipmentItem piece) => MakeRoomForEquipment(piece, out _);
+
+    /// <summary>As <see cref="MakeRoomForEquipment(EquipmentItem)"/>, with the yield the decomposed piece paid (0 when none was).</summary>
+    public int MakeRoomForEquipment(EquipmentItem piece, out int credited)
     {
+        credited = 0;
         EquipmentInventory store = EquipmentInventory.Instance;
         if (store.HasRoom())
         {
@@ -243,7 +318,8 @@ public sealed class LootDrops
             }
         }
 
-        BWManager.Instance.AddDrawCurrency(DecomposeYields.DecomposeYield(weakest.grade));
+        credited = DecomposeYields.DecomposeYield(weakest.grade);
+        BWManager.Instance.AddDrawCurrency(credited);
         if (weakest == piece)
         {
             return 2;

@@ -48,7 +48,6 @@ public class StageMap : mp
 
     /// <summary>The section chest's template, or none.</summary>
     public Template? zbPrab;
-    public DropArea? dropArea;
     public SceneObject? sectionChest;
 
     /// <summary>The pending chest keys of the save: a stage number, the separator and a section number.</summary>
@@ -59,8 +58,7 @@ public class StageMap : mp
     public readonly List<string> sectionElites = [];
     public bool stageDone;
 
-    /// <summary>The next-section arrow; shown and fading while the section is cleared.</summary>
-    public SceneObject? nextImage;
+    /// <summary>The next-section arrow shows and fades while the section is cleared.</summary>
     public bool nextShown;
     private Tween? nextTween;
     private Routine? deployRetry;
@@ -126,6 +124,7 @@ public class StageMap : mp
         StartRoutine(MapRoutine());
         holdHero = false;
         ScheduleDeploy();
+        StartEnemyPointer();
     }
 
     public override IEnumerator MapRoutine()
@@ -135,7 +134,7 @@ public class StageMap : mp
 
     public override void SetUpStart() => SetUpSection();
 
-    private void BuildSection(int s)
+    protected void BuildSection(int s)
     {
         if (currentStage is not { } stage)
         {
@@ -148,7 +147,23 @@ public class StageMap : mp
     private static T At<T>(List<T>? list, int index, T fallback) => list is not null && index < list.Count ? list[index] : fallback;
 
     /// <summary>Counters, level, hero and chest of the section just laid out.</summary>
-    public void SetUpSection()
+    public virtual void SetUpSection()
+    {
+        FillSectionLists();
+        MapLevel = SectionLevel(stageNumber);
+        if (staticSps.Count > 0 && Hero is { } hero && WorldGroundLine(staticSps[0]) is { Count: > 0 } line)
+        {
+            hero.Transform.Position = new Vector3(line[0] + new Vector2(1.5f, 1.5f), 0);
+        }
+
+        boAmt = _normalCount;
+        emCt = boAmt;
+        ShowLeft();
+        PlaceSectionChest();
+    }
+
+    /// <summary>Fits the drop area, fills the section's normal and elite names and works out the section's budget.</summary>
+    protected void FillSectionLists()
     {
         int s = zhangejie;
         dropArea?.FitDropArea();
@@ -169,17 +184,6 @@ public class StageMap : mp
         {
             eliteInterval = _normalCount / (sectionElites.Count + 1);
         }
-
-        MapLevel = SectionLevel(stageNumber);
-        if (staticSps.Count > 0 && Hero is { } hero && WorldGroundLine(staticSps[0]) is { Count: > 0 } line)
-        {
-            hero.Transform.Position = new Vector3(line[0] + new Vector2(1.5f, 1.5f), 0);
-        }
-
-        boAmt = _normalCount;
-        emCt = boAmt;
-        ShowLeft();
-        PlaceSectionChest();
     }
 
     private void ShowLeft() => BattleController.instance?.textMsg = string.Format(Localization.GetText("battle.map.enemiesLeft"), emCt);
@@ -194,6 +198,10 @@ public class StageMap : mp
         Vector2 at = RandomSpawnPoint() + new Vector2(GameRandom.Range(-10, 10), GameRandom.Range(3, 6));
         sectionChest = zbPrab.Instantiate(new Vector3(at, 0), SceneObject);
         sectionChest.GetComponent<ZBEntity>()?.InitStageLoot(zhangejie);
+        if (sectionChest.GetComponent<SceneScript>() is { } loot)
+        {
+            PointAtLoot(loot);
+        }
     }
 
     /// <summary>The section's own piece picked up: the section is noted, so its chest leaves the save.</summary>
@@ -273,6 +281,12 @@ public class StageMap : mp
             }
 
             unit = SpawnEnemy(sectionNormals[GameRandom.Range(0, sectionNormals.Count)], false);
+
+            // Every second deployment walks its ground instead of coming straight on.
+            if (unit is not null && chuchangIndex % 2 == 0)
+            {
+                unit.humanAI?.StartPatrol();
+            }
         }
         else
         {
@@ -281,7 +295,7 @@ public class StageMap : mp
             if (unit is not null)
             {
                 sectionElites.RemoveAt(0);
-                BattleController.instance?.OnBossAppeared(unit.Transform.Position);
+                OnEliteDeployed(unit);
             }
         }
 
@@ -289,6 +303,8 @@ public class StageMap : mp
         {
             return false;
         }
+
+        OnDeployed(unit);
 
         sectionUnits.Add(unit);
         unit._mpGk = this;
@@ -303,7 +319,19 @@ public class StageMap : mp
         return true;
     }
 
-    private void BoostIfTopLevel(BattleUnit unit)
+    /// <summary>An elite of the section has come out: the boss's arrival is shown.</summary>
+    protected virtual void OnEliteDeployed(BattleUnit unit)
+    {
+        AttachUnitUI(unit, true, 1, null);
+        BattleController.instance?.OnBossAppeared(unit.Transform.Position);
+    }
+
+    /// <summary>Any unit of the wave has come out, before it is counted.</summary>
+    protected virtual void OnDeployed(BattleUnit unit)
+    {
+    }
+
+    protected void BoostIfTopLevel(BattleUnit unit)
     {
         if (MapLevel >= TopLevel && unit.record is { } record)
         {
@@ -375,21 +403,60 @@ public class StageMap : mp
         if (emCt <= 0 && !nextShown)
         {
             nextShown = true;
-            if (nextImage?.GetComponent<SpriteRenderer>() is { } arrow)
-            {
-                nextImage.SetActive(true);
-                arrow.Color = arrow.Color with { a = 1 };
-                nextTween = Tween.Fade(() => arrow.Color, c => arrow.Color = c, 0, 0.5f).SetLoops(-1, LoopType.Yoyo);
-            }
+            Log.Info($"section {zhangejie + 1} is cleared: the way on is open");
+            ShowArrow(true);
         }
     }
 
-    /// <summary>The x the hero must reach to leave the section: 3 units inside the right wall.</summary>
-    public float RightBound => Child(LevelChunks.RightWallName)?.Transform.Position.X - 3 ?? float.MaxValue;
+    // The controller's arrow, fading out and back in a loop while it shows.
+    private void ShowArrow(bool show)
+    {
+        nextTween?.Kill();
+        nextTween = null;
+        if (BattleController.instance?.nextImage is not { } arrow)
+        {
+            return;
+        }
+
+        arrow.SetActive(show);
+        if (show && arrow.GetComponent<Image>() is { } image)
+        {
+            // The caption fades with the arrow's face.
+            Label? caption = arrow.GetComponentInChildren<Label>(true);
+            image.Color = image.Color with { a = 1 };
+            nextTween = Tween.Fade(() => image.Color, c =>
+            {
+                image.Color = c;
+                caption?.Color = caption.Color with { a = c.a };
+            }, 0, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    /// <summary>The x the hero must reach to leave the section: 3 units inside the right wall, where the view stops.</summary>
+    public float RightBound => Child(LevelChunks.RightWallName)?.Transform.Position.X - CameraFollow.EdgeInset ?? float.MaxValue;
+
+    /// <summary>
+    /// True when the hero is within its width of the right bound or past it: a hero already pressed
+    /// against the right wall when the arrow comes up walks on without stepping back first.
+    /// </summary>
+    public bool AtRightBound(BattleUnit hero) => RightBound - hero.Transform.Position.X < hero.GetWidth();
+
+    /// <summary>A cleared section's way on: the right end of the level's last ground, past the right bound.</summary>
+    public override Vector2? WalkOnGoal(BattleUnit unit)
+    {
+        if (!nextShown || stageDone || placeTr is not { ChildCount: > 0 } places
+            || places.GetChild(places.ChildCount - 1).FindChild(LevelChunks.GroundName) is not { } ground
+            || WorldGroundLine(ground) is not { Count: > 0 } line)
+        {
+            return null;
+        }
+
+        return line[^1] + new Vector2(-0.5f, 0.5f);
+    }
 
     protected override void Update()
     {
-        if (!nextShown || stageDone || Hero is not { } hero || MathF.Abs(hero.Transform.Position.X - RightBound) >= hero.GetWidth())
+        if (!nextShown || stageDone || Hero is not { } hero || !AtRightBound(hero))
         {
             return;
         }
@@ -404,15 +471,21 @@ public class StageMap : mp
 
         sectionChest?.Destroy();
         sectionChest = null;
+        Log.Info($"section {zhangejie + 1} of {SectionCount} starts");
         BuildSection(zhangejie);
         RegisterPlaces();
         SetUpSection();
 
         // A map may have no day and night.
         _zy?.RefreshSprites();
-        nextTween?.Kill();
-        nextTween = null;
-        nextImage?.SetActive(false);
+        if (BattleController.instance is { } controller)
+        {
+            // The place stood on last was in the section just left.
+            controller.prePlc = null;
+            controller._CameraFollow?.FitBounds();
+        }
+
+        ShowArrow(false);
         nextShown = false;
         ScheduleDeploy();
     }

@@ -147,7 +147,7 @@ public class gl : SceneScript
 
     // The hero (the first placed unit) fights with the saved hero's record and a full shield; the
     // others with their catalogue records. A unit already bound to that record is left as it is.
-    private static void BindPlacedUnits(BattleController c)
+    protected static void BindPlacedUnits(BattleController c)
     {
         if (c.unitTr is null)
         {
@@ -184,7 +184,7 @@ public class gl : SceneScript
     }
 
     // The treasures stand at the hero's treasure mount; the holders stay hidden until the map shows them.
-    private static void Arm(BattleController c)
+    protected static void Arm(BattleController c)
     {
         if (c.HeroUnit() is not { } hero || BWManager.instance is not { } save || PrefabsLib.instance is not { } lib)
         {

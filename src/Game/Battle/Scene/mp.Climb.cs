@@ -20,6 +20,9 @@ public partial class mp
     public const int TopLevel = 399;
 
     public const int LevelRises = 4;
+
+    /// <summary>Boss i of a wave guards for 20 + 10 i seconds.</summary>
+    public const float BossGuardSeconds = 20, BossGuardStep = 10;
     public const float LevelRiseSeconds = 20;
 
     /// <summary>Countdown, in real seconds, before the level rises.</summary>
@@ -52,12 +55,19 @@ public partial class mp
         if (dropPointsTr is { ChildCount: > 0 } points)
         {
             SceneObject start = points.GetChild(isRandomStart ? GameRandom.Range(0, points.ChildCount) : 0);
+            Vector3 at = start.Transform.Position + new Vector3(0, 8, 0);
             if (Hero is { } hero)
             {
-                hero.Transform.Position = start.Transform.Position + new Vector3(0, 8, 0);
+                hero.Transform.Position = at;
             }
+
+            // The portal opens, and the hero arrives, where the hero stands.
+            BattleController? controller = BattleController.instance;
+            controller?.startUnit?.Transform.Position = at;
+            controller?.startEffect?.Transform.Position = at;
         }
 
+        dropArea?.FitDropArea();
         bossDropBudget = BossDropBudget(Tier, tierThresholds);
         LootDrops.GetInstance().bossesLeft = bossDropBudget;
     }
@@ -194,6 +204,7 @@ public partial class mp
             return;
         }
 
+        AttachUnitUI(boss, true, 1, null);
         if (levelUpCount == 0 && i < bossDropPoss.Count)
         {
             boss.Transform.Position = bossDropPoss[i].Transform.Position;
@@ -203,6 +214,8 @@ public partial class mp
             boss.Transform.Position = points.GetChild(GameRandom.Range(0, points.ChildCount)).Transform.Position;
         }
 
+        // A boss keeps its ground a while, longer the later it comes, unless something reaches it first.
+        boss.humanAI?.SetGuard(BossGuardSeconds + (BossGuardStep * i));
         BattleController.instance?.OnBossAppeared(boss.Transform.Position);
     }
 

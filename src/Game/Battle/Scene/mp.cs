@@ -59,6 +59,9 @@ public partial class mp : SceneScript
     /// <summary>The map's retreat list, or none: a map without one has no retreats.</summary>
     public eafw? eafw;
 
+    /// <summary>The zone under the level that catches what falls off it, or none.</summary>
+    public DropArea? dropArea;
+
     /// <summary>The map's day and night cycle, or none.</summary>
 #pragma warning disable IDE1006 // The fields keep the game's own names.
     public DayNightCycle? _zy;
@@ -93,6 +96,12 @@ public partial class mp : SceneScript
     public virtual void OnUnitDeath(BattleUnit unit)
     {
     }
+
+    /// <summary>
+    /// Where a hero-side unit left without foes walks on its own, or none to stand: a cleared
+    /// section sends it on to the next.
+    /// </summary>
+    public virtual Vector2? WalkOnGoal(BattleUnit unit) => null;
 
     /// <summary>The running battle's hero, or none.</summary>
     protected static BattleUnit? Hero => BattleController.instance?.HeroUnit();

@@ -20,7 +20,7 @@ public class FanSkill : CardSkill
     public const int GustFlags = StateFlags.Magic | StateFlags.An;
 
     /// <summary>The effect template shown on a victim of the gust.</summary>
-    public const int GustEffect = 16;
+    public const int GustEffect = BattleEffectArt.GustEffect;
 
     /// <summary>
     /// On 49 percent of its weapon's hits (a roll above 50) a gust strikes the victim once more with

@@ -18,8 +18,8 @@ namespace Xiuxian.Game.Battle.Skills;
 public class LTYJSkill : ActiveSkill
 {
     /// <summary>The registry's effects of the swung hammer and of its impact.</summary>
-    public const int HammerEffect = 18;
-    public const int ImpactEffect = 20;
+    public const int HammerEffect = BattleEffectArt.HammerEffect;
+    public const int ImpactEffect = BattleEffectArt.ImpactEffect;
 
     /// <summary>Hostile units strictly nearer than this to the landing point are struck.</summary>
     public const float StrikeRadius = 30;
@@ -33,6 +33,9 @@ public class LTYJSkill : ActiveSkill
     /// <summary>The hammer stands this far ahead of its wielder, and this much off it on every axis.</summary>
     public const float Reach = 15;
     public static readonly Vector3 Offset = new(5, 5, 5);
+
+    // The hostile units of the running strike, copied before the first blow.
+    private readonly List<BattleUnit> struck = [];
 
     /// <summary>Where the hammer of the current cast stands.</summary>
     public Vector3 strikePoint;
@@ -117,10 +120,13 @@ public class LTYJSkill : ActiveSkill
     /// <summary>Throws up and strikes every hostile unit near the point, from the end of the hostile list to its start.</summary>
     public void Strike(BattleUnit self, Vector3 landing, int element)
     {
-        List<BattleUnit> hostiles = PlayerRegistry.Instance.EnemyUnits(self);
+        // A blow may end a life or bring a unit in, so the side's units are gathered first.
+        struck.Clear();
+        struck.AddRange(PlayerRegistry.Instance.EnemyUnits(self));
+        List<BattleUnit> hostiles = struck;
         for (int i = hostiles.Count - 1; i >= 0; i--)
         {
-            if (i >= hostiles.Count || hostiles[i] is not { } unit || !unit.Alive())
+            if (hostiles[i] is not { } unit || !unit.Alive())
             {
                 continue;
             }
@@ -143,6 +149,8 @@ public class LTYJSkill : ActiveSkill
 
             unit.TakeDamage(self, (int)amount, flags, DamageSource.Short, this, Break);
         }
+
+        struck.Clear();
     }
 
     private static Template? Effect(int index) =>

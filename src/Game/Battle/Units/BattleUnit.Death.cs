@@ -18,16 +18,24 @@ public partial class BattleUnit
 
     private BattleUnit? deathAttacker;
     private Action? endDeath;
+    private bool deathReported;
 
     /// <summary>Set while the unit's pieces fly.</summary>
     public Explodable? burst;
 
     /// <summary>
     /// Reports the death (on the bus and to the unit's map and mode), lowers the map's count of
-    /// enemies for a hostile unit that is not a building, and leaves the battle.
+    /// enemies for a hostile unit that is not a building, and leaves the battle; once per unit.
     /// </summary>
     public override void Die(BattleUnit? killer)
     {
+        // A unit dies once: a second report would lower the map's counts again.
+        if (deathReported)
+        {
+            return;
+        }
+
+        deathReported = true;
         base.Die(killer);
         _mpXLS?.OnUnitDeath(this);
         _mpGk?.OnUnitDeath(this);

@@ -20,7 +20,8 @@ public partial class BattleUnit
     private const int PoiseOfMelee = 3;
     private const float LethalSaveSeconds = 8;
     private const float DamageCapFraction = 0.15f;
-    private const int HurtEffect = 3;
+    private const int HurtEffect = BattleEffectArt.HurtEffect;
+    // The registry's lightning-bolt look, shown too on a unit hurt by a blow of no source.
     private const int BleedEffect = 6;
     private const int HurtSound = 3;
 

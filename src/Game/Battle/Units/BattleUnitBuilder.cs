@@ -89,6 +89,7 @@ public static class BattleUnitBuilder
         unit.hpProgress = bar;
         unit.hpPrigressInside = inside;
         unit.canClearVelocity = true;
+        unit.atkEffectTemplate = BattleEffectArt.HitSpark;
         body.AddComponent<UnitAnimCallBack>().mFSM = unit.GetFSM();
         AddAttackZone(root, size);
         unit.SetPlayer(side);

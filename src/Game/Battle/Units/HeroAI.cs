@@ -104,6 +104,11 @@ public class HeroAI : HumanAI
         if (!IsWorthChasing(target))
         {
             FindAndSetTarget();
+            if (!IsWorthChasing(target))
+            {
+                WalkOn(self);
+            }
+
             return;
         }
 
@@ -140,6 +145,23 @@ public class HeroAI : HumanAI
 
     protected override void TryRetreat(BattleUnit self)
     {
+    }
+
+    // With no foe to fight, the unit takes the map's way on when it has one (a cleared section's exit).
+    private void WalkOn(BattleUnit self)
+    {
+        if (BattleController.instance?.map?.WalkOnGoal(self) is not { } goal)
+        {
+            return;
+        }
+
+        // A walk towards a foe that has died since gives way to the way on.
+        if (fsm!.HasActiveState<WalkState>() && Vector2.Distance(fsm.mWalkState.finalPoint, goal) > 2)
+        {
+            fsm.EndState<WalkState>();
+        }
+
+        fsm.WalkTo(new Vector3(goal, 0));
     }
 
     private static bool IsWorthChasing([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] BattleUnit? unit) =>

@@ -142,7 +142,7 @@ public sealed class MpLayout : BaseLayout
 
     public void OnEnterClick()
     {
-        if (record is not { } map)
+        if (record is not { } map || RefusedWithoutBattle())
         {
             return;
         }
@@ -185,7 +185,7 @@ public sealed class MpLayout : BaseLayout
     /// <summary>Spends an entry and starts the battle, or offers to pay with tokens when none is left.</summary>
     public void EnterMap()
     {
-        if (record is not { } map)
+        if (record is not { } map || RefusedWithoutBattle())
         {
             return;
         }
@@ -202,6 +202,11 @@ public sealed class MpLayout : BaseLayout
 
     public void EnterWithTokens()
     {
+        if (RefusedWithoutBattle())
+        {
+            return;
+        }
+
         if (BWManager.Instance.TakeBagItem(EntryToken, TokenLevel, EnterTokenCost) is null)
         {
             TipLayout.ShowTip(TokensShortText);
@@ -209,6 +214,18 @@ public sealed class MpLayout : BaseLayout
         }
 
         StartBattle();
+    }
+
+    /// <summary>A place with no battle map is refused with a toast, before anything is spent.</summary>
+    private bool RefusedWithoutBattle()
+    {
+        if (MapTable.HasBattle(battleMap))
+        {
+            return false;
+        }
+
+        TipLayout.ShowTip(Localization.GetText("mapEntry.noBattle"));
+        return true;
     }
 
     public void OnSweepClick()

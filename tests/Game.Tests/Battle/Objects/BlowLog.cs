@@ -12,9 +12,13 @@ public sealed class BlowLog : CardSkill
     /// <summary>What the card does to a thrown object that reaches its unit.</summary>
     public Action<Throw>? onThrow;
 
+    /// <summary>What happens the moment a blow reaches the unit, before it lands.</summary>
+    public Action? onBlow;
+
     public override int ModifyIncomingDamage(BattleUnit? attacker, int amount, int flags, DamageSource source, Skill? skill)
     {
         blows.Add((amount, flags, source));
+        onBlow?.Invoke();
         return amount;
     }
 

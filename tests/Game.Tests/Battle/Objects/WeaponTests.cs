@@ -55,6 +55,28 @@ public sealed class WeaponTests : GameStateTest
     private Vector3 Mount => owner.wpMountTrs[0].Position;
 
     [Fact]
+    public void AHitEvent_StrikesEveryUnitItFound_OnceEach_WhenABlowEndsContactsAtOnce()
+    {
+        Weapon weapon = Build();
+        BattleUnit second = CombatScene.Plain(scene.Spawn("enemy02", 2, side: 1), UnitKind.Boss, hp: 10000);
+        BattleUnit third = CombatScene.Plain(scene.Spawn("enemy02", 4, side: 1), UnitKind.Boss, hp: 10000);
+        BlowLog[] logs = [log, new BlowLog(), new BlowLog()];
+        second.AddSkill(logs[1]);
+        third.AddSkill(logs[2]);
+        weapon.inRange.AddRange([foe, second, third]);
+
+        // The last one struck first falls and leaves the reach at once, taking the first with it.
+        logs[2].onBlow = () =>
+        {
+            weapon.inRange.Remove(third);
+            weapon.inRange.Remove(foe);
+        };
+        weapon.OnAttackCallback();
+
+        Assert.Equal([1, 1, 1], logs.Select(l => l.blows.Count));
+    }
+
+    [Fact]
     public void AWeapon_RestsAtItsMount_ChasesTheFirstFoe_StrikesOnTheEvent_AndFliesHome()
     {
         Weapon weapon = Build();

@@ -80,6 +80,21 @@ public sealed class WeaponActiveSkillTests : GameStateTest
     }
 
     [Fact]
+    public void The_hammer_strikes_every_foe_it_found_once_when_a_blow_takes_one_off_the_field_at_once()
+    {
+        var hammer = (LTYJSkill)Skill.Create(SkillType.LTYJ, hero)!;
+        Vector3 landing = LTYJSkill.PointAhead(hero);
+        BattleUnit[] foes = [Foe(landing), Foe(landing + new Vector3(2, 0, 0)), Foe(landing + new Vector3(4, 0, 0))];
+        var logs = foes.Select(f => { var l = new Objects.BlowLog(); f.AddSkill(l); return l; }).ToArray();
+
+        // The first blow (on the last of the side) takes another off the side's list at once.
+        logs[2].onBlow = () => foes[0].GetPlayer().units.Remove(foes[0]);
+        hammer.Strike(hero, landing, 0);
+
+        Assert.Equal([1, 1, 1], logs.Select(l => l.blows.Count));
+    }
+
+    [Fact]
     public void A_sword_rain_is_refused_without_a_foe_in_its_box_and_costs_nothing()
     {
         var rain = (WJJSkill)Skill.Create(SkillType.WJJ, hero)!;

@@ -3,9 +3,15 @@ using Xiuxian.Engine;
 
 namespace Xiuxian.Game.Battle.Objects.Effects;
 
-/// <summary>A jagged bolt whose two ends follow two objects, each at its own offset.</summary>
+/// <summary>
+/// A jagged bolt whose two ends follow two objects, each at its own offset. A bolt nobody connects
+/// (the flash a unit shows when something unseen hurts it) strikes down onto its own object.
+/// </summary>
 public sealed class LightningBolt : SceneScript
 {
+    /// <summary>Where an unconnected bolt starts and ends, above the object it sits on.</summary>
+    public static readonly Vector3 StrikeTop = new(0, 30, 0), StrikeFoot = new(0, 6, 0);
+
     public LineRenderer? line;
     public Transform? from;
     public Transform? to;
@@ -26,6 +32,14 @@ public sealed class LightningBolt : SceneScript
     {
         if (line is null)
         {
+            return;
+        }
+
+        if (from is null && to is null)
+        {
+            Vector3 here = SceneObject.Transform.Position;
+            line.SetPosition(0, here + StrikeTop);
+            line.SetPosition(1, here + StrikeFoot);
             return;
         }
 

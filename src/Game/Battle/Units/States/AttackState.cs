@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
@@ -13,7 +14,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// </summary>
 public class AttackState(FSM stateMachine) : UnitState(stateMachine)
 {
-    private const int JuDunEffect = 21;
+    private const int JuDunEffect = BattleEffectArt.ShieldEffect;
     private const int JuDunSound = 2;
     private const float HitEffectSeconds = 0.3f;
 

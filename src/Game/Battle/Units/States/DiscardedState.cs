@@ -20,7 +20,7 @@ public class DiscardedState(FSM stateMachine, BattleUnit? thrower) : ControlStat
 
     private const int ThrownSprite = 5;
     private const int LyingSprite = 6;
-    private const int DustEffect = 0;
+    private const int DustEffect = BattleEffectArt.DustEffect;
 
     public readonly BattleUnit? thrower = thrower;
 

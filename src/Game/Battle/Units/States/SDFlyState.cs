@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 
@@ -22,7 +23,7 @@ public class SDFlyState : UnitState
     private const int JumpPerkBit = 4;
     private const int JumpSound = 0;
     private const int LandSound = 4;
-    private const int DodgeEffect = 4;
+    private const int DodgeEffect = BattleEffectArt.DodgeEffect;
 
     /// <summary>Steering in the air: 0 none, 1 left, 2 right.</summary>
     public int airDirection;
@@ -70,6 +71,12 @@ public class SDFlyState : UnitState
 
     public void Dodge()
     {
+        // The hero's dodge starts the stamina bar, and the battle refuses another until it refills.
+        if (BattleController.instance is { } controller && ReferenceEquals(controller.btlUnit, unit))
+        {
+            controller.bUI?.ShowStaminaBar(true);
+        }
+
         if (!dashLooked)
         {
             dashLooked = true;

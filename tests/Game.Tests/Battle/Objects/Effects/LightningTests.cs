@@ -184,4 +184,19 @@ public sealed class LightningTests : GameStateTest
         Assert.Empty(foeLog.blows);
         Assert.Empty(friendLog.blows);
     }
+
+    [Fact]
+    public void AHurtFromNoSource_FlashesTheBoltOnTheUnit_StrikingDownOntoIt()
+    {
+        (BattleUnit foe, _) = rig.Foe(40);
+        rig.Frames(1);
+
+        foe.ChangeHp(-50, null, null, true, StateFlags.Physical, DamageSource.None, 0);
+        rig.Frames(1);
+
+        LightningBolt bolt = Assert.Single(foe.Effects.Select(e => e.Effect.GetComponent<LightningBolt>()).OfType<LightningBolt>());
+        Vector3 at = bolt.SceneObject.Transform.Position;
+        Assert.Equal(at + LightningBolt.StrikeTop, bolt.line!.GetPosition(0));
+        Assert.Equal(at + LightningBolt.StrikeFoot, bolt.line.GetPosition(1));
+    }
 }

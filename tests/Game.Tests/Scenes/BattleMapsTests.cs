@@ -1,0 +1,148 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Hub;
+using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Scenes;
+using Xiuxian.Game.Tests.App;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.Game.Tests.Scenes;
+
+/// <summary>
+/// The real battle scene entered on every map a panel can send: the stage select's stage, every
+/// place of the location list whose battle the map entry panel starts, and the tribulation.
+/// </summary>
+public sealed class BattleMapsTests : WidgetTest
+{
+    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-maps-settings-" + Guid.NewGuid().ToString("N"));
+
+    public BattleMapsTests()
+    {
+        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
+        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
+        GameLayers.Define();
+        GameRules.BuildLevelRatings();
+        BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        StoredSettings.Shared = null;
+        if (Directory.Exists(settingsFolder))
+        {
+            Directory.Delete(settingsFolder, recursive: true);
+        }
+
+        base.Dispose(disposing);
+    }
+
+    /// <summary>Every map name a panel sends into a battle: the location list's places that open the entry panel or the tribulation, and the stage.</summary>
+    public static TheoryData<string> SentMaps()
+    {
+        var names = new TheoryData<string> { ZXLayout.StageMapName };
+        foreach ((string name, _, _) in YayPanelBuilder.Nodes)
+        {
+            if (name is not Yay.RoundsModeNode and not MapTable.ClosedLocation)
+            {
+                names.Add(name);
+            }
+        }
+
+        return names;
+    }
+
+    private static BattleController Controller => BattleController.instance!;
+
+    private void Enter(string name)
+    {
+        GameRules.pendingMapName = name;
+        GameRules.pendingMapLevel = 0;
+        GameRules.pendingStage = name == ZXLayout.StageMapName ? StageTable.StageAt(0, 0) : null;
+        GameRules.pendingStageLevel = 0;
+        SceneManager.LoadScene(SceneNames.Battle);
+        driver.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(SentMaps))]
+    public void EveryMapAPanelSends_OpensWithItsGround_AControllableHero_AndFoes(string name)
+    {
+        Enter(name);
+        driver.RunSeconds(8);
+
+        BattleController c = Controller;
+        Assert.Equal(name, c.mapObject?.Name);
+        Assert.True(c.mapObject!.ActiveSelf);
+        Assert.NotNull(c.map);
+        Assert.NotEmpty(c.map!.staticSps);
+        Assert.True(c.canControl, "the player has control");
+        BattleUnit hero = c.HeroUnit()!;
+        Assert.True(hero.SceneObject.ActiveInHierarchy, "the hero is on the field");
+        Assert.False(hero.IsDead());
+        Assert.InRange(hero.Transform.Position.Y, c.map.minY - 1, c.map.maxY + 40);
+
+        // The tribulation's trial sends hazards, not beasts (they come with the trial's own map script).
+        if (name != MapTable.TribulationLocation)
+        {
+            Assert.Contains(PlayerRegistry.RegistryInstance().EnemyUnits(hero), u => u.Alive() && !u.IsDead());
+        }
+
+        // The hero walks where the player steers it, once a blow or a cast it is in has ended.
+        float x = hero.Transform.Position.X, farthest = x;
+        Key right = InputBindings.KeysOf(InputAction.MoveRight)[0];
+        Input.Queued.Held.Add(right);
+        for (int i = 0; i < 180 && farthest < x + 2; i++)
+        {
+            driver.Step();
+            farthest = MathF.Max(farthest, hero.Transform.Position.X);
+        }
+
+        Input.Queued.Held.Remove(right);
+        Assert.True(farthest >= x + 2, $"the hero walked right from {x}: {farthest}");
+    }
+
+    [Fact]
+    public void AFieldMapsBosses_GuardTheirGround_UnderABarWithAPointer()
+    {
+        Enter(MapTable.HillsMap);
+        driver.RunSeconds(7);
+
+        BattleUnit[] bosses = [.. PlayerRegistry.RegistryInstance().EnemyUnits(Controller.HeroUnit()!).Where(u => u.record?.kind == UnitKind.Boss)];
+        Assert.NotEmpty(bosses);
+        SceneObject infos = Controller.lyInfos!;
+        foreach (BattleUnit boss in bosses)
+        {
+            Assert.Equal(AIType.Guard, boss.humanAI!.aiType);
+            Assert.Contains(infos.GetComponentsInChildren<UIUnitInfo>(true), bar => bar.unit == boss);
+            Assert.Contains(infos.GetComponentsInChildren<ScreenEdgeTips>(true), tip => tip.self == boss);
+        }
+    }
+
+    [Fact]
+    public void AFieldMap_EnteredOnAFreshSession_IsFoughtAtItsChosenLevel_NotTheCurrentStage()
+    {
+        GameRules.pendingMapName = MapTable.ForestMap;
+        GameRules.pendingMapLevel = 12;
+        GameRules.pendingStage = null;
+        SceneManager.LoadScene(SceneNames.Battle);
+        driver.Step();
+
+        Assert.Equal(MapTable.ForestMap, GameRules.pendingMapName);
+        Assert.IsNotType<StageMap>(Controller.map);
+        Assert.Equal(12, Controller.map!.MapLevel);
+    }
+
+    [Fact]
+    public void ANameWithNoMap_FightsTheCurrentStage_InsteadOfAnEmptyField()
+    {
+        Enter("nowhere");
+        Assert.IsType<StageMap>(Controller.map);
+        Assert.Equal(ZXLayout.StageMapName, Controller.mapObject!.Name);
+    }
+}
