@@ -52,12 +52,7 @@ public static class BattleScene
 
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
-        WeaponTemplates.Install(lib);
-        ThrowTemplates.Install(lib);
-        InnateSkillLooks.Install(lib);
-        EffectTemplates.Install(lib);
-        CasterSkillLooks.Install(lib);
-        FieldObjectTemplates.Install(lib);
+        BattleContent.Install(lib);
 
         // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.
         BattleServices.Open();
