@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Objects.Effects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
@@ -17,7 +18,7 @@ namespace Xiuxian.Bench;
 /// thrown objects in the air at the hero, and the same grown by a factor for the crowd beyond the
 /// cap. Each starts from a fresh game session.
 /// </summary>
-public sealed record RoadBattle(int Scale, int Effects = 0)
+public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, bool Innate = false, bool Registry = false)
 {
     private const int LastingHp = 1_000_000;
 
@@ -28,10 +29,21 @@ public sealed record RoadBattle(int Scale, int Effects = 0)
     /// <summary>The cap with about 30 skill effects of the field kinds kept live among the beasts.</summary>
     public static RoadBattle CapWithEffects { get; } = new(1, 30);
 
+    /// <summary>The cap with the beasts' innate skills and the companions' swords live.</summary>
+    public static RoadBattle CapWithInnate { get; } = new(1, Innate: true);
+
+    /// <summary>The cap with the battle scene's registry (its thrown objects and looks) and no innate skills.</summary>
+    public static RoadBattle CapWithRegistry { get; } = new(1, Registry: true);
+
     public string Name => (Scale == 1 ? "the cap: " : $"{Scale}x the cap: ")
         + $"{AICrowdScene.Beasts * Scale} beasts under AI, the hero and {AICrowdScene.Companions * Scale} companions, "
         + $"about {VolleyScene.PerSecond * Scale} thrown objects in flight"
-        + (Effects > 0 ? $", {Effects} skill effects live" : "");
+        + (Effects > 0 ? $", {Effects} skill effects live" : "")
+        + (Mirrors > 0 ? $", the hero with {Mirrors} mirrors firing" : "")
+        + (Innate ? ", the beasts' innate skills and the companions' swords live" : "");
+
+    /// <summary>The cap with the hero carrying five mirrors that beam at the beasts.</summary>
+    public static RoadBattle CapWithMirrors { get; } = new(1, 0, 5);
 
     public DrawCase Draw => new(Name, 0, 0f, 0, Scene: Build);
 
@@ -62,12 +74,41 @@ public sealed record RoadBattle(int Scale, int Effects = 0)
         hero.SetHp(LastingHp * 1000);
         BattleUnit[] beasts = [.. PlayerRegistry.RegistryInstance().sides[1].units];
         Volley.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, atlas, VolleyScene.PerSecond * Scale);
+        if (Registry)
+        {
+            InnateSkillsField.Install();
+        }
+
+        if (Innate)
+        {
+            BattleUnit[] companions = [.. PlayerRegistry.RegistryInstance().sides[0].units.Where(u => u != controller.HeroUnit())];
+            InnateSkillsField.Arm(controller.HeroUnit()!, beasts, companions);
+        }
+
         if (Effects > 0)
         {
             // The battle scene installs the effect templates into its registry; the crowd is built without one.
             PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
             EffectTemplates.Install(lib);
             EffectField.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, Effects);
+        }
+
+        if (Mirrors > 0)
+        {
+            PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
+            WeaponTemplates.Install(lib);
+            EffectTemplates.Install(lib);
+            BattleUnit heroUnit = controller.HeroUnit()!;
+            var holder = new SceneObject("mirrors", heroUnit.SceneObject);
+            holder.Transform.LocalPosition = new Vector3(0, 20, 0);
+            var pieces = new GearItem?[Mirrors];
+            for (int i = 0; i < Mirrors; i++)
+            {
+                pieces[i] = new GearItem();
+                pieces[i]!.SetKind((int)GearKind.jing);
+            }
+
+            BattleArmoury.CreateTreasures(heroUnit, holder, lib.fqs, pieces);
         }
     }
 

@@ -45,6 +45,11 @@ public sealed class RoadBenchmark : IBenchmark
             BattleRows(output);
         }
 
+        if (args.Contains("innate"))
+        {
+            InnateRow(output);
+        }
+
         if (Wanted("startup"))
         {
             StartupRow(output);
@@ -91,6 +96,7 @@ public sealed class RoadBenchmark : IBenchmark
             }
 
             EffectsRow(output);
+            InnateRow(output);
             BattleMinuteRow(output, RoadBattle.Cap);
             StageBattleRow.Write(output, (o, label, figure, target, unit) => Row(o, label, figure, target, unit), CapSimulationTarget, BytesTarget);
         }
@@ -142,6 +148,43 @@ public sealed class RoadBenchmark : IBenchmark
         output.WriteLine(Invariant($"  beside the plain cap: {plain.Milliseconds:F3} ms, {withEffects.Milliseconds / plain.Milliseconds:F2}x"));
         Row(output, "allocated", withEffects.Bytes, BytesTarget, "B a frame");
         output.WriteLine(Invariant($"  the plain cap allocates {plain.Bytes:F0} B a frame"));
+    }
+
+    /// <summary>
+    /// The cap with the beasts' innate skills and the companions' swords beside the plain cap:
+    /// simulation and bytes a frame after warm-up, and the objects the pools made while timed.
+    /// </summary>
+    private static void InnateRow(TextWriter output)
+    {
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        Log.Sink = (_, _, _) => { };
+        try
+        {
+            (FrameSample innate, int made) = SimulateCounting(RoadBattle.CapWithInnate);
+            (FrameSample plain, _) = SimulateCounting(RoadBattle.Cap);
+            (FrameSample registry, int registryMade) = SimulateCounting(RoadBattle.CapWithRegistry);
+            output.WriteLine($"road, {RoadBattle.CapWithInnate.Name}:");
+            Row(output, "simulation", innate.Milliseconds, CapSimulationTarget, "ms a frame");
+            output.WriteLine(Invariant($"  beside the plain cap: {plain.Milliseconds:F3} ms, {innate.Milliseconds / plain.Milliseconds:F2}x"));
+            Row(output, "allocated", innate.Bytes, BytesTarget, "B a frame");
+            output.WriteLine(Invariant($"  the plain cap allocates {plain.Bytes:F0} B a frame"));
+            output.WriteLine(Invariant($"  the cap with the battle's registry and no innate skills: {registry.Milliseconds:F3} ms, {registry.Bytes:F0} B a frame, {registryMade} pooled objects made"));
+            output.WriteLine($"  objects the pools made while timed: {made}");
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+
+    private static (FrameSample Sample, int Made) SimulateCounting(RoadBattle battle)
+    {
+        var driver = FrameDriver.Fresh();
+        battle.Build(SceneManager.ActiveScene);
+        driver.Run(600);
+        int before = ObjectPool.Created;
+        FrameSample sample = FrameSample.Of(() => driver.Step(), warmup: 1, frames: 400);
+        return (sample, ObjectPool.Created - before);
     }
 
     /// <summary>Each battle drawn beside plain Raylib-cs, and its whole frame stepped and shown late as the game's loop does.</summary>

@@ -9,8 +9,9 @@ using Xiuxian.TestScenes.Weapons;
 namespace Xiuxian.Bench;
 
 /// <summary>
-/// Thrown objects in steady flight: the volley scene keeps about fifty of them in the air, landing on
-/// the hero and the ground, headless. Prints the frame's time (median and 95th percentile), the bytes
+/// Thrown objects in steady flight, headless: the volley scene keeps about fifty of them in the air,
+/// landing on the hero and the ground, and the same volley of curving flying swords and of circling
+/// returning blades. Prints the frame's time (median and 95th percentile), the bytes
 /// allocated per frame once warm (target 0), and how many objects the pool had to make while measured.
 /// </summary>
 public sealed class ThrowFlightBenchmark : IBenchmark
@@ -22,6 +23,13 @@ public sealed class ThrowFlightBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
+        Measure(output, VolleyScene.Scene, "throws");
+        Measure(output, VolleyScene.SwordScene, "curving swords");
+        Measure(output, VolleyScene.BladeScene, "returning blades");
+    }
+
+    private static void Measure(TextWriter output, string scene, string label)
+    {
         Action<LogLevel, string, Exception?> sink = Log.Sink;
         Log.Sink = (_, _, _) => { };
         try
@@ -29,7 +37,7 @@ public sealed class ThrowFlightBenchmark : IBenchmark
             var driver = FrameDriver.Fresh();
             GameSession.Reset();
             TestSceneCatalog.Register();
-            SceneManager.LoadScene(VolleyScene.Scene);
+            SceneManager.LoadScene(scene);
             int warmed = WarmUp.Run(() => driver.Step(), WarmFrames);
 
             int made = ObjectPool.Created;
@@ -46,7 +54,7 @@ public sealed class ThrowFlightBenchmark : IBenchmark
             Array.Sort(samples);
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"throws {VolleyScene.PerSecond} in flight: median {samples[TimedFrames / 2]:F3} ms, p95 {samples[(int)(TimedFrames * 0.95)]:F3} ms per frame, "
+                $"{label}, {VolleyScene.PerSecond} a second: median {samples[TimedFrames / 2]:F3} ms, p95 {samples[(int)(TimedFrames * 0.95)]:F3} ms per frame, "
                 + $"{bytes / (double)TimedFrames:F0} B allocated per frame, {ObjectPool.Created - made} objects made by the pool ({TimedFrames} frames after {warmed})"));
         }
         finally

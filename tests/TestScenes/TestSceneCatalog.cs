@@ -49,6 +49,7 @@ public static class TestSceneCatalog
         VolleyScene.Register();
         Effects.BattleEffectsScene.Register();
         Battle.AutoBattleScene.Register();
+        Battle.InnateBattleScene.Register();
         Hub.BattlePanelsSample.Register();
         World.WorldPanelsSample.Register();
         Tutorials.TutorialSample.Register();
@@ -57,6 +58,8 @@ public static class TestSceneCatalog
         Effects.BeadBattleScene.Register();
         Effects.GearArming.Register();
         Effects.FullBars.Register();
+        TestScenes.Weapons.TreasureArming.Register();
+        TestScenes.Weapons.TreasureClassesScene.Register();
         BossCastScene.Register();
         Field.FieldStageSample.Register();
         Field.FieldObjectsScene.Register();

@@ -25,7 +25,8 @@ public static class BattleHudBuilder
     /// <summary>The hero's figures: a strip of four columns at the top, clear of where the hero stands.</summary>
     public static readonly RectF Stats = new(372, 62, 536, 44);
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
-    public static readonly RectF NextArrow = new(1116, 170, 140, 64);
+    // Left of the button column and above where the hero stands at the right edge.
+    public static readonly RectF NextArrow = new(976, 116, 140, 64);
     public static readonly RectF[] ChargeButtons = [new(920, 610, 88, 88), new(1040, 500, 88, 88)];
 
     /// <summary>World units per reference unit of the bars over the hero: 12 units across, about the hero's width.</summary>

@@ -40,7 +40,7 @@ public static class BattleScene
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(InnateSkillTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
     public static gl? Script { get; internal set; }
@@ -52,12 +52,7 @@ public static class BattleScene
 
         // The battle's own asset registry (effects, sounds, the gear templates), gone with the scene.
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
-        WeaponTemplates.Install(lib);
-        ThrowTemplates.Install(lib);
-        ThrowLooks.Install(lib);
-        EffectTemplates.Install(lib);
-        CasterSkillLooks.Install(lib);
-        FieldObjectTemplates.Install(lib);
+        BattleContent.Install(lib);
 
         // Each battle starts with its own sides, empty loot, its victory not yet begun and no perks.
         BattleServices.Open();

@@ -23,7 +23,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void TheGameTables_HaveTheirSizes_AndNoKeyStandsInBoth()
     {
-        Assert.Equal(101, Localization.textTable.Count);
+        Assert.Equal(107, Localization.textTable.Count);
         Assert.Equal(104, Localization.translationTable.Count);
         Assert.Equal(TextTable.Entries.Length, Localization.textTable.Count);
         Assert.Equal(TranslationTable.Entries.Length, Localization.translationTable.Count);

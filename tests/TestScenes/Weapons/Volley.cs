@@ -15,6 +15,8 @@ public sealed class Volley : SceneScript
     public BattleUnit[] throwers = [];
     public Template[] looks = [];
     public int perSecond;
+    public VolleyKind kind;
+    private Template? sword, blade;
     private float owed;
     private int launched;
 
@@ -24,6 +26,8 @@ public sealed class Volley : SceneScript
         Volley volley = host.AddComponent<Volley>();
         (volley.hero, volley.throwers, volley.perSecond) = (hero, throwers, perSecond);
         volley.looks = [ThrowLooks.EmberBall(atlas), ThrowLooks.FireBall(atlas)];
+        volley.sword = ThrowTemplates.Make(ThrowTemplates.CurvingSword);
+        volley.blade = ThrowTemplates.Make(ThrowTemplates.ReturningBlade);
         return volley;
     }
 
@@ -39,8 +43,26 @@ public sealed class Volley : SceneScript
         {
             BattleUnit thrower = throwers[launched % throwers.Length];
             thrower.GetFSM()!.mAttackSate.attackCount++;
-            Throw.Spawn(looks[launched % looks.Length], thrower.Transform.Position)?.LaunchAt(thrower, null, hero, true, true);
+            Launch(thrower);
             launched++;
+        }
+    }
+
+    private void Launch(BattleUnit thrower)
+    {
+        switch (kind)
+        {
+            case VolleyKind.CurvingSwords when Throw.Spawn(sword!, thrower.Transform.Position + new System.Numerics.Vector3(0, 10, 0)) is ThrowBJFJ flying:
+                flying.damage = 1;
+                flying.CurveAt(thrower, hero!);
+                break;
+            case VolleyKind.ReturningBlades when Throw.Spawn(blade!, thrower.Transform.Position + new System.Numerics.Vector3(0, 4, 0)) is ThrowHXS circling:
+                circling.damage = 1;
+                circling.LaunchStraight(thrower, 40, launched % 2 == 0 ? -15 : 15);
+                break;
+            case VolleyKind.Arcs:
+                Throw.Spawn(looks[launched % looks.Length], thrower.Transform.Position)?.LaunchAt(thrower, null, hero!, true, true);
+                break;
         }
     }
 }

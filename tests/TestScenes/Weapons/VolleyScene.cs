@@ -17,9 +17,19 @@ public static class VolleyScene
     /// <summary>Objects launched per second; each arc lasts a second, so about this many are in the air.</summary>
     public const int PerSecond = 50;
 
-    public static void Register() => SceneManager.Register(Scene, Build);
+    /// <summary>The same volley of curving flying swords, and of circling returning blades.</summary>
+    public const string SwordScene = "test:volley-swords", BladeScene = "test:volley-blades";
 
-    public static void Build(Engine.Scene scene)
+    public static void Register()
+    {
+        SceneManager.Register(Scene, Build);
+        SceneManager.Register(SwordScene, s => Build(s, VolleyKind.CurvingSwords));
+        SceneManager.Register(BladeScene, s => Build(s, VolleyKind.ReturningBlades));
+    }
+
+    public static void Build(Engine.Scene scene) => Build(scene, VolleyKind.Arcs);
+
+    public static void Build(Engine.Scene scene, VolleyKind kind)
     {
         (SpriteAtlas atlas, Game.Battle.Scene.BattleController controller) = BattleUnitsScene.BuildStage();
         BattleUnit hero = BattleUnitsScene.Spawn(atlas, UnitCatalog.HeroName, -70, side: 0);
@@ -37,7 +47,12 @@ public static class VolleyScene
             unit.GetFSM()!.Enabled = false;
         }
 
-        Volley.Attach(controller.routineHost!.SceneObject, hero, throwers, atlas, PerSecond);
-        BattleUnitsScene.AddTitle("斗法 · 飞火如雨");
+        Volley.Attach(controller.routineHost!.SceneObject, hero, throwers, atlas, PerSecond).kind = kind;
+        BattleUnitsScene.AddTitle(kind switch
+        {
+            VolleyKind.CurvingSwords => "斗法 · 飞剑如雨",
+            VolleyKind.ReturningBlades => "斗法 · 回旋刃",
+            _ => "斗法 · 飞火如雨",
+        });
     }
 }

@@ -27,7 +27,11 @@ public static class ThrowLooks
     }
 
     /// <summary>A flying sword: a glowing blade that turns along its path, trailing jade sparks.</summary>
-    public static Template FlyingSword(SpriteAtlas atlas)
+    public static Template FlyingSword(SpriteAtlas atlas) => FlyingSword<Throw>(atlas, -90, SwordBladeScale);
+
+    /// <summary>The flying sword's look carrying the thrown object of the kind, its blade turned by the degrees from pointing up and drawn at the scale.</summary>
+    public static Template FlyingSword<T>(SpriteAtlas atlas, float bladeTurn, float bladeScale)
+        where T : Throw, new()
     {
         Sprite spark = Spark(atlas);
         Sprite blade = BattlefieldArt.Sword(atlas, Color.FromBytes(63, 191, 159));
@@ -61,13 +65,13 @@ public static class ThrowLooks
             look.Sprite = blade;
             look.SortingOrder = 7;
 
-            // The painted blade points up; turned a quarter it points along the flight.
-            body.Transform.LocalRotation = -90;
-            body.Transform.LocalScale = new Vector3(SwordBladeScale, SwordBladeScale, 1);
+            // The painted blade points up; a thrown object turned along its flight wants it a quarter round.
+            body.Transform.LocalRotation = bladeTurn;
+            body.Transform.LocalScale = new Vector3(bladeScale, bladeScale, 1);
             CircleCollider2D trigger = o.AddComponent<CircleCollider2D>();
             trigger.Radius = TriggerRadius;
             trigger.IsTrigger = true;
-            Throw sword = o.AddComponent<Throw>();
+            Throw sword = o.AddComponent<T>();
             sword.trail = trail;
             sword.effectTemplate = landing;
         });

@@ -28,8 +28,8 @@ public static class ThrowTemplates
         (Wheel, () => Spinner<ThrowFHL>("ThrowFHL", EffectArt.Fire, 6)),
         (ReturningBlade, () => Spinner<ThrowHXS>("ThrowHXS", EffectArt.Gold, 5)),
         (StraightSword, () => Blade<ThrowFJ>("ThrowFJ", 4, -90)),
-        (CurvingSword, () => Blade<ThrowBJFJ>("ThrowBJFJ", 3)),
-        (RainSword, () => Blade<ThrowBJFJ>("ThrowBJFJ", 3)),
+        (CurvingSword, CurvingSwordLook),
+        (RainSword, CurvingSwordLook),
         (StraightShot, StraightBolt),
         (FireLob, () => Ball<ThrowXiaoHQ>("ThrowXiaoHQ", EffectArt.Fire, 4, o => o.GetComponent<ThrowXiaoHQ>()!.explosionParticle = Flash(EffectArt.Fire))),
         (FrostBall, () => Ball<ThrowBingqiu>("ThrowBingqiu", EffectArt.Frost, 5)),
@@ -51,6 +51,20 @@ public static class ThrowTemplates
                 lib.throws[index] = make();
             }
         }
+    }
+
+    /// <summary>A fresh template of the place, for scenes that build without the registry; none for a place this list leaves alone.</summary>
+    public static Template? Make(int index)
+    {
+        foreach ((int at, Func<Template> make) in Slots)
+        {
+            if (at == index)
+            {
+                return make();
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The registry's template at the place, or none.</summary>
@@ -129,6 +143,11 @@ public static class ThrowTemplates
         look.SortingOrder = 8;
         o.Transform.LocalScale = new Vector3(1, 1, 1);
     });
+
+    // The curving sword turns its up axis along its flight, so its blade keeps pointing up; it grows to
+    // twice its template's size before it flies, so its blade is drawn at half the thrown sword's.
+    private static Template CurvingSwordLook() =>
+        ThrowLooks.FlyingSword<ThrowBJFJ>(new SpriteAtlas(256, "curvingSwords"), 0, ThrowLooks.SwordBladeScale / 2);
 
     [OutlivesReset("the flying swords' look, drawn once a battle")]
     private static Sprite? sword;

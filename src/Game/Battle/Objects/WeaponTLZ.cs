@@ -1,7 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects.Effects;
-using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
@@ -20,6 +19,7 @@ public class WeaponTLZ : Weapon
     public const float Falloff = 0.8f;
     public const float BoltSeconds = 0.6f, BoltWidth = 2.5f, OffDelay = 1;
     public const int DamageFlags = StateFlags.Magic | StateFlags.Lei;
+    public const float ShakeSeconds = 2, ShakeStrength = 2, ShakeVibrato = 10;
 
     public Sprite? spOn;
     public Sprite? spOff;
@@ -38,7 +38,8 @@ public class WeaponTLZ : Weapon
 
     // The off look waits one second after the strike and one after its bolts are gone.
     private float offTimer = -1, lateOffTimer = -1;
-    private Tween? shake;
+    // The shake after a strike, stepped here: seconds left and the seconds to the next jolt.
+    private float shakeLeft, joltIn;
     private Vector3 spriteHome;
     private bool homeKept;
 
@@ -60,6 +61,7 @@ public class WeaponTLZ : Weapon
     {
         FollowMount();
         TickLooks(dt);
+        StepShake(dt);
         cooldown -= dt;
         if (cooldown < 0)
         {
@@ -150,7 +152,7 @@ public class WeaponTLZ : Weapon
     /// <summary>The jumps onward from a struck unit, to every foe of the side near it not struck yet.</summary>
     public void ChainFrom(BattleUnit from, int amount)
     {
-        if (linksLeft < 1 || mUnit is null || PlayerRegistry.Instance is not { } registry)
+        if (linksLeft < 1 || mUnit is null)
         {
             return;
         }
@@ -162,7 +164,7 @@ public class WeaponTLZ : Weapon
 
         List<BattleUnit> walk = walks[depth++];
         walk.Clear();
-        walk.AddRange(registry.EnemyUnits(mUnit));
+        walk.AddRange(Hostility.EnemiesOf(mUnit));
         Vector3 at = from.Transform.Position;
         foreach (BattleUnit unit in walk)
         {
@@ -196,9 +198,33 @@ public class WeaponTLZ : Weapon
             spriteHome = sprite.Transform.LocalPosition;
         }
 
-        shake?.Kill();
-        sprite.Transform.LocalPosition = spriteHome;
-        shake = sprite.Transform.ShakePosition(2, 2, 10, 90, true);
+        shakeLeft = ShakeSeconds;
+        joltIn = 0;
+    }
+
+    // Ten jolts a second in a random direction (a look only, so not from the battle's seeded random), fading out.
+    private void StepShake(float dt)
+    {
+        if (shakeLeft <= 0 || sprite is null)
+        {
+            return;
+        }
+
+        shakeLeft -= dt;
+        if (shakeLeft <= 0)
+        {
+            sprite.Transform.LocalPosition = spriteHome;
+            return;
+        }
+
+        if ((joltIn -= dt) > 0)
+        {
+            return;
+        }
+
+        joltIn = 1f / ShakeVibrato;
+        float angle = Random.Shared.NextSingle() * MathF.Tau, strength = ShakeStrength * shakeLeft / ShakeSeconds;
+        sprite.Transform.LocalPosition = spriteHome + new Vector3(MathF.Cos(angle) * strength, MathF.Sin(angle) * strength, 0);
     }
 
     private void TickLooks(float dt)

@@ -15,6 +15,7 @@ namespace Xiuxian.Game.Battle.Objects;
 public class WeaponYSG : Weapon
 {
     public const float MuzzleLead = 5, BoltSpeed = 90;
+    public static readonly Color ElementalTint = Color.FromBytes(255, 140, 140);
     public const string ElementalChild = "elemental", PlainChild = "plain";
 
     public Sprite? spOn;
@@ -66,7 +67,9 @@ public class WeaponYSG : Weapon
 
         if ((on ? spOn : spOff) is { } look && sprite is not null)
         {
+            // Both looks may be one sprite: the next shot's blood shows as a tint as well.
             sprite.Sprite = look;
+            sprite.Color = on ? ElementalTint : Color.White;
         }
 
         Vector3 from = Transform.Position, to = lockedTarget.Transform.Position;

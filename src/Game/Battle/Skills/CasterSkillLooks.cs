@@ -5,9 +5,10 @@ using Xiuxian.Game.Content;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// The looks the bosses' and enemies' cast skills pick from the registry by place: the fire orb and
-/// the volley's shot among the throws, and the slam's shock ring, the glow at the thunder boss's
-/// hand, the dive's landing burst and the leap's flashes among the effects.
+/// The looks the bosses' and enemies' cast skills pick from the registry by place: the volley's shot
+/// among the throws (the fire orb is the homing orb the throws' own templates put there), and the
+/// slam's shock ring, the glow at the thunder boss's hand, the dive's landing burst and the leap's
+/// flashes among the effects.
 /// </summary>
 public static class CasterSkillLooks
 {
@@ -16,7 +17,6 @@ public static class CasterSkillLooks
     public static void Install(PrefabsLib lib)
     {
         var atlas = new SpriteAtlas(64, "casterSkills");
-        Put(lib.throws, FireOrbSkill.OrbTemplate, () => ThrowLooks.EmberBall<SkillShot>(atlas, "fireOrb", Color.FromBytes(255, 120, 50), 30));
         Put(lib.throws, VolleySkill.ShotTemplate, () => ThrowLooks.EmberBall<SkillShot>(atlas, "volleyShot", Color.FromBytes(255, 220, 140), 14));
         Put(lib.effects, GroundSlamSkill.SlamEffect, () => Flash("slamRing", EffectArt.GroundRing(EffectArt.Gold), 0.6f));
         Put(lib.effects, TractionThunderSkill.CastPointEffect, () => Flash("castPoint", EffectArt.Orb(EffectArt.Thunder), 0.4f));

@@ -21,6 +21,15 @@ public static class SwordLauncher
 
     public static Throw? Launch(BattleUnit owner, Weapon? weapon, BattleUnit target, int damage, bool withSound)
     {
+        int element = weapon?.bwItem?.socketElement ?? 0;
+
+        // The piece keeps its element bead's value, which is already the enchantment percentage.
+        return Launch(owner, target, damage, element, element > 0 ? weapon!.bwItem!.socketPower / 100f : 0, withSound);
+    }
+
+    /// <summary>A sword of the element given (none for 0) and, with an element, that enchantment factor.</summary>
+    public static Throw? Launch(BattleUnit owner, BattleUnit target, int damage, int element, float enchantment, bool withSound)
+    {
         List<Template>? throws = PrefabsLib.instance?.throws;
         if (throws is not { Count: > SwordTemplate } || Throw.Spawn(throws[SwordTemplate], owner.Transform.Position + Lift) is not { } sword)
         {
@@ -28,12 +37,11 @@ public static class SwordLauncher
         }
 
         sword.damage = damage;
-        int element = weapon?.bwItem?.socketElement ?? 0;
         sword.lingGenCode = element;
+        sword.damageType = element > 0 ? DamageKind.FaShu : DamageKind.WuLi;
         if (element > 0)
         {
-            // The piece keeps its element bead's value, which is already the enchantment percentage.
-            sword.fumoPct = weapon!.bwItem!.socketPower / 100f;
+            sword.fumoPct = enchantment;
         }
 
         sword.trail = WeaponArt.Trail(WeaponArt.ElementPart(element)) ?? sword.trail;

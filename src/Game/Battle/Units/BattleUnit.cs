@@ -456,7 +456,7 @@ public partial class BattleUnit : UnitBase, IItemUser
         return caught;
     }
 
-    private bool OnHeroSide() => ReferenceEquals(GetPlayer(), BattleController.instance?.HeroUnit()?.GetPlayer());
+    public bool OnHeroSide() => ReferenceEquals(GetPlayer(), BattleController.instance?.HeroUnit()?.GetPlayer());
 
     private float XueFactor() => bufferHandle?.GetXueFactor() ?? 0;
 

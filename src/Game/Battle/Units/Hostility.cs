@@ -3,6 +3,9 @@ namespace Xiuxian.Game.Battle.Units;
 /// <summary>Who may hit whom: the checks every attack, thrown object and skill area makes of a candidate.</summary>
 public static class Hostility
 {
+    /// <summary>The live units of the side opposing the unit's (none for a side that opposes none), for objects that search beyond their own contacts.</summary>
+    public static List<BattleUnit> EnemiesOf(BaseEntity unit) => Scene.PlayerRegistry.RegistryInstance().EnemyUnits(unit);
+
     /// <summary>
     /// May the attacker hit the candidate? In this order: the candidate is there, on another side,
     /// alive, not invincible; the attacker is not held back; the candidate's object is active.

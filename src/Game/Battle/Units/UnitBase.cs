@@ -283,6 +283,10 @@ public class UnitBase : BaseEntity, ICombatUnit
     protected void ShowNumber(CombatTextStyle style, int value) =>
         CombatTextPool.ShowNumber(style, value, new Vector3(TextAnchor(), 0));
 
+    /// <summary>A floating word over the unit's head, clear of its HP bar (a skill's notice).</summary>
+    public void ShowNotice(CombatTextStyle style, string text) =>
+        CombatTextPool.Show(style, text, new Vector3(TextAnchor(), 0));
+
     /// <summary>Where the unit's floating texts start.</summary>
     protected virtual Vector2 TextAnchor() => new(Transform.Position.X, Transform.Position.Y + GetHeight());
 }

@@ -7,6 +7,7 @@ using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.Battle.Objects;
 
 namespace Xiuxian.Game.Tests.Battle.Skills;
@@ -31,9 +32,7 @@ public sealed class CasterRig
         GameRules.gameSpeed = 1;
         Time.timeScale = 1;
         lib = AssetContent.Install(new SceneObject("Assets"));
-        WeaponTemplates.Install(lib);
-        EffectTemplates.Install(lib);
-        CasterSkillLooks.Install(lib);
+        BattleContent.Install(lib);
         hero = Still(CombatScene.Plain(scene.SpawnHero(heroX), UnitKind.Hero, hp: 1_000_000));
         hero.AddSkill(heroLog);
     }

@@ -24,6 +24,8 @@ public sealed class AreaWeaponTests : GameStateTest
 
         // Once the area has turned onto the foe, one blow every 0.2 s.
         rig.Run(0.9f);
+        Vector3 to = foe.Transform.Position - gourd.allTr!.Position;
+        Assert.Equal((MathF.Atan2(to.Y, to.X) * 180 / MathF.PI) - 90, gourd.allTr.Rotation, 1);
         int before = log.blows.Count;
         rig.Run(2);
         Assert.InRange(log.blows.Count - before, 9, 11);
