@@ -24,9 +24,14 @@ public sealed class BattleMapsTests : WidgetTest
     {
         StoredSettings.Shared = StoredSettings.Open(settingsFolder);
         StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
+        StoredSettings.Shared.SetInt(JC.StepTwoFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
-        BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        // Foes that burst on sight or slam can end a new hero within the seconds these tests watch.
+        UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        hero.SetBaseMaxHp(1_000_000);
+        hero.SetHp(1_000_000);
+        BWManager.Instance.hero = hero;
         BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
     }
@@ -93,18 +98,33 @@ public sealed class BattleMapsTests : WidgetTest
             Assert.Contains(PlayerRegistry.RegistryInstance().EnemyUnits(hero), u => u.Alive() && !u.IsDead());
         }
 
-        // The hero walks where the player steers it, once a blow or a cast it is in has ended.
-        float x = hero.Transform.Position.X, farthest = x;
-        Key right = InputBindings.KeysOf(InputAction.MoveRight)[0];
-        Input.Queued.Held.Add(right);
-        for (int i = 0; i < 180 && farthest < x + 2; i++)
+        // The hero walks where the player steers it, once a blow, a cast or a foe's stun it is in has
+        // ended (a slam holds it for seconds); a rise it cannot walk up, it walks away from.
+        float x = hero.Transform.Position.X;
+        float moved = Steer(hero, InputAction.MoveRight, 600, x);
+        if (moved < 2)
         {
-            driver.Step();
-            farthest = MathF.Max(farthest, hero.Transform.Position.X);
+            moved = Steer(hero, InputAction.MoveLeft, 300, x);
         }
 
-        Input.Queued.Held.Remove(right);
-        Assert.True(farthest >= x + 2, $"the hero walked right from {x}: {farthest}");
+        Assert.True(moved >= 2, $"the hero walked from {x}: {moved}");
+    }
+
+    // Holds the key for up to the frames given; how far the hero got from x in its direction.
+    private float Steer(BattleUnit hero, InputAction action, int frames, float x)
+    {
+        int way = action == InputAction.MoveRight ? 1 : -1;
+        Key key = InputBindings.KeysOf(action)[0];
+        float farthest = 0;
+        Input.Queued.Held.Add(key);
+        for (int i = 0; i < frames && farthest < 2; i++)
+        {
+            driver.Step();
+            farthest = MathF.Max(farthest, (hero.Transform.Position.X - x) * way);
+        }
+
+        Input.Queued.Held.Remove(key);
+        return farthest;
     }
 
     [Fact]

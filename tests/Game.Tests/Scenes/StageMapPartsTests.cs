@@ -24,6 +24,10 @@ public sealed class StageMapPartsTests : WidgetTest
     {
         StoredSettings.Shared = StoredSettings.Open(settingsFolder);
         StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
+
+        // Step two of the tutorial comes after a skip too, when the walking hero picks a fruit, and
+        // holds the battle until it is answered: these tests are about the map, so it was seen before.
+        StoredSettings.Shared.SetInt(JC.StepTwoFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
