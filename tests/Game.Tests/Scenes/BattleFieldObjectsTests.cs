@@ -10,38 +10,18 @@ using Xiuxian.Game.Tests.App;
 namespace Xiuxian.Game.Tests.Scenes;
 
 /// <summary>What the player finds on a stage of the real battle scene: the promised section chest, a locked chest, collectables and plants.</summary>
-public sealed class BattleFieldObjectsTests : WidgetTest
+public sealed class BattleFieldObjectsTests : ShippedBattleTest
 {
-    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-field-settings-" + Guid.NewGuid().ToString("N"));
-
     public BattleFieldObjectsTests()
     {
-        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
-        GameLayers.Define();
-        GameRules.BuildLevelRatings();
         BWManager root = BWManager.Instance;
         root.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         root.progress = 3;
         root.pendingDrops.Add(StageMap.ChestKey(3, 0));
         root.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, 1), 2, false);
-        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
     }
-
-    protected override void Dispose(bool disposing)
-    {
-        StoredSettings.Shared = null;
-        if (Directory.Exists(settingsFolder))
-        {
-            Directory.Delete(settingsFolder, recursive: true);
-        }
-
-        base.Dispose(disposing);
-    }
-
-    private static BattleController Controller => BattleController.instance!;
 
     private static StageMap Map => Assert.IsType<StageMap>(Controller.map);
 

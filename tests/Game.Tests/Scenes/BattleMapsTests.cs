@@ -16,35 +16,17 @@ namespace Xiuxian.Game.Tests.Scenes;
 /// The real battle scene entered on every map a panel can send: the stage select's stage, every
 /// place of the location list whose battle the map entry panel starts, and the tribulation.
 /// </summary>
-public sealed class BattleMapsTests : WidgetTest
+public sealed class BattleMapsTests : ShippedBattleTest
 {
-    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-maps-settings-" + Guid.NewGuid().ToString("N"));
-
     public BattleMapsTests()
     {
-        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
-        StoredSettings.Shared.SetInt(JC.StepTwoFlag, 1);
-        GameLayers.Define();
-        GameRules.BuildLevelRatings();
+        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
         // Foes that burst on sight or slam can end a new hero within the seconds these tests watch.
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(1_000_000);
         hero.SetHp(1_000_000);
         BWManager.Instance.hero = hero;
         BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
-        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        StoredSettings.Shared = null;
-        if (Directory.Exists(settingsFolder))
-        {
-            Directory.Delete(settingsFolder, recursive: true);
-        }
-
-        base.Dispose(disposing);
     }
 
     /// <summary>Every map name a panel sends into a battle: the location list's places that open the entry panel or the tribulation, and the stage.</summary>
@@ -61,8 +43,6 @@ public sealed class BattleMapsTests : WidgetTest
 
         return names;
     }
-
-    private static BattleController Controller => BattleController.instance!;
 
     private void Enter(string name)
     {

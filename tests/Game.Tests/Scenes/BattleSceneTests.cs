@@ -16,37 +16,17 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Tests.Scenes;
 
 /// <summary>The real battle scene run headless: its set-up, its opening, its camera and a stalled frame.</summary>
-public sealed class BattleSceneTests : WidgetTest
+public sealed class BattleSceneTests : ShippedBattleTest
 {
-    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-battle-settings-" + Guid.NewGuid().ToString("N"));
-
     public BattleSceneTests()
     {
         // A player who has skipped the battle tutorial, unless a test says otherwise.
-        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
-        GameLayers.Define();
-        GameRules.BuildLevelRatings();
         BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
         BWManager.Instance.treasureSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.hulu, 1);
-        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
     }
-
-    protected override void Dispose(bool disposing)
-    {
-        StoredSettings.Shared = null;
-        if (Directory.Exists(settingsFolder))
-        {
-            Directory.Delete(settingsFolder, recursive: true);
-        }
-
-        base.Dispose(disposing);
-    }
-
-    private static BattleController Controller => BattleController.instance!;
 
     private static SlmtLayout Settlement => Assert.IsType<SlmtLayout>(Controller.slmtLayout);
 

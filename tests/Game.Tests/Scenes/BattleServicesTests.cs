@@ -1,9 +1,9 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
-using Xiuxian.Game.App;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 

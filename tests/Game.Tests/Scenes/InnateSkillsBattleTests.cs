@@ -12,38 +12,18 @@ using Xunit;
 namespace Xiuxian.Game.Tests.Scenes;
 
 /// <summary>The innate skills in the real battle scene: the stage of swelling and exploding beasts, and the registry's looks.</summary>
-public sealed class InnateSkillsBattleTests : WidgetTest
+public sealed class InnateSkillsBattleTests : ShippedBattleTest
 {
     private const int BlastStage = 29;
 
-    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-innate-settings-" + Guid.NewGuid().ToString("N"));
-
     public InnateSkillsBattleTests()
     {
-        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
-        GameLayers.Define();
-        GameRules.BuildLevelRatings();
         BWManager root = BWManager.Instance;
         root.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         root.progress = BlastStage;
-        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
     }
-
-    protected override void Dispose(bool disposing)
-    {
-        StoredSettings.Shared = null;
-        if (Directory.Exists(settingsFolder))
-        {
-            Directory.Delete(settingsFolder, recursive: true);
-        }
-
-        base.Dispose(disposing);
-    }
-
-    private static BattleController Controller => BattleController.instance!;
 
     private void RunToControl() => driver.RunSeconds((BattleController.OpeningDelay + BattleController.OpeningSeconds) / GameRules.gameSpeed + 1);
 

@@ -16,20 +16,13 @@ namespace Xiuxian.Game.Tests.Scenes;
 /// The stage map the shipped battle scene builds, on a stage of two sections with an elite: its
 /// drop area, day and night, pointers and bars, patrols, and the arrow that leads on to the next section.
 /// </summary>
-public sealed class StageMapPartsTests : WidgetTest
+public sealed class StageMapPartsTests : ShippedBattleTest
 {
-    private readonly string settingsFolder = Path.Combine(Path.GetTempPath(), "xiuxian-stage-parts-" + Guid.NewGuid().ToString("N"));
-
     public StageMapPartsTests()
     {
-        StoredSettings.Shared = StoredSettings.Open(settingsFolder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
-
         // Step two of the tutorial comes after a skip too, when the walking hero picks a fruit, and
         // holds the battle until it is answered: these tests are about the map, so it was seen before.
-        StoredSettings.Shared.SetInt(JC.StepTwoFlag, 1);
-        GameLayers.Define();
-        GameRules.BuildLevelRatings();
+        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(1_000_000);
         hero.SetHp(1_000_000);
@@ -37,24 +30,10 @@ public sealed class StageMapPartsTests : WidgetTest
         GameRules.pendingMapName = ZXLayout.StageMapName;
         GameRules.pendingStage = new StageDef().SetWaveCount(2).SetMapLengths(4, 4).SetEnemyLists("enemy01|enemy03", "enemy01").SetBossLists("boss02", null).SetThemes(LevelChunks.Forest, LevelChunks.Hills);
         GameRules.pendingStageLevel = 3;
-        SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
         driver.RunSeconds(4);
     }
-
-    protected override void Dispose(bool disposing)
-    {
-        StoredSettings.Shared = null;
-        if (Directory.Exists(settingsFolder))
-        {
-            Directory.Delete(settingsFolder, recursive: true);
-        }
-
-        base.Dispose(disposing);
-    }
-
-    private static BattleController Controller => BattleController.instance!;
 
     private static StageMap Map => Assert.IsType<StageMap>(Controller.map);
 

@@ -35,20 +35,7 @@ public static class ThrowLooks
     {
         Sprite spark = Spark(atlas);
         Sprite blade = BattlefieldArt.Sword(atlas, Color.FromBytes(63, 191, 159));
-        var trail = new Template("swordTrail", o =>
-        {
-            ParticleEmitter sparks = o.AddComponent<ParticleEmitter>();
-            sparks.Sprite = spark;
-            sparks.Rate = 50;
-            sparks.StartLifetime = 0.35f;
-            sparks.StartSpeed = 0.5f;
-            sparks.StartSize = 2.2f;
-            sparks.EndSize = 0.2f;
-            sparks.StartColor = Color.FromBytes(190, 255, 230);
-            sparks.EndColor = Color.FromBytes(63, 191, 159) with { a = 0 };
-            sparks.SortingOrder = 4;
-            sparks.Looping = true;
-        });
+        Template trail = Trail("swordTrail", spark, 50, 0.35f, 0.5f, 2.2f, Color.FromBytes(190, 255, 230), Color.FromBytes(63, 191, 159) with { a = 0 });
         var landing = new Template("swordSpark", o =>
         {
             SpriteRenderer flash = o.AddComponent<SpriteRenderer>();
@@ -85,20 +72,7 @@ public static class ThrowLooks
         where T : Throw, new()
     {
         Sprite spark = Spark(atlas);
-        var trail = new Template("emberTrail", o =>
-        {
-            ParticleEmitter embers = o.AddComponent<ParticleEmitter>();
-            embers.Sprite = spark;
-            embers.Rate = 60;
-            embers.StartLifetime = 0.5f;
-            embers.StartSpeed = 1f;
-            embers.StartSize = 3f;
-            embers.EndSize = 0.2f;
-            embers.StartColor = Color.FromBytes(255, 170, 60);
-            embers.EndColor = Color.FromBytes(255, 60, 20) with { a = 0 };
-            embers.SortingOrder = 4;
-            embers.Looping = true;
-        });
+        Template trail = Trail("emberTrail", spark, 60, 0.5f, 1f, 3f, Color.FromBytes(255, 170, 60), Color.FromBytes(255, 60, 20) with { a = 0 });
         return new Template(name, o =>
         {
             AddBody(o, spark, colour, size);
@@ -156,4 +130,20 @@ public static class ThrowLooks
         trigger.Radius = TriggerRadius;
         trigger.IsTrigger = true;
     }
+
+    // The looping sparks a thrown object trails behind it, shrinking and fading as they fall back.
+    private static Template Trail(string name, Sprite spark, float rate, float lifetime, float speed, float size, Color start, Color end) => new(name, o =>
+    {
+        ParticleEmitter sparks = o.AddComponent<ParticleEmitter>();
+        sparks.Sprite = spark;
+        sparks.Rate = rate;
+        sparks.StartLifetime = lifetime;
+        sparks.StartSpeed = speed;
+        sparks.StartSize = size;
+        sparks.EndSize = 0.2f;
+        sparks.StartColor = start;
+        sparks.EndColor = end;
+        sparks.SortingOrder = 4;
+        sparks.Looping = true;
+    });
 }
