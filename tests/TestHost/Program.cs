@@ -7,5 +7,9 @@ namespace Xiuxian.TestHost;
 /// <summary>`xiuxian-test`: the game's executable with the scenes the end-to-end tests open added.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => DesktopEntry.Run(args, SceneCatalog.Game.With(TestSceneCatalog.Register));
+    public static int Main(string[] args) => DesktopEntry.Run(args, SceneCatalog.Game.With(() =>
+    {
+        TestSceneCatalog.Register();
+        HeroArming.Register();
+    }));
 }
