@@ -19,6 +19,13 @@ public class mpXLS : mp
     public int jlsStock;
     public int resourceUnitsLeft;
 
+    /// <summary>The player's holders of taken posts; each catch of a fleeing pick-up is worth one more treasure per holder.</summary>
+    public readonly List<BattleUnit> jltLst = [];
+
+    /// <summary>Fleeing pick-ups not yet gone, and the battle's whole seconds left.</summary>
+    public int syxy = 15;
+    public int syTime = 480;
+
     public override float KillShareBonus => expBeilv;
 
     /// <summary>A resource unit's kill fills its counter, more with every wave.</summary>
