@@ -102,8 +102,9 @@ public class JZItem : SceneScript
         HeroSide.Join(unit);
         _btu = unit;
         infoBar = map.AttachUnitUI(unit, false, 0.8f, null);
-        if (siteKind == SiteKind.ElementSite)
+        if (siteKind == SiteKind.ElementSite && unit.GetBodyTransform()?.SceneObject is { } body)
         {
+            ModeFieldTemplates.AddElementMarks(body, unit.sprite?.Sprite?.WorldSize.Y ?? 8);
             ShowElementMark(element);
         }
 
@@ -388,7 +389,7 @@ public class JZItem : SceneScript
     {
         if (_btu is { } unit && PrefabsLib.instance?.effects is { Count: > BuildEffect } effects)
         {
-            unit.AttachEffect(effects[BuildEffect], 2, Vector3.Zero, true, true, 2, false);
+            unit.AttachEffect(effects[BuildEffect], 2, Vector3.Zero, true, true, 0, false);
         }
     }
 

@@ -187,7 +187,7 @@ public class Stronghold : SceneScript
         KeyedEntries.Put(Sides, id, dxType);
         if (fallen.Alive() && PrefabsLib.instance?.effects is { Count: > FallEffect } effects)
         {
-            fallen!.AttachEffect(effects[FallEffect], 2, Vector3.Zero, false, false, 2, false);
+            fallen!.AttachEffect(effects[FallEffect], 2, Vector3.Zero, false, false, 0, false);
         }
 
         SpawnHolder();
