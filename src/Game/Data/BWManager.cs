@@ -87,6 +87,9 @@ public partial class BWManager
     public int storageCapacity = 20;
     public int renameCount;
     public int introSeen;
+
+    /// <summary>How often the timed-rounds mode's opening story was shown.</summary>
+    public int openingShown;
     public string drawState = DefaultDrawState;
     public int drawCount;
 

@@ -151,6 +151,10 @@ public class BattleController
     public Label? textSy;
     public SceneObject? trRes, lyInfos, nextImage;
 
+    /// <summary>The timed-rounds mode's two stock texts, its team button and the exit button it holds back a while.</summary>
+    public Label? textC, textH;
+    public SceneObject? btnTeam, btnExit;
+
     /// <summary>True from the start of a skill zoom to the end of its way back.</summary>
     public bool zoomBusy;
 

@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Battle.Scene;
 /// 100) and the recruits of the companions not with the team. Three runs, 90 seconds apart; a
 /// companion that falls gets a new recruit through <see cref="PlaceCompanion"/>.
 /// </summary>
-public class InteractableScatter : SceneScript
+public class InteractableScatter : SceneScript, ICompanionScatter
 {
     /// <summary>The names of the children that mark a collectable's, a chest's and a recruit's point; any other child marks a resource point.</summary>
     public const string ItemPointName = "ItemPoint", BoxPointName = "BoxPoint", CompanionPointName = "RecruitPoint";
@@ -129,26 +129,80 @@ public class InteractableScatter : SceneScript
     }
 
     /// <summary>A recruit of the companion at a random recruit point, unless another recruit stands within 50 units of it.</summary>
-    public SceneObject? PlaceCompanion(string unitName)
+    public void PlaceCompanion(string unitName)
     {
         ScatterSpacing.DropGone(placedCompanions);
         if (companionPoints.Count == 0)
         {
-            return null;
+            return;
         }
 
         Vector3 at = companionPoints[GameRandom.Range(0, companionPoints.Count)].Position;
-        return ScatterSpacing.Free(placedCompanions, at, CompanionSpacing) ? Recruit(unitName, at) : null;
+        if (ScatterSpacing.Free(placedCompanions, at, CompanionSpacing))
+        {
+            Recruit(unitName, at);
+        }
     }
 
+    // The recruits of the companions away from the team, one at each point of the shuffled list:
+    // the first recruit points when no companion is with the team and the map has them.
     private void PlaceRecruits()
     {
+        if (companionPoints.Count == 0 || BattleController.instance?.map is not mpXLS map)
+        {
+            return;
+        }
+
+        Utils.ShuffleTransforms(companionPoints);
+        List<string> entries = BWManager.Instance.team.heroEntries;
+        bool anyPresent = entries.Exists(e => Field(e, 1) == 1);
+        List<Transform> points = companionPoints;
+        if (map.rzInitPosList.Count > 0 && !anyPresent)
+        {
+            points = [.. map.rzInitPosList.Select(p => p.Transform)];
+        }
+
+        for (int i = 0; i < map.teamerArr.Length && i < points.Count; i++)
+        {
+            int index = i;
+            List<string> own = entries.FindAll(e => Field(e, 0) == index);
+            if (own.Count > 0 && !own.Exists(e => Field(e, 1) == 0))
+            {
+                continue;
+            }
+
+            Recruit(map.teamerArr[i], points[i].Position);
+        }
     }
 
     // A recruit of the companion 8 units over the point, with the map's pointer to it.
-    private SceneObject? Recruit(string unitName, Vector3 point)
+    private void Recruit(string unitName, Vector3 point)
     {
-        return null;
+        if (Others(RecruitTemplate) is not { } template || BattleController.instance?.map is not mpXLS map)
+        {
+            return;
+        }
+
+        SceneObject recruit = template.Instantiate(point + new Vector3(0, CompanionLift, 0), SceneObject);
+        if (recruit.GetComponent<IFieldRecruit>() is not { } entity)
+        {
+            recruit.Destroy();
+            return;
+        }
+
+        entity.SetRecord(GameRules.GetUnit(unitName));
+        placedCompanions.Add(recruit);
+        if (recruit.GetComponent<SceneScript>() is { } script)
+        {
+            map.PointToRecruit(script);
+        }
+    }
+
+    // A field of a team entry as a number; -1 when missing or unreadable.
+    private static int Field(string entry, int i)
+    {
+        string[] fields = entry.Split('_');
+        return i < fields.Length && int.TryParse(fields[i], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : -1;
     }
 
     private static Template? Others(int index) =>

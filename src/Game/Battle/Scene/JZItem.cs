@@ -21,7 +21,7 @@ namespace Xiuxian.Game.Battle.Scene;
 public class JZItem : SceneScript
 {
     /// <summary>The unit a heal site builds; any other unit makes an element site.</summary>
-    public const string HealUnitName = "defencePost2", ElementUnitName = "defencePost1";
+    public const string HealUnitName = "springArray", ElementUnitName = "spiritArray";
 
     /// <summary>Each level adds this to the cost of the next upgrade.</summary>
     public const int CostStep = 50;
@@ -101,7 +101,7 @@ public class JZItem : SceneScript
         record.elementBits = element;
         HeroSide.Join(unit);
         _btu = unit;
-        infoBar = map.AttachUnitUI(unit, false, 0.8f, null);
+        infoBar = map.AttachUnitUI(unit, false, mpXLS.FriendlyBarScale, null);
         if (siteKind == SiteKind.ElementSite && unit.GetBodyTransform()?.SceneObject is { } body)
         {
             ModeFieldTemplates.AddElementMarks(body, unit.sprite?.Sprite?.WorldSize.Y ?? 8);
@@ -405,19 +405,8 @@ public class JZItem : SceneScript
         }
     }
 
-    // The bar over the unit: its name, its element and its level (one more than the site's).
-    private void BindBar(int level)
-    {
-        if (_btu?.record is not { } r || infoBar is null)
-        {
-            return;
-        }
-
-        infoBar.Bind(_btu, Localization.Translate(r.displayName ?? r.unitName ?? "") + ElementText(r.elementBits) + Localization.GetText("field.site.level") + NumberText.Decimal(level + 1));
-    }
-
-    /// <summary>The word of an element code; the default word for none or any other.</summary>
-    public static string ElementText(int code) => Localization.GetText(code is 32 or 64 or 128 or 256 or 512 ? "field.site.element" + code.ToString(CultureInfo.InvariantCulture) : "field.site.element0");
+    // The bar over the unit: a friend's, with its name, its element and its level (one more than the site's).
+    private void BindBar(int level) => mpXLS.SetUpFriendlyBar(infoBar, _btu, level);
 
     protected override void OnTriggerEnter(Collider2D other)
     {

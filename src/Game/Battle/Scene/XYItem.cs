@@ -11,7 +11,7 @@ namespace Xiuxian.Game.Battle.Scene;
 /// within 8 units catches it. On the timed-rounds map a catch is worth spirit treasures (more with
 /// every post the player holds), and every item gone lowers the map's count of items left.
 /// </summary>
-public class XYItem : SceneScript
+public class XYItem : SceneScript, IRoundPickup
 {
     public const float BobRate = 5, BobTurn = 5, FleeX = 30, FleeY = 20, FleeReach = 200, Speed = 10, Arrived = 3, CatchDistance = 8;
 
@@ -39,6 +39,8 @@ public class XYItem : SceneScript
     public bool bobRising = true;
 
     private bool gone, caught;
+
+    public void Link(mpXLS map) => _mpXLS = map;
 
     public bool HasTarget => fleeTarget.LengthSquared() >= 1e-10f;
 

@@ -1,0 +1,40 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Text;
+
+namespace Xiuxian.Game.Scenes;
+
+/// <summary>
+/// The battle HUD's part for the timed-rounds mode, hidden until that mode wakes: the battle's
+/// clock under the message line, the two stocks, and the team button that opens the companion orders.
+/// </summary>
+public static class RoundsHudBuilder
+{
+    public static readonly RectF Timer = new(340, 110, 600, 28), Stocks = new(480, 140, 320, 32), TeamButton = new(1132, 256, 124, 48);
+
+    public static void Build(BattleController c, SceneObject root)
+    {
+        c.textSy = SceneKit.Text(root, "", Timer, UiStyle.BodySize, UiStyle.Gold);
+        c.textSy.SceneObject.Name = "textSy";
+        RectTransform stocks = SceneKit.Rect(root, "trRes", Stocks);
+        SceneKit.Box(stocks.SceneObject, "Back", new RectF(0, 0, Stocks.width, Stocks.height), UiStyle.PanelBody with { a = 0.6f }, 8);
+        c.textC = Stock(stocks.SceneObject, 0, "rounds.stockC", UiStyle.Jade, "textC");
+        c.textH = Stock(stocks.SceneObject, Stocks.width / 2, "rounds.stockH", UiStyle.Gold, "textH");
+        stocks.SceneObject.SetActive(false);
+        c.trRes = stocks.SceneObject;
+
+        Button team = SceneKit.Button(root, Localization.GetText("rounds.team"), TeamButton, ButtonStyle.Secondary);
+        team.SceneObject.Name = "btnTeam";
+        team.SceneObject.SetActive(false);
+        c.btnTeam = team.SceneObject;
+    }
+
+    private static Label Stock(SceneObject group, float x, string captionKey, Color colour, string name)
+    {
+        SceneKit.Text(group, Localization.GetText(captionKey), new RectF(x + 8, 0, 64, Stocks.height), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        Label amount = SceneKit.Text(group, "", new RectF(x + 72, 0, 80, Stocks.height), UiStyle.BodySize, colour, TextAnchor.MiddleLeft);
+        amount.SceneObject.Name = name;
+        return amount;
+    }
+}
