@@ -31,6 +31,9 @@ public class Stronghold : SceneScript
 
     public static readonly Color TakenColour = Color.FromBytes(78, 164, 255), LostColour = Color.FromBytes(255, 79, 79);
 
+    /// <summary>The holder kinds of the foe's side and the player's.</summary>
+    public string foeHolderKind = FoeHolderKind, ownHolderKind = OwnHolderKind;
+
     public string unitName = UnitSpawner.SpawnerKind;
     public int intervalTmp = 8;
     public int count = 100;
@@ -69,7 +72,7 @@ public class Stronghold : SceneScript
         holder = null;
         mp? map = BattleController.instance?.map;
         BattleUnit? hero = BattleController.instance?.HeroUnit();
-        BattleUnit? unit = map?.SpawnFieldUnit(dxType == OwnSide ? OwnHolderKind : FoeHolderKind);
+        BattleUnit? unit = map?.SpawnFieldUnit(dxType == OwnSide ? ownHolderKind : foeHolderKind);
         if (map is null || unit?.record is not { } record)
         {
             return null;
