@@ -130,6 +130,18 @@ public partial class BWManager
 
     public void AddLingbao(int amount) => lingbao += amount;
 
+    /// <summary>Takes the lingbao when the balance covers it; false, and nothing taken, when it does not.</summary>
+    public bool SpendLingbao(int amount)
+    {
+        if (amount < 0 || lingbao < amount)
+        {
+            return false;
+        }
+
+        lingbao -= amount;
+        return true;
+    }
+
     public int GetChallengeCurrency() => challengeCurrency;
 
     public void AddChallengeCurrency(int amount) => challengeCurrency += amount;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
@@ -15,8 +16,11 @@ namespace Xiuxian.Game.Battle.Scene;
 public partial class mpXLS
 #pragma warning restore CS8981
 {
-    /// <summary>The present and order fields of a newly bought companion: absent, guarding the hero.</summary>
-    public const string NewEntryMiddle = "0_0";
+    /// <summary>
+    /// The present and order fields of a new entry: present, guarding the hero. A bought companion is
+    /// marked absent right after; a free one recruited at once stays present.
+    /// </summary>
+    public const string NewEntryMiddle = "1_0";
 
     /// <summary>Companions join within this many units left or right of the hero.</summary>
     public const int CompanionSpread = 20;
@@ -89,6 +93,23 @@ public partial class mpXLS
 
     /// <summary>An off-screen pointer from the hero to a recruit.</summary>
     public void PointToRecruit(SceneScript recruit) => PointAtLoot(recruit);
+
+    /// <summary>
+    /// A recruit of the companion of the unit name, 8 units above the point, with its pointer; none
+    /// without the recruit template. The field's scatter chooses the points.
+    /// </summary>
+    public YJEntity? PlaceRecruit(string unitName, Vector3 point)
+    {
+        if (Content.PrefabsLib.instance?.others is not { } others || others.Count <= FieldObjectTemplates.RecruitTemplate
+            || others[FieldObjectTemplates.RecruitTemplate].Instantiate(point + new Vector3(0, 8, 0)).GetComponent<YJEntity>() is not { } recruit)
+        {
+            return null;
+        }
+
+        recruit.SetCompanion(GameRules.GetUnit(unitName));
+        PointToRecruit(recruit);
+        return recruit;
+    }
 
     /// <summary>Draws a bar as a friend's of the mode: the unit's name, element and level, no shield row, blue health.</summary>
     public static void SetUpFriendlyBar(IUnitBar? bar, BattleUnit? unit, int n)
