@@ -347,4 +347,45 @@ public sealed class RoundsFieldTests : ShippedBattleTest
 
         Assert.All(field.placedEntities, c => Assert.Equal(1, c.GetComponent<OtherEntity>()!.it!.level));
     }
+
+    public static TheoryData<string[], int[], bool> Recruits => new()
+    {
+        // No companion with the team: every recruit waits at the first recruit points.
+        { [], [0, 1, 2], true },
+        { ["1_0_0_5"], [0, 1, 2], true },
+
+        // A present companion gets none, and the others wait at the companion points.
+        { ["0_1_0_5"], [1, 2], false },
+
+        // An entry of state 0 among a companion's entries brings its recruit.
+        { ["2_1_0_5", "2_0_0_3"], [0, 1, 2], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Recruits))]
+    public void TheFirstScatterPlacesTheRecruitsOfTheCompanionsAwayFromTheTeam(string[] entries, int[] expected, bool atFirstPoints)
+    {
+        Team.heroEntries = [.. entries];
+        Enter();
+        InteractableScatter field = OnMap<InteractableScatter>(_ => true);
+        List<YJEntity> recruits = [.. field.placedCompanions.Select(o => o.GetComponent<YJEntity>()!)];
+        Assert.Equal(expected.Select(i => Map.teamerArr[i]).Order(), recruits.Select(r => r.unit!.unitName).Order());
+        List<Vector3> points = [.. (atFirstPoints ? Map.rzInitPosList : Map.companionPoints).Select(p => p.Transform.Position)];
+        Assert.All(recruits, r => Assert.Contains(points, p => Vector2.Distance(new(p.X, p.Y + 8), new(r.Transform.Position.X, r.Transform.Position.Y)) < 1));
+    }
+
+    [Fact]
+    public void AFallenCompanionsRecruitIsPlacedAgain_NeverWithin50UnitsOfAnother()
+    {
+        Team.heroEntries = ["0_1_0_5", "1_1_0_5", "2_1_0_5"];
+        Enter();
+        InteractableScatter field = OnMap<InteractableScatter>(_ => true);
+        Assert.Empty(field.placedCompanions);
+        for (int i = 0; i < 20; i++)
+        {
+            field.PlaceCompanion(Map.teamerArr[i % 3]);
+        }
+
+        Assert.Equal(field.companionPoints.Count, field.placedCompanions.Count);
+    }
 }

@@ -17,16 +17,13 @@ public class InteractableScatter : SceneScript, ICompanionScatter
     /// <summary>The names of the children that mark a collectable's, a chest's and a recruit's point; any other child marks a resource point.</summary>
     public const string ItemPointName = "ItemPoint", BoxPointName = "BoxPoint", CompanionPointName = "RecruitPoint";
 
-    public const float Spacing = 10, CompanionSpacing = 50, RunSeconds = 90, CompanionLift = 8;
+    public const float Spacing = 10, CompanionSpacing = 50, RunSeconds = 90;
 
     /// <summary>The last run's number: runs 0, 1 and 2.</summary>
     public const int LastRun = 2;
 
     /// <summary>A draw from 0 to 99 above this places a collectable.</summary>
     public const int CollectableDraw = 60;
-
-    /// <summary>The registry's other-list entry of the recruit.</summary>
-    public const int RecruitTemplate = 7;
 
     public readonly List<Transform> itemPoints = [], entityPoints = [], companionPoints = [], resourcePoints = [];
     public readonly List<SceneObject> placedEntities = [], placedResources = [], placedCompanions = [];
@@ -178,23 +175,10 @@ public class InteractableScatter : SceneScript, ICompanionScatter
     // A recruit of the companion 8 units over the point, with the map's pointer to it.
     private void Recruit(string unitName, Vector3 point)
     {
-        if (Others(RecruitTemplate) is not { } template || BattleController.instance?.map is not mpXLS map)
+        if (BattleController.instance?.map is mpXLS map && map.PlaceRecruit(unitName, point) is { } recruit)
         {
-            return;
-        }
-
-        SceneObject recruit = template.Instantiate(point + new Vector3(0, CompanionLift, 0), SceneObject);
-        if (recruit.GetComponent<IFieldRecruit>() is not { } entity)
-        {
-            recruit.Destroy();
-            return;
-        }
-
-        entity.SetRecord(GameRules.GetUnit(unitName));
-        placedCompanions.Add(recruit);
-        if (recruit.GetComponent<SceneScript>() is { } script)
-        {
-            map.PointToRecruit(script);
+            recruit.SceneObject.SetParent(SceneObject);
+            placedCompanions.Add(recruit.SceneObject);
         }
     }
 
