@@ -32,6 +32,9 @@ public partial class mp
             member.SetLevel(UnlevelledMemberLevel);
         }
 
+        // A member fallen in an earlier life of this battle comes back whole.
+        member.ResetBattleState(true);
+
         unitAtlas ??= new SpriteAtlas(1024, "map-units");
         Vector3 at = hero.Transform.Position + new Vector3(GameRandom.Range(-spread, spread), 0, 0);
         BattleUnit unit = BattleUnitBuilder.Spawn(member, at, PlayerRegistry.RegistryInstance().sides[0], unitAtlas, UnitPalette.Hero, "party");

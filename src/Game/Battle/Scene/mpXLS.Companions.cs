@@ -106,7 +106,8 @@ public partial class mpXLS
             return null;
         }
 
-        recruit.SetCompanion(GameRules.GetUnit(unitName));
+        // A companion bought before waits with its own record, so its level is not lost.
+        recruit.SetCompanion(_dfInfo.FindHero(unitName) ?? GameRules.GetUnit(unitName));
         PointToRecruit(recruit);
         return recruit;
     }
