@@ -54,6 +54,7 @@ public static class BattleMapsBuilder
         if (RoundsMapLayout.Lays(GameRules.pendingMapName))
         {
             RoundsMapLayout.Lay(rounds);
+            RoundsFieldLayout.Lay(rounds);
         }
 
         mp trial = AddMap<mp>(mapRoot, MapTable.TribulationLocation, c, sky);

@@ -40,7 +40,7 @@ public static class BattleScene
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(InnateSkillTextTable.Entries).Concat(RoundsTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(PostTextTable.Entries).Concat(InnateSkillTextTable.Entries).Concat(RoundsTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
     public static gl? Script { get; internal set; }
@@ -94,6 +94,7 @@ public static class BattleScene
         BattleMapsBuilder.Build(c, c.mapRoot, settlement, lib, camera.SceneObject.FindChild(SkyName)?.GetComponent<SpriteRenderer>());
         BattleHudBuilder.Build(script);
         c.bUI!.jlLayout = chests;
+        FieldPanelBuilder.Build(c, panels);
         c.dialog = JQDialog.Create(panels);
         c.jc = TutorialPanels.BattleTutorial(panels, Spot(c.joystick), Spot(SceneManager.FindByName("btnJump")));
         Script = script;

@@ -15,6 +15,8 @@ public static class TranslationTable
         ("防御", "Defence"),
         ("法防", "Spell Defence"),
         ("护盾", "Shield"),
+        ("灵阵", "Spirit Array"),
+        ("回春阵", "Healing Array"),
         ("闪避", "Evasion"),
         ("暴击", "Critical Rate"),
         ("暴伤", "Critical Damage"),

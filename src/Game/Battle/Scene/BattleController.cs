@@ -117,6 +117,9 @@ public class BattleController
     /// <summary>The stamina and unlock bars over the hero, or none.</summary>
     public btlUI? bUI;
 
+    /// <summary>The building panel and stronghold box over the field, or none.</summary>
+    public buiUI? buildUI;
+
     /// <summary>The fly button's cooldown.</summary>
     public readonly CooldownTimer btnFly = new() { cd = 15 };
 
