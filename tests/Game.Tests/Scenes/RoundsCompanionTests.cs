@@ -137,7 +137,8 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
         FdLayout panel = ((BattleShell)Controller.shell!).fdLyt!;
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.Equal((true, false), (panel.followMarks[1]!.ActiveSelf, panel.mineMarks[1]!.ActiveSelf));
-        Assert.True(panel.statusTexts[0]!.SceneObject.Parent!.ActiveSelf, "companion 0 is not on the field");
+        Assert.True(panel.statusBoxes[0]!.ActiveSelf, "companion 0 is not on the field");
+        Assert.False(panel.statusBoxes[1]!.ActiveSelf);
 
         panel.mineButtons[1]!.Click();
 
