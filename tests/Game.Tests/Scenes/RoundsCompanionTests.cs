@@ -195,4 +195,21 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
         Assert.Contains(mpXLS.ElementText(32), bar.textName!.Text);
         Assert.False(bar.progressHD!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void AGuardingCompanionOnFoot_StillTakesOnTheFoesNearIt()
+    {
+        Team.heroEntries.Add("2_1_0_9");
+        Team.RebuildHeroes();
+        EnterAndOpen();
+        BattleUnit companion = Assert.Single(Map.teamerList);
+        Assert.Same(Hero, companion.humanAI!.saveBtu);
+        BattleUnit foe = Map.SpawnEnemy(RoundTables.waveTemplates[0], true)!;
+        foe.Transform.Position = companion.Transform.Position + new Vector3(8, 0, 0);
+
+        driver.RunSeconds(2);
+
+        Assert.NotNull(companion.humanAI.target);
+        Assert.False(companion.humanAI.target!.OnHeroSide());
+    }
 }
