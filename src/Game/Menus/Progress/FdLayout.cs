@@ -81,6 +81,7 @@ public sealed class FdLayout : BaseLayout
     public override void Show()
     {
         base.Show();
+        BattleController.instance?.jc?.Hide();
         if (Map is not { } map)
         {
             return;
