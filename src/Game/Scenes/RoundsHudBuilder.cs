@@ -11,11 +11,12 @@ namespace Xiuxian.Game.Scenes;
 /// </summary>
 public static class RoundsHudBuilder
 {
-    public static readonly RectF Timer = new(340, 110, 600, 28), Stocks = new(480, 140, 320, 32), TeamButton = new(1132, 256, 124, 48);
+    /// <summary>The clock and the stocks share the row under the stats, clear of the battle's tips below it.</summary>
+    public static readonly RectF Timer = new(372, 110, 240, 32), Stocks = new(620, 110, 288, 32), TeamButton = new(1132, 256, 124, 48);
 
     public static void Build(BattleController c, SceneObject root)
     {
-        c.textSy = SceneKit.Text(root, "", Timer, UiStyle.BodySize, UiStyle.Gold);
+        c.textSy = SceneKit.Text(root, "", Timer, UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
         c.textSy.SceneObject.Name = "textSy";
         RectTransform stocks = SceneKit.Rect(root, "trRes", Stocks);
         SceneKit.Box(stocks.SceneObject, "Back", new RectF(0, 0, Stocks.width, Stocks.height), UiStyle.PanelBody with { a = 0.6f }, 8);

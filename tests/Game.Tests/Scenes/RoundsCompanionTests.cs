@@ -137,7 +137,8 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
         FdLayout panel = ((BattleShell)Controller.shell!).fdLyt!;
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.Equal((true, false), (panel.followMarks[1]!.ActiveSelf, panel.mineMarks[1]!.ActiveSelf));
-        Assert.True(panel.statusTexts[0]!.SceneObject.Parent!.ActiveSelf, "companion 0 is not on the field");
+        Assert.True(panel.statusBoxes[0]!.ActiveSelf, "companion 0 is not on the field");
+        Assert.False(panel.statusBoxes[1]!.ActiveSelf);
 
         panel.mineButtons[1]!.Click();
 
@@ -193,5 +194,22 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
         Assert.Equal(mpXLS.FriendlyHealth, bar.progress!.Color);
         Assert.Contains(mpXLS.ElementText(32), bar.textName!.Text);
         Assert.False(bar.progressHD!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AGuardingCompanionOnFoot_StillTakesOnTheFoesNearIt()
+    {
+        Team.heroEntries.Add("2_1_0_9");
+        Team.RebuildHeroes();
+        EnterAndOpen();
+        BattleUnit companion = Assert.Single(Map.teamerList);
+        Assert.Same(Hero, companion.humanAI!.saveBtu);
+        BattleUnit foe = Map.SpawnEnemy(RoundTables.waveTemplates[0], true)!;
+        foe.Transform.Position = companion.Transform.Position + new Vector3(8, 0, 0);
+
+        driver.RunSeconds(2);
+
+        Assert.NotNull(companion.humanAI.target);
+        Assert.False(companion.humanAI.target!.OnHeroSide());
     }
 }

@@ -158,6 +158,22 @@ public sealed class RoundsModeTests : ShippedBattleTest
     }
 
     [Fact]
+    public void MoreRoundsThanTheQueueHeldAtEntry_BringTheRoundsPoolBoss()
+    {
+        Team.roundCount = 71;
+        Team.bossQueue = [71];
+        EnterAndOpen();
+        mpXLS map = Map;
+        Assert.Equal(71, Assert.Single(Bosses()).mark);
+
+        map.NextRound();
+
+        BattleUnit pool = Bosses().Single(b => b.mark < 0);
+        Assert.Equal(mpXLS.PoolBoss(72), pool.record!.unitName);
+        Assert.Equal([71], Team.bossQueue);
+    }
+
+    [Fact]
     public void TheClockRunningOut_OpensTheTimeUpSettlement_Once()
     {
         EnterAndOpen();

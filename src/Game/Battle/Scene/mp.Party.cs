@@ -36,7 +36,14 @@ public partial class mp
         member.ResetBattleState(true);
 
         unitAtlas ??= new SpriteAtlas(1024, "map-units");
-        Vector3 at = hero.Transform.Position + new Vector3(GameRandom.Range(-spread, spread), 0, 0);
+        // A side that a wall cuts short sends the member to the other side of the hero.
+        int offset = GameRandom.Range(-spread, spread);
+        Vector3 at = hero.Transform.Position + new Vector3(offset, 0, 0);
+        if (WithinWalls(at.X) != at.X)
+        {
+            at.X = WithinWalls(hero.Transform.Position.X - offset);
+        }
+
         BattleUnit unit = BattleUnitBuilder.Spawn(member, at, PlayerRegistry.RegistryInstance().sides[0], unitAtlas, UnitPalette.Hero, "party");
         unit.SceneObject.SetParent(unitTr);
         foreach (Skill skill in unit.actSkills.Cast<Skill>().Concat(unit.psvSkills))
@@ -46,5 +53,22 @@ public partial class mp
 
         HumanAI.Attach<HeroAI>(unit, AIType.Track);
         return unit;
+    }
+
+    /// <summary>The x moved inside the level's walls by a step, so a unit placed near an end does not stand outside it.</summary>
+    public float WithinWalls(float x)
+    {
+        const float inset = 3;
+        if (Child(LevelChunks.LeftWallName) is { } left && x < left.Transform.Position.X + inset)
+        {
+            x = left.Transform.Position.X + inset;
+        }
+
+        if (Child(LevelChunks.RightWallName) is { } right && x > right.Transform.Position.X - inset)
+        {
+            x = right.Transform.Position.X - inset;
+        }
+
+        return x;
     }
 }

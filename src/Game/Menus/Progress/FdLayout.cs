@@ -27,6 +27,9 @@ public sealed class FdLayout : BaseLayout
     public readonly Button?[] mainButtons = new Button?[SlotCount], followButtons = new Button?[SlotCount], mineButtons = new Button?[SlotCount];
     public readonly SceneObject?[] followMarks = new SceneObject?[SlotCount], mineMarks = new SceneObject?[SlotCount];
 
+    /// <summary>The box of each slot's status text, shown while the companion is not on the field.</summary>
+    public readonly SceneObject?[] statusBoxes = new SceneObject?[SlotCount];
+
     /// <summary>The companion each slot orders, found at the last showing; none for a slot without one on the field.</summary>
     public readonly BattleUnit?[] slotUnits = new BattleUnit?[SlotCount];
 
@@ -34,7 +37,7 @@ public sealed class FdLayout : BaseLayout
 
     public static FdLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(FdLayout), Localization.GetText("orders.title"), new Vector2(800, 440));
+        PanelFrame frame = PanelKit.Frame(parent, nameof(FdLayout), Localization.GetText("orders.title"), new Vector2(800, 420));
         FdLayout panel = PanelKit.Attach<FdLayout>(frame);
         for (int i = 0; i < SlotCount; i++)
         {
@@ -54,6 +57,7 @@ public sealed class FdLayout : BaseLayout
         names[i]!.Color = UiStyle.Gold;
         descriptions[i] = InventoryKit.Text(rect, "textDes", new RectF(12, 60, SlotWidth - 24, 120), "", UiStyle.SmallSize, UiStyle.TextMuted);
         Image status = InventoryKit.Inset(rect, "status", new RectF(12, 184, SlotWidth - 24, 36));
+        statusBoxes[i] = status.SceneObject;
         statusTexts[i] = InventoryKit.Text(status.RectTransform, "textStatus", new RectF(0, 0, SlotWidth - 24, 36), Localization.GetText("orders.absent"), UiStyle.SmallSize, UiStyle.TextWarning, TextAnchor.MiddleCenter);
         (followButtons[i], followMarks[i]) = OrderButton(rect, "btnFollow", "orders.follow", 12);
         (mineButtons[i], mineMarks[i]) = OrderButton(rect, "btnMine", "orders.mine", 12 + ((SlotWidth - 24) / 2) + 4);
@@ -67,8 +71,9 @@ public sealed class FdLayout : BaseLayout
     {
         float width = ((SlotWidth - 24) / 2) - 4;
         Button button = InventoryKit.Button(slot, name, new RectF(x, 232, width, 52), Localization.GetText(captionKey), ButtonStyle.Primary);
-        Image mark = InventoryKit.Inset(button.RectTransform, "mark", new RectF(width - 18, 4, 14, 14));
+        Image mark = InventoryKit.Inset(button.RectTransform, "mark", new RectF(width - 24, 4, 20, 20));
         mark.Color = UiStyle.Gold;
+        mark.CornerRadius = 10;
         mark.SceneObject.SetActive(false);
         return (button, mark.SceneObject);
     }
@@ -76,6 +81,7 @@ public sealed class FdLayout : BaseLayout
     public override void Show()
     {
         base.Show();
+        BattleController.instance?.jc?.Hide();
         if (Map is not { } map)
         {
             return;
@@ -86,10 +92,10 @@ public sealed class FdLayout : BaseLayout
             string name = map.teamerArr[i];
             UnitData record = GameRules.GetUnit(name);
             names[i]?.Text = record.displayName ?? name;
-            descriptions[i]?.Text = record.description ?? "";
+            descriptions[i]?.Text = record.description ?? slotTips[i];
             BattleUnit? companion = map.teamerList.Find(u => u.Alive() && !u.IsDead() && u.record?.unitName == name);
             slotUnits[i] = companion;
-            statusTexts[i]?.SceneObject.Parent?.SetActive(companion is null);
+            statusBoxes[i]?.SetActive(companion is null);
             if (companion is null)
             {
                 ShowOrder(i, -1, hideBoth: true);
