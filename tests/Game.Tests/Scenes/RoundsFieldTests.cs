@@ -230,6 +230,29 @@ public sealed class RoundsFieldTests : ShippedBattleTest
     }
 
     [Fact]
+    public void AHealPulseReachesItsSideWithinThirtyUnitsAcross_NotTheHealerNorFoes()
+    {
+        Team.builtItems = ["spring1_0_0"];
+        Enter();
+        BattleUnit healer = Site("spring1")._btu!;
+        Vector3 p = healer.Transform.Position + new Vector3(0, JZItem.HealLift, 0);
+        BattleUnit Placed(string name, bool friendly, float dx)
+        {
+            BattleUnit u = Map.SpawnFieldUnit(name, friendly)!;
+            u.Transform.Position = p + new Vector3(dx, 0, 0);
+            u.record!.SetHp(u.record.MaxHp() / 2);
+            return u;
+        }
+
+        BattleUnit near = Placed("enemy01", true, 29.5f), edge = Placed("enemy01", true, 30), foe = Placed("enemy01", false, 5);
+        healer.record!.SetHp(healer.record.MaxHp() / 2);
+        int[] before = [near.record!.Hp(), edge.record!.Hp(), foe.record!.Hp(), healer.record.Hp()];
+        Site("spring1").HealPulse();
+        Assert.Equal(before[0] + (near.record.MaxHp() / 10), near.record.Hp());
+        Assert.Equal([before[1], before[2], before[3]], [edge.record.Hp(), foe.record.Hp(), healer.record.Hp()]);
+    }
+
+    [Fact]
     public void ASiteKeptWithoutItsElementField_StandsAtItsLevelWithNoElement()
     {
         Team.builtItems = ["array2_2"];
