@@ -24,12 +24,8 @@ public class mpGK2 : StageMap
     /// <summary>Real seconds between two trickled enemies.</summary>
     public const float TrickleSeconds = 0.8f;
 
-    /// <summary>How far above its start the hero drops in, and how far around it the party stands.</summary>
+    /// <summary>How far above its start the hero drops in.</summary>
     public const float DropHeight = 10;
-    public const int PartySpread = 20;
-
-    /// <summary>A party member without a level fights at the last step of the first realm.</summary>
-    public const int UnlevelledMemberLevel = 9;
 
     /// <summary>While set the hero is held still; cleared when control starts.</summary>
     public bool holdAtStart = true;
@@ -84,7 +80,10 @@ public class mpGK2 : StageMap
         {
             foreach (UnitData member in save.team.heroes)
             {
-                SpawnTeamMember(member);
+                if (SpawnTeamMember(member) is { } unit)
+                {
+                    party.Add(unit);
+                }
             }
         }
     }
@@ -210,34 +209,6 @@ public class mpGK2 : StageMap
 
         stageDone = true;
         stageWon?.Invoke();
-    }
-
-    /// <summary>A party member joins the hero's side beside it, led by the hero, at least at the first realm's last step.</summary>
-    public BattleUnit? SpawnTeamMember(UnitData member)
-    {
-        if (unitTr is null || Hero is not { } hero || member.unitName is null)
-        {
-            return null;
-        }
-
-        BWManager.instance?.team.EquipHero(member);
-        if (member.level == 0)
-        {
-            member.SetLevel(UnlevelledMemberLevel);
-        }
-
-        unitAtlas ??= new SpriteAtlas(1024, "map-units");
-        Vector3 at = hero.Transform.Position + new Vector3(GameRandom.Range(-PartySpread, PartySpread), 0, 0);
-        BattleUnit unit = BattleUnitBuilder.Spawn(member, at, PlayerRegistry.RegistryInstance().sides[0], unitAtlas, UnitPalette.Hero, "party");
-        unit.SceneObject.SetParent(unitTr);
-        foreach (Skill skill in unit.actSkills.Cast<Skill>().Concat(unit.psvSkills))
-        {
-            skill.leader = hero;
-        }
-
-        HumanAI.Attach<HeroAI>(unit, AIType.Track);
-        party.Add(unit);
-        return unit;
     }
 
     protected override void Update()
