@@ -105,7 +105,12 @@ public class mpTZ : mp
     /// are) and the hero's. The level is laid from half of it, so a rival always gets its own arena.
     /// </summary>
     public static int SeedPower(UnitData rival, IReadOnlyList<UnitData> team) =>
-        (team.Count > 0 ? team[0].CombatPower() : 0) + rival.CombatPower();
+        SeedPower(rival.CombatPower(), team.Count > 0 ? team[0].CombatPower() : 0);
+
+    public static int SeedPower(int rivalPower, int firstTeamerPower) => firstTeamerPower + rivalPower;
+
+    /// <summary>The arena's level seed: half the seed power.</summary>
+    public static int ArenaSeed(int seedPower) => seedPower / 2;
 
     /// <summary>A win's score: the damage times one and the share of the time left.</summary>
     public static int WinScore(float secondsLeft, float totalSeconds, int damage) => (int)((secondsLeft / totalSeconds + 1) * damage);
@@ -155,7 +160,7 @@ public class mpTZ : mp
     {
         info ??= MapTable.Create(SceneObject.Name);
         seedPower = hero is null ? 0 : SeedPower(hero, teamers);
-        BuildLevel(LevelPatterns.FirstGroupNumber, LevelChunks.AllThemes, seedPower / 2);
+        BuildLevel(LevelPatterns.FirstGroupNumber, LevelChunks.AllThemes, ArenaSeed(seedPower));
         BattleController.instance?.canControl = false;
         _zy = null;
         RegisterPlaces();
