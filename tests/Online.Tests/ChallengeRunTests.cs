@@ -24,23 +24,12 @@ public sealed class ChallengeRunTests : LiveServerTest, IDisposable
     private OnlinePanels online = null!;
 
     /// <summary>Logs in as another player whose saved hero is at the level, with a companion in the team; returns the id.</summary>
-    private string Rival(string account, int level)
+    private string Rival(string account, int level) => OtherPlayer(account, root =>
     {
-        AndroidBridge.Install(new ShortAccountPlatform(account, platform));
-        Restart();
-        LogIn();
-        BWManager root = LoadRoot();
-        root.EnsureNewGame();
         root.hero!.level = level;
         root.team.heroEntries = ["0_0_0_5"];
         root.team.RebuildHeroes();
-        root.Save(false);
-        WaitFor(SaveStore.Instance.Upload);
-        string id = Client.userId;
-        AndroidBridge.Install(platform);
-        Restart();
-        return id;
-    }
+    });
 
     private BWManager Player()
     {

@@ -106,15 +106,7 @@ public class TZArea : SceneScript
             return;
         }
 
-        SceneObject? column = null;
-        if (PrefabsLib.instance?.effects is { Count: > BattleEffectArt.FallEffect } effects)
-        {
-            column = effects[BattleEffectArt.FallEffect].Instantiate(new Vector3(back, 0));
-            float height = column.Transform.LocalScale.Y;
-            column.Transform.LocalScale = Vector3.Zero;
-            column.Transform.ScaleTo(height, ReturnSeconds);
-        }
-
+        SceneObject? column = DropArea.RiseColumn(back, ReturnSeconds);
         unit.SceneObject.SetActive(false);
         StartRoutine(ReturnDelay(column, unit));
     }

@@ -75,7 +75,7 @@ public class mpGK2 : StageMap
             hero.Transform.Position += new Vector3(0, DropHeight, 0);
         }
 
-        DelayedCall.After(1, OnArrived);
+        DropIn(OnControlStart);
         if (BWManager.instance is { } save)
         {
             foreach (UnitData member in save.team.heroes)
@@ -88,36 +88,9 @@ public class mpGK2 : StageMap
         }
     }
 
-    private void OnArrived()
-    {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        BattleController? c = BattleController.instance;
-        c?.treasureHolder?.SetActive(true);
-        foreach (SceneObject holder in c?.weaponHolders ?? [])
-        {
-            holder.SetActive(true);
-        }
-
-        unitTr?.SetActive(true);
-        Hero?.PlayAction(ActionType.Walk, true);
-        DelayedCall.After(0.5f, OnControlStart);
-    }
-
     private void OnControlStart()
     {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        BattleController.instance?.canControl = true;
-        StartRoutine(MapRoutine());
         holdAtStart = false;
-        Hero?.PlayAction(ActionType.Idle, true);
         ScheduleDeploy();
     }
 
@@ -213,9 +186,9 @@ public class mpGK2 : StageMap
 
     protected override void Update()
     {
-        if (holdAtStart && Hero?.rb is { } body)
+        if (holdAtStart)
         {
-            body.Velocity = body.Velocity with { X = 0 };
+            HoldHero();
         }
     }
 }

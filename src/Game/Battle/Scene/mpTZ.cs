@@ -88,7 +88,7 @@ public class mpTZ : mp
     /// <summary>The result was shown; nothing more is counted.</summary>
     public bool ended;
 
-    private int shownSeconds = -1, shownDamage = -1;
+    private int shownSeconds = -1;
 
     public override KillRewardForm RewardForm => KillRewardForm.None;
 
@@ -170,7 +170,7 @@ public class mpTZ : mp
             player.Transform.Position += new Vector3(0, DropHeight, 0);
         }
 
-        DelayedCall.After(1, OnArrived);
+        DropIn(OnControlStart);
         if (BWManager.instance is { } save)
         {
             foreach (UnitData member in save.team.heroes)
@@ -266,36 +266,14 @@ public class mpTZ : mp
         return unit;
     }
 
-    private void OnArrived()
-    {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        BattleController? c = BattleController.instance;
-        c?.treasureHolder?.SetActive(true);
-        foreach (SceneObject holder in c?.weaponHolders ?? [])
-        {
-            holder.SetActive(true);
-        }
-
-        unitTr?.SetActive(true);
-        Hero?.PlayAction(ActionType.Walk, true);
-        DelayedCall.After(0.5f, OnControlStart);
-    }
-
+    // Control starts with the hero free to move, unless the duel is already over.
     private void OnControlStart()
     {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        BattleController.instance?.canControl = !ended;
-        StartRoutine(MapRoutine());
         holdAtStart = false;
-        Hero?.PlayAction(ActionType.Idle, true);
+        if (ended)
+        {
+            BattleController.instance?.canControl = false;
+        }
     }
 
     /// <summary>The duel has no stream of enemies: its routine only waits.</summary>
@@ -306,9 +284,9 @@ public class mpTZ : mp
 
     protected override void Update()
     {
-        if (holdAtStart && Hero?.rb is { } body)
+        if (holdAtStart)
         {
-            body.Velocity = body.Velocity with { X = 0 };
+            HoldHero();
         }
 
         if (ended)
@@ -331,16 +309,17 @@ public class mpTZ : mp
         ShowMessage();
     }
 
-    // The message changes only when the seconds or the damage do.
+    // The message is written again once a second, when the seconds change: the damage changes with
+    // nearly every blow, and a text a frame would be garbage a frame.
     private void ShowMessage()
     {
         int seconds = (int)secondsLeft;
-        if (seconds == shownSeconds && ljDmg == shownDamage || BattleController.instance is not { } c)
+        if (seconds == shownSeconds || BattleController.instance is not { } c)
         {
             return;
         }
 
-        (shownSeconds, shownDamage) = (seconds, ljDmg);
+        shownSeconds = seconds;
         c.textMsg = string.Format(Localization.GetText(MessageKey), Utils.MinutesSecondsText(seconds), NumberText.Decimal(ljDmg));
     }
 
