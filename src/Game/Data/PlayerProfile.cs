@@ -79,7 +79,7 @@ public sealed class PlayerProfile
             return [];
         }
 
-        // A team is at most one hero of each template, however many entries a document lists.
+        // A team holds at most as many heroes as there are templates, however many entries a document lists.
         List<UnitData> team = [.. record.heroes.Take(record.heroTemplates.Length)];
         foreach (UnitData member in team)
         {
