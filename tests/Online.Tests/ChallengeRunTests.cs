@@ -41,7 +41,7 @@ public sealed class ChallengeRunTests : LiveServerTest, IDisposable
         TipLayout.TipShown += tips.Add;
         online = OnlinePanels.Create();
         SceneObject canvas = PanelKit.Canvas("ChallengePanels").SceneObject;
-        panel = TZPanelBuilder.Create(canvas, online.rkTzLyt, online.oLyt, wdLayout.Create(canvas));
+        panel = TZPanelBuilder.Create(canvas, online.rkTzLyt, online.oLyt);
         return root;
     }
 

@@ -53,6 +53,13 @@ public sealed class ChallengePanelTests : StartupTest
         Assert.Equal(1, View.btnBoss.GetComponent<Image>()!.Color.a);
         Assert.All(Panel.cards, card => Assert.False(card!.SceneObject.ActiveSelf));
         Assert.Equal(Text.Localization.GetText("challenge.loading"), Panel.textTip!.Text);
+
+        // The exchange opens over the panel.
+        Panel.btnShop!.Click();
+        SceneObject exchange = Panel._wdLyt!.SceneObject;
+        Assert.True(exchange.ActiveSelf);
+        Assert.Same(Panel.SceneObject.Parent, exchange.Parent);
+        Assert.True(exchange.Parent!.Children.ToList().IndexOf(exchange) > exchange.Parent.Children.ToList().IndexOf(Panel.SceneObject));
     }
 
     [Fact]

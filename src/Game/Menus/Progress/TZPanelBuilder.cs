@@ -7,12 +7,12 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Progress;
 
-/// <summary>Lays out the challenge panel: the status line and the points over two rival cards, and the exchange below.</summary>
+/// <summary>Lays out the challenge panel: the status line and the points over two rival cards, the button to the exchange, and the exchange over them.</summary>
 public static class TZPanelBuilder
 {
     public const string TitleKey = "challenge.title";
 
-    public static TZLayout Create(SceneObject parent, rkTzLayout ranking, OLayout profile, wdLayout exchange)
+    public static TZLayout Create(SceneObject parent, rkTzLayout ranking, OLayout profile)
     {
         PanelFrame frame = PanelKit.Frame(parent, nameof(TZLayout), Localization.GetText(TitleKey), new Vector2(1000, 620));
         LocalizedLabel.Bind(frame.Title, TitleKey);
@@ -31,7 +31,10 @@ public static class TZPanelBuilder
 
         panel.btnShop = InventoryKit.FooterButton(frame, "btnShop", Localization.GetText("challenge.button.shop"), ButtonStyle.Secondary);
         panel.btnShop.Clicked += panel.OpenShop;
-        (panel._rkTzLayout, panel.oLyt, panel._wdLyt) = (ranking, profile, exchange);
+        (panel._rkTzLayout, panel.oLyt) = (ranking, profile);
+
+        // The exchange opens over the panel, so it is laid after it.
+        panel._wdLyt = wdLayout.Create(parent);
         return panel;
     }
 }
