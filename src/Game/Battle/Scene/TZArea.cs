@@ -3,7 +3,6 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
-using Xiuxian.Game.Content;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Scene;

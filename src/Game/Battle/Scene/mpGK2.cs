@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
-using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Scene;
