@@ -91,6 +91,85 @@ public static class PostArt
         }
     });
 
+    /// <summary>The width and height of a look that stands in for a unit's, and its pixels per world unit, as the units' own.</summary>
+    public const int LookWidth = 64, LookHeight = 104;
+
+    /// <summary>A stronghold's holder: a stone watchtower under a roof in its side's colour, with a banner.</summary>
+    public static Sprite Tower(bool own) => Look(own ? "towerOwn" : "towerFoe", p =>
+    {
+        Color side = own ? Color.FromBytes(76, 152, 255) : Color.FromBytes(214, 58, 52);
+        Color stone = Color.FromBytes(150, 142, 128), dark = Color.FromBytes(88, 82, 74);
+        p.FillRoundedRect(new RectF(12, 40, 40, 62), 3, stone);
+        p.StrokeRoundedRect(new RectF(12, 40, 40, 62), 3, 2, dark);
+        for (int row = 0; row < 4; row++)
+        {
+            p.FillRoundedRect(new RectF(12, 52 + (row * 12), 40, 2), 0, dark);
+        }
+
+        p.FillRoundedRect(new RectF(26, 80, 12, 22), 2, Color.FromBytes(60, 40, 30));
+        ReadOnlySpan<Vector2> roof = [new(4, 42), new(32, 18), new(60, 42)];
+        p.FillPolygon(roof, side);
+        p.StrokePolygon(roof, 2, dark);
+        p.FillRoundedRect(new RectF(30, 2, 3, 18), 1, Color.FromBytes(98, 62, 38));
+        ReadOnlySpan<Vector2> flag = [new(33, 3), new(52, 8), new(33, 14)];
+        p.FillPolygon(flag, side);
+    });
+
+    /// <summary>An element array: a rune disc on a stone base with a floating crystal.</summary>
+    public static Sprite SpiritArray() => Look("spiritArray", p =>
+    {
+        p.FillRoundedRect(new RectF(6, 88, 52, 14), 6, Color.FromBytes(120, 116, 108));
+        p.StrokeRoundedRect(new RectF(10, 90, 44, 8), 4, 2, Color.FromBytes(255, 214, 120));
+        p.FillRoundedRect(new RectF(26, 54, 12, 36), 3, Color.FromBytes(140, 134, 122));
+        ReadOnlySpan<Vector2> gem = [new(32, 14), new(46, 34), new(32, 52), new(18, 34)];
+        p.FillPolygon(gem, Color.FromBytes(201, 164, 92));
+        p.StrokePolygon(gem, 2, Color.FromBytes(120, 90, 40));
+        p.StrokeCircle(new Vector2(32, 34), 24, 2, Color.FromBytes(255, 236, 170, 150));
+    });
+
+    /// <summary>A heal array: a green spring pool in a stone ring with a lotus over it.</summary>
+    public static Sprite SpringArray() => Look("springArray", p =>
+    {
+        p.FillRoundedRect(new RectF(4, 84, 56, 18), 8, Color.FromBytes(120, 116, 108));
+        p.FillRoundedRect(new RectF(10, 86, 44, 10), 5, Color.FromBytes(110, 207, 170));
+        p.FillRoundedRect(new RectF(29, 50, 6, 36), 2, Color.FromBytes(63, 150, 110));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.PI * (0.15f + (0.175f * i));
+            Vector2 tip = new(32 - (18 * MathF.Cos(a)), 46 - (18 * MathF.Sin(a)));
+            ReadOnlySpan<Vector2> petal = [new(32, 48), tip + new Vector2(-4, 0), tip, tip + new Vector2(4, 0)];
+            p.FillPolygon(petal, Color.FromBytes(255, 190, 210));
+        }
+
+        p.FillCircle(new Vector2(32, 44), 5, Color.FromBytes(255, 236, 170));
+    });
+
+    /// <summary>A deposit to break: a cluster of crystals of the colour on a rock.</summary>
+    public static Sprite Deposit(string name, Color crystal) => Look("deposit-" + name, p =>
+    {
+        ReadOnlySpan<Vector2> rock = [new(4, 102), new(10, 80), new(30, 72), new(52, 78), new(60, 102)];
+        p.FillPolygon(rock, Color.FromBytes(108, 100, 92));
+        p.StrokePolygon(rock, 2, Color.FromBytes(60, 56, 50));
+        Color edge = Color.Lerp(crystal, Color.Black, 0.45f);
+        ReadOnlySpan<Vector2> a = [new(18, 84), new(22, 52), new(30, 84)];
+        ReadOnlySpan<Vector2> b = [new(28, 82), new(34, 40), new(42, 82)];
+        ReadOnlySpan<Vector2> c = [new(40, 84), new(46, 60), new(52, 86)];
+        p.FillPolygon(a, crystal);
+        p.StrokePolygon(a, 2, edge);
+        p.FillPolygon(b, Color.Lerp(crystal, Color.White, 0.2f));
+        p.StrokePolygon(b, 2, edge);
+        p.FillPolygon(c, crystal);
+        p.StrokePolygon(c, 2, edge);
+    });
+
+    // A look drawn as the units' are: standing on the middle of its bottom edge.
+    private static Sprite Look(string name, Action<SpritePainter> paint) =>
+        atlas.Value.TryGet(name, out Sprite s) ? s : atlas.Value.Add(name, LookWidth, LookHeight, p =>
+        {
+            p.Clear(Color.Clear);
+            paint(p);
+        }, pivot: new Vector2(0.5f, 0), pixelsPerUnit: UnitArt.PixelsPerUnit);
+
     private static Sprite Paint(string name, Action<SpritePainter> paint) =>
         atlas.Value.TryGet(name, out Sprite s) ? s : atlas.Value.Add(name, Cell, Cell, paint, pixelsPerUnit: PixelsPerUnit);
 }

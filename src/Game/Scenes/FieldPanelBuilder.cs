@@ -18,7 +18,7 @@ public static class FieldPanelBuilder
     public static readonly Vector2 PanelSize = new(330, 170), BoxSize = new(300, 100);
 
     /// <summary>World units per reference unit: about a third of the screen's height at the battle's zoom reads as a HUD panel.</summary>
-    public const float PanelScale = 0.14f, BoxScale = 0.12f;
+    public const float PanelScale = 0.12f, BoxScale = 0.12f;
 
     private static readonly Color back = UiStyle.PanelBody with { a = 0.88f };
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 220);

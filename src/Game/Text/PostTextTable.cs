@@ -26,6 +26,8 @@ public static class PostTextTable
         ("field.site.healAbout", "回春阵：每 5 秒治疗周围友军，建成后本局修为收益提高", "Healing array: heals nearby allies every 5 s; while it stands, kills give more experience"),
         ("field.site.healStats", "每 5 秒治疗周围友军 {0} 最大生命\n生命 {1}  物防 {2}  法防 {3}", "Heals nearby allies {0} of their health every 5 s\nHealth {1}  Defence {2}  Spell defence {3}"),
         ("field.site.elementStats", "生命 {0}  攻击 {1}\n物防 {2}  法防 {3}", "Health {0}  Attack {1}\nDefence {2}  Spell defence {3}"),
+        ("field.building.own", "我方建筑", "Our building"),
+        ("field.building.attack", "攻击", "Attack"),
         ("field.flee.caught", "捕获灵兽 灵宝 +", "Caught a spirit beast: spirit treasures +"),
         ("field.flee.time", "剩余 ", "Left "),
         ("field.flee.left", "  灵兽 ", "  Beasts "),

@@ -91,15 +91,15 @@ public class JZItem : SceneScript
     public BattleUnit? CreateUnit(int level, int element)
     {
         mp? map = BattleController.instance?.map;
-        if (map?.SpawnFieldUnit(siteUnitName) is not { record: { } record } unit)
+        if (map?.SpawnFieldUnit(siteUnitName, friendly: true) is not { record: { } record } unit)
         {
             return null;
         }
 
         unit.Transform.Position = Transform.Position - new Vector3(0, UnitDrop, 0);
+        ModeFieldTemplates.Dress(unit, siteKind == SiteKind.HealSite ? PostArt.SpringArray() : PostArt.SpiritArray());
         baseScale = unit.sprite?.Transform.LocalScale ?? Vector3.One;
         record.elementBits = element;
-        HeroSide.Join(unit);
         _btu = unit;
         infoBar = map.AttachUnitUI(unit, false, mpXLS.FriendlyBarScale, null);
         if (siteKind == SiteKind.ElementSite && unit.GetBodyTransform()?.SceneObject is { } body)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects.Effects;
+using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 
 namespace Xiuxian.Game.Battle.Scene;
@@ -53,6 +54,16 @@ public static class ModeFieldTemplates
         body.BodyType = BodyType2D.Kinematic;
         root.AddComponent<XYItem>().rb = body;
     });
+
+    /// <summary>Draws the unit with the look in place of its kind's (its hurt pose too).</summary>
+    public static void Dress(BattleUnit unit, Sprite look)
+    {
+        unit.sprite?.Sprite = look;
+        if (unit.GetHurtSprite()?.GetComponent<SpriteRenderer>() is { } hurt)
+        {
+            hurt.Sprite = look;
+        }
+    }
 
     /// <summary>Gives a built array's look its five element marks, hidden until one is chosen.</summary>
     public static void AddElementMarks(SceneObject body, float height)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Scene;
@@ -18,6 +19,9 @@ public class SceneryScatter : SceneScript
     public const int LastRun = 3;
 
     public const string KindA = GameRules.LingshiName, KindB = "cwsNode", KindC = "jlsNode";
+
+    /// <summary>The crystals' colours of the three kinds: spirit stone, timber, crystal.</summary>
+    public static readonly Color[] depositColours = [Color.FromBytes(120, 220, 255), Color.FromBytes(127, 214, 163), Color.FromBytes(200, 150, 255)];
 
     public readonly List<Transform> scatterPoints = [];
     public readonly List<SceneObject> placedScenery = [];
@@ -74,6 +78,9 @@ public class SceneryScatter : SceneScript
         runCount++;
     }
 
+    /// <summary>The look of a deposit kind.</summary>
+    public static Sprite DepositLook(string kind) => PostArt.Deposit(kind, depositColours[kind == KindA ? 0 : kind == KindB ? 1 : 2]);
+
     /// <summary>A deposit of the kind at the point (on the ground plane), linked to the map and raised by its level / 15.</summary>
     public static BattleUnit? PlaceDeposit(mp map, string kind, Vector3 at)
     {
@@ -82,6 +89,7 @@ public class SceneryScatter : SceneScript
             return null;
         }
 
+        ModeFieldTemplates.Dress(unit, DepositLook(kind));
         unit._mpXLS = map;
         unit.record?.ScaleStats(map.MapLevel / 15f);
         unit.record?.SetHp(unit.record.MaxHp());

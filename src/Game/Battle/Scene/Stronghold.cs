@@ -72,16 +72,16 @@ public class Stronghold : SceneScript
         holder = null;
         mp? map = BattleController.instance?.map;
         BattleUnit? hero = BattleController.instance?.HeroUnit();
-        BattleUnit? unit = map?.SpawnFieldUnit(dxType == OwnSide ? ownHolderKind : foeHolderKind);
+        BattleUnit? unit = map?.SpawnFieldUnit(dxType == OwnSide ? ownHolderKind : foeHolderKind, dxType == OwnSide);
         if (map is null || unit?.record is not { } record)
         {
             return null;
         }
 
+        ModeFieldTemplates.Dress(unit, PostArt.Tower(dxType == OwnSide));
         int level = map.MapLevel;
         if (dxType == OwnSide)
         {
-            HeroSide.Join(unit);
             if (map is mpXLS rounds && !rounds.jltLst.Contains(unit))
             {
                 rounds.jltLst.Add(unit);

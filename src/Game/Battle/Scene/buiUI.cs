@@ -19,11 +19,14 @@ public class buiUI : SceneScript
     public const string PortraitName = "GuardPortrait", GuardInfoName = "btnGuardInfo", OwnButtonName = "btnOwnPost",
         FoeFillName = "FoeHp", OwnFillName = "OwnHp", NameTextName = "textPostName";
 
-    /// <summary>The building panel stands this high over its site.</summary>
+    /// <summary>The building panel's left edge stands this far right of its site, its middle this high over it.</summary>
+    public const float PanelSide = 9, PanelRise = 6;
+
+    /// <summary>The box stands this high over a post without a holder.</summary>
     public const float PanelLift = 10;
 
-    /// <summary>The box stands over its post by this share of the holder's height.</summary>
-    public const float BoxLift = 0.8f;
+    /// <summary>The box's lower edge stands over its post by this share of the holder's height, clear of the holder and its bar.</summary>
+    public const float BoxLift = 1.1f;
 
     public SceneObject? panel;
     public Button? btnJZ, btnUp, btnChange, btnDes;
@@ -110,7 +113,8 @@ public class buiUI : SceneScript
     {
         if (buildSpot.Alive() && panel is not null)
         {
-            panel.Transform.Position = buildSpot!.Transform.Position + new Vector3(0, PanelLift, 0);
+            // Beside the site, level with the built unit: over it the panel would reach into the HUD's top rows.
+            panel.Transform.Position = buildSpot!.Transform.Position + new Vector3(PanelSide + HalfSize(panel).X, PanelRise, 0);
         }
 
         if (dxObj is not { ActiveSelf: true } || strongholdShown is null)
@@ -120,12 +124,16 @@ public class buiUI : SceneScript
 
         BattleUnit? holder = strongholdShown.holder;
         float lift = holder.Alive() ? BoxLift * holder!.GetHeight() : PanelLift;
-        dxObj.Transform.Position = strongholdShown.Transform.Position + new Vector3(0, lift, 0);
+        dxObj.Transform.Position = strongholdShown.Transform.Position + new Vector3(0, lift + HalfSize(dxObj).Y, 0);
         if (strongholdHpFill is not null)
         {
             strongholdHpFill.FillAmount = holder?.record is { } r ? Math.Clamp(r.HpFraction(), 0, 1) : 0;
         }
     }
+
+    // A world panel is drawn centred on its object: half its size moves an edge to a point.
+    private static Vector2 HalfSize(SceneObject worldPanel) =>
+        worldPanel.GetComponent<Canvas>() is { } canvas ? canvas.WorldSize * canvas.WorldUnitsPerReferenceUnit / 2 : Vector2.Zero;
 
     private static void Wire(Button? button, Action action)
     {
