@@ -16,7 +16,9 @@ public static class RoundsHudBuilder
 
     public static void Build(BattleController c, SceneObject root)
     {
-        c.textSy = SceneKit.Text(root, "", Timer, UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
+        // The clock sits on a dark backing, as the stocks do, so it reads over the sky at any hour.
+        SceneKit.Box(root, "textSyBack", Timer, UiStyle.PanelBody with { a = 0.6f }, 8);
+        c.textSy = SceneKit.Text(root, "", new RectF(Timer.x + 10, Timer.y, Timer.width - 10, Timer.height), UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
         c.textSy.SceneObject.Name = "textSy";
         RectTransform stocks = SceneKit.Rect(root, "trRes", Stocks);
         SceneKit.Box(stocks.SceneObject, "Back", new RectF(0, 0, Stocks.width, Stocks.height), UiStyle.PanelBody with { a = 0.6f }, 8);

@@ -7,52 +7,63 @@ using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>The members of the player's team that a map brings to fight beside the hero.</summary>
+/// <summary>Party members a map brings in beside a leader: the player's team beside the hero, or a challenged rival's beside the rival.</summary>
 #pragma warning disable CS8981 // The map base keeps the game's own short name.
 public partial class mp
 #pragma warning restore CS8981
 {
-    /// <summary>A team member without a level fights at the last step of the first realm.</summary>
+    /// <summary>A party member without a level fights at the last step of the first realm.</summary>
     public const int UnlevelledMemberLevel = 9;
 
+    /// <summary>How far to either side of its leader a party member comes in.</summary>
+    public const int PartySpread = 20;
+
     /// <summary>
-    /// A team member on the hero's side, a draw within <paramref name="spread"/> units left or right
-    /// of the hero, wearing its tagged gear, its skills led by the hero; none without a hero.
+    /// A party member on the leader's side, somewhere within the spread of it, its skills led by the
+    /// leader and its mind a hero's that goes for the nearest foe; none without a unit root or a name.
     /// </summary>
-    public BattleUnit? SpawnTeamMember(UnitData member, int spread)
+    public BattleUnit? SpawnPartyMember(UnitData member, BattleUnit leader, UnitPalette palette, string paletteName)
     {
-        if (unitTr is null || Hero is not { } hero || member.unitName is null)
+        if (unitTr is null || member.unitName is null)
         {
             return null;
         }
 
-        BWManager.instance?.team.EquipHero(member);
         if (member.level == 0)
         {
             member.SetLevel(UnlevelledMemberLevel);
         }
 
-        // A member fallen in an earlier life of this battle comes back whole.
-        member.ResetBattleState(true);
-
         unitAtlas ??= new SpriteAtlas(1024, "map-units");
-        // A side that a wall cuts short sends the member to the other side of the hero.
-        int offset = GameRandom.Range(-spread, spread);
-        Vector3 at = hero.Transform.Position + new Vector3(offset, 0, 0);
+        // A side that a wall cuts short sends the member to the other side of its leader.
+        int offset = GameRandom.Range(-PartySpread, PartySpread);
+        Vector3 at = leader.Transform.Position + new Vector3(offset, 0, 0);
         if (WithinWalls(at.X) != at.X)
         {
-            at.X = WithinWalls(hero.Transform.Position.X - offset);
+            at.X = WithinWalls(leader.Transform.Position.X - offset);
         }
 
-        BattleUnit unit = BattleUnitBuilder.Spawn(member, at, PlayerRegistry.RegistryInstance().sides[0], unitAtlas, UnitPalette.Hero, "party");
+        BattleUnit unit = BattleUnitBuilder.Spawn(member, at, leader.GetPlayer(), unitAtlas, palette, paletteName);
         unit.SceneObject.SetParent(unitTr);
         foreach (Skill skill in unit.actSkills.Cast<Skill>().Concat(unit.psvSkills))
         {
-            skill.leader = hero;
+            skill.leader = leader;
         }
 
         HumanAI.Attach<HeroAI>(unit, AIType.Track);
         return unit;
+    }
+
+    /// <summary>A member of the player's team joins the hero, wearing the equipment the save tags for it.</summary>
+    public BattleUnit? SpawnTeamMember(UnitData member)
+    {
+        if (Hero is not { } hero || member.unitName is null)
+        {
+            return null;
+        }
+
+        BWManager.instance?.team.EquipHero(member);
+        return SpawnPartyMember(member, hero, UnitPalette.Hero, "party");
     }
 
     /// <summary>The x moved inside the level's walls by a step, so a unit placed near an end does not stand outside it.</summary>

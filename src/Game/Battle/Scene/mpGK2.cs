@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
-using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Scene;
@@ -24,9 +22,8 @@ public class mpGK2 : StageMap
     /// <summary>Real seconds between two trickled enemies.</summary>
     public const float TrickleSeconds = 0.8f;
 
-    /// <summary>How far above its start the hero drops in, and how far around it the party stands.</summary>
+    /// <summary>How far above its start the hero drops in.</summary>
     public const float DropHeight = 10;
-    public const int PartySpread = 20;
 
     /// <summary>While set the hero is held still; cleared when control starts.</summary>
     public bool holdAtStart = true;
@@ -76,46 +73,22 @@ public class mpGK2 : StageMap
             hero.Transform.Position += new Vector3(0, DropHeight, 0);
         }
 
-        DelayedCall.After(1, OnArrived);
+        DropIn(OnControlStart);
         if (BWManager.instance is { } save)
         {
             foreach (UnitData member in save.team.heroes)
             {
-                SpawnTeamMember(member);
+                if (SpawnTeamMember(member) is { } unit)
+                {
+                    party.Add(unit);
+                }
             }
         }
     }
 
-    private void OnArrived()
-    {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        BattleController? c = BattleController.instance;
-        c?.treasureHolder?.SetActive(true);
-        foreach (SceneObject holder in c?.weaponHolders ?? [])
-        {
-            holder.SetActive(true);
-        }
-
-        unitTr?.SetActive(true);
-        Hero?.PlayAction(ActionType.Walk, true);
-        DelayedCall.After(0.5f, OnControlStart);
-    }
-
     private void OnControlStart()
     {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        BattleController.instance?.canControl = true;
-        StartRoutine(MapRoutine());
         holdAtStart = false;
-        Hero?.PlayAction(ActionType.Idle, true);
         ScheduleDeploy();
     }
 
@@ -209,23 +182,11 @@ public class mpGK2 : StageMap
         stageWon?.Invoke();
     }
 
-    /// <summary>A party member joins the hero's side beside it, led by the hero, at least at the first realm's last step.</summary>
-    public BattleUnit? SpawnTeamMember(UnitData member)
-    {
-        BattleUnit? unit = SpawnTeamMember(member, PartySpread);
-        if (unit is not null)
-        {
-            party.Add(unit);
-        }
-
-        return unit;
-    }
-
     protected override void Update()
     {
-        if (holdAtStart && Hero?.rb is { } body)
+        if (holdAtStart)
         {
-            body.Velocity = body.Velocity with { X = 0 };
+            HoldHero();
         }
     }
 }

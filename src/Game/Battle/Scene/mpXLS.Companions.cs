@@ -22,9 +22,6 @@ public partial class mpXLS
     /// </summary>
     public const string NewEntryMiddle = "1_0";
 
-    /// <summary>Companions join within this many units left or right of the hero.</summary>
-    public const int CompanionSpread = 20;
-
     public const float FriendlyBarScale = 0.8f;
 
     public static readonly Color FriendlyHealth = Color.FromBytes(76, 152, 255), FriendlyTrail = Color.FromBytes(110, 207, 255);
@@ -65,7 +62,14 @@ public partial class mpXLS
     /// <summary>The companion of the name on the hero's side beside the hero, linked to the map; none without its record.</summary>
     public BattleUnit? SpawnTeamer(string templateId)
     {
-        if (_dfInfo.FindHero(templateId) is not { } data || SpawnTeamMember(data, CompanionSpread) is not { } unit)
+        if (_dfInfo.FindHero(templateId) is not { } data)
+        {
+            return null;
+        }
+
+        // A companion fallen in an earlier life of this battle comes back whole.
+        data.ResetBattleState(true);
+        if (SpawnTeamMember(data) is not { } unit)
         {
             return null;
         }
