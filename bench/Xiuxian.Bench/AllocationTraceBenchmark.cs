@@ -1,0 +1,65 @@
+using Xiuxian.Engine;
+
+namespace Xiuxian.Bench;
+
+/// <summary>
+/// `alloc-trace:mirrors|gear|plain` runs that road battle headless for some thousand frames after its
+/// warm-up and prints the bytes a frame and the types its frames allocate, from the runtime's
+/// allocation ticks (about one per 100 KB), so the bytes of a row can be traced to their source.
+/// </summary>
+public sealed class AllocationTraceBenchmark : IBenchmark
+{
+    private const int Frames = 12_000;
+
+    public string Name => "alloc-trace";
+
+    public void Run(TextWriter output) => Run(output, ["mirrors"]);
+
+    public void Run(TextWriter output, IReadOnlyList<string> args)
+    {
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        Log.Sink = (_, _, _) => { };
+        try
+        {
+            string which = args.Count > 0 ? args[0] : "mirrors";
+            Action<Scene> build = which switch
+            {
+                "gear" => GearRoadBattle.Build,
+                "plain" => RoadBattle.Cap.Build,
+                _ => RoadBattle.CapWithMirrors.Build,
+            };
+            var driver = FrameDriver.Fresh();
+            build(SceneManager.ActiveScene);
+            driver.Run(1200);
+            WarmUp.Run(() => driver.Step(), 200);
+            // A thrown and caught exception costs its stack's text every time: the first one is shown whole.
+            int thrown = 0;
+            string? first = null;
+            void Caught(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+            {
+                thrown++;
+                first ??= e.Exception.GetType().Name + ": " + e.Exception.Message + Environment.NewLine + Environment.StackTrace;
+            }
+
+            AppDomain.CurrentDomain.FirstChanceException += Caught;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            IReadOnlyList<(string Type, int Ticks)> types = AllocationTicks.Over(() => driver.Step(), Frames);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            AppDomain.CurrentDomain.FirstChanceException -= Caught;
+            output.WriteLine($"alloc-trace, {which}: {bytes / (double)Frames:F0} B a frame over {Frames} frames, {thrown} exceptions thrown; allocation ticks by type:");
+            foreach ((string type, int ticks) in types)
+            {
+                output.WriteLine($"  {ticks,5}  {type}");
+            }
+
+            if (first is not null)
+            {
+                output.WriteLine("  the first exception thrown: " + first);
+            }
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+}
