@@ -1,3 +1,4 @@
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
@@ -8,7 +9,7 @@ namespace Xiuxian.Game.Tests.Battle;
 
 /// <summary>
 /// What a battle does again and again allocates nothing once warm: a unit staggered and recovering,
-/// melee blows with their hit effects, throws at a target. The bound is loose (stray runtime bytes
+/// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again. The bound is loose (stray runtime bytes
 /// pass); making an object, a routine or a wait for each blow costs hundreds of bytes a round.
 /// </summary>
 public sealed class BattleSteadyAllocationTests : GameStateTest
@@ -35,12 +36,14 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         UnitStaggered,
         BlowsWithHitEffects,
         BlowsThrown,
+        EffectsShownAndGone,
     }
 
     [Theory]
     [InlineData(Work.UnitStaggered)]
     [InlineData(Work.BlowsWithHitEffects)]
     [InlineData(Work.BlowsThrown)]
+    [InlineData(Work.EffectsShownAndGone)]
     public void A_round_of_battle_work_allocates_nothing_once_warm(Work work)
     {
         Action round = Build(work);
@@ -82,6 +85,19 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
             case Work.BlowsWithHitEffects:
                 foe.atkEffectTemplate = new Template("spark", o => o.AddComponent<SpriteRenderer>());
                 return () => scene.Run(0.5f);
+
+            case Work.EffectsShownAndGone:
+                {
+                    // The registry's looks (a hurt burst on every blow on the hero) come from the pool.
+                    var burst = new Template("burst", o => o.AddComponent<SpriteRenderer>()) { Reusable = true };
+                    var dust = new Template("dust", o => o.AddComponent<ParticleEmitter>().Bursts.Add(new ParticleBurst(0, 4))) { Reusable = true };
+                    return () =>
+                    {
+                        hero.AttachEffect(burst, 0.2f, Vector3.Zero, false, false, 0, false);
+                        hero.AttachEffect(dust, 0.3f, Vector3.Zero, true, true, 0, true);
+                        scene.Run(0.5f);
+                    };
+                }
 
             default:
                 foe.throwTemplate = new Template("stone", o => o.AddComponent<ThrowShiTou>());
