@@ -34,16 +34,23 @@ public sealed class AllocationTicks : EventListener
         Types.AddOrUpdate(type, 1, (_, n) => n + 1);
     }
 
-    /// <summary>Runs the frame the given times under the listener; returns the types, most ticked first.</summary>
-    public static IReadOnlyList<(string Type, int Ticks)> Over(Action frame, int frames)
+    /// <summary>
+    /// Runs the frame the given times under the listener; returns the bytes the frames allocated on
+    /// this thread (the listener's own start left out) and the types, most ticked first.
+    /// </summary>
+    public static (long Bytes, IReadOnlyList<(string Type, int Ticks)> Types) Over(Action frame, int frames)
     {
         using var ticks = new AllocationTicks();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             frame();
         }
 
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The ticks reach the listener on the runtime's own thread, a little later.
         Thread.Sleep(1500);
-        return [.. ticks.Types.OrderByDescending(p => p.Value).Select(p => (p.Key, p.Value))];
+        return (bytes, [.. ticks.Types.OrderByDescending(p => p.Value).Select(p => (p.Key, p.Value))]);
     }
 }

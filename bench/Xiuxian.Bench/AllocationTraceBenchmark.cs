@@ -3,8 +3,8 @@ using Xiuxian.Engine;
 namespace Xiuxian.Bench;
 
 /// <summary>
-/// `alloc-trace:mirrors|gear|plain` runs that road battle headless for some thousand frames after its
-/// warm-up and prints the bytes a frame and the types its frames allocate, from the runtime's
+/// `alloc-trace:mirrors|gear|plain` runs that road battle headless for some thousand frames after a
+/// minute of it and prints the bytes a frame and the types its frames allocate, from the runtime's
 /// allocation ticks (about one per 100 KB), so the bytes of a row can be traced to their source.
 /// </summary>
 public sealed class AllocationTraceBenchmark : IBenchmark
@@ -30,8 +30,9 @@ public sealed class AllocationTraceBenchmark : IBenchmark
             };
             var driver = FrameDriver.Fresh();
             build(SceneManager.ActiveScene);
-            driver.Run(1200);
-            WarmUp.Run(() => driver.Step(), 200);
+            // A minute of battle first: the pools, the texts in the air and the contact lists have grown to what the fight needs.
+            driver.Run(3600);
+
             // A thrown and caught exception costs its stack's text every time: the first one is shown whole.
             int thrown = 0;
             string? first = null;
@@ -42,9 +43,7 @@ public sealed class AllocationTraceBenchmark : IBenchmark
             }
 
             AppDomain.CurrentDomain.FirstChanceException += Caught;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            IReadOnlyList<(string Type, int Ticks)> types = AllocationTicks.Over(() => driver.Step(), Frames);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            (long bytes, IReadOnlyList<(string Type, int Ticks)> types) = AllocationTicks.Over(() => driver.Step(), Frames);
             AppDomain.CurrentDomain.FirstChanceException -= Caught;
             output.WriteLine($"alloc-trace, {which}: {bytes / (double)Frames:F0} B a frame over {Frames} frames, {thrown} exceptions thrown; allocation ticks by type:");
             foreach ((string type, int ticks) in types)

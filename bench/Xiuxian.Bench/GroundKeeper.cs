@@ -39,7 +39,6 @@ public sealed class GroundKeeper : SceneScript
             return;
         }
 
-        unit.GetFSM()?.ClearStates();
         if (unit.SceneObject.GetComponent<Body2D>() is { } body)
         {
             body.Velocity = Vector2.Zero;
