@@ -3,13 +3,14 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Tests.Battle;
 
 /// <summary>
 /// What a battle does again and again allocates nothing once warm: a unit staggered and recovering,
-/// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again. The bound is loose (stray runtime bytes
+/// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again, a sword's strikes. The bound is loose (stray runtime bytes
 /// pass); making an object, a routine or a wait for each blow costs hundreds of bytes a round.
 /// </summary>
 public sealed class BattleSteadyAllocationTests : GameStateTest
@@ -37,6 +38,7 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         BlowsWithHitEffects,
         BlowsThrown,
         EffectsShownAndGone,
+        WeaponStrikes,
     }
 
     [Theory]
@@ -44,6 +46,7 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
     [InlineData(Work.BlowsWithHitEffects)]
     [InlineData(Work.BlowsThrown)]
     [InlineData(Work.EffectsShownAndGone)]
+    [InlineData(Work.WeaponStrikes)]
     public void A_round_of_battle_work_allocates_nothing_once_warm(Work work)
     {
         Action round = Build(work);
@@ -67,6 +70,20 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         unit.record!.SetBaseMaxHp(LastingHp);
         unit.record.SetHp(LastingHp);
         return unit;
+    }
+
+    // A sword in the holder, root and range box a weapon template has, with the foe in its reach.
+    private Weapon Sword()
+    {
+        var root = new SceneObject("root", new SceneObject("holder"));
+        new SceneObject(Weapon.RangeChildName, root).AddComponent<BoxCollider2D>().Size = new Vector2(10, 10);
+        Weapon sword = new SceneObject("sword", new SceneObject("mid", root)).AddComponent<Weapon>();
+        sword.body = sword.Transform;
+        sword.bwItem = new GearItem { gearClass = GearClass.wq };
+        sword.SetUp(hero);
+        sword.hitRange = 100;
+        sword.inRange.Add(foe);
+        return sword;
     }
 
     private Action Build(Work work)
@@ -95,6 +112,18 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
                     {
                         hero.AttachEffect(burst, 0.2f, Vector3.Zero, false, false, 0, false);
                         hero.AttachEffect(dust, 0.3f, Vector3.Zero, true, true, 0, true);
+                        scene.Run(0.5f);
+                    };
+                }
+
+            case Work.WeaponStrikes:
+                {
+                    // The hero's sword strikes with its pooled spark and its hit stop, two strikes' fades overlapping.
+                    Weapon sword = Sword();
+                    sword.effectTemplate = BattleEffectArt.HitSpark;
+                    return () =>
+                    {
+                        sword.OnAttackCallback();
                         scene.Run(0.5f);
                     };
                 }
