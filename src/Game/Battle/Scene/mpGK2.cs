@@ -226,7 +226,7 @@ public class mpGK2 : StageMap
             member.SetLevel(UnlevelledMemberLevel);
         }
 
-        unitAtlas ??= new SpriteAtlas(1024, "map-units");
+        unitAtlas ??= SharedUnitAtlas;
         Vector3 at = hero.Transform.Position + new Vector3(GameRandom.Range(-PartySpread, PartySpread), 0, 0);
         BattleUnit unit = BattleUnitBuilder.Spawn(member, at, PlayerRegistry.RegistryInstance().sides[0], unitAtlas, UnitPalette.Hero, "party");
         unit.SceneObject.SetParent(unitTr);
