@@ -73,9 +73,12 @@ public class Skill : SkillRecord
         if (elementCode > 0)
         {
             thrown.lingGenCode = elementCode;
-            thrown.fumoPct = (enchantLevel * 25 + 75) / 100f;
+            thrown.fumoPct = EnchantFactor(enchantLevel);
         }
     }
+
+    /// <summary>The factor a bead of the level gives an element hit: 1 at level 1, a quarter more each level.</summary>
+    public static float EnchantFactor(int enchantLevel) => ((enchantLevel * 25) + 75) / 100f;
 
     /// <summary>
     /// Makes the weapon skill of a type and binds it to the unit; a type that no weapon uses gives
