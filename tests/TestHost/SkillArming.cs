@@ -7,12 +7,16 @@ namespace Xiuxian.TestHost;
 
 /// <summary>
 /// With <see cref="ArmVariable"/> set to a level (1 to 99), the test host teaches the save's hero
-/// all eleven learnable skills at that level and puts every one on the skill bar, the first time
-/// home opens, and saves, so the shipped game's next battle shows them all at once.
+/// all eleven learnable skills at that level, puts every one on the skill bar and gives it ten
+/// talismans that fill the perk gauge, the first time home opens, and saves, so the shipped game's
+/// next battle shows them all at once and reaches the perk choice.
 /// </summary>
 public static class SkillArming
 {
     public const string ArmVariable = "XIUXIAN_TEST_ARM_SKILLS";
+
+    /// <summary>The place of the perk gauge's talisman among the item names, and how many the hero gets.</summary>
+    public const int GaugeItemPlace = 16, GaugeItems = 10;
 
     private static int? level;
 
@@ -49,6 +53,9 @@ public static class SkillArming
         }
 
         hero.BindSkills();
+
+        // Talismans that fill the battle's perk gauge, so a short run reaches the perk choice.
+        BWManager.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.itemNames[GaugeItemPlace], 1), GaugeItems);
         BWManager.Instance.Save(false);
         Log.Info($"the save's hero now holds all {hero.equippedSkills.Count} learnable skills at level {given}");
     }
