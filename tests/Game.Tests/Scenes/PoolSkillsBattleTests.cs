@@ -343,6 +343,21 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         Assert.Equal((1.1f, 1.2f), (MathF.Round(plain.hitFactor, 3), MathF.Round(grown.hitFactor, 3)));
     }
 
+    [Fact]
+    public void With_the_dodge_perk_each_dodge_of_the_hero_hastens_its_flying_swords()
+    {
+        Enter(1, Attack, HKSWeaponKind.feijian);
+        TakePerk("PerkDodgeSwords");
+        var swords = Skill<FJThrowSkill>();
+        Assert.Same(swords, HKSCatalog.Instance.dodgePerk!.linkedSkill);
+        Hero.record!.AddBonusEva(100);
+        BattleUnit foe = Foes()[0];
+        swords.elapsed = 0;
+
+        Assert.Equal(0, Hero.TakeDamage(foe, 10, StateFlags.Physical, DamageSource.Short, null, 0));
+        Assert.Equal(0.3f * swords.period, swords.elapsed, 3);
+    }
+
     public static TheoryData<string> BladeEnds => ["home", "swallowed", "pool"];
 
     [Theory]
