@@ -185,16 +185,19 @@ public sealed class RoadBenchmark : IBenchmark
 
     /// <summary>
     /// The cap with the hero holding all eleven learnable skills at level 5 beside the plain cap:
-    /// simulation and bytes a frame after warm-up, the objects the pools made while timed and the
-    /// hero's skill objects in the field at the end.
+    /// simulation and bytes a frame after a minute of warm-up, the objects the pools made while timed
+    /// and the hero's skill objects in the field at the end.
     /// </summary>
+    private const int PoolSkillsWarmup = 3600;
+
     private static void PoolSkillsRow(TextWriter output)
     {
         Action<LogLevel, string, Exception?> sink = Log.Sink;
         Log.Sink = (_, _, _) => { };
         try
         {
-            (FrameSample skills, int made) = SimulateCounting(RoadBattle.CapWithPoolSkills);
+            // A minute of battle first: the caltrops and the returning blades build up to their caps.
+            (FrameSample skills, int made) = SimulateCounting(RoadBattle.CapWithPoolSkills, PoolSkillsWarmup);
             int inFlight = PoolSkillsField.InFlight(BattleController.instance!.HeroUnit()!);
             (FrameSample plain, _) = SimulateCounting(RoadBattle.Cap);
             output.WriteLine($"road, {RoadBattle.CapWithPoolSkills.Name}:");
@@ -210,11 +213,11 @@ public sealed class RoadBenchmark : IBenchmark
         }
     }
 
-    private static (FrameSample Sample, int Made) SimulateCounting(RoadBattle battle)
+    private static (FrameSample Sample, int Made) SimulateCounting(RoadBattle battle, int warmup = 600)
     {
         var driver = FrameDriver.Fresh();
         battle.Build(SceneManager.ActiveScene);
-        driver.Run(600);
+        driver.Run(warmup);
         int before = ObjectPool.Created;
         FrameSample sample = FrameSample.Of(() => driver.Step(), warmup: 1, frames: 400);
         return (sample, ObjectPool.Created - before);

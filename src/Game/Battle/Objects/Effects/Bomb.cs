@@ -53,8 +53,12 @@ public class Bomb : SkillEntity
     private int blinks;
     private bool countKept;
 
+    // Laid at the caster's knees, it falls to the ground below.
+    private readonly GroundDrop drop = new();
+
     protected override void OnLifeStart()
     {
+        drop.Begin(Transform.Position);
         fuseLimit = timeCount;
         blinks = timeCount;
         star?.LocalScale = Vector3.Zero;
@@ -70,6 +74,12 @@ public class Bomb : SkillEntity
 
     protected override void Step()
     {
+        if (!drop.Step(Transform, Time.deltaTime))
+        {
+            DestroySelf();
+            return;
+        }
+
         float dt = BattleDelta;
         fuseClock += dt;
         Blink();
@@ -159,6 +169,5 @@ public class Bomb : SkillEntity
         }
 
         (timeCount, fuseLimit, fuseClock, secondClock, blinks) = (templateCount, 0, 0, 0, 0);
-        rb?.Velocity = Vector2.Zero;
     }
 }

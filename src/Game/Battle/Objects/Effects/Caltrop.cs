@@ -25,8 +25,12 @@ public class Caltrop : SkillEntity
     // The caster whose list this caltrop stands in, so any end takes it off that list.
     private BattleUnit? listedOn;
 
+    // Scattered at the caster's knees, it falls to the ground below.
+    private readonly GroundDrop drop = new();
+
     protected override void OnLifeStart()
     {
+        drop.Begin(Transform.Position);
         if (caster is not { } by)
         {
             return;
@@ -40,6 +44,14 @@ public class Caltrop : SkillEntity
             SceneObject oldest = by.caltrops[0];
             by.caltrops.RemoveAt(0);
             oldest.GetComponent<Caltrop>()?.DestroySelf();
+        }
+    }
+
+    protected override void Step()
+    {
+        if (!drop.Step(Transform, Time.deltaTime))
+        {
+            DestroySelf();
         }
     }
 
@@ -81,6 +93,5 @@ public class Caltrop : SkillEntity
     {
         base.Reset();
         (hitsLeft, fumoPct, listedOn) = (1, 0, null);
-        rb?.Velocity = System.Numerics.Vector2.Zero;
     }
 }

@@ -102,25 +102,24 @@ public static class EffectTemplates
         o.AddComponent<PoisonousCircle>().spd = 20;
     });
 
-    /// <summary>A small spiked star that drops to the ground and pricks what steps on it.</summary>
+    /// <summary>A small spiked star that pricks what steps on it.</summary>
     public static Template Caltrop() => new(nameof(Caltrop), o =>
     {
         SpriteRenderer look = Look(new SceneObject("look", o), EffectArt.Burst(EffectArt.Gold));
         look.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1);
-        Effects.Caltrop caltrop = o.AddComponent<Effects.Caltrop>();
-        Fall(o, caltrop, 1, 2.5f);
+        Circle(o, 2.5f);
+        o.AddComponent<Effects.Caltrop>();
     });
 
-    /// <summary>A dark bomb with a fire star on top that drops to the ground; its area is its blast.</summary>
+    /// <summary>A dark bomb with a fire star on top; its area is its blast.</summary>
     public static Template Bomb() => new(nameof(Bomb), o =>
     {
         Look(new SceneObject("look", o), EffectArt.Orb(EffectArt.Dark)).Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
         var star = new SceneObject("star", o);
         star.Transform.LocalPosition = new Vector3(0.6f, 2.4f, 0);
         Look(star, EffectArt.Burst(EffectArt.Fire)).Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        Effects.Bomb bomb = o.AddComponent<Effects.Bomb>();
-        bomb.star = star.Transform;
-        Fall(o, bomb, 2, 10);
+        Circle(o, 10);
+        o.AddComponent<Effects.Bomb>().star = star.Transform;
     });
 
     /// <summary>A thunder cloud over a bolt reaching down to the ground below it.</summary>
@@ -318,22 +317,6 @@ public static class EffectTemplates
         effect(o);
         o.GetComponent<SkillEntity>()!.boxCollider = box;
     });
-
-    // A body that falls to the ground and rests there (it meets the ground only), with its area on a
-    // child of the effects' layer that hands its contacts to the effect.
-    private static void Fall(SceneObject o, SkillEntity effect, float body, float area)
-    {
-        o.Layer = GameLayers.IndexOf(GameLayers.PassFoe);
-        Body2D rb = o.AddComponent<Body2D>();
-        rb.BodyType = BodyType2D.Dynamic;
-        rb.FreezeRotation = true;
-        o.AddComponent<CircleCollider2D>().Radius = body;
-        effect.rb = rb;
-        var hit = new SceneObject("Hit", o) { Layer = GameLayers.IndexOf(GameLayers.Entity) };
-        CircleCollider2D trigger = hit.AddComponent<CircleCollider2D>();
-        (trigger.Radius, trigger.IsTrigger) = (area, true);
-        hit.AddComponent<TriggerEntity>().entity = effect;
-    }
 
     private static SceneObject Stretch(SceneObject o, Color colour, float length)
     {
