@@ -44,7 +44,7 @@ public static class BattleScene
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(PostTextTable.Entries).Concat(InnateSkillTextTable.Entries).Concat(RoundsTextTable.Entries).Concat(ChallengeTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(PostTextTable.Entries).Concat(InnateSkillTextTable.Entries).Concat(RoundsTextTable.Entries).Concat(ChallengeTextTable.Entries).Concat(PoolSkillTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
     public static gl? Script { get; internal set; }
