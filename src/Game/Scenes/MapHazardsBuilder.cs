@@ -15,8 +15,8 @@ namespace Xiuxian.Game.Scenes;
 /// </summary>
 public static class MapHazardsBuilder
 {
-    /// <summary>Fire lies on every other ground from the third, half as wide as the ground, at most this wide.</summary>
-    public const float FireWidth = 28, FireHeight = 6;
+    /// <summary>Fire lies on every other ground from the third, over the longest stretch of its line, at most this wide.</summary>
+    public const float FireWidth = 28, FireHeight = 14;
 
     /// <summary>The sorting order of the zones' looks: behind the units.</summary>
     public const int ZoneSortingOrder = 1;
@@ -50,12 +50,14 @@ public static class MapHazardsBuilder
     public static void AddFireGround(mp map)
     {
         var root = new SceneObject("FireGround", map.SceneObject);
-        List<List<Vector2>> grounds = GroundLines(map);
+
+        // Ground under a raised place is left alone: a unit landing there would stand over the fire.
+        List<List<Vector2>> grounds = GroundLines(map, openOnly: true);
         for (int i = 2; i < grounds.Count; i += 2)
         {
-            List<Vector2> line = grounds[i];
-            Vector2 mid = (line[0] + line[^1]) / 2;
-            float width = MathF.Min(FireWidth, MathF.Abs(line[^1].X - line[0].X) / 2);
+            (Vector2 a, Vector2 b) = LongestStep(grounds[i]);
+            Vector2 mid = (a + b) / 2;
+            float width = MathF.Min(FireWidth, Vector2.Distance(a, b) * 0.6f);
             var fire = new SceneObject("Fire" + i, root) { Layer = GameLayers.IndexOf(GameLayers.Entity) };
             fire.Transform.Position = new Vector3(mid, 0);
 
@@ -166,12 +168,27 @@ public static class MapHazardsBuilder
         return points;
     }
 
-    private static List<List<Vector2>> GroundLines(mp map)
+    // The longest stretch of a ground line, where the ground is level enough to burn.
+    private static (Vector2 A, Vector2 B) LongestStep(List<Vector2> line)
+    {
+        (Vector2 a, Vector2 b) = (line[0], line[0]);
+        for (int i = 1; i < line.Count; i++)
+        {
+            if (MathF.Abs(line[i].X - line[i - 1].X) > MathF.Abs(b.X - a.X))
+            {
+                (a, b) = (line[i - 1], line[i]);
+            }
+        }
+
+        return (a, b);
+    }
+
+    private static List<List<Vector2>> GroundLines(mp map, bool openOnly = false)
     {
         var lines = new List<List<Vector2>>();
         foreach (SceneObject place in map.placeTr?.Children ?? [])
         {
-            if (place.FindChild(LevelChunks.GroundName) is { } ground && mp.WorldGroundLine(ground) is { Count: > 0 } line)
+            if ((!openOnly || place.FindChild(LevelChunks.SubPlacesName) is null) && place.FindChild(LevelChunks.GroundName) is { } ground && mp.WorldGroundLine(ground) is { Count: > 0 } line)
             {
                 lines.Add(line);
             }
