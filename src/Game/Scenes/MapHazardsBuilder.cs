@@ -18,13 +18,15 @@ public static class MapHazardsBuilder
     /// <summary>Fire lies on every other ground from the third, over the longest stretch of its line, at most this wide.</summary>
     public const float FireWidth = 28, FireHeight = 14;
 
-    /// <summary>The sorting order of the zones' looks: behind the units.</summary>
-    public const int ZoneSortingOrder = 1;
+    /// <summary>The sorting order of the hazards' and zones' looks: behind the units and their shadows, over the ground.</summary>
+    public const int ZoneSortingOrder = -2;
 
     /// <summary>Each zone's own seconds: the winds and the frailty.</summary>
     public const float WindSeconds = 10, FrailtySeconds = 12;
 
-    private const float ZoneHeight = 240, ZoneLookStep = 48;
+    private const float ZoneHeight = 240, ZoneLookStep = 24;
+
+    private static readonly float[] ZoneLookLifts = [6, 22];
 
     /// <summary>Dresses the map of the name, laid out just now, with what its place carries.</summary>
     public static void Dress(mp map, string name, PrefabsLib lib)
@@ -104,7 +106,7 @@ public static class MapHazardsBuilder
     {
         SurvivalTrialMap trial = map.SceneObject.AddComponent<SurvivalTrialMap>();
         var points = new SceneObject("HazardPoints", map.SceneObject);
-        foreach (List<Vector2> line in GroundLines(map).Skip(1))
+        foreach (List<Vector2> line in GroundLines(map))
         {
             foreach (Vector2 p in line)
             {
@@ -128,7 +130,7 @@ public static class MapHazardsBuilder
     private static T Zone<T>(mp map, string name, float left, float right, float low, Sprite look, string tip, float seconds, Action<T> setUp)
         where T : TimedZone, new()
     {
-        SceneObject shown = ZoneLooks(map.SceneObject, name, left, right, low + ZoneHeight / 2, look, 0.35f);
+        SceneObject shown = AlongGrounds(map.SceneObject, name, GroundLines(map), look);
         var area = new SceneObject("Area", shown) { Layer = GameLayers.IndexOf(GameLayers.Entity) };
         area.Transform.Position = new Vector3((left + right) / 2, low + ZoneHeight / 2, 0);
         BoxCollider2D box = area.AddComponent<BoxCollider2D>();
@@ -138,6 +140,33 @@ public static class MapHazardsBuilder
         setUp(zone);
         shown.SetActive(false);
         return zone;
+    }
+
+    // The look over every ground, at two heights a unit stands in, faint, so the open zone shows wherever the hero is.
+    private static SceneObject AlongGrounds(SceneObject parent, string name, List<List<Vector2>> lines, Sprite look)
+    {
+        var shown = new SceneObject(name, parent);
+        foreach (List<Vector2> line in lines)
+        {
+            for (int i = 1; i < line.Count; i++)
+            {
+                (Vector2 a, Vector2 b) = (line[i - 1], line[i]);
+                int steps = Math.Max(1, (int)(Vector2.Distance(a, b) / ZoneLookStep));
+                for (int k = 0; k < steps; k++)
+                {
+                    Vector2 at = Vector2.Lerp(a, b, (k + 0.5f) / steps);
+                    foreach (float lift in ZoneLookLifts)
+                    {
+                        var piece = new SceneObject("look", shown);
+                        piece.Transform.Position = new Vector3(at + new Vector2(k % 2 == 0 ? 0 : ZoneLookStep / 4, lift), 0);
+                        SpriteRenderer r = piece.AddComponent<SpriteRenderer>();
+                        (r.Sprite, r.Color, r.SortingOrder) = (look, Color.White with { a = 0.45f }, ZoneSortingOrder);
+                    }
+                }
+            }
+        }
+
+        return shown;
     }
 
     // A row of the look from left to right at the height, faint.
