@@ -15,7 +15,7 @@ namespace Xiuxian.Game.Scenes;
 /// </summary>
 public static class MapHazardsBuilder
 {
-    /// <summary>Fire lies on every other ground from the third, over the longest stretch of its line, at most this wide.</summary>
+    /// <summary>Fire lies on every other open ground from the second, over the longest stretch of its line, at most this wide.</summary>
     public const float FireWidth = 28, FireHeight = 14;
 
     /// <summary>The sorting order of the hazards' and zones' looks: behind the units and their shadows, over the ground.</summary>
@@ -48,14 +48,14 @@ public static class MapHazardsBuilder
         }
     }
 
-    /// <summary>Patches of burning ground on every other ground from the third on.</summary>
+    /// <summary>Patches of burning ground on every other open ground from the second on.</summary>
     public static void AddFireGround(mp map)
     {
         var root = new SceneObject("FireGround", map.SceneObject);
 
         // Ground under a raised place is left alone: a unit landing there would stand over the fire.
         List<List<Vector2>> grounds = GroundLines(map, openOnly: true);
-        for (int i = 2; i < grounds.Count; i += 2)
+        for (int i = 1; i < grounds.Count; i += 2)
         {
             (Vector2 a, Vector2 b) = LongestStep(grounds[i]);
             Vector2 mid = (a + b) / 2;
@@ -66,10 +66,10 @@ public static class MapHazardsBuilder
             // The flames are the first child, as the burning ground's script expects.
             var flames = new SceneObject("Flames", fire);
             SpriteRenderer look = flames.AddComponent<SpriteRenderer>();
-            look.Sprite = EffectArt.GroundRing(EffectArt.Fire);
+            look.Sprite = EffectArt.Flames(EffectArt.Fire);
             look.SortingOrder = ZoneSortingOrder;
             flames.Transform.LocalScale = new Vector3(width / look.Sprite.WorldSize.X, 1, 1);
-            flames.Transform.LocalPosition = new Vector3(0, look.Sprite.WorldSize.Y / 4, 0);
+            flames.Transform.LocalPosition = new Vector3(0, -1, 0);
             BoxCollider2D box = fire.AddComponent<BoxCollider2D>();
             (box.Size, box.Offset, box.IsTrigger) = (new Vector2(width, FireHeight), new Vector2(0, FireHeight / 2), true);
             fire.AddComponent<FireBuffer>();

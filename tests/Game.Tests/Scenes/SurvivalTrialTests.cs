@@ -103,6 +103,7 @@ public sealed class SurvivalTrialTests : ShippedBattleTest
         RunToControl();
 
         Assert.False(Controller.btnFly.fill!.SceneObject.ActiveSelf);
+        Assert.False(Controller.btnFly.back!.SceneObject.ActiveSelf);
         Controller.FlyPressed();
         Assert.False(Controller.HeroUnit()!.isFly);
     }

@@ -401,6 +401,7 @@ public class BattleController
     {
         flyHidden = true;
         btnFly.fill?.SceneObject.SetActive(false);
+        btnFly.back?.SceneObject.SetActive(false);
     }
 
     private bool flyHidden;
