@@ -24,7 +24,7 @@ public static class MapHazardsBuilder
     /// <summary>Each zone's own seconds: the winds and the frailty.</summary>
     public const float WindSeconds = 10, FrailtySeconds = 12;
 
-    private const float ZoneHeight = 240, ZoneLookStep = 24;
+    private const float ZoneHeight = 240, ZoneLookStep = 24, ZoneLookWidth = 14;
 
     private static readonly float[] ZoneLookLifts = [6, 22];
 
@@ -161,6 +161,10 @@ public static class MapHazardsBuilder
                         piece.Transform.Position = new Vector3(at + new Vector2(k % 2 == 0 ? 0 : ZoneLookStep / 4, lift), 0);
                         SpriteRenderer r = piece.AddComponent<SpriteRenderer>();
                         (r.Sprite, r.Color, r.SortingOrder) = (look, Color.White with { a = 0.45f }, ZoneSortingOrder);
+
+                        // A small look (a cloud) is drawn up to a width the eye finds along the ground.
+                        float grow = MathF.Max(1, ZoneLookWidth / look.WorldSize.X);
+                        piece.Transform.LocalScale = new Vector3(grow, grow, 1);
                     }
                 }
             }
