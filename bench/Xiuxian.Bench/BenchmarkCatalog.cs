@@ -21,5 +21,6 @@ public static class BenchmarkCatalog
         new FieldObjectsBenchmark(),
         new WeaponsBenchmark(),
         new CasterCastsBenchmark(),
+        new HazardsBenchmark(),
     ];
 }
