@@ -23,5 +23,6 @@ public static class BenchmarkCatalog
         new WeaponsBenchmark(),
         new CasterCastsBenchmark(),
         new HazardsBenchmark(),
+        new AllocationTraceBenchmark(),
     ];
 }

@@ -74,6 +74,7 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
         hero.SetHp(LastingHp * 1000);
         BattleUnit[] beasts = [.. PlayerRegistry.RegistryInstance().sides[1].units];
         Volley.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, atlas, VolleyScene.PerSecond * Scale);
+        GroundKeeper.Attach(controller.routineHost.SceneObject, controller.HeroUnit()!);
         if (Registry)
         {
             InnateSkillsField.Install();
@@ -98,9 +99,14 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
             PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
             WeaponTemplates.Install(lib);
             EffectTemplates.Install(lib);
+            // As the battle scene arms the hero: the holder is an object of its own that follows a
+            // mount above the hero (a holder under the hero would be moved twice, by the hero and by the chase).
             BattleUnit heroUnit = controller.HeroUnit()!;
-            var holder = new SceneObject("mirrors", heroUnit.SceneObject);
-            holder.Transform.LocalPosition = new Vector3(0, 20, 0);
+            var mount = new SceneObject("fqMount", heroUnit.SceneObject);
+            mount.Transform.LocalPosition = new Vector3(0, 20, 0);
+            heroUnit.fqMountTr = mount.Transform;
+            var holder = new SceneObject("mirrors", controller.routineHost!.SceneObject);
+            holder.Transform.Position = mount.Transform.Position;
             var pieces = new GearItem?[Mirrors];
             for (int i = 0; i < Mirrors; i++)
             {

@@ -20,6 +20,8 @@ public static class TranslationTable
         ("灵石矿", "Spirit Stone Vein"),
         ("灵材矿", "Timber Node"),
         ("晶石矿", "Crystal Node"),
+        ("守军哨塔", "Our Watchtower"),
+        ("妖军哨塔", "Beast Watchtower"),
         ("闪避", "Evasion"),
         ("暴击", "Critical Rate"),
         ("暴伤", "Critical Damage"),
