@@ -22,6 +22,7 @@ public static class BenchmarkCatalog
         new RoundsFieldBenchmark(),
         new WeaponsBenchmark(),
         new CasterCastsBenchmark(),
+        new HazardsBenchmark(),
         new AllocationTraceBenchmark(),
     ];
 }

@@ -13,6 +13,7 @@ public static class Program
         // The rivals copy the save before the hero's extra strength goes in, so a strengthened hero outfights them.
         ChallengeArming.Register();
         HeroArming.Register();
+        LevelArming.Register();
         TeamArming.Register();
         SkillArming.Register();
     }));

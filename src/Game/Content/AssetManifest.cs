@@ -14,7 +14,7 @@ public static class AssetManifest
         (BattleEffectArt.DustEffect, "dust"), (BattleEffectArt.HurtEffect, "hurtBurst"), (BattleEffectArt.DodgeEffect, "dodgeStreaks"), (6, "lightningBolt"),
         (9, "explosion"), (10, "swellBlast"), (13, "wardSpark"), (14, "catchFlash"), (15, ControlArt.StarsName), (BattleEffectArt.GustEffect, "galeBurst"),
         (BattleEffectArt.FallEffect, "fallColumn"), (BattleEffectArt.HammerEffect, "hammer"), (BattleEffectArt.ImpactEffect, "hammerImpact"), (BattleEffectArt.ShieldEffect, "shieldFlash"),
-        (25, ControlArt.IceName), (BattleEffectArt.HealEffect, "healCrosses"), (29, "armourBreak"));
+        (25, ControlArt.IceName), (BattleEffectArt.FireLandingEffect, "fireLanding"), (BattleEffectArt.HealEffect, "healCrosses"), (29, "armourBreak"));
 
     public static readonly string[] throws = Named("throw", 87,
         (3, "ThrowHHuo"), (5, "ThrowFD"), (6, "ThrowPK"), (7, "ThrowHSY"), (8, "ThrowFHL"), (9, "ThrowHXS"), (10, "ThrowFJ"), (11, "ThrowBJFJ"),
@@ -25,7 +25,7 @@ public static class AssetManifest
         (7, "PoisonousCircle"), (8, "Caltrop"), (9, "LightingStorm"), (10, "Bomb"), (11, "Fountain"), (12, "mirrorLaser"),
         (13, "HotWheel"), (14, "Shield"), (15, "Tornado"), (16, "ThunderPower"), (17, "Thunderous"), (18, "mirrorLaserStrong"),
         (19, "FlyingSpear"), (20, "Snowball"), (21, "SnowExplosion"), (22, "FireExplosion"), (23, "FountainLZ"),
-        (24, "LightingLine"), (25, "TractionBall"));
+        (24, "LightingLine"), (25, "TractionBall"), (26, "LightningWJF"), (27, "LightningTJF"));
 
     /// <summary>The status templates, by status kind: five element statuses, then the two cleanses.</summary>
     public static readonly string[] buffers = ["huo", "lei", "shui", "xue", "an", "anCleanse", "shuiXueCleanse"];

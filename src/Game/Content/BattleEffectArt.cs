@@ -14,7 +14,7 @@ public static class BattleEffectArt
 {
     /// <summary>Positions of the looks in the registry's effect list.</summary>
     public const int DustEffect = 0, HurtEffect = 3, DodgeEffect = 4, GustEffect = 16, FallEffect = 17,
-        HammerEffect = 18, ImpactEffect = 20, ShieldEffect = 21, HealEffect = 28;
+        HammerEffect = 18, ImpactEffect = 20, ShieldEffect = 21, FireLandingEffect = 27, HealEffect = 28;
 
     /// <summary>The glows of the landing ring's children, by the element name the hammer asks for ("无" for none).</summary>
     public static readonly (string Name, Color Glow)[] ElementGlows =
@@ -48,6 +48,7 @@ public static class BattleEffectArt
         (HammerEffect, new("hammer", o => Faded(AddSprite(o, Hammer()).SceneObject, 0.5f, 1))),
         (ImpactEffect, new("hammerImpact", Impact)),
         (ShieldEffect, new("shieldFlash", o => Faded(AddSprite(o, Shield()).SceneObject, 0.3f, 1.4f))),
+        (FireLandingEffect, Plain("fireLanding", () => EffectArt.Burst(EffectArt.Fire))),
         (HealEffect, new("healCrosses", Heal)),
     ];
 

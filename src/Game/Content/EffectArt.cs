@@ -43,6 +43,30 @@ public static class EffectArt
         p.FillCircle(new Vector2(16, 4), 3, Color.White with { a = 0.8f });
     });
 
+    /// <summary>A row of flame tongues standing on their origin, a glow of embers under them: 24 across, 10 tall.</summary>
+    public static Sprite Flames(Color colour) => Get("flames", colour, 96, 40, new Vector2(0.5f, 0), 4, (p, c) =>
+    {
+        // The painter counts rows from the top: the embers lie along the bottom, the tongues rise from them.
+        Ellipse(p, new Vector2(48, 35), 46, 5, c with { a = 0.45f });
+        Span<Vector2> tongue = stackalloc Vector2[5];
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 9 + (i * 13), tall = 20 + ((i * 7) % 3 * 7), half = 6;
+            tongue[0] = new Vector2(x - half, 37);
+            tongue[1] = new Vector2(x - (half * 0.6f), 37 - (tall * 0.55f));
+            tongue[2] = new Vector2(x + ((i % 2 == 0 ? 1 : -1) * 2), 37 - tall);
+            tongue[3] = new Vector2(x + (half * 0.6f), 37 - (tall * 0.55f));
+            tongue[4] = new Vector2(x + half, 37);
+            p.FillPolygon(tongue, c with { a = 0.85f });
+            for (int k = 0; k < tongue.Length; k++)
+            {
+                tongue[k] = new Vector2(x + ((tongue[k].X - x) * 0.5f), 37 - ((37 - tongue[k].Y) * 0.55f));
+            }
+
+            p.FillPolygon(tongue, Gold with { a = 0.9f });
+        }
+    });
+
     /// <summary>A flat ring on the ground around its origin: 24 across.</summary>
     public static Sprite GroundRing(Color colour) => Get("ring", colour, 96, 32, new Vector2(0.5f, 0.5f), 4, (p, c) =>
     {

@@ -64,6 +64,17 @@ public partial class UnitData
         BWManager.Instance.levelUpNotice = 1;
     }
 
+    /// <summary>Breaks through and, when the new realm opens a skill slot, fills the bar from the known skills.</summary>
+    public void BreakThroughFillingSlots()
+    {
+        int slots = SkillSlotCount();
+        BreakThrough();
+        if (SkillSlotCount() > slots)
+        {
+            FillEquippedSkills();
+        }
+    }
+
     public int SkillSlotCount() => Math.Min(level / RealmLength + 2, MaxSlots);
 
     public int CardSlotCount() => Math.Min(level / RealmLength + 2, MaxSlots);

@@ -170,12 +170,8 @@ public static class BattleHudBuilder
         c.joystick = stick.SceneObject;
 
         Touch(root, "btnJump", JumpButton, "battle.hud.jump").callBack += c.JumpPressed;
-        TouchButton dodge = CooldownTouch(root, "btnFarst", DodgeButton, "battle.hud.dodge");
-        dodge.callBack += c.DodgePressed;
-        c.btnFarst.fill = dodge.GetComponent<Image>();
-        TouchButton fly = CooldownTouch(root, "btnFly", FlyButton, "battle.hud.fly");
-        fly.callBack += c.FlyPressed;
-        c.btnFly.fill = fly.GetComponent<Image>();
+        CooldownTouch(root, "btnFarst", DodgeButton, "battle.hud.dodge", c.btnFarst).callBack += c.DodgePressed;
+        CooldownTouch(root, "btnFly", FlyButton, "battle.hud.fly", c.btnFly).callBack += c.FlyPressed;
         var skillButtons = new SkillButton[ChargeButtons.Length];
         for (int j = 0; j < ChargeButtons.Length && j < c.btnChargeBtns.Length; j++)
         {
@@ -194,11 +190,12 @@ public static class BattleHudBuilder
     }
 
     // A round button over a dark disc whose jade face sweeps round again as its cooldown runs out.
-    private static TouchButton CooldownTouch(SceneObject root, string name, RectF rect, string captionKey)
+    private static TouchButton CooldownTouch(SceneObject root, string name, RectF rect, string captionKey, CooldownTimer timer)
     {
-        SceneKit.Box(root, name + "Back", rect, UiStyle.ButtonDark with { a = 0.8f }, rect.width / 2);
+        timer.back = SceneKit.Box(root, name + "Back", rect, UiStyle.ButtonDark with { a = 0.8f }, rect.width / 2);
         TouchButton button = Touch(root, name, rect, captionKey);
         Image face = button.GetComponent<Image>()!;
+        timer.fill = face;
         face.Sprite = disc.Value;
         face.Type = ImageType.Filled;
         face.FillMethod = FillMethod.Radial;

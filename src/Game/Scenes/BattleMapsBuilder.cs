@@ -39,10 +39,11 @@ public static class BattleMapsBuilder
         stage.SceneObject.AddComponent<StageFieldScatter>().map = stage;
         foreach ((string name, string theme) in MapTable.FieldMaps)
         {
-            mp field = AddMap<mp>(mapRoot, name, c, sky);
+            mp field = name == MapTable.SiegeMap ? AddMap<mpWYS>(mapRoot, name, c, sky) : AddMap<mp>(mapRoot, name, c, sky);
             if (name == GameRules.pendingMapName)
             {
                 LayOut(field, theme, name);
+                MapHazardsBuilder.Dress(field, name, lib);
             }
         }
 
@@ -63,6 +64,7 @@ public static class BattleMapsBuilder
         if (GameRules.pendingMapName == MapTable.TribulationLocation)
         {
             LayOut(trial, LevelChunks.Cliffs, MapTable.TribulationLocation);
+            MapHazardsBuilder.Dress(trial, MapTable.TribulationLocation, lib);
         }
     }
 

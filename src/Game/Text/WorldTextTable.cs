@@ -12,7 +12,7 @@ public static class WorldTextTable
         ("world.node.mapRiver", "寒江渡口", "Cold River Ford"),
         ("world.node.mapRiver2", "寒江下游", "Lower Cold River"),
         ("world.node.mapPeak", "雷鹏绝峰", "Thunder Roc Peak"),
-        ("world.node.mapPeak2", "云巅古道", "Cloud Summit Road"),
+        ("world.node.mapPeak2", "云巅围城", "Cloud Summit Siege"),
         ("world.node.mapCave", "幽冥洞窟", "Netherworld Cave"),
         ("world.node.tribulation", "渡劫台", "Tribulation Altar"),
         ("world.node.closedRealm", "上界之门", "Gate Above"),

@@ -13,6 +13,9 @@ public static class MapTable
     public const string PeakMap = "mapPeak";
     public const string PeakMap2 = "mapPeak2";
 
+    /// <summary>The peak's second map, held under siege: it is fought at the top level whatever the entry chose.</summary>
+    public const string SiegeMap = PeakMap2;
+
     /// <summary>The map of the numbered stages.</summary>
     public const string StageMap = "mpGK";
 

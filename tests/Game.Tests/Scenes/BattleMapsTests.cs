@@ -58,7 +58,21 @@ public sealed class BattleMapsTests : ShippedBattleTest
     [MemberData(nameof(SentMaps))]
     public void EveryMapAPanelSends_OpensWithItsGround_AControllableHero_AndFoes(string name)
     {
+        // The siege's foes are of the top level: a hero must be far stronger to stand there for these seconds.
+        if (name == MapTable.SiegeMap)
+        {
+            BWManager.Instance.hero!.SetBaseMaxHp(int.MaxValue / 4);
+        }
+
         Enter(name);
+
+        // A new hero's trial is over in 7 seconds; here it lasts while the hero is steered, its lightning held back.
+        if (Controller.mapObject?.GetComponent<SurvivalTrialMap>() is { } trial)
+        {
+            driver.Step();
+            (trial.trialTimer, trial.skPreb) = (1000, null);
+        }
+
         driver.RunSeconds(8);
 
         BattleController c = Controller;

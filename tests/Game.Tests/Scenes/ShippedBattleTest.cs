@@ -26,6 +26,11 @@ public abstract class ShippedBattleTest : WidgetTest
 
     protected static BattleController Controller => BattleController.instance!;
 
+    /// <summary>The live scripts of the kind on the scenes' root objects: what the battle spawned loose, pooled effects among them.</summary>
+    protected static List<T> LooseLive<T>()
+        where T : Component =>
+        [.. SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>()];
+
     protected override void Dispose(bool disposing)
     {
         StoredSettings.Shared = null;

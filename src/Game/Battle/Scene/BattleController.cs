@@ -403,10 +403,20 @@ public class BattleController
         }
     }
 
+    /// <summary>Takes the fly button off the HUD for this battle; its key no longer flies either.</summary>
+    public void HideFly()
+    {
+        flyHidden = true;
+        btnFly.fill?.SceneObject.SetActive(false);
+        btnFly.back?.SceneObject.SetActive(false);
+    }
+
+    private bool flyHidden;
+
     /// <summary>A timed flight when the fly cooldown has run out; its length grows with the hero's realm.</summary>
     public void FlyPressed()
     {
-        if (!btnFly.Ready || !HeroInHand(out BattleUnit hero, out FSM fsm))
+        if (flyHidden || !btnFly.Ready || !HeroInHand(out BattleUnit hero, out FSM fsm))
         {
             return;
         }

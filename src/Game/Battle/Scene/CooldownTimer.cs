@@ -14,6 +14,9 @@ public sealed class CooldownTimer
     /// <summary>Fills up as the cooldown runs out; none shows nothing.</summary>
     public Image? fill;
 
+    /// <summary>The disc behind the button, hidden with it.</summary>
+    public Image? back;
+
     public bool Ready => time <= 0;
 
     /// <summary>Runs the cooldown down by unscaled seconds.</summary>

@@ -52,6 +52,14 @@ public partial class mp
 
     private void SetUpClimbStart()
     {
+        PlaceHeroAtStart();
+        bossDropBudget = BossDropBudget(Tier, tierThresholds);
+        LootDrops.GetInstance().bossesLeft = bossDropBudget;
+    }
+
+    /// <summary>The hero, the portal and the arrival stand over the start point (a random spawn point on a random-start map).</summary>
+    protected void PlaceHeroAtStart()
+    {
         if (dropPointsTr is { ChildCount: > 0 } points)
         {
             SceneObject start = points.GetChild(isRandomStart ? GameRandom.Range(0, points.ChildCount) : 0);
@@ -68,8 +76,6 @@ public partial class mp
         }
 
         dropArea?.FitDropArea();
-        bossDropBudget = BossDropBudget(Tier, tierThresholds);
-        LootDrops.GetInstance().bossesLeft = bossDropBudget;
     }
 
     /// <summary>3 boss kills, 6 from the second threshold tier, 9 from the fourth of a four-entry table.</summary>

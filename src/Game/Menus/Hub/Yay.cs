@@ -210,12 +210,7 @@ public sealed class Yay : BaseLayout
             return;
         }
 
-        int slots = hero.SkillSlotCount();
-        hero.BreakThrough();
-        if (hero.SkillSlotCount() > slots)
-        {
-            hero.FillEquippedSkills();
-        }
+        hero.BreakThroughFillingSlots();
 
         TipLayout.ShowTip(Utils.FormatHighlighted(Localization.GetText("world.breakthroughDone"), GameRules.LevelTitle(hero.level)));
         HomeScreen.instance?.rpHandle?.RefreshAll();

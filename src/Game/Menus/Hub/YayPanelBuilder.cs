@@ -20,13 +20,14 @@ public static class YayPanelBuilder
     public static readonly (string Name, string Glyph, Vector2 Position)[] Nodes =
     [
         (MapTable.HillsMap, "山", new(20, 240)),
-        (MapTable.ForestMap, "林", new(90, 30)),
-        (MapTable.RiverMap, "江", new(250, 240)),
-        (MapTable.PeakMap, "峰", new(320, 30)),
-        (MapTable.CaveMap, "窟", new(480, 240)),
-        (Yay.RoundsModeNode, "轮", new(545, 30)),
-        (MapTable.TribulationLocation, "劫", new(710, 240)),
-        (MapTable.ClosedLocation, "门", new(734, 30)),
+        (MapTable.ForestMap, "林", new(100, 30)),
+        (MapTable.RiverMap, "江", new(200, 240)),
+        (MapTable.PeakMap, "峰", new(290, 30)),
+        (MapTable.CaveMap, "窟", new(380, 240)),
+        (Yay.RoundsModeNode, "轮", new(470, 30)),
+        (MapTable.SiegeMap, "围", new(560, 240)),
+        (MapTable.TribulationLocation, "劫", new(730, 240)),
+        (MapTable.ClosedLocation, "门", new(650, 30)),
     ];
 
     public static Yay Create(SceneObject parent, MpLayout? entry)

@@ -43,6 +43,9 @@ public static class EffectTemplates
     /// <summary>The traction ball's own place: the horn keeps the place both skills once named.</summary>
     public const int TractionBallIndex = 25;
 
+    /// <summary>The two lightning strikes on the hero that maps send: the tribulation's quick one and the peak's long one.</summary>
+    public const int LightningWJFIndex = 26, LightningTJFIndex = 27;
+
     /// <summary>Drawn in front of the units, behind the floating numbers.</summary>
     public const int SortingOrder = 8;
 
@@ -62,6 +65,7 @@ public static class EffectTemplates
         (StrongLaserIndex, () => Laser("mirrorLaserStrong", EffectArt.Fire, 0)), (FlyingSpearIndex, FlyingSpear), (SnowballIndex, Snowball),
         (SnowExplosionIndex, SnowExplosion), (FireExplosionIndex, FireExplosion), (FountainLZIndex, FountainLZ),
         (LightingLineIndex, LightingLine), (TractionBallIndex, TractionBall),
+        (LightningWJFIndex, LightningWJF), (LightningTJFIndex, LightningTJF),
     ];
 
     /// <summary>Puts the templates in place of the registry's placeholders.</summary>
