@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
@@ -11,7 +12,8 @@ namespace Xiuxian.Game.Tests.Scenes;
 
 /// <summary>
 /// The bosses a generated stage's first wave lists, on the shipped stage map: wherever a boss comes
-/// out, even under a ledge lower than its drawn height, it stands on its ground and walks to the hero.
+/// out, even under a ledge lower than its drawn height, it stands on its ground and walks to the hero;
+/// and every boss of the stages is drawn in its own catalogue picture's colour.
 /// </summary>
 public sealed class StageBossesTests : ShippedBattleTest
 {
@@ -75,4 +77,32 @@ public sealed class StageBossesTests : ShippedBattleTest
             Assert.True(Apart(boss, hero) < before[boss] - 5, $"{boss.record!.unitName} out on the ground from x {place.leftX} stayed at {boss.Transform.Position}");
         }
     }
+
+    [Fact]
+    public void EveryStageBoss_IsDrawnInItsOwnPicturesColour()
+    {
+        LoadStage(67);
+        Dictionary<string, Color> robes = [];
+        foreach (string name in GameRules.stageBossNames)
+        {
+            BattleUnit boss = Map.SpawnEnemy(name, true)!;
+            Sprite picture = Assert.IsType<Sprite>(boss.record!.image);
+            Sprite look = boss.sprite!.Sprite!;
+            Assert.Contains(picture.Name, look.Name, StringComparison.Ordinal);
+
+            // The middle of the robe, below the sash.
+            Color robe = look.Texture.GetPixel((int)look.Rect.x + UnitArt.Width / 2, (int)look.Rect.y + 90);
+            Color expected = PlaceholderPainter.PortraitColour(picture);
+            Assert.True(Near(robe, expected), $"{name}'s robe is {robe}, its picture {expected}");
+            robes[name] = robe;
+        }
+
+        foreach ((string a, Color ca) in robes)
+        {
+            Assert.DoesNotContain(robes, other => other.Key != a && Near(other.Value, ca));
+        }
+    }
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 0.06f;
 }

@@ -42,7 +42,7 @@ public static class BattleUnitBuilder
             root.Transform.LocalScale = new Vector3(UnitArt.BossScale, UnitArt.BossScale, 1);
         }
 
-        Sprite look = UnitArt.Get(atlas, record.kind, palette, paletteName);
+        Sprite look = UnitArt.Get(atlas, record.kind, palette, paletteName, record.image);
         Vector2 size = look.WorldSize;
         Body2D rigid = root.AddComponent<Body2D>();
         rigid.FreezeRotation = true;
