@@ -28,8 +28,10 @@ public static class EffectArt
         for (int i = 0; i < 7; i++)
         {
             float y = 90 - (i * 13), half = 6 + (i * 2.8f);
-            Ellipse(p, new Vector2(24, y), half, 4.5f, c with { a = 0.28f + (0.06f * i) });
-            EllipseRing(p, new Vector2(24, y), half, 4.5f, 1.5f, Color.White with { a = 0.5f });
+            // Rings edged in the colour darkened, so the funnel reads on a pale sky as well as on the ground.
+            Ellipse(p, new Vector2(24, y), half, 4.5f, c with { a = 0.45f + (0.07f * i) });
+            EllipseRing(p, new Vector2(24, y), half, 4.5f, 1.5f, (c * new Color(0.55f, 0.55f, 0.55f)) with { a = 0.9f });
+            Ellipse(p, new Vector2(24, y - 1), half * 0.5f, 1.5f, Color.White with { a = 0.55f });
         }
     });
 
