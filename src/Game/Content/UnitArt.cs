@@ -51,7 +51,7 @@ public static class UnitArt
     }
 
     /// <summary>Half the pictures crown their boss, the others give it horns; the same picture always the same.</summary>
-    public static bool Crowned(Sprite picture) => PlaceholderPainter.StableHash(picture.Name) % 2 == 0;
+    public static bool Crowned(Sprite picture) => ((PlaceholderPainter.StableHash(picture.Name) >> 5) & 1) == 0;
 
     private static void Paint(SpritePainter p, UnitKind kind, UnitPalette c, bool crowned)
     {
