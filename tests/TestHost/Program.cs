@@ -11,5 +11,6 @@ public static class Program
     {
         TestSceneCatalog.Register();
         HeroArming.Register();
+        TravelArming.Register();
     }));
 }
