@@ -24,6 +24,9 @@ public static class BattleHudBuilder
 
     /// <summary>The hero's figures: a strip of four columns at the top, clear of where the hero stands.</summary>
     public static readonly RectF Stats = new(372, 62, 536, 44);
+
+    /// <summary>The pill behind the message line (enemies left), so the line reads on a pale sky.</summary>
+    public static readonly RectF MessageBack = new(510, 24, 260, 32);
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
     // Left of the button column and above where the hero stands at the right edge.
     public static readonly RectF NextArrow = new(976, 116, 140, 64);
@@ -85,14 +88,16 @@ public static class BattleHudBuilder
 
     private static void BuildStats(BattleHud hud, SceneObject root)
     {
-        SceneKit.Box(root, "StatsBack", Stats, UiStyle.PanelBody with { a = 0.5f }, 8);
-        Label Stat(int i) => SceneKit.Text(root, "", new RectF(Stats.x + 12 + i % 4 * 130, Stats.y + 2 + i / 4 * 20, 126, 20), 14, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        // Dark enough under main-coloured text to be read on the palest sky of the day.
+        SceneKit.Box(root, "StatsBack", Stats, UiStyle.PanelBody with { a = 0.8f }, 8);
+        Label Stat(int i) => SceneKit.Text(root, "", new RectF(Stats.x + 12 + i % 4 * 130, Stats.y + 2 + i / 4 * 20, 126, 20), 14, UiStyle.TextMain, TextAnchor.MiddleLeft);
         (hud.textAtk, hud.textNl, hud.textWF, hud.textFF) = (Stat(0), Stat(4), Stat(1), Stat(5));
         (hud.textCrt, hud.textCrtS, hud.textEva, hud.textSpd) = (Stat(2), Stat(6), Stat(3), Stat(7));
     }
 
     private static void BuildCentre(BattleController c, SceneObject root)
     {
+        SceneKit.Box(root, "MsgBack", MessageBack, UiStyle.PanelBody with { a = 0.6f }, 10);
         c.hud.textMsg = SceneKit.Text(root, "", new RectF(340, 24, 600, 32), UiStyle.BodySize, UiStyle.TextMain);
         c.toasts.textToast = Toast(root, "Tip", new RectF(540, 150, 200, 24), 12, UiStyle.TextMain);
         c.toasts.textToastMain = Toast(root, "Banner", new RectF(490, 220, 300, 30), 16, UiStyle.Gold);
