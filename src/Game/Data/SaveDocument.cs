@@ -32,7 +32,7 @@ public static class SaveDocument
     private const string DrawCountKey = "drawCount";
     private const string RestocksKey = "shopRestocks";
     private const string RenamesKey = "renameCount";
-    private const string TeamKey = "team";
+    public const string TeamKey = "team";
     private const string TerritoryKey = "territory";
     private const string KarmaKey = "karma";
     private const string BagDotKey = "bagDot";

@@ -50,6 +50,7 @@ public static class BattleMapsBuilder
         c.startUnit = Glow(c.unitTr!.Parent!, "Portal", PortalColour, PortalSize);
         c.startEffect = Glow(c.unitTr.Parent!, "Arrival", ArrivalColour, ArrivalSize);
 
+        AddDuel(mapRoot, c);
         mp trial = AddMap<mp>(mapRoot, MapTable.TribulationLocation, c, sky);
         trial.mapType = 2;
         if (GameRules.pendingMapName == MapTable.TribulationLocation)
@@ -59,7 +60,23 @@ public static class BattleMapsBuilder
     }
 
     /// <summary>True when the battle scene has a map object of the name.</summary>
-    public static bool HasMap(string? name) => name == ZXLayout.StageMapName || MapTable.HasBattle(name);
+    public static bool HasMap(string? name) => name == ZXLayout.StageMapName || name == mpTZ.MapName || MapTable.HasBattle(name);
+
+    /// <summary>The arena's backdrop: a faint veil over the whole trigger box, behind everything.</summary>
+    public static readonly Color ArenaVeil = new(0.55f, 0.35f, 0.85f, 0.10f);
+
+    // The challenge map: its arena boundary between the level's walls, with the veil that shows it.
+    private static void AddDuel(SceneObject mapRoot, BattleController c)
+    {
+        mpTZ duel = AddGround<mpTZ>(mapRoot, mpTZ.MapName, c.unitTr!);
+        TZArea area = new SceneObject("TZArea", duel.SceneObject).AddComponent<TZArea>();
+        area.bianjieL = duel.SceneObject.FindChild(LevelChunks.LeftWallName);
+        area.bianjieR = duel.SceneObject.FindChild(LevelChunks.RightWallName);
+        SpriteRenderer veil = new SceneObject("Backdrop", duel.SceneObject).AddComponent<SpriteRenderer>();
+        (veil.Color, veil.SortingOrder) = (ArenaVeil, -100);
+        area.bkSp = veil;
+        duel.tZArea = area;
+    }
 
     private static T AddMap<T>(SceneObject mapRoot, string name, BattleController c, SpriteRenderer? sky)
         where T : mp, new()
