@@ -19,7 +19,9 @@ public static class BenchmarkCatalog
         new SoundSynthesisBenchmark(),
         new RoadBenchmark(),
         new FieldObjectsBenchmark(),
+        new RoundsFieldBenchmark(),
         new WeaponsBenchmark(),
         new CasterCastsBenchmark(),
+        new AllocationTraceBenchmark(),
     ];
 }

@@ -14,5 +14,7 @@ public static class Program
         ChallengeArming.Register();
         HeroArming.Register();
         TravelArming.Register();
+        TeamArming.Register();
+        SkillArming.Register();
     }));
 }

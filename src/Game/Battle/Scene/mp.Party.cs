@@ -34,8 +34,15 @@ public partial class mp
             member.SetLevel(UnlevelledMemberLevel);
         }
 
-        unitAtlas ??= new SpriteAtlas(1024, "map-units");
-        Vector3 at = leader.Transform.Position + new Vector3(GameRandom.Range(-PartySpread, PartySpread), 0, 0);
+        unitAtlas ??= SharedUnitAtlas;
+        // A side that a wall cuts short sends the member to the other side of its leader.
+        int offset = GameRandom.Range(-PartySpread, PartySpread);
+        Vector3 at = leader.Transform.Position + new Vector3(offset, 0, 0);
+        if (WithinWalls(at.X) != at.X)
+        {
+            at.X = WithinWalls(leader.Transform.Position.X - offset);
+        }
+
         BattleUnit unit = BattleUnitBuilder.Spawn(member, at, leader.GetPlayer(), unitAtlas, palette, paletteName);
         unit.SceneObject.SetParent(unitTr);
         foreach (Skill skill in unit.actSkills.Cast<Skill>().Concat(unit.psvSkills))
@@ -57,5 +64,22 @@ public partial class mp
 
         BWManager.instance?.team.EquipHero(member);
         return SpawnPartyMember(member, hero, UnitPalette.Hero, "party");
+    }
+
+    /// <summary>The x moved inside the level's walls by a step, so a unit placed near an end does not stand outside it.</summary>
+    public float WithinWalls(float x)
+    {
+        const float inset = 3;
+        if (Child(LevelChunks.LeftWallName) is { } left && x < left.Transform.Position.X + inset)
+        {
+            x = left.Transform.Position.X + inset;
+        }
+
+        if (Child(LevelChunks.RightWallName) is { } right && x > right.Transform.Position.X - inset)
+        {
+            x = right.Transform.Position.X - inset;
+        }
+
+        return x;
     }
 }

@@ -80,8 +80,16 @@ public partial class mp : SceneScript
     public float minY = 1e8f;
     public float maxY = -1e8f;
 
-    /// <summary>The atlas the map's units are drawn from.</summary>
+    /// <summary>The atlas the map's units are drawn from; unless a map sets its own, the one every map shares.</summary>
     public SpriteAtlas? unitAtlas;
+
+    // The units' painted looks, shared by every map: a map made again (the journey beside home
+    // restarts every clear and fall) paints nothing and takes no new pages.
+    [OutlivesReset("painted unit looks, shared by every map")]
+    private static SpriteAtlas? sharedUnitAtlas;
+
+    /// <summary>The atlas a map's units are drawn from when the map sets none.</summary>
+    public static SpriteAtlas SharedUnitAtlas => sharedUnitAtlas ??= new SpriteAtlas(1024, "map-units");
 
     /// <summary>The spirit stones a kill of a spirit-stone unit is worth here: the base grows a tenth per difficulty step.</summary>
     public int RewardValue() => info is null ? 0 : (int)(info.baseReward * (1 + info.difficulty * 0.1f));
@@ -137,8 +145,11 @@ public partial class mp : SceneScript
         return unit;
     }
 
-    /// <summary>A new unit of the name for scatters and spawners, under the structure root for structures; the caller places it.</summary>
-    public BattleUnit? SpawnFieldUnit(string templateName)
+    /// <summary>
+    /// A new unit of the name for scatters and spawners, under the structure root for structures; the
+    /// caller places it. A friendly one stands on the hero's side in the hero's colours.
+    /// </summary>
+    public BattleUnit? SpawnFieldUnit(string templateName, bool friendly = false)
     {
         if (!UnitCatalog.IsKnownName(templateName))
         {
@@ -147,10 +158,10 @@ public partial class mp : SceneScript
 
         bool structure = UnitCatalog.Instance.IsStructure(UnitCatalog.Instance.Create(templateName));
         SceneObject? root = structure ? buildTr : unitTr;
-        return root is null ? null : CreateUnit(templateName, root);
+        return root is null ? null : CreateUnit(templateName, root, friendly);
     }
 
-    private BattleUnit? CreateUnit(string templateName, SceneObject root)
+    private BattleUnit? CreateUnit(string templateName, SceneObject root, bool friendly = false)
     {
         if (!UnitCatalog.IsKnownName(templateName))
         {
@@ -158,9 +169,12 @@ public partial class mp : SceneScript
             return null;
         }
 
-        unitAtlas ??= new SpriteAtlas(1024, "map-units");
+        unitAtlas ??= SharedUnitAtlas;
         UnitData record = UnitCatalog.Instance.Create(templateName);
-        BattleUnit unit = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().SideOne(), unitAtlas, UnitPalette.Foe, "foe");
+        Player side = friendly && Hero is { } hero ? hero.GetPlayer() : PlayerRegistry.RegistryInstance().SideOne();
+        BattleUnit unit = friendly
+            ? BattleUnitBuilder.Spawn(record, Vector3.Zero, side, unitAtlas, UnitPalette.Hero, "friend")
+            : BattleUnitBuilder.Spawn(record, Vector3.Zero, side, unitAtlas, UnitPalette.Foe, "foe");
         unit.SceneObject.SetParent(root);
 
         // A map's enemies go for the hero on their own; structures stand where they are put.
