@@ -14,6 +14,7 @@ public static class Program
         ChallengeArming.Register();
         HeroArming.Register();
         LevelArming.Register();
+        TravelArming.Register();
         TeamArming.Register();
         SkillArming.Register();
     }));

@@ -6,7 +6,7 @@ namespace Xiuxian.Game.Content;
 /// <summary>
 /// The painted looks of the skill effects on the field, in the element colours: funnels, columns,
 /// ground rings, bursts, orbs, beam strips, vortices, clouds, wind streaks, the fire wheel, the
-/// shield disc and the strike bolt. Each is painted once per process into one atlas; sizes are in
+/// shield disc, the strike bolt and the hook spear. Each is painted once per process into one atlas; sizes are in
 /// world units at the battle's scale, where a unit stands about 20 tall.
 /// </summary>
 public static class EffectArt
@@ -28,8 +28,10 @@ public static class EffectArt
         for (int i = 0; i < 7; i++)
         {
             float y = 90 - (i * 13), half = 6 + (i * 2.8f);
-            Ellipse(p, new Vector2(24, y), half, 4.5f, c with { a = 0.28f + (0.06f * i) });
-            EllipseRing(p, new Vector2(24, y), half, 4.5f, 1.5f, Color.White with { a = 0.5f });
+            // Rings edged in the colour darkened, so the funnel reads on a pale sky as well as on the ground.
+            Ellipse(p, new Vector2(24, y), half, 4.5f, c with { a = 0.45f + (0.07f * i) });
+            EllipseRing(p, new Vector2(24, y), half, 4.5f, 1.5f, (c * new Color(0.55f, 0.55f, 0.55f)) with { a = 0.9f });
+            Ellipse(p, new Vector2(24, y - 1), half * 0.5f, 1.5f, Color.White with { a = 0.55f });
         }
     });
 
@@ -107,6 +109,22 @@ public static class EffectArt
         p.FillRoundedRect(new RectF(0, 2, 16, 44), 0, c with { a = 0.5f });
         p.FillRoundedRect(new RectF(0, 10, 16, 28), 0, c);
         p.FillRoundedRect(new RectF(0, 18, 16, 12), 0, Color.White);
+    });
+
+    /// <summary>A spear's haft, tiled along its length: a dark wooden rod two-thirds of a unit thick with a lit edge.</summary>
+    public static Sprite Haft(Color colour) => Get("haft", colour, 16, 16, new Vector2(0, 0.5f), 12, (p, c) =>
+    {
+        p.FillRoundedRect(new RectF(0, 3, 16, 10), 0, (c * new Color(0.45f, 0.45f, 0.45f)) with { a = 1 });
+        p.FillRoundedRect(new RectF(0, 5, 16, 6), 0, c);
+        p.FillRoundedRect(new RectF(0, 5, 16, 2), 0, Color.White with { a = 0.55f });
+    });
+
+    /// <summary>A spearhead pointing along x from its socket: 4 long, 2.7 across, outlined dark.</summary>
+    public static Sprite SpearHead(Color colour) => Get("spearhead", colour, 48, 32, new Vector2(0.1f, 0.5f), 12, (p, c) =>
+    {
+        p.FillPolygon([new(0, 9), new(14, 1), new(47, 16), new(14, 31), new(0, 23)], (c * new Color(0.35f, 0.38f, 0.45f)) with { a = 1 });
+        p.FillPolygon([new(3, 11), new(15, 5), new(42, 16), new(15, 27), new(3, 21)], c);
+        p.FillPolygon([new(15, 14), new(42, 16), new(15, 17)], Color.White with { a = 0.75f });
     });
 
     /// <summary>A dark vortex: 2 across before it grows.</summary>

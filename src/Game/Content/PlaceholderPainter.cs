@@ -4,12 +4,16 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.Content;
 
 /// <summary>
-/// Paints simple stand-in sprites into sheet textures at start-up, one cell per sprite. Each name
+/// Paints simple stand-in sprites into sheet textures at start-up, one cell per sprite. Each entry
 /// gets its own stable colour, so neighbouring entries stay told apart until the real art replaces them.
 /// </summary>
 internal static class PlaceholderPainter
 {
     private const int Columns = 16;
+    private const float GoldenStep = 0.618034f;
+
+    // The row of a portrait cell, from its top, through the middle of the body (cell y -0.4).
+    private const float PortraitBodyRow = 0.7f;
 
     private static readonly Color ink = Color.FromBytes(16, 21, 34);
     private static readonly Color frameFill = Color.FromBytes(30, 37, 56);
@@ -25,7 +29,7 @@ internal static class PlaceholderPainter
         {
             int x0 = i % Columns * cell;
             int y0 = i / Columns * cell;
-            Paint(texture, x0, y0, cell, shape, ColourOf(names[i]));
+            Paint(texture, x0, y0, cell, shape, ColourAt(sheetName, i));
             sprites.Add(new Sprite($"{sheetName}/{names[i]}", texture, new RectF(x0, y0, cell, cell), new Vector2(0.5f, 0.5f), cell));
         }
 
@@ -33,8 +37,25 @@ internal static class PlaceholderPainter
         return sprites;
     }
 
-    /// <summary>A stable, fairly bright colour for a name (the runtime's string hash changes between runs).</summary>
-    public static Color ColourOf(string name)
+    /// <summary>
+    /// A fairly bright colour for entry <paramref name="index"/> of a sheet: the hues step on by the
+    /// golden ratio from the sheet's own start, so neighbouring entries are never alike.
+    /// </summary>
+    public static Color ColourAt(string sheetName, int index)
+    {
+        float hue = (StableHash(sheetName) % 360 / 360f + index * GoldenStep) % 1;
+        return FromHue(hue, 0.55f, 0.85f);
+    }
+
+    /// <summary>The colour a portrait was painted in, read from the middle of its body.</summary>
+    public static Color PortraitColour(Sprite portrait)
+    {
+        RectF r = portrait.Rect;
+        return portrait.Texture.GetPixel((int)(r.x + r.width / 2), (int)(r.y + r.height * PortraitBodyRow));
+    }
+
+    /// <summary>A hash of the name that is the same in every run (the runtime's string hash changes between runs).</summary>
+    public static uint StableHash(string name)
     {
         uint hash = 2166136261;
         foreach (char c in name)
@@ -42,8 +63,7 @@ internal static class PlaceholderPainter
             hash = (hash ^ c) * 16777619;
         }
 
-        float hue = hash % 360 / 360f;
-        return FromHue(hue, 0.55f, 0.85f);
+        return hash;
     }
 
     private static void Paint(Texture2D texture, int x0, int y0, int cell, PlaceholderShape shape, Color colour)

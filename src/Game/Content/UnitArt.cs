@@ -23,24 +23,42 @@ public static class UnitArt
 
     private delegate void Layer(SpritePainter p, float grow, Color fill);
 
-    /// <summary>The unit's sprite in the atlas, painted on first request.</summary>
-    public static Sprite Get(SpriteAtlas atlas, UnitKind kind, UnitPalette palette, string paletteName)
+    private static readonly Color gold = Color.FromBytes(0xc9, 0xa4, 0x5c);
+
+    /// <summary>
+    /// The unit's sprite in the atlas, painted on first request. A boss with a catalogue picture
+    /// wears that picture's colour, and a crown or horns by the picture, so every boss is told apart.
+    /// </summary>
+    public static Sprite Get(SpriteAtlas atlas, UnitKind kind, UnitPalette palette, string paletteName, Sprite? picture = null)
     {
-        string name = $"unit/{kind}/{paletteName}";
+        bool own = kind == UnitKind.Boss && picture is not null;
+        string name = own ? $"unit/{kind}/{paletteName}/{picture!.Name}" : $"unit/{kind}/{paletteName}";
         if (atlas.TryGet(name, out Sprite sprite))
         {
             return sprite;
         }
 
-        return atlas.Add(name, Width, Height, p => Paint(p, kind, palette), pivot: new Vector2(0.5f, 0), pixelsPerUnit: PixelsPerUnit);
+        UnitPalette colours = own ? BossPalette(palette, picture!) : palette;
+        bool crowned = own && Crowned(picture!);
+        return atlas.Add(name, Width, Height, p => Paint(p, kind, colours, crowned), pivot: new Vector2(0.5f, 0), pixelsPerUnit: PixelsPerUnit);
     }
 
-    private static void Paint(SpritePainter p, UnitKind kind, UnitPalette c)
+    /// <summary>The picture's colour for the robe, a darker one for the body; skin, hair and the dark trim stay the side's.</summary>
+    public static UnitPalette BossPalette(UnitPalette side, Sprite picture)
+    {
+        Color robe = PlaceholderPainter.PortraitColour(picture);
+        return side with { Robe = robe, Body = robe * new Color(0.7f, 0.7f, 0.7f) };
+    }
+
+    /// <summary>Half the pictures crown their boss, the others give it horns; the same picture always the same.</summary>
+    public static bool Crowned(Sprite picture) => ((PlaceholderPainter.StableHash(picture.Name) >> 5) & 1) == 0;
+
+    private static void Paint(SpritePainter p, UnitKind kind, UnitPalette c, bool crowned)
     {
         (Layer Shape, Color Fill)[] layers = kind switch
         {
             UnitKind.Animal => Beast(c),
-            UnitKind.Boss => [.. Figure(c), (Horns, c.Trim)],
+            UnitKind.Boss => crowned ? [.. Figure(c), (Crown, gold)] : [.. Figure(c), (Horns, c.Trim)],
             UnitKind.Guard => Guard(c),
             UnitKind.Build => Pagoda(c),
             UnitKind.Rock => Faceted(Color.FromBytes(128, 130, 138)),
@@ -81,6 +99,9 @@ public static class UnitArt
         p.FillPolygon([new(20 - g, 18), new(12 - g, 0), new(26 + g, 12)], f);
         p.FillPolygon([new(44 + g, 18), new(52 + g, 0), new(38 - g, 12)], f);
     }
+
+    private static void Crown(SpritePainter p, float g, Color f) =>
+        p.FillPolygon([new(20 - g, 19 + g), new(19 - g, 4 - g), new(26, 11), new(32, 0 - g), new(38, 11), new(45 + g, 4 - g), new(44 + g, 19 + g)], f);
 
     private static (Layer, Color)[] Beast(UnitPalette c) =>
     [

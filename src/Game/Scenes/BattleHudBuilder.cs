@@ -24,6 +24,12 @@ public static class BattleHudBuilder
 
     /// <summary>The hero's figures: a strip of four columns at the top, clear of where the hero stands.</summary>
     public static readonly RectF Stats = new(372, 62, 536, 44);
+
+    /// <summary>The toast of an item gained in battle.</summary>
+    public static readonly RectF GainToast = new(540, 290, 200, 24);
+
+    /// <summary>The pill behind the message line (enemies left), so the line reads on a pale sky.</summary>
+    public static readonly RectF MessageBack = new(510, 24, 260, 32);
     public static readonly RectF Joystick = new(48, 480, 200, 200), JumpButton = new(1148, 588, 96, 96), DodgeButton = new(1036, 620, 80, 80), FlyButton = new(1160, 476, 80, 80);
     // Left of the button column and above where the hero stands at the right edge.
     public static readonly RectF NextArrow = new(976, 116, 140, 64);
@@ -86,19 +92,23 @@ public static class BattleHudBuilder
 
     private static void BuildStats(BattleHud hud, SceneObject root)
     {
-        SceneKit.Box(root, "StatsBack", Stats, UiStyle.PanelBody with { a = 0.5f }, 8);
-        Label Stat(int i) => SceneKit.Text(root, "", new RectF(Stats.x + 12 + i % 4 * 130, Stats.y + 2 + i / 4 * 20, 126, 20), 14, UiStyle.TextMuted, TextAnchor.MiddleLeft);
+        // Dark enough under main-coloured text to be read on the palest sky of the day.
+        SceneKit.Box(root, "StatsBack", Stats, UiStyle.PanelBody with { a = 0.8f }, 8);
+        Label Stat(int i) => SceneKit.Text(root, "", new RectF(Stats.x + 12 + i % 4 * 130, Stats.y + 2 + i / 4 * 20, 126, 20), 14, UiStyle.TextMain, TextAnchor.MiddleLeft);
         (hud.textAtk, hud.textNl, hud.textWF, hud.textFF) = (Stat(0), Stat(4), Stat(1), Stat(5));
         (hud.textCrt, hud.textCrtS, hud.textEva, hud.textSpd) = (Stat(2), Stat(6), Stat(3), Stat(7));
     }
 
     private static void BuildCentre(BattleController c, SceneObject root)
     {
+        SceneKit.Box(root, "MsgBack", MessageBack, UiStyle.PanelBody with { a = 0.6f }, 10);
         c.hud.textMsg = SceneKit.Text(root, "", new RectF(340, 24, 600, 32), UiStyle.BodySize, UiStyle.TextMain);
         c.toasts.textToast = Toast(root, "Tip", new RectF(540, 150, 200, 24), 12, UiStyle.TextMain);
         c.toasts.textToastMain = Toast(root, "Banner", new RectF(490, 220, 300, 30), 16, UiStyle.Gold);
-        c.toasts.textToastWps = Toast(root, "Gain", new RectF(540, 290, 200, 24), 12, UiStyle.TextMain);
-        c.toasts.guangImage = c.toasts.textToastWps.SceneObject.Parent!.GetComponent<Image>();
+        c.toasts.textToastWps = Toast(root, "Gain", GainToast, 12, UiStyle.TextMain);
+        // The glow behind the gain toast takes the item's quality colour: a strip along its foot, so
+        // the toast's own dark body stays under its text (white on a white body could not be read).
+        c.toasts.guangImage = SceneKit.Box(c.toasts.textToastWps.SceneObject.Parent!, "Glow", new RectF(0, GainToast.height - 3, GainToast.width, 3), Color.White);
         Image icon = SceneKit.Box(c.toasts.textToastWps.SceneObject.Parent!, "Icon", new RectF(-28, 0, 24, 24), Color.White);
         c.toasts.wpsImage = icon;
         BuildNextArrow(c, root);

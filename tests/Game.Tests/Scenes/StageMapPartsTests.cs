@@ -68,6 +68,24 @@ public sealed class StageMapPartsTests : ShippedBattleTest
         Assert.False(Controller.nextImage!.ActiveSelf);
     }
 
+    [Fact]
+    public void EarthLiesBeyondBothWalls_AtTheEndGroundsHeight_WiderThanTheView()
+    {
+        StageMap map = Map;
+        Camera2D camera = Assert.IsType<Camera2D>(Controller._CameraFollow!.camera);
+        float halfView = camera.OrthographicSize * camera.ScreenSize.X / camera.ScreenSize.Y;
+        foreach ((string name, string wall, int side) in new[] { (mp.BeyondLeftName, LevelChunks.LeftWallName, -1), (mp.BeyondRightName, LevelChunks.RightWallName, 1) })
+        {
+            SceneObject earth = map.SceneObject.FindChild(name)!;
+            SpriteRenderer look = earth.GetComponent<SpriteRenderer>()!;
+            float wallX = map.SceneObject.FindChild(wall)!.Transform.Position.X;
+            float left = earth.Transform.Position.X, right = left + mp.BeyondWidth;
+            Assert.True(side < 0 ? right > wallX && left < wallX - halfView : left < wallX && right > wallX + halfView, name);
+            Assert.Equal(map.SceneObject.FindChild(wall)!.Transform.Position.Y, earth.Transform.Position.Y, 2);
+            Assert.NotNull(look.Sprite);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -48,6 +48,11 @@ public partial class Weapon
     /// <summary>The hit event of the strike animation.</summary>
     public void OnAttackCallback()
     {
+        if (mUnit is { } fallen && fallen.IsDead())
+        {
+            return;
+        }
+
         ChargeActiveSkill(1);
         if (throwTemplate is not null)
         {

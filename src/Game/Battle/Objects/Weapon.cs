@@ -349,7 +349,8 @@ public partial class Weapon : BaseEntity
     /// <summary>Starts a strike at the first unit in range when the weapon may strike.</summary>
     public void TryStrike()
     {
-        if (!shown || returning || !ready || CurrentAction == action || mUnit is null || inRange.Count == 0)
+        // A fallen owner's weapons rest: hidden or waiting to rise, the owner fights no more.
+        if (!shown || returning || !ready || CurrentAction == action || mUnit is null || mUnit.IsDead() || inRange.Count == 0)
         {
             return;
         }

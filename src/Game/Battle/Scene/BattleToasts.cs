@@ -124,7 +124,9 @@ public sealed class BattleToasts
 
         if (wpsImage is not null)
         {
+            // An item without a picture shows none, not a blank square.
             wpsImage.Sprite = icon;
+            wpsImage.SceneObject.SetActive(icon is not null);
         }
 
         if (guangImage is not null)

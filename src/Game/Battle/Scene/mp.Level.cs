@@ -10,6 +10,12 @@ namespace Xiuxian.Game.Battle.Scene;
 public partial class mp
 #pragma warning restore CS8981
 {
+    /// <summary>The earth beyond each wall; named as the level's fills, so the day and night tints it with them.</summary>
+    public const string BeyondLeftName = LevelChunks.FillPrefix + "BeyondL", BeyondRightName = LevelChunks.FillPrefix + "BeyondR";
+
+    /// <summary>How far the earth beyond a wall reaches: past the widest view the battle's camera takes.</summary>
+    public const float BeyondWidth = 400;
+
     /// <summary>The chunk templates placed for a "0" and for a "1" of the pattern, from the last build.</summary>
     public readonly List<Template> zeroChunks = [];
     public readonly List<Template> oneChunks = [];
@@ -219,16 +225,45 @@ public partial class mp
             return;
         }
 
-        if (Child(LevelChunks.LeftWallName) is { } left && placeTr.GetChild(0).FindChild(LevelChunks.GroundName) is { } first
+        SceneObject firstPlace = placeTr.GetChild(0), lastPlace = placeTr.GetChild(placeTr.ChildCount - 1);
+        if (Child(LevelChunks.LeftWallName) is { } left && firstPlace.FindChild(LevelChunks.GroundName) is { } first
             && WorldGroundLine(first) is { Count: > 0 } firstLine)
         {
             left.Transform.Position = new Vector3(firstLine[0].X - 1, firstLine[0].Y, 0);
+            CoverBeyond(BeyondLeftName, 0, 1, firstLine[0] - new Vector2(BeyondWidth, 0));
         }
 
-        if (Child(LevelChunks.RightWallName) is { } right && placeTr.GetChild(placeTr.ChildCount - 1).FindChild(LevelChunks.GroundName) is { } last
+        if (Child(LevelChunks.RightWallName) is { } right && lastPlace.FindChild(LevelChunks.GroundName) is { } last
             && WorldGroundLine(last) is { Count: > 0 } lastLine)
         {
             right.Transform.Position = new Vector3(lastLine[^1].X + 1, lastLine[^1].Y, 0);
+            CoverBeyond(BeyondRightName, placeTr.ChildCount - 1, -1, lastLine[^1]);
         }
+    }
+
+    /// <summary>
+    /// Earth beyond a wall at its end ground's height, in that place's deep earth: the camera keeps a
+    /// hero at a wall clear of the view's edge, so it looks past the wall, onto ground and not into
+    /// the empty sky under the level.
+    /// </summary>
+    private void CoverBeyond(string name, int from, int step, Vector2 topLeft)
+    {
+        // The end place may be a ledge, which has no deep earth: the nearest ground's is taken.
+        SpriteRenderer? under = null;
+        for (int i = from; under is null && i >= 0 && i < placeTr!.ChildCount; i += step)
+        {
+            under = placeTr.GetChild(i).FindChild(LevelChunks.FillPrefix + "Deep")?.GetComponent<SpriteRenderer>();
+        }
+
+        if (under is not { Sprite: { } deep })
+        {
+            return;
+        }
+
+        SceneObject cover = Child(name) ?? new SceneObject(name, SceneObject);
+        SpriteRenderer look = cover.GetComponent<SpriteRenderer>() ?? cover.AddComponent<SpriteRenderer>();
+        (look.Sprite, look.SortingOrder) = (deep, under.SortingOrder);
+        cover.Transform.Position = new Vector3(topLeft, 0);
+        cover.Transform.LocalScale = new Vector3(BeyondWidth, LevelChunks.DeepEarth, 1);
     }
 }

@@ -60,7 +60,7 @@ public static class BattleUnitBuilder
             root.Transform.LocalScale = new Vector3(UnitArt.BossScale, UnitArt.BossScale, 1);
         }
 
-        Sprite look = UnitArt.Get(atlas, record.kind, palette, paletteName);
+        Sprite look = UnitArt.Get(atlas, record.kind, palette, paletteName, record.image);
         Vector2 size = look.WorldSize;
         Body2D rigid = root.AddComponent<Body2D>();
         rigid.FreezeRotation = true;
@@ -72,8 +72,12 @@ public static class BattleUnitBuilder
 
         var phy = new SceneObject(BaseEntity.PhysicsChildName, root) { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.Unit)) };
         CapsuleCollider2D capsule = phy.AddComponent<CapsuleCollider2D>();
-        capsule.Size = size * new Vector2(0.45f, 0.9f);
-        capsule.Offset = new Vector2(0, size.Y * 0.45f);
+
+        // A boss is drawn larger but stands in a common unit's body: drawn at full size it would be
+        // taller than the gap under a ledge, and the ledge would press it into the ground it walks on.
+        float bodyScale = record.kind == UnitKind.Boss ? 1 / UnitArt.BossScale : 1;
+        capsule.Size = size * new Vector2(0.45f, 0.9f) * bodyScale;
+        capsule.Offset = new Vector2(0, size.Y * 0.45f * bodyScale);
 
         AddShadow(root, atlas, size.X);
         var body = new SceneObject(BattleUnit.BodyName, root);

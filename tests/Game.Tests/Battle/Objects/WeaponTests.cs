@@ -183,6 +183,25 @@ public sealed class WeaponTests : GameStateTest
         Assert.Equal((null, ActionType.Idle, 0f), (weapon.target, weapon.CurrentAction, weapon.sprite.Color.a));
     }
 
+    [Fact]
+    public void AFallenOwnersWeapon_StartsNoStrike_AndAStrikeUnderWayDealsNothing()
+    {
+        Weapon weapon = Build();
+        weapon.OnRangeEnter(foe.entityCollider!);
+        Assert.Equal(ActionType.Attack, weapon.CurrentAction);
+        owner.record!.SetHp(0);
+        Assert.True(owner.IsDead());
+
+        weapon.OnAttackCallback();
+        weapon.OnAttackEndCallBack();
+        scene.Run(3);
+        weapon.ready = true;
+        weapon.TryStrike();
+
+        Assert.Empty(log.blows);
+        Assert.NotEqual(ActionType.Attack, weapon.CurrentAction);
+    }
+
     /// <summary>One hit event on a foe at the HP given: the blow the foe takes and the owner's HP after it.</summary>
     public static TheoryData<string, wps[], int, int, int, int> Beads => new()
     {

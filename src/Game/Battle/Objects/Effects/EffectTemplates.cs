@@ -49,6 +49,9 @@ public static class EffectTemplates
     /// <summary>Drawn in front of the units, behind the floating numbers.</summary>
     public const int SortingOrder = 8;
 
+    /// <summary>The hook spear's wooden haft.</summary>
+    private static readonly Color SpearWood = Color.FromBytes(150, 104, 62);
+
     /// <summary>How far the chain lightning reaches from where it strikes first.</summary>
     public const float ChainReach = 40;
 
@@ -203,9 +206,13 @@ public static class EffectTemplates
 
     public static Template FlyingSpear() => new(nameof(FlyingSpear), o =>
     {
-        FlyingSpear spear = Stretch(o, EffectArt.Frost, 2).AddComponent<FlyingSpear>();
+        // A wooden haft that grows from the boss's hand, with a steel head at its tip.
+        FlyingSpear spear = Stretch(o, EffectArt.Haft(SpearWood), 2).AddComponent<FlyingSpear>();
         Bind(spear, o);
-        spear.collider2D!.Size = new Vector2(3, 3);
+        var head = new SceneObject(Effects.FlyingSpear.HeadName, o);
+        Look(head, EffectArt.SpearHead(EffectArt.Frost)).SortingOrder = SortingOrder + 1;
+        spear.head = head.Transform;
+        spear.collider2D!.Size = Effects.FlyingSpear.CatchBox;
         spear.collider2D.Offset = new Vector2(2, 0);
     });
 
@@ -322,9 +329,11 @@ public static class EffectTemplates
         o.GetComponent<SkillEntity>()!.boxCollider = box;
     });
 
-    private static SceneObject Stretch(SceneObject o, Color colour, float length)
+    private static SceneObject Stretch(SceneObject o, Color colour, float length) => Stretch(o, EffectArt.Strip(colour), length);
+
+    private static SceneObject Stretch(SceneObject o, Sprite sprite, float length)
     {
-        SpriteRenderer look = Look(o, EffectArt.Strip(colour));
+        SpriteRenderer look = Look(o, sprite);
         look.TiledWidth = length;
         Box(o, look.LocalSize, new Vector2(length / 2, 0));
         return o;

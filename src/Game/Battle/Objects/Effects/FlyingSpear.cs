@@ -15,6 +15,13 @@ public class FlyingSpear : Beam
 {
     public const float StartSpeed = 12;
     public const float Reach = 100;
+    public const string HeadName = "head";
+
+    /// <summary>The hit box at the tip that hooks a catch, whatever the drawn haft's thickness.</summary>
+    public static readonly Vector2 CatchBox = new(3, 3);
+
+    /// <summary>The drawn head, kept at the haft's tip.</summary>
+    public Transform? head;
 
     public BattleUnit? held;
     public float speed = StartSpeed;
@@ -28,7 +35,10 @@ public class FlyingSpear : Beam
         returnPoint = Transform.Position;
         this.target = target as BattleUnit;
         Transform.Rotation = AngleOf(target.Transform.Position - Transform.Position);
+        PlaceHead();
     }
+
+    private void PlaceHead() => head?.LocalPosition = new Vector3(Width, 0, 0);
 
     protected override void Step()
     {
@@ -38,6 +48,7 @@ public class FlyingSpear : Beam
         bool drawingIn = held is not null || retracting;
         renderer?.TiledWidth = Width + (drawingIn ? -move : move);
         collider2D?.Offset += new Vector2(drawingIn ? -move : move, 0);
+        PlaceHead();
         if (held is not null && held.Alive())
         {
             Vector3 to = returnPoint - held.Transform.Position;
@@ -108,5 +119,7 @@ public class FlyingSpear : Beam
     {
         base.Reset();
         (held, speed, retracting, returnPoint, target) = (null, StartSpeed, false, Vector3.Zero, null);
+        collider2D?.Size = CatchBox;
+        PlaceHead();
     }
 }

@@ -129,4 +129,23 @@ public sealed class BeamTests : GameStateTest
         Assert.Equal([(2 * EffectRig.Atk, StateFlags.Physical, DamageSource.Far)], log.blows);
         Assert.True(MathF.Abs(foe.Transform.Position.X - home.X) < 12);
     }
+
+    [Fact]
+    public void ASpearAgain_FromThePool_HooksWithItsOwnBox_AndDrawsItsHeadAtTheTip()
+    {
+        (BattleUnit foe, _) = rig.Foe(20);
+        FlyingSpear first = rig.Cast<FlyingSpear>(EffectTemplates.FlyingSpearIndex, 0, 8);
+        first.AimAt(foe);
+        Assert.True(rig.scene.RunUntil(() => EffectRig.Gone(first), 6));
+
+        // The first catch now stands at the launch point: the second spear goes for a new foe.
+        foe.Transform.Position += new Vector3(-40, 0, 0);
+        (BattleUnit next, _) = rig.Foe(20);
+        FlyingSpear spear = rig.Cast<FlyingSpear>(EffectTemplates.FlyingSpearIndex, 0, 8);
+        spear.AimAt(next);
+        Assert.Equal(FlyingSpear.CatchBox, spear.collider2D!.Size);
+        rig.Run(0.3f);
+        Assert.Equal(spear.Width, spear.head!.LocalPosition.X, 3);
+        Assert.True(rig.scene.RunUntil(() => spear.held == next, 3));
+    }
 }
