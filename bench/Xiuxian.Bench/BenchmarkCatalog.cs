@@ -19,6 +19,7 @@ public static class BenchmarkCatalog
         new SoundSynthesisBenchmark(),
         new RoadBenchmark(),
         new FieldObjectsBenchmark(),
+        new RoundsFieldBenchmark(),
         new WeaponsBenchmark(),
         new CasterCastsBenchmark(),
     ];

@@ -25,6 +25,7 @@ public sealed class FieldObjectsBenchmark : IBenchmark
             Row(output, RoadBattle.Cap.Name, Measure(RoadBattle.Cap.Build));
             Row(output, FieldRoadBattle.Name, Measure(FieldRoadBattle.Build));
             Row(output, GearRoadBattle.Name, Measure(GearRoadBattle.Build));
+            Row(output, DuelRoadBattle.Name, Measure(DuelRoadBattle.Build));
         }
         finally
         {

@@ -113,6 +113,28 @@ public abstract class LiveServerTest : IAsyncLifetime
         GameServerClient.Create();
     }
 
+    /// <summary>
+    /// Logs in as another player on the account with a new game shaped by <paramref name="shape"/>,
+    /// uploads its save, runs <paramref name="whileThere"/> as that player, then comes back as a new run
+    /// of this test's player; returns the other player's id.
+    /// </summary>
+    protected string OtherPlayer(string account, Action<BWManager> shape, Action? whileThere = null)
+    {
+        AndroidBridge.Install(new ShortAccountPlatform(account, platform));
+        Restart();
+        LogIn();
+        BWManager root = LoadRoot();
+        root.EnsureNewGame();
+        shape(root);
+        root.Save(false);
+        WaitFor(SaveStore.Instance.Upload);
+        whileThere?.Invoke();
+        string id = Client.userId;
+        AndroidBridge.Install(platform);
+        Restart();
+        return id;
+    }
+
     /// <summary>Loads the root the way start-up does after the login chain.</summary>
     protected static BWManager LoadRoot() => SaveStore.Instance.LoadRoot();
 

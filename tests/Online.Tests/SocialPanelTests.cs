@@ -18,27 +18,14 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
     private SelectLayout Dialog => SelectLayout.instance!;
 
     /// <summary>Logs in as a second player whose saved hero is at <paramref name="level"/> and who reported every ranking value; returns the id.</summary>
-    private string OtherPlayer(int level)
+    private string OtherPlayer(int level) => OtherPlayer("other_player_x", root => root.hero!.level = level, () =>
     {
-        AndroidBridge.Install(new ShortAccountPlatform("other_player_x", platform));
-        Restart();
-        LogIn();
-        BWManager root = LoadRoot();
-        root.EnsureNewGame();
-        root.hero!.level = level;
-        root.Save(false);
-        WaitFor(SaveStore.Instance.Upload);
         for (int kind = 1; kind <= 4; kind++)
         {
             int k = kind;
             WaitFor(done => Client.ReportRankValue(k, done));
         }
-
-        string id = Client.userId;
-        AndroidBridge.Install(platform);
-        Restart();
-        return id;
-    }
+    });
 
     /// <summary>Logs in as the player of this test with a new game, and builds the panels.</summary>
     private BWManager Player()

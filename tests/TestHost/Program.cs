@@ -10,6 +10,9 @@ public static class Program
     public static int Main(string[] args) => DesktopEntry.Run(args, SceneCatalog.Game.With(() =>
     {
         TestSceneCatalog.Register();
+        // The rivals copy the save before the hero's extra strength goes in, so a strengthened hero outfights them.
+        ChallengeArming.Register();
         HeroArming.Register();
+        TeamArming.Register();
     }));
 }

@@ -47,6 +47,7 @@ public static class TestSceneCatalog
         SceneManager.Register(ControlLooks, ControlLooksScene.Build);
         SceneManager.Register(AICrowd, AICrowdScene.Build);
         VolleyScene.Register();
+        Battle.RoundsFieldScene.Register();
         Effects.BattleEffectsScene.Register();
         Battle.AutoBattleScene.Register();
         Battle.InnateBattleScene.Register();

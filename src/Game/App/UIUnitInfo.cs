@@ -39,6 +39,13 @@ public sealed class UIUnitInfo : SceneScript, IUnitBar
         }
     }
 
+    public void Befriend(Color health, Color trail)
+    {
+        progressHD?.SceneObject.SetActive(false);
+        progress?.Color = health;
+        progress2?.Color = trail;
+    }
+
     /// <summary>Writes the name line unless its creator already did.</summary>
     protected override void Start()
     {

@@ -87,6 +87,9 @@ public partial class BWManager
     public int storageCapacity = 20;
     public int renameCount;
     public int introSeen;
+
+    /// <summary>How often the timed-rounds mode's opening story was shown.</summary>
+    public int openingShown;
     public string drawState = DefaultDrawState;
     public int drawCount;
 
@@ -126,6 +129,18 @@ public partial class BWManager
     public int GetLingbao() => lingbao;
 
     public void AddLingbao(int amount) => lingbao += amount;
+
+    /// <summary>Takes the lingbao when the balance covers it; false, and nothing taken, when it does not.</summary>
+    public bool SpendLingbao(int amount)
+    {
+        if (amount < 0 || lingbao < amount)
+        {
+            return false;
+        }
+
+        lingbao -= amount;
+        return true;
+    }
 
     public int GetChallengeCurrency() => challengeCurrency;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Data;
 
@@ -16,11 +17,12 @@ public sealed class PlayerProfile
     /// <summary>Most records read from one list.</summary>
     public const int MaxListLength = 4096;
 
-    private PlayerProfile(List<GearItem> treasures, List<EquipmentItem> equipment, UnitData hero)
+    private PlayerProfile(List<GearItem> treasures, List<EquipmentItem> equipment, UnitData hero, List<UnitData> team)
     {
         this.treasures = treasures;
         this.equipment = equipment;
         this.hero = hero;
+        this.team = team;
     }
 
     /// <summary>The worn weapons and treasures, in save order.</summary>
@@ -31,6 +33,9 @@ public sealed class PlayerProfile
 
     /// <summary>The hero, wearing the merged gear of the pieces above.</summary>
     public readonly UnitData hero;
+
+    /// <summary>The team heroes in the team record's order, each with its own equipment; empty without a team record.</summary>
+    public readonly List<UnitData> team;
 
     /// <summary>Reads the document; false for one that is too long, not a save document, or faulty anywhere.</summary>
     public static bool TryRead(string? document, out PlayerProfile? profile)
@@ -44,7 +49,8 @@ public sealed class PlayerProfile
         try
         {
             List<GearItem> treasures = ReadPieces(doc, SaveDocument.GearKey, () => new GearItem(), p => p.slotTag is not null);
-            List<EquipmentItem> equipment = ReadPieces(doc, SaveDocument.EquipmentKey, () => new EquipmentItem(), p => p.slotTag is { Length: 1 });
+            List<EquipmentItem> worn = ReadPieces(doc, SaveDocument.EquipmentKey, () => new EquipmentItem(), p => p.slotTag is not null);
+            List<EquipmentItem> equipment = worn.FindAll(p => p.slotTag is { Length: 1 });
             IReadOnlyDictionary<string, string>? heroTable = SaveTable.TextOf(doc, SaveDocument.HeroKey) is { } text
                 ? SaveDocumentReader.TextTable(SaveTable.ParseObject(text))
                 : null;
@@ -56,13 +62,31 @@ public sealed class PlayerProfile
             var merged = new GearItem();
             merged.MergeFrom([.. treasures, .. equipment]);
             hero.gear = merged;
-            profile = new PlayerProfile(treasures, equipment, hero);
+            profile = new PlayerProfile(treasures, equipment, hero, ReadTeam(doc, worn));
             return true;
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException)
         {
             return false;
         }
+    }
+
+    // The team record is optional; its heroes wear only the equipment the document tags for them.
+    private static List<UnitData> ReadTeam(JsonObject doc, List<EquipmentItem> worn)
+    {
+        if (SaveTable.TextOf(doc, SaveDocument.TeamKey) is not { Length: > 0 } text || TeamRecord.FromHashtable(SaveTable.ParseObject(text)) is not { } record)
+        {
+            return [];
+        }
+
+        // A team holds at most as many heroes as there are templates, however many entries a document lists.
+        List<UnitData> team = [.. record.heroes.Take(record.heroTemplates.Length)];
+        foreach (UnitData member in team)
+        {
+            record.EquipHero(member, worn);
+        }
+
+        return team;
     }
 
     private static List<T> ReadPieces<T>(JsonObject doc, string key, Func<T> make, Func<T, bool> worn)

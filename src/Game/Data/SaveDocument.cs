@@ -32,7 +32,7 @@ public static class SaveDocument
     private const string DrawCountKey = "drawCount";
     private const string RestocksKey = "shopRestocks";
     private const string RenamesKey = "renameCount";
-    private const string TeamKey = "team";
+    public const string TeamKey = "team";
     private const string TerritoryKey = "territory";
     private const string KarmaKey = "karma";
     private const string BagDotKey = "bagDot";
@@ -42,6 +42,7 @@ public static class SaveDocument
     private const string ChallengeKey = "challengeCurrency";
     private const string FirstTopUpKey = "firstTopUp";
     private const string IntroKey = "intro";
+    private const string OpeningKey = "roundsOpening";
     private const string SpareKey = "spare";
     /// <summary>The save revision, raised at every save; login compares it with the cloud copy.</summary>
     public const string SaveCountKey = "saveCount";
@@ -112,6 +113,7 @@ public static class SaveDocument
         doc.Number(ChallengeKey, root.challengeCurrency);
         doc.Number(FirstTopUpKey, root.firstTopUpDone);
         doc.Number(IntroKey, root.introSeen);
+        doc.Number(OpeningKey, root.openingShown);
         doc.Number(SpareKey, root.spareValue);
         doc.Number(SaveCountKey, root.saveCount);
         doc.Text(SignatureKey, SaveSignature.Placeholder);
@@ -178,6 +180,7 @@ public static class SaveDocument
         root.drawCount = reader.Int(DrawCountKey, root.drawCount);
         root.firstTopUpDone = reader.Int(FirstTopUpKey, root.firstTopUpDone);
         root.introSeen = reader.Int(IntroKey, root.introSeen);
+        root.openingShown = reader.Int(OpeningKey, root.openingShown);
         BagDot.forced = reader.Int(BagDotKey, 0) == 1;
         root.clockTime = reader.Long(ClockKey, root.clockTime);
         root.lastServerTime = reader.Long(ServerTimeKey, root.lastServerTime);

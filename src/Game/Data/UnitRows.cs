@@ -112,10 +112,12 @@ internal static class UnitRows
         Building(r, "defencePost1", "护法阵", [2000, 40, 20, 20, 50, 20, 0]);
         Building(r, "defencePost2", null, [2000, 0, 20, 20, 0, 0, 0]);
         Building(r, "strongholdTower", null, [2500, 0, 10, 10, 0, 0, 0]);
+        Building(r, "spiritArray", "灵阵", [2000, 40, 20, 20, 50, 20, 0]);
+        Building(r, "springArray", "回春阵", [2500, 0, 30, 30, 0, 0, 0]);
         Building(r, "strongholdTowerStrong", "strongholdTower", [5000, 0, 100, 100, 0, 0, 0]);
-        Node(r, GameRules.LingshiName, 300, KillRewardKind.LingShi, [30, 0, 40, 40, 0, 0, 0]);
-        Node(r, "cwsNode", 200, KillRewardKind.cws, [30, 0, 30, 60, 0, 0, 0]);
-        Node(r, "jlsNode", 200, KillRewardKind.jls, [30, 0, 60, 30, 0, 0, 0]);
+        Node(r, GameRules.LingshiName, "灵石矿", 300, KillRewardKind.LingShi, [30, 0, 40, 40, 0, 0, 0]);
+        Node(r, "cwsNode", "灵材矿", 200, KillRewardKind.cws, [30, 0, 30, 60, 0, 0, 0]);
+        Node(r, "jlsNode", "晶石矿", 200, KillRewardKind.jls, [30, 0, 60, 30, 0, 0, 0]);
     }
 
     // Seven variants for each of the four companion outcomes; the first four carry loot.
@@ -253,10 +255,11 @@ internal static class UnitRows
             u.image = Content?.BossImage(11);
         });
 
-    private static void Node(Dictionary<string, Action<UnitData>> r, string name, int reward, KillRewardKind rewardKind, int[] setup) =>
+    private static void Node(Dictionary<string, Action<UnitData>> r, string name, string displayName, int reward, KillRewardKind rewardKind, int[] setup) =>
         r.Add(name, u =>
         {
             u.kind = UnitKind.Build;
+            u.displayName = displayName;
             u.killReward = reward;
             u.rewardKind = rewardKind;
             Scaled(u, setup);

@@ -22,5 +22,6 @@ public static class BattleContent
         EffectTemplates.Install(lib);
         CasterSkillLooks.Install(lib);
         FieldObjectTemplates.Install(lib);
+        ModeFieldTemplates.Install(lib);
     }
 }

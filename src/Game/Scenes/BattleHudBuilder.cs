@@ -59,6 +59,7 @@ public static class BattleHudBuilder
         BuildStatusStrip(c, root);
         script.texts = [Small(root, new RectF(24, 330, 300, 18)), Small(root, new RectF(24, 350, 300, 18)), Small(root, new RectF(340, 694, 600, 18)), Small(root, new RectF(340, 674, 600, 18))];
         BuildButtons(c, root);
+        RoundsHudBuilder.Build(c, root);
         SkillBarBuilder.Build(root, SkillBar);
         c.bUI = BuildFieldHud(c);
     }
@@ -142,6 +143,7 @@ public static class BattleHudBuilder
         Button exit = SceneKit.Button(root, Localization.GetText("battle.hud.exit"), ExitButton, ButtonStyle.Secondary);
         exit.SceneObject.Name = "btnExit";
         exit.Clicked += c.ExitPressed;
+        c.btnExit = exit.SceneObject;
         Button items = SceneKit.Button(root, Localization.GetText("battle.hud.items"), ItemsButton, ButtonStyle.Secondary);
         items.SceneObject.Name = "btnPk";
         items.Clicked += () => c.shell?.OpenPick();

@@ -10,7 +10,7 @@ namespace Xiuxian.Game.Scenes;
 
 /// <summary>
 /// The battle's map objects under the map root, one per map a panel can enter: the stage map, every
-/// field map of the world and the tribulation. Each has its walls, a drop area under its level and
+/// field map of the world, the timed-rounds map and the tribulation. Each has its walls, a drop area under its level and
 /// a day and night over the battle's sky. A field map is laid out here, as its scene would hold it,
 /// when it is the one the battle fights: a strip of ground in its theme, spawn points over its
 /// places and its bosses' points at the far end.
@@ -50,6 +50,14 @@ public static class BattleMapsBuilder
         c.startUnit = Glow(c.unitTr!.Parent!, "Portal", PortalColour, PortalSize);
         c.startEffect = Glow(c.unitTr.Parent!, "Arrival", ArrivalColour, ArrivalSize);
 
+        mpXLS rounds = AddMap<mpXLS>(mapRoot, MapTable.RoundsMap, c, sky);
+        if (RoundsMapLayout.Lays(GameRules.pendingMapName))
+        {
+            RoundsMapLayout.Lay(rounds);
+            RoundsFieldLayout.Lay(rounds);
+        }
+
+        AddDuel(mapRoot, c);
         mp trial = AddMap<mp>(mapRoot, MapTable.TribulationLocation, c, sky);
         trial.mapType = 2;
         if (GameRules.pendingMapName == MapTable.TribulationLocation)
@@ -59,7 +67,23 @@ public static class BattleMapsBuilder
     }
 
     /// <summary>True when the battle scene has a map object of the name.</summary>
-    public static bool HasMap(string? name) => name == ZXLayout.StageMapName || MapTable.HasBattle(name);
+    public static bool HasMap(string? name) => name == ZXLayout.StageMapName || name == MapTable.RoundsMap || name == mpTZ.MapName || MapTable.HasBattle(name);
+
+    /// <summary>The arena's backdrop: a faint veil over the whole trigger box, behind everything.</summary>
+    public static readonly Color ArenaVeil = new(0.55f, 0.35f, 0.85f, 0.10f);
+
+    // The challenge map: its arena boundary between the level's walls, with the veil that shows it.
+    private static void AddDuel(SceneObject mapRoot, BattleController c)
+    {
+        mpTZ duel = AddGround<mpTZ>(mapRoot, mpTZ.MapName, c.unitTr!);
+        TZArea area = new SceneObject("TZArea", duel.SceneObject).AddComponent<TZArea>();
+        area.bianjieL = duel.SceneObject.FindChild(LevelChunks.LeftWallName);
+        area.bianjieR = duel.SceneObject.FindChild(LevelChunks.RightWallName);
+        SpriteRenderer veil = new SceneObject("Backdrop", duel.SceneObject).AddComponent<SpriteRenderer>();
+        (veil.Color, veil.SortingOrder) = (ArenaVeil, -100);
+        area.bkSp = veil;
+        duel.tZArea = area;
+    }
 
     private static T AddMap<T>(SceneObject mapRoot, string name, BattleController c, SpriteRenderer? sky)
         where T : mp, new()

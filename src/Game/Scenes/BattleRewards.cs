@@ -15,6 +15,8 @@ public sealed class BattleRewards(SlmtLayout settlement, TipLayout? tip) : IKill
 {
     public void AddLingshi(int amount) => settlement.AddLingshi(amount);
 
+    public void AddLingbao(int amount) => settlement.AddLingbao(amount);
+
     public int GainCultivation(int exp) => BWManager.Instance.hero?.AddExp(exp) ?? 0;
 
     public void AddIdleLog(string line) => Log.Info(line);

@@ -28,10 +28,6 @@ public static class BattleScene
     /// <summary>The walls at the level's ends; the camera stops short of them.</summary>
     public static readonly Vector2 WallSize = new(2, 400);
 
-    /// <summary>The hero's weapon mounts and its treasure mount, in the hero's space.</summary>
-    public static readonly Vector3[] WeaponMounts = [new(6, 16, 0), new(-6, 19, 0)];
-    public static readonly Vector3 TreasureMount = new(0, 26, 0);
-
     private const string SkyName = "Sky";
 
     [OutlivesReset("the level chunks' atlas, drawn once")]
@@ -40,7 +36,7 @@ public static class BattleScene
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(InnateSkillTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(PostTextTable.Entries).Concat(InnateSkillTextTable.Entries).Concat(RoundsTextTable.Entries).Concat(ChallengeTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
     public static gl? Script { get; internal set; }
@@ -76,6 +72,7 @@ public static class BattleScene
         BuildPerkPanels(panels, shell);
         shell.pick = BuildItems(panels);
         shell.levelUp = LvUpLayout.Create(panels);
+        shell.fdLyt = FdLayout.Create(panels);
         BuffsLayout buffs = BuffsLayout.Create(panels);
         buffs.statuses = () => c.HeroUnit()?.bufferHandle;
         shell.buffs = buffs;
@@ -91,8 +88,10 @@ public static class BattleScene
         c.lyInfos = new SceneObject("Infos", battle);
         ViewCorners.Create(c.lyInfos, ScreenEdgeTips.CornerPath, camera);
         BattleMapsBuilder.Build(c, c.mapRoot, settlement, lib, camera.SceneObject.FindChild(SkyName)?.GetComponent<SpriteRenderer>());
+        c.mapRoot.FindChild(mpTZ.MapName)?.GetComponent<mpTZ>()?.tzLayout = TZJSLayout.Create(panels);
         BattleHudBuilder.Build(script);
         c.bUI!.jlLayout = chests;
+        FieldPanelBuilder.Build(c, panels);
         c.dialog = JQDialog.Create(panels);
         c.jc = TutorialPanels.BattleTutorial(panels, Spot(c.joystick), Spot(SceneManager.FindByName("btnJump")));
         Script = script;
@@ -168,23 +167,9 @@ public static class BattleScene
         var atlas = new SpriteAtlas(1024, "battle-hero");
         BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
         hero.SceneObject.SetParent(c.unitTr);
-        AddMounts(hero);
+        BattleUnitBuilder.AddMounts(hero);
         c.btlUnit = hero;
         return hero;
-    }
-
-    // Where the two weapons rest beside the hero and the treasures float over its head.
-    private static void AddMounts(BattleUnit hero)
-    {
-        hero.wpMountTrs = [Mount(hero, "wpMount0", WeaponMounts[0]), Mount(hero, "wpMount1", WeaponMounts[1])];
-        hero.fqMountTr = Mount(hero, "fqMount", TreasureMount);
-    }
-
-    private static Transform Mount(BattleUnit hero, string name, Vector3 at)
-    {
-        var mount = new SceneObject(name, hero.SceneObject);
-        mount.Transform.LocalPosition = at;
-        return mount.Transform;
     }
 
     // The settlement and the chest popup over the battle; the settlement's confirm goes home.

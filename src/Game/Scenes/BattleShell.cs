@@ -23,6 +23,9 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     /// <summary>The level-up offers; the battle's entry draws them from the save's seed.</summary>
     public LvUpLayout? levelUp;
 
+    /// <summary>The timed-rounds mode's companion orders.</summary>
+    public FdLayout? fdLyt;
+
     /// <summary>The battle items, used and spent from the bag, each with its cooldown.</summary>
     public pkLayout? pick;
 
@@ -54,6 +57,8 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     public void OpenPerkChoice() => Open(perkChoice, true, nameof(perkChoice));
 
     public void OpenPerkInfo() => Open(perkInfo, true, nameof(perkInfo));
+
+    public void OpenCompanionOrders() => Open(fdLyt, true, nameof(fdLyt));
 
     /// <summary>The settlement the leave question opens on, or none.</summary>
     public SlmtLayout? settlement;

@@ -43,6 +43,7 @@ public static class GameSession
         ObjectPool.Clear();
         BattleScene.Script = null;
         mp._normalCount = mp.NormalCount;
+        mpTZ.ClearChallenge();
         DayNightCycle.hasNightPerk = static () => false;
         RecoverItem.fruitCard = null;
 

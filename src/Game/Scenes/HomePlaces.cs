@@ -6,6 +6,7 @@ using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Scenes;
 
@@ -38,6 +39,9 @@ public sealed class HomePlaces(
     public Yay? locations;
     public MpLayout? mapEntry;
 
+    /// <summary>The timed-rounds mode's entry, once built.</summary>
+    public XLSLayout? roundsEntry;
+
     /// <summary>The encounter dialog the home screen made, which the hub's encounter button opens.</summary>
     public QLayout? encounters;
 
@@ -51,11 +55,14 @@ public sealed class HomePlaces(
         locations = YayPanelBuilder.Create(panels, null);
         mapEntry = MpLayout.Create(panels, team.ifoLayout);
         locations.mpLayout = mapEntry;
+        XLSLayout rounds = roundsEntry = XLSLayout.Create(panels);
+        locations.openMode = rounds.OpenMode;
         Yay list = locations;
         var actions = new Dictionary<string, Action>
         {
             ["btnGk"] = () => stages.Open(true),
             ["btnZx"] = () => list.Open(true),
+            ["btnZm"] = () => rounds.OpenMode(MapTable.RoundsMap),
             ["btnPk"] = inventory.wpLayout.Open,
             ["btnLY"] = inventory.danLyt.Open,
             ["btnLq"] = forge.Open,

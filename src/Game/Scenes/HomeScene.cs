@@ -149,6 +149,7 @@ public static class HomeScene
         var places = new HomePlaces(panels.SceneObject, inventory, online, team, currency, packs, shop) { notice = notice, rename = rename, avatars = avatars, signIn = signIn ? signInPanel : null, encounters = screen.qLayout };
         screen.bigmap = HubScene.Build(places.Actions(), signIn);
         TravelView(screen, root, page, team);
+        screen.jzLyt!.tzLayout = TZPanelBuilder.Create(panels.SceneObject, online.rkTzLyt, online.oLyt);
         WireWorld(screen.bigmap, places, panels.SceneObject);
         HubTutorials.Build(screen.bigmap, places.locations);
         screen.bigmap.onBack = screen.Open;

@@ -37,7 +37,7 @@ public static class HubScene
         ("hub.button.currency", "btnXJ"), ("hub.button.topup", "btnKJ"), ("hub.button.packs", "btnLb"), ("hub.button.gift", "btnSC"), ("hub.button.signin", "btnQD"),
     ];
 
-    public static IEnumerable<string> Texts => HubTextTable.Entries.SelectMany(e => new[] { e.Chinese, e.English });
+    public static IEnumerable<string> Texts => HubTextTable.Entries.Concat(RoundsTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English });
 
     /// <summary>Builds the hub, hidden, with its buttons wired to <paramref name="actions"/> by name.</summary>
     public static Bmp Build(IReadOnlyDictionary<string, Action> actions, bool signInShown)

@@ -19,6 +19,9 @@ public static class MapTable
     /// <summary>The location whose battle is the breakthrough tribulation.</summary>
     public const string TribulationLocation = "tribulation";
 
+    /// <summary>The map of the timed-rounds mode, laid by hand; the location list's node of that mode carries the same name.</summary>
+    public const string RoundsMap = "roundsMode";
+
     /// <summary>The location that only answers with a toast.</summary>
     public const string ClosedLocation = "closedRealm";
 

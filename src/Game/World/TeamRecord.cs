@@ -106,12 +106,15 @@ public class TeamRecord : RegenCounter
     public UnitData? FindHero(string name) => heroes.Find(h => h.unitName == name);
 
     /// <summary>Gives the hero the equipment tagged for it and the cards that equipment carries.</summary>
-    public void EquipHero(UnitData hero)
+    public void EquipHero(UnitData hero) => EquipHero(hero, EquipmentInventory.Instance.items);
+
+    /// <summary>As <see cref="EquipHero(UnitData)"/>, from the given equipment (another player's, for a copy of their team).</summary>
+    public void EquipHero(UnitData hero, IEnumerable<EquipmentItem> equipment)
     {
         hero.equipmentCards.Clear();
         mergedGear.Clear();
         string prefix = Decimal(hero.rosterIndex) + FieldSeparator;
-        foreach (EquipmentItem item in EquipmentInventory.Instance.items)
+        foreach (EquipmentItem item in equipment)
         {
             if (item.slotTag is { } tag && tag.StartsWith(prefix, StringComparison.Ordinal))
             {

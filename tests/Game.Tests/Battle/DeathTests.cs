@@ -248,9 +248,9 @@ public sealed class DeathTests : GameStateTest
     }
 
     [Fact]
-    public void ATimedWaveKill_FeedsTheModesCounter_AndRollsTheModesLoot()
+    public void ATimedWaveKill_FeedsTheTeamRecordsStock_AndRollsTheModesLoot()
     {
-        var mode = new mpXLS { lunNum = 10, resourceUnitsLeft = 3 };
+        var mode = new mpXLS { lunNum = 10, _dfInfo = new Xiuxian.Game.World.TeamRecord { stockR = 3 } };
         (BattleUnit hero, BattleUnit foe, Sink sink) = Battle(mode);
         foe._mpXLS = mode;
         foe.record!.rewardKind = KillRewardKind.jls;
@@ -258,7 +258,7 @@ public sealed class DeathTests : GameStateTest
 
         Kill(foe, hero);
 
-        Assert.Equal((120, 0, 2), (mode.jlsStock, mode.cwsStock, mode.resourceUnitsLeft));
+        Assert.Equal((Xiuxian.Game.World.TeamRecord.StockStart + 120, Xiuxian.Game.World.TeamRecord.StockStart, 2), (mode._dfInfo.stockH, mode._dfInfo.stockC, mode._dfInfo.stockR));
         Assert.Equal([DropRoll.RoundMap], sink.rolls);
     }
 

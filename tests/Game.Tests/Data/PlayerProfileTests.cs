@@ -92,6 +92,24 @@ public sealed class PlayerProfileTests : GameStateTest
         Assert.Equal(ownSkills, other.hero.knownSkills);
     }
 
+    [Fact]
+    public void The_team_wears_only_what_the_document_tags_for_each_member_and_counts_three_at_most()
+    {
+        other.team.heroEntries = ["0_0_0_12", "1_0_0_0", "0_0_0_30", "2_0_0_4", "1_0_0_8"];
+        other.team.RebuildHeroes();
+        EquipmentItem first = Equipment(1, "0_1"), second = Equipment(2, "1_3");
+        EquipmentInventory.Instance.items.AddRange([first, second, Equipment(1, "1")]);
+
+        PlayerProfile profile = Read(Document());
+
+        Assert.Equal(3, profile.team.Count);
+        Assert.Equal([12, 0, 30], profile.team.Select(m => m.level));
+        Assert.Equal(first.maxHp, profile.team[0].gear.maxHp);
+        Assert.Equal(second.maxHp, profile.team[1].gear.maxHp);
+        Assert.Equal(first.maxHp, profile.team[2].gear.maxHp);
+        Assert.Empty(Read(SaveDocument.Write(BWManager.Load(null))).team);
+    }
+
     public static TheoryData<string, Func<JsonObject, string>> Refused() => new()
     {
         { "not JSON", _ => "{not json" },

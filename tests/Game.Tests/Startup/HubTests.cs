@@ -116,28 +116,33 @@ public sealed class HubTests : StartupTest
         Assert.Equal(!opens, tips.Contains(Bmp.NeedRealmText(11)));
     }
 
-    [Theory]
-    [InlineData("btnZm")]
-    public void APlaceWhosePanelIsNotBuilt_SaysSo_NamingThePlace(string name)
+    [Fact]
+    public void TheTrialsPlaceAndItsLocationNode_OpenTheTimedRoundsEntry_OnThatMap()
     {
         LoadHome();
         OpenHub();
 
-        Named(name).Click();
+        Named("btnZm").Click();
 
-        string caption = Named(name).GetComponentInChildren<Label>(includeInactive: true)!.Text;
-        Assert.Equal(Bmp.NotOpenText(caption), tips[^1]);
+        XLSLayout entry = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<XLSLayout>(includeInactive: true)).First(r => r is not null)!;
+        Assert.True(entry.SceneObject.ActiveSelf);
+        Assert.Equal(Xiuxian.Game.World.MapTable.RoundsMap, entry.mapName);
+
+        // The location list's node of the mode opens the same entry.
+        entry.Hide();
+        Named("btnZx").Click();
+        Hub.yayLyt!.OnNodeClick(Yay.RoundsModeNode);
+        Assert.True(entry.SceneObject.ActiveSelf);
     }
 
     /// <summary>
     /// Every shown button of the home page and of the hub, pressed once with the hero past every
-    /// level gate, opens something or answers with a toast of its own; only the trials button, whose
-    /// mode entry panel is not built, says its place is not open, and the wander button, which waits
-    /// for the rounds mode's opening story, does nothing yet. A press that changes nothing is listed
-    /// as well; the invite button opens its link.
+    /// level gate, opens something or answers with a toast of its own; only the wander button, which
+    /// waits for the rounds mode's opening story, does nothing yet. A press that says its place is not
+    /// open, or changes nothing, is listed; the invite button opens its link.
     /// </summary>
     [Fact]
-    public void EveryHomeAndHubButton_LeadsSomewhere_SaveTheTrialsWhoseEntryIsNotBuilt()
+    public void EveryHomeAndHubButton_LeadsSomewhere()
     {
         LoadHome();
         Root.hero!.level = Bmp.FeatureLevel + 1;
@@ -157,7 +162,7 @@ public sealed class HubTests : StartupTest
         }
 
         UrlOpener.Launcher = launcher;
-        Assert.Equal(["btnZm: " + Bmp.NotOpenText(Named("btnZm").GetComponentInChildren<Label>(includeInactive: true)!.Text), "btnYay: nothing"], idle.Where(i => !i.StartsWith("btnYQ", StringComparison.Ordinal)));
+        Assert.Equal(["btnYay: nothing"], idle.Where(i => !i.StartsWith("btnYQ", StringComparison.Ordinal)));
         Assert.Equal([DesktopPlatform.InviteLink], opened);
     }
 

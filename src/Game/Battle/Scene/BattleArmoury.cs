@@ -45,7 +45,8 @@ public static class BattleArmoury
         return made;
     }
 
-    public static List<Weapon> CreateWeapons(BattleController c, BattleUnit hero, SceneObject[] holders, IReadOnlyList<Template> templates, GearItem?[] slots)
+    /// <summary>The weapons of the slots, one per holder; with a controller, their skills take the HUD's buttons (a rival's do not).</summary>
+    public static List<Weapon> CreateWeapons(BattleController? c, BattleUnit hero, SceneObject[] holders, IReadOnlyList<Template> templates, GearItem?[] slots)
     {
         var made = new List<Weapon>();
         foreach (GearItem? piece in slots)
@@ -57,6 +58,11 @@ public static class BattleArmoury
             }
 
             made.Add(weapon);
+            if (c is null)
+            {
+                continue;
+            }
+
             if (weapon.actSk is { channelTime: > 0 } charged && j < c.btnChargeBtns.Length && c.btnChargeBtns[j] is { } button)
             {
                 button.SceneObject.SetActive(true);

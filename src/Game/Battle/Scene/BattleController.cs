@@ -117,6 +117,9 @@ public class BattleController
     /// <summary>The stamina and unlock bars over the hero, or none.</summary>
     public btlUI? bUI;
 
+    /// <summary>The building panel and stronghold box over the field, or none.</summary>
+    public buiUI? buildUI;
+
     /// <summary>The fly button's cooldown.</summary>
     public readonly CooldownTimer btnFly = new() { cd = 15 };
 
@@ -147,6 +150,10 @@ public class BattleController
     /// <summary>Map staging the maps fill in: the map's message line, a further text line, the resource group and the map's HUD entries.</summary>
     public Label? textSy;
     public SceneObject? trRes, lyInfos, nextImage;
+
+    /// <summary>The timed-rounds mode's two stock texts, its team button and the exit button it holds back a while.</summary>
+    public Label? textC, textH;
+    public SceneObject? btnTeam, btnExit;
 
     /// <summary>True from the start of a skill zoom to the end of its way back.</summary>
     public bool zoomBusy;

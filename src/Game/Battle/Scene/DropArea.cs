@@ -113,16 +113,22 @@ public class DropArea : SceneScript
         }
 
         unit.Transform.Position = new Vector3(back, 0);
-        SceneObject? effect = null;
-        if (PrefabsLib.instance?.effects is { Count: > BattleEffectArt.FallEffect } effects)
+        StartRoutine(FallRoutine(RiseColumn(back, OutSeconds), unit, isHero));
+    }
+
+    /// <summary>The column of light a unit comes back in: it grows from nothing to its template's height over the seconds; none without the template.</summary>
+    public static SceneObject? RiseColumn(Vector2 at, float seconds)
+    {
+        if (PrefabsLib.instance?.effects is not { Count: > BattleEffectArt.FallEffect } effects)
         {
-            effect = effects[BattleEffectArt.FallEffect].Instantiate(new Vector3(back, 0));
-            float height = effect.Transform.LocalScale.Y;
-            effect.Transform.LocalScale = Vector3.Zero;
-            effect.Transform.ScaleTo(height, OutSeconds);
+            return null;
         }
 
-        StartRoutine(FallRoutine(effect, unit, isHero));
+        SceneObject column = effects[BattleEffectArt.FallEffect].Instantiate(new Vector3(at, 0));
+        float height = column.Transform.LocalScale.Y;
+        column.Transform.LocalScale = Vector3.Zero;
+        column.Transform.ScaleTo(height, seconds);
+        return column;
     }
 
     /// <summary>

@@ -6,23 +6,23 @@ using Xiuxian.Game.Content;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The battle's templates of what lies on a map: the locked chest, the collectable and the gear
-/// piece of the registry's other list (positions 4, 5 and 6), and the recovery plant of each fruit.
+/// The battle's templates of what lies on a map: the locked chest, the collectable, the gear
+/// piece and the waiting companion of the registry's other list (positions 4 to 7), and the recovery plant of each fruit.
 /// Each is the look from the content with its script, its trigger and its body.
 /// </summary>
 public static class FieldObjectTemplates
 {
-    public const int ChestTemplate = 4, CollectableTemplate = 5, GearPieceTemplate = mp.GearPieceTemplate;
+    public const int ChestTemplate = 4, CollectableTemplate = 5, GearPieceTemplate = mp.GearPieceTemplate, RecruitTemplate = 7;
 
     /// <summary>The box the hero must touch to use a chest or a collectable, and a plant's fruit.</summary>
-    public static readonly Vector2 ChestBox = new(10, 8), CollectableBox = new(8, 8), PlantBox = new(6, 10);
+    public static readonly Vector2 ChestBox = new(10, 8), CollectableBox = new(8, 8), PlantBox = new(6, 10), RecruitBox = new(10, 14);
 
     public const float GearRadius = 2.5f;
 
     /// <summary>Puts the field templates into the registry's other list.</summary>
     public static void Install(PrefabsLib lib)
     {
-        while (lib.others.Count <= GearPieceTemplate)
+        while (lib.others.Count <= RecruitTemplate)
         {
             lib.others.Add(AssetContent.Placeholder("other"));
         }
@@ -30,7 +30,16 @@ public static class FieldObjectTemplates
         lib.others[ChestTemplate] = Chest();
         lib.others[CollectableTemplate] = Collectable();
         lib.others[GearPieceTemplate] = GearPiece();
+        lib.others[RecruitTemplate] = Recruit();
     }
+
+    /// <summary>A companion waiting to be recruited: its body over a glow, in a box the hero walks into.</summary>
+    public static Template Recruit() => new(nameof(YJEntity), root =>
+    {
+        FieldArt.AddPicture(root, FieldArt.Glow(), new Vector3(0, 2, 0.1f));
+        root.FindChild(FieldArt.SpriteChild)!.Name = "glow";
+        Entity<YJEntity>(root, FieldArt.Glow(), new Vector3(0, 6, 0), RecruitBox);
+    });
 
     public static Template Chest() => new(nameof(OtherEntity), root =>
     {

@@ -6,4 +6,7 @@ public interface IBattleEnd
     void OpenDefeat();
 
     void OpenVictory();
+
+    /// <summary>The end of a timed battle's time; a panel without a form of its own takes the defeat's.</summary>
+    void OpenTimeUp() => OpenDefeat();
 }

@@ -30,6 +30,11 @@ public interface IBattleShell
 
     void OpenPerkInfo();
 
+    /// <summary>The companion order panel (pausing); a shell without one opens nothing.</summary>
+    void OpenCompanionOrders()
+    {
+    }
+
     /// <summary>The settlement in its leave form.</summary>
     void OpenLeave();
 

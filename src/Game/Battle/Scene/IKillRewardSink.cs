@@ -12,6 +12,11 @@ public interface IKillRewardSink
     /// <summary>Adds to the spirit stones the settlement will grant.</summary>
     void AddLingshi(int amount);
 
+    /// <summary>Adds to the spirit treasures the settlement will grant; a sink without them drops it.</summary>
+    void AddLingbao(int amount)
+    {
+    }
+
     /// <summary>The saved hero gains experience through the world hub; returns the levels gained.</summary>
     int GainCultivation(int exp);
 

@@ -137,8 +137,11 @@ public partial class mp : SceneScript
         return unit;
     }
 
-    /// <summary>A new unit of the name for scatters and spawners, under the structure root for structures; the caller places it.</summary>
-    public BattleUnit? SpawnFieldUnit(string templateName)
+    /// <summary>
+    /// A new unit of the name for scatters and spawners, under the structure root for structures; the
+    /// caller places it. A friendly one stands on the hero's side in the hero's colours.
+    /// </summary>
+    public BattleUnit? SpawnFieldUnit(string templateName, bool friendly = false)
     {
         if (!UnitCatalog.IsKnownName(templateName))
         {
@@ -147,10 +150,10 @@ public partial class mp : SceneScript
 
         bool structure = UnitCatalog.Instance.IsStructure(UnitCatalog.Instance.Create(templateName));
         SceneObject? root = structure ? buildTr : unitTr;
-        return root is null ? null : CreateUnit(templateName, root);
+        return root is null ? null : CreateUnit(templateName, root, friendly);
     }
 
-    private BattleUnit? CreateUnit(string templateName, SceneObject root)
+    private BattleUnit? CreateUnit(string templateName, SceneObject root, bool friendly = false)
     {
         if (!UnitCatalog.IsKnownName(templateName))
         {
@@ -160,7 +163,10 @@ public partial class mp : SceneScript
 
         unitAtlas ??= new SpriteAtlas(1024, "map-units");
         UnitData record = UnitCatalog.Instance.Create(templateName);
-        BattleUnit unit = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().SideOne(), unitAtlas, UnitPalette.Foe, "foe");
+        Player side = friendly && Hero is { } hero ? hero.GetPlayer() : PlayerRegistry.RegistryInstance().SideOne();
+        BattleUnit unit = friendly
+            ? BattleUnitBuilder.Spawn(record, Vector3.Zero, side, unitAtlas, UnitPalette.Hero, "friend")
+            : BattleUnitBuilder.Spawn(record, Vector3.Zero, side, unitAtlas, UnitPalette.Foe, "foe");
         unit.SceneObject.SetParent(root);
 
         // A map's enemies go for the hero on their own; structures stand where they are put.

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Xiuxian.Engine;
-using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
-using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Scene;
@@ -24,12 +22,8 @@ public class mpGK2 : StageMap
     /// <summary>Real seconds between two trickled enemies.</summary>
     public const float TrickleSeconds = 0.8f;
 
-    /// <summary>How far above its start the hero drops in, and how far around it the party stands.</summary>
+    /// <summary>How far above its start the hero drops in.</summary>
     public const float DropHeight = 10;
-    public const int PartySpread = 20;
-
-    /// <summary>A party member without a level fights at the last step of the first realm.</summary>
-    public const int UnlevelledMemberLevel = 9;
 
     /// <summary>While set the hero is held still; cleared when control starts.</summary>
     public bool holdAtStart = true;
@@ -79,46 +73,22 @@ public class mpGK2 : StageMap
             hero.Transform.Position += new Vector3(0, DropHeight, 0);
         }
 
-        DelayedCall.After(1, OnArrived);
+        DropIn(OnControlStart);
         if (BWManager.instance is { } save)
         {
             foreach (UnitData member in save.team.heroes)
             {
-                SpawnTeamMember(member);
+                if (SpawnTeamMember(member) is { } unit)
+                {
+                    party.Add(unit);
+                }
             }
         }
     }
 
-    private void OnArrived()
-    {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        BattleController? c = BattleController.instance;
-        c?.treasureHolder?.SetActive(true);
-        foreach (SceneObject holder in c?.weaponHolders ?? [])
-        {
-            holder.SetActive(true);
-        }
-
-        unitTr?.SetActive(true);
-        Hero?.PlayAction(ActionType.Walk, true);
-        DelayedCall.After(0.5f, OnControlStart);
-    }
-
     private void OnControlStart()
     {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        BattleController.instance?.canControl = true;
-        StartRoutine(MapRoutine());
         holdAtStart = false;
-        Hero?.PlayAction(ActionType.Idle, true);
         ScheduleDeploy();
     }
 
@@ -212,39 +182,11 @@ public class mpGK2 : StageMap
         stageWon?.Invoke();
     }
 
-    /// <summary>A party member joins the hero's side beside it, led by the hero, at least at the first realm's last step.</summary>
-    public BattleUnit? SpawnTeamMember(UnitData member)
-    {
-        if (unitTr is null || Hero is not { } hero || member.unitName is null)
-        {
-            return null;
-        }
-
-        BWManager.instance?.team.EquipHero(member);
-        if (member.level == 0)
-        {
-            member.SetLevel(UnlevelledMemberLevel);
-        }
-
-        unitAtlas ??= new SpriteAtlas(1024, "map-units");
-        Vector3 at = hero.Transform.Position + new Vector3(GameRandom.Range(-PartySpread, PartySpread), 0, 0);
-        BattleUnit unit = BattleUnitBuilder.Spawn(member, at, PlayerRegistry.RegistryInstance().sides[0], unitAtlas, UnitPalette.Hero, "party");
-        unit.SceneObject.SetParent(unitTr);
-        foreach (Skill skill in unit.actSkills.Cast<Skill>().Concat(unit.psvSkills))
-        {
-            skill.leader = hero;
-        }
-
-        HumanAI.Attach<HeroAI>(unit, AIType.Track);
-        party.Add(unit);
-        return unit;
-    }
-
     protected override void Update()
     {
-        if (holdAtStart && Hero?.rb is { } body)
+        if (holdAtStart)
         {
-            body.Velocity = body.Velocity with { X = 0 };
+            HoldHero();
         }
     }
 }

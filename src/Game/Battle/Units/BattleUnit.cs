@@ -456,6 +456,20 @@ public partial class BattleUnit : UnitBase, IItemUser
         return caught;
     }
 
+    /// <summary>
+    /// Starts the unit's mind again after it was out of play: its AI runs (with <paramref name="force"/>
+    /// even when it never stopped) and forgets who last hit it.
+    /// </summary>
+    public void ResumeUnit(bool force)
+    {
+        if (humanAI is { } ai && (force || !ai.Enabled))
+        {
+            ai.Enabled = true;
+        }
+
+        targetTmp = null;
+    }
+
     public bool OnHeroSide() => ReferenceEquals(GetPlayer(), BattleController.instance?.HeroUnit()?.GetPlayer());
 
     private float XueFactor() => bufferHandle?.GetXueFactor() ?? 0;

@@ -33,6 +33,24 @@ public static class BattleUnitBuilder
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 220);
     private static readonly Color shadowColour = new(0, 0, 0, 0.35f);
 
+    /// <summary>A hero's weapon mounts and its treasure mount, in the unit's space.</summary>
+    public static readonly Vector3[] WeaponMounts = [new(6, 16, 0), new(-6, 19, 0)];
+    public static readonly Vector3 TreasureMount = new(0, 26, 0);
+
+    /// <summary>Where a hero's two weapons rest beside it and its treasures float over its head.</summary>
+    public static void AddMounts(BattleUnit unit)
+    {
+        unit.wpMountTrs = [Mount(unit, "wpMount0", WeaponMounts[0]), Mount(unit, "wpMount1", WeaponMounts[1])];
+        unit.fqMountTr = Mount(unit, "fqMount", TreasureMount);
+    }
+
+    private static Transform Mount(BattleUnit unit, string name, Vector3 at)
+    {
+        var mount = new SceneObject(name, unit.SceneObject);
+        mount.Transform.LocalPosition = at;
+        return mount.Transform;
+    }
+
     public static BattleUnit Spawn(UnitData record, Vector3 at, Player side, SpriteAtlas atlas, UnitPalette palette, string paletteName)
     {
         var root = new SceneObject(record.unitName ?? "Unit") { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.HitBox)) };

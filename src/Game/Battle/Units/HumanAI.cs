@@ -330,17 +330,15 @@ public class HumanAI : SceneScript
             return true;
         }
 
-        if (saveBtu is null)
+        // Only a flyer hovers beside its charge; an escort on foot, or one whose charge is gone, fights
+        // as it would without one, rather than standing still for the rest of the battle.
+        if (saveBtu is null || !Flies(self) || !saveBtu.Alive())
         {
             return false;
         }
 
-        if (Flies(self) && saveBtu.Alive())
-        {
-            (float w, float h) = AttackZone(self);
-            Walk(self, saveBtu.Transform.Position + new Vector3(GameRandom.RangeInclusive(-w, w), GameRandom.RangeInclusive(-0.35f * h, 0.35f * h), 0));
-        }
-
+        (float w, float h) = AttackZone(self);
+        Walk(self, saveBtu.Transform.Position + new Vector3(GameRandom.RangeInclusive(-w, w), GameRandom.RangeInclusive(-0.35f * h, 0.35f * h), 0));
         return true;
     }
 

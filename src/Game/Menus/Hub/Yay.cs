@@ -17,7 +17,7 @@ namespace Xiuxian.Game.Menus.Hub;
 public sealed class Yay : BaseLayout
 {
     /// <summary>The node of the timed-rounds mode.</summary>
-    public const string RoundsModeNode = "roundsMode";
+    public const string RoundsModeNode = MapTable.RoundsMap;
 
     /// <summary>The item a breakthrough spends, always at this level.</summary>
     public const string BreakthroughItem = "补天石";

@@ -161,8 +161,9 @@ public sealed class jzLayout : SceneScript
     {
         if (!bossShownUnlocked && HeroLevel >= ChallengeLevel && btnBoss?.GetComponent<Image>() is { } picture)
         {
+            // Unlocked, the button takes its row's face again: the locked face is the same half seen through.
             bossShownUnlocked = true;
-            picture.Color = Color.White;
+            picture.Color = picture.Color with { a = 1 };
         }
 
         if (homePage is not null && overlay is not null && overlay.ActiveSelf != homePage.ActiveInHierarchy)

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Data;
+using Xiuxian.Game.Scenes;
+using Xiuxian.Game.World;
+
+namespace Xiuxian.TestScenes.Battle;
+
+/// <summary>
+/// The real battle on the timed-rounds map with full stocks, a hero who lives, and the hero carried
+/// from place to place once it has control: to the first heal site (its panel, then built), then
+/// to the east stronghold (its box) for a few seconds each, so a script can take their pictures.
+/// </summary>
+public static class RoundsFieldScene
+{
+    public const string Name = "test:rounds-field";
+
+    /// <summary>Real seconds the hero stands at each place.</summary>
+    public const float Stay = 4;
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Engine.Scene scene)
+    {
+        StoredSettings.Shared?.SetInt(JC.SkippedFlag, 1);
+        StoredSettings.Shared?.SetInt(JC.StepTwoFlag, 1);
+        BWManager root = BWManager.Instance;
+        root.openingShown = 1;
+        root.team.stockC = root.team.stockH = 1000;
+        GameRules.pendingMapName = MapTable.RoundsMap;
+        GameRules.pendingMapLevel = 0;
+        GameRules.pendingStage = null;
+        BattleScene.Build(scene);
+        if (BattleScene.Script?.controller.HeroUnit() is not { } hero)
+        {
+            return;
+        }
+
+        hero.record!.SetBaseMaxHp(1_000_000);
+        hero.record.SetHp(1_000_000);
+        hero.SceneObject.AddComponent<Tour>();
+    }
+
+    private sealed class Tour : SceneScript
+    {
+        private float time;
+        private bool built;
+
+        protected override void Update()
+        {
+            BattleController c = BattleController.instance!;
+            if (!c.canControl || c.map is not mpXLS map)
+            {
+                return;
+            }
+
+            time += Time.deltaTime / GameRules.gameSpeed;
+            JZItem site = map.SceneObject.GetComponentsInChildren<JZItem>(true).First(s => s.id == "spring1");
+            Stronghold post = map.SceneObject.GetComponentsInChildren<Stronghold>(true).First(s => s.id == "east");
+            if (time < 2 * Stay)
+            {
+                if (time > Stay && !built)
+                {
+                    built = true;
+                    site.PlaceBuilding();
+                }
+
+                Transform.Position = site.Transform.Position;
+            }
+            else if (time < 3 * Stay)
+            {
+                Transform.Position = post.Transform.Position;
+            }
+        }
+    }
+}
