@@ -22,5 +22,6 @@ public static class BenchmarkCatalog
         new RoundsFieldBenchmark(),
         new WeaponsBenchmark(),
         new CasterCastsBenchmark(),
+        new AllocationTraceBenchmark(),
     ];
 }

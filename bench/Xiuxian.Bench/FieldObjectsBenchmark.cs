@@ -37,7 +37,10 @@ public sealed class FieldObjectsBenchmark : IBenchmark
     {
         var driver = FrameDriver.Fresh();
         build(SceneManager.ActiveScene);
-        driver.Run(120);
+
+        // A minute of battle first: the pools and the texts in the air grow to what the fight needs
+        // over its first half minute, and those frames would be counted as the row's own.
+        driver.Run(3600);
         return FrameSample.Of(() => driver.Step(), warmup: 240, frames: Frames);
     }
 

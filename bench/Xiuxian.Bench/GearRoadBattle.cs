@@ -23,6 +23,10 @@ public static class GearRoadBattle
     private const int SwordLevel = 20;
     private const float FlightSeconds = 10_000;
 
+    // The gear deals far more than the plain cap's volley: the beasts hold enough to last the row,
+    // so it times the gear at work rather than beasts dying and the crowd thinning.
+    private const int BeastHp = 1_000_000_000;
+
     public static void Build(Scene scene)
     {
         RoadBattle.Cap.Build(scene);
@@ -46,6 +50,12 @@ public static class GearRoadBattle
         {
             skill.SetLevel(SwordLevel);
             skill.Cast(null);
+        }
+
+        foreach (BattleUnit beast in PlayerRegistry.RegistryInstance().sides[1].units)
+        {
+            beast.record!.SetBaseMaxHp(BeastHp);
+            beast.record.SetHp(BeastHp);
         }
 
         hero.GetFSM()?.Fly(true, FlightSeconds);

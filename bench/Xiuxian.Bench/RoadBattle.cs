@@ -18,7 +18,7 @@ namespace Xiuxian.Bench;
 /// thrown objects in the air at the hero, and the same grown by a factor for the crowd beyond the
 /// cap. Each starts from a fresh game session.
 /// </summary>
-public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, bool Innate = false, bool Registry = false)
+public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, bool Innate = false, bool Registry = false, int SkillLevel = 0)
 {
     private const int LastingHp = 1_000_000;
 
@@ -32,6 +32,9 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
     /// <summary>The cap with the beasts' innate skills and the companions' swords live.</summary>
     public static RoadBattle CapWithInnate { get; } = new(1, Innate: true);
 
+    /// <summary>The cap with the hero holding all eleven learnable skills at level 5, in the battle scene's registry.</summary>
+    public static RoadBattle CapWithPoolSkills { get; } = new(1, SkillLevel: 5);
+
     /// <summary>The cap with the battle scene's registry (its thrown objects and looks) and no innate skills.</summary>
     public static RoadBattle CapWithRegistry { get; } = new(1, Registry: true);
 
@@ -40,7 +43,8 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
         + $"about {VolleyScene.PerSecond * Scale} thrown objects in flight"
         + (Effects > 0 ? $", {Effects} skill effects live" : "")
         + (Mirrors > 0 ? $", the hero with {Mirrors} mirrors firing" : "")
-        + (Innate ? ", the beasts' innate skills and the companions' swords live" : "");
+        + (Innate ? ", the beasts' innate skills and the companions' swords live" : "")
+        + (SkillLevel > 0 ? $", the hero with all eleven learnable skills at level {SkillLevel}" : "");
 
     /// <summary>The cap with the hero carrying five mirrors that beam at the beasts.</summary>
     public static RoadBattle CapWithMirrors { get; } = new(1, 0, 5);
@@ -74,6 +78,7 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
         hero.SetHp(LastingHp * 1000);
         BattleUnit[] beasts = [.. PlayerRegistry.RegistryInstance().sides[1].units];
         Volley.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, atlas, VolleyScene.PerSecond * Scale);
+        GroundKeeper.Attach(controller.routineHost.SceneObject, controller.HeroUnit()!);
         if (Registry)
         {
             InnateSkillsField.Install();
@@ -83,6 +88,11 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
         {
             BattleUnit[] companions = [.. PlayerRegistry.RegistryInstance().sides[0].units.Where(u => u != controller.HeroUnit())];
             InnateSkillsField.Arm(controller.HeroUnit()!, beasts, companions);
+        }
+
+        if (SkillLevel > 0)
+        {
+            PoolSkillsField.Arm(controller.HeroUnit()!, SkillLevel);
         }
 
         if (Effects > 0)
@@ -98,9 +108,14 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
             PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
             WeaponTemplates.Install(lib);
             EffectTemplates.Install(lib);
+            // As the battle scene arms the hero: the holder is an object of its own that follows a
+            // mount above the hero (a holder under the hero would be moved twice, by the hero and by the chase).
             BattleUnit heroUnit = controller.HeroUnit()!;
-            var holder = new SceneObject("mirrors", heroUnit.SceneObject);
-            holder.Transform.LocalPosition = new Vector3(0, 20, 0);
+            var mount = new SceneObject("fqMount", heroUnit.SceneObject);
+            mount.Transform.LocalPosition = new Vector3(0, 20, 0);
+            heroUnit.fqMountTr = mount.Transform;
+            var holder = new SceneObject("mirrors", controller.routineHost!.SceneObject);
+            holder.Transform.Position = mount.Transform.Position;
             var pieces = new GearItem?[Mirrors];
             for (int i = 0; i < Mirrors; i++)
             {

@@ -56,6 +56,11 @@ public sealed class RoadBenchmark : IBenchmark
             SimulationRows(output);
         }
 
+        if (args.Contains("pool"))
+        {
+            PoolSkillsRow(output);
+        }
+
         if (Wanted("startup"))
         {
             StartupRow(output);
@@ -103,6 +108,7 @@ public sealed class RoadBenchmark : IBenchmark
 
             EffectsRow(output);
             InnateRow(output);
+            PoolSkillsRow(output);
             BattleMinuteRow(output, RoadBattle.Cap);
             StageBattleRow.Write(output, (o, label, figure, target, unit) => Row(o, label, figure, target, unit), CapSimulationTarget, BytesTarget);
         }
@@ -206,11 +212,41 @@ public sealed class RoadBenchmark : IBenchmark
         }
     }
 
-    private static (FrameSample Sample, int Made) SimulateCounting(RoadBattle battle)
+    /// <summary>
+    /// The cap with the hero holding all eleven learnable skills at level 5 beside the plain cap:
+    /// simulation and bytes a frame after a minute of warm-up, the objects the pools made while timed
+    /// and the hero's skill objects in the field at the end.
+    /// </summary>
+    private const int PoolSkillsWarmup = 3600;
+
+    private static void PoolSkillsRow(TextWriter output)
+    {
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        Log.Sink = (_, _, _) => { };
+        try
+        {
+            // A minute of battle first: the caltrops and the returning blades build up to their caps.
+            (FrameSample skills, int made) = SimulateCounting(RoadBattle.CapWithPoolSkills, PoolSkillsWarmup);
+            int inFlight = PoolSkillsField.InFlight(BattleController.instance!.HeroUnit()!);
+            (FrameSample plain, _) = SimulateCounting(RoadBattle.Cap);
+            output.WriteLine($"road, {RoadBattle.CapWithPoolSkills.Name}:");
+            Row(output, "simulation", skills.Milliseconds, CapSimulationTarget, "ms a frame");
+            output.WriteLine(Invariant($"  beside the plain cap: {plain.Milliseconds:F3} ms, {skills.Milliseconds / plain.Milliseconds:F2}x"));
+            Row(output, "allocated", skills.Bytes, BytesTarget, "B a frame");
+            output.WriteLine(Invariant($"  the plain cap allocates {plain.Bytes:F0} B a frame"));
+            output.WriteLine($"  the hero's skill objects in the field at the end: {inFlight}; objects the pools made while timed: {made}");
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+
+    private static (FrameSample Sample, int Made) SimulateCounting(RoadBattle battle, int warmup = 600)
     {
         var driver = FrameDriver.Fresh();
         battle.Build(SceneManager.ActiveScene);
-        driver.Run(600);
+        driver.Run(warmup);
         int before = ObjectPool.Created;
         FrameSample sample = FrameSample.Of(() => driver.Step(), warmup: 1, frames: 400);
         return (sample, ObjectPool.Created - before);

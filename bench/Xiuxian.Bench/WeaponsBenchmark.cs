@@ -116,12 +116,13 @@ public sealed class WeaponsBenchmark : IBenchmark
             + $"the plain cap {plain.Milliseconds:F3} ms and {plain.Bytes:F0} B, {mirrors.Milliseconds / plain.Milliseconds:F2}x"));
     }
 
-    // Twenty seconds of battle first: a mirror's beams live about five seconds, so the pool has made all it needs.
+    // A minute of battle first: a mirror's beams live about five seconds, and the pools and the texts
+    // in the air grow to what the fight needs over its first half minute.
     private static FrameSample Simulate(RoadBattle battle)
     {
         var driver = FrameDriver.Fresh();
         battle.Build(SceneManager.ActiveScene);
-        driver.Run(1200);
+        driver.Run(3600);
         return FrameSample.Of(() => driver.Step());
     }
 }

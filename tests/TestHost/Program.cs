@@ -14,5 +14,6 @@ public static class Program
         ChallengeArming.Register();
         HeroArming.Register();
         TeamArming.Register();
+        SkillArming.Register();
     }));
 }

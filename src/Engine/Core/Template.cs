@@ -11,6 +11,12 @@ public sealed class Template(string name, Action<SceneObject> build)
 {
     public string Name { get; } = name;
 
+    /// <summary>
+    /// Whether the objects it makes start each life afresh when switched off and on again, so a pool
+    /// may keep them and hand them out again instead of destroying them.
+    /// </summary>
+    public bool Reusable { get; set; }
+
     public SceneObject Instantiate(Vector3? position = null, SceneObject? parent = null)
     {
         var root = new SceneObject(Name, Runtime.TemplateHolder);

@@ -22,9 +22,13 @@ internal static class TweenRunner
 
     public static int KillTarget(object target, bool complete)
     {
+        // By index over the tweens there are now, without a copy: thrown objects and effects kill
+        // theirs at every end. A completion callback may add tweens (they go on the end) or reset.
         int killed = 0;
-        foreach (Tween t in tweens.ToArray())
+        int count = tweens.Count;
+        for (int i = 0; i < count && i < tweens.Count; i++)
         {
+            Tween t = tweens[i];
             if (t.IsActive && ReferenceEquals(t.Target, target))
             {
                 t.Kill(complete);

@@ -37,6 +37,13 @@ public static class AssetContent
         {
             lib.effects[index] = look;
         }
+
+        // The effects a unit shows on every blow, dodge and landing come from the pool.
+        foreach (Template look in lib.effects)
+        {
+            look.Reusable = true;
+        }
+
         lib.throws = Templates(AssetManifest.throws);
         lib.skEntitys = Templates(AssetManifest.skEntitys);
         lib.buffers = StatusArt.Templates();

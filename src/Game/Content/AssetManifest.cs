@@ -17,7 +17,7 @@ public static class AssetManifest
         (25, ControlArt.IceName), (BattleEffectArt.HealEffect, "healCrosses"), (29, "armourBreak"));
 
     public static readonly string[] throws = Named("throw", 87,
-        (3, "ThrowHHuo"), (5, "ThrowFD"), (7, "ThrowHSY"), (8, "ThrowFHL"), (9, "ThrowHXS"), (10, "ThrowFJ"), (11, "ThrowBJFJ"),
+        (3, "ThrowHHuo"), (5, "ThrowFD"), (6, "ThrowPK"), (7, "ThrowHSY"), (8, "ThrowFHL"), (9, "ThrowHXS"), (10, "ThrowFJ"), (11, "ThrowBJFJ"),
         (12, "ThrowBJFJ"), (13, "straightShot"), (15, "ThrowXiaoHQ"), (16, "ThrowBingqiu"), (17, "ThrowDuQiu"), (18, "ThrowCJB"), (19, "ThrowYSQ"), (20, "ThrowJJQ"));
 
     public static readonly string[] skEntitys = Named("skEntity", 91,

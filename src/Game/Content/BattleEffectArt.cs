@@ -75,7 +75,11 @@ public static class BattleEffectArt
         sparks.StartColor = Color.FromBytes(255, 248, 200);
         sparks.EndColor = Color.FromBytes(255, 120, 60, 0);
         sparks.SortingOrder = SortingOrder;
-    }));
+    })
+    {
+        // A blow's spark fades by itself and its particles start again: it comes from the pool.
+        Reusable = true,
+    });
 
     private static Template Plain(string name, Func<Sprite> look) => new(name, o => AddSprite(o, look()));
 

@@ -118,6 +118,15 @@ public class PrefabsLib : SceneScript
 
     public void PlaySound(int index) => PlaySound(index, 1);
 
-    /// <summary>Plays the sound at that position at a volume, as a sound heard from a distance.</summary>
-    public void PlaySound(int index, float volume) => soundPlayer?.Invoke(audios[index], volume);
+    /// <summary>
+    /// Plays the sound at that position at a volume, as a sound heard from a distance; a position the
+    /// registry holds no sound at plays nothing (a missing sound must not cut a blow short).
+    /// </summary>
+    public void PlaySound(int index, float volume)
+    {
+        if ((uint)index < (uint)audios.Count)
+        {
+            soundPlayer?.Invoke(audios[index], volume);
+        }
+    }
 }

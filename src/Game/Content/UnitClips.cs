@@ -26,45 +26,45 @@ public static class UnitClips
     /// <summary>Two sprite pixels, the idle bob, in world units.</summary>
     private const float Bob = 2 / UnitArt.PixelsPerUnit;
 
+    // Clips hold no state of their own (the animator keeps the time), so every unit shares one set.
+    [OutlivesReset("the units' clips, the same in every battle")]
+    private static readonly Lazy<(string[] Names, AnimationClip Clip)[]> states = new(Build);
+    [OutlivesReset("the units' fall clip, the same in every battle")]
+    private static readonly Lazy<AnimationClip> death = new(() =>
+        new AnimationClip("Death", 1f, pose: new PoseCurve(new(0, Pose.Identity), new(1, new Pose(new Vector2(0, -Bob * 4), 0.2f, 70, 0.5f)))));
+
     /// <summary>Adds a state for every action the unit plays, named as the action.</summary>
     public static void AddTo(Animator animator, float idleStart)
     {
-        AnimationClip idle = Looping("Idle", 1 / 1.5f, new PoseKey(0.5f, new Pose(new Vector2(0, Bob), -0.015f, 0, 0)));
-        AnimationClip walk = Looping("Walk", 0.5f, new PoseKey(0.25f, new Pose(new Vector2(0, Bob), 0.04f, -4, 0)), new PoseKey(0.75f, new Pose(Vector2.Zero, -0.03f, -4, 0)));
-        AnimationClip attack = Attack("Attack");
-        AnimationClip spell = Spell("Spell");
-        AnimationClip control = new("Control", ControlSeconds, events: [new AnimationEvent(ControlSeconds, ControlEndEvent)],
-            pose: new PoseCurve(new(0, new Pose(Vector2.Zero, 0.06f, 8, 0.3f)), new(1, Pose.Identity)));
-        var death = new AnimationClip("Death", 1f, pose: new PoseCurve(new(0, Pose.Identity), new(1, new Pose(new Vector2(0, -Bob * 4), 0.2f, 70, 0.5f))));
-
-        foreach (string name in (string[])["Idle", "Stop", "StandUp", "Call", "Up", "Down"])
+        (string[] Names, AnimationClip Clip)[] all = states.Value;
+        foreach ((string[] names, AnimationClip clip) in all)
         {
-            animator.AddState(name, idle);
+            foreach (string name in names)
+            {
+                animator.AddState(name, clip);
+            }
         }
 
-        foreach (string name in (string[])["Walk", "Fly", "Dash"])
-        {
-            animator.AddState(name, walk);
-        }
-
-        foreach (string name in (string[])["Attack", "Attack2", "Attack3", "AttackBow"])
-        {
-            animator.AddState(name, attack);
-        }
-
-        foreach (string name in (string[])["Spell", "Spell2", "Spell3", "Boom"])
-        {
-            animator.AddState(name, spell);
-        }
-
-        foreach (string name in (string[])["Control", "HitFly", "FlyByHit"])
-        {
-            animator.AddState(name, control);
-        }
-
-        animator.AddState(death);
+        animator.AddState(death.Value);
+        AnimationClip idle = all[0].Clip;
         animator.DefaultState = idle.Name;
         animator.Play(idle.Name, idleStart);
+    }
+
+    private static (string[] Names, AnimationClip Clip)[] Build()
+    {
+        AnimationClip idle = Looping("Idle", 1 / 1.5f, new PoseKey(0.5f, new Pose(new Vector2(0, Bob), -0.015f, 0, 0)));
+        AnimationClip walk = Looping("Walk", 0.5f, new PoseKey(0.25f, new Pose(new Vector2(0, Bob), 0.04f, -4, 0)), new PoseKey(0.75f, new Pose(Vector2.Zero, -0.03f, -4, 0)));
+        AnimationClip control = new("Control", ControlSeconds, events: [new AnimationEvent(ControlSeconds, ControlEndEvent)],
+            pose: new PoseCurve(new(0, new Pose(Vector2.Zero, 0.06f, 8, 0.3f)), new(1, Pose.Identity)));
+        return
+        [
+            (["Idle", "Stop", "StandUp", "Call", "Up", "Down"], idle),
+            (["Walk", "Fly", "Dash"], walk),
+            (["Attack", "Attack2", "Attack3", "AttackBow"], Attack("Attack")),
+            (["Spell", "Spell2", "Spell3", "Boom"], Spell("Spell")),
+            (["Control", "HitFly", "FlyByHit"], control),
+        ];
     }
 
     private static AnimationClip Looping(string name, float seconds, params PoseKey[] middle) =>

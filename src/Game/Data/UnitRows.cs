@@ -111,10 +111,10 @@ internal static class UnitRows
     {
         Building(r, "defencePost1", "护法阵", [2000, 40, 20, 20, 50, 20, 0]);
         Building(r, "defencePost2", null, [2000, 0, 20, 20, 0, 0, 0]);
-        Building(r, "strongholdTower", null, [2500, 0, 10, 10, 0, 0, 0]);
+        Building(r, "strongholdTower", "守军哨塔", [2500, 0, 10, 10, 0, 0, 0]);
         Building(r, "spiritArray", "灵阵", [2000, 40, 20, 20, 50, 20, 0]);
         Building(r, "springArray", "回春阵", [2500, 0, 30, 30, 0, 0, 0]);
-        Building(r, "strongholdTowerStrong", "strongholdTower", [5000, 0, 100, 100, 0, 0, 0]);
+        Building(r, "strongholdTowerStrong", "妖军哨塔", [5000, 0, 100, 100, 0, 0, 0]);
         Node(r, GameRules.LingshiName, "灵石矿", 300, KillRewardKind.LingShi, [30, 0, 40, 40, 0, 0, 0]);
         Node(r, "cwsNode", "灵材矿", 200, KillRewardKind.cws, [30, 0, 30, 60, 0, 0, 0]);
         Node(r, "jlsNode", "晶石矿", 200, KillRewardKind.jls, [30, 0, 60, 30, 0, 0, 0]);

@@ -33,10 +33,18 @@ public static class BattleScene
     [OutlivesReset("the level chunks' atlas, drawn once")]
     private static SpriteAtlas? levelAtlas;
 
+    // The sky and the hero are painted once for every battle: a battle made again (the journey
+    // beside home restarts every clear and fall) takes no new pages.
+    [OutlivesReset("the sky's look, painted once")]
+    private static Sprite? skyLook;
+
+    [OutlivesReset("the hero's painted looks, made once")]
+    private static SpriteAtlas? heroAtlas;
+
     public static string Caption => Localization.GetText("scene.battle.caption");
     public static string HomeCaption => Localization.GetText("scene.battle.homeCaption");
 
-    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(PostTextTable.Entries).Concat(InnateSkillTextTable.Entries).Concat(RoundsTextTable.Entries).Concat(ChallengeTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
+    public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(PostTextTable.Entries).Concat(InnateSkillTextTable.Entries).Concat(RoundsTextTable.Entries).Concat(ChallengeTextTable.Entries).Concat(PoolSkillTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
     public static gl? Script { get; internal set; }
@@ -145,11 +153,10 @@ public static class BattleScene
         camera.Viewport = viewport;
         camera.OrthographicSize = StartViewSize;
         cameraObject.Transform.Position = new Vector3(0, 0, CameraFollow.Depth);
-        var atlas = new SpriteAtlas(512, "battle-sky");
         var sky = new SceneObject(SkyName, cameraObject);
         SpriteRenderer renderer = sky.AddComponent<SpriteRenderer>();
         // A day sky: the map's day and night tints it through dusk and night and back.
-        Sprite look = BattlefieldArt.Sky(atlas, Color.FromBytes(150, 196, 232), Color.FromBytes(232, 236, 222));
+        Sprite look = skyLook ??= BattlefieldArt.Sky(new SpriteAtlas(512, "battle-sky"), Color.FromBytes(150, 196, 232), Color.FromBytes(232, 236, 222));
         renderer.Sprite = look;
         renderer.SortingOrder = -1000;
 
@@ -164,8 +171,8 @@ public static class BattleScene
     internal static BattleUnit SpawnHero(BattleController c)
     {
         UnitData record = BWManager.Instance.hero ?? UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-        var atlas = new SpriteAtlas(1024, "battle-hero");
-        BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
+        heroAtlas ??= new SpriteAtlas(1024, "battle-hero");
+        BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().sides[0], heroAtlas, UnitPalette.Hero, "hero");
         hero.SceneObject.SetParent(c.unitTr);
         BattleUnitBuilder.AddMounts(hero);
         c.btlUnit = hero;

@@ -31,7 +31,7 @@ public static class Localization
     public static readonly Dictionary<string, string[]> cardTable = BuildTexts(CardTextTable.Entries);
 
     /// <summary>The battle's floating words and kill lines by key, kept apart from the game's own texts.</summary>
-    public static readonly Dictionary<string, string[]> battleTable = BuildTexts([.. BattleTextTable.Entries, .. FieldTextTable.Entries, .. PostTextTable.Entries, .. InnateSkillTextTable.Entries, .. RoundsTextTable.Entries, .. ChallengeTextTable.Entries]);
+    public static readonly Dictionary<string, string[]> battleTable = BuildTexts([.. BattleTextTable.Entries, .. FieldTextTable.Entries, .. PostTextTable.Entries, .. InnateSkillTextTable.Entries, .. RoundsTextTable.Entries, .. ChallengeTextTable.Entries, .. PoolSkillTextTable.Entries]);
 
     /// <summary>The travel encounters' words by key, kept apart from the game's own texts.</summary>
     public static readonly Dictionary<string, string[]> encounterTable = BuildTexts(EncounterTextTable.Entries);

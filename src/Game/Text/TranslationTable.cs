@@ -20,6 +20,8 @@ public static class TranslationTable
         ("灵石矿", "Spirit Stone Vein"),
         ("灵材矿", "Timber Node"),
         ("晶石矿", "Crystal Node"),
+        ("守军哨塔", "Our Watchtower"),
+        ("妖军哨塔", "Beast Watchtower"),
         ("闪避", "Evasion"),
         ("暴击", "Critical Rate"),
         ("暴伤", "Critical Damage"),
@@ -133,5 +135,17 @@ public static class TranslationTable
         ("水灵种", "Water Seed"),
         ("血灵种", "Blood Seed"),
         ("暗灵种", "Dark Seed"),
+
+        // The hero's learnable skills.
+        ("火神焰", "Circling Flame"),
+        ("风刃", "Wind Blade"),
+        ("金刚轮", "Golden Wheels"),
+        ("御剑术", "Sword Volley"),
+        ("飞剑", "Flying Swords"),
+        ("回旋刃", "Returning Blades"),
+        ("落雷", "Lightning Storm"),
+        ("烈焰罩", "Flame Hood"),
+        ("紫阳弹", "Sunfire Bomb"),
+        ("铁蒺藜", "Caltrops"),
     ];
 }

@@ -4,7 +4,7 @@ namespace Xiuxian.Engine.Tests.Core;
 
 /// <summary>
 /// What a battle does every frame in steady state allocates nothing once warm: pooled objects switched
-/// off and on again, animation events firing, ground masks read by name, pooled triggers coming back.
+/// off and on again, animation events firing, ground masks read by name, pooled triggers coming back, an object's tweens killed among others.
 /// The bound is loose (a few stray bytes from the runtime pass); a fault costs tens of bytes a round.
 /// </summary>
 public class SteadyAllocationTests
@@ -18,6 +18,7 @@ public class SteadyAllocationTests
         AnimationEventsFire,
         LayerMaskByName,
         PooledTriggerComesBack,
+        TweensKilledByTarget,
     }
 
     [Theory]
@@ -25,6 +26,7 @@ public class SteadyAllocationTests
     [InlineData(Work.AnimationEventsFire)]
     [InlineData(Work.LayerMaskByName)]
     [InlineData(Work.PooledTriggerComesBack)]
+    [InlineData(Work.TweensKilledByTarget)]
     public void A_round_of_steady_work_allocates_nothing_once_warm(Work work)
     {
         FrameDriver driver = FrameDriver.Fresh();
@@ -76,6 +78,17 @@ public class SteadyAllocationTests
                 {
                     int sum = 0;
                     return () => sum += Layers.Mask("Ground");
+                }
+
+            case Work.TweensKilledByTarget:
+                {
+                    // Other tweens run on while a thrown object's end kills its own (it has none here).
+                    var glow = new SceneObject("glow");
+                    glow.Transform.ScaleTo(2, 1000);
+                    glow.Transform.MoveTo(Vector3.One, 1000);
+                    var shot = new SceneObject("shot");
+                    driver.Step();
+                    return () => Tween.KillAll(shot);
                 }
 
             default:

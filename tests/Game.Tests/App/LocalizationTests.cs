@@ -24,7 +24,7 @@ public sealed class LocalizationTests : IDisposable
     public void TheGameTables_HaveTheirSizes_AndNoKeyStandsInBoth()
     {
         Assert.Equal(107, Localization.textTable.Count);
-        Assert.Equal(109, Localization.translationTable.Count);
+        Assert.Equal(121, Localization.translationTable.Count);
         Assert.Equal(TextTable.Entries.Length, Localization.textTable.Count);
         Assert.Equal(TranslationTable.Entries.Length, Localization.translationTable.Count);
         Assert.Empty(Localization.textTable.Keys.Intersect(Localization.translationTable.Keys));

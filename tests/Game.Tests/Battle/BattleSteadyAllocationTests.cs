@@ -1,14 +1,16 @@
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Tests.Battle;
 
 /// <summary>
 /// What a battle does again and again allocates nothing once warm: a unit staggered and recovering,
-/// melee blows with their hit effects, throws at a target. The bound is loose (stray runtime bytes
+/// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again, a sword's strikes. The bound is loose (stray runtime bytes
 /// pass); making an object, a routine or a wait for each blow costs hundreds of bytes a round.
 /// </summary>
 public sealed class BattleSteadyAllocationTests : GameStateTest
@@ -35,12 +37,16 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         UnitStaggered,
         BlowsWithHitEffects,
         BlowsThrown,
+        EffectsShownAndGone,
+        WeaponStrikes,
     }
 
     [Theory]
     [InlineData(Work.UnitStaggered)]
     [InlineData(Work.BlowsWithHitEffects)]
     [InlineData(Work.BlowsThrown)]
+    [InlineData(Work.EffectsShownAndGone)]
+    [InlineData(Work.WeaponStrikes)]
     public void A_round_of_battle_work_allocates_nothing_once_warm(Work work)
     {
         Action round = Build(work);
@@ -66,6 +72,20 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         return unit;
     }
 
+    // A sword in the holder, root and range box a weapon template has, with the foe in its reach.
+    private Weapon Sword()
+    {
+        var root = new SceneObject("root", new SceneObject("holder"));
+        new SceneObject(Weapon.RangeChildName, root).AddComponent<BoxCollider2D>().Size = new Vector2(10, 10);
+        Weapon sword = new SceneObject("sword", new SceneObject("mid", root)).AddComponent<Weapon>();
+        sword.body = sword.Transform;
+        sword.bwItem = new GearItem { gearClass = GearClass.wq };
+        sword.SetUp(hero);
+        sword.hitRange = 100;
+        sword.inRange.Add(foe);
+        return sword;
+    }
+
     private Action Build(Work work)
     {
         switch (work)
@@ -82,6 +102,31 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
             case Work.BlowsWithHitEffects:
                 foe.atkEffectTemplate = new Template("spark", o => o.AddComponent<SpriteRenderer>());
                 return () => scene.Run(0.5f);
+
+            case Work.EffectsShownAndGone:
+                {
+                    // The registry's looks (a hurt burst on every blow on the hero) come from the pool.
+                    var burst = new Template("burst", o => o.AddComponent<SpriteRenderer>()) { Reusable = true };
+                    var dust = new Template("dust", o => o.AddComponent<ParticleEmitter>().Bursts.Add(new ParticleBurst(0, 4))) { Reusable = true };
+                    return () =>
+                    {
+                        hero.AttachEffect(burst, 0.2f, Vector3.Zero, false, false, 0, false);
+                        hero.AttachEffect(dust, 0.3f, Vector3.Zero, true, true, 0, true);
+                        scene.Run(0.5f);
+                    };
+                }
+
+            case Work.WeaponStrikes:
+                {
+                    // The hero's sword strikes with its pooled spark and its hit stop, two strikes' fades overlapping.
+                    Weapon sword = Sword();
+                    sword.effectTemplate = BattleEffectArt.HitSpark;
+                    return () =>
+                    {
+                        sword.OnAttackCallback();
+                        scene.Run(0.5f);
+                    };
+                }
 
             default:
                 foe.throwTemplate = new Template("stone", o => o.AddComponent<ThrowShiTou>());

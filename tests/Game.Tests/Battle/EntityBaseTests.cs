@@ -158,6 +158,25 @@ public sealed class EntityBaseTests : GameStateTest
     }
 
     [Fact]
+    public void AReusableEffect_ComesBackFromThePool_AtItsTemplatesScale_WithItsParticlesFiredAgain()
+    {
+        BattleUnit unit = scene.Spawn("enemy01", 0);
+        var dust = new Template("dust", o => o.AddComponent<ParticleEmitter>().Bursts.Add(new ParticleBurst(0, 6))) { Reusable = true };
+        SceneObject first = unit.AttachEffect(dust, 0.5f, Vector3.Zero, false, false, 0, false)!;
+        first.Transform.LocalScale *= 3;
+        scene.Run(0.6f);
+        Assert.False(first.ActiveSelf);
+        Assert.Empty(unit.Effects);
+
+        SceneObject again = unit.AttachEffect(dust, 0.5f, Vector3.Zero, false, false, 0, false)!;
+
+        Assert.Same(first, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.Equal(6, again.GetComponent<ParticleEmitter>()!.ParticleCount);
+    }
+
+    [Fact]
     public void RemoveEffectAfter_DestroysAnObjectNeverAttached()
     {
         BaseEntity entity = Bare();

@@ -106,6 +106,15 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         Assert.False(Panel.ownButton!.SceneObject.ActiveSelf);
         Assert.Equal(99, post.count);
 
+        // The bar follows the holder's health; the guard button opens the guards' information.
+        foe.record.SetHp(foe.record.MaxHp() / 2);
+        StandAt(at, 0.05f);
+        Assert.Equal(0.5f, Panel.strongholdHpFill!.FillAmount, 2);
+        Click(Panel.guardInfoButton);
+        SceneObject info = SceneManager.FindByName(nameof(Xiuxian.Game.Menus.Inventory.IfoLayout))!;
+        Assert.True(info.ActiveSelf);
+        info.GetComponent<Xiuxian.Game.Menus.Inventory.IfoLayout>()!.Close();
+
         // Leaving stops the guards at once and keeps the timer for the next visit.
         Hero.Transform.Position = at + new Vector3(200, 40, 0);
         driver.Step();
@@ -218,6 +227,49 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         Assert.Equal((1, 150), (rebuilt.siteLevel, rebuilt.amt));
         Assert.Equal(1, rebuilt._btu!.record!.level);
         Assert.False(Site("spring2").Built);
+    }
+
+    [Fact]
+    public void AHealPulseReachesItsSideWithinThirtyUnitsAcross_NotTheHealerNorFoes()
+    {
+        Team.builtItems = ["spring1_0_0"];
+        Enter();
+        BattleUnit healer = Site("spring1")._btu!;
+        Vector3 p = healer.Transform.Position + new Vector3(0, JZItem.HealLift, 0);
+        BattleUnit Placed(string name, bool friendly, float dx)
+        {
+            BattleUnit u = Map.SpawnFieldUnit(name, friendly)!;
+            u.Transform.Position = p + new Vector3(dx, 0, 0);
+            u.record!.SetHp(u.record.MaxHp() / 2);
+            return u;
+        }
+
+        BattleUnit near = Placed("enemy01", true, 29.5f), edge = Placed("enemy01", true, 30), foe = Placed("enemy01", false, 5);
+        healer.record!.SetHp(healer.record.MaxHp() / 2);
+        int[] before = [near.record!.Hp(), edge.record!.Hp(), foe.record!.Hp(), healer.record.Hp()];
+        Site("spring1").HealPulse();
+        Assert.Equal(before[0] + (near.record.MaxHp() / 10), near.record.Hp());
+        Assert.Equal([before[1], before[2], before[3]], [edge.record.Hp(), foe.record.Hp(), healer.record.Hp()]);
+    }
+
+    [Fact]
+    public void ASiteKeptWithoutItsElementField_StandsAtItsLevelWithNoElement()
+    {
+        Team.builtItems = ["array2_2"];
+        Enter();
+        JZItem array = Site("array2");
+        Assert.True(array.Built);
+        Assert.Equal((2, 250, 0), (array.siteLevel, array.amt, array._btu!.record!.elementBits));
+    }
+
+    [Fact]
+    public void TheMapsMarkersHaveTheirShownNames_AndEveryPointListHoldsAPointPerCompanion()
+    {
+        Enter();
+        Assert.All(Map.SceneObject.GetComponentsInChildren<Stronghold>(true), s => Assert.Contains('_', s.SceneObject.Name));
+        Assert.All(Map.SceneObject.GetComponentsInChildren<JZItem>(true), s => Assert.Equal(5, s.SceneObject.Parent!.Name.Split('_').Length));
+        Assert.True(Map.companionPoints.Count >= Map.teamerArr.Length);
+        Assert.True(Map.rzInitPosList.Count >= Map.teamerArr.Length);
     }
 
     [Fact]

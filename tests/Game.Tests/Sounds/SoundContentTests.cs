@@ -53,6 +53,23 @@ public sealed class SoundContentTests : GameStateTest
         Assert.Equal([("jump", 1f), ("death", 0.25f)], backend.Plays.Select(p => (p.Clip.Name, p.Volume)));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(16)]
+    public void A_position_the_registry_holds_no_sound_at_plays_nothing_and_throws_nothing(int index)
+    {
+        _ = FrameDriver.Fresh();
+        GameSounds.Install();
+        var backend = new RecordingAudioBackend();
+        EngineAudio.Backend = backend;
+        PrefabsLib lib = AssetContent.Install(new SceneObject("Assets"));
+
+        lib.PlaySound(index);
+        new SceneObject("Bare").AddComponent<PrefabsLib>().PlaySound(SoundTable.Jump);
+
+        Assert.Empty(backend.Plays);
+    }
+
     protected override void Dispose(bool disposing)
     {
         EngineAudio.Backend = null!;

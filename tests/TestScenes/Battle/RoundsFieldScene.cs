@@ -11,7 +11,8 @@ namespace Xiuxian.TestScenes.Battle;
 /// <summary>
 /// The real battle on the timed-rounds map with full stocks, a hero who lives, and the hero carried
 /// from place to place once it has control: to the first heal site (its panel, then built), then
-/// to the east stronghold (its box) for a few seconds each, so a script can take their pictures.
+/// to the east stronghold (its box, then its holder felled, so the post is the player's) for a few
+/// seconds each, so a script can take their pictures.
 /// </summary>
 public static class RoundsFieldScene
 {
@@ -46,7 +47,7 @@ public static class RoundsFieldScene
     private sealed class Tour : SceneScript
     {
         private float time;
-        private bool built;
+        private bool built, taken;
 
         protected override void Update()
         {
@@ -69,8 +70,14 @@ public static class RoundsFieldScene
 
                 Transform.Position = site.Transform.Position;
             }
-            else if (time < 3 * Stay)
+            else if (time < 4 * Stay)
             {
+                if (time > 3 * Stay && !taken && post.holder is { } holder)
+                {
+                    taken = true;
+                    holder.record?.SetHp(0);
+                }
+
                 Transform.Position = post.Transform.Position;
             }
         }

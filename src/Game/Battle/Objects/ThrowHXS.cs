@@ -153,6 +153,13 @@ public class ThrowHXS : Throw
         Report();
     }
 
+    // However the blade ends (home, caught, swallowed, taken back by the pool, gone with the battle), its skill counts it back in.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Report();
+    }
+
     private void Report()
     {
         Action? back = onBack;

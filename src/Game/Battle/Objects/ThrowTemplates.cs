@@ -7,13 +7,13 @@ namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
 /// The battle's thrown-object templates at their places in the registry's thrown-object list: the
-/// curving sword, the returning blade, the dagger, the straight sword, the wheel, the homing orb,
+/// curving sword, the returning blade, the dagger, the wind blade, the straight sword, the wheel, the homing orb,
 /// the circling orb, the straight shot, the fire lob and the frost, poison, wave and piercing balls, and the judgement sword's flying blade.
 /// Each has a small trigger on the thrown objects' layer and a painted look.
 /// </summary>
 public static class ThrowTemplates
 {
-    public const int HomingOrb = 3, Dagger = 5, CirclingOrb = 7, Wheel = 8, ReturningBlade = 9, StraightSword = 10;
+    public const int HomingOrb = 3, Dagger = 5, WaveBlade = 6, CirclingOrb = 7, Wheel = 8, ReturningBlade = 9, StraightSword = 10;
     public const int CurvingSword = 11, RainSword = 12, StraightShot = 13, FireLob = 15;
     public const int FrostBall = 16, PoisonBall = 17, Wave = 18, PiercingOrb = 19, JudgementBlade = 20;
 
@@ -24,6 +24,7 @@ public static class ThrowTemplates
     [
         (HomingOrb, () => Ball<ThrowHHuo>("ThrowHHuo", EffectArt.Fire, 6)),
         (Dagger, () => Blade<ThrowFD>("ThrowFD", 2.5f, -90)),
+        (WaveBlade, WaveBladeLook),
         (CirclingOrb, () => Ball<ThrowHSY>("ThrowHSY", EffectArt.Water, 5)),
         (Wheel, () => Spinner<ThrowFHL>("ThrowFHL", EffectArt.Fire, 6)),
         (ReturningBlade, () => Spinner<ThrowHXS>("ThrowHXS", EffectArt.Gold, 5)),
@@ -121,6 +122,17 @@ public static class ThrowTemplates
             Look(o, Sword(), scale, rotation);
             o.AddComponent<T>();
         });
+
+    /// <summary>How far round the wave blade's trigger reaches: it sweeps a unit's height.</summary>
+    public const float WaveBladeReach = 6;
+
+    // The wind blade: streaks of water-blue wind stood upright, sweeping what they pass.
+    private static Template WaveBladeLook() => new("ThrowPK", o =>
+    {
+        Body<ThrowPK>(o).GetComponent<CircleCollider2D>()!.Radius = WaveBladeReach;
+        Look(o, EffectArt.Streaks(EffectArt.Water), 0.6f, 90);
+        o.AddComponent<ThrowPK>();
+    });
 
     // The thrower's bolt: a plain and an elemental look, one shown per shot.
     private static Template StraightBolt() => new("straightShot", o =>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
@@ -23,6 +22,13 @@ public partial class Weapon
     public const int FireExplosionIndex = 22;
     public const int FountainLZIndex = 23;
     public const int LightingLineIndex = 24;
+
+    /// <summary>Game seconds a strike freezes for, and when a hit effect slows, runs on and goes.</summary>
+    public const float HitStopSeconds = 0.15f, HitSlowAt = 0.1f, HitRestoreAt = 0.2f, HitGoneAt = 0.7f;
+
+    // The live hit effects' fades, and the hit stop's time left.
+    private readonly List<HitFade> hitFades = [];
+    private float hitStopLeft;
 
     /// <summary>Beads that already fired during the running hit event, by socket position.</summary>
     private ulong firedBeads;
@@ -251,7 +257,10 @@ public partial class Weapon
         return Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(centre.X, centre.Y)) < hitRange + (unit.GetWidth() + unit.GetHeight()) * 0.5f;
     }
 
-    /// <summary>Makes a hit effect at the point; a fourth live one removes the oldest.</summary>
+    /// <summary>
+    /// Makes a hit effect at the point (a reusable template's from the pool, its particles fired
+    /// afresh); a fourth live one removes the oldest. Each one's fade is timed by the weapon's frame.
+    /// </summary>
     public void SpawnHitEffect(Vector3 point)
     {
         if (effectTemplate is null)
@@ -259,29 +268,80 @@ public partial class Weapon
             return;
         }
 
-        SceneObject effect = SceneObject.Instantiate(effectTemplate, point);
+        SceneObject effect = effectTemplate.Reusable ? ObjectPool.Take(effectTemplate, point) : SceneObject.Instantiate(effectTemplate, point);
         lastHitEffect = effect;
+        SetHitEffectSpeed(1);
+        RestartParticles(effect);
         hitEffects.Add(effect);
         if (hitEffects.Count > MaxHitEffects)
         {
-            hitEffects[0].Destroy();
+            ObjectPool.Release(hitEffects[0]);
             hitEffects.RemoveAt(0);
         }
 
-        RunOnController(FadeHitEffect(effect));
+        hitFades.Add(new HitFade(effect, 0));
     }
 
-    public IEnumerator FadeHitEffect(SceneObject effect)
+    // Each hit effect's fade: at 0.1 s the newest effect's particles slow to a fifth, at 0.2 s they
+    // run at full speed again, and at 0.7 s the effect goes (back to the pool when it came from there).
+    private void StepHitFades(float dt)
     {
-        yield return new WaitSeconds(0.1f);
-        SetHitEffectSpeed(0.2f);
-        yield return new WaitSeconds(0.1f);
-        SetHitEffectSpeed(1);
-        yield return new WaitSeconds(0.5f);
-        if (effect.Alive())
+        for (int i = 0; i < hitFades.Count; i++)
         {
-            hitEffects.Remove(effect);
-            effect.Destroy();
+            (SceneObject effect, float age) = hitFades[i];
+            float now = age + dt;
+            if (age < HitSlowAt && now >= HitSlowAt)
+            {
+                SetHitEffectSpeed(0.2f);
+            }
+
+            if (age < HitRestoreAt && now >= HitRestoreAt)
+            {
+                SetHitEffectSpeed(1);
+            }
+
+            if (now < HitGoneAt)
+            {
+                hitFades[i] = new HitFade(effect, now);
+                continue;
+            }
+
+            hitFades.RemoveAt(i--);
+            if (hitEffects.Remove(effect))
+            {
+                ObjectPool.Release(effect);
+            }
+        }
+    }
+
+    // The fades left when the weapon goes: their effects go with it.
+    private void EndHitFades()
+    {
+        foreach (SceneObject effect in hitEffects)
+        {
+            if (effect.Alive())
+            {
+                ObjectPool.Release(effect);
+            }
+        }
+
+        hitEffects.Clear();
+        hitFades.Clear();
+    }
+
+    private static void RestartParticles(SceneObject effect)
+    {
+        Restart(effect.GetComponent<ParticleEmitter>());
+        IReadOnlyList<SceneObject> children = effect.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Restart(children[i].GetComponent<ParticleEmitter>());
+        }
+
+        static void Restart(ParticleEmitter? emitter)
+        {
+            emitter?.Clear();
+            emitter?.Play();
         }
     }
 
@@ -294,9 +354,11 @@ public partial class Weapon
         }
 
         lastHitEffect!.GetComponent<ParticleEmitter>()?.SimulationSpeed = speed;
-        foreach (SceneObject child in lastHitEffect.Children)
+        // By index: a loop over the read-only list would box its enumerator at every strike.
+        IReadOnlyList<SceneObject> children = lastHitEffect.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.GetComponent<ParticleEmitter>()?.SimulationSpeed = speed;
+            children[i].GetComponent<ParticleEmitter>()?.SimulationSpeed = speed;
         }
     }
 
@@ -309,15 +371,24 @@ public partial class Weapon
         }
 
         hitStopping = true;
+        hitStopLeft = HitStopSeconds;
         animator?.Speed = 0;
-        StartRoutine(HitStop());
     }
 
-    private IEnumerator HitStop()
+    // The hit stop's end, timed by the weapon's frame in game time.
+    private void StepHitStop(float dt)
     {
-        yield return new WaitSeconds(0.15f);
-        UpdateStrikeSpeed();
-        hitStopping = false;
+        if (!hitStopping)
+        {
+            return;
+        }
+
+        hitStopLeft -= dt;
+        if (hitStopLeft <= 0)
+        {
+            UpdateStrikeSpeed();
+            hitStopping = false;
+        }
     }
 
     /// <summary>Throws the weapon's thrown object at the first unit in range.</summary>
@@ -337,4 +408,7 @@ public partial class Weapon
         throwEntity.lv = lv;
         throwEntity.LaunchAt(mUnit, this, inRange[0], true, false);
     }
+
+    // A live hit effect and the game seconds since it appeared.
+    private readonly record struct HitFade(SceneObject Effect, float Age);
 }

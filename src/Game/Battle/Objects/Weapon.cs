@@ -236,7 +236,25 @@ public partial class Weapon : BaseEntity
     {
     }
 
-    protected override void Update() => Step(Time.deltaTime);
+    protected override void Update()
+    {
+        StepHitStop(Time.deltaTime);
+        StepHitFades(Time.deltaTime);
+        Step(Time.deltaTime);
+    }
+
+    // A weapon switched off or gone takes its hit effects with it.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        EndHitFades();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        EndHitFades();
+    }
 
     /// <summary>One frame of the weapon: trail, strike tick, then the chase or the flight home.</summary>
     public virtual void Step(float dt)

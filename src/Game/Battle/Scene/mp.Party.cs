@@ -34,7 +34,7 @@ public partial class mp
             member.SetLevel(UnlevelledMemberLevel);
         }
 
-        unitAtlas ??= new SpriteAtlas(1024, "map-units");
+        unitAtlas ??= SharedUnitAtlas;
         // A side that a wall cuts short sends the member to the other side of its leader.
         int offset = GameRandom.Range(-PartySpread, PartySpread);
         Vector3 at = leader.Transform.Position + new Vector3(offset, 0, 0);

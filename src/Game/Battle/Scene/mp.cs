@@ -80,8 +80,16 @@ public partial class mp : SceneScript
     public float minY = 1e8f;
     public float maxY = -1e8f;
 
-    /// <summary>The atlas the map's units are drawn from.</summary>
+    /// <summary>The atlas the map's units are drawn from; unless a map sets its own, the one every map shares.</summary>
     public SpriteAtlas? unitAtlas;
+
+    // The units' painted looks, shared by every map: a map made again (the journey beside home
+    // restarts every clear and fall) paints nothing and takes no new pages.
+    [OutlivesReset("painted unit looks, shared by every map")]
+    private static SpriteAtlas? sharedUnitAtlas;
+
+    /// <summary>The atlas a map's units are drawn from when the map sets none.</summary>
+    public static SpriteAtlas SharedUnitAtlas => sharedUnitAtlas ??= new SpriteAtlas(1024, "map-units");
 
     /// <summary>The spirit stones a kill of a spirit-stone unit is worth here: the base grows a tenth per difficulty step.</summary>
     public int RewardValue() => info is null ? 0 : (int)(info.baseReward * (1 + info.difficulty * 0.1f));
@@ -161,7 +169,7 @@ public partial class mp : SceneScript
             return null;
         }
 
-        unitAtlas ??= new SpriteAtlas(1024, "map-units");
+        unitAtlas ??= SharedUnitAtlas;
         UnitData record = UnitCatalog.Instance.Create(templateName);
         Player side = friendly && Hero is { } hero ? hero.GetPlayer() : PlayerRegistry.RegistryInstance().SideOne();
         BattleUnit unit = friendly

@@ -198,7 +198,7 @@ public class mpTZ : mp
             return;
         }
 
-        unitAtlas ??= new SpriteAtlas(1024, "map-units");
+        unitAtlas ??= SharedUnitAtlas;
         emHr = BattleUnitBuilder.Spawn(rival, new Vector3(end + StandOffset, 0), PlayerRegistry.RegistryInstance().SideOne(), unitAtlas, UnitPalette.Foe, "rival");
         emHr.SceneObject.SetParent(unitTr);
         BattleUnitBuilder.AddMounts(emHr);

@@ -1,10 +1,53 @@
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Units;
+
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Pool skill: wind blades cut outward from the hero every period.</summary>
+/// <summary>
+/// Pool skill: a wind blade sweeps forward from the hero every period, larger at higher levels;
+/// the back-blade perk sends a second one backward, and the double-blade perk makes that one twice
+/// as large.
+/// </summary>
 public class PKThrowSkill : PoolCardSkill
 {
+    public const float Distance = 40, Speed = 30;
+
     public PKThrowSkill()
-        : base("风刃", 6, 4, 6, 128, MaterialA)
+        : base("风刃", 6, 4, 6, 128, MaterialA, "pool.fengren")
     {
+    }
+
+    /// <summary>The blade's percentage of magic defence and its growth in size, at a level.</summary>
+    public override int[] Values(int level) => [(7 * level) + 100, 5 * level];
+
+    public override void OnPeriod()
+    {
+        if (owner is not { record: { } r } self || caster is not { } by || ThrowTemplates.Of(ThrowTemplates.WaveBlade) is not { } template)
+        {
+            return;
+        }
+
+        int damage = Share(r.BattleDefF(), (7 * level) + 100);
+        float forward = Forward * self.faceX;
+        if (Throw.Spawn(template, Beside(self, forward, 0.25f)) is ThrowPK first)
+        {
+            (first.damage, first.lingGenCode) = (damage, elementCode);
+            first.Transform.LocalScale *= 1 + (5 * level / 100f);
+            first.LaunchSweep(by, Distance, Speed, by.faceX < 0);
+        }
+
+        HKSCatalog perks = HKSCatalog.Instance;
+        if (!HKSCatalog.HasPerk(by, perks.perkFlagsPK, HKSCatalog.Bit2) || Throw.Spawn(template, Beside(self, -forward, 0.25f)) is not ThrowPK second)
+        {
+            return;
+        }
+
+        (second.damage, second.lingGenCode) = (damage, elementCode);
+        if (HKSCatalog.HasPerk(by, perks.perkFlagsPK, HKSCatalog.Bit1))
+        {
+            second.Transform.LocalScale *= 2;
+        }
+
+        second.LaunchSweep(by, Distance, -Speed, by.faceX > 0);
     }
 }

@@ -69,13 +69,35 @@ public class Skill : SkillRecord
     /// </summary>
     public void Trail(Throw thrown, string mark)
     {
-        thrown.trail = WeaponArt.Find(Content.PrefabsLib.instance?.trails, TrailPrefix + WeaponArt.ElementPart(elementCode) + "_" + mark) ?? thrown.trail;
+        thrown.trail = TrailOf(mark) ?? thrown.trail;
         if (elementCode > 0)
         {
             thrown.lingGenCode = elementCode;
-            thrown.fumoPct = (enchantLevel * 25 + 75) / 100f;
+            thrown.fumoPct = EnchantFactor(enchantLevel);
         }
     }
+
+    // The trail last looked up, by element and mark, so a skill that throws every period builds no name.
+    private Engine.Template? trailFound;
+    private int trailElement = -1;
+    private string? trailMark;
+    private List<Engine.Template>? trailList;
+    private int trailCount;
+
+    private Engine.Template? TrailOf(string mark)
+    {
+        List<Engine.Template>? trails = Content.PrefabsLib.instance?.trails;
+        if (trailElement != elementCode || !ReferenceEquals(trailMark, mark) || !ReferenceEquals(trailList, trails) || trailCount != (trails?.Count ?? 0))
+        {
+            (trailElement, trailMark, trailList, trailCount) = (elementCode, mark, trails, trails?.Count ?? 0);
+            trailFound = WeaponArt.Find(trails, TrailPrefix + WeaponArt.ElementPart(elementCode) + "_" + mark);
+        }
+
+        return trailFound;
+    }
+
+    /// <summary>The factor a bead of the level gives an element hit: 1 at level 1, a quarter more each level.</summary>
+    public static float EnchantFactor(int enchantLevel) => ((enchantLevel * 25) + 75) / 100f;
 
     /// <summary>
     /// Makes the weapon skill of a type and binds it to the unit; a type that no weapon uses gives

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units.States;
 using Xiuxian.Game.Content;
@@ -217,10 +218,10 @@ public class BaseEntity : SceneScript
     }
 
     /// <summary>
-    /// Makes an effect from the template beside the entity and removes it after
-    /// <paramref name="lifetime"/> seconds of game time, on the battle controller when there is one
-    /// so that the removal outlives the entity. A plain effect (no animator or particles) shakes
-    /// (<paramref name="tweenKind"/> 1) or shrinks away (0) over its lifetime.
+    /// Makes an effect from the template beside the entity (a reusable template's from the pool) and
+    /// removes it after <paramref name="lifetime"/> seconds of game time, by a part on the effect
+    /// itself so that the removal outlives the entity. A plain effect (no animator or particles)
+    /// shakes (<paramref name="tweenKind"/> 1) or shrinks away (0) over its lifetime.
     /// </summary>
     public SceneObject? AttachEffect(Template? template, float lifetime, Vector3 offset, bool atCenter, bool follow, int tweenKind, bool mirror)
     {
@@ -229,18 +230,12 @@ public class BaseEntity : SceneScript
             return null;
         }
 
-        SceneObject effect = SceneObject.Instantiate(template, Transform.Position);
+        SceneObject effect = template.Reusable ? ObjectPool.Take(template, Transform.Position) : SceneObject.Instantiate(template, Transform.Position);
         effects.Add(new AttachedEffect(effect, atCenter, follow, offset));
-        if (effect.GetComponent<Animator>() is null && effect.GetComponent<ParticleEmitter>() is null)
+        bool plain = effect.GetComponent<Animator>() is null && effect.GetComponent<ParticleEmitter>() is null;
+        if (plain && tweenKind == 1)
         {
-            if (tweenKind == 1)
-            {
-                effect.Transform.ShakeScale(lifetime, 1, 10, 90, fadeOut: true);
-            }
-            else if (tweenKind == 0)
-            {
-                effect.Transform.ScaleTo(Vector3.Zero, lifetime);
-            }
+            effect.Transform.ShakeScale(lifetime, 1, 10, 90, fadeOut: true);
         }
 
         if (this is BattleUnit)
@@ -253,12 +248,7 @@ public class BaseEntity : SceneScript
             effect.Transform.Position = Transform.Position + offset + (atCenter ? new Vector3(0, GetHeight() * 0.5f, 0) : Vector3.Zero);
         }
 
-        IEnumerator removal = RemoveEffectAfter(effect, lifetime);
-        if (BattleController.instance?.RunRoutine(removal) is null)
-        {
-            StartRoutine(removal);
-        }
-
+        EffectLife.Of(effect).Begin(this, lifetime, shrink: plain && tweenKind == 0);
         return effect;
     }
 
@@ -266,6 +256,13 @@ public class BaseEntity : SceneScript
     public IEnumerator RemoveEffectAfter(SceneObject effect, float seconds)
     {
         yield return new WaitSeconds(seconds);
+        ForgetEffect(effect);
+        effect.Destroy();
+    }
+
+    /// <summary>Takes the effect off the list of those the entity carries.</summary>
+    public void ForgetEffect(SceneObject effect)
+    {
         for (int i = 0; i < effects.Count; i++)
         {
             if (effects[i].Effect == effect)
@@ -274,8 +271,6 @@ public class BaseEntity : SceneScript
                 break;
             }
         }
-
-        effect.Destroy();
     }
 
     /// <summary>

@@ -77,6 +77,31 @@ public sealed class WeaponTests : GameStateTest
     }
 
     [Fact]
+    public void HitEffects_AFourthRemovesTheOldest_EachGoesAfterItsFade_AndAPooledSparkComesBackFiringAgain()
+    {
+        Weapon weapon = Build();
+        weapon.effectTemplate = Game.Content.BattleEffectArt.HitSpark;
+        for (int i = 0; i < Weapon.MaxHitEffects + 1; i++)
+        {
+            weapon.SpawnHitEffect(new Vector3(i, 0, 0));
+        }
+
+        SceneObject newest = weapon.hitEffects[^1];
+        Assert.Equal(Weapon.MaxHitEffects, weapon.hitEffects.Count);
+        scene.Run(0.15f);
+        ParticleEmitter sparks = newest.Children[0].GetComponent<ParticleEmitter>()!;
+        Assert.Equal(0.2f, sparks.SimulationSpeed);
+        scene.Run(0.6f);
+        Assert.Empty(weapon.hitEffects);
+        Assert.False(newest.ActiveSelf);
+
+        weapon.SpawnHitEffect(Vector3.Zero);
+
+        Assert.Same(newest, weapon.hitEffects[0]);
+        Assert.Equal((1f, 10), (sparks.SimulationSpeed, sparks.ParticleCount));
+    }
+
+    [Fact]
     public void AWeapon_RestsAtItsMount_ChasesTheFirstFoe_StrikesOnTheEvent_AndFliesHome()
     {
         Weapon weapon = Build();

@@ -22,6 +22,9 @@ public static class EffectTemplates
     public const int DashIndex = 5;
     public const int HornIndex = 6;
     public const int PoisonousCircleIndex = 7;
+    public const int CaltropIndex = 8;
+    public const int LightingStormIndex = 9;
+    public const int BombIndex = 10;
     public const int FountainIndex = 11;
     public const int WeaponLaserIndex = 12;
     public const int HotWheelIndex = 13;
@@ -53,6 +56,7 @@ public static class EffectTemplates
     [
         (FlameHoodIndex, FlameHood), (SwallowIndex, Swallow), (WindRightIndex, () => Wind(false)), (WindLeftIndex, () => Wind(true)),
         (LaserIndex, () => Laser("laser", EffectArt.Dark, 0)), (DashIndex, Dash), (HornIndex, Horn), (PoisonousCircleIndex, PoisonousCircle),
+        (CaltropIndex, Caltrop), (LightingStormIndex, LightingStorm), (BombIndex, Bomb),
         (FountainIndex, Fountain), (WeaponLaserIndex, () => Laser("mirrorLaser", EffectArt.Gold, 0)), (HotWheelIndex, HotWheel),
         (ShieldIndex, Shield), (TornadoIndex, Tornado), (ThunderPowerIndex, ThunderPower), (ThunderousIndex, Thunderous),
         (StrongLaserIndex, () => Laser("mirrorLaserStrong", EffectArt.Fire, 0)), (FlyingSpearIndex, FlyingSpear), (SnowballIndex, Snowball),
@@ -97,6 +101,42 @@ public static class EffectTemplates
         Box(o, new Vector2(24, 12), Vector2.Zero);
         o.AddComponent<PoisonousCircle>().spd = 20;
     });
+
+    /// <summary>A small spiked star that pricks what steps on it.</summary>
+    public static Template Caltrop() => new(nameof(Caltrop), o =>
+    {
+        SpriteRenderer look = Look(new SceneObject("look", o), EffectArt.Burst(EffectArt.Gold));
+        look.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1);
+        Circle(o, 2.5f);
+        o.AddComponent<Effects.Caltrop>();
+    });
+
+    /// <summary>A dark bomb with a fire star on top; its area is its blast.</summary>
+    public static Template Bomb() => new(nameof(Bomb), o =>
+    {
+        Look(new SceneObject("look", o), EffectArt.Orb(EffectArt.Dark)).Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        var star = new SceneObject("star", o);
+        star.Transform.LocalPosition = new Vector3(0.6f, 2.4f, 0);
+        Look(star, EffectArt.Burst(EffectArt.Fire)).Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        Circle(o, 10);
+        o.AddComponent<Effects.Bomb>().star = star.Transform;
+    });
+
+    /// <summary>A thunder cloud over a bolt reaching down to the ground below it.</summary>
+    public static Template LightingStorm() => new(nameof(LightingStorm), o =>
+    {
+        var bolt = new SceneObject("bolt", o);
+        bolt.Transform.LocalPosition = new Vector3(0, -StormHeight, 0);
+        Look(bolt, EffectArt.StrikeBolt(EffectArt.Thunder)).Transform.LocalScale = new Vector3(1, (StormHeight + 4) / 40, 1);
+        var cloud = new SceneObject("cloud", o);
+        cloud.Transform.LocalPosition = new Vector3(0, 4, 0);
+        Look(cloud, EffectArt.Cloud(EffectArt.Thunder)).Transform.LocalScale = new Vector3(20, 20, 1);
+        Box(o, new Vector2(8, StormHeight + 6), new Vector2(0, 3 - (StormHeight / 2)));
+        o.AddComponent<Effects.LightingStorm>();
+    });
+
+    /// <summary>How far above the ground a storm of the template's scale hangs.</summary>
+    public const float StormHeight = 15;
 
     public static Template FlameHood() => new(nameof(FlameHood), o =>
     {

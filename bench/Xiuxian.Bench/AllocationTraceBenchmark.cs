@@ -1,0 +1,97 @@
+using Xiuxian.Engine;
+using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
+
+namespace Xiuxian.Bench;
+
+/// <summary>
+/// `alloc-trace:mirrors|gear|plain|home` runs that road battle (or home with its travel battle) headless for some thousand frames after a
+/// minute of it and prints the bytes a frame and the types its frames allocate, from the runtime's
+/// allocation ticks (about one per 100 KB), so the bytes of a row can be traced to their source.
+/// </summary>
+public sealed class AllocationTraceBenchmark : IBenchmark
+{
+    private const int Frames = 12_000;
+
+    public string Name => "alloc-trace";
+
+    public void Run(TextWriter output) => Run(output, ["mirrors"]);
+
+    public void Run(TextWriter output, IReadOnlyList<string> args)
+    {
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        Log.Sink = (_, _, _) => { };
+        string folder = Directory.CreateTempSubdirectory("xiuxian-bench-trace-").FullName;
+        try
+        {
+            string which = args.Count > 0 ? args[0] : "mirrors";
+            Action frame = which == "home" ? Home(folder) : Road(which);
+
+            // A thrown and caught exception costs its stack's text every time: the first one is shown whole.
+            int thrown = 0;
+            string? first = null;
+            void Caught(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+            {
+                thrown++;
+                first ??= e.Exception.GetType().Name + ": " + e.Exception.Message + Environment.NewLine + Environment.StackTrace;
+            }
+
+            AppDomain.CurrentDomain.FirstChanceException += Caught;
+            (long bytes, IReadOnlyList<(string Type, int Ticks)> types) = AllocationTicks.Over(frame, Frames);
+            AppDomain.CurrentDomain.FirstChanceException -= Caught;
+            output.WriteLine($"alloc-trace, {which}: {bytes / (double)Frames:F0} B a frame over {Frames} frames, {thrown} exceptions thrown; allocation ticks by type:");
+            foreach ((string type, int ticks) in types)
+            {
+                output.WriteLine($"  {ticks,5}  {type}");
+            }
+
+            if (first is not null)
+            {
+                output.WriteLine("  the first exception thrown: " + first);
+            }
+        }
+        finally
+        {
+            Log.Sink = sink;
+            OnlineServices.Clear();
+            StoredSettings.Shared = null;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // A minute of battle first: the pools, the texts in the air and the contact lists have grown to what the fight needs.
+    private static Action Road(string which)
+    {
+        Action<Scene> build = which switch
+        {
+            "gear" => GearRoadBattle.Build,
+            "plain" => RoadBattle.Cap.Build,
+            _ => RoadBattle.CapWithMirrors.Build,
+        };
+        var driver = FrameDriver.Fresh();
+        build(SceneManager.ActiveScene);
+        driver.Run(3600);
+        return () => driver.Step();
+    }
+
+    // Home with its travel battle in the frame, headless, each frame also collected into a draw list as the window draws it.
+    private static Action Home(string folder)
+    {
+        var driver = FrameDriver.Fresh();
+        AllocationBenchmark.Prepare(folder);
+        AllocationBenchmark.OpenHome(driver);
+        var list = new DrawList();
+        void Frame()
+        {
+            driver.Step();
+            RenderPipeline.Build(EventSystem.ScreenSize, list);
+        }
+
+        for (int i = 0; i < 3600; i++)
+        {
+            Frame();
+        }
+
+        return Frame;
+    }
+}
