@@ -4,7 +4,8 @@ using System.Globalization;
 namespace Xiuxian.Bench;
 
 /// <summary>
-/// Times two actions in turn (A B A B ...) after a warm-up, and reports the median of each and the
+/// Times two actions in turn (A B A B ...) after a warm-up of both in turn (as long as the frame
+/// benchmarks warm up, so both are timed in the optimised code a running game has), and reports the median of each and the
 /// median of the pairwise ratios A/B, which holds up better than the ratio of medians while the
 /// shared machine's speed drifts; returns the two medians and the median ratio.
 /// </summary>
@@ -12,8 +13,13 @@ public static class PairedTiming
 {
     public static (double A, double B, double Ratio) Report(TextWriter output, string labelA, string labelB, int runs, Action a, Action b)
     {
-        a();
-        b();
+        WarmUp.Run(
+            () =>
+            {
+                a();
+                b();
+            },
+            1);
         var timesA = new double[runs];
         var timesB = new double[runs];
         var ratios = new double[runs];

@@ -13,7 +13,8 @@ namespace Xiuxian.Bench;
 /// Raylib-cs drawing the same quads and texts), the bytes a battle frame allocates and the gen-2
 /// collections over a minute of battle, start-up to the home screen without its fixed waits, and
 /// saving and loading a large save. The rows come from the draw, start-up and save benchmarks.
-/// `road:battle`, `road:startup` and `road:save` run one part.
+/// `road:battle`, `road:startup` and `road:save` run one part; `road:simulation` runs the battle's
+/// simulation rows alone, with where the physics step's time goes.
 /// </summary>
 public sealed class RoadBenchmark : IBenchmark
 {
@@ -48,6 +49,11 @@ public sealed class RoadBenchmark : IBenchmark
         if (args.Contains("innate"))
         {
             InnateRow(output);
+        }
+
+        if (args.Contains("simulation"))
+        {
+            SimulationRows(output);
         }
 
         if (args.Contains("pool"))
@@ -105,6 +111,29 @@ public sealed class RoadBenchmark : IBenchmark
             PoolSkillsRow(output);
             BattleMinuteRow(output, RoadBattle.Cap);
             StageBattleRow.Write(output, (o, label, figure, target, unit) => Row(o, label, figure, target, unit), CapSimulationTarget, BytesTarget);
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
+    }
+
+    /// <summary>The simulation of the cap and of ten times the cap, with where the physics step's time goes, without the window.</summary>
+    private static void SimulationRows(TextWriter output)
+    {
+        Action<LogLevel, string, Exception?> sink = Log.Sink;
+        Log.Sink = (_, _, _) => { };
+        try
+        {
+            FrameSample cap = Simulate(RoadBattle.Cap, out string capParts);
+            FrameSample tenTimes = Simulate(RoadBattle.TenTimes, out string tenTimesParts);
+            output.WriteLine($"road, {RoadBattle.Cap.Name}:");
+            Row(output, "simulation", cap.Milliseconds, CapSimulationTarget, "ms a frame");
+            output.WriteLine(capParts);
+            output.WriteLine($"road, {RoadBattle.TenTimes.Name}:");
+            Row(output, "simulation", tenTimes.Milliseconds, TenTimesSimulationTarget, "ms a frame");
+            Row(output, "simulation / the cap's", tenTimes.Milliseconds / cap.Milliseconds, TenTimesScalingTarget, "x", orEqual: true);
+            output.WriteLine(tenTimesParts);
         }
         finally
         {

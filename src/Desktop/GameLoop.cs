@@ -35,14 +35,11 @@ public sealed class GameLoop : IDisposable
     private readonly QuitSignals signals = new();
     private string? quitOnScene;
 
-    private GameLoop(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts)
+    private GameLoop(LaunchOptions options, RaylibWindow window, FontPreparation preparing, InputScript? script)
     {
         this.options = options;
         this.script = script is null ? null : new ScriptPlayer(script);
-
-        // The glyphs are rasterised while the window opens; only their textures need the window.
-        FontPreparation preparing = FontPreparation.Start(settings.FontPath, startTexts);
-        window = RaylibWindow.Open(new WindowOptions(WindowTitle, options.WindowWidth, options.WindowHeight, options.Fullscreen));
+        this.window = window;
         fonts = preparing.Open();
         renderer = new RaylibRenderer(textures, fonts);
         pacer = new FramePacer(input.Sample);
@@ -65,10 +62,14 @@ public sealed class GameLoop : IDisposable
         Runtime.AddSystem(FramePhase.Draw, DrawFrame);
     }
 
-    /// <summary>Opens the window and its services.</summary>
+    /// <summary>Opens the game's window, which the game's loop takes over in <see cref="Open"/>.</summary>
     /// <exception cref="InvalidOperationException">The window could not be opened.</exception>
-    public static GameLoop Open(LaunchOptions options, GameSettings settings, InputScript? script, IEnumerable<string> startTexts) =>
-        new(options, settings, script, startTexts);
+    public static RaylibWindow OpenWindow(LaunchOptions options) =>
+        RaylibWindow.Open(new WindowOptions(WindowTitle, options.WindowWidth, options.WindowHeight, options.Fullscreen));
+
+    /// <summary>Takes over the opened window and opens its services, with the fonts whose glyphs were rasterised while it opened.</summary>
+    public static GameLoop Open(LaunchOptions options, RaylibWindow window, FontPreparation fonts, InputScript? script) =>
+        new(options, window, fonts, script);
 
     /// <summary>Runs <paramref name="firstScene"/> until the game quits; returns the process exit code.</summary>
     public int Run(string firstScene)

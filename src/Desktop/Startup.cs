@@ -57,11 +57,76 @@ public static class Startup
             return ExitCode.CannotStart;
         }
 
+        // The window needs only the launch options: everything else is set up on a worker while it
+        // opens (settings, keys, the embedded server's start, the scenes, the font and its glyphs).
+        Task<PreparedStart?> preparing = Task.Run(() => Prepare(options, scenes));
+        RaylibLog.Install();
+        RaylibWindow? window = null;
+        string? windowProblem = null;
+        try
+        {
+            window = GameLoop.OpenWindow(options);
+        }
+        catch (InvalidOperationException ex)
+        {
+            windowProblem = ex.Message;
+        }
+
+        PreparedStart? prepared = preparing.GetAwaiter().GetResult();
+        if (window is null || prepared is null)
+        {
+            if (windowProblem is not null)
+            {
+                Log.Error(windowProblem);
+            }
+
+            prepared?.Online.Dispose();
+            window?.Dispose();
+            return ExitCode.CannotStart;
+        }
+
+        using OnlineSetup online = prepared.Online;
+        GameLoop opened;
+        try
+        {
+            opened = GameLoop.Open(options, window, prepared.Fonts, prepared.Run.Script);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error(ex.Message);
+            window.Dispose();
+            return ExitCode.CannotStart;
+        }
+
+        using GameLoop loop = opened;
+        if (online.WaitUntilReady() is { } notOnline)
+        {
+            Log.Error(notOnline);
+            return ExitCode.CannotStart;
+        }
+
+        string firstScene = prepared.Run.FirstScene;
+        if (online.DatabaseKeptAside is { } kept)
+        {
+            // Told before the title, so the question at login does not come out of nowhere.
+            StartNotices.DatabaseReplaced.Register(firstScene, kept);
+            firstScene = StartNotices.DatabaseReplaced.Name;
+        }
+
+        OnlineServices.Current = new GameServerServices();
+        int exitCode = loop.Run(firstScene);
+        StoredSettings.Shared!.FlushIfDirty();
+        return exitCode;
+    }
+
+    /// <summary>What the game needs besides its window, in the order it needs it; null when it cannot start (logged).</summary>
+    private static PreparedStart? Prepare(LaunchOptions options, SceneCatalog scenes)
+    {
         GameSettings settings = GameSettings.Load(AppContext.BaseDirectory);
         if (settings.ConfigureSave() is { } saveProblem)
         {
             Log.Error(saveProblem);
-            return ExitCode.CannotStart;
+            return null;
         }
 
         StoredSettings.Shared = StoredSettings.Open(DataFolder.Path);
@@ -70,57 +135,21 @@ public static class Startup
             Log.Warning($"stored setting {rejected} names no known key; its action keeps its default keys");
         }
 
-        // The embedded server starts now, beside the checks and the window, and is waited for just before the first scene.
-        using OnlineSetup? online = OnlineSetup.Begin(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
+        // The embedded server starts now, beside the window, and is waited for just before the first scene.
+        OnlineSetup? online = OnlineSetup.Begin(options, settings, DataFolder.Path, StoredSettings.Shared, out string? onlineProblem);
         if (online is null)
         {
             Log.Error(onlineProblem!);
-            return ExitCode.CannotStart;
+            return null;
         }
 
-        if (PrepareRun(options, scenes, StoredSettings.Shared) is not { } run)
+        if (PrepareRun(options, scenes, StoredSettings.Shared) is not { } run || ChooseFont(settings) is not { } font)
         {
-            return ExitCode.CannotStart;
+            online.Dispose();
+            return null;
         }
 
-        if (ChooseFont(settings) is not { } font)
-        {
-            return ExitCode.CannotStart;
-        }
-
-        RaylibLog.Install();
-        GameLoop loop;
-        try
-        {
-            loop = GameLoop.Open(options, settings with { FontPath = font }, run.Script, run.StartTexts);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Log.Error(ex.Message);
-            return ExitCode.CannotStart;
-        }
-
-        using (loop)
-        {
-            if (online.WaitUntilReady() is { } notOnline)
-            {
-                Log.Error(notOnline);
-                return ExitCode.CannotStart;
-            }
-
-            string firstScene = run.FirstScene;
-            if (online.DatabaseKeptAside is { } kept)
-            {
-                // Told before the title, so the question at login does not come out of nowhere.
-                StartNotices.DatabaseReplaced.Register(firstScene, kept);
-                firstScene = StartNotices.DatabaseReplaced.Name;
-            }
-
-            OnlineServices.Current = new GameServerServices();
-            int exitCode = loop.Run(firstScene);
-            StoredSettings.Shared.FlushIfDirty();
-            return exitCode;
-        }
+        return new PreparedStart(online, run, FontPreparation.Start(font, run.StartTexts));
     }
 
     /// <summary>The scenes registered, the first one chosen and the script read; null when the run cannot go ahead (logged).</summary>

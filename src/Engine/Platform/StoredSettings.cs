@@ -141,7 +141,7 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Writes the store now: temp file, flushed to disk, then renamed over the old one.</summary>
+    /// <summary>Writes the store now: temp file, flushed to disk, then renamed over the old one; then the copy beside it.</summary>
     public void Flush()
     {
         // The file's bytes are built in a buffer kept for the next write: with a save in the store they
@@ -168,35 +168,38 @@ public sealed class StoredSettings
         writer.WriteEndObject();
         writer.Flush();
 
-        WriteReplacing(FilePath, buffer.WrittenSpan, durable: true);
+        WriteReplacing(FilePath, buffer.WrittenSpan);
 
         // The copy guards against a file damaged from outside, not against a crash (the rename keeps the
-        // file whole), so it is not forced to disk: that would double the cost of every save.
-        WriteReplacing(LastGoodPath, buffer.WrittenSpan, durable: false);
+        // file whole), so it is neither forced to disk nor renamed into place: it is written over.
+        WriteOver(LastGoodPath, buffer.WrittenSpan);
         dirty = false;
     }
 
-    /// <summary>
-    /// Temp file, flushed (to disk when <paramref name="durable"/>), then renamed over <paramref name="path"/>.
-    /// A copy that need not be durable takes the old one's place once that is deleted instead: a file
-    /// system that commits data before metadata (ext4) forces a file renamed over another to disk at
-    /// once, which would make the copy cost as much as the durable write.
-    /// </summary>
-    private static void WriteReplacing(string path, ReadOnlySpan<byte> bytes, bool durable)
+    /// <summary>Temp file, flushed to disk, then renamed over <paramref name="path"/>.</summary>
+    private static void WriteReplacing(string path, ReadOnlySpan<byte> bytes)
     {
         string temp = path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
-            stream.Flush(flushToDisk: durable);
-        }
-
-        if (!durable)
-        {
-            File.Delete(path);
+            stream.Flush(flushToDisk: true);
         }
 
         File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Writes the bytes over the file's old ones and cuts off what is left past them. A file system that
+    /// commits data before metadata (ext4) forces to disk at once a file renamed over another or cut to
+    /// nothing and written again, and deleting the old one frees all its blocks: any of those would make
+    /// the copy cost as much as the durable write.
+    /// </summary>
+    private static void WriteOver(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.SetLength(bytes.Length);
     }
 
     private void Set(string key, JsonNode value) =>

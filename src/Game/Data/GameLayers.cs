@@ -7,7 +7,12 @@ namespace Xiuxian.Game.Data;
 /// on platforms but pass through each other; the two pass-through layers (the hero's side and the
 /// others) carry a jumping or flying unit through platforms; hit boxes and combat triggers sense
 /// only each other, so a unit is counted through its root hit box alone; a camera can leave the
-/// hidden layer out.
+/// hidden layer out. A unit's hit box, its own sensing box and a thrown object have layers of their
+/// own: the hit box meets the combat triggers, the sensing boxes and the thrown objects; a sensing box
+/// meets hit boxes alone; a thrown object meets hit boxes and the other combat triggers (a skill area
+/// that chips it). Two hit boxes, two sensing boxes, two thrown objects, or a sensing box and a thrown
+/// object never pair: nothing acts on those, and a crowd of ten times the cap would start and end
+/// thousands of them a frame.
 /// </summary>
 public static class GameLayers
 {
@@ -18,6 +23,9 @@ public static class GameLayers
     public const string PassFoe = "PassFoe";
     public const string Entity = "Entity";
     public const string Hidden = "Hidden";
+    public const string HitBox = "HitBox";
+    public const string Sense = "Sense";
+    public const string Shot = "Shot";
 
     private static readonly (int Index, string Name, string[] Meets)[] table =
     [
@@ -26,8 +34,11 @@ public static class GameLayers
         (10, Unit, [Ground, Platform]),
         (11, PassHero, [Ground]),
         (12, PassFoe, [Ground]),
-        (13, Entity, [Entity]),
+        (13, Entity, [Entity, HitBox, Shot]),
         (14, Hidden, []),
+        (15, HitBox, [Entity, Sense, Shot]),
+        (16, Sense, [HitBox]),
+        (17, Shot, [Entity, HitBox]),
     ];
 
     /// <summary>Names the layers and sets which pairs collide; run again after every engine reset.</summary>

@@ -161,6 +161,22 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_shorter_write_leaves_a_copy_that_reads_whole()
+    {
+        StoredSettings first = StoredSettings.Open(folder);
+        first.SetString("save", new string('x', 4096));
+        first.Flush();
+        first.SetString("save", "short");
+        first.Flush();
+        File.Delete(first.FilePath);
+
+        StoredSettings again = StoredSettings.Open(folder);
+
+        Assert.Equal("short", again.GetString("save"));
+        Assert.False(again.ValuesLost);
+    }
+
+    [Fact]
     public void A_missing_file_with_a_good_copy_beside_it_is_read_back()
     {
         StoredSettings first = StoredSettings.Open(folder);

@@ -9,7 +9,7 @@ namespace Xiuxian.Game.Battle.Objects;
 /// Templates of the thrown objects drawn from the procedural spark and blade: a glowing ember ball
 /// with a looping trail, the fire ball whose flame body spins as it flies, and the flying sword of
 /// the sword rain and the critical-hit sword with its jade trail and the spark of its landing. Each
-/// carries a small trigger on the entity layer, so it meets the bodies of the units it is thrown at.
+/// carries a small trigger on the thrown objects' layer, so it meets the bodies of the units it is thrown at.
 /// </summary>
 public static class ThrowLooks
 {
@@ -46,7 +46,7 @@ public static class ThrowLooks
         });
         return new Template("ThrowBJFJ", o =>
         {
-            o.Layer = GameLayers.IndexOf(GameLayers.Entity);
+            o.Layer = GameLayers.IndexOf(GameLayers.Shot);
             var body = new SceneObject("blade", o);
             SpriteRenderer look = body.AddComponent<SpriteRenderer>();
             look.Sprite = blade;
@@ -120,7 +120,7 @@ public static class ThrowLooks
 
     private static void AddBody(SceneObject o, Sprite spark, Color colour, float size)
     {
-        o.Layer = GameLayers.IndexOf(GameLayers.Entity);
+        o.Layer = GameLayers.IndexOf(GameLayers.Shot);
         SpriteRenderer core = new SceneObject("core", o).AddComponent<SpriteRenderer>();
         core.Sprite = spark;
         core.Color = colour;

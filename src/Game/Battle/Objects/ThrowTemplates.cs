@@ -9,7 +9,7 @@ namespace Xiuxian.Game.Battle.Objects;
 /// The battle's thrown-object templates at their places in the registry's thrown-object list: the
 /// curving sword, the returning blade, the dagger, the wind blade, the straight sword, the wheel, the homing orb,
 /// the circling orb, the straight shot, the fire lob and the frost, poison, wave and piercing balls, and the judgement sword's flying blade.
-/// Each has a small trigger on the entity layer and a painted look.
+/// Each has a small trigger on the thrown objects' layer and a painted look.
 /// </summary>
 public static class ThrowTemplates
 {
@@ -72,11 +72,11 @@ public static class ThrowTemplates
     public static Template? Of(int index) =>
         PrefabsLib.instance?.throws is { } throws && index >= 0 && index < throws.Count ? throws[index] : null;
 
-    // A thrown object of the class on the entity layer with its round trigger.
+    // A thrown object of the class on the thrown objects' layer with its round trigger.
     private static SceneObject Body<T>(SceneObject o)
         where T : Throw, new()
     {
-        o.Layer = GameLayers.IndexOf(GameLayers.Entity);
+        o.Layer = GameLayers.IndexOf(GameLayers.Shot);
         CircleCollider2D trigger = o.AddComponent<CircleCollider2D>();
         trigger.Radius = TriggerRadius;
         trigger.IsTrigger = true;

@@ -29,6 +29,7 @@ public static class CombatTextPool
     public const float LineHeight = 1.4f, LineShift = 0.8f;
 
     private static readonly List<CombatText> inAir = [];
+    private static readonly List<float> nearRises = [];
 
     private static readonly Stack<CombatText> idle = new();
     [OutlivesReset("number texts, made once")]
@@ -69,15 +70,16 @@ public static class CombatTextPool
     /// <summary>
     /// The lowest line over the spot that no text from near it covers now (texts rise, so a line is
     /// judged by where they stand, not where they began); with every line covered, the line farthest
-    /// from the texts.
+    /// from the texts. The texts in the air are looked over once, for the few near the spot.
     /// </summary>
     public static int FreeLine(Vector3 at, float line)
     {
+        GatherNear(at, line);
         int best = 0;
         float bestGap = -1;
         for (int k = 0; k < StackLines; k++)
         {
-            float gap = GapAt(at, k * line, line);
+            float gap = GapAt(k * line);
             if (gap >= ClearGap * line)
             {
                 return k;
@@ -92,10 +94,10 @@ public static class CombatTextPool
         return best;
     }
 
-    // The nearest a text from near the spot stands to the height over it.
-    private static float GapAt(Vector3 at, float height, float line)
+    // How far above its own spot each showing text from near the spot stands now.
+    private static void GatherNear(Vector3 at, float line)
     {
-        float gap = float.MaxValue;
+        nearRises.Clear();
         for (int i = inAir.Count - 1; i >= 0; i--)
         {
             // A text left in an unloaded scene is gone without coming back.
@@ -107,12 +109,20 @@ public static class CombatTextPool
             }
 
             Vector3 d = other.Anchor - at;
-            if (!other.Showing || MathF.Abs(d.X) > 4 * line || MathF.Abs(d.Y) > line)
+            if (other.Showing && MathF.Abs(d.X) <= 4 * line && MathF.Abs(d.Y) <= line)
             {
-                continue;
+                nearRises.Add(other.Transform.Position.Y - other.Anchor.Y);
             }
+        }
+    }
 
-            gap = MathF.Min(gap, MathF.Abs(other.Transform.Position.Y - other.Anchor.Y - height));
+    // The nearest a text from near the spot stands to the height over it.
+    private static float GapAt(float height)
+    {
+        float gap = float.MaxValue;
+        foreach (float rise in nearRises)
+        {
+            gap = MathF.Min(gap, MathF.Abs(rise - height));
         }
 
         return gap;
@@ -181,6 +191,7 @@ public static class CombatTextPool
     {
         idle.Clear();
         inAir.Clear();
+        nearRises.Clear();
         Created = 0;
     }
 }

@@ -53,7 +53,7 @@ public static class BattleUnitBuilder
 
     public static BattleUnit Spawn(UnitData record, Vector3 at, Player side, SpriteAtlas atlas, UnitPalette palette, string paletteName)
     {
-        var root = new SceneObject(record.unitName ?? "Unit") { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.Entity)) };
+        var root = new SceneObject(record.unitName ?? "Unit") { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.HitBox)) };
         root.Transform.Position = at;
         if (record.kind == UnitKind.Boss)
         {
@@ -128,7 +128,7 @@ public static class BattleUnitBuilder
     /// <summary>The sensing trigger: units entering it are the ones the unit attacks by itself.</summary>
     private static void AddAttackZone(SceneObject root, Vector2 size)
     {
-        var zone = new SceneObject(BattleUnit.AttackZoneName, root) { Layer = root.Layer };
+        var zone = new SceneObject(BattleUnit.AttackZoneName, root) { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.Sense)) };
         BoxCollider2D box = zone.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = size * AttackZoneScale;
@@ -139,7 +139,7 @@ public static class BattleUnitBuilder
     /// <summary>The hero's dash-hit trigger, off until a dodge with a dash card switches it on.</summary>
     private static void AddDashTrigger(SceneObject root, Vector2 size)
     {
-        var dash = new SceneObject(SDFlyState.DashTriggerName, root) { Layer = root.Layer };
+        var dash = new SceneObject(SDFlyState.DashTriggerName, root) { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.Sense)) };
         BoxCollider2D box = dash.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = size * 1.5f;
