@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Engine.Raylib;
 using Xiuxian.Game.App;
@@ -33,8 +35,8 @@ public sealed class HomeFrameBenchmark : IBenchmark
         {
             using var window = WindowDraw.Open();
             PairedRows(window, Path.Combine(folder, "paired"), output);
-            (FrameSample with, FrameSample withStep) = Measure(window, Path.Combine(folder, "with"), travel: true, out int units);
-            (FrameSample without, FrameSample withoutStep) = Measure(window, Path.Combine(folder, "without"), travel: false, out _);
+            (FrameSample with, FrameSample withStep) = Measure(window, Path.Combine(folder, "with"), travel: true, output, out int units);
+            (FrameSample without, FrameSample withoutStep) = Measure(window, Path.Combine(folder, "without"), travel: false, output, out _);
             output.WriteLine($"home frame in the window, stepped and drawn:");
             output.WriteLine($"  with the travel battle in its frame ({units} units fighting): {with}; the engine step alone: {withStep}");
             output.WriteLine($"  without the travel battle: {without}; the engine step alone: {withoutStep}");
@@ -90,7 +92,7 @@ public sealed class HomeFrameBenchmark : IBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  whole frame: {whole2}; without the frame's sky: {skyless}; the sky costs {whole2.Milliseconds - skyless.Milliseconds:F3} ms"));
     }
 
-    private static (FrameSample Frame, FrameSample Step) Measure(WindowDraw window, string folder, bool travel, out int units)
+    private static (FrameSample Frame, FrameSample Step) Measure(WindowDraw window, string folder, bool travel, TextWriter output, out int units)
     {
         FrameDriver driver = window.FreshEngine();
         AllocationBenchmark.Prepare(folder);
@@ -106,6 +108,7 @@ public sealed class HomeFrameBenchmark : IBenchmark
 
         units = BattleController.instance?.unitTr?.ChildCount ?? 0;
         var list = new DrawList();
+        Split(window, driver, list, travel ? "with the travel battle" : "without the travel battle", output);
         FrameSample frame = FrameSample.Of(() =>
         {
             driver.Step();
@@ -113,5 +116,49 @@ public sealed class HomeFrameBenchmark : IBenchmark
         });
         FrameSample step = FrameSample.Of(() => driver.Step());
         return (frame, step);
+    }
+
+    // The frame's three parts timed each on its own, frame by frame: the engine's step, the draw
+    // list's building and the list's drawing and showing (the GPU submit).
+    private static void Split(WindowDraw window, FrameDriver driver, DrawList list, string label, TextWriter output)
+    {
+        Vector2 size = new(1280, 720);
+        WarmUp.Run(
+            () =>
+            {
+                driver.Step();
+                RenderPipeline.Build(size, list);
+                window.Submit(list);
+            },
+            200);
+        const int frames = 200;
+        var step = new double[frames];
+        var build = new double[frames];
+        var submit = new double[frames];
+        long stepBytes = 0, buildBytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            driver.Step();
+            step[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long mid = GC.GetAllocatedBytesForCurrentThread();
+            stepBytes += mid - bytes;
+            start = Stopwatch.GetTimestamp();
+            RenderPipeline.Build(size, list);
+            build[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            buildBytes += GC.GetAllocatedBytesForCurrentThread() - mid;
+            start = Stopwatch.GetTimestamp();
+            window.Submit(list);
+            submit[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home frame {label}, split (medians): update {Median(step):F3} ms ({(double)stepBytes / frames:F0} B), draw-list building {Median(build):F3} ms ({(double)buildBytes / frames:F0} B), GPU submit {Median(submit):F3} ms; {WindowDraw.Describe(list)}, painting the window {FillTally.Windows(list, size, Environment.GetEnvironmentVariable("XIUXIAN_BENCH_FILL") is null ? null : output):F2} times over"));
+    }
+
+    private static double Median(double[] times)
+    {
+        Array.Sort(times);
+        return times[times.Length / 2];
     }
 }

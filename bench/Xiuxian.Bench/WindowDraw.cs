@@ -112,6 +112,17 @@ public sealed class WindowDraw : IDisposable
         Rl.PollInputEvents();
     }
 
+    /// <summary>Draws a list collected beforehand and shows it at once: the frame's GPU submit alone.</summary>
+    public void Submit(DrawList list)
+    {
+        Rl.BeginDrawing();
+        Paint(list);
+        Rl.EndDrawing();
+    }
+
+    /// <summary>What the list holds, for a row's figures.</summary>
+    public static string Describe(DrawList list) => DrawBenchmark.Describe(list);
+
     private void Paint(DrawList list)
     {
         Rl.ClearBackground(Raylib_cs.Color.Black);
