@@ -27,7 +27,8 @@ public sealed class SceneLoader : SceneScript
 
     /// <summary>
     /// The root scene's night backdrop with its loading line. It lies on a screen canvas, so over a
-    /// scene that draws its world below the panels it would hide that world; it is put away there.
+    /// scene that draws its world below the panels it would hide that world; it is put away there,
+    /// and under a scene that paints its own (<see cref="CoversBackdrop"/>).
     /// </summary>
     public SceneObject? backdrop;
 
@@ -147,8 +148,15 @@ public sealed class SceneLoader : SceneScript
             SceneManager.SetActiveScene(loaded);
         }
 
-        backdrop?.SetActive(target != SceneNames.Battle);
+        backdrop?.SetActive(!CoversBackdrop(target));
     }
+
+    /// <summary>
+    /// Whether <paramref name="scene"/> hides the root's backdrop once loaded: a battle draws its world
+    /// below the panels, and home paints its own night sky over the whole window, under which the
+    /// root's would be painted every frame for nothing.
+    /// </summary>
+    public static bool CoversBackdrop(string scene) => scene is SceneNames.Battle or SceneNames.Home;
 
     public IEnumerator FirstHomeRoutine()
     {

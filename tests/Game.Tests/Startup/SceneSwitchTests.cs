@@ -59,17 +59,21 @@ public sealed class SceneSwitchTests : StartupTest
     }
 
     [Fact]
-    public void The_roots_backdrop_steps_aside_for_the_battles_world_and_comes_back_for_home()
+    public void The_roots_backdrop_shows_while_a_scene_loads_and_steps_aside_under_the_battle_and_home()
     {
         // The backdrop belongs to the root scene, which stays loaded under the others.
         loader.backdrop = new SceneObject("Backdrop");
         loader.backdrop.SetParent(loader.SceneObject);
         loader.EnterBattle();
+        Assert.True(loader.backdrop!.ActiveSelf);
         driver.Run(3);
-        Assert.False(loader.backdrop!.ActiveSelf);
+        Assert.False(loader.backdrop.ActiveSelf);
 
+        // Home paints its own night sky over the whole window: the root's would only be painted over.
         loader.GoHome();
-        driver.Run(3);
         Assert.True(loader.backdrop.ActiveSelf);
+        driver.Run(3);
+        Assert.Equal(SceneNames.Home, SceneManager.ActiveScene.Name);
+        Assert.False(loader.backdrop.ActiveSelf);
     }
 }
