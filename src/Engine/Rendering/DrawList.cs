@@ -41,6 +41,12 @@ public sealed class DrawList
     /// <summary>A textured (or, with no texture, plain) quad. Corners go clockwise from the top-left on screen; uv in texture pixels.</summary>
     public void Quad(Texture2D? texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, RectF uv, Color color)
     {
+        // Blending a clear colour leaves every pixel as it was; a software rasteriser would still walk them all.
+        if (color.A8 == 0)
+        {
+            return;
+        }
+
         int first = vertices.Count;
         CollectionsMarshal.SetCount(vertices, first + 4);
         Span<Vertex> corners = CollectionsMarshal.AsSpan(vertices).Slice(first, 4);
@@ -58,6 +64,11 @@ public sealed class DrawList
     /// <summary>Any mesh: vertices and triangle indices into them (0-based within this call).</summary>
     public void Triangles(Texture2D? texture, ReadOnlySpan<Vertex> meshVertices, ReadOnlySpan<int> meshIndices)
     {
+        if (AllClear(meshVertices))
+        {
+            return;
+        }
+
         int first = vertices.Count;
         foreach (Vertex v in meshVertices)
         {
@@ -84,6 +95,21 @@ public sealed class DrawList
     public void PushClip(RectF rect) => Add(new DrawCommand(DrawCommandKind.PushClip, Clip: rect));
 
     public void PopClip() => Add(new DrawCommand(DrawCommandKind.PopClip));
+
+    // A mesh whose every corner is clear draws nothing (a fade at its start, a band whose gradient
+    // peaks between its corners): it is left out rather than blended over the window for no change.
+    private static bool AllClear(ReadOnlySpan<Vertex> meshVertices)
+    {
+        foreach (ref readonly Vertex v in meshVertices)
+        {
+            if (v.Color.A8 != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private void Add(DrawCommand command)
     {
