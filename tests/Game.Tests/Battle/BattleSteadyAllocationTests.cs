@@ -11,7 +11,8 @@ namespace Xiuxian.Game.Tests.Battle;
 
 /// <summary>
 /// What a battle does again and again allocates nothing once warm: a unit staggered and recovering,
-/// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again, a sword's strikes, the blood overlay flashed and faded. The bound is loose (stray runtime bytes
+/// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again, a sword's strikes, the blood overlay flashed and faded, a status
+/// shown with its pulsing icon and cleansed. The bound is loose (stray runtime bytes
 /// pass); making an object, a routine or a wait for each blow costs hundreds of bytes a round.
 /// </summary>
 public sealed class BattleSteadyAllocationTests : GameStateTest
@@ -41,6 +42,7 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         EffectsShownAndGone,
         WeaponStrikes,
         BloodFlashes,
+        StatusesComeAndGo,
     }
 
     [Theory]
@@ -50,6 +52,7 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
     [InlineData(Work.EffectsShownAndGone)]
     [InlineData(Work.WeaponStrikes)]
     [InlineData(Work.BloodFlashes)]
+    [InlineData(Work.StatusesComeAndGo)]
     public void A_round_of_battle_work_allocates_nothing_once_warm(Work work)
     {
         Action round = Build(work);
@@ -128,6 +131,20 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
                     {
                         sword.OnAttackCallback();
                         scene.Run(0.5f);
+                    };
+                }
+
+            case Work.StatusesComeAndGo:
+                {
+                    // A soaked foe's status shows with its pulsing icon, is cleansed, and is put on again.
+                    StatusHolder holder = foe.bufferHandle!;
+                    return () =>
+                    {
+                        foe.shui = 100;
+                        holder.UpdateStatuses();
+                        scene.Run(0.6f);
+                        holder.ClearElementStatuses();
+                        scene.Run(0.1f);
                     };
                 }
 
