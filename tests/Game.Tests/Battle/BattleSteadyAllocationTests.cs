@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Tests.Battle;
 /// <summary>
 /// What a battle does again and again allocates nothing once warm: a unit staggered and recovering,
 /// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again, a sword's strikes, the blood overlay flashed and faded, a status
-/// shown with its pulsing icon and cleansed. The bound is loose (stray runtime bytes
+/// shown with its pulsing icon and cleansed, thousands of different damage numbers shown again. The bound is loose (stray runtime bytes
 /// pass); making an object, a routine or a wait for each blow costs hundreds of bytes a round.
 /// </summary>
 public sealed class BattleSteadyAllocationTests : GameStateTest
@@ -43,6 +43,7 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         WeaponStrikes,
         BloodFlashes,
         StatusesComeAndGo,
+        ThousandsOfDamageNumbers,
     }
 
     [Theory]
@@ -53,6 +54,7 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
     [InlineData(Work.WeaponStrikes)]
     [InlineData(Work.BloodFlashes)]
     [InlineData(Work.StatusesComeAndGo)]
+    [InlineData(Work.ThousandsOfDamageNumbers)]
     public void A_round_of_battle_work_allocates_nothing_once_warm(Work work)
     {
         Action round = Build(work);
@@ -131,6 +133,22 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
                     {
                         sword.OnAttackCallback();
                         scene.Run(0.5f);
+                    };
+                }
+
+            case Work.ThousandsOfDamageNumbers:
+                {
+                    // A long fight's blows land thousands of different damage numbers, and show them again and again.
+                    const int Shown = 150, Values = 6000, Lowest = 10_000;
+                    int next = 0;
+                    return () =>
+                    {
+                        for (int i = 0; i < Shown; i++)
+                        {
+                            CombatTextPool.ShowNumber(CombatTextStyle.Normal, Lowest + next++ % Values, foe.Transform.Position);
+                        }
+
+                        scene.Run(2);
                     };
                 }
 
