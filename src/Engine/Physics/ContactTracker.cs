@@ -13,7 +13,9 @@ namespace Xiuxian.Engine;
 internal sealed class ContactTracker
 {
     // A battle crowd touches a few hundred pairs at once, reached in bursts well after it starts:
-    // made up front, the pairs and their lists do not grow in the middle of a fight.
+    // made up front, the pairs and their lists do not grow in the middle of a fight. A crowd of
+    // triggers holds thousands, rising and falling as it moves: when the pool runs dry it is refilled
+    // with as many pairs as are held, so a fight grows it a few times in all, not at each new peak.
     private const int ExpectedPairs = 256;
 
     // The solver's pairs, and overlap pairs cut off in this step. A pair the overlap tests hold lives in
@@ -28,10 +30,7 @@ internal sealed class ContactTracker
 
     public ContactTracker()
     {
-        for (int i = 0; i < ExpectedPairs; i++)
-        {
-            pool.Push(new ContactPair());
-        }
+        Refill(ExpectedPairs);
     }
 
     private enum Hook
@@ -177,7 +176,12 @@ internal sealed class ContactTracker
     {
         // The older collider hears first, whichever side found the other.
         (Collider2D first, Collider2D second) = a.Id < b.Id ? (a, b) : (b, a);
-        ContactPair pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+        if (pool.Count == 0)
+        {
+            Refill(Math.Max(held, ExpectedPairs));
+        }
+
+        ContactPair pair = pool.Pop();
         pair.Start(first, second, key);
         pair.IndexInA = first.Pairs.Count;
         first.Pairs.Add(pair);
@@ -185,6 +189,15 @@ internal sealed class ContactTracker
         second.Pairs.Add(pair);
         held++;
         return pair;
+    }
+
+    private void Refill(int count)
+    {
+        pool.EnsureCapacity(held + count);
+        for (int i = 0; i < count; i++)
+        {
+            pool.Push(new ContactPair());
+        }
     }
 
     private void List(ContactPair pair)

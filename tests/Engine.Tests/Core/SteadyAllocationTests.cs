@@ -4,7 +4,8 @@ namespace Xiuxian.Engine.Tests.Core;
 
 /// <summary>
 /// What a battle does every frame in steady state allocates nothing once warm: pooled objects switched
-/// off and on again, animation events firing, ground masks read by name, pooled triggers coming back, an object's tweens killed among others.
+/// off and on again, animation events firing, ground masks read by name, pooled triggers coming back, an object's tweens killed among others, a crowd of triggers
+/// gathering past its last peak.
 /// The bound is loose (a few stray bytes from the runtime pass); a fault costs tens of bytes a round.
 /// </summary>
 public class SteadyAllocationTests
@@ -19,6 +20,7 @@ public class SteadyAllocationTests
         LayerMaskByName,
         PooledTriggerComesBack,
         TweensKilledByTarget,
+        TriggerCrowdPastItsPeak,
     }
 
     [Theory]
@@ -27,6 +29,7 @@ public class SteadyAllocationTests
     [InlineData(Work.LayerMaskByName)]
     [InlineData(Work.PooledTriggerComesBack)]
     [InlineData(Work.TweensKilledByTarget)]
+    [InlineData(Work.TriggerCrowdPastItsPeak)]
     public void A_round_of_steady_work_allocates_nothing_once_warm(Work work)
     {
         FrameDriver driver = FrameDriver.Fresh();
@@ -89,6 +92,50 @@ public class SteadyAllocationTests
                     var shot = new SceneObject("shot");
                     driver.Step();
                     return () => Tween.KillAll(shot);
+                }
+
+            case Work.TriggerCrowdPastItsPeak:
+                {
+                    // Knots of triggers, each on its own spot, gather and scatter, a few more knots each
+                    // time: the crowd's pairs pass the pool made up front and reach a new peak again and
+                    // again, while each trigger has met its own few partners before.
+                    const int Knots = 70, Size = 4, Start = 43, RoundsAKnot = 20;
+                    var members = new SceneObject[Knots * Size];
+                    for (int i = 0; i < members.Length; i++)
+                    {
+                        members[i] = new SceneObject("shot" + i);
+                        members[i].Transform.Position = new Vector3(10 * (i / Size), 50, 0);
+                        CircleCollider2D circle = members[i].AddComponent<CircleCollider2D>();
+                        circle.IsTrigger = true;
+                        circle.Radius = 0.5f;
+                    }
+
+                    void Gather(int from, int knots, bool on)
+                    {
+                        for (int i = from * Size; i < (from + knots) * Size; i++)
+                        {
+                            members[i].SetActive(on);
+                        }
+                    }
+
+                    Gather(0, Knots, false);
+                    for (int k = 0; k < Knots; k++)
+                    {
+                        Gather(k, 1, true);
+                        driver.Step();
+                        Gather(k, 1, false);
+                        driver.Step();
+                    }
+
+                    int round = 0;
+                    return () =>
+                    {
+                        int knots = Math.Min(Knots, Start + round++ / RoundsAKnot);
+                        Gather(0, knots, true);
+                        driver.Step();
+                        Gather(0, knots, false);
+                        driver.Step();
+                    };
                 }
 
             default:

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
 using Xiuxian.Game.Content;
@@ -10,7 +11,8 @@ namespace Xiuxian.Game.Tests.Battle;
 
 /// <summary>
 /// What a battle does again and again allocates nothing once warm: a unit staggered and recovering,
-/// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again, a sword's strikes. The bound is loose (stray runtime bytes
+/// melee blows with their hit effects, throws at a target, effects shown on a unit and gone again, a sword's strikes, the blood overlay flashed and faded, a status
+/// shown with its pulsing icon and cleansed, thousands of different damage numbers shown again. The bound is loose (stray runtime bytes
 /// pass); making an object, a routine or a wait for each blow costs hundreds of bytes a round.
 /// </summary>
 public sealed class BattleSteadyAllocationTests : GameStateTest
@@ -39,6 +41,9 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         BlowsThrown,
         EffectsShownAndGone,
         WeaponStrikes,
+        BloodFlashes,
+        StatusesComeAndGo,
+        ThousandsOfDamageNumbers,
     }
 
     [Theory]
@@ -47,6 +52,9 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
     [InlineData(Work.BlowsThrown)]
     [InlineData(Work.EffectsShownAndGone)]
     [InlineData(Work.WeaponStrikes)]
+    [InlineData(Work.BloodFlashes)]
+    [InlineData(Work.StatusesComeAndGo)]
+    [InlineData(Work.ThousandsOfDamageNumbers)]
     public void A_round_of_battle_work_allocates_nothing_once_warm(Work work)
     {
         Action round = Build(work);
@@ -125,6 +133,49 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
                     {
                         sword.OnAttackCallback();
                         scene.Run(0.5f);
+                    };
+                }
+
+            case Work.ThousandsOfDamageNumbers:
+                {
+                    // A long fight's blows land thousands of different damage numbers, and show them again and again.
+                    const int Shown = 150, Values = 6000, Lowest = 10_000;
+                    int next = 0;
+                    return () =>
+                    {
+                        for (int i = 0; i < Shown; i++)
+                        {
+                            CombatTextPool.ShowNumber(CombatTextStyle.Normal, Lowest + next++ % Values, foe.Transform.Position);
+                        }
+
+                        scene.Run(2);
+                    };
+                }
+
+            case Work.StatusesComeAndGo:
+                {
+                    // A soaked foe's status shows with its pulsing icon, is cleansed, and is put on again.
+                    StatusHolder holder = foe.bufferHandle!;
+                    return () =>
+                    {
+                        foe.shui = 100;
+                        holder.UpdateStatuses();
+                        scene.Run(0.6f);
+                        holder.ClearElementStatuses();
+                        scene.Run(0.1f);
+                    };
+                }
+
+            case Work.BloodFlashes:
+                {
+                    // The hero staggered again and again: each stagger flashes the blood overlay, which fades out whole between two.
+                    BattleToasts toasts = scene.controller.toasts;
+                    toasts.xueImage = new SceneObject("Blood").AddComponent<Image>();
+                    toasts.xueImage.SceneObject.SetActive(false);
+                    return () =>
+                    {
+                        toasts.FlashBlood();
+                        scene.Run(BattleToasts.BloodSeconds + 0.2f);
                     };
                 }
 

@@ -1,4 +1,5 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 
@@ -33,6 +34,21 @@ public sealed class GameLayersTests
     [InlineData(GameLayers.Shot, GameLayers.Entity, true)]
     [InlineData(GameLayers.Shot, GameLayers.Shot, false)]
     [InlineData(GameLayers.Shot, GameLayers.Sense, false)]
+    [InlineData("HitBox0", GameLayers.Shot, true)]
+    [InlineData("HitBox0", "Shot0", false)]
+    [InlineData("HitBox0", "Shot1", true)]
+    [InlineData("HitBox1", "Shot2", true)]
+    [InlineData("HitBox2", "Shot2", false)]
+    [InlineData(GameLayers.HitBox, "Shot1", true)]
+    [InlineData("HitBox1", GameLayers.Sense, true)]
+    [InlineData("HitBox1", GameLayers.Entity, true)]
+    [InlineData("HitBox0", "HitBox1", false)]
+    [InlineData("HitBox0", GameLayers.HitBox, false)]
+    [InlineData("Shot0", GameLayers.Entity, true)]
+    [InlineData("Shot0", "Shot1", false)]
+    [InlineData("Shot0", GameLayers.Sense, false)]
+    [InlineData("Shot1", GameLayers.Ground, false)]
+    [InlineData(GameLayers.Sense, "HitBox2", true)]
     [InlineData(GameLayers.Hidden, GameLayers.Ground, false)]
     [InlineData(GameLayers.Hidden, "Default", false)]
     [InlineData(GameLayers.Unit, "Default", true)]
@@ -42,6 +58,28 @@ public sealed class GameLayersTests
 
         Assert.Equal(meet, !Physics2D.GetIgnoreLayerCollision(la, lb));
         Assert.Equal(meet, !Physics2D.GetIgnoreLayerCollision(lb, la));
+    }
+
+    public static TheoryData<int> Sides() => [0, 1, 2];
+
+    [Theory]
+    [MemberData(nameof(Sides))]
+    public void ASidesLayers_AreNamedForItAndKnownForWhatTheyAre(int side)
+    {
+        Assert.Equal(GameLayers.SideHitBox(side), Layers.LayerToName(GameLayers.HitBoxOf(side)));
+        Assert.Equal(GameLayers.SideShot(side), Layers.LayerToName(GameLayers.ShotOf(side)));
+        Assert.True(GameLayers.IsHitBox(GameLayers.HitBoxOf(side)));
+        Assert.True(GameLayers.IsShot(GameLayers.ShotOf(side)));
+        Assert.False(GameLayers.IsShot(GameLayers.HitBoxOf(side)));
+        Assert.False(GameLayers.IsHitBox(GameLayers.ShotOf(side)));
+    }
+
+    [Fact]
+    public void ASideOfNoKnownPlace_KeepsThePlainLayers_AndEveryBattleSideHasItsOwn()
+    {
+        Assert.Equal(GameLayers.IndexOf(GameLayers.HitBox), GameLayers.HitBoxOf(-1));
+        Assert.Equal(GameLayers.IndexOf(GameLayers.Shot), GameLayers.ShotOf(GameLayers.Sides));
+        Assert.Equal(PlayerRegistry.SideCount, GameLayers.Sides);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
+using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Objects;
 
@@ -85,7 +87,7 @@ public class Throw : BaseEntity, IPooledLife
     /// <summary>Launches the object from the weapon (or the owner) on an arc to the target, turning along its path and scattered when asked.</summary>
     public virtual void LaunchAt(BattleUnit thrower, Weapon? weapon, BattleUnit target, bool turnAlong, bool scatter)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         this.target = target;
         lingGenCode = weapon is { lingGenCode: >= 1 } ? weapon.lingGenCode : thrower.record?.elementBits ?? 0;
         damageType = lingGenCode > 0 ? DamageKind.FaShu : DamageKind.WuLi;
@@ -113,17 +115,32 @@ public class Throw : BaseEntity, IPooledLife
     /// <summary>Launches the object straight along the owner's facing over the distance.</summary>
     public virtual void LaunchStraight(BattleUnit thrower, float distance, float speed)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         SetPlayer(thrower.GetPlayer());
         flightLeft = distance;
         dieAtEnd = true;
         flightSpeed = thrower.faceX * speed;
     }
 
+    /// <summary>
+    /// Takes the thrower (or none) as the owner. The object moves to the thrown objects' layer of the
+    /// owner's side: every hook of a thrown object acts on hostile units alone, so its own side's hit
+    /// boxes need not even be tested against it.
+    /// </summary>
+    protected void TakeOwner(BattleUnit? thrower)
+    {
+        owner = thrower;
+        if (GameLayers.IsShot(SceneObject.Layer))
+        {
+            int side = thrower is null ? -1 : PlayerRegistry.RegistryInstance().SideIndex(thrower.GetPlayer());
+            SceneObject.Layer = GameLayers.ShotOf(side);
+        }
+    }
+
     /// <summary>Takes the owner and its side only, for skills that move the object themselves.</summary>
     public void SetOwner(BattleUnit thrower)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         SetPlayer(thrower.GetPlayer());
     }
 
@@ -368,7 +385,7 @@ public class Throw : BaseEntity, IPooledLife
         }
 
         lv = 0;
-        owner = null;
+        TakeOwner(null);
         target = null;
         trailObject = null;
         damageType = DamageKind.WuLi;

@@ -24,7 +24,7 @@ public abstract class ThrowAlong : Throw
     /// <summary>Takes the owner, the speed and the direction; the launcher has already placed and turned the object and set its damage.</summary>
     public void LaunchAlong(BattleUnit thrower, float speed, Vector3 direction)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         this.speed = speed;
         this.direction = direction;
     }

@@ -48,7 +48,7 @@ public class ThrowBJFJ : Throw
     /// <summary>Launches the sword at the target: it grows in place, then flies.</summary>
     public bool CurveAt(BattleUnit thrower, BattleUnit aim)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         target = aim;
         SetPlayer(thrower.GetPlayer());
         dieAtEnd = false;

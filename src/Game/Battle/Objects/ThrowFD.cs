@@ -19,7 +19,7 @@ public class ThrowFD : Throw
     /// <summary>Launches the dagger at the point.</summary>
     public void FlyTo(BattleUnit thrower, Vector3 point)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         destPoint = point;
         dieAtEnd = true;
         flightSpeed = Speed;

@@ -28,7 +28,7 @@ public class ThrowFHL : Throw
     /// <summary>Lobs the wheel on its arc to the point.</summary>
     public void SpinArcTo(BattleUnit thrower, Vector3 point)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         dieAtEnd = true;
         launchHeight = thrower.Transform.Position.Y;
         SetFaceLeft(thrower.faceX < 0);

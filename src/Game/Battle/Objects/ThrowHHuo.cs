@@ -47,7 +47,7 @@ public class ThrowHHuo : Throw
     {
         homingSpeed = StartSpeed;
         dieAtEnd = true;
-        owner = thrower;
+        TakeOwner(thrower);
         startPoint = Transform.Position;
         homingTarget = aim;
         if (touching.Count > 0)

@@ -30,7 +30,7 @@ public class ThrowHSY : Throw
 
     public override void LaunchStraight(BattleUnit thrower, float distance, float speed)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         dieAtEnd = true;
     }
 

@@ -22,7 +22,7 @@ public class ThrowTa : ThrowAlong
     /// <summary>Shoots at the target with the thrower's attack and element; the weapon and both flags are not used.</summary>
     public override void LaunchAt(BattleUnit thrower, Weapon? weapon, BattleUnit target, bool turnAlong, bool scatter)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         this.target = target;
         speed = BoltSpeed;
         damage = thrower.GetAtk();

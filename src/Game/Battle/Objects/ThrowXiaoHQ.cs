@@ -31,7 +31,7 @@ public class ThrowXiaoHQ : Throw
     /// <summary>Lobs the ball: near, one step ahead at half its caster's height; otherwise to a random point 40 to 79 left or right and 20 to 39 up or down.</summary>
     public void LaunchLob(BattleUnit thrower, int side, bool near)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         Vector3 from = thrower.Transform.Position;
         aimPoint = from + new Vector3(side, 0.5f * thrower.GetHeight(), 0);
         SetPlayer(thrower.GetPlayer());

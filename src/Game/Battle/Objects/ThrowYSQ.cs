@@ -19,7 +19,7 @@ public class ThrowYSQ : Throw
     /// <summary>Lobs the orb from its owner past the target.</summary>
     public void LaunchPast(BattleUnit thrower, BattleUnit aim)
     {
-        owner = thrower;
+        TakeOwner(thrower);
         aimPoint = aim.Transform.Position + new Vector3(0, Lift, 0);
         Transform.Position = thrower.Transform.Position;
         SetPlayer(thrower.GetPlayer());

@@ -29,8 +29,8 @@ public sealed class BattleToasts
     /// <summary>The status strip: child 0 is its frame, children 1 on are the icons by kind.</summary>
     public SceneObject? bufferTip;
 
-    /// <summary>The running blood fade, or none.</summary>
-    public Tween? bloodTween;
+    /// <summary>The blood overlay's fade, made on the first flash.</summary>
+    public BloodFlash? bloodFlash;
 
     public void ShowBattleTip(string text, TipColour colour)
     {
@@ -100,19 +100,14 @@ public sealed class BattleToasts
     /// <summary>Shows the blood overlay and fades it out; a flash while one runs does nothing.</summary>
     public void FlashBlood()
     {
-        if (bloodTween is { IsActive: true } || xueImage is null)
+        if (xueImage is null)
         {
             return;
         }
 
-        Image image = xueImage;
-        image.SceneObject.SetActive(true);
-        bloodTween = Tween.Fade(() => image.Color, c => image.Color = c, 0, BloodSeconds).SetTarget(image).OnComplete(() =>
-        {
-            image.SceneObject.SetActive(false);
-            image.Color = image.Color with { a = 1 };
-            bloodTween = null;
-        });
+        SceneObject overlay = xueImage.SceneObject;
+        bloodFlash ??= overlay.GetComponent<BloodFlash>() ?? overlay.AddComponent<BloodFlash>();
+        bloodFlash.Play(xueImage);
     }
 
     private void ShowGain(Sprite? icon, string name, Color colour)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Content;
@@ -15,8 +14,7 @@ public static class CombatTextPool
 {
     public const int SortingOrder = 50;
 
-    private const char Plus = '+';
-    private const int NumberCacheLimit = 4096;
+    private const string Plus = "+";
     private const float FallbackWorldPerPixel = 1f / 72f;
 
     /// <summary>How many lines the texts of one spot stack to.</summary>
@@ -33,9 +31,9 @@ public static class CombatTextPool
 
     private static readonly Stack<CombatText> idle = new();
     [OutlivesReset("number texts, made once")]
-    private static readonly Dictionary<int, string> numbers = [];
+    private static readonly NumberTexts numbers = new("");
     [OutlivesReset("signed number texts, made once")]
-    private static readonly Dictionary<int, string> signedNumbers = [];
+    private static readonly NumberTexts signedNumbers = new(Plus);
     private static readonly TextStyle?[] styles = new TextStyle?[Enum.GetValues<CombatTextStyle>().Length];
 
     [OutlivesReset("the text height the styles were made for")]
@@ -164,23 +162,7 @@ public static class CombatTextPool
         return obj.AddComponent<CombatText>();
     }
 
-    private static string NumberText(int value, bool signed)
-    {
-        Dictionary<int, string> cache = signed ? signedNumbers : numbers;
-        if (cache.TryGetValue(value, out string? text))
-        {
-            return text;
-        }
-
-        string digits = value.ToString(CultureInfo.InvariantCulture);
-        text = signed ? Plus + digits : digits;
-        if (cache.Count < NumberCacheLimit)
-        {
-            cache[value] = text;
-        }
-
-        return text;
-    }
+    private static string NumberText(int value, bool signed) => (signed ? signedNumbers : numbers).Get(value);
 
     /// <summary>World units per reference pixel of the main camera, so texts keep their pixel size.</summary>
     private static float WorldPerPixel() =>

@@ -47,6 +47,20 @@ public sealed class PlayerRegistry
     /// <summary>The side of entities that name none.</summary>
     public Player DefaultSide() => sides[defaultIndex];
 
+    /// <summary>The side's place in the registry, or -1 for a side of another battle.</summary>
+    public int SideIndex(Player side)
+    {
+        for (int i = 0; i < sides.Count; i++)
+        {
+            if (ReferenceEquals(sides[i], side))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>The enemies' side.</summary>
     public Player SideOne() => sides[1];
 

@@ -12,11 +12,7 @@ namespace Xiuxian.Game.Battle.Units;
 /// </summary>
 public class StatusEffect
 {
-    private const float PulseGrowth = 1.6f;
-    private const float PulseSeconds = 0.5f;
     private const float FullDuration = 10;
-
-    private readonly Action refreshScale;
 
     public readonly StatusHolder holder;
 
@@ -38,7 +34,8 @@ public class StatusEffect
     /// <summary>The slot of the hero's status display this status reports to.</summary>
     public readonly int kindIndex;
 
-    public Tween? pulseTween;
+    /// <summary>The icon's pulse, for the element statuses.</summary>
+    public readonly StatusPulse? pulse;
 
     public StatusEffect(StatusHolder holder, Template? template, bool pulses, int kindIndex, Color tint)
     {
@@ -46,12 +43,15 @@ public class StatusEffect
         this.pulses = pulses;
         this.kindIndex = kindIndex;
         this.tint = tint;
-        refreshScale = RefreshScale;
         if (template is not null)
         {
             statusObject = SceneObject.Instantiate(template, holder.statusRoot);
             statusObject.SetActive(false);
             iconSprite = statusObject.GetComponent<SpriteRenderer>();
+            if (pulses)
+            {
+                pulse = statusObject.AddComponent<StatusPulse>();
+            }
         }
     }
 
@@ -144,21 +144,14 @@ public class StatusEffect
         if (!shown)
         {
             holder.shown.Remove(this);
-            pulseTween?.Kill();
-            pulseTween = null;
+            pulse?.Stop();
             return;
         }
 
         if (statusObject is not null)
         {
             statusObject.Transform.LocalScale = GetIconScale();
-            if (pulses)
-            {
-                pulseTween?.Kill();
-                pulseTween = statusObject.Transform.ScaleTo(statusObject.Transform.LocalScale * PulseGrowth, PulseSeconds)
-                    .SetLoops(-1)
-                    .OnStepComplete(refreshScale);
-            }
+            pulse?.Begin(this);
         }
 
         if (!IsShown)
@@ -178,8 +171,6 @@ public class StatusEffect
 
         return new Vector3(s, s, s);
     }
-
-    public void RefreshScale() => statusObject?.Transform.LocalScale = GetIconScale();
 
     // The cleanse marks have no slot of their own on the hero's display and stay off it.
     private void Report(bool shown)

@@ -179,6 +179,12 @@ public class UnitBase : BaseEntity, ICombatUnit
     {
         base.SetPlayer(side);
         UpdateHpBarColor();
+
+        // The hit box moves to its side's layer, where the side's own thrown objects never reach it.
+        if (GameLayers.IsHitBox(SceneObject.Layer))
+        {
+            SceneObject.Layer = GameLayers.HitBoxOf(PlayerRegistry.RegistryInstance().SideIndex(side));
+        }
     }
 
     /// <summary>A magic hit that takes HP fills the gauge of its first element (status ticks excepted).</summary>

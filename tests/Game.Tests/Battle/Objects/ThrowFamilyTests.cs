@@ -56,6 +56,10 @@ public sealed class ThrowFamilyTests : GameStateTest
         Assert.Equal(name, first.GetType().Name);
         Vector3 scale = first.Transform.LocalScale;
         Launch(first, foe);
+
+        // Launched, it flies on its owner's side's layer, which meets the foe's hit box and not its own side's.
+        Assert.Equal(GameLayers.ShotOf(2), first.SceneObject.Layer);
+        Assert.Equal(GameLayers.HitBoxOf(1), foe.SceneObject.Layer);
         for (int i = 0; i < 20; i++)
         {
             rig.scene.driver.Step();
@@ -70,6 +74,7 @@ public sealed class ThrowFamilyTests : GameStateTest
         Assert.Same(first, again);
         Assert.Equal((null, null, false, false, 0, scale), (again.owner, again.target, again.dieAtEnd, again.isBack, again.damage, again.Transform.LocalScale));
         Assert.True(Fresh(again), $"{name} kept something of its last life");
+        Assert.Equal(GameLayers.IndexOf(GameLayers.Shot), again.SceneObject.Layer);
     }
 
     private void Launch(Throw thrown, BattleUnit foe)

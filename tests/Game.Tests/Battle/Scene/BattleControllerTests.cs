@@ -144,14 +144,19 @@ public sealed class BattleControllerTests : GameStateTest
         blood.SceneObject.SetActive(false);
         c.toasts.xueImage = blood;
         c.FlashBlood();
-        Tween? first = c.toasts.bloodTween;
-        scene.Run(0.2f);
+        Assert.True(blood.SceneObject.ActiveSelf);
+        scene.Run(0.5f);
+        float fading = blood.Color.a;
+        Assert.InRange(fading, 0.01f, 0.99f);
         c.FlashBlood();
-        Assert.Same(first, c.toasts.bloodTween);
-        scene.Run(1.2f);
+        Assert.Equal(fading, blood.Color.a);
+        scene.Run(0.7f);
         Assert.False(blood.SceneObject.ActiveSelf);
         Assert.Equal(1, blood.Color.a);
-        Assert.Null(c.toasts.bloodTween);
+        Assert.False(c.toasts.bloodFlash!.Running);
+        c.FlashBlood();
+        Assert.True(blood.SceneObject.ActiveSelf);
+        Assert.True(c.toasts.bloodFlash.Running);
     }
 
     [Fact]
