@@ -57,7 +57,9 @@ public sealed class BattleFieldObjectsTests : ShippedBattleTest
         Assert.Equal(2, OnMap<RecoverItem>().Count);
         Assert.All(OnMap<CItem>(), c => Assert.NotNull(c.item));
 
+        // The section's foes come on from where they were placed and can cut the hero down before the bar fills: he stands untouchable.
         BattleUnit hero = Controller.HeroUnit()!;
+        hero.invincibleTime = 99999;
         hero.Transform.Position = chest.Transform.Position;
         driver.Step();
         driver.Step();

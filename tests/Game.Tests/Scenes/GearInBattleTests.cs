@@ -94,15 +94,35 @@ public sealed class GearInBattleTests : WidgetTest
         where T : Component =>
         [.. SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>()).Where(c => c.SceneObject.ActiveInHierarchy)];
 
-    // A beast of the stage beside the hero that takes its blows without striking back.
+    // A beast of the stage beside the hero that takes its blows without striking back. The health is
+    // capped by the maximum, so the maximum is raised first: a beast of the stage's own 100 falls to the hero's sword.
     private static BattleUnit Beast(float dx, int hp = 100000)
     {
         BattleUnit foe = Controller.map!.SpawnEnemy("enemy01", true)!;
         foe.Transform.Position = Hero.Transform.Position + new Vector3(dx, 0, 0);
         foe.record!.kind = UnitKind.Animal;
+        foe.record.SetBaseMaxHp(Math.Max(hp, foe.record.MaxHpBase()));
         foe.record.SetHp(hp);
         foe.GetFSM()!.canCheckAtk = false;
         return foe;
+    }
+
+    // Leaves the hero and the test's beasts alone on the field, each where it was put: the section's own foes go
+    // (they stand where the stage placed them, some within the bolts' reach), and neither the hero's guidance nor
+    // the beasts' walk the distance the bolts measure.
+    private static void HoldTheField(params BattleUnit[] beasts)
+    {
+        foreach (BattleUnit foe in Assert.IsType<StageMap>(Controller.map).sectionUnits)
+        {
+            foe.SceneObject.SetActive(false);
+        }
+
+        Hero.SceneObject.GetComponent<HeroAutoPilot>()?.Enabled = false;
+        Hero.humanAI?.Enabled = false;
+        foreach (BattleUnit beast in beasts)
+        {
+            beast.humanAI?.Enabled = false;
+        }
     }
 
     [Theory]
@@ -247,6 +267,7 @@ public sealed class GearInBattleTests : WidgetTest
         Enter(GearKind.jian, (EquipmentKind.lhzx, 1));
         Assert.NotNull(Hero.xfHandle!.flightBoltCard32);
         BattleUnit near = Beast(50);
+        HoldTheField(near);
         driver.RunSeconds(1.5f);
         Assert.Empty(Live<ThrowYSQ>());
 
@@ -259,14 +280,15 @@ public sealed class GearInBattleTests : WidgetTest
         ThrowYSQ bolt = Assert.Single(Live<ThrowYSQ>());
         Assert.Equal(StateFlags.Huo, bolt.lingGenCode);
         Assert.Equal((int)(1.8f * Hero.record!.BattleDefF()), bolt.damage);
-        Assert.Same(near, bolt.target ?? near);
+        Assert.False(near.IsDead());
+        Assert.Same(near, PlayerRegistry.Instance.FirstHostileInRange(Hero, UnitSkillCards.FlightBoltReach));
     }
 
     [Fact]
     public void NoFoeWithinSixty_NoBolt()
     {
         Enter(GearKind.jian, (EquipmentKind.lhzx, 1));
-        Beast(70);
+        HoldTheField(Beast(70));
         Controller.btnFly.time = 0;
         Controller.FlyPressed();
         driver.RunSeconds(2);
