@@ -45,7 +45,8 @@ public class EquipmentItem : GearItem
             return;
         }
 
-        displayName = row.Name;
+        // The table names a piece by its card's id; the player sees the card's own name.
+        displayName = DataSeams.gearContent?.EquipmentName(row.Name) ?? row.Name;
         slot = row.Slot;
         presetAttrs = [.. row.Fixed];
         icon = DataSeams.gearContent?.EquipmentIcon(IconFolder + row.Name);

@@ -17,4 +17,7 @@ public interface IGearContent
 
     /// <summary>The card of the id at a grade, or none for an id no card has.</summary>
     SkillCard? EquipmentCard(string id, int grade);
+
+    /// <summary>The name a piece of the card id is shown by, in the player's language; the id itself when no card has it.</summary>
+    string EquipmentName(string id);
 }

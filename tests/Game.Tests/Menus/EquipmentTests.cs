@@ -1,4 +1,5 @@
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Tests.Menus;
@@ -21,7 +22,10 @@ public sealed class EquipmentTests : GameStateTest
         Assert.Equal(3, piece.attrs.Distinct().Count());
         Assert.Equal([AttrType.an, AttrType.atk], piece.attrs.Take(2));
         Assert.Equal(0, piece.moveSpeed);
-        Assert.Equal((piece.displayName, 5), (piece.skillCard!.id, piece.skillCard.level));
+        // The piece is shown by its card's name, never by the card's id.
+        Assert.Equal(("CardBossBane", 5), (piece.skillCard!.id, piece.skillCard.level));
+        Assert.Equal(SkillCardTable.NameOf("CardBossBane"), piece.displayName);
+        Assert.NotEqual(piece.skillCard.id, piece.displayName);
         Assert.Equal(piece.skillCard.Description(), piece.skillText);
 
         // 5 × 3 + 2 + 20 growth steps, each adding at least 1 to one of the three.

@@ -354,7 +354,17 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         BattleUnit foe = Foes()[0];
         swords.elapsed = 0;
 
-        Assert.Equal(0, Hero.TakeDamage(foe, 10, StateFlags.Physical, DamageSource.Short, null, 0));
+        // The dodge chance stops at 75 %, so blows land until one is dodged; a blow that lands hastens nothing.
+        bool dodged = false;
+        for (int blow = 0; blow < 40 && !dodged; blow++)
+        {
+            Hero.invincibleTime = 0;
+            int dealt = Hero.TakeDamage(foe, 10, StateFlags.Physical, DamageSource.Short, null, 0);
+            dodged = foe.isMissTg;
+            Assert.True(!dodged || dealt == 0);
+        }
+
+        Assert.True(dodged);
         Assert.Equal(0.3f * swords.period, swords.elapsed, 3);
     }
 

@@ -36,6 +36,8 @@ public sealed class GearContent : IGearContent
 
     public SkillCard? EquipmentCard(string id, int grade) => UnitSkillCards.CreateCard(null, id, grade);
 
+    public string EquipmentName(string id) => SkillCardTable.NameOf(id);
+
     private static (Func<int, string>? Skill, Func<int, string> Weapon)? Row(int kind) =>
         kind >= 0 && kind < rows.Length ? rows[kind] : null;
 }
