@@ -93,7 +93,10 @@ public sealed class BattleMapsTests : ShippedBattleTest
         }
 
         // The hero walks where the player steers it, once a blow, a cast or a foe's stun it is in has
-        // ended (a slam holds it for seconds); a rise it cannot walk up, it walks away from.
+        // ended (a slam holds it for seconds); a rise it cannot walk up, it walks away from. A crowd of
+        // foes can pin it against the field's edge, each blow's knock-back undoing the step it made, so
+        // from here on it is untouchable and the walk shows the player's hold, not the crowd's.
+        hero.invincibleTime = 99999;
         float x = hero.Transform.Position.X;
         float moved = Steer(hero, InputAction.MoveRight, 600, x);
         if (moved < 2)
@@ -104,7 +107,8 @@ public sealed class BattleMapsTests : ShippedBattleTest
         Assert.True(moved >= 2, $"the hero walked from {x}: {moved}");
     }
 
-    // Holds the key for up to the frames given; how far the hero got from x in its direction.
+    // Holds the key for up to the frames given, then lets it go (a release, or it stays held into the
+    // next steer and the two ways cancel); how far the hero got from x in its direction.
     private float Steer(BattleUnit hero, InputAction action, int frames, float x)
     {
         int way = action == InputAction.MoveRight ? 1 : -1;
@@ -118,6 +122,7 @@ public sealed class BattleMapsTests : ShippedBattleTest
         }
 
         Input.Queued.Held.Remove(key);
+        Input.Queued.Released.Add(key);
         return farthest;
     }
 
