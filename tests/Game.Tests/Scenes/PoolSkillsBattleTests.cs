@@ -383,8 +383,10 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         switch (end)
         {
             case "home":
+                // The skill's timer is held, so no later volley takes a finished blade from the pool again.
                 for (int i = 0; i < 1200 && pair.Any(b => b.SceneObject.ActiveSelf); i++)
                 {
+                    skill.elapsed = 0;
                     driver.Step();
                 }
 
