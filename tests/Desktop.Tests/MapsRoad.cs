@@ -20,8 +20,11 @@ internal static class MapsRoad
     public const string Back = "back";
     public const string Stage = "stage";
 
-    /// <summary>The shots of the walk into the pit, and of the stage while its first section is fought and left.</summary>
-    public const int WalkShots = 8, StageShots = 240;
+    /// <summary>
+    /// The shots of the walk into the pit, and of the stage while its first section is fought and left: a
+    /// sixth of a second apart, since a hero whose last kill is near the way on leaves soon after the arrow shows.
+    /// </summary>
+    public const int WalkShots = 8, StageShots = 480;
 
     private const int HomeFrame = 900;
     private const int HubFrame = HomeFrame + 60;
@@ -30,7 +33,7 @@ internal static class MapsRoad
     private const int FieldFrame = PlacesFrame + 390;
     private const int HomeAgainFrame = FieldFrame + 900;
     private const int StageFrame = HomeAgainFrame + 420;
-    private const int StageShotStep = 20;
+    private const int StageShotStep = 10;
     private const int PerkPickStep = 150;
 
     /// <summary>The field map the walk enters: the first place of the list, whose strip has a pit near its start.</summary>
