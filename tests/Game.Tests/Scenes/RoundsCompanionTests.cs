@@ -20,13 +20,7 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
 {
     public RoundsCompanionTests()
     {
-        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
-        UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-        hero.SetBaseMaxHp(1_000_000);
-        hero.SetHp(1_000_000);
-        BWManager.Instance.hero = hero;
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
-        BWManager.Instance.openingShown = 1;
+        ArmSturdyHero();
 
         // No stream: a foe's blow could push the hero out of a recruit's box while its bar runs.
         GameRules.mapUnitLimit = mpXLS.StreamHeadroom;

@@ -18,13 +18,7 @@ public sealed class RoundsModeTests : ShippedBattleTest
 {
     public RoundsModeTests()
     {
-        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
-        UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-        hero.SetBaseMaxHp(1_000_000);
-        hero.SetHp(1_000_000);
-        BWManager.Instance.hero = hero;
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
-        BWManager.Instance.openingShown = 1;
+        ArmSturdyHero();
     }
 
     private static mpXLS Map => (mpXLS)Controller.map!;

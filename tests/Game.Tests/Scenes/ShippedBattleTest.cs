@@ -24,6 +24,21 @@ public abstract class ShippedBattleTest : WidgetTest
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
     }
 
+    /// <summary>
+    /// A save whose hero the timed-rounds tests fight with: a million health, a sword, the opening and
+    /// the tutorial's second step already seen, so neither the mode's foes nor a tutorial step ends a test.
+    /// </summary>
+    protected static void ArmSturdyHero()
+    {
+        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
+        UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        hero.SetBaseMaxHp(1_000_000);
+        hero.SetHp(1_000_000);
+        BWManager.Instance.hero = hero;
+        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        BWManager.Instance.openingShown = 1;
+    }
+
     protected static BattleController Controller => BattleController.instance!;
 
     /// <summary>The live scripts of the kind on the scenes' root objects: what the battle spawned loose, pooled effects among them.</summary>
