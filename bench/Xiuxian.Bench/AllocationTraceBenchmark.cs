@@ -1,11 +1,14 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Online;
 
 namespace Xiuxian.Bench;
 
 /// <summary>
-/// `alloc-trace:mirrors|gear|plain|home` runs that road battle (or home with its travel battle) headless for some thousand frames after a
+/// `alloc-trace:mirrors|gear|plain|home|rounds` runs that road battle (or home with its travel battle, or the timed-rounds battle) headless for some thousand frames after a
 /// minute of it and prints the bytes a frame and the types its frames allocate, from the runtime's
 /// allocation ticks (about one per 100 KB), so the bytes of a row can be traced to their source.
 /// </summary>
@@ -25,7 +28,12 @@ public sealed class AllocationTraceBenchmark : IBenchmark
         try
         {
             string which = args.Count > 0 ? args[0] : "mirrors";
-            Action frame = which == "home" ? Home(folder) : Road(which);
+            Action frame = which switch
+            {
+                "home" => Home(folder),
+                "rounds" => Rounds(folder, output),
+                _ => Road(which),
+            };
 
             // A thrown and caught exception costs its stack's text every time: the first one is shown whole.
             int thrown = 0;
@@ -71,6 +79,31 @@ public sealed class AllocationTraceBenchmark : IBenchmark
         var driver = FrameDriver.Fresh();
         build(SceneManager.ActiveScene);
         driver.Run(3600);
+        return () => driver.Step();
+    }
+
+    // The timed-rounds battle after a minute of its rounds; first what one foe of its stream costs to
+    // spawn and to fell, each measured round the call alone.
+    private static Action Rounds(string folder, TextWriter output)
+    {
+        var driver = FrameDriver.Fresh();
+        mpXLS map = RoundsBattle.Open(driver, folder);
+        driver.RunSeconds(60);
+        BattleUnit hero = BattleController.instance!.HeroUnit()!;
+        const int spawns = 40;
+        long spawnBytes = 0, killBytes = 0;
+        for (int i = 0; i < spawns; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            BattleUnit? unit = map.SpawnEnemy(RoundTables.waveTemplates[i % 2], force: true);
+            long spawned = GC.GetAllocatedBytesForCurrentThread();
+            unit?.TakeDamage(hero, unit.record!.MaxHp() * 4, StateFlags.Physical, DamageSource.Short, null, 0);
+            killBytes += GC.GetAllocatedBytesForCurrentThread() - spawned;
+            spawnBytes += spawned - before;
+            driver.RunSeconds(BattleUnit.DeathSeconds + 0.5f);
+        }
+
+        output.WriteLine($"alloc-trace, rounds: a foe of the stream spawned: {spawnBytes / spawns} B, felled (the blow alone): {killBytes / spawns} B, over {spawns} foes");
         return () => driver.Step();
     }
 

@@ -135,7 +135,8 @@ public partial class mp : SceneScript
             return null;
         }
 
-        BattleUnit? unit = CreateUnit(templateName, unitTr);
+        // The map's stream of common foes is pooled; a forced foe (a boss, an elite) is made for itself.
+        BattleUnit? unit = CreateUnit(templateName, unitTr, pooled: !force);
         if (unit is not null)
         {
             Vector2 at = RandomSpawnPoint();
@@ -161,7 +162,7 @@ public partial class mp : SceneScript
         return root is null ? null : CreateUnit(templateName, root, friendly);
     }
 
-    private BattleUnit? CreateUnit(string templateName, SceneObject root, bool friendly = false)
+    private BattleUnit? CreateUnit(string templateName, SceneObject root, bool friendly = false, bool pooled = false)
     {
         if (!UnitCatalog.IsKnownName(templateName))
         {
@@ -172,6 +173,11 @@ public partial class mp : SceneScript
         unitAtlas ??= SharedUnitAtlas;
         UnitData record = UnitCatalog.Instance.Create(templateName);
         Player side = friendly && Hero is { } hero ? hero.GetPlayer() : PlayerRegistry.RegistryInstance().SideOne();
+        if (pooled && !friendly && !UnitCatalog.Instance.IsStructure(record))
+        {
+            return TakePooled(templateName, record, root, side);
+        }
+
         BattleUnit unit = friendly
             ? BattleUnitBuilder.Spawn(record, Vector3.Zero, side, unitAtlas, UnitPalette.Hero, "friend")
             : BattleUnitBuilder.Spawn(record, Vector3.Zero, side, unitAtlas, UnitPalette.Foe, "foe");
@@ -183,6 +189,17 @@ public partial class mp : SceneScript
             HumanAI.Attach<HumanAI>(unit, AIType.Track);
         }
 
+        return unit;
+    }
+
+    // A kept foe of the kind (or a new one) bound to its fresh record and side; its mind wakes as a new foe's does and goes for the hero.
+    private BattleUnit TakePooled(string templateName, UnitData record, SceneObject root, Player side)
+    {
+        BattleUnit unit = UnitPool.Take(templateName, unitAtlas!);
+        unit.SetPlayer(side);
+        unit.SetUnitData(record);
+        unit.SceneObject.SetParent(root);
+        unit.humanAI?.Wake();
         return unit;
     }
 
