@@ -78,6 +78,9 @@ public static class ObjectPool
     /// <summary>True while the pool keeps the object switched off for its next handout.</summary>
     public static bool IsKept(SceneObject obj) => origin.TryGetValue(obj, out Made? made) && made.kept;
 
+    /// <summary>How many objects of the template the pool keeps switched off now.</summary>
+    public static int KeptCount(Template template) => idle.TryGetValue(template, out Stack<SceneObject>? kept) ? kept.Count : 0;
+
     /// <summary>True for an object the pool made, handed out or kept.</summary>
     public static bool Owns(SceneObject obj) => origin.ContainsKey(obj);
 

@@ -15,6 +15,9 @@ public static class UnitPool
 {
     private static readonly Dictionary<string, Template> templates = [];
 
+    /// <summary>How many foes the battle keeps now, of every kind.</summary>
+    public static int Kept => templates.Values.Sum(ObjectPool.KeptCount);
+
     /// <summary>A foe of the kind, drawn from the atlas: a kept one started afresh, or a new one. Its record and side are still to bind.</summary>
     public static BattleUnit Take(string templateName, SpriteAtlas atlas)
     {
