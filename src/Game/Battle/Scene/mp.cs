@@ -136,7 +136,7 @@ public partial class mp : SceneScript
         }
 
         // The map's stream of common foes is pooled; a forced foe (a boss, an elite) is made for itself.
-        BattleUnit? unit = CreateUnit(templateName, unitTr, pooled: !force);
+        BattleUnit? unit = Record(templateName) is { } record ? CreateUnit(templateName, record, unitTr, pooled: !force) : null;
         if (unit is not null)
         {
             Vector2 at = RandomSpawnPoint();
@@ -157,12 +157,13 @@ public partial class mp : SceneScript
             return null;
         }
 
-        bool structure = UnitCatalog.Instance.IsStructure(UnitCatalog.Instance.Create(templateName));
-        SceneObject? root = structure ? buildTr : unitTr;
-        return root is null ? null : CreateUnit(templateName, root, friendly);
+        UnitData record = UnitCatalog.Instance.Create(templateName);
+        SceneObject? root = UnitCatalog.Instance.IsStructure(record) ? buildTr : unitTr;
+        return root is null ? null : CreateUnit(templateName, record, root, friendly);
     }
 
-    private BattleUnit? CreateUnit(string templateName, SceneObject root, bool friendly = false, bool pooled = false)
+    // A new record of the catalogue name, or none (with a warning) for a name the catalogue lacks.
+    private static UnitData? Record(string templateName)
     {
         if (!UnitCatalog.IsKnownName(templateName))
         {
@@ -170,8 +171,12 @@ public partial class mp : SceneScript
             return null;
         }
 
+        return UnitCatalog.Instance.Create(templateName);
+    }
+
+    private BattleUnit CreateUnit(string templateName, UnitData record, SceneObject root, bool friendly = false, bool pooled = false)
+    {
         unitAtlas ??= SharedUnitAtlas;
-        UnitData record = UnitCatalog.Instance.Create(templateName);
         Player side = friendly && Hero is { } hero ? hero.GetPlayer() : PlayerRegistry.RegistryInstance().SideOne();
         if (pooled && !friendly && !UnitCatalog.Instance.IsStructure(record))
         {
