@@ -18,12 +18,19 @@ internal static class RoutineRunner
         }
 
         running.Add(routine);
+        host.ListedRoutines++;
         routine.Advance();
         return routine;
     }
 
+    /// <summary>Stops the host's routines; a host with none (most scripts a crowd switches off) reads nothing.</summary>
     public static void StopAll(SceneScript host)
     {
+        if (host.ListedRoutines == 0)
+        {
+            return;
+        }
+
         foreach (Routine r in running)
         {
             if (r.Host == host)
@@ -56,7 +63,16 @@ internal static class RoutineRunner
             }
         }
 
-        running.RemoveAll(r => r.IsDone);
+        running.RemoveAll(static r =>
+        {
+            if (!r.IsDone)
+            {
+                return false;
+            }
+
+            r.Host!.ListedRoutines--;
+            return true;
+        });
     }
 
     /// <summary>
