@@ -16,8 +16,8 @@ public abstract class SceneScript : Behaviour
 
     internal bool StartQueued { get; set; }
 
-    /// <summary>How many of the runner's routines this script hosts, finished or not, until the runner lets them go.</summary>
-    internal int ListedRoutines { get; set; }
+    /// <summary>Moved on to stop every routine the script hosts at once; a routine started later carries the new one.</summary>
+    internal int RoutineEpoch { get; set; }
 
     /// <summary>Once, before the first Update, after the code that created the script has set its fields.</summary>
     protected internal virtual void Start()

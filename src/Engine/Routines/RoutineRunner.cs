@@ -18,27 +18,12 @@ internal static class RoutineRunner
         }
 
         running.Add(routine);
-        host.ListedRoutines++;
         routine.Advance();
         return routine;
     }
 
-    /// <summary>Stops the host's routines; a host with none (most scripts a crowd switches off) reads nothing.</summary>
-    public static void StopAll(SceneScript host)
-    {
-        if (host.ListedRoutines == 0)
-        {
-            return;
-        }
-
-        foreach (Routine r in running)
-        {
-            if (r.Host == host)
-            {
-                r.Stop();
-            }
-        }
-    }
+    /// <summary>Stops the host's routines at once, without looking through the others: a crowd switches hundreds of scripts off a second.</summary>
+    public static void StopAll(SceneScript host) => host.RoutineEpoch++;
 
     public static void Step()
     {
@@ -63,16 +48,7 @@ internal static class RoutineRunner
             }
         }
 
-        running.RemoveAll(static r =>
-        {
-            if (!r.IsDone)
-            {
-                return false;
-            }
-
-            r.Host!.ListedRoutines--;
-            return true;
-        });
+        running.RemoveAll(r => r.IsDone);
     }
 
     /// <summary>
