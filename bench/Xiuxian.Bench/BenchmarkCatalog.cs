@@ -25,5 +25,6 @@ public static class BenchmarkCatalog
         new CasterCastsBenchmark(),
         new HazardsBenchmark(),
         new AllocationTraceBenchmark(),
+        new ReportBenchmark(),
     ];
 }
