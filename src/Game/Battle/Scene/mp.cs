@@ -157,9 +157,9 @@ public partial class mp : SceneScript
             return null;
         }
 
-        UnitData record = UnitCatalog.Instance.Create(templateName);
-        SceneObject? root = UnitCatalog.Instance.IsStructure(record) ? buildTr : unitTr;
-        return root is null ? null : CreateUnit(templateName, record, root, friendly);
+        bool structure = UnitCatalog.Instance.IsStructure(UnitCatalog.Instance.Create(templateName));
+        SceneObject? root = structure ? buildTr : unitTr;
+        return root is null || Record(templateName) is not { } record ? null : CreateUnit(templateName, record, root, friendly);
     }
 
     // A new record of the catalogue name, or none (with a warning) for a name the catalogue lacks.
