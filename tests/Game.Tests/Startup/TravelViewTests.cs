@@ -247,6 +247,21 @@ public sealed class TravelViewTests : StartupTest
     }
 
     [Fact]
+    public void Escape_closes_the_region_map_alone_and_only_a_second_one_asks_to_leave()
+    {
+        LoadHome();
+        View.ShowRegionMap();
+
+        PressKey(Key.Escape);
+        Assert.False(View.gjMapObj!.ActiveSelf);
+        Assert.True(View.brObj!.ActiveSelf);
+        Assert.False(SelectLayout.instance!.SceneObject.ActiveSelf);
+
+        PressKey(Key.Escape);
+        Assert.True(SelectLayout.instance.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_two_travel_hints_show_as_two_tags_inside_the_frame()
     {
         UnitData member = UnitCatalog.Instance.Create("companion1");
