@@ -262,6 +262,9 @@ public sealed class HomeScreenTests : StartupTest
 
         Assert.Equal(opened, Hub.yayLyt!.SceneObject.ActiveSelf);
         Assert.False(Home.qLayout!.SceneObject.ActiveSelf);
+
+        // Not yet open, the button says why rather than doing nothing.
+        Assert.Equal(opened ? 0 : 1, tips.Count(t => t == Localization.GetText("hub.wanderLocked")));
     }
 
     [Fact]
