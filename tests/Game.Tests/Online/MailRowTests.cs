@@ -11,5 +11,4 @@ public sealed class MailRowTests
     [InlineData("  ", "仙界来信")]
     public void The_sender_line_never_reads_as_a_sentence_without_its_sender(string sender, string shown) =>
         Assert.Equal(shown, MailRow.SenderLine(sender));
-
 }
