@@ -210,6 +210,36 @@ public sealed class BattleSceneTests : ShippedBattleTest
     }
 
     [Fact]
+    public void TheSwordRainsSwords_BreakOnTheGroundLine_InsteadOfRunningOnBelowIt()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        BattleUnit foe = ((StageMap)Controller.map!).SpawnEnemy("enemy01", true)!;
+        foe.Transform.Position = hero.Transform.Position + new Vector3(30, 0, 0);
+        driver.RunSeconds(0.5f);
+        float groundLine = foe.GetGroundPoint(100).Y;
+
+        var swords = new List<ThrowBJFJ>();
+        for (int i = 0; i < 6; i++)
+        {
+            swords.Add(Assert.IsType<ThrowBJFJ>(SwordLauncher.Launch(hero, foe, 1, 0, 0, false)));
+        }
+
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 240 && swords.Exists(s => !s.isOver); frame++)
+        {
+            driver.Step();
+            foreach (ThrowBJFJ sword in swords.Where(s => !s.isOver))
+            {
+                lowest = MathF.Min(lowest, sword.Transform.Position.Y);
+            }
+        }
+
+        Assert.All(swords, s => Assert.True(s.isOver));
+        Assert.True(lowest >= groundLine - 1, $"a sword ran down to {lowest}, under the ground line at {groundLine}");
+    }
+
+    [Fact]
     public void TheHerosAI_DrivesOnlyWhileThePlayerLeavesTheHeroAlone()
     {
         RunToControl();
@@ -222,6 +252,11 @@ public sealed class BattleSceneTests : ShippedBattleTest
         driver.Step();
         Input.Queued.Held.Remove(right);
         Assert.False(ai.Enabled);
+
+        // Let the key go as a player would: only a release event takes it out of the held keys.
+        Input.Queued.Released.Add(right);
+        driver.Step();
+        Assert.False(Input.GetKey(right));
     }
 
     private static BattleShell Shell => Assert.IsType<BattleShell>(Controller.shell);
