@@ -11,7 +11,7 @@ namespace Xiuxian.Game.App;
 /// the target is in view or farther than <see cref="maxDis"/>, and goes (or only hides) when the
 /// target is gone.
 /// </summary>
-public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
+public sealed class ScreenEdgeTips : SceneScript, IEdgePointer, IStackedOverlay
 {
     /// <summary>The path under the bar layer of the object whose first four children mark the view's corners, lower-left first, around the view.</summary>
     public const string CornerPath = "EdgeCorners";
@@ -126,6 +126,9 @@ public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
         }
     }
 
+    /// <summary>True when it was placed on the edge this frame and shows.</summary>
+    public bool PlacedNow => placedFrame == Time.frameCount && layout is { ActiveSelf: true };
+
     /// <summary>
     /// The place on the edge nearest <paramref name="at"/> that no pointer placed before it this frame
     /// covers: pointers whose lines of sight leave the view at one spot (recruits off to one side)
@@ -133,45 +136,11 @@ public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
     /// </summary>
     private Vector2 ClearOfOthers(Vector2 at, EdgeTipTarget edge)
     {
-        if (SceneObject.Parent is not { } layer)
-        {
-            return at;
-        }
-
         Vector3 run = edge.to.Position - edge.from.Position;
         Vector2 along = run.LengthSquared() > 1e-10f ? Vector2.Normalize(new Vector2(run.X, run.Y)) : Vector2.UnitY;
-        var across = new Vector2(-along.Y, along.X);
         float scale = MathF.Abs(Transform.LocalScale.Y);
         float step = (MathF.Abs(along.Y) > MathF.Abs(along.X) ? FootprintHeight : FootprintWidth) * scale;
-        float side = (FootprintHeight + FootprintWidth) * 0.5f * scale;
-        for (int moved = 0; moved < layer.ChildCount; moved++)
-        {
-            ScreenEdgeTips? blocker = null;
-            for (int i = 0; i < layer.ChildCount && blocker is null; i++)
-            {
-                if (layer.GetChild(i).GetComponent<ScreenEdgeTips>() is { } other && other != this && other.placedFrame == Time.frameCount
-                    && other.layout is { ActiveSelf: true })
-                {
-                    Vector2 gap = at - new Vector2(other.Transform.Position.X, other.Transform.Position.Y);
-                    if (MathF.Abs(Vector2.Dot(gap, along)) < step && MathF.Abs(Vector2.Dot(gap, across)) < side)
-                    {
-                        blocker = other;
-                    }
-                }
-            }
-
-            if (blocker is null)
-            {
-                return at;
-            }
-
-            // Step past the pointer in the way, on the side this one already leans to (or on along the edge).
-            var from = new Vector2(blocker.Transform.Position.X, blocker.Transform.Position.Y);
-            float lean = Vector2.Dot(at - from, along);
-            at = from + ((lean < 0 ? -1 : 1) * step * along) + (Vector2.Dot(at - from, across) * across);
-        }
-
-        return at;
+        return OverlayStacking.ClearOfEarlier(this, at, along, step, (FootprintHeight + FootprintWidth) * 0.5f * scale, bothWays: true);
     }
 
     protected override void Start()

@@ -10,7 +10,7 @@ namespace Xiuxian.Game.App;
 /// The bar that floats over one battle unit: its health, a second bar that trails a loss slowly so
 /// the player sees how much went, its shield, and a name line. It leaves with its unit's death.
 /// </summary>
-public sealed class UIUnitInfo : SceneScript, IUnitBar
+public sealed class UIUnitInfo : SceneScript, IUnitBar, IStackedOverlay
 {
     /// <summary>How fast the trailing bar catches a loss, in fill per second of game time.</summary>
     public const float TrailSpeed = 0.03f;
@@ -23,11 +23,22 @@ public sealed class UIUnitInfo : SceneScript, IUnitBar
     public const string NameLevel = "】";
     public const string NameClose = "";
 
+    /// <summary>
+    /// A bar's name line and bar in the world at scale 1 (its template's face), with a little air: bars
+    /// of units standing together stack one over the other by this height, so every name reads.
+    /// </summary>
+    public const float FootprintWidth = 30, FootprintHeight = 8.4f;
+
     public Image? progress;
     public Image? progress2;
     public Label? textName;
     public BattleUnit? unit;
     public Image? progressHD;
+
+    private int placedFrame = -1;
+
+    /// <summary>True when it followed its unit this frame.</summary>
+    public bool PlacedNow => placedFrame == Time.frameCount;
 
     /// <summary>Set by its creator before the first frame: the unit followed, and the name line when one is given.</summary>
     public void Bind(BattleUnit followed, string? name)
@@ -66,8 +77,10 @@ public sealed class UIUnitInfo : SceneScript, IUnitBar
             return;
         }
 
-        Vector2 over = unit.GetMountPosition();
+        float scale = MathF.Abs(Transform.LocalScale.Y);
+        Vector2 over = OverlayStacking.ClearOfEarlier(this, unit.GetMountPosition(), Vector2.UnitY, FootprintHeight * scale, FootprintWidth * scale, bothWays: false);
         Transform.Position = new Vector3(over, 0);
+        placedFrame = Time.frameCount;
         if (unit.record is { } record && progress is not null)
         {
             progress.FillAmount = record.HpFraction();

@@ -210,6 +210,38 @@ public sealed class BattleSceneTests : ShippedBattleTest
     }
 
     [Fact]
+    public void TheNamedBarsOfUnitsStandingTogether_StackOneOverTheOther_SoEveryNameReads()
+    {
+        RunToControl();
+        var map = (StageMap)Controller.map!;
+        BattleUnit hero = Controller.HeroUnit()!;
+        List<BattleUnit> bosses = [.. Enumerable.Range(0, 3).Select(_ => map.SpawnEnemy("enemy01", true)!)];
+        List<UIUnitInfo> bars = [.. bosses.Select(b => Assert.IsType<UIUnitInfo>(map.AttachUnitUI(b, true, 1, "守将")))];
+        for (int frame = 0; frame < 10; frame++)
+        {
+            foreach (BattleUnit boss in bosses)
+            {
+                boss.Transform.Position = hero.Transform.Position + new Vector3(40, 0, 0);
+            }
+
+            driver.Step();
+        }
+
+        float[] heights = [.. bars.Select(b => b.Transform.Position.Y).Order()];
+        Assert.Equal(bosses[0].GetMountPosition().Y, heights[0], 0.5f);
+        Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First >= UIUnitInfo.FootprintHeight - 0.01f, $"names at {pair.First} and {pair.Second} overlap"));
+
+        // Apart again, each bar is back over its own unit.
+        for (int i = 0; i < bosses.Count; i++)
+        {
+            bosses[i].Transform.Position = hero.Transform.Position + new Vector3(40 + (i * 2 * UIUnitInfo.FootprintWidth), 0, 0);
+        }
+
+        driver.Step();
+        Assert.All(bosses.Zip(bars), pair => Assert.Equal(pair.First.GetMountPosition().Y, pair.Second.Transform.Position.Y, 0.5f));
+    }
+
+    [Fact]
     public void TheSwordRainsSwords_BreakOnTheGroundLine_InsteadOfRunningOnBelowIt()
     {
         RunToControl();
