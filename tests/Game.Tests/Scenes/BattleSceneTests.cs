@@ -197,6 +197,24 @@ public sealed class BattleSceneTests : ShippedBattleTest
     }
 
     [Fact]
+    public void EveryTreasureKind_IsDrawnInItsOwnShape_NotAsTheWeaponsSword()
+    {
+        RunToControl();
+        PrefabsLib lib = PrefabsLib.instance!;
+        GearKind[] treasures = [.. Enum.GetValues<GearKind>().Where(k => !AssetManifest.IsWeaponKind(k))];
+        Sprite Look(Template template) => template.Instantiate().GetComponentsInChildren<SpriteRenderer>(true).First(r => r.SceneObject.GetComponent<Weapon>() is not null).Sprite!;
+
+        List<Sprite> looks = [.. treasures.Select(k => Look(lib.fqs.Single(t => t.Name == k.ToString())))];
+        Sprite sword = Look(lib.wps.Single(t => t.Name == nameof(GearKind.jian)));
+        Assert.Equal(treasures.Length, looks.Select(l => l.Name).Distinct().Count());
+        Assert.DoesNotContain(looks, l => l.Name == sword.Name);
+
+        // The hero's gourd floats beside it in the gourd's shape.
+        Weapon gourd = Assert.Single(Controller.treasureHolder!.GetComponentsInChildren<Weapon>(true));
+        Assert.Equal(TreasureArt.Of(new SpriteAtlas(256, "check"), GearKind.hulu).Name, gourd.sprite!.Sprite!.Name);
+    }
+
+    [Fact]
     public void TheSwordStrikesAFoeInRange_AndHurtsIt()
     {
         RunToControl();
