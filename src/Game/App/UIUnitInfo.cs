@@ -32,6 +32,9 @@ public sealed class UIUnitInfo : SceneScript, IUnitBar, IStackedOverlay
     public Image? progress;
     public Image? progress2;
     public Label? textName;
+
+    /// <summary>The dark plate under the name line, so a name reads over a bright sky; it fits the name and hides without one.</summary>
+    public Image? nameBack;
     public BattleUnit? unit;
     public Image? progressHD;
 
@@ -48,7 +51,30 @@ public sealed class UIUnitInfo : SceneScript, IUnitBar, IStackedOverlay
         {
             textName.Text = name;
         }
+
+        FitNameBack();
     }
+
+    /// <summary>Sizes the plate to the name line's text, centred under it; no name, no plate.</summary>
+    public void FitNameBack()
+    {
+        if (nameBack is null)
+        {
+            return;
+        }
+
+        bool named = textName is not null && !string.IsNullOrEmpty(textName.Text);
+        nameBack.SceneObject.SetActive(named);
+        if (named)
+        {
+            RectF line = textName!.RectTransform.Rect;
+            float width = MathF.Min(line.width, textName.PreferredSize.X + NamePadding);
+            nameBack.RectTransform.SetRectInParent(new RectF(line.x + ((line.width - width) / 2), line.y, width, line.height));
+        }
+    }
+
+    /// <summary>How much wider than its name the plate is, in the bar's own units.</summary>
+    public const float NamePadding = 16;
 
     public void Befriend(Color health, Color trail)
     {
@@ -67,6 +93,7 @@ public sealed class UIUnitInfo : SceneScript, IUnitBar, IStackedOverlay
 
         int level = BattleController.instance?.map?.info?.battleLevel ?? 0;
         textName.Text = NameOpen + (record.displayName ?? record.unitName) + NameLevel + GameRules.LevelTitle(level) + NameClose;
+        FitNameBack();
     }
 
     protected override void Update()

@@ -247,6 +247,10 @@ public sealed class BattleSceneTests : ShippedBattleTest
 
         float[] heights = [.. bars.Select(b => b.Transform.Position.Y).Order()];
         Assert.Equal(bosses[0].GetMountPosition().Y, heights[0], 0.5f);
+
+        // Each name sits on a dark plate that fits it, so it reads over a bright sky.
+        Assert.All(bars, bar => Assert.True(bar.nameBack!.SceneObject.ActiveSelf));
+        Assert.All(bars, bar => Assert.InRange(bar.nameBack!.RectTransform.Rect.width, bar.textName!.PreferredSize.X, bar.textName.PreferredSize.X + UIUnitInfo.NamePadding + 0.01f));
         Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First >= UIUnitInfo.FootprintHeight - 0.01f, $"names at {pair.First} and {pair.Second} overlap"));
 
         // Apart again, each bar is back over its own unit.
