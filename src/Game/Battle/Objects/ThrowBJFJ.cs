@@ -83,6 +83,10 @@ public class ThrowBJFJ : Throw
         across = across.Length() > 1e-5f ? Vector3.Normalize(across) : Vector3.Zero;
         int r = GameRandom.Range(10, 20);
         controlPoint = curveStart + ((curveEnd - curveStart) * curveRatio) + (across * r * curveRatio * bendSide);
+
+        // A curve keeps within its three points, so a bend held no lower than its lower end never
+        // takes a low, level flight down through the ground before it rises to the foe's feet.
+        controlPoint.Y = MathF.Max(controlPoint.Y, MathF.Min(curveStart.Y, curveEnd.Y));
         flying = true;
         waitFrames = 1;
     }
