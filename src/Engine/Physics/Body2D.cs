@@ -10,11 +10,12 @@ namespace Xiuxian.Engine;
 /// moved sideways by hand is carried along the slope it stands on, so walking neither sinks into rising
 /// ground nor hops down falling ground.
 /// </summary>
-public sealed class Body2D : Behaviour
+public sealed class Body2D : Behaviour, IOrderedMember
 {
     /// <summary>Ground steeper than this (degrees from flat) does not count as standing ground.</summary>
     public const float MaxGroundAngle = 60f;
 
+    private int memberIndex = -1;
     private BodyType2D bodyType = BodyType2D.Dynamic;
     private float mass = 1f;
     private float drag;
@@ -203,6 +204,8 @@ public sealed class Body2D : Behaviour
     internal float SyncedRotation { get; set; }
 
     internal Vector2 PendingForce { get; set; }
+
+    int IOrderedMember.MemberIndex { get => memberIndex; set => memberIndex = value; }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {

@@ -10,10 +10,11 @@ namespace Xiuxian.Engine;
 /// follows its object. Contacts are reported to the scripts of the collider's own object only:
 /// enter and exit once per pair of colliders, never "stay".
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IOrderedMember
 {
     private static int nextId;
     private KeptShapes? keptShapes;
+    private int memberIndex = -1;
     private bool isTrigger;
     private Vector2 offset;
     private PhysicsMaterial2D material = PhysicsMaterial2D.Default;
@@ -102,6 +103,8 @@ public abstract class Collider2D : Behaviour
     internal int BuiltVersion { get; set; }
 
     internal bool Registered { get; set; }
+
+    int IOrderedMember.MemberIndex { get => memberIndex; set => memberIndex = value; }
 
     internal List<ContactPair> Pairs { get; } = new(8);
 

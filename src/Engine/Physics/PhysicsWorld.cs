@@ -21,8 +21,8 @@ internal sealed class PhysicsWorld
     private static PhysicsWorld? current;
 
     private readonly World world;
-    private readonly List<Body2D> bodies = [];
-    private readonly List<Collider2D> colliders = [];
+    private readonly OrderedMembers<Body2D> bodies = new();
+    private readonly OrderedMembers<Collider2D> colliders = new();
     private readonly List<Shape> shapeScratch = [];
     private readonly List<Hull> hullScratch = [];
     private readonly List<Collider2D> riderScratch = [];
@@ -238,7 +238,7 @@ internal sealed class PhysicsWorld
     /// <summary>The collision matrix changed: every collider takes its layer's new mask.</summary>
     public void RefilterAll()
     {
-        foreach (Collider2D c in colliders)
+        foreach (Collider2D c in colliders.All)
         {
             ApplyFilter(c);
         }
@@ -250,18 +250,20 @@ internal sealed class PhysicsWorld
     /// <summary>Brings every body and fixed shape to its object's current pose (queries see the move at once).</summary>
     public void SyncFromScene()
     {
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> all = colliders.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            Collider2D c = colliders[i];
+            Collider2D c = all[i];
             if (c.Built && (c.BuiltVersion != c.Version || c.Chain.Changed()))
             {
                 Refit(c);
             }
         }
 
-        for (int i = 0; i < bodies.Count; i++)
+        List<Body2D> moving = bodies.All;
+        for (int i = 0; i < moving.Count; i++)
         {
-            mover.Sync(bodies[i]);
+            mover.Sync(moving[i]);
         }
     }
 
@@ -348,11 +350,11 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < steps; i++)
         {
             SyncFromScene();
-            mover.ApplyGravityAndForces(bodies, h);
+            mover.ApplyGravityAndForces(bodies.All, h);
             at = PhysicsStepTimes.AddSync(at);
             world.Step(h);
             at = PhysicsStepTimes.AddSolver(at);
-            mover.WriteBack(bodies);
+            mover.WriteBack(bodies.All);
             at = PhysicsStepTimes.AddSync(at);
             overlaps.Pair();
             at = PhysicsStepTimes.AddTriggers(at);
@@ -361,7 +363,7 @@ internal sealed class PhysicsWorld
             PhysicsStepTimes.CountSubStep();
         }
 
-        foreach (Body2D body in bodies)
+        foreach (Body2D body in bodies.All)
         {
             body.PendingForce = Vector2.Zero;
         }
