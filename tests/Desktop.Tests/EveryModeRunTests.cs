@@ -62,6 +62,10 @@ public sealed partial class EveryModeRunTests : IDisposable
         Assert.True(income.CountChanged(hub, toast) > 5000, "the idle income's toast over the hub");
         Assert.True(income.CountBright(new RectF(400, 330, 480, 50)) > 300, "the idle income is written");
 
+        // The cap's note has a line of its own, not the few characters a wrap left over.
+        int note = LastLineWidth(income, new RectF(400, 300, 480, 100));
+        Assert.True(note > 100, $"the toast's last line is {note} px wide");
+
         // The tribulation's node tells a hero who has just broken through that it is not ready.
         Assert.True(Shot(EveryMode.NotReady, "2").CountChanged(Shot(EveryMode.Places + "1", "2"), new RectF(340, 240, 600, 240)) > 3000, "the tribulation's answer");
     }
@@ -81,6 +85,32 @@ public sealed partial class EveryModeRunTests : IDisposable
         Screenshot challenge = Shot(EveryMode.Challenge, run);
         Assert.True(challenge.IsNear(220, 420, UiStyle.Gold, 40) && challenge.IsNear(720, 420, UiStyle.Gold, 40), $"two cards' fight buttons, got {challenge.At(220, 420)} and {challenge.At(720, 420)}");
         Assert.True(Shot(EveryMode.DuelResult, run).IsNear(640, 482, UiStyle.Gold, 40), "the duel's result and its way back");
+    }
+
+    // How wide the ink of the lowest line of text in the rectangle runs, on a panel's body.
+    private static int LastLineWidth(Screenshot shot, RectF rect)
+    {
+        bool Ink(int x, int y) => !shot.IsNear(x, y, UiStyle.PanelBody, 40);
+        int bottom = (int)rect.yMax - 1;
+        while (bottom > rect.y && !Enumerable.Range((int)rect.x, (int)rect.width).Any(x => Ink(x, bottom)))
+        {
+            bottom--;
+        }
+
+        int left = int.MaxValue, right = int.MinValue;
+        for (int y = bottom - 14; y <= bottom; y++)
+        {
+            for (int x = (int)rect.x; x < rect.xMax; x++)
+            {
+                if (Ink(x, y))
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            }
+        }
+
+        return right - left;
     }
 
     private Screenshot Shot(string screen, string run) => Screenshot.Load(game.PathOf(screen + run + ".png"));
