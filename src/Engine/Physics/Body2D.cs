@@ -282,6 +282,9 @@ public sealed class Body2D : Behaviour, IOrderedMember
         }
     }
 
+    /// <summary>The native body last taken out of the world, put back when the body is switched on again instead of a new one.</summary>
+    internal Body? Kept { get; set; }
+
     internal void ConfigureNative(Body native)
     {
         native.Tag = this;

@@ -73,6 +73,17 @@ public abstract class Collider2D : Behaviour, IOrderedMember
 
     internal List<Fixture> Fixtures { get; } = [];
 
+    /// <summary>
+    /// The solid fixtures last taken off the carrying body, with the shape version and frame they were
+    /// made for: switched on again for the same shape (a pooled object back in play), the collider
+    /// puts them back instead of making new ones.
+    /// </summary>
+    internal List<Fixture> KeptFixtures { get; } = [];
+
+    internal int KeptVersion { get; set; }
+
+    internal ShapeFrame KeptFrame { get; set; }
+
     /// <summary>The fixed body of a solid shape without a <see cref="Body2D"/>.</summary>
     internal Body? OwnBody { get; set; }
 

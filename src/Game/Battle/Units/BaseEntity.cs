@@ -260,6 +260,45 @@ public class BaseEntity : SceneScript
         effect.Destroy();
     }
 
+    /// <summary>
+    /// Puts back what a life changed on the entity for a pooled one's next life: no action played or
+    /// held, facing left as drawn, no invincibility, interaction or messages, the physics child on its
+    /// own layer. The effects it carried were ended as the last life left (<see cref="EndAttachedEffects"/>).
+    /// </summary>
+    protected void BeginEntityLife()
+    {
+        CurrentAction = ActionType.None;
+        LockedAction = ActionType.None;
+        invincibleTime = 0;
+        isIgnore = false;
+        interactiveEntity = null;
+        msgList.Clear();
+        effects.Clear();
+        isIgnoreTRN = false;
+        phyObj?.Layer = ownLayer;
+        SetFaceLeft(true);
+        faceLeft = true;
+    }
+
+    /// <summary>Ends every effect the entity carries now, each as its own life would end it.</summary>
+    protected void EndAttachedEffects()
+    {
+        for (int i = effects.Count - 1; i >= 0; i--)
+        {
+            SceneObject effect = effects[i].Effect;
+            if (effect.Alive() && effect.GetComponent<EffectLife>() is { } life)
+            {
+                life.End();
+            }
+            else if (effect.Alive())
+            {
+                effect.Destroy();
+            }
+        }
+
+        effects.Clear();
+    }
+
     /// <summary>Takes the effect off the list of those the entity carries.</summary>
     public void ForgetEffect(SceneObject effect)
     {
@@ -401,6 +440,42 @@ public class BaseEntity : SceneScript
             rb.Velocity = Vector2.Zero;
         }
     }
+
+    /// <summary>
+    /// A walk on the ground that meets the next ground standing a step higher (where two stretches of
+    /// the level join at different heights) steps up onto it instead of being held against its end:
+    /// a ray down just ahead of the capsule, from a step over the feet, finds that ground. The feet
+    /// are the entity's position; a rise of less than <see cref="StepMin"/> is a slope the body walks
+    /// up itself, and one higher than <see cref="StepMax"/> is a ledge to jump to.
+    /// </summary>
+    public bool StepUpAhead(bool left)
+    {
+        if (phyCollider is null)
+        {
+            return false;
+        }
+
+        Vector2 feet = Position2D();
+        if (!Physics2D.Raycast(feet + new Vector2(0, StepMin), -Vector2.UnitY, 2 * StepMin, GameRules.groundLayerMask).Hit)
+        {
+            return false;
+        }
+
+        float ahead = (phyCollider.Size.X * 0.5f) + StepMin;
+        var from = new Vector2(feet.X + (left ? -ahead : ahead), feet.Y + StepMax);
+        RaycastHit2D hit = Physics2D.Raycast(from, -Vector2.UnitY, StepMax, GameRules.groundLayerMask);
+        float rise = hit.Point.Y - feet.Y;
+        if (!hit.Hit || rise < StepMin || rise >= StepMax)
+        {
+            return false;
+        }
+
+        Transform.Position += new Vector3(0, rise + 0.1f, 0);
+        return true;
+    }
+
+    /// <summary>The rises <see cref="StepUpAhead"/> steps up: from one unit to seven.</summary>
+    public const float StepMin = 1, StepMax = 7;
 
     private static ProbeSet Probes(Vector2 start, Vector2 at, float side, float reach, float far) => new(start, at, side, reach, far);
 
