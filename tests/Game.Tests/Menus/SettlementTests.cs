@@ -194,19 +194,29 @@ public sealed class SettlementTests : SaveStoreTest
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Forfeited_or_no_earnings_leave_no_empty_box_of_rows(bool earned, bool boxShown)
+    [InlineData(false, false, false, false, false)]
+    [InlineData(true, false, false, true, false)]
+    [InlineData(false, true, false, false, true)]
+    [InlineData(true, true, false, true, true)]
+    [InlineData(false, true, true, false, false)]
+    public void Forfeited_or_no_earnings_leave_no_empty_box_of_rows_and_no_loot_button_over_nothing(bool earned, bool looted, bool stage, bool boxShown, bool lootShown)
     {
-        BattleController.instance = new BattleController { map = new mp() };
+        LootDrops.ResetInstance();
+        BattleController.instance = new BattleController { map = stage ? new StageLike() : new mp() };
         if (earned)
         {
             panel.AddLingshi(3);
         }
 
+        if (looted)
+        {
+            LootDrops.GetInstance().AddPendingLoot(new wps("test", 1));
+        }
+
         panel.OpenLeave();
 
         Assert.Equal(boxShown, panel.contentTr!.ActiveSelf);
+        Assert.Equal(lootShown, panel.btnMore!.SceneObject.ActiveSelf);
     }
 
     private sealed class StageLike : mp

@@ -385,11 +385,10 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
         SetRow(xwText, keepRewards && xiuwei > 0, Localization.Translate(XiuweiCaption) + (xiuwei * GameRules.TierRewardMultiplier()).ToString(CultureInfo.InvariantCulture), ref row);
         SetRow(lsText, keepRewards && lingshi >= 1, Localization.Translate(GameRules.LingshiName) + " +" + NumberText.Decimal(lingshi), ref row);
         SetRow(lbText, keepRewards && lingbao >= 1, Localization.Translate(GameRules.LingbaoName) + " +" + NumberText.Decimal(lingbao), ref row);
-        bool loot = LootDrops.GetInstance().pendingLoot.Count > 0;
-        btnMore?.SceneObject.SetActive(loot);
-
-        // The rows' box shows only with something in it, or with the loot list to open.
-        contentTr?.SetActive(row > FirstRowY || loot);
+        // The loot list opens only on loot the confirm will hand over, and the rows' box shows only
+        // with a row in it: loot alone leaves its button under no empty box.
+        btnMore?.SceneObject.SetActive(keepRewards && LootDrops.GetInstance().pendingLoot.Count > 0);
+        contentTr?.SetActive(row > FirstRowY);
         if (btnMain?.GetComponentInChildren<Label>() is { } caption)
         {
             caption.Text = Localization.Translate(keepRewards ? ConfirmCaption : ForfeitCaption);
