@@ -187,8 +187,8 @@ internal sealed class EveryMode
         OpenList(firstShowing: false);
         Step(5, $"click-on {MapTable.SiegeMap}");
         Shot(40, SiegeEntry);
+        // The siege fights at the top level whatever is chosen, so its entry asks no difficulty.
         Step(5, "click-on btnEnter");
-        Step(30, $"click-on {Confirm}");
         Step(LoadFrames, $"expect-scene {SceneNames.Battle}");
         Shot(150, Siege);
         Shot(250, SiegeLate);

@@ -16,6 +16,9 @@ public static class MapTable
     /// <summary>The peak's second map, held under siege: it is fought at the top level whatever the entry chose.</summary>
     public const string SiegeMap = PeakMap2;
 
+    /// <summary>True for a map fought at one level whatever the entry chooses, so its entry asks no difficulty.</summary>
+    public static bool FightsAtOneLevel(string? name) => name == SiegeMap;
+
     /// <summary>The siege draws its bosses and beasts from the mode pools, not from the peak's rows it shares.</summary>
     public static readonly string[] SiegeBosses = GameRules.modeBossNames, SiegeBeasts = GameRules.commonEnemyNames;
 

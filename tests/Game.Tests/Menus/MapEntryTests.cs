@@ -109,6 +109,21 @@ public sealed class MapEntryTests : InventoryPanelTest
         Assert.Equal(MapRecord.EntryCount - 2, Record.count);
     }
 
+    [Fact]
+    public void TheSiege_FoughtAtTheTopLevelWhateverIsChosen_EntersWithoutAskingADifficulty()
+    {
+        MapRecord siege = root.GetMapRecord(MapTable.SiegeMap);
+        siege.difficulty = 50;
+        int entries = siege.count;
+        panel.OpenMap(MapTable.SiegeMap);
+
+        panel.btnEnter!.Click();
+
+        Assert.False(Asked);
+        Assert.Equal((1, MapTable.SiegeMap), (battles, GameRules.pendingMapName));
+        Assert.Equal(entries - 1, siege.count);
+    }
+
     [Theory]
     [InlineData(MapRecord.EntryCount)]
     [InlineData(0)]

@@ -152,9 +152,10 @@ public sealed class MpLayout : BaseLayout
             return;
         }
 
-        if (map.difficulty < 1)
+        // A map that fights at its own level has no difficulty to choose.
+        if (map.difficulty < 1 || MapTable.FightsAtOneLevel(battleMap))
         {
-            GameRules.pendingMapLevel = 0;
+            GameRules.pendingMapLevel = map.difficulty < 1 ? 0 : map.difficulty;
             EnterMap();
             return;
         }
