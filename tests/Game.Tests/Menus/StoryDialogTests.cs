@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Tests.App;
 
@@ -59,6 +60,20 @@ public sealed class StoryDialogTests : WidgetTest
         Assert.False(box.lineDone);
         Assert.Equal("", box.textL.Text);
         Assert.Same(box.portraits[JQDialog.Speaker3], box.touxiangL!.Sprite);
+    }
+
+    [Fact]
+    public void Each_speaker_shows_its_shipped_portrait_untinted_inside_the_frame()
+    {
+        PrefabsLib lib = AssetContent.Install(new SceneObject("Assets"));
+        JQDialog shipped = JQDialog.Create(PanelKit.Canvas("ShippedStory").SceneObject);
+
+        shipped.Play(JQDialog.ScriptPrefix + "1", JQMode.Nei, null);
+
+        Image portrait = shipped.touxiangL!;
+        Assert.Same(lib.yyImages[18], portrait.Sprite);
+        Assert.True(portrait.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Color.White, portrait.Color);
     }
 
     [Fact]

@@ -58,7 +58,10 @@ public sealed class JQDialog : BaseLayout, IStoryDialog
         // The whole window is the tap target, as a finger would tap anywhere on the box; made first so it lies under the line.
         Button cover = InventoryKit.Button(content, "tap", new RectF(-24, -24, 900, 240), "", ButtonStyle.Secondary);
         cover.GetComponent<Image>()!.Color = Color.Clear;
-        Image portrait = InventoryKit.Inset(content, "touxiangL", new RectF(0, 0, 140, 140));
+        // The portrait sits untinted inside its frame; the frame's own fill would darken it to a shadow.
+        Image portraitFrame = InventoryKit.Inset(content, "portraitFrame", new RectF(0, 0, 140, 140));
+        Image portrait = InventoryKit.Area(portraitFrame.RectTransform, "touxiangL", new RectF(6, 6, 128, 128)).SceneObject.AddComponent<Image>();
+        portrait.RaycastTarget = false;
         Label text = InventoryKit.Text(content, "textL", new RectF(160, 0, 690, 140), "", UiStyle.BodySize, UiStyle.TextMain);
         text.Wrap = true;
         InventoryKit.Text(content, "hint", new RectF(690, 140, 160, 24), Localization.GetText("story.tap"), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleRight);
@@ -94,6 +97,7 @@ public sealed class JQDialog : BaseLayout, IStoryDialog
         if (touxiangL is not null)
         {
             touxiangL.Sprite = portraits.GetValueOrDefault(speaker);
+            touxiangL.SceneObject.SetActive(touxiangL.Sprite is not null);
         }
 
         result = text;
