@@ -15,6 +15,9 @@ namespace Xiuxian.Game.Online;
 /// </summary>
 public sealed class emLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "emLayout";
+
     public const string TitleKey = "mail.title";
 
     public ScrollList? leftTr;
@@ -45,7 +48,7 @@ public sealed class emLayout : BaseLayout
 
     public static emLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(emLayout), Localization.GetText(TitleKey), new Vector2(1040, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText(TitleKey), new Vector2(1040, 620));
         LocalizedLabel.Bind(frame.Title, TitleKey);
         RectTransform content = frame.Content;
         emLayout panel = PanelKit.Attach<emLayout>(frame);

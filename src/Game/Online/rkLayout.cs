@@ -14,6 +14,9 @@ namespace Xiuxian.Game.Online;
 /// </summary>
 public class rkLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "rkLayout";
+
     public const string TitleKey = "rank.title";
     public const string EmptyKey = "rank.empty";
     public const int Tabs = 4;
@@ -60,7 +63,7 @@ public class rkLayout : BaseLayout
 
     public static rkLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(rkLayout), Localization.GetText(TitleKey), new Vector2(980, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText(TitleKey), new Vector2(980, 640));
         LocalizedLabel.Bind(frame.Title, TitleKey);
         RectTransform content = frame.Content;
         var lists = new ScrollList[Tabs];

@@ -12,6 +12,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class CItem : OtherEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public new const string ObjectName = "CItem";
+
     public const float CollectSeconds = btlUI.CollectSeconds;
 
     /// <summary>The HUD button the picture flies to.</summary>

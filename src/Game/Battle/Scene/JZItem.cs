@@ -20,6 +20,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class JZItem : SceneScript
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "JZItem";
+
     /// <summary>The unit a heal site builds; any other unit makes an element site.</summary>
     public const string HealUnitName = "springArray", ElementUnitName = "spiritArray";
 

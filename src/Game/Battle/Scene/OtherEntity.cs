@@ -14,6 +14,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class OtherEntity : BaseEntity, IFieldEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "OtherEntity";
+
     public const float UnlockSeconds = btlUI.BoxSeconds;
 
     /// <summary>The chest's picture per level; entry level - 1 is used.</summary>

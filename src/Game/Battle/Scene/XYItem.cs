@@ -13,6 +13,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class XYItem : SceneScript, IRoundPickup
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "XYItem";
+
     public const float BobRate = 5, BobTurn = 5, FleeX = 30, FleeY = 20, FleeReach = 200, Speed = 10, Arrived = 3, CatchDistance = 8;
 
     /// <summary>A catch's spirit treasures: the posts held and this, at most <see cref="MostTreasures"/>.</summary>

@@ -14,6 +14,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class YJEntity : OtherEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public new const string ObjectName = "YJEntity";
+
     public const float RecruitSeconds = btlUI.RecruitSeconds;
 
     /// <summary>How tall, in world units, the waiting companion is drawn.</summary>

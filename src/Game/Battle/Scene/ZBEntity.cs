@@ -13,6 +13,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class ZBEntity : BaseEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "ZBEntity";
+
     public const float PickupRange = 12;
 
     /// <summary>Units above the point a dropped piece appears at.</summary>

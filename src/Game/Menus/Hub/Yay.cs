@@ -16,6 +16,9 @@ namespace Xiuxian.Game.Menus.Hub;
 /// </summary>
 public sealed class Yay : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "Yay";
+
     /// <summary>The node of the timed-rounds mode.</summary>
     public const string RoundsModeNode = MapTable.RoundsMap;
 

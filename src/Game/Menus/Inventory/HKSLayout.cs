@@ -16,6 +16,9 @@ namespace Xiuxian.Game.Menus.Inventory;
 /// </summary>
 public sealed class HKSLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "HKSLayout";
+
     public const string CardPrefix = "card";
     public const float HighlightScale = 1.2f;
 
@@ -39,7 +42,7 @@ public sealed class HKSLayout : BaseLayout
 
     public static HKSLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(HKSLayout), Localization.GetText("perk.title"), new Vector2(900, 460));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("perk.title"), new Vector2(900, 460));
         frame.Close.SceneObject.SetActive(false);
         HKSLayout panel = PanelKit.Attach<HKSLayout>(frame);
         panel.btnClose = null;

@@ -13,6 +13,9 @@ namespace Xiuxian.Game.Menus.Inventory;
 /// </summary>
 public sealed class UIBtl : SceneScript
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "UIBtl";
+
     public const float FastTimeScale = 10f;
 
     public UIBtu? btuL;
@@ -24,7 +27,7 @@ public sealed class UIBtl : SceneScript
 
     public static UIBtl Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(UIBtl), Localization.GetText("duel.title"), new Vector2(900, 600));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("duel.title"), new Vector2(900, 600));
         RectTransform content = frame.Content;
         UIBtu left = Card(content, "btuL", 0);
         UIBtu right = Card(content, "btuR", 472);

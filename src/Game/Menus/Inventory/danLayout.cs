@@ -13,6 +13,9 @@ namespace Xiuxian.Game.Menus.Inventory;
 /// </summary>
 public sealed class danLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "danLayout";
+
     public const string Title = "炼丹";
     public const string LockedPrefix = "需要达到";
     public const string LockedSuffix = "境界方可炼制此品丹药";
@@ -63,7 +66,7 @@ public sealed class danLayout : BaseLayout
 
     public static danLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(danLayout), Title, new Vector2(1120, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1120, 640));
         RectTransform content = frame.Content;
         var tabs = new Button[Tabs];
         for (int i = 0; i < Tabs; i++)

@@ -16,6 +16,9 @@ namespace Xiuxian.Game.Menus.Inventory;
 /// </summary>
 public sealed class pkLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "pkLayout";
+
     public const string UseButtonName = "btnUse";
     public const string CooldownLabelName = "textCd";
     public const string CooldownFillName = "imgCd";
@@ -32,7 +35,7 @@ public sealed class pkLayout : BaseLayout
 
     public static pkLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(pkLayout), Localization.GetText("items.title"), new Vector2(720, 520));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("items.title"), new Vector2(720, 520));
         pkLayout panel = PanelKit.Attach<pkLayout>(frame);
         panel.canPause = false;
         VerticalLayoutGroup column = frame.Content.SceneObject.AddComponent<VerticalLayoutGroup>();

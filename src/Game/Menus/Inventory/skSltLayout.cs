@@ -16,6 +16,9 @@ namespace Xiuxian.Game.Menus.Inventory;
 /// </summary>
 public sealed class skSltLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "skSltLayout";
+
     /// <summary>A skill at this level has no upgrade button.</summary>
     public const int MaxLevel = 20;
 
@@ -46,7 +49,7 @@ public sealed class skSltLayout : BaseLayout
 
     public static skSltLayout Create(SceneObject parent, wpsClsLayout picker)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(skSltLayout), Localization.GetText("skillSlot.title"), new Vector2(1000, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("skillSlot.title"), new Vector2(1000, 620));
         skSltLayout panel = PanelKit.Attach<skSltLayout>(frame);
         GridLayoutGroup grid = frame.Content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = SkillRow.Size;

@@ -15,6 +15,9 @@ namespace Xiuxian.Game.Menus.Inventory;
 /// </summary>
 public sealed class sqLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "sqLayout";
+
     public const string Title = "法宝背包";
     public const string MaxLevelText = "法宝已达到最高等级";
     public const string RealmFormat = "需要境界达到{0}才能继续强化";
@@ -71,7 +74,7 @@ public sealed class sqLayout : BaseLayout
     /// <summary>Builds the hidden bag on a panel canvas, with its item picker above it.</summary>
     public static sqLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(sqLayout), Title, new Vector2(1120, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1120, 640));
         RectTransform content = frame.Content;
         ScrollList grid = InventoryKit.List(content, "weaponsGridTr", new RectF(0, 0, 584, 470), ScrollLayout.Grid, IconTile.Size, new Vector2(8, 8));
         InventoryKit.Inset(content, "Details", new RectF(600, 0, 472, 500));

@@ -13,6 +13,9 @@ namespace Xiuxian.Game.Menus.Inventory;
 /// </summary>
 public sealed class wpsClsLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "wpsClsLayout";
+
     public const string NoItemText = "背包中没有可用的物品";
     public const string PickQuestion = "确定选择{0}（{1}）吗？";
 
@@ -27,7 +30,7 @@ public sealed class wpsClsLayout : BaseLayout
 
     public static wpsClsLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(wpsClsLayout), "选择物品", new Vector2(720, 520));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, "选择物品", new Vector2(720, 520));
         ScrollList list = InventoryKit.List(frame.Content, "contentTr", new RectF(0, 0, 672, 374), ScrollLayout.Grid, IconTile.Size, new Vector2(8, 8));
         wpsClsLayout panel = PanelKit.Attach<wpsClsLayout>(frame);
         panel.contentTr = list;

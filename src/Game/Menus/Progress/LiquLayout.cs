@@ -19,6 +19,9 @@ namespace Xiuxian.Game.Menus.Progress;
 /// </summary>
 public sealed class LiquLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "LiquLayout";
+
     /// <summary>Child name of a slot button's text.</summary>
     public const string SlotTextName = "text";
 

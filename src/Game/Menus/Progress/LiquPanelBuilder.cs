@@ -30,7 +30,7 @@ public static class LiquPanelBuilder
 
     public static LiquLayout Build(SceneObject parent, WPInfoLayout info)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(LiquLayout), Title, new Vector2(960, 600));
+        PanelFrame frame = PanelKit.Frame(parent, LiquLayout.ObjectName, Title, new Vector2(960, 600));
         RectTransform content = frame.Content;
 
         InventoryKit.Inset(content, "targetBox", new RectF(0, 0, 912, 140));

@@ -19,6 +19,9 @@ namespace Xiuxian.Game.Menus.Progress;
 /// </summary>
 public sealed class MpLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "MpLayout";
+
     /// <summary>The item that buys an entry when none is left: the last reward every map lists.</summary>
     public const string EntryToken = MapTable.SweepItem;
     public const int TokenLevel = 5;
@@ -110,7 +113,7 @@ public sealed class MpLayout : BaseLayout
 
     public static MpLayout Create(SceneObject parent, IfoLayout? info)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(MpLayout), Localization.GetText("mapEntry.title"), new Vector2(900, 600));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("mapEntry.title"), new Vector2(900, 600));
         MpLayout panel = PanelKit.Attach<MpLayout>(frame);
         MpPanelBuilder.Build(frame, panel);
         panel.ifoLayout = info;

@@ -17,6 +17,9 @@ namespace Xiuxian.Game.Menus.Progress;
 /// </summary>
 public sealed class TZJSLayout : BaseLayout, IChallengeResult
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "TZJSLayout";
+
     /// <summary>A quick win counts without question from this paying tier up, or when it took this long.</summary>
     public const int TrustedTier = 1;
     public const int TrustedSeconds = 20;
@@ -33,7 +36,7 @@ public sealed class TZJSLayout : BaseLayout, IChallengeResult
 
     public static TZJSLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(TZJSLayout), Localization.GetText("challenge.title"), new Vector2(620, 340));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("challenge.title"), new Vector2(620, 340));
         frame.Close.SceneObject.SetActive(false);
         TZJSLayout panel = PanelKit.Attach<TZJSLayout>(frame);
         panel.btnClose = null;

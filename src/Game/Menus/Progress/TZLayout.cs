@@ -20,6 +20,9 @@ namespace Xiuxian.Game.Menus.Progress;
 /// </summary>
 public sealed class TZLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "TZLayout";
+
     /// <summary>Seconds the rivals of one fetch are kept.</summary>
     public const long CacheSeconds = 3600;
 

@@ -14,7 +14,7 @@ public static class TZPanelBuilder
 
     public static TZLayout Create(SceneObject parent, rkTzLayout ranking, OLayout profile)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(TZLayout), Localization.GetText(TitleKey), new Vector2(1000, 620));
+        PanelFrame frame = PanelKit.Frame(parent, TZLayout.ObjectName, Localization.GetText(TitleKey), new Vector2(1000, 620));
         LocalizedLabel.Bind(frame.Title, TitleKey);
         RectTransform content = frame.Content;
         TZLayout panel = PanelKit.Attach<TZLayout>(frame);

@@ -17,6 +17,9 @@ namespace Xiuxian.Game.Menus.Progress;
 /// </summary>
 public sealed class ZXLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "ZXLayout";
+
     /// <summary>The number of stage buttons the window shows.</summary>
     public const int WindowSize = 15;
 
@@ -93,7 +96,7 @@ public sealed class ZXLayout : BaseLayout
 
     public static ZXLayout Create(SceneObject parent, IfoLayout? info)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(ZXLayout), Localization.GetText("stage.title"), new Vector2(960, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("stage.title"), new Vector2(960, 620));
         ZXLayout panel = PanelKit.Attach<ZXLayout>(frame);
         ZXPanelBuilder.Build(frame, panel);
         panel.ifoLayout = info;
