@@ -3,7 +3,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// A button that also reports a press held for 1.2 seconds of game time. The ordinary click still
+/// [LongPressBtn] A button that also reports a press held for 1.2 seconds of game time. The ordinary click still
 /// comes on release, after a long press too; the long press is reported even while the button is
 /// not interactable.
 /// </summary>

@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// Another player's hero as that player last saved it: name, paid tier, avatar, the stats sheet, the
+/// [OLayout] Another player's hero as that player last saved it: name, paid tier, avatar, the stats sheet, the
 /// worn weapons, treasures and equipment, and the skills. Everything is rebuilt from the player's save
 /// document with our own hero's records and formulas, so the numbers match that player's own screen.
 /// A document that cannot be read opens nothing and says there is no data.

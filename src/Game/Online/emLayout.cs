@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// The mailbox. The list is fetched at the first opening and afterwards only while the server reports
+/// [emLayout] The mailbox. The list is fetched at the first opening and afterwards only while the server reports
 /// unread mail. Reading an unread mail claims it; its attachments are granted once, after the server
 /// accepted the claim, and a claim still on its way is never sent a second time.
 /// </summary>

@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// The four server rankings, one tab each, with the player's own rank below. Before a tab is fetched
+/// [rkLayout] The four server rankings, one tab each, with the player's own rank below. Before a tab is fetched
 /// the player's current value for it is reported, so the list already holds the latest value. A late
 /// reply fills only its own tab's list; the own row shows for the tab on screen.
 /// </summary>

@@ -6,7 +6,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Online;
 
-/// <summary>The ranking of one challenge target: a single list with the player's own row, opened from the challenge panel.</summary>
+/// <summary>[rkTzLayout] The ranking of one challenge target: a single list with the player's own row, opened from the challenge panel.</summary>
 public sealed class rkTzLayout : rkLayout
 {
     /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>

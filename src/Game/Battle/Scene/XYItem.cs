@@ -6,7 +6,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A pick-up that runs from the hero: while its body is kinematic it bobs, and when the hero comes
+/// [XYItem] A pick-up that runs from the hero: while its body is kinematic it bobs, and when the hero comes
 /// near it makes for a point 200 units away and up to 100 higher at 10 units a second. Getting
 /// within 8 units catches it. On the timed-rounds map a catch is worth spirit treasures (more with
 /// every post the player holds), and every item gone lowers the map's count of items left.

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A companion waiting on the timed-rounds field to join the hero. Touching it shows the recruit
+/// [YJEntity] A companion waiting on the timed-rounds field to join the hero. Touching it shows the recruit
 /// button; the first recruitment of a priced companion asks for its price in lingbao, after which
 /// (and for a free companion, or one already bought) a 3 s bar runs and the companion joins with
 /// its standing order. Walking away stops the bar; the companion stays.

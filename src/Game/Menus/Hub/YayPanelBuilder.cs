@@ -9,7 +9,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Hub;
 
 /// <summary>
-/// Lays out the location list as a map: a ground with a road across it, and the places along the
+/// [YayPanelBuilder] Lays out the location list as a map: a ground with a road across it, and the places along the
 /// road as nodes, each a rounded face with a glyph seal and its name, named after its map.
 /// </summary>
 public static class YayPanelBuilder

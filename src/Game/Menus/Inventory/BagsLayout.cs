@@ -6,7 +6,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The hero's worn gear at a glance, and the way into the bags: the two weapon and three treasure
+/// [BagsLayout] The hero's worn gear at a glance, and the way into the bags: the two weapon and three treasure
 /// slots open the treasure bag for their piece, the two rows of equipment open the equipment panel
 /// for their slot, and three buttons open the item bag, the alchemy panel and the storage.
 /// </summary>

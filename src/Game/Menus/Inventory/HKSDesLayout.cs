@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The perks taken in this battle, in the order they were taken; a repeatable perk taken twice
+/// [HKSDesLayout] The perks taken in this battle, in the order they were taken; a repeatable perk taken twice
 /// has two rows. Before the first perk only a tip shows.
 /// </summary>
 public sealed class HKSDesLayout : BaseLayout

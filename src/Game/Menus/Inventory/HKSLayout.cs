@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The perk choice: each time the hero's perk gauge fills, the battle pauses and three run perks
+/// [HKSLayout] The perk choice: each time the hero's perk gauge fills, the battle pauses and three run perks
 /// are offered. A card is taken with a second tap (the first one enlarges it; a double click is
 /// the same two taps) or at once with the pick keys. The taken perk works at once and joins the
 /// list of perks taken in this battle. The panel has no close button: it closes only by a choice.

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// A team member's breakthrough: the cost of raising it a whole realm, what the player lacks in
+/// [HcLayout] A team member's breakthrough: the cost of raising it a whole realm, what the player lacks in
 /// red, and the button that pays and raises it, as long as the member stays within the hero's
 /// realm. One breakthrough per opening; a panel that raised a member saves when it closes.
 /// </summary>

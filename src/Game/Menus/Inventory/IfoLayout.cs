@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// What the player may know of a unit before meeting it: name, picture, description, an optional
+/// [IfoLayout] What the player may know of a unit before meeting it: name, picture, description, an optional
 /// realm, the items it drops (a touch tells what each is) and its five elemental defences.
 /// </summary>
 public sealed class IfoLayout : BaseLayout

@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The first-purchase card: the kind of weapon the first purchase brings, shown as a sample piece
+/// [SCLayout] The first-purchase card: the kind of weapon the first purchase brings, shown as a sample piece
 /// made once and never owned, and a button on to the currency purchase panel.
 /// </summary>
 public sealed class SCLayout : BaseLayout

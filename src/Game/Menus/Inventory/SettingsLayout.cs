@@ -11,7 +11,7 @@ using Xiuxian.Protocol;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The settings of the home screen: music, sound and visual effects, the language, the player's user
+/// [SettingsLayout] The settings of the home screen: music, sound and visual effects, the language, the player's user
 /// id with a copy button, and a redeem code. Every choice is stored at once and outlives a restart; a
 /// redeemed code's rewards are granted once the server has answered, saved and named in one toast.
 /// </summary>

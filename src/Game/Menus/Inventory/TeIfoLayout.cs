@@ -10,7 +10,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// One team member's sheet: its stats, name, picture, combat power and realm, and its two rows of
+/// [TeIfoLayout] One team member's sheet: its stats, name, picture, combat power and realm, and its two rows of
 /// four equipment slots, which lead to the equipment panel; and the ways to its breakthrough, its
 /// attribute sheet and its tip. A member wears the pieces marked with its index, "_" and the row.
 /// </summary>

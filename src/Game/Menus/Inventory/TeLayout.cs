@@ -8,7 +8,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The team roster: one slot per team unit, in the team's order reversed, showing a recruited
+/// [TeLayout] The team roster: one slot per team unit, in the team's order reversed, showing a recruited
 /// member's name and realm (a touch opens its sheet) or a locked placeholder, and the combat power
 /// of the hero and the recruited members together.
 /// </summary>

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// A small automatic duel inside the encounter dialog: the hero's card against an opponent's card,
+/// [UIBtl] A small automatic duel inside the encounter dialog: the hero's card against an opponent's card,
 /// each striking on its own interval until one falls. The opener sets the result callback after
 /// <see cref="Setup"/>; leaving before the start reports nothing.
 /// </summary>

@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// A read-only card of any gear piece: its picture on a ground of its grade's colour, its name, its
+/// [WPInfoLayout] A read-only card of any gear piece: its picture on a ground of its grade's colour, its name, its
 /// highest level and attributes (or a placeholder while they are not yet known), its skill and card
 /// lines and, for a weapon, its sockets. It pauses the game while shown.
 /// </summary>

@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The alchemy panel: seventeen pills in five level tabs, a tab opening every second realm of the
+/// [danLayout] The alchemy panel: seventeen pills in five level tabs, a tab opening every second realm of the
 /// hero. Tapping a pill shows its recipe against what the bag holds; refining spends the ingredients
 /// and puts one pill into the bag. The close button closes the recipe first, the panel next.
 /// </summary>

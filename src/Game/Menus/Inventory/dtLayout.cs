@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The item storage: what the bag moved there, each stored unit lending its attribute lines to the
+/// [dtLayout] The item storage: what the bag moved there, each stored unit lending its attribute lines to the
 /// hero. A unit goes back into the bag for spirit stones by its level; capacity is bought a unit at
 /// a time for the treasure currency, up to 50.
 /// </summary>

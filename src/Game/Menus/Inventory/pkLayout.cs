@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The battle item panel: the bag's items of one category, each with its use note and cooldown.
+/// [pkLayout] The battle item panel: the bag's items of one category, each with its use note and cooldown.
 /// Using one runs its action, spends a unit and starts its cooldown, which runs on the player's
 /// clock and rests while the battle is paused. The list is built from the bag once per battle;
 /// items picked up later join it at the front. It opens without pausing the battle.

@@ -10,7 +10,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// Spends the hero's enhancement points on twelve attributes and takes them back at no cost. The
+/// [qhSltLayout] Spends the hero's enhancement points on twelve attributes and takes them back at no cost. The
 /// panel keeps no points of its own: it counts them from the hero's values when it opens and counts
 /// each raise and lowering while it is open.
 /// </summary>

@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The skill slot panel of the home screen: the hero's learned skills, one row each. A tap puts a
+/// [skSltLayout] The skill slot panel of the home screen: the hero's learned skills, one row each. A tap puts a
 /// skill into a slot or takes it out (as many slots as the hero's realm allows, in the order of the
 /// taps); a long press tells what it does; its button raises its level for material items; its
 /// socket sets or takes out a spirit seed for a fee. Rows are made once and reused.

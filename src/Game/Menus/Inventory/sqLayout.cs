@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The bag of treasures and weapons, opened for the piece worn in one slot: every free piece of the
+/// [sqLayout] The bag of treasures and weapons, opened for the piece worn in one slot: every free piece of the
 /// same class and the worn one, each compared with the worn piece, the highlighted piece's details,
 /// and enhancing, breaking down, socketing, wearing and buying bag places. Whatever spends or
 /// destroys saves at once; looking at new pieces and enhancing also save with the report on close.

@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The challenge mode's exchange: one row per <see cref="ChallengeExchange"/> offer, built once when the
+/// [wdLayout] The challenge mode's exchange: one row per <see cref="ChallengeExchange"/> offer, built once when the
 /// panel is made. A row shows its item when touched and asks before buying with challenge tokens.
 /// </summary>
 public sealed class wdLayout : BaseLayout

@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The item picker: the bag's items of some categories, one of which the player picks for the panel
+/// [wpsClsLayout] The item picker: the bag's items of some categories, one of which the player picks for the panel
 /// that opened it. The pick is asked once more; the opener's callback then keeps the picker open
 /// (it refused and said why) or lets it close. The last pick stays marked until the close button.
 /// </summary>

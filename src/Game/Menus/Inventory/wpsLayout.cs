@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The item bag in five tabs by category, with the selected item's details. Use moves one unit into
+/// [wpsLayout] The item bag in five tabs by category, with the selected item's details. Use moves one unit into
 /// storage, where its attribute lines raise the hero; Upgrade spends one unit and its recipe for one
 /// unit a level higher. The tab, the item tapped last and the changed flag outlive a visit.
 /// </summary>

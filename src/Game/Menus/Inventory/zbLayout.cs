@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The equipment panel for one body slot of one wearer (a row of the hero's, or a team member's):
+/// [zbLayout] The equipment panel for one body slot of one wearer (a row of the hero's, or a team member's):
 /// the slot's free pieces and the worn one, compared with it; wearing a piece, breaking free pieces
 /// down for the draw currency and buying room in the store. Equipment is never enhanced.
 /// </summary>

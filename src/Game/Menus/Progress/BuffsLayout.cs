@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The battle's status panel: a row for each of the hero's five element statuses and two guards
+/// [BuffsLayout] The battle's status panel: a row for each of the hero's five element statuses and two guards
 /// against them, with its icon, its level and the seconds it has left, read when the panel opens.
 /// </summary>
 public sealed class BuffsLayout : BaseLayout

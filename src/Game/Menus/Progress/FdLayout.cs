@@ -10,7 +10,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The timed-rounds battle's companion order panel: one slot per companion, each with its name and
+/// [FdLayout] The timed-rounds battle's companion order panel: one slot per companion, each with its name and
 /// description, a note when it is not on the field, and two orders, follow (guard the hero) or mine.
 /// An order takes effect at once on the companion and is written into its team entry, so the slot
 /// shows it again at the next opening and the next battle starts with it.

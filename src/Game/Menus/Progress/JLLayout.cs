@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The chest popup: the items and gear of the chests opened since it last closed, and as the last
+/// [JLLayout] The chest popup: the items and gear of the chests opened since it last closed, and as the last
 /// row the premium currency they gave, which the settlement claims with the battle's earnings.
 /// </summary>
 public sealed class JLLayout : BaseLayout, IChestPopup

@@ -11,7 +11,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The story box: a short scripted conversation, one line at a time beside its speaker's portrait.
+/// [JQDialog] The story box: a short scripted conversation, one line at a time beside its speaker's portrait.
 /// A line types itself out; a tap completes a line still typing and moves on from a finished one;
 /// after the last line the box closes and calls back. It counts frames, not game time, so it types
 /// while the battle it pauses stands still.

@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The five element values and the five element defences of one unit, the hero or a team member:
+/// [LGLayout] The five element values and the five element defences of one unit, the hero or a team member:
 /// each its own value, its battle extra and its gear's together, never below 0.
 /// </summary>
 public sealed class LGLayout : BaseLayout

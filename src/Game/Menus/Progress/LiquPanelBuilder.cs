@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// Lays out the treasure draw's panel: the guaranteed piece and the counter at the top, the four
+/// [LiquPanelBuilder] Lays out the treasure draw's panel: the guaranteed piece and the counter at the top, the four
 /// preset slots under them, the balance and the draw button in the footer, and the attribute chooser
 /// as an overlay over the whole window.
 /// </summary>

@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// Four improvements offered at once, each a skill (new, or the next level of an owned one) or a
+/// [LvUpLayout] Four improvements offered at once, each a skill (new, or the next level of an owned one) or a
 /// fixed boost of one attribute, drawn with a fixed seed so the same situation offers the same four.
 /// The first picks are free, further ones cost lingbao, and three is the most; confirming applies
 /// them to the hero. Lingbao paid for picks that are never confirmed is given back.

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Progress;
 
-/// <summary>The whole battle's loot, newest first, as the settlement will hand it to the save.</summary>
+/// <summary>[MoreJLLayout] The whole battle's loot, newest first, as the settlement will hand it to the save.</summary>
 public sealed class MoreJLLayout : BaseLayout
 {
     /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>

@@ -11,7 +11,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The entry panel of one battle map: its name, difficulty, description, the entries left, what it
+/// [MpLayout] The entry panel of one battle map: its name, difficulty, description, the entries left, what it
 /// can drop and its beasts. From here the player enters the map's battle, sweeps it for a reward
 /// without fighting, or raises its difficulty. Entering and sweeping spend an entry; without one
 /// they can be paid with entry tokens. Closing only hides it; reopened on the same map it refreshes

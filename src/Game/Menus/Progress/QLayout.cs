@@ -11,7 +11,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The encounter dialog: a title, a text and a column of choices that the running encounter names,
+/// [QLayout] The encounter dialog: a title, a text and a column of choices that the running encounter names,
 /// with the player's karma, its help, the sect standings and their paid reset. The choices "later"
 /// and "leave" belong to the dialog: later keeps the step for the next opening, leave ends the
 /// encounter whatever the step's handler says.

@@ -10,7 +10,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The panel every battle ends on, in one of five modes. During the battle it gathers the three
+/// [SlmtLayout] The panel every battle ends on, in one of five modes. During the battle it gathers the three
 /// currencies won; its confirm hands them and the battle's loot to the save, saves, and returns
 /// home. Clearing the frontier stage advances the stage progress and lays out the next stage's treasures.
 /// </summary>

@@ -11,7 +11,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The end of a challenge: whether the player won, the seconds and the score. It keeps the week's
+/// [TZJSLayout] The end of a challenge: whether the player won, the seconds and the score. It keeps the week's
 /// best score of the card in the stored settings, reports the score to the server's ranking when the
 /// result is plausible for the hero, and takes the player home.
 /// </summary>

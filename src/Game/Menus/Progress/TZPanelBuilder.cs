@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Progress;
 
-/// <summary>Lays out the challenge panel: the status line and the points over two rival cards, the button to the exchange, and the exchange over them.</summary>
+/// <summary>[TZPanelBuilder] Lays out the challenge panel: the status line and the points over two rival cards, the button to the exchange, and the exchange over them.</summary>
 public static class TZPanelBuilder
 {
     public const string TitleKey = "challenge.title";

@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The wave-defence mode's entry: its best score beside the attempts, one entry token when no
+/// [WXSLayout] The wave-defence mode's entry: its best score beside the attempts, one entry token when no
 /// attempt is left. No map of that mode is built yet, so nothing in the game opens this panel.
 /// </summary>
 public sealed class WXSLayout : ModeEntryLayout

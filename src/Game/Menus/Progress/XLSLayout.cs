@@ -10,7 +10,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The timed-rounds mode's entry: how many rounds the player has reached (or how many bosses are
+/// [XLSLayout] The timed-rounds mode's entry: how many rounds the player has reached (or how many bosses are
 /// left), and a reward for every 12 rounds, six in all, each a gear piece of a fixed grade and level
 /// and a random kind. A reward is claimed once, in order, and only when its rounds are reached.
 /// </summary>

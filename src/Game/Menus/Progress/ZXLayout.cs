@@ -10,7 +10,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The stage select of the main road: a window of fifteen stage buttons ending at the player's
+/// [ZXLayout] The stage select of the main road: a window of fifteen stage buttons ending at the player's
 /// frontier, the enemies of a stage that still hides a treasure, and a row of chests that unlock
 /// with progress. Starting an unlocked stage costs nothing: it becomes the pending stage and the
 /// battle scene loads. Built anew with the home scene after every battle, so it shows new progress.

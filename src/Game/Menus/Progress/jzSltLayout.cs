@@ -12,7 +12,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The hero's skill cards, one row per card: a touch equips or unequips it, up to as many cards as
+/// [jzSltLayout] The hero's skill cards, one row per card: a touch equips or unequips it, up to as many cards as
 /// the hero's realm allows; a long press tells what it does; its button raises its level for bag
 /// items. Each row shows the card's own description at its level.
 /// </summary>
