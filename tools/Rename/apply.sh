@@ -30,7 +30,8 @@ build() {
 }
 commit() { git add -A && git commit -q -m "$1"; echo "committed: $1"; }
 
-step "building the rename tool"
+step "restoring the solution and building the rename tool"
+dotnet restore Xiuxian.slnx -v q > /tmp/apply-restore.log 2>&1 || { cat /tmp/apply-restore.log >&2; exit 1; }
 dotnet build "$here" -c Release -v q -nologo > /tmp/apply-tool.log 2>&1 || { cat /tmp/apply-tool.log >&2; exit 1; }
 tool=(dotnet "$here/bin/Release/net10.0/Rename.dll")
 [ -f "${tool[1]}" ] || tool=(dotnet run --project "$here" -c Release --no-build --)
