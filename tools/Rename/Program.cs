@@ -165,10 +165,17 @@ async Task<int> Move(List<(string Type, string Folder)> moves, string? onlyFolde
                 var fixedUnit = unit;
                 var adds = new HashSet<string>();
                 var simplify = new List<SyntaxNode>();
+                var requalify = new Dictionary<SyntaxNode, string>();
                 foreach (var d in group)
                 {
                     var node = unit.FindNode(d.Location.SourceSpan, getInnermostNodeForTie: true);
-                    var name = node is SimpleNameSyntax s ? s.Identifier.Text : (node as QualifiedNameSyntax)?.Right.Identifier.Text;
+                    var name = node switch
+                    {
+                        SimpleNameSyntax s => s.Identifier.Text,
+                        QualifiedNameSyntax q => q.Right.Identifier.Text,
+                        MemberAccessExpressionSyntax m => m.Name.Identifier.Text,
+                        _ => null,
+                    };
                     if (d.Id is "CS0246" or "CS0103" && node.FirstAncestorOrSelf<UsingDirectiveSyntax>() is null && name is not null
                         && gameTypes.TryGetValue(name, out var spaces) && spaces.Count == 1)
                     {
@@ -179,10 +186,24 @@ async Task<int> Move(List<(string Type, string Folder)> moves, string? onlyFolde
                     if (d.Id is "CS0234" && name is not null && gameTypes.TryGetValue(name, out var qs) && qs.Count == 1
                         && node.FirstAncestorOrSelf<UsingDirectiveSyntax>() is null)
                     {
-                        // A name qualified by the old namespace: it becomes the plain name and its using.
-                        var outer = node.Parent is QualifiedNameSyntax or MemberAccessExpressionSyntax ? node.Parent! : node;
-                        simplify.Add(outer);
-                        adds.Add(qs.Single());
+                        // A name qualified by the old namespace: it becomes the plain name and its using, or, where
+                        // a member of the enclosing type has the same name, the name qualified by its new namespace.
+                        var outer = node is SimpleNameSyntax && node.Parent is QualifiedNameSyntax or MemberAccessExpressionSyntax ? node.Parent! : node;
+                        var enclosing = outer.FirstAncestorOrSelf<BaseTypeDeclarationSyntax>();
+                        var model = c.GetSemanticModel(group.Key);
+                        var shadowed = enclosing is not null && model.GetDeclaredSymbol(enclosing) is INamedTypeSymbol owner
+                            && owner.GetMembers(name).Any(m => m is not INamedTypeSymbol);
+                        if (shadowed)
+                        {
+                            var qualified = qs.Single().StartsWith(GameNamespace + ".", StringComparison.Ordinal) ? qs.Single()[(GameNamespace.Length + 1)..] : "global::" + qs.Single();
+                            requalify[outer] = qualified + "." + name;
+                        }
+                        else
+                        {
+                            simplify.Add(outer);
+                            adds.Add(qs.Single());
+                        }
+
                         continue;
                     }
 
@@ -196,15 +217,17 @@ async Task<int> Move(List<(string Type, string Folder)> moves, string? onlyFolde
                     left.Add($"{d.Location.GetLineSpan()}: {d.Id} {d.GetMessage()}");
                 }
 
-                if (simplify.Count > 0)
+                if (simplify.Count > 0 || requalify.Count > 0)
                 {
-                    fixedUnit = fixedUnit.ReplaceNodes(simplify.Where(n => n is not UsingDirectiveSyntax),
-                        (o, _) => o switch
-                        {
-                            QualifiedNameSyntax q => q.Right.WithTriviaFrom(q),
-                            MemberAccessExpressionSyntax m => SyntaxFactory.IdentifierName(m.Name.Identifier.Text).WithTriviaFrom(m),
-                            _ => o,
-                        });
+                    fixedUnit = fixedUnit.ReplaceNodes(simplify.Where(n => n is not UsingDirectiveSyntax).Concat(requalify.Keys),
+                        (o, _) => requalify.TryGetValue(o, out var full)
+                            ? (o is NameSyntax ? SyntaxFactory.ParseName(full) : SyntaxFactory.ParseExpression(full)).WithTriviaFrom(o)
+                            : o switch
+                            {
+                                QualifiedNameSyntax q => q.Right.WithTriviaFrom(q),
+                                MemberAccessExpressionSyntax m => SyntaxFactory.IdentifierName(m.Name.Identifier.Text).WithTriviaFrom(m),
+                                _ => o,
+                            });
                     foreach (var u in simplify.OfType<UsingDirectiveSyntax>())
                     {
                         var current = fixedUnit.Usings.FirstOrDefault(x => x.ToString() == u.ToString());

@@ -28,7 +28,7 @@ build() {
         exit 1
     fi
 }
-commit() { git add -A && git commit -q -m "$1"; echo "committed: $1"; }
+commit() { git add -A; if git diff --cached --quiet; then echo "nothing to commit for: $1"; else git commit -q -m "$1"; echo "committed: $1"; fi; }
 
 step "restoring the solution and building the rename tool"
 dotnet restore Xiuxian.slnx -v q > /tmp/apply-restore.log 2>&1 || { cat /tmp/apply-restore.log >&2; exit 1; }
@@ -51,7 +51,7 @@ for folder in "${folders[@]}"; do
 done
 
 step "the layer order of the folders"
-python3 "$here/layer_order.py" tests/Game.Tests/Architecture/LayerOrderTests.cs
+python3 "$here/layer_order.py" tests/Game.Tests/Architecture/LayerOrderTests.cs README.md
 step "the glossary"
 build "the layer order"
 XIUXIAN_WRITE_GLOSSARY=1 dotnet test tests/Game.Tests -c Release --no-build -nologo -v q \
@@ -65,11 +65,11 @@ step "writing $out"
     echo
     echo "| Old | New | File |"
     echo "|---|---|---|"
-    grep '^| `' docs/GLOSSARY.md | awk -F' \\| ' '{ gsub(/^\| /, "", $1); print "| " $1 " | " $2 " | " $3 " |" }'
+    grep '^| `' docs/GLOSSARY.md | sed -E 's/^\| (`[^`]+`) \| (`[^`]+`) \| \[([^]]+)\].*/| \1 | \2 | \3 |/'
     echo
-    echo "## Moved files"
+    echo "## Renamed and moved files"
     echo
-    git diff --name-status -M "$base" HEAD -- src/Game | awk '$1 ~ /^R/ && $2 !~ /\/'"'"'/ { print "- " $2 " -> " $3 }'
+    git diff --name-status -M "$base" HEAD -- src/Game | awk '$1 ~ /^R/ { print "- " $2 " -> " $3 }'
 } > "$out"
 
 step "done"
