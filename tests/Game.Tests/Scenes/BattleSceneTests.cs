@@ -333,9 +333,9 @@ public sealed class BattleSceneTests : ShippedBattleTest
 
     public static TheoryData<string, string?, bool> HudOpeners => new()
     {
-        { "btnAAA", nameof(LvUpLayout), true },
-        { "btnBuffer", nameof(BuffsLayout), true },
-        { "key C", nameof(BuffsLayout), true },
+        { "btnAAA", LvUpLayout.ObjectName, true },
+        { "btnBuffer", BuffsLayout.ObjectName, true },
+        { "key C", BuffsLayout.ObjectName, true },
         { "btnJj", null, false },
     };
 
@@ -380,7 +380,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
         hero.bufferHandle!.GetHuoStatus().Apply(3);
 
         PressKey(InputBindings.KeysOf(InputAction.OpenBuffs)[0]);
-        BuffsLayout panel = SceneManager.FindByName(nameof(BuffsLayout))!.GetComponent<BuffsLayout>()!;
+        BuffsLayout panel = SceneManager.FindByName(BuffsLayout.ObjectName)!.GetComponent<BuffsLayout>()!;
 
         Assert.Equal(BuffsLayout.StateText(hero.bufferHandle.GetHuoStatus()), panel.rows[0].Text);
         Assert.Equal(Localization.GetText("battle.buffs.off"), panel.rows[1].Text);
