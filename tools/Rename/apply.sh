@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Gives every type of src/Game its descriptive name and its folder, on a clean checkout of main:
+# Gives every type of src/Game its descriptive name and its folder, on a clean checkout of main
+# (preflight.py first checks that the map still fits the code):
 #   1. the renames of tools/Rename/names.tsv (one commit),
 #   2. the moves of tools/Rename/moves.tsv, one folder per commit (git mv, so history follows),
 #   3. the layer order of the folders in LayerOrderTests,
@@ -19,6 +20,7 @@ if [ -n "$(git status --porcelain)" ]; then
     exit 1
 fi
 base=$(git rev-parse HEAD)
+python3 "$here/preflight.py"
 
 step() { echo; echo "== $* ($(( $(date +%s) - started )) s)"; }
 build() {
