@@ -24,5 +24,6 @@ public static class BenchmarkCatalog
         new CasterCastsBenchmark(),
         new HazardsBenchmark(),
         new AllocationTraceBenchmark(),
+        new ReportBenchmark(),
     ];
 }

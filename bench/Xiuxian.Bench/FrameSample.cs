@@ -6,6 +6,12 @@ namespace Xiuxian.Bench;
 /// <summary>Median milliseconds and bytes allocated per frame of a frame action, after a warm-up (<see cref="WarmUp"/>).</summary>
 public readonly record struct FrameSample(double Milliseconds, double Bytes)
 {
+    /// <summary>The 95th-percentile milliseconds of the timed frames, where they were timed one by one.</summary>
+    public double P95 { get; init; } = double.NaN;
+
+    /// <summary>Told of every sample timed frame by frame, so a report can find the spread of a row that prints only its median.</summary>
+    public static Action<FrameSample>? Taken { get; set; }
+
     public static FrameSample Of(Action frame, int warmup = 200, int frames = 200)
     {
         WarmUp.Run(frame, warmup);
@@ -26,7 +32,9 @@ public readonly record struct FrameSample(double Milliseconds, double Bytes)
 
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        return new FrameSample(times[frames / 2], (double)bytes / frames);
+        var sample = new FrameSample(times[frames / 2], (double)bytes / frames) { P95 = times[(int)(frames * 0.95)] };
+        Taken?.Invoke(sample);
+        return sample;
     }
 
     private static double BytesPerFrame(Action frame, int frames)

@@ -12,7 +12,8 @@ namespace Xiuxian.Bench;
 /// <summary>
 /// The maps' modes as the shipped battle scene builds them, headless, beside the plain road battle at
 /// the cap: the cloud summit's siege held at the unit cap for a minute of battle, and the tribulation
-/// with a crowd of foes standing inside its three zones, all open. Median and 95th-percentile
+/// with a crowd of foes standing inside its three zones, all open, and the first field map's climb
+/// held at the cap for a minute. Median and 95th-percentile
 /// milliseconds of the simulation and the bytes a frame.
 /// </summary>
 public sealed class HazardsBenchmark : IBenchmark
@@ -37,6 +38,7 @@ public sealed class HazardsBenchmark : IBenchmark
             Row(output, RoadBattle.Cap.Name, Time(() => driver.Step(), 600), "");
             Row(output, "the cloud summit's siege at the top level, held at the cap for a minute", Shipped(MapTable.SiegeMap, HoldAtCap, MinuteFrames, out string siege), siege);
             Row(output, $"the tribulation with {ZoneCrowd} foes inside its three open zones", Shipped(MapTable.TribulationLocation, CrowdInZones, 600, out string zones), zones);
+            Row(output, "the hills field map, its climb held at the cap for a minute", Shipped(MapTable.HillsMap, HoldAtCap, MinuteFrames, out string field), field);
         }
         finally
         {

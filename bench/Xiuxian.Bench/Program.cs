@@ -27,7 +27,8 @@ if (count >= 0 && count + 1 < args.Length)
 }
 
 IReadOnlyList<IBenchmark> all = BenchmarkCatalog.All;
-string[] wanted = args.Length == 0 ? all.Select(b => b.Name).ToArray() : args;
+// The report runs the other rows again itself, so running them all leaves it out.
+string[] wanted = args.Length == 0 ? all.Where(b => b is not ReportBenchmark).Select(b => b.Name).ToArray() : args;
 foreach (string wish in wanted)
 {
     string[] parts = wish.Split(':');

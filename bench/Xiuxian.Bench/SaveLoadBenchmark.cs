@@ -21,7 +21,7 @@ public sealed class SaveLoadBenchmark : IBenchmark
 
     public void Run(TextWriter output) => Measure(output);
 
-    /// <summary>Prints the rows and returns the medians of a save, its anchor, their ratio and a load.</summary>
+    /// <summary>Prints the rows and returns the medians of a save and a load, each beside its anchor, and their ratios.</summary>
     public static SaveLoadFigures Measure(TextWriter output)
     {
         string folder = Path.Combine(Path.GetTempPath(), "xiuxian-bench-" + Guid.NewGuid().ToString("N"));
@@ -54,12 +54,18 @@ public sealed class SaveLoadBenchmark : IBenchmark
                 60,
                 () => root.Save(false),
                 () => DurableWrite(anchorFile, TextCipher.Encrypt(SaveSignature.Sign(JsonSerializer.Serialize(plain), "bench", "bench"), TextCipher.cipherKey)!));
-            double load = Timing.Report(output, "load (decipher, verify, read every record)", 30, () =>
-            {
-                EquipmentInventory.DropInstance();
-                BWManager.Store.LoadRoot();
-            });
-            return new SaveLoadFigures(save, anchor, ratio, load);
+            (double load, double loadAnchor, double loadRatio) = PairedTiming.Report(
+                output,
+                "load (decipher, verify, read every record)",
+                "load anchor (decipher, System.Text.Json of the same records, verify)",
+                30,
+                () =>
+                {
+                    EquipmentInventory.DropInstance();
+                    BWManager.Store.LoadRoot();
+                },
+                () => ReadPlain(anchorFile));
+            return new SaveLoadFigures(save, anchor, ratio, load, loadAnchor, loadRatio);
         }
         finally
         {
@@ -79,6 +85,14 @@ public sealed class SaveLoadBenchmark : IBenchmark
         }
 
         File.Move(temp, path, overwrite: true);
+    }
+
+    // The anchor's load: its file deciphered, read back into the same plain records, its signature checked.
+    private static PlainSave ReadPlain(string path)
+    {
+        string text = TextCipher.AD(File.ReadAllText(path), TextCipher.cipherKey)!;
+        PlainSave plain = JsonSerializer.Deserialize<PlainSave>(text)!;
+        return SaveSignature.Verify(text, plain.Sign, "bench", "bench") ? plain : throw new InvalidDataException("the anchor's signature does not hold");
     }
 
     private static BWManager LargeRoot()
