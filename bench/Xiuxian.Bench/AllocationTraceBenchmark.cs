@@ -1,11 +1,15 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Battle.Objects;
+using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
 
 namespace Xiuxian.Bench;
 
 /// <summary>
-/// `alloc-trace:mirrors|gear|plain|home` runs that road battle (or home with its travel battle) headless for some thousand frames after a
+/// `alloc-trace:mirrors|gear|plain|home|rounds` runs that road battle (or home with its travel battle, or the timed-rounds battle) headless for some thousand frames after a
 /// minute of it and prints the bytes a frame and the types its frames allocate, from the runtime's
 /// allocation ticks (about one per 100 KB), so the bytes of a row can be traced to their source.
 /// </summary>
@@ -25,7 +29,13 @@ public sealed class AllocationTraceBenchmark : IBenchmark
         try
         {
             string which = args.Count > 0 ? args[0] : "mirrors";
-            Action frame = which == "home" ? Home(folder) : Road(which);
+            Action? after = null;
+            Action frame = which switch
+            {
+                "home" => Home(folder),
+                "rounds" => Rounds(folder, output, out after),
+                _ => Road(which),
+            };
 
             // A thrown and caught exception costs its stack's text every time: the first one is shown whole.
             int thrown = 0;
@@ -49,6 +59,8 @@ public sealed class AllocationTraceBenchmark : IBenchmark
             {
                 output.WriteLine("  the first exception thrown: " + first);
             }
+
+            after?.Invoke();
         }
         finally
         {
@@ -72,6 +84,75 @@ public sealed class AllocationTraceBenchmark : IBenchmark
         build(SceneManager.ActiveScene);
         driver.Run(3600);
         return () => driver.Step();
+    }
+
+    // The timed-rounds battle from its first round on, as its bench row times it; then what one foe of its
+    // stream costs to spawn and to fell, each measured round the call alone.
+    private static Action Rounds(string folder, TextWriter output, out Action after)
+    {
+        var driver = FrameDriver.Fresh();
+        mpXLS map = RoundsBattle.Open(driver, folder);
+        after = () => SpawnCosts(driver, map, output);
+        return () => driver.Step();
+    }
+
+    private static void SpawnCosts(FrameDriver driver, mpXLS map, TextWriter output)
+    {
+        BattleUnit hero = BattleController.instance!.HeroUnit()!;
+
+        // Room over the cap for the foes measured, so each is a spawn of the stream's own kind; the
+        // first two of each kind are left out, for what a battle builds once.
+        int cap = GameRules.mapUnitLimit;
+        GameRules.mapUnitLimit = cap + 10;
+        const int spawns = 40;
+        long spawnBytes = 0, killBytes = 0;
+        for (int i = -4; i < spawns; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            BattleUnit? unit = map.SpawnEnemy(RoundTables.waveTemplates[(i + 4) % 2], force: false);
+            long spawned = GC.GetAllocatedBytesForCurrentThread();
+            unit?.TakeDamage(hero, unit.record!.MaxHp() * 4, StateFlags.Physical, DamageSource.Short, null, 0);
+            if (i >= 0)
+            {
+                killBytes += GC.GetAllocatedBytesForCurrentThread() - spawned;
+                spawnBytes += spawned - before;
+            }
+
+            driver.RunSeconds(BattleUnit.DeathSeconds + 0.5f);
+        }
+
+        output.WriteLine($"alloc-trace, rounds: a foe of the stream spawned: {spawnBytes / spawns} B, felled (the blow alone): {killBytes / spawns} B, over {spawns} foes");
+
+        // A hundred of the first kind spawned at once and then felled at once, each under the ticks,
+        // for the types a spawn and a blow allocate.
+        const int crowd = 100;
+        GameRules.mapUnitLimit = cap + crowd + 10;
+        var felled = new List<BattleUnit>(crowd);
+        Tally(output, "spawns", () =>
+        {
+            if (map.SpawnEnemy(RoundTables.waveTemplates[0], force: false) is { } unit)
+            {
+                felled.Add(unit);
+            }
+        }, crowd);
+        int next = 0;
+        Tally(output, "blows", () =>
+        {
+            BattleUnit unit = felled[next++ % felled.Count];
+            unit.TakeDamage(hero, unit.record!.MaxHp() * 4, StateFlags.Physical, DamageSource.Short, null, 0);
+        }, felled.Count);
+        driver.RunSeconds(BattleUnit.DeathSeconds + 0.5f);
+        GameRules.mapUnitLimit = cap;
+    }
+
+    private static void Tally(TextWriter output, string what, Action one, int times)
+    {
+        (long bytes, IReadOnlyList<(string Type, int Ticks)> types) = AllocationTicks.Over(one, times);
+        output.WriteLine($"alloc-trace, rounds: {times} {what}, {bytes / times} B each; ticks by type:");
+        foreach ((string type, int ticks) in types.Take(12))
+        {
+            output.WriteLine($"  {ticks,5}  {type}");
+        }
     }
 
     // Home with its travel battle in the frame, headless, each frame also collected into a draw list as the window draws it.

@@ -20,6 +20,7 @@ public static class BenchmarkCatalog
         new RoadBenchmark(),
         new FieldObjectsBenchmark(),
         new RoundsFieldBenchmark(),
+        new TravelFieldBenchmark(),
         new WeaponsBenchmark(),
         new CasterCastsBenchmark(),
         new HazardsBenchmark(),

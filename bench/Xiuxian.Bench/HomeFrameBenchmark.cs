@@ -136,6 +136,7 @@ public sealed class HomeFrameBenchmark : IBenchmark
         var build = new double[frames];
         var submit = new double[frames];
         long stepBytes = 0, buildBytes = 0;
+        (long reused, long laid) texts = window.TextLayouts;
         for (int i = 0; i < frames; i++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -153,7 +154,8 @@ public sealed class HomeFrameBenchmark : IBenchmark
             submit[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home frame {label}, split (medians): update {Median(step):F3} ms ({(double)stepBytes / frames:F0} B), draw-list building {Median(build):F3} ms ({(double)buildBytes / frames:F0} B), GPU submit {Median(submit):F3} ms; {WindowDraw.Describe(list)}, painting the window {FillTally.Windows(list, size, Environment.GetEnvironmentVariable("XIUXIAN_BENCH_FILL") is null ? null : output):F2} times over"));
+        double laidPerFrame = (double)(window.TextLayouts.Laid - texts.laid) / frames;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home frame {label}, split (medians): update {Median(step):F3} ms ({(double)stepBytes / frames:F0} B), draw-list building {Median(build):F3} ms ({(double)buildBytes / frames:F0} B), GPU submit {Median(submit):F3} ms; {WindowDraw.Describe(list)} ({laidPerFrame:F1} laid out a frame, the rest from kept layouts), painting the window {FillTally.Windows(list, size, Environment.GetEnvironmentVariable("XIUXIAN_BENCH_FILL") is null ? null : output):F2} times over"));
     }
 
     private static double Median(double[] times)

@@ -1,11 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Xiuxian.Engine;
-using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
-using Xiuxian.Game.Data;
-using Xiuxian.Game.Scenes;
-using Xiuxian.Game.World;
 
 namespace Xiuxian.Bench;
 
@@ -18,9 +14,6 @@ namespace Xiuxian.Bench;
 public sealed class RoundsFieldBenchmark : IBenchmark
 {
     private const double FrameTarget = 0.5, BytesTarget = 1024;
-
-    /// <summary>Real seconds from loading to the running rounds: the entrance and the opening's wait.</summary>
-    private const float ToRounds = 9;
 
     private const float TimedSeconds = 120;
 
@@ -35,7 +28,7 @@ public sealed class RoundsFieldBenchmark : IBenchmark
             var driver = FrameDriver.Fresh();
             RoadBattle.Cap.Build(SceneManager.ActiveScene);
             driver.Run(360);
-            Row(output, RoadBattle.Cap.Name, Timed(driver, 600));
+            Row(output, "rounds-field", RoadBattle.Cap.Name, Timed(driver, 600));
             Rounds(output);
         }
         finally
@@ -50,32 +43,10 @@ public sealed class RoundsFieldBenchmark : IBenchmark
         try
         {
             var driver = FrameDriver.Fresh();
-            GameSession.Reset();
-            StoredSettings.Shared = StoredSettings.Open(folder);
-            StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
-            StoredSettings.Shared.SetInt(JC.StepTwoFlag, 1);
-            EventSystem.ScreenSize = Canvas.ReferenceResolution;
-            GameScenes.Register();
-            BWManager root = BWManager.Instance;
-            UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-            hero.SetBaseMaxHp(1_000_000_000);
-            hero.SetHp(1_000_000_000);
-            root.hero = hero;
-            root.openingShown = 1;
-            TeamRecord team = root.team;
-            team.heroEntries = ["0_1_0_9", "1_1_0_9", "2_1_0_9"];
-            team.RebuildHeroes();
-            team.strongholdSides = ["east_1"];
-            team.builtItems = ["spring1_2_0", "spring2_2_0", "array1_1_1"];
-            GameRules.pendingMapName = MapTable.RoundsMap;
-            GameRules.pendingMapLevel = 0;
-            GameRules.pendingStage = null;
-            SceneManager.LoadScene(SceneNames.Battle);
-            driver.RunSeconds(ToRounds);
-            var map = (mpXLS)BattleController.instance!.map!;
+            mpXLS map = RoundsBattle.Open(driver, folder);
             int frames = (int)(TimedSeconds / driver.FrameTime);
             var figures = Timed(driver, frames);
-            Row(output, string.Create(CultureInfo.InvariantCulture,
+            Row(output, "rounds-field", string.Create(CultureInfo.InvariantCulture,
                 $"the timed-rounds battle for {TimedSeconds:F0} s ({map.teamerList.Count} companions, {map.jltLst.Count} post held, {PlayerRegistry.RegistryInstance().sides[1].units.Count} foes at the end)"), figures);
         }
         finally
@@ -88,7 +59,8 @@ public sealed class RoundsFieldBenchmark : IBenchmark
         }
     }
 
-    private static (double Median, double P95, double Bytes) Timed(FrameDriver driver, int frames)
+    /// <summary>Median and p95 milliseconds and the bytes a frame of the frames stepped now.</summary>
+    internal static (double Median, double P95, double Bytes) Timed(FrameDriver driver, int frames)
     {
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -104,9 +76,10 @@ public sealed class RoundsFieldBenchmark : IBenchmark
         return (times[frames / 2], times[(int)(frames * 0.95)], (double)bytes / frames);
     }
 
-    private static void Row(TextWriter output, string name, (double Median, double P95, double Bytes) f)
+    /// <summary>One row of figures, each beside its target.</summary>
+    internal static void Row(TextWriter output, string bench, string name, (double Median, double P95, double Bytes) f)
     {
-        output.WriteLine($"rounds-field, {name}:");
+        output.WriteLine($"{bench}, {name}:");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  simulation: median {f.Median:F3} ms, p95 {f.P95:F3} ms a frame (target under {FrameTarget}) {(f.Median < FrameTarget ? "meets" : "MISSES")}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated: {f.Bytes:F0} B a frame (target under {BytesTarget}) {(f.Bytes < BytesTarget ? "meets" : "MISSES")}"));
     }

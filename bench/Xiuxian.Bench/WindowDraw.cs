@@ -27,6 +27,9 @@ public sealed class WindowDraw : IDisposable
 
     public static WindowDraw Open() => new();
 
+    /// <summary>The texts the renderer drew from kept layouts and laid out afresh, so far.</summary>
+    public (long Reused, long Laid) TextLayouts => renderer.TextLayouts;
+
     public void Run(DrawCase drawCase, TextWriter output)
     {
         WindowFigures figures = Measure(drawCase, stepping: true);

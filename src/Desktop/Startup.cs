@@ -39,7 +39,7 @@ public static class Startup
             Log.Error("unhandled error outside the frame loop", e.ExceptionObject as Exception);
         try
         {
-            return Start(options, scenes);
+            return Start(options, scenes, logging);
         }
         catch (Exception ex)
         {
@@ -48,7 +48,7 @@ public static class Startup
         }
     }
 
-    private static int Start(LaunchOptions options, SceneCatalog scenes)
+    private static int Start(LaunchOptions options, SceneCatalog scenes, LogSetup logging)
     {
         // raylib brings the whole process down when it opens a window without a display; ask first.
         if (DisplayCheck.Problem() is { } noWindow)
@@ -72,6 +72,8 @@ public static class Startup
             windowProblem = ex.Message;
         }
 
+        // The log opened on a worker while the window opened; what was written meanwhile goes out first.
+        logging.WaitUntilOpen();
         PreparedStart? prepared = preparing.GetAwaiter().GetResult();
         if (window is null || prepared is null)
         {

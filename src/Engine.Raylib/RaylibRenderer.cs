@@ -18,7 +18,13 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
     private static readonly Vector2[] OutlineDirections = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
 
     private readonly ClipStack clips = new();
-    private readonly TextLayoutBuffer layout = new();
+    private readonly LaidTextCache laidTexts = new();
+
+    // The place of the next text among the frame's texts, for the kept layouts.
+    private int textSlot;
+
+    /// <summary>The frame's texts drawn from kept layouts and laid out afresh, since the renderer was made.</summary>
+    public (long Reused, long Laid) TextLayouts => (laidTexts.Reused, laidTexts.Laid);
 
     public void Draw(DrawList list)
     {
@@ -36,6 +42,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
 
         fonts.Refresh();
         clips.Clear();
+        textSlot = 0;
         foreach (ref readonly DrawCommand command in commands)
         {
             switch (command.Kind)
@@ -149,7 +156,13 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
         float size = command.FontSize;
         FontAtlas atlas = fonts.AtlasFor(size, text);
         Vector2 uvScale = new(1f / atlas.TextureSize.X, 1f / atlas.TextureSize.Y);
-        int count = layout.Lay(text, atlas, size, command.Position);
+        int slot = textSlot++;
+        if (!laidTexts.TryGet(slot, text, atlas, size, command.Position, out TextLayoutBuffer layout, out int count))
+        {
+            count = layout.Lay(text, atlas, size, command.Position);
+            laidTexts.Keep(slot, count);
+        }
+
         if (count == 0)
         {
             return;
@@ -167,22 +180,22 @@ public sealed class RaylibRenderer(TextureCache textures, FontCache fonts)
             if (atlas.TryGetOutline(step * atlas.BaseSize / size, out OutlinedGlyphs baked))
             {
                 Vector2 scale = new(1f / baked.TextureSize.X, 1f / baked.TextureSize.Y);
-                EmitGlyphs(baked.OutlineTextureId, count, Vector2.Zero, Vector2.Zero, passes, scale, command.Outline);
-                EmitGlyphs(baked.GlyphTextureId, count, Vector2.Zero, baked.GlyphShift, passes, scale, command.Color);
+                EmitGlyphs(layout, baked.OutlineTextureId, count, Vector2.Zero, Vector2.Zero, passes, scale, command.Outline);
+                EmitGlyphs(layout, baked.GlyphTextureId, count, Vector2.Zero, baked.GlyphShift, passes, scale, command.Color);
                 return;
             }
 
             foreach (Vector2 d in OutlineDirections)
             {
-                EmitGlyphs(atlas.TextureId, count, new Vector2(MathF.Round(d.X * step), MathF.Round(d.Y * step)), Vector2.Zero, passes, uvScale, command.Outline);
+                EmitGlyphs(layout, atlas.TextureId, count, new Vector2(MathF.Round(d.X * step), MathF.Round(d.Y * step)), Vector2.Zero, passes, uvScale, command.Outline);
             }
         }
 
-        EmitGlyphs(atlas.TextureId, count, Vector2.Zero, Vector2.Zero, passes, uvScale, command.Color);
+        EmitGlyphs(layout, atlas.TextureId, count, Vector2.Zero, Vector2.Zero, passes, uvScale, command.Color);
     }
 
     /// <summary>Sends the laid-out glyphs moved by <paramref name="shift"/> on screen, read <paramref name="sourceShift"/> texels along in the texture.</summary>
-    private void EmitGlyphs(uint textureId, int count, Vector2 shift, Vector2 sourceShift, int passes, Vector2 uvScale, Color color)
+    private static void EmitGlyphs(TextLayoutBuffer layout, uint textureId, int count, Vector2 shift, Vector2 sourceShift, int passes, Vector2 uvScale, Color color)
     {
         ReadOnlySpan<GlyphQuad> quads = layout.Quads[..count];
         int perChunk = Math.Max(1, ChunkVertices / (4 * passes));

@@ -9,7 +9,9 @@ namespace Xiuxian.Engine.Raylib;
 /// </summary>
 public sealed class TextLayoutBuffer
 {
-    private GlyphQuad[] quads = new GlyphQuad[64];
+    private GlyphQuad[] quads;
+
+    public TextLayoutBuffer(int capacity = 64) => quads = new GlyphQuad[Math.Max(1, capacity)];
 
     public ReadOnlySpan<GlyphQuad> Quads => quads;
 

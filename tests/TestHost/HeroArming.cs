@@ -39,5 +39,9 @@ public static class HeroArming
         hero.flatAttrs.def += given[2];
         BWManager.Instance.Save(false);
         Log.Info($"the save's hero now has {given[0]} more health, {given[1]} more attack and {given[2]} more defence");
+
+        // No player reaches such values at a low level: the server takes no rank value above its ceiling for
+        // the level, so the hub's rank upload is refused ("数值超出合理范围") for as long as the hero is this strong.
+        Log.Info("rank values this far above the hero's level are refused by the server as implausible");
     }
 }

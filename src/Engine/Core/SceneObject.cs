@@ -248,6 +248,14 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>Fills <paramref name="found"/> (emptied first) with the components of the kind here and under, without a new list.</summary>
+    public void GetComponentsInChildren<T>(List<T> found, bool includeInactive = false)
+        where T : class
+    {
+        found.Clear();
+        CollectInChildren(found, includeInactive);
+    }
+
     /// <summary>This object's component, else the nearest parent's.</summary>
     public T? GetComponentInParent<T>()
         where T : class

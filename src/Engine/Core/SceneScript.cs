@@ -16,6 +16,9 @@ public abstract class SceneScript : Behaviour
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>Moved on to stop every routine the script hosts at once; a routine started later carries the new one.</summary>
+    internal int RoutineEpoch { get; set; }
+
     /// <summary>Once, before the first Update, after the code that created the script has set its fields.</summary>
     protected internal virtual void Start()
     {

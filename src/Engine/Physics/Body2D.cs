@@ -10,11 +10,12 @@ namespace Xiuxian.Engine;
 /// moved sideways by hand is carried along the slope it stands on, so walking neither sinks into rising
 /// ground nor hops down falling ground.
 /// </summary>
-public sealed class Body2D : Behaviour
+public sealed class Body2D : Behaviour, IOrderedMember
 {
     /// <summary>Ground steeper than this (degrees from flat) does not count as standing ground.</summary>
     public const float MaxGroundAngle = 60f;
 
+    private int memberIndex = -1;
     private BodyType2D bodyType = BodyType2D.Dynamic;
     private float mass = 1f;
     private float drag;
@@ -204,6 +205,8 @@ public sealed class Body2D : Behaviour
 
     internal Vector2 PendingForce { get; set; }
 
+    int IOrderedMember.MemberIndex { get => memberIndex; set => memberIndex = value; }
+
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (bodyType != BodyType2D.Dynamic)
@@ -278,6 +281,9 @@ public sealed class Body2D : Behaviour
             angularVelocity = native.AngularVelocity * PhysicsMath.RadToDeg;
         }
     }
+
+    /// <summary>The native body last taken out of the world, put back when the body is switched on again instead of a new one.</summary>
+    internal Body? Kept { get; set; }
 
     internal void ConfigureNative(Body native)
     {

@@ -10,10 +10,11 @@ namespace Xiuxian.Engine;
 /// follows its object. Contacts are reported to the scripts of the collider's own object only:
 /// enter and exit once per pair of colliders, never "stay".
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IOrderedMember
 {
     private static int nextId;
     private KeptShapes? keptShapes;
+    private int memberIndex = -1;
     private bool isTrigger;
     private Vector2 offset;
     private PhysicsMaterial2D material = PhysicsMaterial2D.Default;
@@ -72,6 +73,17 @@ public abstract class Collider2D : Behaviour
 
     internal List<Fixture> Fixtures { get; } = [];
 
+    /// <summary>
+    /// The solid fixtures last taken off the carrying body, with the shape version and frame they were
+    /// made for: switched on again for the same shape (a pooled object back in play), the collider
+    /// puts them back instead of making new ones.
+    /// </summary>
+    internal List<Fixture> KeptFixtures { get; } = [];
+
+    internal int KeptVersion { get; set; }
+
+    internal ShapeFrame KeptFrame { get; set; }
+
     /// <summary>The fixed body of a solid shape without a <see cref="Body2D"/>.</summary>
     internal Body? OwnBody { get; set; }
 
@@ -102,6 +114,8 @@ public abstract class Collider2D : Behaviour
     internal int BuiltVersion { get; set; }
 
     internal bool Registered { get; set; }
+
+    int IOrderedMember.MemberIndex { get => memberIndex; set => memberIndex = value; }
 
     internal List<ContactPair> Pairs { get; } = new(8);
 

@@ -21,11 +21,12 @@ internal sealed class PhysicsWorld
     private static PhysicsWorld? current;
 
     private readonly World world;
-    private readonly List<Body2D> bodies = [];
-    private readonly List<Collider2D> colliders = [];
+    private readonly OrderedMembers<Body2D> bodies = new();
+    private readonly OrderedMembers<Collider2D> colliders = new();
     private readonly List<Shape> shapeScratch = [];
     private readonly List<Hull> hullScratch = [];
     private readonly List<Collider2D> riderScratch = [];
+    private readonly List<Collider2D> underScratch = [];
     private readonly ContactTracker contacts = new();
     private readonly TriggerBroadPhase overlaps;
     private readonly BodyMover mover;
@@ -92,7 +93,23 @@ internal sealed class PhysicsWorld
         Transform t = body.Transform;
         Vector3 p = t.Position;
         float rotation = t.Rotation;
-        Body native = world.CreateBody(new AVector2(p.X, p.Y), rotation * PhysicsMath.DegToRad, Body2D.ToNative(body.BodyType));
+        Body native;
+        if (body.Kept is { World: null } kept)
+        {
+            // A body switched on again takes back its native body, where it stands now and at rest.
+            native = kept;
+            world.Add(native);
+            native.BodyType = Body2D.ToNative(body.BodyType);
+            native.SetTransform(new AVector2(p.X, p.Y), rotation * PhysicsMath.DegToRad);
+            native.LinearVelocity = AVector2.Zero;
+            native.AngularVelocity = 0;
+        }
+        else
+        {
+            native = world.CreateBody(new AVector2(p.X, p.Y), rotation * PhysicsMath.DegToRad, Body2D.ToNative(body.BodyType));
+        }
+
+        body.Kept = null;
         body.ConfigureNative(native);
         body.SyncedPosition = new Vector2(p.X, p.Y);
         body.SyncedRotation = rotation;
@@ -117,6 +134,7 @@ internal sealed class PhysicsWorld
 
         world.Remove(native);
         body.Native = null;
+        body.Kept = native;
         body.IsGrounded = false;
         bodies.Remove(body);
 
@@ -238,7 +256,7 @@ internal sealed class PhysicsWorld
     /// <summary>The collision matrix changed: every collider takes its layer's new mask.</summary>
     public void RefilterAll()
     {
-        foreach (Collider2D c in colliders)
+        foreach (Collider2D c in colliders.All)
         {
             ApplyFilter(c);
         }
@@ -250,18 +268,20 @@ internal sealed class PhysicsWorld
     /// <summary>Brings every body and fixed shape to its object's current pose (queries see the move at once).</summary>
     public void SyncFromScene()
     {
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> all = colliders.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            Collider2D c = colliders[i];
+            Collider2D c = all[i];
             if (c.Built && (c.BuiltVersion != c.Version || c.Chain.Changed()))
             {
                 Refit(c);
             }
         }
 
-        for (int i = 0; i < bodies.Count; i++)
+        List<Body2D> moving = bodies.All;
+        for (int i = 0; i < moving.Count; i++)
         {
-            mover.Sync(bodies[i]);
+            mover.Sync(moving[i]);
         }
     }
 
@@ -348,11 +368,11 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < steps; i++)
         {
             SyncFromScene();
-            mover.ApplyGravityAndForces(bodies, h);
+            mover.ApplyGravityAndForces(bodies.All, h);
             at = PhysicsStepTimes.AddSync(at);
             world.Step(h);
             at = PhysicsStepTimes.AddSolver(at);
-            mover.WriteBack(bodies);
+            mover.WriteBack(bodies.All);
             at = PhysicsStepTimes.AddSync(at);
             overlaps.Pair();
             at = PhysicsStepTimes.AddTriggers(at);
@@ -361,7 +381,7 @@ internal sealed class PhysicsWorld
             PhysicsStepTimes.CountSubStep();
         }
 
-        foreach (Body2D body in bodies)
+        foreach (Body2D body in bodies.All)
         {
             body.PendingForce = Vector2.Zero;
         }
@@ -408,13 +428,16 @@ internal sealed class PhysicsWorld
 
     private void RebuildUnder(SceneObject obj)
     {
-        foreach (Collider2D c in obj.GetComponentsInChildren<Collider2D>())
+        obj.GetComponentsInChildren(underScratch);
+        foreach (Collider2D c in underScratch)
         {
             if (c.Registered)
             {
                 Rebuild(c);
             }
         }
+
+        underScratch.Clear();
     }
 
     /// <summary>Puts the solid shape on its body, or on a fixed body of its own that follows its object.</summary>
@@ -435,18 +458,29 @@ internal sealed class PhysicsWorld
         }
 
         c.Host = host;
-        shapeScratch.Clear();
-        c.BuildShapes(shapeScratch, c.Frame, 1f);
         int layer = c.SceneObject.Layer;
-        foreach (Shape shape in shapeScratch)
+        if (c.KeptFixtures.Count > 0 && c.KeptVersion == c.Version && c.KeptFrame.Near(c.Frame))
         {
-            var fixture = new Fixture(shape) { Tag = c };
+            c.Fixtures.AddRange(c.KeptFixtures);
+        }
+        else
+        {
+            shapeScratch.Clear();
+            c.BuildShapes(shapeScratch, c.Frame, 1f);
+            foreach (Shape shape in shapeScratch)
+            {
+                c.Fixtures.Add(new Fixture(shape) { Tag = c });
+            }
+        }
+
+        c.KeptFixtures.Clear();
+        foreach (Fixture fixture in c.Fixtures)
+        {
             host.Add(fixture);
             fixture.Friction = c.Material.Friction;
             fixture.Restitution = c.Material.Bounciness;
             fixture.CollisionCategories = (Category)(1 << layer);
             fixture.CollidesWith = (Category)Physics2D.MaskOf(layer);
-            c.Fixtures.Add(fixture);
         }
 
         body?.ApplyMassProperties();
@@ -494,6 +528,11 @@ internal sealed class PhysicsWorld
             {
                 body.ApplyMassProperties();
             }
+
+            c.KeptFixtures.Clear();
+            c.KeptFixtures.AddRange(c.Fixtures);
+            c.KeptVersion = c.BuiltVersion;
+            c.KeptFrame = c.Frame;
         }
 
         c.Attached?.Riders.Remove(c);

@@ -7,16 +7,25 @@ public sealed class Routine : IAsyncOperation
 {
     private readonly Stack<IEnumerator> stack = new();
 
+    // The host's routine epoch when this started: the host stops all its routines by moving its epoch on.
+    private readonly int epoch;
+    private bool done;
+
     internal Routine(SceneScript? host, IEnumerator body)
     {
         Host = host;
+        epoch = host?.RoutineEpoch ?? 0;
         stack.Push(body);
     }
 
     public SceneScript? Host { get; }
 
     /// <summary>True once the routine has run to its end or been stopped.</summary>
-    public bool IsDone { get; private set; }
+    public bool IsDone
+    {
+        get => done || (Host is { } host && host.RoutineEpoch != epoch);
+        private set => done = value;
+    }
 
     internal object? Wait { get; set; }
 

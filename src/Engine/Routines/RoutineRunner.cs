@@ -22,16 +22,8 @@ internal static class RoutineRunner
         return routine;
     }
 
-    public static void StopAll(SceneScript host)
-    {
-        foreach (Routine r in running)
-        {
-            if (r.Host == host)
-            {
-                r.Stop();
-            }
-        }
-    }
+    /// <summary>Stops the host's routines at once, without looking through the others: a crowd switches hundreds of scripts off a second.</summary>
+    public static void StopAll(SceneScript host) => host.RoutineEpoch++;
 
     public static void Step()
     {

@@ -29,6 +29,9 @@ public sealed class Label : Graphic
     private bool dirty = true;
     private float laidOutWidth;
 
+    // The measurer's generation the kept lines were last found to fit; while it stands, no measure can have moved.
+    private int measuredGeneration = -1;
+
     public string Text
     {
         get => text;
@@ -150,8 +153,9 @@ public sealed class Label : Graphic
 
     /// <summary>
     /// The measurer's widths can change under a kept layout: the window's font loads missing glyphs
-    /// on demand, and big titles move to a sharper atlas once it holds their glyphs. Re-measuring
-    /// the pieces is cheap and allocates nothing, and tells when the lines must be laid out again.
+    /// on demand, and big titles move to a sharper atlas once it holds their glyphs. Each of those
+    /// moves <see cref="TextMetrics.Generation"/> on; then the pieces are measured again, which
+    /// allocates nothing and tells when the lines must be laid out again.
     /// </summary>
     private static bool StillMeasures(List<TextLine> laidOut)
     {
@@ -186,7 +190,8 @@ public sealed class Label : Graphic
 
     private List<TextLine> CachedLines(float width)
     {
-        if (dirty || (wrap && width != laidOutWidth) || !StillMeasures(lines))
+        int generation = TextMetrics.Generation;
+        if (dirty || (wrap && width != laidOutWidth) || (generation != measuredGeneration && !StillMeasures(lines)))
         {
             lines.Clear();
             lines.AddRange(TextLayout.Layout(RunsIn(OwnColor), width, wrap, fontSize));
@@ -194,6 +199,7 @@ public sealed class Label : Graphic
             dirty = false;
         }
 
+        measuredGeneration = generation;
         return lines;
     }
 }

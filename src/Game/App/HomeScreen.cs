@@ -375,13 +375,19 @@ public sealed class HomeScreen : SceneScript
         RefreshBalance();
         FollowClosedPanels();
 
-        // Escape with no panel open leaves the hub, or on the home page asks to quit; a panel that
-        // took the press has consumed it.
+        // Escape with no panel open leaves the hub, closes the travel view's region map, or on the
+        // home page asks to quit; a panel that took the press has consumed it.
         if (SessionState.openPanels < 1 && Input.TakeActionDown(InputAction.Back))
         {
             if (bigmap is { } hub && hub.SceneObject.ActiveSelf)
             {
                 hub.Back();
+                return;
+            }
+
+            if (jzLyt is { gjMapObj.ActiveSelf: true } travel)
+            {
+                travel.HideRegionMap();
                 return;
             }
 

@@ -3,9 +3,10 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// [LongPressBtn] A button that also reports a press held for 1.2 seconds of game time. The ordinary click still
-/// comes on release, after a long press too; the long press is reported even while the button is
-/// not interactable.
+/// [LongPressBtn] A button that also reports a press held for 1.2 seconds. The ordinary click still comes on
+/// release, after a long press too; the long press is reported even while the button is not
+/// interactable. The hold is counted in real time: the lists that use it sit in panels that pause
+/// the game, where a hold on game time would never end.
 /// </summary>
 public sealed class LongPressBtn : Button
 {
@@ -31,12 +32,9 @@ public sealed class LongPressBtn : Button
         StopPresses();
     }
 
-    /// <summary>
-    /// Waits out the hold on game time, so a paused game reports nothing until it runs again. The
-    /// wait is bound to this button and ends with it.
-    /// </summary>
+    /// <summary>Waits out the hold on real time, through a panel's pause. The wait is bound to this button and ends with it.</summary>
     private void OnPress() =>
-        Tween.Wait(HoldSeconds).SetTarget(this).OnComplete(() =>
+        Tween.Wait(HoldSeconds).SetUpdate(unscaled: true).SetTarget(this).OnComplete(() =>
         {
             if (!pressed)
             {

@@ -178,14 +178,32 @@ public static class PanelKit
             band.AnchorMin = new Vector2(0, bandCentres[i]);
             band.AnchorMax = new Vector2(1, bandCentres[i]);
             band.SizeDelta = new Vector2(0, bandHeights[i]);
-            band.SceneObject.AddComponent<Image>().RaycastTarget = false;
-            var mist = Color.White;
-            band.SceneObject.AddComponent<UIGradientEffect>().gradient = new ColorGradient(
-                [(0f, mist), (1f, mist)],
-                [(0f, 0f), (0.5f, UiStyle.MistAlpha), (1f, 0f)]);
+            MistBand(band);
         }
 
         return rect;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="band"/> with mist: white, clear at its top and bottom edges and
+    /// <see cref="UiStyle.MistAlpha"/> along its middle. A quad's colours blend only between its
+    /// corners, so the band is two halves, each fading from the middle out to its edge.
+    /// </summary>
+    public static void MistBand(RectTransform band)
+    {
+        for (int half = 0; half < 2; half++)
+        {
+            RectTransform part = RectTransform.Create(half == 0 ? "Upper" : "Lower", band.SceneObject);
+            part.AnchorMin = new Vector2(0, half == 0 ? 0 : 0.5f);
+            part.AnchorMax = new Vector2(1, half == 0 ? 0.5f : 1);
+            part.SizeDelta = Vector2.Zero;
+            part.SceneObject.AddComponent<Image>().RaycastTarget = false;
+
+            // The gradient counts upwards: the upper half is clear at its top, the lower at its bottom.
+            part.SceneObject.AddComponent<UIGradientEffect>().gradient = new ColorGradient(
+                [(0f, Color.White), (1f, Color.White)],
+                half == 0 ? [(0f, UiStyle.MistAlpha), (1f, 0f)] : [(0f, 0f), (1f, UiStyle.MistAlpha)]);
+        }
     }
 
     private static Image RoundedBox(RectTransform parent, string name, Color color, float inset, float radius)

@@ -17,6 +17,9 @@ public interface IUnitContent
     /// <summary>The pictures of encounter and bond units.</summary>
     Sprite? BondImage(int index);
 
+    /// <summary>A picture of the skill picture bank; none until the banks are loaded.</summary>
+    Sprite? SkillImage(int index);
+
     SkillRecord MakeSkill(UnitSkillKind kind);
 
     /// <summary>The companion skill of a mode (1 to 3).</summary>

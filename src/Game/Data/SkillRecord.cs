@@ -24,7 +24,21 @@ public abstract class SkillRecord
 
     public SkillSchool school;
 
-    public Sprite? icon;
+    // The picture once given or found; see icon.
+    private Sprite? picture;
+
+    /// <summary>The number of the skill's picture in the skill picture bank; -1 for a skill whose picture is given.</summary>
+    public int iconIndex = -1;
+
+    /// <summary>
+    /// The skill's picture. A skill made before the picture banks are loaded (the hero's own, read with
+    /// the save at start-up) finds it by <see cref="iconIndex"/> when it is first shown.
+    /// </summary>
+    public Sprite? icon
+    {
+        get => picture ??= iconIndex >= 0 ? DataSeams.unitContent?.SkillImage(iconIndex) : null;
+        set => picture = value;
+    }
 
     /// <summary>0 (none) or one of the element bits 32, 64, 128, 256, 512.</summary>
     public int elementCode;

@@ -11,7 +11,7 @@ public sealed class MailRow : SceneScript
 {
     public static readonly Vector2 Size = new(312, 76);
 
-    public const string FromKey = "mail.from";
+    public const string FromKey = "mail.from", FromGameKey = "mail.fromGame";
 
     public Button? button;
     public Label? title;
@@ -25,12 +25,18 @@ public sealed class MailRow : SceneScript
     {
         onClick = onTouch;
         title!.Text = mail.Title;
-        note!.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.GetText(FromKey), mail.Note);
+        note!.Text = SenderLine(mail.Note);
         unread!.SetActive(mail.IsUnread);
 
         // The mail being read cannot be touched again, so its claim is not sent twice by a double tap.
         button!.Interactable = !selected;
     }
+
+    /// <summary>The row's sender line; a mail sent without a sender (the operator's) comes from the game.</summary>
+    public static string SenderLine(string sender) =>
+        string.IsNullOrWhiteSpace(sender)
+            ? Localization.GetText(FromGameKey)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.GetText(FromKey), sender);
 
     public static void Build(SceneObject root)
     {

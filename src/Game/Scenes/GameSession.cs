@@ -2,6 +2,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Hub;
@@ -40,6 +41,7 @@ public static class GameSession
         HKSCatalog.DropInstance();
         PlayerRegistry.DropInstance();
         LootDrops.ResetInstance();
+        UnitPool.Clear();
         ObjectPool.Clear();
         BattleScene.Script = null;
         mp._normalCount = mp.NormalCount;

@@ -75,10 +75,7 @@ public static class HubMapArt
 
     private static void Mist(SceneObject parent, RectF rect)
     {
-        Image band = SceneKit.Box(parent, "Mist", rect, Color.White);
-        band.SceneObject.AddComponent<UIGradientEffect>().gradient = new ColorGradient(
-            [(0f, Color.White), (1f, Color.White)],
-            [(0f, 0f), (0.5f, UiStyle.MistAlpha), (1f, 0f)]);
+        PanelKit.MistBand(SceneKit.Rect(parent, "Mist", rect));
     }
 
     private static void Path(SceneObject parent, string name, RectF inner, Color colour, float width, float dash, Vector2[] points)

@@ -61,8 +61,8 @@ public static class TravelViewBuilder
         Button[] row = ButtonRow(overlay);
         (view.btnMap, view.btnTeam, view.btnBoss, view.btnYy) = (row[0], row[1], row[2], row[3]);
         row[2].GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.5f) * row[2].GetComponent<Image>()!.Color;
-        view.jc1 = Hint(overlay, "jc1", "travel.hint.map", row[0]);
-        view.jc2 = Hint(overlay, "jc2", "travel.hint.team", row[1]);
+        view.jc1 = Hint(overlay, "jc1", "travel.hint.map", row[0], 0);
+        view.jc2 = Hint(overlay, "jc2", "travel.hint.team", row[1], 1);
         view.teLayout = team;
         team.jc2 = view.jc2;
         BuildRegionMap(overlay, view);
@@ -99,12 +99,15 @@ public static class TravelViewBuilder
         return made;
     }
 
-    // A hint tag over a button, hidden until the view shows it.
-    private static SceneObject Hint(SceneObject parent, string name, string key, Button over)
+    // A hint tag over a button, hidden until the view shows it. Each hint takes its own line above
+    // the row (the first nearest), so two shown at once read as two tags, not one.
+    private static SceneObject Hint(SceneObject parent, string name, string key, Button over, int line)
     {
+        const float height = 24, gap = 4, width = 132;
         RectF at = over.GetComponent<RectTransform>()!.CanvasRect;
-        Image tag = SceneKit.Box(parent, name, new RectF(at.x, at.y - 28, at.width + 70, 24), UiStyle.Jade, 6);
-        LocalizedLabel.Bind(SceneKit.Text(tag.SceneObject, Localization.GetText(key), new RectF(0, 0, at.width + 70, 24), 14, UiStyle.ButtonDark), key);
+        float x = Math.Min(at.x, Frame.xMax - width - 4);
+        Image tag = SceneKit.Box(parent, name, new RectF(x, at.y - ((line + 1) * (height + gap)), width, height), UiStyle.Jade, 6);
+        LocalizedLabel.Bind(SceneKit.Text(tag.SceneObject, Localization.GetText(key), new RectF(0, 0, width, height), 14, UiStyle.ButtonDark), key);
         tag.SceneObject.SetActive(false);
         return tag.SceneObject;
     }

@@ -12,6 +12,7 @@ public static class HubTextTable
         ("hub.needRealm", "需达到{0}方可开启", "Reach {0} to open this"),
         ("hub.breakthrough", "修为圆满，可前往历练处突破", "Your cultivation is full: break through at the trials"),
         ("hub.lc", "此地云雾缭绕，暂不可入", "Mist hides this place; it cannot be entered yet"),
+        ("hub.wanderLocked", "先在轮回试炼中听完开篇，方可云游", "Hear the opening story of the rounds trial first; then you may wander"),
         ("hub.idle", "闭关期间获得修为{0}，灵石{1}，奇遇令{2}（最多累积{3}小时）", "While away you gained {0} cultivation, {1} spirit stones and {2} encounter tokens (up to {3} hours)"),
         ("hub.idleNoTokens", "闭关期间获得修为{0}，灵石{1}（最多累积{2}小时）", "While away you gained {0} cultivation and {1} spirit stones (up to {2} hours)"),
         ("hub.tokens", "奇遇令", "Tokens"),

@@ -60,6 +60,7 @@ public static class PanelTexts
         // Mail.
         ("mail.title", "邮件", "Mail"),
         ("mail.from", "{0}的来信", "From {0}"),
+        ("mail.fromGame", "仙界来信", "From the realm"),
         ("mail.empty", "暂无邮件", "No mail"),
         ("mail.choose", "选择左侧的邮件阅读", "Choose a mail on the left to read it"),
         ("mail.slot.0", "灵石×", "Spirit Stones ×"),

@@ -16,6 +16,13 @@ public static class MapTable
     /// <summary>The peak's second map, held under siege: it is fought at the top level whatever the entry chose.</summary>
     public const string SiegeMap = PeakMap2;
 
+    /// <summary>The siege draws its bosses and beasts from the mode pools, not from the peak's rows it shares.</summary>
+    public static readonly string[] SiegeBosses = GameRules.modeBossNames, SiegeBeasts = GameRules.commonEnemyNames;
+
+    /// <summary>The beasts and bosses a player meets on the map: its record's rows, or the siege's own pools.</summary>
+    public static (string[] Beasts, string[] Bosses) Foes(MapRecord map) =>
+        map.mapName == SiegeMap ? (SiegeBeasts, SiegeBosses) : (map.enemyUnits ?? [], map.bossUnits ?? []);
+
     /// <summary>The map of the numbered stages.</summary>
     public const string StageMap = "mpGK";
 

@@ -82,6 +82,23 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_started_after_its_host_came_back_runs_while_the_one_stopped_stays_stopped()
+    {
+        ActionScript host = NewHost();
+        Routine before = host.StartRoutine(Body(null));
+        host.SceneObject.SetActive(false);
+        host.SceneObject.SetActive(true);
+        Routine after = host.StartRoutine(Body(null));
+
+        Assert.True(before.IsDone);
+        Assert.False(after.IsDone);
+        driver.Run(2);
+
+        Assert.True(after.IsDone);
+        Assert.Equal(["first", "first", "second"], steps);
+    }
+
+    [Fact]
     public void A_routine_of_a_destroyed_host_never_resumes()
     {
         ActionScript host = NewHost();

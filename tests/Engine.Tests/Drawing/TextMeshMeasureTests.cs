@@ -43,15 +43,4 @@ public sealed class TextMeshMeasureTests : IDisposable
 
         Assert.True(counter.Calls - before == measures, $"{change}: {counter.Calls - before} measures");
     }
-
-    private sealed class CountingMeasurer : ITextMeasurer
-    {
-        public int Calls { get; private set; }
-
-        public Vector2 Measure(string text, float fontSize)
-        {
-            Calls++;
-            return new Vector2(text.Length * fontSize / 2, fontSize);
-        }
-    }
 }

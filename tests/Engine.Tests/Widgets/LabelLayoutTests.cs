@@ -115,6 +115,38 @@ public class LabelLayoutTests
         }
     }
 
+    [Fact]
+    public void A_kept_layout_is_drawn_without_measuring_until_the_fonts_measures_move()
+    {
+        ITextMeasurer before = TextMetrics.Current;
+        var counter = new Drawing.CountingMeasurer();
+        try
+        {
+            TextMetrics.Current = counter;
+            var ui = new UiFixture();
+            Make(ui, Vector2.Zero);
+            DrawCommand[] first = [.. ui.Draw().Commands];
+            int measured = counter.Calls;
+
+            // Frame after frame the kept lines are drawn as they are: nothing is measured.
+            ui.Draw();
+            Assert.Equal(first, ui.Draw().Commands.ToArray());
+            Assert.Equal(measured, counter.Calls);
+
+            // Glyphs loaded: the kept pieces are measured again, once, and found still to fit.
+            TextMetrics.MeasuresChanged();
+            Assert.Equal(first, ui.Draw().Commands.ToArray());
+            int checkedAgain = counter.Calls;
+            Assert.True(checkedAgain > measured);
+            ui.Draw();
+            Assert.Equal(checkedAgain, counter.Calls);
+        }
+        finally
+        {
+            TextMetrics.Current = before;
+        }
+    }
+
     private static Label Make(UiFixture ui, Vector2 at)
     {
         Label label = UiFixture.Widget("label", ui.Root, Vector2.Zero, new Vector2(160, 200), at).SceneObject.AddComponent<Label>();

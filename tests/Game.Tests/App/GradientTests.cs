@@ -153,6 +153,29 @@ public sealed class GradientTests : WidgetTest
         }
     }
 
+    [Fact]
+    public void The_night_backdrops_mist_bands_show_at_mist_strength_along_their_middles()
+    {
+        var canvas = Canvas.Create("c");
+        RectTransform night = PanelKit.NightBackground(canvas.SceneObject);
+        RectTransform[] bands = [.. night.SceneObject.Children.Where(c => c.Name == "Mist").Select(c => c.GetComponent<RectTransform>()!)];
+        Assert.Equal(3, bands.Length);
+
+        byte mist = Channel(UiStyle.MistAlpha);
+        foreach (RectTransform band in bands)
+        {
+            Vertex[] vertices = [.. band.SceneObject.GetComponentsInChildren<Image>().SelectMany(i => i.BuildMesh().Vertices)];
+            RectF r = band.CanvasRect;
+            float middle = r.y + (r.height / 2);
+
+            // White throughout, clear along the band's edges and at mist strength along its middle.
+            Assert.All(vertices, v => Assert.Equal((255, 255, 255), (v.Color.R8, v.Color.G8, v.Color.B8)));
+            Assert.All(vertices.Where(v => MathF.Abs(v.Position.Y - r.y) < 0.5f || MathF.Abs(v.Position.Y - r.yMax) < 0.5f), v => Assert.Equal(0, v.Color.A8));
+            Assert.Contains(vertices, v => MathF.Abs(v.Position.Y - middle) < 0.5f);
+            Assert.All(vertices.Where(v => MathF.Abs(v.Position.Y - middle) < 0.5f), v => Assert.Equal(mist, v.Color.A8));
+        }
+    }
+
     private static byte Channel(float v) => (byte)MathF.Round(v * 255f, MidpointRounding.ToEven);
 
     [Theory]

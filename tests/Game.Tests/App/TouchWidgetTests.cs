@@ -51,17 +51,16 @@ public sealed class TouchWidgetTests : WidgetTest
     }
 
     [Fact]
-    public void LongPress_WaitsOnGameTime()
+    public void LongPress_CountsRealTime_SoAHoldInsideAPausingPanelIsReported()
     {
         LongPress();
         Time.timeScale = 0;
 
         PointerDown(Centre);
-        driver.RunSeconds(3);
+        driver.RunSeconds(1.0f);
         Assert.Empty(calls);
 
-        Time.timeScale = 1;
-        driver.RunSeconds(1.3f);
+        driver.RunSeconds(0.3f);
         Assert.Equal(["long"], calls);
     }
 

@@ -284,8 +284,42 @@ public sealed class MapEntryTests : InventoryPanelTest
         panel.OpenMap(MapTable.RiverMap);
         MapRecord river = MapTable.Create(MapTable.RiverMap);
 
-        Assert.Equal(river.enemyUnits!.Length * 2, panel.trEm!.SceneObject.ChildCount);
+        Assert.Equal(river.enemyUnits!.Length * 2, panel.trEm!.ItemCount);
         Assert.Equal(1 + river.gearKinds!.Count, panel.trTC!.SceneObject.ChildCount);
+    }
+
+    public static TheoryData<string> FoeMaps => [MapTable.PeakMap, MapTable.SiegeMap, MapTable.HillsMap];
+
+    [Theory]
+    [MemberData(nameof(FoeMaps))]
+    public void TheBeastRowShowsTheFoesTheMapFights_TheSiegeItsOwnPools_AndEachOpensItsSheet(string map)
+    {
+        panel.OpenMap(map);
+        MapRecord record = root.GetMapRecord(map);
+        (string[] beasts, string[] bosses) = MapTable.Foes(record);
+
+        // The siege shares the peak's record but draws from the mode pools as it fights.
+        if (map == MapTable.SiegeMap)
+        {
+            Assert.Equal((MapTable.SiegeBeasts, MapTable.SiegeBosses), (beasts, bosses));
+        }
+        else
+        {
+            Assert.Equal((record.enemyUnits!, record.bossUnits!), (beasts, bosses));
+        }
+
+        Assert.Equal(beasts.Length + bosses.Length, panel.trEm!.ItemCount);
+        Assert.Equal(beasts.Concat(bosses).Order(StringComparer.Ordinal), panel.ShownFoes.Order(StringComparer.Ordinal));
+
+        // The row scrolls to its last entry, which shows and opens the last foe.
+        panel.trEm.ScrollOffset = panel.trEm.MaxScrollOffset;
+        SceneObject last = panel.trEm.Rows.Where(r => r.ActiveSelf).MaxBy(panel.trEm.IndexOf)!;
+        Assert.Equal(panel.ShownFoes.Count - 1, panel.trEm.IndexOf(last));
+        UnitData unit = GameRules.GetUnit(panel.ShownFoes[^1]);
+        string name = unit.displayName ?? unit.unitName ?? "";
+        Assert.Equal(name, last.FindChild("unitItem")!.FindChild("textName")!.GetComponentInChildren<Label>(includeInactive: true)!.Text);
+        last.GetComponentInChildren<Button>()!.Click();
+        Assert.True(info.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<int, int, int> EnemyRealms => new()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Skills;
@@ -42,6 +43,20 @@ public sealed class SkillSlotPanelTests : InventoryPanelTest
         Assert.Equal([Known(0), Known(2)], Hero.equippedSkills);
         Assert.Contains("2", tips[^1], StringComparison.Ordinal);
         Assert.False(panel.rows[1].Equipped);
+    }
+
+    [Fact]
+    public void HoldingARowOfTheOpenPausedPanel_ShowsItsSkillsText()
+    {
+        panel.Open(true);
+        driver.Step();
+        Assert.Equal(0, Time.timeScale);
+        Vector2 row = panel.rows[1].root.GetComponent<RectTransform>()!.CanvasRect.Center - new Vector2(100, 0);
+
+        PointerDown(row);
+        driver.RunSeconds(1.3f);
+
+        Assert.Equal(Known(1).Describe(Known(1).level), tips[^1]);
     }
 
     [Fact]

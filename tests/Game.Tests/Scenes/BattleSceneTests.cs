@@ -373,6 +373,36 @@ public sealed class BattleSceneTests : ShippedBattleTest
     }
 
     [Fact]
+    public void TheLevelUpOffer_ShowsEachOfferedSkillByItsIcon_NotThePlaceholderGlyph()
+    {
+        RunToControl();
+        int skillsSeen = 0;
+        for (int draw = 0; draw < 8 && skillsSeen == 0; draw++)
+        {
+            Click(BattleHudBuilder.LevelUpButton.Center);
+            LvUpLayout panel = SceneManager.FindByName(LvUpLayout.ObjectName)!.GetComponent<LvUpLayout>()!;
+            for (int i = 0; i < LevelUpDraw.SlotCount; i++)
+            {
+                SceneObject slot = panel.Slot(i);
+                if (slot.Find(LvUpLayout.SkillPart) is not { ActiveSelf: true })
+                {
+                    continue;
+                }
+
+                skillsSeen++;
+                SceneObject tile = slot.Find(LvUpLayout.IconChild)!;
+                Assert.NotNull(tile.FindChild(TeamKit.IconName)!.GetComponent<Image>()!.Sprite);
+                Assert.Equal("", tile.FindChild(TeamKit.GlyphName)!.GetComponent<Label>()!.Text);
+            }
+
+            panel.Close();
+            driver.Step();
+        }
+
+        Assert.True(skillsSeen > 0, "no draw offered a skill");
+    }
+
+    [Fact]
     public void TheStatusPanel_ShowsTheHerosStatusesWithTheirLevels()
     {
         RunToControl();

@@ -47,6 +47,18 @@ public sealed class RoundsModeTests : ShippedBattleTest
         driver.RunSeconds(BattleUnit.DeathSeconds + 0.5f);
     }
 
+    [Fact]
+    public void TheOpeningStory_OnceHeard_OpensTheHubsWanderButton()
+    {
+        BWManager.Instance.openingShown = 0;
+        BWManager.Instance.introSeen = 0;
+
+        EnterAndOpen();
+
+        Assert.Equal(1, BWManager.Instance.openingShown);
+        Assert.Equal(1, BWManager.Instance.introSeen);
+    }
+
     public static TheoryData<int, int[], int, int, int, bool> Entries() => new()
     {
         // bosses defeated, queue at entry, round, map level, queue position of the first boss (-1 a pool boss), boosted

@@ -166,6 +166,32 @@ public sealed class HomeScreenTests : StartupTest
     }
 
     [Fact]
+    public void Escape_closes_each_home_panel_with_a_close_button_alone()
+    {
+        LoadHome();
+        BaseLayout[] panels = [.. SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<BaseLayout>(includeInactive: true))
+            .Where(p => p.btnClose is not null && p is not SelectLayout)];
+        Assert.NotEmpty(panels);
+        var kept = new List<string>();
+        foreach (BaseLayout panel in panels)
+        {
+            panel.Open(true);
+            driver.Step();
+            PressKey(Key.Escape);
+            if (panel.SceneObject.ActiveSelf)
+            {
+                kept.Add(panel.SceneObject.Name);
+                panel.Hide();
+            }
+
+            driver.Step();
+            Assert.False(Asking, $"Escape on {panel.SceneObject.Name} also asked to leave");
+        }
+
+        Assert.Empty(kept);
+    }
+
+    [Fact]
     public void Escape_asks_to_leave_and_a_second_Escape_declines_without_quitting()
     {
         LoadHome();
@@ -262,6 +288,9 @@ public sealed class HomeScreenTests : StartupTest
 
         Assert.Equal(opened, Hub.yayLyt!.SceneObject.ActiveSelf);
         Assert.False(Home.qLayout!.SceneObject.ActiveSelf);
+
+        // Not yet open, the button says why rather than doing nothing.
+        Assert.Equal(opened ? 0 : 1, tips.Count(t => t == Localization.GetText("hub.wanderLocked")));
     }
 
     [Fact]

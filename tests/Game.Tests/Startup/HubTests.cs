@@ -137,9 +137,9 @@ public sealed class HubTests : StartupTest
 
     /// <summary>
     /// Every shown button of the home page and of the hub, pressed once with the hero past every
-    /// level gate, opens something or answers with a toast of its own; only the wander button, which
-    /// waits for the rounds mode's opening story, does nothing yet. A press that says its place is not
-    /// open, or changes nothing, is listed; the invite button opens its link.
+    /// level gate, opens something or answers with a toast of its own (the wander button, which waits
+    /// for the rounds mode's opening story, says so). A press that says its place is not open, or
+    /// changes nothing, is listed; the invite button opens its link.
     /// </summary>
     [Fact]
     public void EveryHomeAndHubButton_LeadsSomewhere()
@@ -162,7 +162,7 @@ public sealed class HubTests : StartupTest
         }
 
         UrlOpener.Launcher = launcher;
-        Assert.Equal(["btnYay: nothing"], idle.Where(i => !i.StartsWith("btnYQ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(idle, i => !i.StartsWith("btnYQ", StringComparison.Ordinal));
         Assert.Equal([DesktopPlatform.InviteLink], opened);
     }
 

@@ -7,6 +7,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
+using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Tests.Startup;
@@ -221,6 +222,60 @@ public sealed class TravelViewTests : StartupTest
 
         // Stage chests keep their own record.
         Assert.DoesNotContain(region.ToString(System.Globalization.CultureInfo.InvariantCulture), Root.claimedChests ?? "");
+    }
+
+    [Fact]
+    public void Each_chest_wears_its_state_and_a_claimed_one_is_no_plain_white_square()
+    {
+        Root.territory.FindOrAdd(0).level = 19;
+        Root.territory.FindOrAdd(1).level = 29;
+        LoadHome();
+        View.ShowRegionMap();
+        View.ClaimRegionReward(0);
+
+        Image Face(int region) => View.gjMapTr!.GetChild(region).FindChild(jzLayout.ChestName)!.GetComponent<Image>()!;
+        Label Caption(int region) => Face(region).SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
+        Assert.Equal(jzLayout.ChestLook(RegionChest.Claimed), (Face(0).Color, Caption(0).Color));
+        Assert.Equal(jzLayout.ChestLook(RegionChest.Ready), (Face(1).Color, Caption(1).Color));
+        Assert.Equal(jzLayout.ChestLook(RegionChest.Locked), (Face(2).Color, Caption(2).Color));
+        Assert.Equal(Localization.GetText("travel.claimed"), Caption(0).Text);
+
+        // Three looks apart, none of them white.
+        Color[] faces = [.. Enum.GetValues<RegionChest>().Select(s => jzLayout.ChestLook(s).Face)];
+        Assert.Equal(faces.Length, faces.Distinct().Count());
+        Assert.DoesNotContain(faces, f => f with { a = 1 } == Color.White);
+    }
+
+    [Fact]
+    public void Escape_closes_the_region_map_alone_and_only_a_second_one_asks_to_leave()
+    {
+        LoadHome();
+        View.ShowRegionMap();
+
+        PressKey(Key.Escape);
+        Assert.False(View.gjMapObj!.ActiveSelf);
+        Assert.True(View.brObj!.ActiveSelf);
+        Assert.False(SelectLayout.instance!.SceneObject.ActiveSelf);
+
+        PressKey(Key.Escape);
+        Assert.True(SelectLayout.instance.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_two_travel_hints_show_as_two_tags_inside_the_frame()
+    {
+        UnitData member = UnitCatalog.Instance.Create("companion1");
+        Root.team.heroes.Add(member);
+        LoadHome();
+        driver.RunSeconds(6);
+
+        RectF map = View.jc1!.GetComponent<RectTransform>()!.CanvasRect, team = View.jc2!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(View.jc1.ActiveSelf && View.jc2.ActiveSelf);
+        Assert.False(map.Overlaps(team), $"{map} and {team} overlap");
+        foreach (RectF tag in (RectF[])[map, team])
+        {
+            Assert.True(tag.x >= TravelViewBuilder.Frame.x && tag.xMax <= TravelViewBuilder.Frame.xMax && tag.y >= TravelViewBuilder.Frame.y, $"{tag} leaves the frame");
+        }
     }
 
     [Theory]

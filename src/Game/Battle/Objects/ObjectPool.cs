@@ -78,6 +78,35 @@ public static class ObjectPool
     /// <summary>True while the pool keeps the object switched off for its next handout.</summary>
     public static bool IsKept(SceneObject obj) => origin.TryGetValue(obj, out Made? made) && made.kept;
 
+    /// <summary>How many objects of the template the pool keeps switched off now.</summary>
+    public static int KeptCount(Template template) => idle.TryGetValue(template, out Stack<SceneObject>? kept) ? kept.Count : 0;
+
+    /// <summary>True for an object the pool made, handed out or kept.</summary>
+    public static bool Owns(SceneObject obj) => origin.ContainsKey(obj);
+
+    /// <summary>
+    /// Forgets every object of the template, handed out or kept, and destroys the kept ones: what a
+    /// battle pooled for itself goes with it.
+    /// </summary>
+    public static void Drop(Template template)
+    {
+        if (idle.Remove(template, out Stack<SceneObject>? kept))
+        {
+            foreach (SceneObject obj in kept)
+            {
+                if (obj.Alive())
+                {
+                    obj.Destroy();
+                }
+            }
+        }
+
+        foreach (SceneObject obj in origin.Where(p => p.Value.template == template).Select(p => p.Key).ToList())
+        {
+            origin.Remove(obj);
+        }
+    }
+
     /// <summary>Lets go of a handed-out object that will end by itself and never come back.</summary>
     public static void Forget(SceneObject obj) => origin.Remove(obj);
 

@@ -1,10 +1,11 @@
 using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The services one battle owns: the registry of sides, the loot drops, the perk catalogue and the
-/// controller. The battle scene makes them as it loads and lets them go as it unloads, so nothing
+/// The services one battle owns: the registry of sides, the loot drops, the perk catalogue, the
+/// pool of kept foes and the controller. The battle scene makes them as it loads and lets them go as it unloads, so nothing
 /// one battle leaves (a side's units, a perk flag, a skill's count, pending loot) reaches the next.
 /// Their static accessors stay where code calls them.
 /// </summary>
@@ -39,5 +40,6 @@ public static class BattleServices
         PlayerRegistry.DropInstance();
         LootDrops.ResetInstance();
         HKSCatalog.DropInstance();
+        UnitPool.Clear();
     }
 }

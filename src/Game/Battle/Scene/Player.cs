@@ -31,11 +31,11 @@ public class Player
 
     public void AddUnit(BattleUnit unit) => units.Add(unit);
 
-    /// <summary>Takes the unit off the side and destroys its object, whether or not the side held it.</summary>
+    /// <summary>Takes the unit off the side, whether or not the side held it; its object goes back to its pool or is destroyed.</summary>
     public void RemoveUnit(BattleUnit unit)
     {
         units.Remove(unit);
-        unit.SceneObject.Destroy();
+        UnitPool.Release(unit);
     }
 
     /// <summary>Adds a signed value to the amount (never below 0), tells the listener and returns the new amount.</summary>

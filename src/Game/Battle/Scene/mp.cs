@@ -135,7 +135,8 @@ public partial class mp : SceneScript
             return null;
         }
 
-        BattleUnit? unit = CreateUnit(templateName, unitTr);
+        // The map's stream of common foes is pooled; a forced foe (a boss, an elite) is made for itself.
+        BattleUnit? unit = Record(templateName) is { } record ? CreateUnit(templateName, record, unitTr, pooled: !force) : null;
         if (unit is not null)
         {
             Vector2 at = RandomSpawnPoint();
@@ -158,10 +159,11 @@ public partial class mp : SceneScript
 
         bool structure = UnitCatalog.Instance.IsStructure(UnitCatalog.Instance.Create(templateName));
         SceneObject? root = structure ? buildTr : unitTr;
-        return root is null ? null : CreateUnit(templateName, root, friendly);
+        return root is null || Record(templateName) is not { } record ? null : CreateUnit(templateName, record, root, friendly);
     }
 
-    private BattleUnit? CreateUnit(string templateName, SceneObject root, bool friendly = false)
+    // A new record of the catalogue name, or none (with a warning) for a name the catalogue lacks.
+    private static UnitData? Record(string templateName)
     {
         if (!UnitCatalog.IsKnownName(templateName))
         {
@@ -169,9 +171,18 @@ public partial class mp : SceneScript
             return null;
         }
 
+        return UnitCatalog.Instance.Create(templateName);
+    }
+
+    private BattleUnit CreateUnit(string templateName, UnitData record, SceneObject root, bool friendly = false, bool pooled = false)
+    {
         unitAtlas ??= SharedUnitAtlas;
-        UnitData record = UnitCatalog.Instance.Create(templateName);
         Player side = friendly && Hero is { } hero ? hero.GetPlayer() : PlayerRegistry.RegistryInstance().SideOne();
+        if (pooled && !friendly && !UnitCatalog.Instance.IsStructure(record))
+        {
+            return TakePooled(templateName, record, root, side);
+        }
+
         BattleUnit unit = friendly
             ? BattleUnitBuilder.Spawn(record, Vector3.Zero, side, unitAtlas, UnitPalette.Hero, "friend")
             : BattleUnitBuilder.Spawn(record, Vector3.Zero, side, unitAtlas, UnitPalette.Foe, "foe");
@@ -183,6 +194,17 @@ public partial class mp : SceneScript
             HumanAI.Attach<HumanAI>(unit, AIType.Track);
         }
 
+        return unit;
+    }
+
+    // A kept foe of the kind (or a new one) bound to its fresh record and side; its mind wakes as a new foe's does and goes for the hero.
+    private BattleUnit TakePooled(string templateName, UnitData record, SceneObject root, Player side)
+    {
+        BattleUnit unit = UnitPool.Take(templateName, unitAtlas!);
+        unit.SetPlayer(side);
+        unit.SetUnitData(record);
+        unit.SceneObject.SetParent(root);
+        unit.humanAI?.Wake();
         return unit;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Battle.Scene;
 
@@ -40,7 +41,7 @@ public class mpWYS : mp
         PlaceHeroAtStart();
         for (int i = 0; i < Bosses; i++)
         {
-            if (SpawnEnemy(Draw(GameRules.modeBossNames), true) is { } boss)
+            if (SpawnEnemy(Draw(MapTable.SiegeBosses), true) is { } boss)
             {
                 AttachUnitUI(boss, true, 1, null);
             }
@@ -48,7 +49,7 @@ public class mpWYS : mp
 
         for (int i = 0; i < OpeningEnemies; i++)
         {
-            SpawnEnemy(Draw(GameRules.commonEnemyNames), false);
+            SpawnEnemy(Draw(MapTable.SiegeBeasts), false);
         }
     }
 
@@ -59,7 +60,7 @@ public class mpWYS : mp
         while (true)
         {
             yield return step;
-            SpawnEnemy(Draw(GameRules.commonEnemyNames), false);
+            SpawnEnemy(Draw(MapTable.SiegeBeasts), false);
         }
     }
 

@@ -188,6 +188,9 @@ public partial class mpXLS : mp
             StartRoutine(IntroWaveRoutine());
             yield return new WaitSeconds(3);
             root.openingShown++;
+
+            // The story heard, the hub's wander button leads to the location list from now on.
+            root.introSeen = 1;
             BattleController.instance?.dialog?.Play(OpeningStory, JQMode.Nei, OnOpeningDialogEnd);
         }
         else

@@ -32,7 +32,7 @@ public class JuDunSkill : ActiveSkill
         channelTime = 6;
         channelZoom = 15;
         energyCost = 200;
-        icon = PrefabsLib.instance?.images[14];
+        iconIndex = 14;
     }
 
     /// <summary>How far the shield flies for a hold of t seconds.</summary>

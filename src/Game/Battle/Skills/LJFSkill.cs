@@ -22,7 +22,7 @@ public class LJFSkill : ActiveSkill
     {
         name = Localization.GetText("skill.ljf");
         energyCost = 200;
-        icon = PrefabsLib.instance?.images[15];
+        iconIndex = 15;
     }
 
     private static readonly string[] tierNames = ["微风", "狂风", "飓风", "罡风"];

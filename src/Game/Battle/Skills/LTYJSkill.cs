@@ -47,7 +47,7 @@ public class LTYJSkill : ActiveSkill
     {
         name = Localization.GetText("skill.ltyj");
         energyCost = 120;
-        icon = PrefabsLib.instance?.images[11];
+        iconIndex = 11;
     }
 
     /// <summary>The blow's amount before any element: (N × (L + 2) / 100 + 1) × (8L + 22) × M / 100 + ((10L + 50) × L + 100).</summary>

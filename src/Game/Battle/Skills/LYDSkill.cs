@@ -23,7 +23,7 @@ public class LYDSkill : ActiveSkill
         name = Localization.GetText("skill.lyd");
         exclusiveCast = false;
         energyCost = 200;
-        icon = PrefabsLib.instance?.images[30];
+        iconIndex = 30;
     }
 
     /// <summary>The club's extra damage at a level: (4L + 20) × L + 20.</summary>

@@ -32,7 +32,7 @@ public abstract class PoolCardSkill : CardSkill
         this.period = period;
         elapsed = period;
         this.kind = kind;
-        icon = PrefabsLib.instance?.images[iconIndex];
+        this.iconIndex = iconIndex;
         this.elementCode = elementCode;
         this.materialName = materialName;
         this.textKey = textKey;

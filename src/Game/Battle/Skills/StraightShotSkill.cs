@@ -18,7 +18,7 @@ public class StraightShotSkill : CardSkill
         name = "直射";
         period = 5;
         elapsed = 5;
-        icon = PrefabsLib.instance?.images[1];
+        iconIndex = 1;
     }
 
     /// <summary>The bolt's percentage of attack at a level.</summary>

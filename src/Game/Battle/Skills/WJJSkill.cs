@@ -34,7 +34,7 @@ public class WJJSkill : ActiveSkill
     {
         name = Localization.GetText("skill.wjj");
         energyCost = 150;
-        icon = PrefabsLib.instance?.images[10];
+        iconIndex = 10;
     }
 
     /// <summary>Ticks of a rain at the level; each tick sends two swords.</summary>

@@ -19,7 +19,7 @@ public class XFHLSkill : ActiveSkill
         name = Localization.GetText("skill.xfhl");
         exclusiveCast = false;
         energyCost = 250;
-        icon = PrefabsLib.instance?.images[13];
+        iconIndex = 13;
     }
 
     /// <summary>The wheel's blow: (8L + 12) % of both penetrations plus (2L + 20) × L + 10.</summary>

@@ -260,6 +260,45 @@ public class BaseEntity : SceneScript
         effect.Destroy();
     }
 
+    /// <summary>
+    /// Puts back what a life changed on the entity for a pooled one's next life: no action played or
+    /// held, facing left as drawn, no invincibility, interaction or messages, the physics child on its
+    /// own layer. The effects it carried were ended as the last life left (<see cref="EndAttachedEffects"/>).
+    /// </summary>
+    protected void BeginEntityLife()
+    {
+        CurrentAction = ActionType.None;
+        LockedAction = ActionType.None;
+        invincibleTime = 0;
+        isIgnore = false;
+        interactiveEntity = null;
+        msgList.Clear();
+        effects.Clear();
+        isIgnoreTRN = false;
+        phyObj?.Layer = ownLayer;
+        SetFaceLeft(true);
+        faceLeft = true;
+    }
+
+    /// <summary>Ends every effect the entity carries now, each as its own life would end it.</summary>
+    protected void EndAttachedEffects()
+    {
+        for (int i = effects.Count - 1; i >= 0; i--)
+        {
+            SceneObject effect = effects[i].Effect;
+            if (effect.Alive() && effect.GetComponent<EffectLife>() is { } life)
+            {
+                life.End();
+            }
+            else if (effect.Alive())
+            {
+                effect.Destroy();
+            }
+        }
+
+        effects.Clear();
+    }
+
     /// <summary>Takes the effect off the list of those the entity carries.</summary>
     public void ForgetEffect(SceneObject effect)
     {

@@ -289,6 +289,8 @@ public partial class BattleUnit : UnitBase, IItemUser
             {
                 baseBodySize = entityCollider.Size;
             }
+
+            NoteGrowthStart();
         }
 
         growScale += step * 0.08f;

@@ -53,8 +53,33 @@ public static class BattleUnitBuilder
 
     public static BattleUnit Spawn(UnitData record, Vector3 at, Player side, SpriteAtlas atlas, UnitPalette palette, string paletteName)
     {
-        var root = new SceneObject(record.unitName ?? "Unit") { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.HitBox)) };
+        var root = new SceneObject(record.unitName ?? "Unit");
         root.Transform.Position = at;
+        BattleUnit unit = Build(root, record, atlas, palette, paletteName);
+        unit.SetPlayer(side);
+        unit.SetUnitData(record);
+        return unit;
+    }
+
+    /// <summary>
+    /// A pooled foe's template: the object <see cref="Build"/> makes for a record of the kind, with
+    /// its mind already on it (it hunts the hero), so each spawn of the kind can take a kept one.
+    /// The record and the side are bound after each handout.
+    /// </summary>
+    public static Template FoeTemplate(UnitData look, SpriteAtlas atlas) =>
+        new(look.unitName ?? "Unit", root =>
+        {
+            Build(root, look, atlas, UnitPalette.Foe, "foe");
+            root.AddComponent<HumanAI>().aiType = AIType.Track;
+        })
+        {
+            Reusable = true,
+        };
+
+    /// <summary>The unit's object tree on the root, drawn as the record's kind and image; no side or record bound yet.</summary>
+    private static BattleUnit Build(SceneObject root, UnitData record, SpriteAtlas atlas, UnitPalette palette, string paletteName)
+    {
+        root.Layer = Math.Max(0, Layers.NameToLayer(GameLayers.HitBox));
         if (record.kind == UnitKind.Boss)
         {
             root.Transform.LocalScale = new Vector3(UnitArt.BossScale, UnitArt.BossScale, 1);
@@ -120,8 +145,6 @@ public static class BattleUnitBuilder
             AddDashTrigger(root, size);
         }
 
-        unit.SetPlayer(side);
-        unit.SetUnitData(record);
         return unit;
     }
 

@@ -66,6 +66,12 @@ public sealed class EffectLife : SceneScript
             return;
         }
 
+        End();
+    }
+
+    /// <summary>Ends the effect now: off its entity's list, and back to the pool (an animated one is destroyed).</summary>
+    public void End()
+    {
         owner?.ForgetEffect(SceneObject);
         owner = null;
         if (animated)

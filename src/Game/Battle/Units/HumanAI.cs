@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units.States;
@@ -14,7 +15,7 @@ namespace Xiuxian.Game.Battle.Units;
 /// patrols, watches an alert zone, retreats at low health and, under the mining order, goes for
 /// resource buildings. Decisions reuse the unit's lists and allocate nothing.
 /// </summary>
-public class HumanAI : SceneScript
+public class HumanAI : SceneScript, IPooledLife
 {
     /// <summary>Real seconds between two decisions.</summary>
     public const float DecideSeconds = 0.5f;
@@ -106,6 +107,22 @@ public class HumanAI : SceneScript
         }
 
         OnWake();
+    }
+
+    /// <summary>A pooled unit's mind starts each life tracking, with no target, order, watch, guard or memory of who hit it; it wakes once its record is bound.</summary>
+    public void BeginLife()
+    {
+        Enabled = true;
+        aiType = AIType.Track;
+        orderType = default;
+        target = saveBtu = orderBtu = testTarget = noticedUnit = null;
+        isAutoSpellSk = true;
+        wuNao = false;
+        testAi = state = AIState.None;
+        decideTimer = guardTime = noticeLeft = 0;
+        moveGoal = default;
+        alertHome = default;
+        mineCandidates.Clear();
     }
 
     /// <summary>Real seconds between two decisions of this kind of AI.</summary>

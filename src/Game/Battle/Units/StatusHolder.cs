@@ -148,6 +148,18 @@ public class StatusHolder
         slots[Shui]?.Clear();
     }
 
+    /// <summary>Ends every status and both cleanse marks, and shows no icon: a pooled unit's next life starts without them.</summary>
+    public void ClearAll()
+    {
+        foreach (StatusEffect? slot in slots)
+        {
+            slot?.Clear();
+        }
+
+        shown.Clear();
+        shownTurn = 0;
+    }
+
     /// <summary>Told when the unit's health reaches 0.</summary>
     public void OnOwnerDeath()
     {

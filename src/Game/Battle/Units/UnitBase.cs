@@ -285,6 +285,34 @@ public class UnitBase : BaseEntity, ICombatUnit
         Array.Clear(furtherCombatValues);
     }
 
+    /// <summary>
+    /// Puts back what a life changed on the unit for a pooled one's next life (<see cref="BeginEntityLife"/>
+    /// first): no skills listed (the next record binds its own), no area effects, statuses, shield,
+    /// gauges or battle bonuses, the animated look, and the HP bar at its full size.
+    /// </summary>
+    protected void BeginUnitLife()
+    {
+        BeginEntityLife();
+        actSkills.Clear();
+        psvSkills.Clear();
+        effectDir.Clear();
+        bufferHandle?.ClearAll();
+        currActType = ActivityKind.Wait;
+        ngPct = wgPct = 1;
+        ClearCombatBonuses();
+        hudun = 0;
+        canJiqi = 1;
+        huo = lei = shui = xue = an = 0;
+        if (ActionSpriteIndex != 0 && actions.Count > 0)
+        {
+            sprite?.Sprite = actions[0];
+        }
+
+        ActionSpriteIndex = 0;
+        animator?.Enabled = true;
+        hpPrigressInside?.LocalScale = Vector3.One;
+    }
+
     /// <summary>A floating number over the unit's head, clear of its HP bar.</summary>
     protected void ShowNumber(CombatTextStyle style, int value) =>
         CombatTextPool.ShowNumber(style, value, new Vector3(TextAnchor(), 0));

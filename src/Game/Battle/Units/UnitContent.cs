@@ -17,6 +17,9 @@ public sealed class UnitContent : IUnitContent
 
     public Sprite? BondImage(int index) => PrefabsLib.instance?.yyImages[index];
 
+    public Sprite? SkillImage(int index) =>
+        PrefabsLib.instance is { } lib && index >= 0 && index < lib.images.Count ? lib.images[index] : null;
+
     public SkillRecord MakeSkill(UnitSkillKind kind) => kind switch
     {
         UnitSkillKind.Backstab => new BackstabSkill(),

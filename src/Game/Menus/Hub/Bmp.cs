@@ -295,13 +295,19 @@ public sealed class Bmp : SceneScript
         ShowBreakthroughReady();
     }
 
-    /// <summary>The places button's way to the location list: open once the rounds mode's opening story has played, else nothing.</summary>
+    /// <summary>
+    /// The wander button's way to the location list: open once the rounds mode's opening story has
+    /// played; before that a toast says where the story is heard.
+    /// </summary>
     public void OpenLocationsAfterStory()
     {
         if (BWManager.Instance.introSeen > 0)
         {
             yayLyt?.Open(true);
+            return;
         }
+
+        TipLayout.ShowTip(Localization.GetText("hub.wanderLocked"));
     }
 
     private void ShowBreakthroughReady()

@@ -39,7 +39,12 @@ public sealed class MpLayout : BaseLayout
     public Label? textDes;
     public Label? textAct;
     public RectTransform? trTC;
-    public RectTransform? trEm;
+    /// <summary>The beasts and bosses of the map, in the order <see cref="ShowEnemyInfo"/> counts them.</summary>
+    public ScrollList? trEm;
+
+    // What the beast row shows, and the row every entry is made from.
+    private readonly List<string> shownFoes = [];
+    private Template? foeRow;
 
     /// <summary>The record shown, the map last filled in, and the map handed to the battle.</summary>
     public MapRecord? record;
@@ -414,24 +419,35 @@ public sealed class MpLayout : BaseLayout
             return;
         }
 
-        Utils.DestroyChildren(trEm.SceneObject.Transform);
-        string[] enemies = map.enemyUnits ?? [];
-        string[] bosses = map.bossUnits ?? [];
-        int position = 0;
-        for (int i = 0; i < enemies.Length; i++)
+        (string[] enemies, string[] bosses) = MapTable.Foes(map);
+        shownFoes.Clear();
+        for (int i = 0; i < Math.Max(enemies.Length, bosses.Length); i++)
         {
-            AddEnemy(enemies[i], position++);
+            if (i < enemies.Length)
+            {
+                shownFoes.Add(enemies[i]);
+            }
+
             if (i < bosses.Length)
             {
-                AddEnemy(bosses[i], position++);
+                shownFoes.Add(bosses[i]);
             }
         }
+
+        foeRow ??= new Template("unitItem", row => ZXPanelBuilder.EnemyFace(RectTransform.Ensure(row)).Clicked += () => OnFoeClick(row));
+        trEm.ScrollOffset = 0;
+        trEm.Setup(foeRow, (row, i) => ZXPanelBuilder.ShowEnemy(row.GetComponentInChildren<Button>(includeInactive: true)!, GameRules.GetUnit(shownFoes[i])), shownFoes.Count);
     }
 
-    private void AddEnemy(string id, int position)
+    /// <summary>The ids the beast row shows, in its order.</summary>
+    public IReadOnlyList<string> ShownFoes => shownFoes;
+
+    private void OnFoeClick(SceneObject row)
     {
-        UnitData unit = GameRules.GetUnit(id);
-        Button entry = ZXPanelBuilder.EnemyEntry(trEm!, unit);
-        entry.Clicked += () => ShowEnemyInfo(unit, position);
+        int i = trEm?.IndexOf(row) ?? -1;
+        if (i >= 0 && i < shownFoes.Count)
+        {
+            ShowEnemyInfo(GameRules.GetUnit(shownFoes[i]), i);
+        }
     }
 }

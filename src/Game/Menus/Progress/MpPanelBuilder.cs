@@ -31,7 +31,8 @@ public static class MpPanelBuilder
         InventoryKit.Text(content, "tcHead", new RectF(0, 134, 300, 26), Localization.GetText("mapEntry.drops"), UiStyle.SmallSize, UiStyle.Gold, TextAnchor.MiddleLeft);
         panel.trTC = Row(content, "trTC", new RectF(0, 162, 846, DropSize.Y));
         InventoryKit.Text(content, "emHead", new RectF(0, 280, 300, 26), Localization.GetText("mapEntry.enemies"), UiStyle.SmallSize, UiStyle.Gold, TextAnchor.MiddleLeft);
-        panel.trEm = Row(content, "trEm", new RectF(0, 308, 846, 132));
+        // The beasts scroll sideways: the siege draws from more kinds than the row shows at once.
+        panel.trEm = InventoryKit.List(content, "trEm", new RectF(0, 302, 846, 144), ScrollLayout.Horizontal, ZXPanelBuilder.EnemySize, new Vector2(10, 0));
 
         panel.btnEnter = InventoryKit.FooterButton(frame, "btnEnter", Localization.GetText("mapEntry.enter"), ButtonStyle.Primary);
         panel.btnSD = InventoryKit.FooterButton(frame, "btnSD", Localization.GetText("mapEntry.sweep"), ButtonStyle.Secondary);

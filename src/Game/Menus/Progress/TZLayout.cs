@@ -306,6 +306,7 @@ public sealed class TZLayout : BaseLayout
 
     protected override void Update()
     {
+        base.Update();
         int points = BWManager.instance?.GetChallengeCurrency() ?? 0;
         if (points != shownPoints && textTZ is not null)
         {

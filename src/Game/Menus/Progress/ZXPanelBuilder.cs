@@ -16,6 +16,9 @@ public static class ZXPanelBuilder
     private const int Columns = 5;
     private static readonly Vector2 stageSize = new(168, 72);
 
+    /// <summary>The size of an enemy entry.</summary>
+    public static readonly Vector2 EnemySize = new(132, 132);
+
     public static void Build(PanelFrame frame, ZXLayout panel)
     {
         RectTransform content = frame.Content;
@@ -41,15 +44,34 @@ public static class ZXPanelBuilder
     /// <summary>One entry of the enemy list: the unit's name, its glyph and a mark when it is a boss.</summary>
     public static Button EnemyEntry(RectTransform parent, UnitData unit)
     {
-        Button entry = PanelKit.AddButton(parent, "", ButtonStyle.Secondary, new Vector2(132, 132));
-        entry.SceneObject.Name = "unitItem";
-        string name = unit.displayName ?? unit.unitName ?? "";
-        InventoryKit.Text(entry.RectTransform, "img", new RectF(0, 10, 132, 64), name.Length > 0 ? name[..1] : "?", 44, unit.kind == UnitKind.Boss ? UiStyle.TextWarning : UiStyle.TextMain, TextAnchor.MiddleCenter);
-        InventoryKit.Text(entry.RectTransform, "textName", new RectF(4, 80, 124, 40), name, UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.MiddleCenter);
-        Label boss = InventoryKit.Text(entry.RectTransform, "boss", new RectF(88, 4, 40, 24), "王", UiStyle.SmallSize, UiStyle.Gold, TextAnchor.MiddleCenter);
-        boss.SceneObject.SetActive(unit.kind == UnitKind.Boss);
+        Button entry = EnemyFace(parent);
+        ShowEnemy(entry, unit);
         return entry;
     }
+
+    /// <summary>An empty entry of the enemy list, for <see cref="ShowEnemy"/> to fill.</summary>
+    public static Button EnemyFace(RectTransform parent)
+    {
+        Button entry = PanelKit.AddButton(parent, "", ButtonStyle.Secondary, EnemySize);
+        entry.SceneObject.Name = "unitItem";
+        InventoryKit.Text(entry.RectTransform, "img", new RectF(0, 10, 132, 64), "", 44, UiStyle.TextMain, TextAnchor.MiddleCenter);
+        InventoryKit.Text(entry.RectTransform, "textName", new RectF(4, 80, 124, 40), "", UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.MiddleCenter);
+        InventoryKit.Text(entry.RectTransform, "boss", new RectF(88, 4, 40, 24), "王", UiStyle.SmallSize, UiStyle.Gold, TextAnchor.MiddleCenter).SceneObject.SetActive(false);
+        return entry;
+    }
+
+    /// <summary>Fills an enemy entry with <paramref name="unit"/>.</summary>
+    public static void ShowEnemy(Button entry, UnitData unit)
+    {
+        string name = unit.displayName ?? unit.unitName ?? "";
+        Label glyph = Part(entry, "img");
+        glyph.Text = name.Length > 0 ? name[..1] : "?";
+        glyph.Color = unit.kind == UnitKind.Boss ? UiStyle.TextWarning : UiStyle.TextMain;
+        Part(entry, "textName").Text = name;
+        Part(entry, "boss").SceneObject.SetActive(unit.kind == UnitKind.Boss);
+    }
+
+    private static Label Part(Button entry, string name) => entry.SceneObject.FindChild(name)!.GetComponentInChildren<Label>(includeInactive: true)!;
 
     private static Button StageButton(RectTransform grid, RectF rect)
     {

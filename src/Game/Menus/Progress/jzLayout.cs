@@ -413,14 +413,33 @@ public sealed class jzLayout : SceneScript
             }
 
             RegionChest state = ChestState(i);
-            picture.Color = state == RegionChest.Locked ? new Color(1, 1, 1, 0.5f) : Color.White;
+            (picture.Color, Color caption) = ChestLook(state);
             if (state == RegionChest.Claimed && defImg is not null)
             {
                 picture.Sprite = defImg;
             }
 
-            picture.SceneObject.GetComponentInChildren<Label>(includeInactive: true)?.Text = Localization.GetText(state == RegionChest.Claimed ? "travel.claimed" : "travel.chest");
+            if (picture.SceneObject.GetComponentInChildren<Label>(includeInactive: true) is { } label)
+            {
+                label.Text = Localization.GetText(state == RegionChest.Claimed ? "travel.claimed" : "travel.chest");
+                label.Color = caption;
+            }
         }
+    }
+
+    /// <summary>
+    /// A chest's face and caption: gold to claim, the same gold half seen through while locked, and
+    /// an emptied, muted face once claimed.
+    /// </summary>
+    public static (Color Face, Color Caption) ChestLook(RegionChest state)
+    {
+        Color gold = UiStyle.ButtonColor(ButtonStyle.Premium);
+        return state switch
+        {
+            RegionChest.Locked => (gold with { a = 0.5f }, UiStyle.NightTop),
+            RegionChest.Claimed => (UiStyle.ButtonColor(ButtonStyle.Secondary) with { a = 0.6f }, UiStyle.TextMuted),
+            _ => (gold, UiStyle.NightTop),
+        };
     }
 
     private void OnChestClick(int i)
