@@ -24,14 +24,14 @@ internal static class MapsRoad
     /// The shots of the walk into the pit, and of the stage while its first section is fought and left: a
     /// sixth of a second apart, since a hero whose last kill is near the way on leaves soon after the arrow shows.
     /// </summary>
-    public const int WalkShots = 8, StageShots = 480;
+    public const int WalkShots = 14, StageShots = 480;
 
     private const int HomeFrame = 900;
     private const int HubFrame = HomeFrame + 60;
     private const int TourSteps = 4;
     private const int PlacesFrame = HubFrame + 100;
     private const int FieldFrame = PlacesFrame + 390;
-    private const int HomeAgainFrame = FieldFrame + 900;
+    private const int HomeAgainFrame = FieldFrame + 1020;
     private const int StageFrame = HomeAgainFrame + 420;
     private const int StageShotStep = 10;
     private const int PerkPickStep = 150;
@@ -58,7 +58,9 @@ internal static class MapsRoad
         At(PlacesFrame + 80, $"shot {shot(Entry)}");
         At(PlacesFrame + 85, "click-on btnEnter");
 
-        // The player holds right from the start: the hero walks off the first ground into the pit.
+        // The player holds right from the start: the hero walks off the first ground into the pit. The
+        // key goes down before the opening hands the hero over, and the walk to the pit takes some five
+        // seconds from then: it is held well past that, so a slower load or a foe's knock still ends in the pit.
         At(FieldFrame, $"expect-scene {SceneNames.Battle}");
         At(FieldFrame + 30, "key Right down");
         At(FieldFrame + 150, $"shot {shot(Field)}");
@@ -67,10 +69,10 @@ internal static class MapsRoad
             At(FieldFrame + 180 + (i * 25), $"shot {shot(Walk + i)}");
         }
 
-        At(FieldFrame + 380, "key Right up");
-        At(FieldFrame + 520, $"shot {shot(Back)}");
-        At(FieldFrame + 530, "click-on btnExit");
-        At(FieldFrame + 565, "click-on btnMain");
+        At(FieldFrame + 520, "key Right up");
+        At(FieldFrame + 640, $"shot {shot(Back)}");
+        At(FieldFrame + 650, "click-on btnExit");
+        At(FieldFrame + 685, "click-on btnMain");
 
         At(HomeAgainFrame, $"expect-scene {SceneNames.Home}");
         At(HomeAgainFrame + 5, $"click-on {HomeScene.HubButton}");

@@ -17,5 +17,6 @@ public static class Program
         TravelArming.Register();
         TeamArming.Register();
         SkillArming.Register();
+        AwayArming.Register();
     }));
 }

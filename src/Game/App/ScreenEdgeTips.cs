@@ -11,7 +11,7 @@ namespace Xiuxian.Game.App;
 /// the target is in view or farther than <see cref="maxDis"/>, and goes (or only hides) when the
 /// target is gone.
 /// </summary>
-public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
+public sealed class ScreenEdgeTips : SceneScript, IEdgePointer, IStackedOverlay
 {
     /// <summary>The path under the bar layer of the object whose first four children mark the view's corners, lower-left first, around the view.</summary>
     public const string CornerPath = "EdgeCorners";
@@ -40,7 +40,11 @@ public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
     public EdgeTipTarget? sightLine;
     public SceneObject? defImage;
 
+    /// <summary>A pointer's height (disc, caption and distance) and width in the world at scale 1.</summary>
+    public const float FootprintHeight = 26, FootprintWidth = 24;
+
     private int shownDistance = int.MinValue;
+    private int placedFrame = -1;
 
     /// <summary>Set by its creator before the first frame: from the hero at the target, kept or going with it.</summary>
     public void Aim(SceneObject hero, SceneScript? target, bool keep)
@@ -87,25 +91,27 @@ public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
             return;
         }
 
-        bool found = false;
+        EdgeTipTarget? crossed = null;
         Vector2 p = Vector2.Zero;
         foreach (EdgeTipTarget edge in edges)
         {
             if (edge.Intersect(sightLine, out p) == EdgeTipTarget.Crossing)
             {
-                found = true;
+                crossed = edge;
                 break;
             }
         }
 
         int d = (int)Math.Round(Vector3.Distance(t, h), MidpointRounding.ToEven);
-        if (d < maxDis && found)
+        if (d < maxDis && crossed is not null)
         {
             var toHero = new Vector2(h.X - t.X, h.Y - t.Y);
             Vector2 dir = toHero.Length() > 0.00001f ? Vector2.Normalize(toHero) : Vector2.Zero;
-            Transform.Position = new Vector3(p + Inset * dir, 0);
+            Vector2 at = ClearOfOthers(p + Inset * dir, crossed);
+            Transform.Position = new Vector3(at, 0);
+            placedFrame = Time.frameCount;
             layout?.SetActive(true);
-            trXz?.Rotation = MathF.Atan2(h.Y - t.Y, h.X - t.X) * 180 / MathF.PI;
+            trXz?.Rotation = MathF.Atan2(at.Y - t.Y, at.X - t.X) * 180 / MathF.PI;
         }
         else if (IsOnScreen(t) || d >= maxDis)
         {
@@ -118,6 +124,23 @@ public sealed class ScreenEdgeTips : SceneScript, IEdgePointer
             shownDistance = d;
             distanceLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, DistanceFormat, d);
         }
+    }
+
+    /// <summary>True when it was placed on the edge this frame and shows.</summary>
+    public bool PlacedNow => placedFrame == Time.frameCount && layout is { ActiveSelf: true };
+
+    /// <summary>
+    /// The place on the edge nearest <paramref name="at"/> that no pointer placed before it this frame
+    /// covers: pointers whose lines of sight leave the view at one spot (recruits off to one side)
+    /// line up along the edge, each turned to its own target, instead of piling on one another.
+    /// </summary>
+    private Vector2 ClearOfOthers(Vector2 at, EdgeTipTarget edge)
+    {
+        Vector3 run = edge.to.Position - edge.from.Position;
+        Vector2 along = run.LengthSquared() > 1e-10f ? Vector2.Normalize(new Vector2(run.X, run.Y)) : Vector2.UnitY;
+        float scale = MathF.Abs(Transform.LocalScale.Y);
+        float step = (MathF.Abs(along.Y) > MathF.Abs(along.X) ? FootprintHeight : FootprintWidth) * scale;
+        return OverlayStacking.ClearOfEarlier(this, at, along, step, (FootprintHeight + FootprintWidth) * 0.5f * scale, bothWays: true);
     }
 
     protected override void Start()

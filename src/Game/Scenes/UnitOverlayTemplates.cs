@@ -42,6 +42,8 @@ public static class UnitOverlayTemplates
         face.Transform.LocalPosition = new Vector3(0, BarLift, 0);
         RectTransform.Ensure(face);
         face.AddComponent(new Canvas { Mode = CanvasMode.World, WorldSize = BarSize, WorldUnitsPerReferenceUnit = BarScale });
+        info.nameBack = SceneKit.Box(face, "NameBack", new RectF(0, 0, BarSize.X, 32), barBack, 6);
+        info.nameBack.SceneObject.SetActive(false);
         info.textName = SceneKit.Text(face, "", new RectF(-40, 0, BarSize.X + 80, 32), 30, UiStyle.TextMain);
         info.textName.RichText = true;
         SceneKit.Box(face, "Back", new RectF(0, 36, BarSize.X, 16), barBack, 4);

@@ -169,17 +169,30 @@ public sealed class UnitOverlayTests : GameStateTest
         return bar;
     }
 
-    /// <summary>A pointer from a hero object at the origin, in a view from (-100, -50) to (100, 50).</summary>
-    private (ScreenEdgeTips Tip, SceneObject Target) Pointer(Vector3 at)
+    [Fact]
+    public void Pointers_whose_lines_leave_the_view_at_one_spot_line_up_along_the_edge_each_turned_to_its_target()
     {
-        var layer = new SceneObject("infos");
-        scene.controller.lyInfos = layer;
-        var corners = new SceneObject(ScreenEdgeTips.CornerPath, layer);
-        foreach (Vector2 c in new Vector2[] { new(-100, -50), new(-100, 50), new(100, 50), new(100, -50) })
-        {
-            new SceneObject("corner", corners).Transform.Position = new Vector3(c, 0);
-        }
+        (ScreenEdgeTips first, _) = Pointer(new Vector3(-300, 0, 0));
+        (ScreenEdgeTips second, _) = Pointer(new Vector3(-310, 2, 0), first.SceneObject.Parent);
+        (ScreenEdgeTips third, _) = Pointer(new Vector3(-305, -1, 0), first.SceneObject.Parent);
+        scene.driver.Step();
+        scene.driver.Step();
 
+        ScreenEdgeTips[] tips = [first, second, third];
+        Assert.All(tips, tip => Assert.Equal(-90, tip.Transform.Position.X, 1f));
+        float[] heights = [.. tips.Select(tip => tip.Transform.Position.Y).Order()];
+        Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First >= ScreenEdgeTips.FootprintHeight - 0.01f, $"{pair.First} and {pair.Second} overlap"));
+
+        // Each arrow still turns to its own target: the lifted marker's arrow tilts down to it.
+        ScreenEdgeTips highest = tips.MaxBy(tip => tip.Transform.Position.Y)!;
+        Vector3 to = ((Marker)highest.self!).Transform.Position - highest.Transform.Position;
+        Assert.Equal(MathF.Atan2(-to.Y, -to.X) * 180 / MathF.PI, highest.trXz!.Rotation, 0.01f);
+    }
+
+    /// <summary>A pointer from a hero object at the origin, in a view from (-100, -50) to (100, 50); a second one may share the first's layer.</summary>
+    private (ScreenEdgeTips Tip, SceneObject Target) Pointer(Vector3 at, SceneObject? sharedLayer = null)
+    {
+        SceneObject layer = sharedLayer ?? Layer();
         var heroMark = new SceneObject("hero mark");
         var target = new SceneObject("target");
         target.Transform.Position = at;
@@ -192,6 +205,19 @@ public sealed class UnitOverlayTests : GameStateTest
         tip.fromHero = heroMark;
         tip.self = target.AddComponent<Marker>();
         return (tip, target);
+    }
+
+    private SceneObject Layer()
+    {
+        var layer = new SceneObject("infos");
+        scene.controller.lyInfos = layer;
+        var corners = new SceneObject(ScreenEdgeTips.CornerPath, layer);
+        foreach (Vector2 c in new Vector2[] { new(-100, -50), new(-100, 50), new(100, 50), new(100, -50) })
+        {
+            new SceneObject("corner", corners).Transform.Position = new Vector3(c, 0);
+        }
+
+        return layer;
     }
 
     private sealed class Marker : SceneScript

@@ -18,21 +18,27 @@ public sealed class CombatTextTests : GameStateTest
     }
 
     [Fact]
-    public void FinishedTexts_AreHandedOutAgain_SoABattleMakesOnlyWhatIsInTheAir()
+    public void FinishedTexts_AreHandedOutAgain_AndThePoolGrowsInAFewBatches_NotAtEachNewPeak()
     {
         int before = CombatTextPool.Created;
+        int grew = 0;
         for (int i = 0; i < 200; i++)
         {
+            int made = CombatTextPool.Created;
             CombatTextPool.ShowNumber(CombatTextStyle.Hit, -i, Vector3.Zero);
+            grew += CombatTextPool.Created > made ? 1 : 0;
         }
 
+        int afterFirst = CombatTextPool.Created;
         scene.Run(CombatTextLook.FadeSeconds + 0.1f);
         for (int i = 0; i < 200; i++)
         {
             CombatTextPool.ShowNumber(CombatTextStyle.Hit, -i, Vector3.Zero);
         }
 
-        Assert.Equal(200, CombatTextPool.Created - before);
+        // 32, then doubling to 64, 128 and 256: four refills for 200 texts in the air, none for the next 200.
+        Assert.Equal((4, 256), (grew, afterFirst - before));
+        Assert.Equal(afterFirst, CombatTextPool.Created);
     }
 
     [Fact]

@@ -126,6 +126,40 @@ public sealed class BattleMapsTests : ShippedBattleTest
         return farthest;
     }
 
+    [Theory]
+    [MemberData(nameof(SentMaps))]
+    public void EveryMap_PausesOnEscape_ResumesOnASecondEscape_AndStartsAgainClean(string name)
+    {
+        if (name == MapTable.SiegeMap)
+        {
+            BWManager.Instance.hero!.SetBaseMaxHp(int.MaxValue / 4);
+        }
+
+        Key back = InputBindings.KeysOf(InputAction.Back)[0];
+        for (int start = 0; start < 2; start++)
+        {
+            Enter(name);
+            if (Controller.mapObject?.GetComponent<SurvivalTrialMap>() is { } trial)
+            {
+                driver.Step();
+                (trial.trialTimer, trial.skPreb) = (1000, null);
+            }
+
+            driver.RunSeconds(8);
+            Assert.True(Controller.canControl, $"start {start + 1}: the player has control");
+            Assert.Single(PlayerRegistry.RegistryInstance().sides.SelectMany(s => s.units), u => u.record?.kind == UnitKind.Hero);
+
+            PressKey(back);
+            Assert.True(SessionState.openPanels > 0, $"start {start + 1}: Escape asks before leaving");
+            Assert.Equal(0, Time.timeScale);
+            PressKey(back);
+            Assert.Equal(0, SessionState.openPanels);
+            Assert.Equal(GameRules.gameSpeed, Time.timeScale);
+            driver.RunSeconds(1);
+            Assert.Equal(SceneNames.Battle, SceneManager.ActiveScene?.Name);
+        }
+    }
+
     [Fact]
     public void AFieldMapsBosses_GuardTheirGround_UnderABarWithAPointer()
     {

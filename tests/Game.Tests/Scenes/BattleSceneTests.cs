@@ -197,6 +197,24 @@ public sealed class BattleSceneTests : ShippedBattleTest
     }
 
     [Fact]
+    public void EveryTreasureKind_IsDrawnInItsOwnShape_NotAsTheWeaponsSword()
+    {
+        RunToControl();
+        PrefabsLib lib = PrefabsLib.instance!;
+        GearKind[] treasures = [.. Enum.GetValues<GearKind>().Where(k => !AssetManifest.IsWeaponKind(k))];
+        Sprite Look(Template template) => template.Instantiate().GetComponentsInChildren<SpriteRenderer>(true).First(r => r.SceneObject.GetComponent<Weapon>() is not null).Sprite!;
+
+        List<Sprite> looks = [.. treasures.Select(k => Look(lib.fqs.Single(t => t.Name == k.ToString())))];
+        Sprite sword = Look(lib.wps.Single(t => t.Name == nameof(GearKind.jian)));
+        Assert.Equal(treasures.Length, looks.Select(l => l.Name).Distinct().Count());
+        Assert.DoesNotContain(looks, l => l.Name == sword.Name);
+
+        // The hero's gourd floats beside it in the gourd's shape.
+        Weapon gourd = Assert.Single(Controller.treasureHolder!.GetComponentsInChildren<Weapon>(true));
+        Assert.Equal(TreasureArt.Of(new SpriteAtlas(256, "check"), GearKind.hulu).Name, gourd.sprite!.Sprite!.Name);
+    }
+
+    [Fact]
     public void TheSwordStrikesAFoeInRange_AndHurtsIt()
     {
         RunToControl();
@@ -207,6 +225,72 @@ public sealed class BattleSceneTests : ShippedBattleTest
         int before = foe.record!.Hp();
         driver.RunSeconds(3);
         Assert.True(foe.record.Hp() < before || foe.IsDead());
+    }
+
+    [Fact]
+    public void TheNamedBarsOfUnitsStandingTogether_StackOneOverTheOther_SoEveryNameReads()
+    {
+        RunToControl();
+        var map = (StageMap)Controller.map!;
+        BattleUnit hero = Controller.HeroUnit()!;
+        List<BattleUnit> bosses = [.. Enumerable.Range(0, 3).Select(_ => map.SpawnEnemy("enemy01", true)!)];
+        List<UIUnitInfo> bars = [.. bosses.Select(b => Assert.IsType<UIUnitInfo>(map.AttachUnitUI(b, true, 1, "守将")))];
+        for (int frame = 0; frame < 10; frame++)
+        {
+            foreach (BattleUnit boss in bosses)
+            {
+                boss.Transform.Position = hero.Transform.Position + new Vector3(40, 0, 0);
+            }
+
+            driver.Step();
+        }
+
+        float[] heights = [.. bars.Select(b => b.Transform.Position.Y).Order()];
+        Assert.Equal(bosses[0].GetMountPosition().Y, heights[0], 0.5f);
+
+        // Each name sits on a dark plate that fits it, so it reads over a bright sky.
+        Assert.All(bars, bar => Assert.True(bar.nameBack!.SceneObject.ActiveSelf));
+        Assert.All(bars, bar => Assert.InRange(bar.nameBack!.RectTransform.Rect.width, bar.textName!.PreferredSize.X, bar.textName.PreferredSize.X + UIUnitInfo.NamePadding + 0.01f));
+        Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First >= UIUnitInfo.FootprintHeight - 0.01f, $"names at {pair.First} and {pair.Second} overlap"));
+
+        // Apart again, each bar is back over its own unit.
+        for (int i = 0; i < bosses.Count; i++)
+        {
+            bosses[i].Transform.Position = hero.Transform.Position + new Vector3(40 + (i * 2 * UIUnitInfo.FootprintWidth), 0, 0);
+        }
+
+        driver.Step();
+        Assert.All(bosses.Zip(bars), pair => Assert.Equal(pair.First.GetMountPosition().Y, pair.Second.Transform.Position.Y, 0.5f));
+    }
+
+    [Fact]
+    public void TheSwordRainsSwords_BreakOnTheGroundLine_InsteadOfRunningOnBelowIt()
+    {
+        RunToControl();
+        BattleUnit hero = Controller.HeroUnit()!;
+        BattleUnit foe = ((StageMap)Controller.map!).SpawnEnemy("enemy01", true)!;
+        foe.Transform.Position = hero.Transform.Position + new Vector3(30, 0, 0);
+        driver.RunSeconds(0.5f);
+        float groundLine = foe.GetGroundPoint(100).Y;
+
+        var swords = new List<ThrowBJFJ>();
+        for (int i = 0; i < 6; i++)
+        {
+            swords.Add(Assert.IsType<ThrowBJFJ>(SwordLauncher.Launch(hero, foe, 1, 0, 0, false)));
+        }
+
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 240 && swords.Exists(s => !s.isOver); frame++)
+        {
+            driver.Step();
+            foreach (ThrowBJFJ sword in swords.Where(s => !s.isOver))
+            {
+                lowest = MathF.Min(lowest, sword.Transform.Position.Y);
+            }
+        }
+
+        Assert.All(swords, s => Assert.True(s.isOver));
+        Assert.True(lowest >= groundLine - 1, $"a sword ran down to {lowest}, under the ground line at {groundLine}");
     }
 
     [Fact]
@@ -222,6 +306,11 @@ public sealed class BattleSceneTests : ShippedBattleTest
         driver.Step();
         Input.Queued.Held.Remove(right);
         Assert.False(ai.Enabled);
+
+        // Let the key go as a player would: only a release event takes it out of the held keys.
+        Input.Queued.Released.Add(right);
+        driver.Step();
+        Assert.False(Input.GetKey(right));
     }
 
     private static BattleShell Shell => Assert.IsType<BattleShell>(Controller.shell);

@@ -4,6 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
@@ -78,6 +79,35 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         Assert.NotNull(button);
         Assert.True(button.SceneObject.ActiveInHierarchy, button.SceneObject.Name + " is hidden");
         button.Click();
+    }
+
+    [Fact]
+    public void TheHero_WalksFromTheWestEndOverEveryRiseOfTheMap_WithoutAJump()
+    {
+        Enter();
+        List<List<Vector2>> grounds = [.. Map.placeTr!.Children.Select(p => p.FindChild(LevelChunks.GroundName)).OfType<SceneObject>().Select(mp.WorldGroundLine)];
+        float farEnd = grounds[^1][^1].X;
+        Key right = InputBindings.KeysOf(InputAction.MoveRight)[0];
+        Hero.Transform.Position = new Vector3(grounds[0][0] + new Vector2(10, 6), 0);
+        Input.Queued.Held.Add(right);
+        float furthest = Hero.Transform.Position.X;
+        for (float t = 0; t < 80 && furthest < farEnd - 20; t += driver.FrameTime)
+        {
+            // Only the ground in the way may stop it: the foes and the tutorial are kept out of it.
+            foreach (BattleUnit foe in PlayerRegistry.RegistryInstance().EnemyUnits(Hero))
+            {
+                foe.Transform.Position = new Vector3(farEnd + 200, 200, 0);
+            }
+
+            driver.Step();
+            furthest = MathF.Max(furthest, Hero.Transform.Position.X);
+        }
+
+        Input.Queued.Held.Remove(right);
+        Input.Queued.Released.Add(right);
+        driver.Step();
+        string joints = string.Join(", ", grounds.Zip(grounds.Skip(1), (a, b) => $"{a[^1]} to {b[0]}"));
+        Assert.True(furthest >= farEnd - 20, $"the hero stopped at x {furthest} of {farEnd}; the joints: {joints}");
     }
 
     [Fact]

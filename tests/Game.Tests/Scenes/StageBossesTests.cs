@@ -40,6 +40,40 @@ public sealed class StageBossesTests : ShippedBattleTest
 
     private static StageMap Map => Assert.IsType<StageMap>(Controller.map);
 
+    [Fact]
+    public void AHeroWalkingIntoStage75sPit_IsCaughtUnderTheLevel_AndComesBackOnTheGroundBeforeIt_NotLostOrStuck()
+    {
+        LoadStage(75);
+        List<List<Vector2>> grounds = [.. Map.staticSps.Where(g => Map.placeMap[g].parentArea is null).Select(mp.WorldGroundLine)];
+        (List<Vector2> before, List<Vector2> after) = grounds.Zip(grounds.Skip(1)).First(pair => pair.Second[0].X - pair.First[^1].X >= LevelChunks.PitWidth - 1);
+        BattleUnit hero = Controller.HeroUnit()!;
+        int health = hero.record!.Hp();
+        Key right = InputBindings.KeysOf(InputAction.MoveRight)[0];
+        Input.Queued.Held.Add(right);
+        bool fell = false;
+        for (float t = 0; t < 20 && !fell; t += driver.FrameTime)
+        {
+            foreach (BattleUnit foe in PlayerRegistry.RegistryInstance().EnemyUnits(hero))
+            {
+                foe.Transform.Position = new Vector3(grounds[^1][^1].X + 200, 200, 0);
+            }
+
+            driver.Step();
+            fell = !Controller.canControl;
+        }
+
+        Input.Queued.Held.Remove(right);
+        Input.Queued.Released.Add(right);
+        Assert.True(fell, $"the hero never fell into the pit from {before[^1]} to {after[0]}; it stands at {hero.Transform.Position}");
+        Assert.Equal(health - (hero.record.MaxHp() / 4), hero.record.Hp());
+
+        driver.RunSeconds(DropArea.OutSeconds / GameRules.gameSpeed + 1);
+        Assert.True(Controller.canControl);
+        Vector3 at = hero.Transform.Position;
+        Assert.InRange(at.X, before[0].X, before[^1].X);
+        Assert.NotNull(hero.GetGroundPlace());
+    }
+
     [Theory]
     [InlineData(67)]
     [InlineData(74)]

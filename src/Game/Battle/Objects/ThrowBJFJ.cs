@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Units;
+using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Objects;
 
@@ -82,6 +83,10 @@ public class ThrowBJFJ : Throw
         across = across.Length() > 1e-5f ? Vector3.Normalize(across) : Vector3.Zero;
         int r = GameRandom.Range(10, 20);
         controlPoint = curveStart + ((curveEnd - curveStart) * curveRatio) + (across * r * curveRatio * bendSide);
+
+        // A curve keeps within its three points, so a bend held no lower than its lower end never
+        // takes a low, level flight down through the ground before it rises to the foe's feet.
+        controlPoint.Y = MathF.Max(controlPoint.Y, MathF.Min(curveStart.Y, curveEnd.Y));
         flying = true;
         waitFrames = 1;
     }
@@ -138,7 +143,7 @@ public class ThrowBJFJ : Throw
         {
             if (step == (int)stepCount + 1)
             {
-                runOutPoint = at + (flightDir.Length() > 1e-5f ? Vector3.Normalize(flightDir) * RunOut : Vector3.Zero);
+                runOutPoint = RunOutEndFrom(at, flightDir);
             }
 
             Vector3 to = runOutPoint - at;
@@ -153,6 +158,25 @@ public class ThrowBJFJ : Throw
         }
 
         step++;
+    }
+
+    /// <summary>
+    /// Where the straight run-out from <paramref name="at"/> ends: its full length along the flight,
+    /// or the ground it meets first, so a sword that came down on a foe breaks on the ground line
+    /// instead of running on below it. The ray starts a little back along the flight, so a sword
+    /// whose curve ended on the ground line itself still finds it.
+    /// </summary>
+    public static Vector3 RunOutEndFrom(Vector3 at, Vector3 flight)
+    {
+        if (flight.Length() <= 1e-5f)
+        {
+            return at;
+        }
+
+        Vector3 dir = Vector3.Normalize(flight);
+        var back = new Vector2(at.X - (dir.X * RunOutEnd), at.Y - (dir.Y * RunOutEnd));
+        RaycastHit2D ground = Physics2D.Raycast(back, new Vector2(dir.X, dir.Y), RunOut + RunOutEnd, GameRules.groundLayerMask);
+        return ground.Hit ? new Vector3(ground.Point, at.Z) : at + (dir * RunOut);
     }
 
     /// <summary>The flight is over and the sword goes.</summary>

@@ -23,10 +23,13 @@ public static class WeaponTemplates
     /// <summary>The range box around the weapon's root.</summary>
     public static readonly Vector2 RangeSize = new(36, 20);
 
-    private static readonly Color weaponHalo = Color.FromBytes(120, 220, 255), treasureHalo = Color.FromBytes(255, 210, 110);
+    private static readonly Color weaponHalo = Color.FromBytes(120, 220, 255);
 
-    [OutlivesReset("the gear looks, drawn once")]
-    private static Sprite? weaponLook, treasureLook;
+    [OutlivesReset("the weapon look, drawn once")]
+    private static Sprite? weaponLook;
+
+    [OutlivesReset("the treasure looks, drawn once a kind")]
+    private static SpriteAtlas? treasureAtlas;
 
     [OutlivesReset("the vase's water ball, drawn once")]
     private static Template? waterBall;
@@ -48,7 +51,8 @@ public static class WeaponTemplates
     public static void Install(PrefabsLib lib)
     {
         // A fresh atlas per battle: the looks live as long as the battle's scene.
-        weaponLook = treasureLook = null;
+        weaponLook = null;
+        treasureAtlas = null;
         waterBall = null;
         Replace(lib.wps);
         Replace(lib.fqs);
@@ -89,9 +93,11 @@ public static class WeaponTemplates
         var blade = new SceneObject("sword", mid);
         SpriteRenderer look = blade.AddComponent<SpriteRenderer>();
         bool weapon = AssetManifest.IsWeaponKind(kind);
-        look.Sprite = Look(weapon);
+        look.Sprite = Look(kind, weapon);
         look.SortingOrder = 5;
-        blade.Transform.LocalRotation = -90;
+
+        // A blade lies along its flight; a treasure stands upright beside its owner.
+        blade.Transform.LocalRotation = weapon ? -90 : 0;
         blade.Transform.LocalScale = new Vector3(BladeScale, BladeScale, 1);
 
         Animator animator = blade.AddComponent<Animator>();
@@ -126,11 +132,8 @@ public static class WeaponTemplates
         _ => blade.AddComponent<Weapon>(),
     };
 
-    private static Sprite Look(bool weapon)
-    {
-        // The painter names its sprite alike for every halo, so each look has an atlas of its own.
-        return weapon
+    private static Sprite Look(GearKind kind, bool weapon) =>
+        weapon
             ? weaponLook ??= BattlefieldArt.Sword(new SpriteAtlas(256, "weapons"), weaponHalo)
-            : treasureLook ??= BattlefieldArt.Sword(new SpriteAtlas(256, "treasures"), treasureHalo);
-    }
+            : TreasureArt.Of(treasureAtlas ??= new SpriteAtlas(256, "treasures"), kind);
 }

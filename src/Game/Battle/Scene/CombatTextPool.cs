@@ -17,6 +17,9 @@ public static class CombatTextPool
     private const string Plus = "+";
     private const float FallbackWorldPerPixel = 1f / 72f;
 
+    /// <summary>How many texts the pool makes when it first runs dry.</summary>
+    public const int FirstBatch = 32;
+
     /// <summary>How many lines the texts of one spot stack to.</summary>
     public const int StackLines = 6;
 
@@ -156,6 +159,20 @@ public static class CombatTextPool
             }
         }
 
+        // Dry: refill with as many as are in the air (a first batch at least), so a fight grows the
+        // pool a few times in all instead of making a text at each new peak of texts in the air.
+        for (int i = Math.Max(inAir.Count, FirstBatch) - 1; i > 0; i--)
+        {
+            CombatText spare = Make();
+            spare.SceneObject.SetActive(false);
+            idle.Push(spare);
+        }
+
+        return Make();
+    }
+
+    private static CombatText Make()
+    {
         var obj = new SceneObject("Combat text");
         obj.AddComponent<TextMesh>().SortingOrder = SortingOrder;
         Created++;

@@ -441,6 +441,42 @@ public class BaseEntity : SceneScript
         }
     }
 
+    /// <summary>
+    /// A walk on the ground that meets the next ground standing a step higher (where two stretches of
+    /// the level join at different heights) steps up onto it instead of being held against its end:
+    /// a ray down just ahead of the capsule, from a step over the feet, finds that ground. The feet
+    /// are the entity's position; a rise of less than <see cref="StepMin"/> is a slope the body walks
+    /// up itself, and one higher than <see cref="StepMax"/> is a ledge to jump to.
+    /// </summary>
+    public bool StepUpAhead(bool left)
+    {
+        if (phyCollider is null)
+        {
+            return false;
+        }
+
+        Vector2 feet = Position2D();
+        if (!Physics2D.Raycast(feet + new Vector2(0, StepMin), -Vector2.UnitY, 2 * StepMin, GameRules.groundLayerMask).Hit)
+        {
+            return false;
+        }
+
+        float ahead = (phyCollider.Size.X * 0.5f) + StepMin;
+        var from = new Vector2(feet.X + (left ? -ahead : ahead), feet.Y + StepMax);
+        RaycastHit2D hit = Physics2D.Raycast(from, -Vector2.UnitY, StepMax, GameRules.groundLayerMask);
+        float rise = hit.Point.Y - feet.Y;
+        if (!hit.Hit || rise < StepMin || rise >= StepMax)
+        {
+            return false;
+        }
+
+        Transform.Position += new Vector3(0, rise + 0.1f, 0);
+        return true;
+    }
+
+    /// <summary>The rises <see cref="StepUpAhead"/> steps up: from one unit to seven.</summary>
+    public const float StepMin = 1, StepMax = 7;
+
     private static ProbeSet Probes(Vector2 start, Vector2 at, float side, float reach, float far) => new(start, at, side, reach, far);
 
     /// <summary>The entity's position without its depth.</summary>

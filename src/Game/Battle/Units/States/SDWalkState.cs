@@ -32,6 +32,7 @@ public class SDWalkState(FSM stateMachine) : UnitState(stateMachine)
         walkEffectTimer += dt;
         float step = unit.GetMoveSpeed() / 10f * dt;
         unit.Transform.Position += new System.Numerics.Vector3(walkLeft ? -step : step, 0, 0);
+        unit.StepUpAhead(walkLeft);
     }
 
     public override void OnExit() => unit.SetShadowVisible(false);
