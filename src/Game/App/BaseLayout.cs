@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// The base of every panel. A panel is shown by activating its object and hidden by deactivating it.
+/// [BaseLayout] The base of every panel. A panel is shown by activating its object and hidden by deactivating it.
 /// Pausing panels (<see cref="canPause"/>) stop the game's time while any of them is shown and stack
 /// on <see cref="SessionState.openPanels"/>, so Escape closes the newest one first. Every panel hides
 /// the battle's joystick while it is shown.

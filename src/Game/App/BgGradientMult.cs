@@ -4,7 +4,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// Paints a screen-sized texture with a gradient of any number of colour stops, eased inside each
+/// [BgGradientMult] Paints a screen-sized texture with a gradient of any number of colour stops, eased inside each
 /// interval by a curve, and gives it to the image on its object: a full-screen background. The keys
 /// 1 to 4 switch the direction (none, vertical, horizontal, diagonal) and paint it again.
 /// </summary>

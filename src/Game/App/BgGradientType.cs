@@ -1,5 +1,6 @@
 namespace Xiuxian.Game.App;
 
+/// <summary>[BgGradientType] The direction a gradient backdrop runs in, or none for a flat fill.</summary>
 public enum BgGradientType
 {
     None = 0,

@@ -3,7 +3,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// Makes the image on its object take touches only on its visible pixels (alpha 0.1 and up), so a
+/// [CTImage] Makes the image on its object take touches only on its visible pixels (alpha 0.1 and up), so a
 /// touch on a transparent part reaches whatever lies below.
 /// </summary>
 public sealed class CTImage : SceneScript

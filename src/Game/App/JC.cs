@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// The battle's tutorial. While it is shown the battle stands still and the player has no control;
+/// [JC] The battle's tutorial. While it is shown the battle stands still and the player has no control;
 /// one step object explains a control of the battle screen and the mask's hole lies over that control.
 /// Its buttons skip the tutorial (after a question), close it, or close it for good. What the player
 /// has seen or chosen is kept in the stored settings, shared by every server.

@@ -3,7 +3,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// The world-map hub's highlight: it darkens the hub except for a hole around one of its entries.
+/// [JCWai] The world-map hub's highlight: it darkens the hub except for a hole around one of its entries.
 /// Each entry the overlay can highlight is a hidden child named after it, holding a stand-in button
 /// (at <see cref="EntrySuffix"/>) that lies over the hub's own control; a click on it closes the
 /// overlay and does what the entry does. The hub's guided tour shows the overlay and points its mask

@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.App;
 
-/// <summary>What a long press on a <see cref="LongPressBtn"/> does.</summary>
+/// <summary>[LongDelegate] What a long press on a <see cref="LongPressBtn"/> does.</summary>
 public delegate void LongDelegate();

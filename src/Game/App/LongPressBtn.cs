@@ -3,7 +3,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// A button that also reports a press held for 1.2 seconds. The ordinary click still comes on
+/// [LongPressBtn] A button that also reports a press held for 1.2 seconds. The ordinary click still comes on
 /// release, after a long press too; the long press is reported even while the button is not
 /// interactable. The hold is counted in real time: the lists that use it sit in panels that pause
 /// the game, where a hold on game time would never end.

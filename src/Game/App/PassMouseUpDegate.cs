@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.App;
 
-/// <summary>Told when the pointer comes up on a <see cref="PassMouseEvent"/> graphic.</summary>
+/// <summary>[PassMouseUpDegate] Told when the pointer comes up on a <see cref="PassMouseEvent"/> graphic.</summary>
 public delegate void PassMouseUpDegate();

@@ -5,7 +5,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// The yes/no dialog: a question and two buttons, each with its callback. The first button is the
+/// [SelectLayout] The yes/no dialog: a question and two buttons, each with its callback. The first button is the
 /// refusing answer, the second the accepting one. Each scene has its own; the scene's controller makes
 /// it <see cref="instance"/>.
 /// </summary>

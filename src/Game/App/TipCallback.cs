@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.App;
 
-/// <summary>Runs when a toast has finished showing.</summary>
+/// <summary>[TipCallback] Runs when a toast has finished showing.</summary>
 public delegate void TipCallback();

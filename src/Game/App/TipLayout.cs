@@ -3,7 +3,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// The toast: one message that stays until the player closes it, with an optional callback run once
+/// [TipLayout] The toast: one message that stays until the player closes it, with an optional callback run once
 /// it has closed. Each scene has its own; the scene's controller makes it <see cref="instance"/>.
 /// </summary>
 public sealed class TipLayout : BaseLayout

@@ -4,7 +4,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// The tutorials' mask: it covers its whole rectangle in its graphic's colour except for a hole with
+/// [UIHollowOutImage] The tutorials' mask: it covers its whole rectangle in its graphic's colour except for a hole with
 /// rounded corners over <see cref="inner_trans"/>, and lets the pointer through inside the hole. The
 /// hole is measured only by <see cref="Refresh"/> (or on every frame with <see cref="realtimeRefresh"/>),
 /// so a target that moves afterwards leaves the hole where it was. Put it on an object with an

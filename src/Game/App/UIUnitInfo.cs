@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// The bar that floats over one battle unit: its health, a second bar that trails a loss slowly so
+/// [UIUnitInfo] The bar that floats over one battle unit: its health, a second bar that trails a loss slowly so
 /// the player sees how much went, its shield, and a name line. It leaves with its unit's death.
 /// </summary>
 public sealed class UIUnitInfo : SceneScript, IUnitBar, IStackedOverlay

@@ -4,7 +4,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// Makes a background cover its parent completely, keeping its own aspect ratio: the side that would
+/// [UtilsBG] Makes a background cover its parent completely, keeping its own aspect ratio: the side that would
 /// fall short matches the parent and the other overhangs. It fits once, when it starts.
 /// </summary>
 public sealed class UtilsBG : SceneScript

@@ -3,7 +3,7 @@ using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.App;
 
-/// <summary>The title's drifting background without the title's logic; it marks the title as done.</summary>
+/// <summary>[kc2] The title's drifting background without the title's logic; it marks the title as done.</summary>
 public sealed class kc2 : TitleBackdrop
 {
     protected override void Start() => GameRules.titleDone = true;

@@ -4,7 +4,7 @@ using Xiuxian.Engine;
 namespace Xiuxian.Game.App;
 
 /// <summary>
-/// The splash of the start scene. A frame after it appears it starts loading the root scene in the
+/// [ks1] The splash of the start scene. A frame after it appears it starts loading the root scene in the
 /// background with its activation held, so the title screen can release it; 2.5 seconds later it
 /// hides itself and shows the title canvas.
 /// </summary>

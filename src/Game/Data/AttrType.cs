@@ -1,7 +1,7 @@
 namespace Xiuxian.Game.Data;
 
 /// <summary>
-/// The attribute kinds a gear piece can carry; each names one amount of the piece. Resistances are
+/// [AttrType] The attribute kinds a gear piece can carry; each names one amount of the piece. Resistances are
 /// stored in eighths of a percentage point, evasion and critical rate in sixths.
 /// </summary>
 public enum AttrType

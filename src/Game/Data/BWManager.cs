@@ -4,7 +4,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Data;
 
 /// <summary>
-/// The save root: everything the player keeps from one run to the next. Gear pieces and their slots,
+/// [BWManager] The save root: everything the player keeps from one run to the next. Gear pieces and their slots,
 /// the item bag and storage, the map, territory, team and sect records, the currencies and counters,
 /// the hero, progress and the clocks of daily features. One live instance at a time; the whole object
 /// is written to and read from one signed document. It enforces no bounds: spenders check first.

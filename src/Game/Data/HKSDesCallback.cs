@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.Data;
 
-/// <summary>Builds a card's or perk's description from its current values.</summary>
+/// <summary>[HKSDesCallback] Builds a card's or perk's description from its current values.</summary>
 public delegate string HKSDesCallback();

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Xiuxian.Game.Data;
 
 /// <summary>
-/// One stack of one item key at one level. Records come from <see cref="ItemCatalog.Create"/>;
+/// [wps] One stack of one item key at one level. Records come from <see cref="ItemCatalog.Create"/>;
 /// only the key, the level, the amount and the unseen marker are saved, as text.
 /// </summary>
 #pragma warning disable CS8981 // The item record keeps the game's own short name.

@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.Data;
 
-/// <summary>An item's use action.</summary>
+/// <summary>[wpsCallback] An item's use action.</summary>
 public delegate void wpsCallback();

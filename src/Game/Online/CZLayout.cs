@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// Sells the three daily packs, each at most once a day. A pack's button is off once the pack was
+/// [CZLayout] Sells the three daily packs, each at most once a day. A pack's button is off once the pack was
 /// delivered today and on again at the first showing of a later local day of the server clock. The
 /// delivery, not the platform's answer, grants the pack and marks it.
 /// </summary>

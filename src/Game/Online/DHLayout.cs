@@ -6,7 +6,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// Sells the seven currency products and explains the paid tier: the current tier, seven rows of what
+/// [DHLayout] Sells the seven currency products and explains the paid tier: the current tier, seven rows of what
 /// the first purchase and each tier give, and a tier explanation with a red point until it was opened
 /// once. After the platform reports a paid purchase the server delivers the orders; the opener's
 /// callback runs when that delivery has ended.

@@ -5,7 +5,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// The server's notice. Showing a notice remembers it as read, which puts out the notice dot. With no
+/// [GGLayout] The server's notice. Showing a notice remembers it as read, which puts out the notice dot. With no
 /// notice the last one read comes as a toast, and the panel itself stays closed, since it would only
 /// frame an empty page behind the toast.
 /// </summary>

@@ -10,7 +10,7 @@ using Xiuxian.Protocol;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// One row of a ranking: rank in its frame (ranks 1 to 3 have frames of their own), avatar, name and
+/// [ListItemPH] One row of a ranking: rank in its frame (ranks 1 to 3 have frames of their own), avatar, name and
 /// score. Touching a row opens that player's profile, fetched once per run and then kept.
 /// </summary>
 public sealed class ListItemPH : SceneScript

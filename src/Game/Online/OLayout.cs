@@ -9,13 +9,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// Another player's hero as that player last saved it: name, paid tier, avatar, the stats sheet, the
+/// [OLayout] Another player's hero as that player last saved it: name, paid tier, avatar, the stats sheet, the
 /// worn weapons, treasures and equipment, and the skills. Everything is rebuilt from the player's save
 /// document with our own hero's records and formulas, so the numbers match that player's own screen.
 /// A document that cannot be read opens nothing and says there is no data.
 /// </summary>
 public sealed class OLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "OLayout";
+
     public const string TitleKey = "profile.title";
     public const string NoDataKey = "rank.nodata";
 
@@ -70,7 +73,7 @@ public sealed class OLayout : BaseLayout
 
     public static OLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(OLayout), Localization.GetText(TitleKey), new Vector2(1120, 660));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText(TitleKey), new Vector2(1120, 660));
         LocalizedLabel.Bind(frame.Title, TitleKey);
         RectTransform content = frame.Content;
         OLayout panel = PanelKit.Attach<OLayout>(frame);

@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.Online;
 
-/// <summary>Called once a whole paid-order delivery has ended.</summary>
+/// <summary>[OnDHFinish] Called once a whole paid-order delivery has ended.</summary>
 public delegate void OnDHFinish();

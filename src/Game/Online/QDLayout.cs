@@ -3,7 +3,7 @@ using Xiuxian.Game.App;
 
 namespace Xiuxian.Game.Online;
 
-/// <summary>A button that opens the platform's sign-in page in the browser.</summary>
+/// <summary>[QDLayout] A button that opens the platform's sign-in page in the browser.</summary>
 public sealed class QDLayout : BaseLayout
 {
     public Button? btn;

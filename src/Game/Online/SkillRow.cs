@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Online;
 
-/// <summary>A skill of the profile: its icon (or its first character), its name and its level.</summary>
+/// <summary>[SkillRow] A skill of the profile: its icon (or its first character), its name and its level.</summary>
 public sealed class SkillRow : SceneScript
 {
     public Image? icon;

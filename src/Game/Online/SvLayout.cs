@@ -5,7 +5,7 @@ using Xiuxian.Game.App;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// The title screen's server list: one cell per server, the first marked as recommended. A tap on a
+/// [SvLayout] The title screen's server list: one cell per server, the first marked as recommended. A tap on a
 /// cell chooses that server for this run; the home screen stores the choice once it starts.
 /// </summary>
 public sealed class SvLayout : BaseLayout

@@ -9,12 +9,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// The mailbox. The list is fetched at the first opening and afterwards only while the server reports
+/// [emLayout] The mailbox. The list is fetched at the first opening and afterwards only while the server reports
 /// unread mail. Reading an unread mail claims it; its attachments are granted once, after the server
 /// accepted the claim, and a claim still on its way is never sent a second time.
 /// </summary>
 public sealed class emLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "emLayout";
+
     public const string TitleKey = "mail.title";
 
     public ScrollList? leftTr;
@@ -45,7 +48,7 @@ public sealed class emLayout : BaseLayout
 
     public static emLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(emLayout), Localization.GetText(TitleKey), new Vector2(1040, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText(TitleKey), new Vector2(1040, 620));
         LocalizedLabel.Bind(frame.Title, TitleKey);
         RectTransform content = frame.Content;
         emLayout panel = PanelKit.Attach<emLayout>(frame);

@@ -8,7 +8,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// Renames the role. The first rename is free; every later one costs 100 lingbao, taken only once
+/// [nmLayout] Renames the role. The first rename is free; every later one costs 100 lingbao, taken only once
 /// the server has accepted the name.
 /// </summary>
 public sealed class nmLayout : BaseLayout

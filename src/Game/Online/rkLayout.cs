@@ -8,12 +8,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Online;
 
 /// <summary>
-/// The four server rankings, one tab each, with the player's own rank below. Before a tab is fetched
+/// [rkLayout] The four server rankings, one tab each, with the player's own rank below. Before a tab is fetched
 /// the player's current value for it is reported, so the list already holds the latest value. A late
 /// reply fills only its own tab's list; the own row shows for the tab on screen.
 /// </summary>
 public class rkLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "rkLayout";
+
     public const string TitleKey = "rank.title";
     public const string EmptyKey = "rank.empty";
     public const int Tabs = 4;
@@ -60,7 +63,7 @@ public class rkLayout : BaseLayout
 
     public static rkLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(rkLayout), Localization.GetText(TitleKey), new Vector2(980, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText(TitleKey), new Vector2(980, 640));
         LocalizedLabel.Bind(frame.Title, TitleKey);
         RectTransform content = frame.Content;
         var lists = new ScrollList[Tabs];

@@ -6,9 +6,12 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Online;
 
-/// <summary>The ranking of one challenge target: a single list with the player's own row, opened from the challenge panel.</summary>
+/// <summary>[rkTzLayout] The ranking of one challenge target: a single list with the player's own row, opened from the challenge panel.</summary>
 public sealed class rkTzLayout : rkLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public new const string ObjectName = "rkTzLayout";
+
     public const string ChallengeTitleKey = "rank.challenge.title";
     public const string ChallengeCaptionKey = "rank.challenge.score";
 
@@ -21,7 +24,7 @@ public sealed class rkTzLayout : rkLayout
 
     public static rkTzLayout CreateChallenge(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(rkTzLayout), Localization.GetText(ChallengeTitleKey), new Vector2(980, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText(ChallengeTitleKey), new Vector2(980, 640));
         LocalizedLabel.Bind(frame.Title, ChallengeTitleKey);
         ScrollList list = RowList(frame.Content, "mLoopListView", new RectF(0, 0, 932, 484));
         rkTzLayout panel = PanelKit.Attach<rkTzLayout>(frame);

@@ -6,7 +6,7 @@ using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Online;
 
-/// <summary>Picks one of the 15 avatars; the server keeps the choice and returns it at the next log-in.</summary>
+/// <summary>[txLayout] Picks one of the 15 avatars; the server keeps the choice and returns it at the next log-in.</summary>
 public sealed class txLayout : BaseLayout
 {
     public const int AvatarCount = 15;

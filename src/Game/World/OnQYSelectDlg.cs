@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.World;
 
-/// <summary>The choice handler of one encounter step: gets the chosen button's position; true keeps the dialog open.</summary>
+/// <summary>[OnQYSelectDlg] The choice handler of one encounter step: gets the chosen button's position; true keeps the dialog open.</summary>
 public delegate bool OnQYSelectDlg(int pos);

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Xiuxian.Game.Battle.Scene;
 
 namespace Xiuxian.Game.Tests.Architecture;
 
@@ -25,11 +26,11 @@ public sealed partial class BattleOrderTests
     {
         ["Units"] =
         [
-            "BattleController", "mp", "KillRewardForm", "IKillRewardSink", "DropRoll", "PlayerRegistry", "Player", "PlaceArea", "eafw",
-            "CombatTextPool", "Fragment", "FragmentPool", "ExplosionForce", "TipColour",
+            nameof(BattleController), nameof(mp), nameof(KillRewardForm), nameof(IKillRewardSink), nameof(DropRoll),
+            nameof(PlayerRegistry), nameof(Player), nameof(PlaceArea), nameof(eafw), nameof(CombatTextPool), nameof(Fragment), nameof(FragmentPool), nameof(ExplosionForce), nameof(TipColour),
         ],
-        ["Objects"] = ["BattleController", "mp", "CombatTextPool", "IWheelSteer", "PlayerRegistry"],
-        ["Skills"] = ["BattleController", "PlayerRegistry", "CombatTextPool"],
+        ["Objects"] = [nameof(BattleController), nameof(mp), nameof(CombatTextPool), nameof(IWheelSteer), nameof(PlayerRegistry)],
+        ["Skills"] = [nameof(BattleController), nameof(PlayerRegistry), nameof(CombatTextPool)],
     };
 
     private static readonly Lazy<GameSources> sources = new(GameSources.Read);
@@ -109,7 +110,7 @@ public sealed partial class BattleOrderTests
     {
         for (string? b = bases.GetValueOrDefault(type); b is not null; b = bases.GetValueOrDefault(b))
         {
-            if (b == "mp")
+            if (b == nameof(mp))
             {
                 return true;
             }

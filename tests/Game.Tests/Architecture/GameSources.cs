@@ -50,7 +50,7 @@ public sealed class GameSources
 
     private static string FolderOf(string path) => path[..path.IndexOf('/')];
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

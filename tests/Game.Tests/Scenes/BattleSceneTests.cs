@@ -422,9 +422,9 @@ public sealed class BattleSceneTests : ShippedBattleTest
 
     public static TheoryData<string, string?, bool> HudOpeners => new()
     {
-        { "btnAAA", nameof(LvUpLayout), true },
-        { "btnBuffer", nameof(BuffsLayout), true },
-        { "key C", nameof(BuffsLayout), true },
+        { "btnAAA", LvUpLayout.ObjectName, true },
+        { "btnBuffer", BuffsLayout.ObjectName, true },
+        { "key C", BuffsLayout.ObjectName, true },
         { "btnJj", null, false },
     };
 
@@ -469,7 +469,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
         for (int draw = 0; draw < 8 && skillsSeen == 0; draw++)
         {
             Click(BattleHudBuilder.LevelUpButton.Center);
-            LvUpLayout panel = SceneManager.FindByName(nameof(LvUpLayout))!.GetComponent<LvUpLayout>()!;
+            LvUpLayout panel = SceneManager.FindByName(LvUpLayout.ObjectName)!.GetComponent<LvUpLayout>()!;
             for (int i = 0; i < LevelUpDraw.SlotCount; i++)
             {
                 SceneObject slot = panel.Slot(i);
@@ -499,7 +499,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
         hero.bufferHandle!.GetHuoStatus().Apply(3);
 
         PressKey(InputBindings.KeysOf(InputAction.OpenBuffs)[0]);
-        BuffsLayout panel = SceneManager.FindByName(nameof(BuffsLayout))!.GetComponent<BuffsLayout>()!;
+        BuffsLayout panel = SceneManager.FindByName(BuffsLayout.ObjectName)!.GetComponent<BuffsLayout>()!;
 
         Assert.Equal(BuffsLayout.StateText(hero.bufferHandle.GetHuoStatus()), panel.rows[0].Text);
         Assert.Equal(Localization.GetText("battle.buffs.off"), panel.rows[1].Text);

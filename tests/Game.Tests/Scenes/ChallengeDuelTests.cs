@@ -56,7 +56,7 @@ public sealed class ChallengeDuelTests : ShippedBattleTest
         driver.RunSeconds(seconds);
     }
 
-    private static TZJSLayout ResultPanel => SceneManager.FindByName(nameof(TZJSLayout))!.GetComponent<TZJSLayout>()!;
+    private static TZJSLayout ResultPanel => SceneManager.FindByName(TZJSLayout.ObjectName)!.GetComponent<TZJSLayout>()!;
 
     [Fact]
     public void The_rival_arrives_armed_with_its_team_and_the_countdown_runs()

@@ -135,7 +135,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         StandAt(at, 0.05f);
         Assert.Equal(0.5f, Panel.strongholdHpFill!.FillAmount, 2);
         Click(Panel.guardInfoButton);
-        SceneObject info = SceneManager.FindByName(nameof(Xiuxian.Game.Menus.Inventory.IfoLayout))!;
+        SceneObject info = SceneManager.FindByName(Xiuxian.Game.Menus.Inventory.IfoLayout.ObjectName)!;
         Assert.True(info.ActiveSelf);
         info.GetComponent<Xiuxian.Game.Menus.Inventory.IfoLayout>()!.Close();
 

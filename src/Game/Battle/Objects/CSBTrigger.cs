@@ -3,7 +3,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The slowing area: a hostile unit inside moves and strikes 30 % slower and takes 40 % of the
+/// [CSBTrigger] The slowing area: a hostile unit inside moves and strikes 30 % slower and takes 40 % of the
 /// owner's attack every 0.3 wall-clock seconds. Overlapping areas keep one slow per unit, the
 /// strongest, and give it back when the unit has left the last of them.
 /// </summary>

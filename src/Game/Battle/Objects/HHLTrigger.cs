@@ -2,7 +2,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Objects;
 
-/// <summary>The gourd's flame area: every 0.2 wall-clock seconds it burns each hostile unit inside for the damage the gourd writes.</summary>
+/// <summary>[HHLTrigger] The gourd's flame area: every 0.2 wall-clock seconds it burns each hostile unit inside for the damage the gourd writes.</summary>
 public sealed class HHLTrigger : WeaponAreaTrigger
 {
     /// <summary>Damage of one round, written by the gourd while the area is shown.</summary>

@@ -6,7 +6,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The curving flying sword: it grows where its skill put it, then flies a randomly bent quadratic
+/// [ThrowBJFJ] The curving flying sword: it grows where its skill put it, then flies a randomly bent quadratic
 /// curve to where its target stood when the flight began, cutting every hostile unit it enters,
 /// runs on straight for a short way and is gone. It never stops on a hit. Growth, curve and
 /// run-out are one per-frame step.

@@ -3,7 +3,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Objects;
 
-/// <summary>The frost ball: a plain thrown object whose victim is frozen for 2 s one time in five.</summary>
+/// <summary>[ThrowBingqiu] The frost ball: a plain thrown object whose victim is frozen for 2 s one time in five.</summary>
 public class ThrowBingqiu : Throw
 {
     public const float FrozenSeconds = 2;

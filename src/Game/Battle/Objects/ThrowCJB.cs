@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The wave: before launch it gathers the hostile units it touches; launched, it hits them all at
+/// [ThrowCJB] The wave: before launch it gathers the hostile units it touches; launched, it hits them all at
 /// once and then every hostile unit it enters, pushing each away along x unless a card skill of the
 /// victim reacts. It is never stopped by a hit.
 /// </summary>

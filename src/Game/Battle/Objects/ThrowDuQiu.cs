@@ -4,7 +4,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Objects;
 
-/// <summary>The poison ball: a plain thrown object that leaves a poison circle where it ends three times in ten, also on empty ground.</summary>
+/// <summary>[ThrowDuQiu] The poison ball: a plain thrown object that leaves a poison circle where it ends three times in ten, also on empty ground.</summary>
 public class ThrowDuQiu : Throw
 {
     public override void OnImpact(BattleUnit? victim)

@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The dagger: it flies to a point, re-aimed every frame, and ends there. Its hit lowers the
+/// [ThrowFD] The dagger: it flies to a point, re-aimed every frame, and ends there. Its hit lowers the
 /// victim's defence (unless the hero's perk spares it), deals its damage once and, unless a card
 /// skill reacts, ends the dagger and may heal the hero.
 /// </summary>

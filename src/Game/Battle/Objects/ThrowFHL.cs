@@ -6,7 +6,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The spinning wheel: lobbed high on an arc to a point, it cuts every hostile unit it passes, the
+/// [ThrowFHL] The spinning wheel: lobbed high on an arc to a point, it cuts every hostile unit it passes, the
 /// harder the farther below (or above) a level 5 units over its launch height it hits, and ends
 /// where the arc lands.
 /// </summary>

@@ -2,7 +2,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Objects;
 
-/// <summary>A straight flying sword: its launcher's signed speed sets its direction, it cuts every hostile unit it enters and stops moving once knocked away.</summary>
+/// <summary>[ThrowFJ] A straight flying sword: its launcher's signed speed sets its direction, it cuts every hostile unit it enters and stops moving once knocked away.</summary>
 public class ThrowFJ : Throw
 {
     public override void LaunchStraight(BattleUnit thrower, float distance, float speed)

@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The homing fire orb: launched, it homes on its target ever faster and bursts on the first hostile
+/// [ThrowHHuo] The homing fire orb: launched, it homes on its target ever faster and bursts on the first hostile
 /// unit it touches, on coming within 1 of its target, or after 80 units of travel. Before launch it
 /// gathers what it touches, and a launch while touching a foe hits that foe at once.
 /// </summary>

@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The circling object: it spirals outward around its owner for three real seconds, its angle from
+/// [ThrowHSY] The circling object: it spirals outward around its owner for three real seconds, its angle from
 /// the game clock so all of them circle in step, and knocks back every hostile unit it touches.
 /// </summary>
 public class ThrowHSY : Throw

@@ -6,7 +6,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The circling returning blade: it runs an ellipse around a centre that travels outward along x,
+/// [ThrowHXS] The circling returning blade: it runs an ellipse around a centre that travels outward along x,
 /// so it sweeps a band; each hostile unit it touches takes a hit that grows with every hit, and the
 /// blade grows too, up to a hit limit (higher, and faster growing, with the hero's blade perk). Its
 /// distance spent, it flies straight back to its owner and reports to its skill as it goes.

@@ -3,7 +3,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// A unit's fire ball: on a victim it adds a physical and a fire blow of the thrower's attack to the
+/// [ThrowHuoQiu] A unit's fire ball: on a victim it adds a physical and a fire blow of the thrower's attack to the
 /// plain hit; an empowered ball is twice the size, doubles both blows and knocks the victim up.
 /// </summary>
 public class ThrowHuoQiu : EmpoweredThrow

@@ -2,7 +2,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Objects;
 
-/// <summary>A skill's flying blade: it cuts through every enemy on its line and pushes each one back.</summary>
+/// <summary>[ThrowJJQ] A skill's flying blade: it cuts through every enemy on its line and pushes each one back.</summary>
 public class ThrowJJQ : ThrowAlong
 {
     public override void Strike(BattleUnit victim)

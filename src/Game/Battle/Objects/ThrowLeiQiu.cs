@@ -2,7 +2,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Objects;
 
-/// <summary>A thunder ball: wherever it ends, on a victim or on the ground, it leaves a thunder field of twice the thrower's attack.</summary>
+/// <summary>[ThrowLeiQiu] A thunder ball: wherever it ends, on a victim or on the ground, it leaves a thunder field of twice the thrower's attack.</summary>
 public class ThrowLeiQiu : Throw
 {
     /// <summary>The skill-effect template of the thunder field.</summary>

@@ -6,7 +6,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// A burst ball: it gathers the hostile units it touches and, one frame after the first touch,
+/// [ThrowObj] A burst ball: it gathers the hostile units it touches and, one frame after the first touch,
 /// bursts on every one still touching it with a physical blow of the thrower's attack. Knocking it
 /// away does not stop it; an arc that lands first ends it as a plain thrown object.
 /// </summary>

@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// A card skill's sweeping wave: before it is sent it gathers the enemies it touches, and at the
+/// [ThrowPK] A card skill's sweeping wave: before it is sent it gathers the enemies it touches, and at the
 /// launch it hits them all at once; in flight it hits every enemy it enters, each entry anew, and
 /// pushes the victim back, the hero less than other units. A victim's card can turn it aside.
 /// </summary>

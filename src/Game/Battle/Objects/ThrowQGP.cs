@@ -4,7 +4,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// A card skill's orb: it flies straight, grows by a twentieth every fifth of a second, and stuns
+/// [ThrowQGP] A card skill's orb: it flies straight, grows by a twentieth every fifth of a second, and stuns
 /// each enemy it passes once. A victim whose card turns the orb aside is untouched and can be tried
 /// again when it next enters.
 /// </summary>

@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Units.States;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// A unit's stone: on a victim it adds a physical blow of the thrower's attack to the plain hit; an
+/// [ThrowShiTou] A unit's stone: on a victim it adds a physical blow of the thrower's attack to the plain hit; an
 /// empowered stone is half as big again, triples the blow and, half the time, leaves a victim that
 /// is not dizzy yet dizzy for a second.
 /// </summary>

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The water orb of the vase: wherever it ends, by a chance that grows with its level, it leaves a
+/// [ThrowShuiQiu] The water orb of the vase: wherever it ends, by a chance that grows with its level, it leaves a
 /// fountain just below of a level-scaled share of the thrower's attack and heals the thrower by a
 /// share of its spell defence.
 /// </summary>

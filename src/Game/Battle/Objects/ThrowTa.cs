@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// A bolt: it ignores the arc and shoots from just ahead of its thrower straight at the target,
+/// [ThrowTa] A bolt: it ignores the arc and shoots from just ahead of its thrower straight at the target,
 /// fast, through every enemy on the way, showing the look of its thrower's element.
 /// </summary>
 public class ThrowTa : ThrowAlong

@@ -6,7 +6,7 @@ using Xiuxian.Game.Battle.Units.States;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The small fire lob: thrown high, just ahead of its caster or to a random point around it, it
+/// [ThrowXiaoHQ] The small fire lob: thrown high, just ahead of its caster or to a random point around it, it
 /// explodes where it lands or on the first hostile unit it touches, burning every hostile unit
 /// within 10. It lingers 3 s after its first explosion; one that went off on landing can still be
 /// set off once more by a foe in that time.

@@ -3,7 +3,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Objects;
 
-/// <summary>The ice sword's blade: it cuts through every enemy on its line, and an elemental blade may freeze each one.</summary>
+/// <summary>[ThrowYSJ] The ice sword's blade: it cuts through every enemy on its line, and an elemental blade may freeze each one.</summary>
 public class ThrowYSJ : ThrowAlong
 {
     public const float FrozenSeconds = 3;

@@ -6,7 +6,7 @@ using Xiuxian.Game.Battle.Units.States;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The piercing orb: lobbed from its owner on an arc that lands 12 units beyond its target, it
+/// [ThrowYSQ] The piercing orb: lobbed from its owner on an arc that lands 12 units beyond its target, it
 /// hits every hostile unit it passes through, each once per entry, and bursts where it lands. A
 /// card skill of a victim that reacts stops it where it is.
 /// </summary>

@@ -4,7 +4,7 @@ using Xiuxian.Game.Battle.Units.States;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// Sits on a unit's animated object and forwards the events of its animations to the unit's state
+/// [UnitAnimCallBack] Sits on a unit's animated object and forwards the events of its animations to the unit's state
 /// machine, which lives on the unit itself. Without a machine set the events go nowhere.
 /// </summary>
 public class UnitAnimCallBack : SceneScript

@@ -10,7 +10,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The cauldron: when a hostile beast enters its range and it is ready, it pulls the beast in with
+/// [WeaponBGD] The cauldron: when a hostile beast enters its range and it is ready, it pulls the beast in with
 /// a vortex, takes it out of the battle as its owner's kill and digests it behind a bar, 0.3 s a
 /// tick; the digested beast grants one random reward, and the cauldron cools for 10 s. A victim
 /// gone before the pull ends sends the cauldron back to ready.

@@ -4,7 +4,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// A treasure that never strikes: it keeps its slowing area open while its unit is free to act and
+/// [WeaponCSB] A treasure that never strikes: it keeps its slowing area open while its unit is free to act and
 /// closes it while the unit is held back, stunned, dead or on guard, giving every slowed unit its
 /// speed back.
 /// </summary>

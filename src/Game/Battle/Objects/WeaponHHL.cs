@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The fire gourd: it never strikes. When a foe enters its range it opens its flame area for 8
+/// [WeaponHHL] The fire gourd: it never strikes. When a foe enters its range it opens its flame area for 8
 /// battle seconds, turns the area toward the first foe and pulses; the area burns every foe inside.
 /// Then it greys out and cools down for 4 wall-clock seconds before it can open again.
 /// </summary>

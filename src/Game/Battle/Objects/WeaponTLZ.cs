@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The thunder staff: when ready and a foe is in its range it hurls lightning at a random foe in
+/// [WeaponTLZ] The thunder staff: when ready and a foe is in its range it hurls lightning at a random foe in
 /// range, and the lightning jumps on, depth first, from each struck unit to every further foe of
 /// the side closer than <see cref="range"/>, each jump 0.8 times the last. Every struck unit loses
 /// spell defence for the rest of the battle. Bolts come from the pool and go back after 0.6 s.

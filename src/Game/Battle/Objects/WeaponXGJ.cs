@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The mirror: while foes are in its range it fires a beam at a random one of them every
+/// [WeaponXGJ] The mirror: while foes are in its range it fires a beam at a random one of them every
 /// <see cref="Weapon.atkInterval"/> wall-clock seconds (1.6 once anything has entered its range),
 /// anchored at the mirror and aimed where the foe stood; every fourth beam is the strong one with
 /// double damage.

@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Objects;
 
 /// <summary>
-/// The bolt thrower: every <see cref="Weapon.atkInterval"/> it shoots a straight bolt at the last
+/// [WeaponYSG] The bolt thrower: every <see cref="Weapon.atkInterval"/> it shoots a straight bolt at the last
 /// foe that entered its range, which it keeps aiming at after the foe walks out. Of every six shots
 /// the last three carry the blood element and draw their damage from spell penetration, the first
 /// three from physical penetration; an elemental bolt may freeze what it cuts.

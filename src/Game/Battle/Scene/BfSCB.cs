@@ -4,7 +4,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>A wind zone: units of the hero's side inside it are pushed sideways, 10 units a second, unless invincible.</summary>
+/// <summary>[BfSCB] A wind zone: units of the hero's side inside it are pushed sideways, 10 units a second, unless invincible.</summary>
 public class BfSCB : TimedZone
 {
     public const float PushSpeed = 10;

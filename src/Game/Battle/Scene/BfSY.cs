@@ -3,7 +3,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A frailty zone: every unit inside, of any side, takes 60 % more of the flagged kind of damage;
+/// [BfSY] A frailty zone: every unit inside, of any side, takes 60 % more of the flagged kind of damage;
 /// overlapping zones add up. A unit that leaves, or is inside when the zone runs out, gets back
 /// exactly the share it had before, unless something else changed it meanwhile.
 /// </summary>

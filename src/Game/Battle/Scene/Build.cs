@@ -4,7 +4,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A building that stands on the map: its death is announced once on the message bus and then it
+/// [Build] A building that stands on the map: its death is announced once on the message bus and then it
 /// removes itself. Grass, taverns and trees are its kinds.
 /// </summary>
 public class Build : BaseEntity

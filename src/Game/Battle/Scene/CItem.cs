@@ -6,12 +6,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A collectable on the field: an item of the map's pick-up list. Standing at it shows the collect
+/// [CItem] A collectable on the field: an item of the map's pick-up list. Standing at it shows the collect
 /// button; a 1 s collect sends its picture flying to the battle's item button, where 1 to 3 of the
 /// item (more on higher maps) join the battle's items. Once it flies, contacts are ignored.
 /// </summary>
 public class CItem : OtherEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public new const string ObjectName = "CItem";
+
     public const float CollectSeconds = btlUI.CollectSeconds;
 
     /// <summary>The HUD button the picture flies to.</summary>

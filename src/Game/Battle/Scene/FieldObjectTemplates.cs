@@ -34,28 +34,28 @@ public static class FieldObjectTemplates
     }
 
     /// <summary>A companion waiting to be recruited: its body over a glow, in a box the hero walks into.</summary>
-    public static Template Recruit() => new(nameof(YJEntity), root =>
+    public static Template Recruit() => new(YJEntity.ObjectName, root =>
     {
         FieldArt.AddPicture(root, FieldArt.Glow(), new Vector3(0, 2, 0.1f));
         root.FindChild(FieldArt.SpriteChild)!.Name = "glow";
         Entity<YJEntity>(root, FieldArt.Glow(), new Vector3(0, 6, 0), RecruitBox);
     });
 
-    public static Template Chest() => new(nameof(OtherEntity), root =>
+    public static Template Chest() => new(OtherEntity.ObjectName, root =>
     {
         OtherEntity chest = Entity<OtherEntity>(root, FieldArt.Chest(1), new Vector3(0, 3.5f, 0), ChestBox);
         chest.imgBss = [.. Enumerable.Range(1, FieldArt.ChestLevels).Select(FieldArt.Chest)];
         chest.SetChestLevel(1);
     });
 
-    public static Template Collectable() => new(nameof(CItem), root =>
+    public static Template Collectable() => new(CItem.ObjectName, root =>
     {
         FieldArt.AddPicture(root, FieldArt.Glow(), new Vector3(0, 3, 0.1f));
         root.FindChild(FieldArt.SpriteChild)!.Name = "glow";
         Entity<CItem>(root, FieldArt.Glow(), new Vector3(0, 3, 0), CollectableBox);
     });
 
-    public static Template GearPiece() => new(nameof(ZBEntity), root =>
+    public static Template GearPiece() => new(ZBEntity.ObjectName, root =>
     {
         FieldArt.AddPicture(root, FieldArt.Glow(), new Vector3(0, 0, 0.1f));
         root.FindChild(FieldArt.SpriteChild)!.Name = "glow";
@@ -83,7 +83,7 @@ public static class FieldObjectTemplates
     });
 
     /// <summary>A plant with a fruit of the kind hanging over its stem.</summary>
-    public static Template Plant(RecoverKind kind) => new(nameof(RecoverItem) + kind, root =>
+    public static Template Plant(RecoverKind kind) => new(RecoverItem.ObjectName + kind, root =>
     {
         FieldArt.AddPicture(root, FieldArt.Stem(), new Vector3(0, 4, 0.1f));
         root.FindChild(FieldArt.SpriteChild)!.Name = "stem";

@@ -6,7 +6,7 @@ using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>The sky drop: every 5 to 9 seconds a snowball comes down somewhere over the hero, on the foes' side.</summary>
+/// <summary>[GXQBuffer] The sky drop: every 5 to 9 seconds a snowball comes down somewhere over the hero, on the foes' side.</summary>
 public class GXQBuffer : SceneScript
 {
     /// <summary>Seconds until the next ball.</summary>

@@ -1,6 +1,6 @@
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>Which side of the story a script is told from; the box tells both alike.</summary>
+/// <summary>[JQMode] Which side of the story a script is told from; the box tells both alike.</summary>
 public enum JQMode
 {
     Wai = 0,

@@ -11,7 +11,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A build site of the timed-rounds map. Its parent's name says what it builds: a prefix, the unit's
+/// [JZItem] A build site of the timed-rounds map. Its parent's name says what it builds: a prefix, the unit's
 /// name, the site's id, the base cost and which stock pays (0 the first, 1 the second, else free).
 /// Standing in it opens the building panel; a site is built, upgraded level by level and, for an
 /// element site, given another element. What was built stays in the team record and stands again
@@ -20,6 +20,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class JZItem : SceneScript
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "JZItem";
+
     /// <summary>The unit a heal site builds; any other unit makes an element site.</summary>
     public const string HealUnitName = "springArray", ElementUnitName = "spiritArray";
 

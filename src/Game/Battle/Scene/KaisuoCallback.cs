@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>Called when an unlock bar has filled.</summary>
+/// <summary>[KaisuoCallback] Called when an unlock bar has filled.</summary>
 public delegate void KaisuoCallback();

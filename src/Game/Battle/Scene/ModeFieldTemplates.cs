@@ -31,7 +31,7 @@ public static class ModeFieldTemplates
     }
 
     /// <summary>A stronghold marker; its object's name (id, underscore, shown name) is set by the map.</summary>
-    public static Template Post() => new(nameof(Stronghold), root =>
+    public static Template Post() => new(Stronghold.ObjectName, root =>
     {
         SpriteRenderer banner = Picture(root, PostArt.Banner(), new Vector3(0, 4, 0.1f));
         Trigger(root, PostBox, new Vector2(0, PostBox.Y / 2));
@@ -39,7 +39,7 @@ public static class ModeFieldTemplates
     });
 
     /// <summary>A build site; it reads what it builds from its parent's name.</summary>
-    public static Template Site() => new(nameof(JZItem), root =>
+    public static Template Site() => new(JZItem.ObjectName, root =>
     {
         SpriteRenderer plate = Picture(root, PostArt.SitePlate(), new Vector3(0, -UnitDropLook, 0.1f));
         Trigger(root, SiteBox, new Vector2(0, -JZItem.UnitDrop + SiteBox.Y / 2));
@@ -47,7 +47,7 @@ public static class ModeFieldTemplates
     });
 
     /// <summary>The fleeing pick-up: a kinematic body, so it bobs and runs.</summary>
-    public static Template FleeingPickup() => new(nameof(XYItem), root =>
+    public static Template FleeingPickup() => new(XYItem.ObjectName, root =>
     {
         Picture(root, PostArt.Beast(), Vector3.Zero);
         Body2D body = root.AddComponent<Body2D>();

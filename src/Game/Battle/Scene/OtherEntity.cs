@@ -7,13 +7,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A locked chest on the field. Standing at it shows the HUD's box button with the key's picture;
+/// [OtherEntity] A locked chest on the field. Standing at it shows the HUD's box button with the key's picture;
 /// its dialog tells the chance of a treasure, and with a key of the chest's level in the bag a 4 s
 /// unlock opens it: one key is taken and the battle's loot grants a chest reward. Walking away
 /// cancels the unlock; without a key only a notice is shown and the chest stays.
 /// </summary>
 public class OtherEntity : BaseEntity, IFieldEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "OtherEntity";
+
     public const float UnlockSeconds = btlUI.BoxSeconds;
 
     /// <summary>The chest's picture per level; entry level - 1 is used.</summary>

@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>Told about one grid cell.</summary>
+/// <summary>[PlateDelegate] Told about one grid cell.</summary>
 public delegate void PlateDelegate(GridCell pl);

@@ -2,7 +2,7 @@ using Xiuxian.Game.Battle.Units;
 
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>One side of a battle and the units fighting on it. Sides are told apart by identity.</summary>
+/// <summary>[Player] One side of a battle and the units fighting on it. Sides are told apart by identity.</summary>
 public class Player
 {
     /// <summary>What a new side holds of its resource.</summary>

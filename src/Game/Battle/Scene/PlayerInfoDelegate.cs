@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.Battle.Scene;
 
-/// <summary>Told after a side's amount changed.</summary>
+/// <summary>[PlayerInfoDelegate] Told after a side's amount changed.</summary>
 public delegate void PlayerInfoDelegate();

@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The sides of the running battle: 0 the player's, 1 the enemies', 2 the default side of objects
+/// [PlayerRegistry] The sides of the running battle: 0 the player's, 1 the enemies', 2 the default side of objects
 /// placed without one. Sides 0 and 1 oppose each other.
 /// </summary>
 public sealed class PlayerRegistry

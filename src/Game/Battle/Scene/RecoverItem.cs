@@ -16,6 +16,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class RecoverItem : BaseEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "RecoverItem";
+
     /// <summary>Health and shield a fruit gives without its card.</summary>
     public const int PlainGift = 10;
 

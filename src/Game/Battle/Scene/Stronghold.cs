@@ -18,6 +18,9 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public class Stronghold : SceneScript
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "Stronghold";
+
     /// <summary>The holders of the two sides.</summary>
     public const string FoeHolderKind = "strongholdTowerStrong", OwnHolderKind = "strongholdTower";
 

@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The challenge arena's boundary: one trigger box between the two boundary markers, as wide as half
+/// [TZArea] The challenge arena's boundary: one trigger box between the two boundary markers, as wide as half
 /// again their distance and four times the map's playable height, with a backdrop the same size and
 /// the camera held inside it. What leaves the box is dealt with: an area-bound skill effect ends, and
 /// a unit is put back at a drop point of the map (a rival's unit after two seconds in a column of light).

@@ -6,13 +6,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A pick-up that runs from the hero: while its body is kinematic it bobs, and when the hero comes
+/// [XYItem] A pick-up that runs from the hero: while its body is kinematic it bobs, and when the hero comes
 /// near it makes for a point 200 units away and up to 100 higher at 10 units a second. Getting
 /// within 8 units catches it. On the timed-rounds map a catch is worth spirit treasures (more with
 /// every post the player holds), and every item gone lowers the map's count of items left.
 /// </summary>
 public class XYItem : SceneScript, IRoundPickup
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "XYItem";
+
     public const float BobRate = 5, BobTurn = 5, FleeX = 30, FleeY = 20, FleeReach = 200, Speed = 10, Arrived = 3, CatchDistance = 8;
 
     /// <summary>A catch's spirit treasures: the posts held and this, at most <see cref="MostTreasures"/>.</summary>

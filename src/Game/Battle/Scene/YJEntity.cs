@@ -7,13 +7,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A companion waiting on the timed-rounds field to join the hero. Touching it shows the recruit
+/// [YJEntity] A companion waiting on the timed-rounds field to join the hero. Touching it shows the recruit
 /// button; the first recruitment of a priced companion asks for its price in lingbao, after which
 /// (and for a free companion, or one already bought) a 3 s bar runs and the companion joins with
 /// its standing order. Walking away stops the bar; the companion stays.
 /// </summary>
 public class YJEntity : OtherEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public new const string ObjectName = "YJEntity";
+
     public const float RecruitSeconds = btlUI.RecruitSeconds;
 
     /// <summary>How tall, in world units, the waiting companion is drawn.</summary>

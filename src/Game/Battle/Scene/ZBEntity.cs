@@ -6,13 +6,16 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A gear piece lying on the field. A stage section's piece comes from a generator seeded by the
+/// [ZBEntity] A gear piece lying on the field. A stage section's piece comes from a generator seeded by the
 /// section, the stage and the save, and bobs where it lies until the hero comes within 12 units; a
 /// dropped piece is asked for at once. Collecting it announces it, puts it first in the battle's
 /// loot and tells the map.
 /// </summary>
 public class ZBEntity : BaseEntity
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "ZBEntity";
+
     public const float PickupRange = 12;
 
     /// <summary>Units above the point a dropped piece appears at.</summary>

@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The HUD that stands in the world around the hero: the stamina bar that refills for 3 s after a
+/// [btlUI] The HUD that stands in the world around the hero: the stamina bar that refills for 3 s after a
 /// jump or dodge, the unlock bar of a box, pick-up or companion that calls back when full, the three
 /// interaction buttons over the entity the hero touches, and the hurt line (once per 3 s).
 /// Both bars count seconds of the action speed, so a haste makes them run faster.

@@ -6,7 +6,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The panel that stands in the world over the place the hero is at: over a build site, its cost,
+/// [buiUI] The panel that stands in the world over the place the hero is at: over a build site, its cost,
 /// its words and its build, upgrade, change and description buttons, whose actions the site hands
 /// over; over a stronghold, the box with the holder's name and health and one button (the guards'
 /// information for a foe's post, a notice for the player's own).

@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// A map's list of units that may retreat, and the retreat points they go to: its child objects.
+/// [eafw] A map's list of units that may retreat, and the retreat points they go to: its child objects.
 /// A unit sent to a point is untargetable until it is released there.
 /// </summary>
 #pragma warning disable CS8981 // The retreat list keeps the game's own short name.

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The battle scene's script that runs its <see cref="BattleController"/>: the creation set-up when
+/// [gl] The battle scene's script that runs its <see cref="BattleController"/>: the creation set-up when
 /// the object is made (music, the singleton, the map, the stored choices, the HUD's texts), the
 /// start set-up (the placed units bound, the battle's time, the camera, the opening zoom), the
 /// per-frame refresh, and the tear-down.

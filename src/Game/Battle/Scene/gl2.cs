@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The script of a battle that plays by itself, as the travel battle beside the home screen does:
+/// [gl2] The script of a battle that plays by itself, as the travel battle beside the home screen does:
 /// it binds the placed units, sets the battle's time, arms the hero and zooms out, but plays no
 /// music, touches no stored setting, panel count, button or key, refreshes no HUD and does not
 /// react to the hero's fall. The battle ends only through what its map or its watcher does.

@@ -8,7 +8,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The base of every battle map: its roots (places, units, structures, spawn points), the level it
+/// [mp] The base of every battle map: its roots (places, units, structures, spawn points), the level it
 /// lays out from chunk templates, its registered places, its day and night, and the units it
 /// creates. A plain map runs the level climb: an entrance, a stream of enemies, level rises and bosses.
 /// </summary>

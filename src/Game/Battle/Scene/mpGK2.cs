@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The expedition map the travel view runs beside the home screen: one strip with one wave of the
+/// [mpGK2] The expedition map the travel view runs beside the home screen: one strip with one wave of the
 /// stage's enemies, a trickle of 40 more, and the player's party fighting beside the hero. When every
 /// counted enemy has died it reports the stage cleared once. Kills feed the saved hero's cultivation
 /// and the home screen's log.

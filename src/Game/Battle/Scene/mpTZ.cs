@@ -9,7 +9,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The challenge map: the hero and the player's party against a copy of another player's hero, its
+/// [mpTZ] The challenge map: the hero and the player's party against a copy of another player's hero, its
 /// gear and its team, in an arena laid out from the rival's power. The player has 300 seconds; every
 /// point of damage dealt to the rival's side counts. The rival's death wins (the time left adds to
 /// the score), the hero's death or the end of the time loses (the damage alone); the result panel

@@ -7,7 +7,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The siege at the top level: whatever level the entry panel chose, the map fights at the last one;
+/// [mpWYS] The siege at the top level: whatever level the entry panel chose, the map fights at the last one;
 /// four bosses drawn from the mode pool and twenty beasts stand on it from the start, and one more
 /// beast joins every 1.8 seconds while the unit cap leaves room. It keeps the plain map's entrance
 /// and has no timer or win of its own; the loot rules and the hero's death end it.

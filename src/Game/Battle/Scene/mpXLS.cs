@@ -10,7 +10,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// The timed-rounds mode: 480 seconds on a map laid by hand, where the hero, a friendly landmark and
+/// [mpXLS] The timed-rounds mode: 480 seconds on a map laid by hand, where the hero, a friendly landmark and
 /// up to three companions face two streams of enemies while rounds of 80 seconds follow one another.
 /// Every round raises the map's level by three and brings the next of 72 bosses. The bosses defeated,
 /// the bosses still to come, the stocks and the companions live in the team record and outlast the

@@ -5,7 +5,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>
-/// An emitter area: while the hero stands inside (its two looks shown), every 4 to 7 battle seconds
+/// [satjf] An emitter area: while the hero stands inside (its two looks shown), every 4 to 7 battle seconds
 /// it sends one, or half the time two, of its skill effects out of its emission points. Leaving keeps
 /// the countdown where it was.
 /// </summary>

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Card skill of swords: a critical hit sends a flying sword after the target.</summary>
+/// <summary>[BBFJSkill] Card skill of swords: a critical hit sends a flying sword after the target.</summary>
 public class BBFJSkill : CardSkill
 {
     public BBFJSkill() => name = Localization.GetText("skill.bbfj");

@@ -7,7 +7,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Pool skill: every period, flying swords rise over the hero and curve down at foes near it, each
+/// [BJFJThrowSkill] Pool skill: every period, flying swords rise over the hero and curve down at foes near it, each
 /// at one of the first four in a box around the hero, drawn at random; the extra-sword perk adds a
 /// sword to each volley for each time it was taken.
 /// </summary>

@@ -5,7 +5,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Card skill of clubs: strikes add part of both defences.</summary>
+/// <summary>[BangShaSkill] Card skill of clubs: strikes add part of both defences.</summary>
 public class BangShaSkill : CardSkill
 {
     public BangShaSkill() => name = Localization.GetText("skill.bangsha");

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Card skill of shields: strikes bash the foe back.</summary>
+/// <summary>[DunChongSkill] Card skill of shields: strikes bash the foe back.</summary>
 public class DunChongSkill : CardSkill
 {
     public DunChongSkill() => name = Localization.GetText("skill.dunchong");

@@ -3,7 +3,7 @@ using Xiuxian.Game.Battle.Objects;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Pool skill: two golden wheels every period, lobbed high to each side of the hero and down past its feet.</summary>
+/// <summary>[FHLThrowSkill] Pool skill: two golden wheels every period, lobbed high to each side of the hero and down past its feet.</summary>
 public class FHLThrowSkill : PoolCardSkill
 {
     public const string Mark = FJThrowSkill.Mark;

@@ -2,7 +2,7 @@ using Xiuxian.Game.Battle.Objects;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Pool skill: two flying swords every period, one to each side of the hero, whichever way the hero faces.</summary>
+/// <summary>[FJThrowSkill] Pool skill: two flying swords every period, one to each side of the hero, whichever way the hero faces.</summary>
 public class FJThrowSkill : PoolCardSkill
 {
     public const string Mark = "sword";

@@ -5,7 +5,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Card skill of axes: chops add part of both penetrations.</summary>
+/// <summary>[FuKanSkill] Card skill of axes: chops add part of both penetrations.</summary>
 public class FuKanSkill : CardSkill
 {
     public FuKanSkill() => name = Localization.GetText("skill.fukan");

@@ -5,7 +5,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// The run-perk catalogue of one battle: the perk flag words that skills, throws and the battle
+/// [HKSCatalog] The run-perk catalogue of one battle: the perk flag words that skills, throws and the battle
 /// unit test where a perk's effect lives, the count of offers shown, the hero's learnable pool of
 /// card skills, and the factory of perk entries. Dropped when a battle is entered and when the home
 /// screen starts, so each battle begins with no perks.

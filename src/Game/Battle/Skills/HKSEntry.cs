@@ -4,7 +4,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// One run perk as the choice panel shows it and the player takes it: its look, the learnable
+/// [HKSEntry] One run perk as the choice panel shows it and the player takes it: its look, the learnable
 /// skill it improves (if any), its effect, and how often it was taken. Its layout follows the
 /// skill card's, so both panels can show either.
 /// </summary>

@@ -1,6 +1,6 @@
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>The positions of the eleven skills of the hero's learnable pool.</summary>
+/// <summary>[HKSWeaponKind] The positions of the eleven skills of the hero's learnable pool.</summary>
 public enum HKSWeaponKind
 {
     hsy,

@@ -2,7 +2,7 @@ using Xiuxian.Game.Battle.Objects;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Pool skill: a fire orb every period that circles the hero outward, pushing back what it hits, harder at higher levels.</summary>
+/// <summary>[HSYThrowSkill] Pool skill: a fire orb every period that circles the hero outward, pushing back what it hits, harder at higher levels.</summary>
 public class HSYThrowSkill : PoolCardSkill
 {
     public const float Distance = 40, Speed = 30;

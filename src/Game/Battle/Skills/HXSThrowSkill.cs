@@ -3,7 +3,7 @@ using Xiuxian.Game.Battle.Objects;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Pool skill: a pair of returning blades every period, one looping out to each side of the hero
+/// [HXSThrowSkill] Pool skill: a pair of returning blades every period, one looping out to each side of the hero
 /// and back. The skill counts its blades still out and sends a new pair only while at most nine
 /// are; every end of a blade (its return, a catch, the pool, the battle's end) counts it back in.
 /// </summary>

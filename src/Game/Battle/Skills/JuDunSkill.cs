@@ -10,7 +10,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Active skill of shields, held on the charge button: a shield stands eight units in front of the
+/// [JuDunSkill] Active skill of shields, held on the charge button: a shield stands eight units in front of the
 /// wielder and grows while the button is held (up to L + 5 seconds); on release it flies out
 /// 3t + 20 units, stays 1.5t + 4 seconds and comes back, and meanwhile the wielder's shield value
 /// rises by L × 200 % of its defence and its attack by L × 30 % of its magic defence. An early

@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Active skill of fans: the wielder swings the fan and, at the swing's start event, a tornado
+/// [LJFSkill] Active skill of fans: the wielder swings the fan and, at the swing's start event, a tornado
 /// (bigger with the grade) rises 3L below it and travels 80 units the way the wielder faces,
 /// hurting the foes it carries for (10L + 10) % of attack and lowering their element defence by
 /// (12L + 20) %.

@@ -11,7 +11,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Active skill of hammers: the wielder puts its weapon away and swings a great hammer ahead of
+/// [LTYJSkill] Active skill of hammers: the wielder puts its weapon away and swings a great hammer ahead of
 /// itself; a second later it lands, and every hostile unit near the landing point is thrown up and
 /// takes a blow that grows with the wielder's health, the skill's level and the foes on the field.
 /// </summary>

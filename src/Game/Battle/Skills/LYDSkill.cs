@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Active skill of clubs: for 3L + 5 seconds the club grows threefold with four times its reach, a
+/// [LYDSkill] Active skill of clubs: for 3L + 5 seconds the club grows threefold with four times its reach, a
 /// heavier blow and more break, and the wielder's attack speed and both defences rise by 60 % of
 /// their base; then all of it is taken back, also when the wielder fell meanwhile.
 /// </summary>

@@ -4,7 +4,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Pool skill: a wind blade sweeps forward from the hero every period, larger at higher levels;
+/// [PKThrowSkill] Pool skill: a wind blade sweeps forward from the hero every period, larger at higher levels;
 /// the back-blade perk sends a second one backward, and the double-blade perk makes that one twice
 /// as large.
 /// </summary>

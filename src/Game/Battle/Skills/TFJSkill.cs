@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Active skill of the judgement sword: the sword is drawn for 1.8 × (L + 5) real seconds, the
+/// [TFJSkill] Active skill of the judgement sword: the sword is drawn for 1.8 × (L + 5) real seconds, the
 /// wielder heals (4L + 6) % of its missing health and strikes faster by half its base attack speed,
 /// and every strike of the drawn sword also flies a blade along the swing that cuts through the foes
 /// on its line for (4L + 20) × L + 20 plus (3L + 5) % of the wielder's current health.

@@ -5,7 +5,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Skills;
 
-/// <summary>Card skill of the judgement sword: strikes add part of the wielder's health.</summary>
+/// <summary>[TFJTXSkill] Card skill of the judgement sword: strikes add part of the wielder's health.</summary>
 public class TFJTXSkill : CardSkill
 {
     public TFJTXSkill() => name = Localization.GetText("skill.tfjtx");

@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Active skill of swords: a rain of flying swords. A cast needs hostile units in a box around the
+/// [WJJSkill] Active skill of swords: a rain of flying swords. A cast needs hostile units in a box around the
 /// wielder; from the spell's start on, two swords a tick fall from above it on random foes in the
 /// box, for 3 × level + 20 ticks, and they keep falling after the cast itself ends.
 /// </summary>

@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Battle.Skills;
 
 /// <summary>
-/// Active skill of axes: the wielder rides a burning wheel for L + 4 seconds that burns the foes it
+/// [XFHLSkill] Active skill of axes: the wielder rides a burning wheel for L + 4 seconds that burns the foes it
 /// rolls over. The player's wheel takes the stick; any other rider's wheel is steered by its AI.
 /// </summary>
 public class XFHLSkill : ActiveSkill

@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 
 namespace Xiuxian.Game.Battle.Units;
 
-/// <summary>Burning: the unit takes fire damage every second while its fire gauge stays up; it has no countdown of its own.</summary>
+/// <summary>[HuoStatus] Burning: the unit takes fire damage every second while its fire gauge stays up; it has no countdown of its own.</summary>
 public sealed class HuoStatus(StatusHolder holder, Template? template)
     : StatusEffect(holder, template, pulses: true, kindIndex: 0, tint: Color.FromBytes(255, 0, 0))
 {

@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 
 namespace Xiuxian.Game.Battle.Units;
 
-/// <summary>Shocked: the unit takes thunder damage every second and deals less; it has no countdown of its own.</summary>
+/// <summary>[LeiStatus] Shocked: the unit takes thunder damage every second and deals less; it has no countdown of its own.</summary>
 public sealed class LeiStatus(StatusHolder holder, Template? template)
     : StatusEffect(holder, template, pulses: true, kindIndex: 1, tint: Color.FromBytes(255, 0, 173))
 {

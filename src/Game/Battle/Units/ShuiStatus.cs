@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 
 namespace Xiuxian.Game.Battle.Units;
 
-/// <summary>Soaked: the unit's spell defence falls while its water gauge stays up.</summary>
+/// <summary>[ShuiStatus] Soaked: the unit's spell defence falls while its water gauge stays up.</summary>
 public sealed class ShuiStatus(StatusHolder holder, Template? template)
     : StatusEffect(holder, template, pulses: true, kindIndex: 2, tint: Color.FromBytes(0, 110, 255))
 {

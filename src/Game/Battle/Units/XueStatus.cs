@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 
 namespace Xiuxian.Game.Battle.Units;
 
-/// <summary>Chilled blood: the unit moves and strikes slower while its xue gauge stays up.</summary>
+/// <summary>[XueStatus] Chilled blood: the unit moves and strikes slower while its xue gauge stays up.</summary>
 public sealed class XueStatus(StatusHolder holder, Template? template)
     : StatusEffect(holder, template, pulses: true, kindIndex: 3, tint: Color.FromBytes(0, 213, 255))
 {

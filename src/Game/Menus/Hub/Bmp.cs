@@ -12,7 +12,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Hub;
 
 /// <summary>
-/// The world-map hub: a screen inside the home scene that leads to every world feature. When it
+/// [Bmp] The world-map hub: a screen inside the home scene that leads to every world feature. When it
 /// first shows it collects the territory's idle yield (with a toast), gives the paid tier's one-time
 /// first-purchase bonus and its daily bonus (on its bonus panel), saves and sends the ranking values; while it is open it keeps the counters current and collects idle yield that arrives
 /// silently, at a better rate. Its buttons are wired by name to the actions the scene gives it; a

@@ -8,7 +8,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Hub;
 
 /// <summary>
-/// The list of the world's places, one node per map, named after it. A node whose required level the
+/// [Yay] The list of the world's places, one node per map, named after it. A node whose required level the
 /// hero has not reached is greyed but still answers, with the realm it needs. A map node opens the
 /// map's entry panel; the tribulation node offers the breakthrough into the next realm, by items or
 /// by a battle; the closed node and the timed-rounds node have their own answers. The nodes are set
@@ -16,6 +16,9 @@ namespace Xiuxian.Game.Menus.Hub;
 /// </summary>
 public sealed class Yay : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "Yay";
+
     /// <summary>The node of the timed-rounds mode.</summary>
     public const string RoundsModeNode = MapTable.RoundsMap;
 

@@ -9,7 +9,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Hub;
 
 /// <summary>
-/// Lays out the location list as a map: a ground with a road across it, and the places along the
+/// [YayPanelBuilder] Lays out the location list as a map: a ground with a road across it, and the places along the
 /// road as nodes, each a rounded face with a glyph seal and its name, named after its map.
 /// </summary>
 public static class YayPanelBuilder
@@ -32,7 +32,7 @@ public static class YayPanelBuilder
 
     public static Yay Create(SceneObject parent, MpLayout? entry)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(Yay), Localization.GetText("world.title"), new Vector2(960, 560));
+        PanelFrame frame = PanelKit.Frame(parent, Yay.ObjectName, Localization.GetText("world.title"), new Vector2(960, 560));
         Yay panel = PanelKit.Attach<Yay>(frame);
         RectTransform root = InventoryKit.Area(frame.Content, "root", new RectF(0, 24, 906, 390));
         Image ground = InventoryKit.Inset(root, "ground", new RectF(0, 0, 906, 390));

@@ -4,7 +4,7 @@ using Xiuxian.Game.App;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The world-map hub's guided tour: its steps, shown one at a time, each explain one spot of the hub
+/// [AllJC] The world-map hub's guided tour: its steps, shown one at a time, each explain one spot of the hub
 /// while the hub's highlight darkens everything but that spot. One button advances; after the last
 /// step the tour and the highlight close.
 /// </summary>

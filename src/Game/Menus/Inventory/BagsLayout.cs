@@ -6,12 +6,15 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The hero's worn gear at a glance, and the way into the bags: the two weapon and three treasure
+/// [BagsLayout] The hero's worn gear at a glance, and the way into the bags: the two weapon and three treasure
 /// slots open the treasure bag for their piece, the two rows of equipment open the equipment panel
 /// for their slot, and three buttons open the item bag, the alchemy panel and the storage.
 /// </summary>
 public sealed class BagsLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "BagsLayout";
+
     public const string Title = "行囊";
     public const string ClosedSlotText = "该法宝槽位尚未开启";
     public const string EmptyGearText = "该槽位暂无法宝";
@@ -25,7 +28,7 @@ public sealed class BagsLayout : BaseLayout
 
     public static BagsLayout Create(SceneObject parent, InventoryPanels panels)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(BagsLayout), Title, new Vector2(900, 600));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(900, 600));
         RectTransform content = frame.Content;
         InventoryKit.Text(content, "WeaponsCaption", new RectF(0, 0, 600, 30), "法宝", UiStyle.BodySize, UiStyle.Gold);
         var weapons = Tiles(content, "wq", 2, new Vector2(0, 36));

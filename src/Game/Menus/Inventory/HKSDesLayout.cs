@@ -7,11 +7,14 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The perks taken in this battle, in the order they were taken; a repeatable perk taken twice
+/// [HKSDesLayout] The perks taken in this battle, in the order they were taken; a repeatable perk taken twice
 /// has two rows. Before the first perk only a tip shows.
 /// </summary>
 public sealed class HKSDesLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "HKSDesLayout";
+
     public const string SkillMarkName = "skillMark";
 
     public RectTransform? contentTr;
@@ -20,7 +23,7 @@ public sealed class HKSDesLayout : BaseLayout
 
     public static HKSDesLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(HKSDesLayout), Localization.GetText("perk.listTitle"), new Vector2(720, 520));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("perk.listTitle"), new Vector2(720, 520));
         HKSDesLayout panel = PanelKit.Attach<HKSDesLayout>(frame);
         VerticalLayoutGroup column = frame.Content.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 8;

@@ -9,13 +9,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The perk choice: each time the hero's perk gauge fills, the battle pauses and three run perks
+/// [HKSLayout] The perk choice: each time the hero's perk gauge fills, the battle pauses and three run perks
 /// are offered. A card is taken with a second tap (the first one enlarges it; a double click is
 /// the same two taps) or at once with the pick keys. The taken perk works at once and joins the
 /// list of perks taken in this battle. The panel has no close button: it closes only by a choice.
 /// </summary>
 public sealed class HKSLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "HKSLayout";
+
     public const string CardPrefix = "card";
     public const float HighlightScale = 1.2f;
 
@@ -39,7 +42,7 @@ public sealed class HKSLayout : BaseLayout
 
     public static HKSLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(HKSLayout), Localization.GetText("perk.title"), new Vector2(900, 460));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("perk.title"), new Vector2(900, 460));
         frame.Close.SceneObject.SetActive(false);
         HKSLayout panel = PanelKit.Attach<HKSLayout>(frame);
         panel.btnClose = null;

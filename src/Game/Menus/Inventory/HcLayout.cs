@@ -7,12 +7,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// A team member's breakthrough: the cost of raising it a whole realm, what the player lacks in
+/// [HcLayout] A team member's breakthrough: the cost of raising it a whole realm, what the player lacks in
 /// red, and the button that pays and raises it, as long as the member stays within the hero's
 /// realm. One breakthrough per opening; a panel that raised a member saves when it closes.
 /// </summary>
 public sealed class HcLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "HcLayout";
+
     public const string Title = "突破";
     public const string CountSeparator = "/";
     public const string RealmFormat = "需主角达到{0}方可突破";
@@ -44,7 +47,7 @@ public sealed class HcLayout : BaseLayout
 
     public static HcLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(HcLayout), Title, new Vector2(640, 460));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(640, 460));
         TeamKit.Text(frame.Content, "Caption", new RectF(0, 0, 592, 32), CostCaption, UiStyle.BodySize, UiStyle.TextMuted);
         RectTransform rows = TeamKit.Area(frame.Content, "lzTr", new RectF(0, 44, 592, 280));
         VerticalLayoutGroup layout = rows.SceneObject.AddComponent<VerticalLayoutGroup>();

@@ -7,11 +7,14 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// What the player may know of a unit before meeting it: name, picture, description, an optional
+/// [IfoLayout] What the player may know of a unit before meeting it: name, picture, description, an optional
 /// realm, the items it drops (a touch tells what each is) and its five elemental defences.
 /// </summary>
 public sealed class IfoLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "IfoLayout";
+
     public const string Title = "情报";
     public const string NoRealmText = "境界未知";
     public const string RealmFormat = "境界：{0}";
@@ -36,7 +39,7 @@ public sealed class IfoLayout : BaseLayout
 
     public static IfoLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(IfoLayout), Title, new Vector2(860, 480));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(860, 480));
         RectTransform content = frame.Content;
         Image portrait = TeamKit.Portrait(content, "image", new RectF(0, 0, 150, 150));
         Label name = TeamKit.Text(content, "textName", new RectF(176, 0, 420, 44), "", UiStyle.TitleSize, UiStyle.TextMain);

@@ -9,11 +9,14 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The first-purchase card: the kind of weapon the first purchase brings, shown as a sample piece
+/// [SCLayout] The first-purchase card: the kind of weapon the first purchase brings, shown as a sample piece
 /// made once and never owned, and a button on to the currency purchase panel.
 /// </summary>
 public sealed class SCLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "SCLayout";
+
     public const string LevelLabel = "等级：";
     public const string LevelSeparator = "/";
     public const string SocketLabel = "灵珠孔：";
@@ -45,7 +48,7 @@ public sealed class SCLayout : BaseLayout
 
     public static SCLayout Create(SceneObject parent, DHLayout? purchase)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(SCLayout), Title, new Vector2(620, 560));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(620, 560));
         RectTransform content = frame.Content;
         Image ground = InventoryKit.Inset(content, "bgImage", new RectF(0, 0, 572, 120));
         var icon = ItemIcon.Create(InventoryKit.Area(content, "wpImage", new RectF(12, 12, 96, 96)), new Vector2(96, 96));

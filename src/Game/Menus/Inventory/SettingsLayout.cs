@@ -11,12 +11,15 @@ using Xiuxian.Protocol;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The settings of the home screen: music, sound and visual effects, the language, the player's user
+/// [SettingsLayout] The settings of the home screen: music, sound and visual effects, the language, the player's user
 /// id with a copy button, and a redeem code. Every choice is stored at once and outlives a restart; a
 /// redeemed code's rewards are granted once the server has answered, saved and named in one toast.
 /// </summary>
 public sealed class SettingsLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "SettingsLayout";
+
     public const string TitleKey = "settings.title";
 
     public Toggle? ck1;
@@ -39,7 +42,7 @@ public sealed class SettingsLayout : BaseLayout
 
     public static SettingsLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(SettingsLayout), Localization.GetText(TitleKey), new Vector2(680, 440));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText(TitleKey), new Vector2(680, 440));
         LocalizedLabel.Bind(frame.Title, TitleKey);
         RectTransform content = frame.Content;
         SettingsLayout panel = PanelKit.Attach<SettingsLayout>(frame);

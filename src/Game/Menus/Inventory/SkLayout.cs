@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The battle's skill bar: one item per skill slot of the hero, showing each slotted skill's icon,
+/// [SkLayout] The battle's skill bar: one item per skill slot of the hero, showing each slotted skill's icon,
 /// name, level and cooldown. The skills are found once, at the first refresh: the hero's card
 /// skills that come from neither a weapon nor a card. A hero without any leaves the bar as it is for
 /// the whole battle. It refreshes ten times a second in battle time, so it rests while paused.

@@ -6,7 +6,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Inventory;
 
-/// <summary>A row of the skill slot panel, by role: name, level, icon, equipped mark, upgrade button, material and seed socket.</summary>
+/// <summary>[SkillRow] A row of the skill slot panel, by role: name, level, icon, equipped mark, upgrade button, material and seed socket.</summary>
 public sealed class SkillRow
 {
     public static readonly Vector2 Size = new(300, 96);

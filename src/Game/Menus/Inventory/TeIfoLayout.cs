@@ -10,12 +10,15 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// One team member's sheet: its stats, name, picture, combat power and realm, and its two rows of
+/// [TeIfoLayout] One team member's sheet: its stats, name, picture, combat power and realm, and its two rows of
 /// four equipment slots, which lead to the equipment panel; and the ways to its breakthrough, its
 /// attribute sheet and its tip. A member wears the pieces marked with its index, "_" and the row.
 /// </summary>
 public sealed class TeIfoLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "TeIfoLayout";
+
     public const string Title = "队员";
     public const string Separator = "：";
     public const string PercentSuffix = "%";
@@ -82,7 +85,7 @@ public sealed class TeIfoLayout : BaseLayout
 
     public static TeIfoLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(TeIfoLayout), Title, new Vector2(1080, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1080, 620));
         RectTransform content = frame.Content;
         TeamKit.Inset(content, "Hero", new RectF(0, 0, 300, 452));
         Image portrait = TeamKit.Portrait(content, "image", new RectF(80, 24, 140, 140));

@@ -8,12 +8,15 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The team roster: one slot per team unit, in the team's order reversed, showing a recruited
+/// [TeLayout] The team roster: one slot per team unit, in the team's order reversed, showing a recruited
 /// member's name and realm (a touch opens its sheet) or a locked placeholder, and the combat power
 /// of the hero and the recruited members together.
 /// </summary>
 public sealed class TeLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "TeLayout";
+
     public const string Title = "队伍";
     public const string LockText = "未招募";
     public const string RealmPlaceholder = "尚未加入";
@@ -52,7 +55,7 @@ public sealed class TeLayout : BaseLayout
 
     public static TeLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(TeLayout), Title, new Vector2(900, 520));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(900, 520));
         var slots = new SceneObject[3];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -117,7 +120,6 @@ public sealed class TeLayout : BaseLayout
         TeamKit.ShowPortrait(slot.Find("Portrait/" + TeamKit.IconName)?.GetComponent<Image>(), shown.image, shown.displayName);
         return member;
     }
-
 
     private static SceneObject BuildSlot(RectTransform content, int index)
     {

@@ -7,12 +7,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// A small automatic duel inside the encounter dialog: the hero's card against an opponent's card,
+/// [UIBtl] A small automatic duel inside the encounter dialog: the hero's card against an opponent's card,
 /// each striking on its own interval until one falls. The opener sets the result callback after
 /// <see cref="Setup"/>; leaving before the start reports nothing.
 /// </summary>
 public sealed class UIBtl : SceneScript
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "UIBtl";
+
     public const float FastTimeScale = 10f;
 
     public UIBtu? btuL;
@@ -24,7 +27,7 @@ public sealed class UIBtl : SceneScript
 
     public static UIBtl Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(UIBtl), Localization.GetText("duel.title"), new Vector2(900, 600));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("duel.title"), new Vector2(900, 600));
         RectTransform content = frame.Content;
         UIBtu left = Card(content, "btuL", 0);
         UIBtu right = Card(content, "btuR", 472);

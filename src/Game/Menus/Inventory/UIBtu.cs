@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// One card of the duel: a unit's picture, bars and stats, its attack countdown, and the hit it
+/// [UIBtu] One card of the duel: a unit's picture, bars and stats, its attack countdown, and the hit it
 /// takes through critical, dodge, defence and its own shield. The shield lives on the card only;
 /// health changes go to the unit's record.
 /// </summary>

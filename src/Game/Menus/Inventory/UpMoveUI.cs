@@ -3,7 +3,7 @@ using Xiuxian.Engine;
 
 namespace Xiuxian.Game.Menus.Inventory;
 
-/// <summary>A display object that rises at <see cref="speed"/> until it has travelled <see cref="maxY"/>, then is gone.</summary>
+/// <summary>[UpMoveUI] A display object that rises at <see cref="speed"/> until it has travelled <see cref="maxY"/>, then is gone.</summary>
 public sealed class UpMoveUI : SceneScript
 {
     /// <summary>Units per second.</summary>

@@ -7,12 +7,15 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// A read-only card of any gear piece: its picture on a ground of its grade's colour, its name, its
+/// [WPInfoLayout] A read-only card of any gear piece: its picture on a ground of its grade's colour, its name, its
 /// highest level and attributes (or a placeholder while they are not yet known), its skill and card
 /// lines and, for a weapon, its sockets. It pauses the game while shown.
 /// </summary>
 public sealed class WPInfoLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "WPInfoLayout";
+
     public const string Title = "法宝详情";
     public const string MaxLevelLabel = "最高等级：";
     public const string HiddenAttributesText = "属性将在获得后揭晓";
@@ -26,7 +29,7 @@ public sealed class WPInfoLayout : BaseLayout
 
     public static WPInfoLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(WPInfoLayout), Title, new Vector2(620, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(620, 620));
         RectTransform content = frame.Content;
         Image ground = InventoryKit.Inset(content, "bgImage", new RectF(0, 0, 572, 120));
         var icon = ItemIcon.Create(InventoryKit.Area(content, "wpImage", new RectF(12, 12, 96, 96)), new Vector2(96, 96));

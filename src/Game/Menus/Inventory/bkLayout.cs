@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The hub's shop: one row per offer left today, bought with lingbao. The stock and its daily restock
+/// [bkLayout] The hub's shop: one row per offer left today, bought with lingbao. The stock and its daily restock
 /// are <see cref="ShopStock"/>'s; the panel builds the rows, asks before buying and words the outcome.
 /// The counts are saved when the panel hides, and at once after a gear purchase.
 /// </summary>

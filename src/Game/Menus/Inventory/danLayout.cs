@@ -7,12 +7,15 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The alchemy panel: seventeen pills in five level tabs, a tab opening every second realm of the
+/// [danLayout] The alchemy panel: seventeen pills in five level tabs, a tab opening every second realm of the
 /// hero. Tapping a pill shows its recipe against what the bag holds; refining spends the ingredients
 /// and puts one pill into the bag. The close button closes the recipe first, the panel next.
 /// </summary>
 public sealed class danLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "danLayout";
+
     public const string Title = "炼丹";
     public const string LockedPrefix = "需要达到";
     public const string LockedSuffix = "境界方可炼制此品丹药";
@@ -63,7 +66,7 @@ public sealed class danLayout : BaseLayout
 
     public static danLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(danLayout), Title, new Vector2(1120, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1120, 640));
         RectTransform content = frame.Content;
         var tabs = new Button[Tabs];
         for (int i = 0; i < Tabs; i++)

@@ -8,12 +8,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The item storage: what the bag moved there, each stored unit lending its attribute lines to the
+/// [dtLayout] The item storage: what the bag moved there, each stored unit lending its attribute lines to the
 /// hero. A unit goes back into the bag for spirit stones by its level; capacity is bought a unit at
 /// a time for the treasure currency, up to 50.
 /// </summary>
 public sealed class dtLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "dtLayout";
+
     public const string Title = "仓库";
     public const string CapacityFormat = "已存放 {0}/{1}";
     public const string EmptyHint = "仓库空空如也。在物品背包中将丹药存入仓库，即可获得丹药之力。";
@@ -36,7 +39,7 @@ public sealed class dtLayout : BaseLayout
 
     public static dtLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(dtLayout), Title, new Vector2(860, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(860, 640));
         RectTransform content = frame.Content;
         Label capacity = InventoryKit.Text(content, "textDt", new RectF(0, 0, 500, 36), "", UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft);
         ScrollList list = InventoryKit.List(content, "contentTr", new RectF(0, 44, 812, 456), ScrollLayout.Vertical, new Vector2(800, ItemRow.Height), new Vector2(8, 8));

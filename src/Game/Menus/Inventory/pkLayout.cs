@@ -9,13 +9,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The battle item panel: the bag's items of one category, each with its use note and cooldown.
+/// [pkLayout] The battle item panel: the bag's items of one category, each with its use note and cooldown.
 /// Using one runs its action, spends a unit and starts its cooldown, which runs on the player's
 /// clock and rests while the battle is paused. The list is built from the bag once per battle;
 /// items picked up later join it at the front. It opens without pausing the battle.
 /// </summary>
 public sealed class pkLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "pkLayout";
+
     public const string UseButtonName = "btnUse";
     public const string CooldownLabelName = "textCd";
     public const string CooldownFillName = "imgCd";
@@ -32,7 +35,7 @@ public sealed class pkLayout : BaseLayout
 
     public static pkLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(pkLayout), Localization.GetText("items.title"), new Vector2(720, 520));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("items.title"), new Vector2(720, 520));
         pkLayout panel = PanelKit.Attach<pkLayout>(frame);
         panel.canPause = false;
         VerticalLayoutGroup column = frame.Content.SceneObject.AddComponent<VerticalLayoutGroup>();

@@ -10,12 +10,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// Spends the hero's enhancement points on twelve attributes and takes them back at no cost. The
+/// [qhSltLayout] Spends the hero's enhancement points on twelve attributes and takes them back at no cost. The
 /// panel keeps no points of its own: it counts them from the hero's values when it opens and counts
 /// each raise and lowering while it is open.
 /// </summary>
 public sealed class qhSltLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "qhSltLayout";
+
     public const string Title = "强化";
     public const string HighDescription = "每个境界可为每项属性多投入5点强化点，随时可免费收回。";
     public const string LowDescription = "强化点随境界与等级增长，投入后立即提升属性，收回不消耗任何资源。";
@@ -55,7 +58,7 @@ public sealed class qhSltLayout : BaseLayout
 
     public static qhSltLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(qhSltLayout), Title, new Vector2(1140, 600));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1140, 600));
         Label count = TeamKit.Text(frame.Content, "textQhCt", new RectF(0, 0, 520, 36), "", UiStyle.BodySize, UiStyle.Gold);
         count.Bold = true;
         Label description = TeamKit.Text(frame.Content, "textDes", new RectF(540, 0, 552, 36), "", UiStyle.SmallSize, UiStyle.TextMuted);

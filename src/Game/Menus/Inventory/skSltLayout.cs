@@ -9,13 +9,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The skill slot panel of the home screen: the hero's learned skills, one row each. A tap puts a
+/// [skSltLayout] The skill slot panel of the home screen: the hero's learned skills, one row each. A tap puts a
 /// skill into a slot or takes it out (as many slots as the hero's realm allows, in the order of the
 /// taps); a long press tells what it does; its button raises its level for material items; its
 /// socket sets or takes out a spirit seed for a fee. Rows are made once and reused.
 /// </summary>
 public sealed class skSltLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "skSltLayout";
+
     /// <summary>A skill at this level has no upgrade button.</summary>
     public const int MaxLevel = 20;
 
@@ -46,7 +49,7 @@ public sealed class skSltLayout : BaseLayout
 
     public static skSltLayout Create(SceneObject parent, wpsClsLayout picker)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(skSltLayout), Localization.GetText("skillSlot.title"), new Vector2(1000, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("skillSlot.title"), new Vector2(1000, 620));
         skSltLayout panel = PanelKit.Attach<skSltLayout>(frame);
         GridLayoutGroup grid = frame.Content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = SkillRow.Size;

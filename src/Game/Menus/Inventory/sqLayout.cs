@@ -8,13 +8,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The bag of treasures and weapons, opened for the piece worn in one slot: every free piece of the
+/// [sqLayout] The bag of treasures and weapons, opened for the piece worn in one slot: every free piece of the
 /// same class and the worn one, each compared with the worn piece, the highlighted piece's details,
 /// and enhancing, breaking down, socketing, wearing and buying bag places. Whatever spends or
 /// destroys saves at once; looking at new pieces and enhancing also save with the report on close.
 /// </summary>
 public sealed class sqLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "sqLayout";
+
     public const string Title = "法宝背包";
     public const string MaxLevelText = "法宝已达到最高等级";
     public const string RealmFormat = "需要境界达到{0}才能继续强化";
@@ -71,7 +74,7 @@ public sealed class sqLayout : BaseLayout
     /// <summary>Builds the hidden bag on a panel canvas, with its item picker above it.</summary>
     public static sqLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(sqLayout), Title, new Vector2(1120, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1120, 640));
         RectTransform content = frame.Content;
         ScrollList grid = InventoryKit.List(content, "weaponsGridTr", new RectF(0, 0, 584, 470), ScrollLayout.Grid, IconTile.Size, new Vector2(8, 8));
         InventoryKit.Inset(content, "Details", new RectF(600, 0, 472, 500));

@@ -8,11 +8,14 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The challenge mode's exchange: one row per <see cref="ChallengeExchange"/> offer, built once when the
+/// [wdLayout] The challenge mode's exchange: one row per <see cref="ChallengeExchange"/> offer, built once when the
 /// panel is made. A row shows its item when touched and asks before buying with challenge tokens.
 /// </summary>
 public sealed class wdLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "wdLayout";
+
     public const string AskText = "确定花费{0}挑战令兑换一份吗？";
     public const string BoughtText = "已放入背包";
     public const string ShortSuffix = "不足";
@@ -31,7 +34,7 @@ public sealed class wdLayout : BaseLayout
 
     public static wdLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(wdLayout), Title, new Vector2(560, 560));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(560, 560));
         VerticalLayoutGroup column = frame.Content.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12;
         wdLayout panel = PanelKit.Attach<wdLayout>(frame);

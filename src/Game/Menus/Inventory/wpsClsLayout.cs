@@ -7,12 +7,15 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The item picker: the bag's items of some categories, one of which the player picks for the panel
+/// [wpsClsLayout] The item picker: the bag's items of some categories, one of which the player picks for the panel
 /// that opened it. The pick is asked once more; the opener's callback then keeps the picker open
 /// (it refused and said why) or lets it close. The last pick stays marked until the close button.
 /// </summary>
 public sealed class wpsClsLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "wpsClsLayout";
+
     public const string NoItemText = "背包中没有可用的物品";
     public const string PickQuestion = "确定选择{0}（{1}）吗？";
 
@@ -27,7 +30,7 @@ public sealed class wpsClsLayout : BaseLayout
 
     public static wpsClsLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(wpsClsLayout), "选择物品", new Vector2(720, 520));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, "选择物品", new Vector2(720, 520));
         ScrollList list = InventoryKit.List(frame.Content, "contentTr", new RectF(0, 0, 672, 374), ScrollLayout.Grid, IconTile.Size, new Vector2(8, 8));
         wpsClsLayout panel = PanelKit.Attach<wpsClsLayout>(frame);
         panel.contentTr = list;

@@ -9,12 +9,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The item bag in five tabs by category, with the selected item's details. Use moves one unit into
+/// [wpsLayout] The item bag in five tabs by category, with the selected item's details. Use moves one unit into
 /// storage, where its attribute lines raise the hero; Upgrade spends one unit and its recipe for one
 /// unit a level higher. The tab, the item tapped last and the changed flag outlive a visit.
 /// </summary>
 public sealed class wpsLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "wpsLayout";
+
     public const string Title = "物品";
     public const string NothingText = "未选择物品";
     public const string DescriptionFormat = "{0}";
@@ -67,7 +70,7 @@ public sealed class wpsLayout : BaseLayout
 
     public static wpsLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(wpsLayout), Title, new Vector2(1120, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1120, 640));
         RectTransform content = frame.Content;
         var tabs = new Button[tabLabels.Length];
         var dots = new SceneObject[tabLabels.Length];

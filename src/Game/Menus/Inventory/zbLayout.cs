@@ -8,12 +8,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Inventory;
 
 /// <summary>
-/// The equipment panel for one body slot of one wearer (a row of the hero's, or a team member's):
+/// [zbLayout] The equipment panel for one body slot of one wearer (a row of the hero's, or a team member's):
 /// the slot's free pieces and the worn one, compared with it; wearing a piece, breaking free pieces
 /// down for the draw currency and buying room in the store. Equipment is never enhanced.
 /// </summary>
 public sealed class zbLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "zbLayout";
+
     public const string Title = "装备";
     public const string EmptySlotPrefix = "未穿戴";
     public const string ChooseText = "请先选择一件装备";
@@ -61,7 +64,7 @@ public sealed class zbLayout : BaseLayout
 
     public static zbLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(zbLayout), Title, new Vector2(1120, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1120, 640));
         RectTransform content = frame.Content;
         ScrollList grid = InventoryKit.List(content, "weaponsGridTr", new RectF(0, 0, 584, 500), ScrollLayout.Grid, IconTile.Size, new Vector2(12, 12));
 

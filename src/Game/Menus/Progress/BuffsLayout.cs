@@ -9,11 +9,14 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The battle's status panel: a row for each of the hero's five element statuses and two guards
+/// [BuffsLayout] The battle's status panel: a row for each of the hero's five element statuses and two guards
 /// against them, with its icon, its level and the seconds it has left, read when the panel opens.
 /// </summary>
 public sealed class BuffsLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "BuffsLayout";
+
     public const float RowHeight = 44;
 
     /// <summary>The hero's statuses; none outside a battle.</summary>
@@ -32,7 +35,7 @@ public sealed class BuffsLayout : BaseLayout
 
     public static BuffsLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(BuffsLayout), Localization.GetText("battle.buffs.title"), new Vector2(560, 520));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("battle.buffs.title"), new Vector2(560, 520));
         BuffsLayout panel = PanelKit.Attach<BuffsLayout>(frame);
         panel.rows = new Label[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)

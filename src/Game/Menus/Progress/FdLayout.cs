@@ -10,13 +10,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The timed-rounds battle's companion order panel: one slot per companion, each with its name and
+/// [FdLayout] The timed-rounds battle's companion order panel: one slot per companion, each with its name and
 /// description, a note when it is not on the field, and two orders, follow (guard the hero) or mine.
 /// An order takes effect at once on the companion and is written into its team entry, so the slot
 /// shows it again at the next opening and the next battle starts with it.
 /// </summary>
 public sealed class FdLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "FdLayout";
+
     public const int SlotCount = 3;
     public const float SlotWidth = 236, SlotHeight = 300;
 
@@ -37,7 +40,7 @@ public sealed class FdLayout : BaseLayout
 
     public static FdLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(FdLayout), Localization.GetText("orders.title"), new Vector2(800, 420));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("orders.title"), new Vector2(800, 420));
         FdLayout panel = PanelKit.Attach<FdLayout>(frame);
         for (int i = 0; i < SlotCount; i++)
         {

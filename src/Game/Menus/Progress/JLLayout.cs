@@ -8,11 +8,14 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The chest popup: the items and gear of the chests opened since it last closed, and as the last
+/// [JLLayout] The chest popup: the items and gear of the chests opened since it last closed, and as the last
 /// row the premium currency they gave, which the settlement claims with the battle's earnings.
 /// </summary>
 public sealed class JLLayout : BaseLayout, IChestPopup
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "JLLayout";
+
     public const string Title = "宝箱奖励";
 
     public RectTransform? contentTr;
@@ -27,7 +30,7 @@ public sealed class JLLayout : BaseLayout, IChestPopup
 
     public static JLLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(JLLayout), Title, new Vector2(600, 420));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(600, 420));
         JLLayout panel = PanelKit.Attach<JLLayout>(frame);
         panel.contentTr = frame.Content;
         return panel;

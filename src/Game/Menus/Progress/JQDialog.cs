@@ -11,13 +11,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The story box: a short scripted conversation, one line at a time beside its speaker's portrait.
+/// [JQDialog] The story box: a short scripted conversation, one line at a time beside its speaker's portrait.
 /// A line types itself out; a tap completes a line still typing and moves on from a finished one;
 /// after the last line the box closes and calls back. It counts frames, not game time, so it types
 /// while the battle it pauses stands still.
 /// </summary>
 public sealed class JQDialog : BaseLayout, IStoryDialog
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "JQDialog";
+
     /// <summary>Scripts are named this followed by the stage number they open.</summary>
     public const string ScriptPrefix = "jq";
 
@@ -52,7 +55,7 @@ public sealed class JQDialog : BaseLayout, IStoryDialog
 
     public static JQDialog Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(JQDialog), "", new Vector2(900, 240));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, "", new Vector2(900, 240));
         RectTransform content = frame.Content;
 
         // The whole window is the tap target, as a finger would tap anywhere on the box; made first so it lies under the line.

@@ -8,11 +8,14 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The five element values and the five element defences of one unit, the hero or a team member:
+/// [LGLayout] The five element values and the five element defences of one unit, the hero or a team member:
 /// each its own value, its battle extra and its gear's together, never below 0.
 /// </summary>
 public sealed class LGLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "LGLayout";
+
     public const string Title = "灵根属性";
     public const string Suffix = "点";
     public const string ValuesCaption = "元素之力";
@@ -31,7 +34,7 @@ public sealed class LGLayout : BaseLayout
 
     public static LGLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(LGLayout), Title, new Vector2(720, 500));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(720, 500));
         RectTransform content = frame.Content;
         TeamKit.Text(content, "ValuesCaption", new RectF(20, 0, 300, 32), ValuesCaption, UiStyle.BodySize, UiStyle.Gold);
         TeamKit.Text(content, "DefencesCaption", new RectF(352, 0, 300, 32), DefencesCaption, UiStyle.BodySize, UiStyle.Gold);

@@ -12,13 +12,16 @@ using Xiuxian.Protocol;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The treasure draw's panel over <see cref="TreasureDraw"/>'s rules: four preset slots and their
+/// [LiquLayout] The treasure draw's panel over <see cref="TreasureDraw"/>'s rules: four preset slots and their
 /// chooser, the draw button, the counter towards the certain grade 5 and the piece every grade 5 takes
 /// the kind of. That kind is asked of the server at each showing; until a checked reply names it the
 /// panel draws nothing. Changed presets are saved when the panel hides.
 /// </summary>
 public sealed class LiquLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "LiquLayout";
+
     /// <summary>Child name of a slot button's text.</summary>
     public const string SlotTextName = "text";
 

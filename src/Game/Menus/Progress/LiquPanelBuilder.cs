@@ -9,7 +9,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// Lays out the treasure draw's panel: the guaranteed piece and the counter at the top, the four
+/// [LiquPanelBuilder] Lays out the treasure draw's panel: the guaranteed piece and the counter at the top, the four
 /// preset slots under them, the balance and the draw button in the footer, and the attribute chooser
 /// as an overlay over the whole window.
 /// </summary>
@@ -30,7 +30,7 @@ public static class LiquPanelBuilder
 
     public static LiquLayout Build(SceneObject parent, WPInfoLayout info)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(LiquLayout), Title, new Vector2(960, 600));
+        PanelFrame frame = PanelKit.Frame(parent, LiquLayout.ObjectName, Title, new Vector2(960, 600));
         RectTransform content = frame.Content;
 
         InventoryKit.Inset(content, "targetBox", new RectF(0, 0, 912, 140));

@@ -9,13 +9,16 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// Four improvements offered at once, each a skill (new, or the next level of an owned one) or a
+/// [LvUpLayout] Four improvements offered at once, each a skill (new, or the next level of an owned one) or a
 /// fixed boost of one attribute, drawn with a fixed seed so the same situation offers the same four.
 /// The first picks are free, further ones cost lingbao, and three is the most; confirming applies
 /// them to the hero. Lingbao paid for picks that are never confirmed is given back.
 /// </summary>
 public sealed class LvUpLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "LvUpLayout";
+
     public const string Title = "境界提升";
     public const string SelectLabel = "选择";
     public const string PickedLabel = "已选";
@@ -75,7 +78,7 @@ public sealed class LvUpLayout : BaseLayout
 
     public static LvUpLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(LvUpLayout), Title, new Vector2(1160, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1160, 620));
         Label realm = TeamKit.Text(frame.Content, "textJj", new RectF(0, 0, 600, 32), "", UiStyle.BodySize, UiStyle.Gold);
         RectTransform slots = TeamKit.Area(frame.Content, "contentTr", new RectF(0, 40, 1112, SlotSize.Y));
         HorizontalLayoutGroup row = slots.SceneObject.AddComponent<HorizontalLayoutGroup>();

@@ -7,7 +7,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The entry of a battle mode that spends the team record's attempts (8, regaining over time):
+/// [ModeEntryLayout] The entry of a battle mode that spends the team record's attempts (8, regaining over time):
 /// entering takes one attempt; without one it offers entry for entry tokens instead, and spends
 /// nothing when the player has too few.
 /// </summary>

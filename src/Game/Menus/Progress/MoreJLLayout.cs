@@ -7,16 +7,19 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Progress;
 
-/// <summary>The whole battle's loot, newest first, as the settlement will hand it to the save.</summary>
+/// <summary>[MoreJLLayout] The whole battle's loot, newest first, as the settlement will hand it to the save.</summary>
 public sealed class MoreJLLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "MoreJLLayout";
+
     public const string Title = "战利品";
 
     public RectTransform? contentTr;
 
     public static MoreJLLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(MoreJLLayout), Title, new Vector2(600, 520));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(600, 520));
         MoreJLLayout panel = PanelKit.Attach<MoreJLLayout>(frame);
         panel.contentTr = frame.Content;
         return panel;

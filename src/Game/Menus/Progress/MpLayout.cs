@@ -11,7 +11,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The entry panel of one battle map: its name, difficulty, description, the entries left, what it
+/// [MpLayout] The entry panel of one battle map: its name, difficulty, description, the entries left, what it
 /// can drop and its beasts. From here the player enters the map's battle, sweeps it for a reward
 /// without fighting, or raises its difficulty. Entering and sweeping spend an entry; without one
 /// they can be paid with entry tokens. Closing only hides it; reopened on the same map it refreshes
@@ -19,6 +19,9 @@ namespace Xiuxian.Game.Menus.Progress;
 /// </summary>
 public sealed class MpLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "MpLayout";
+
     /// <summary>The item that buys an entry when none is left: the last reward every map lists.</summary>
     public const string EntryToken = MapTable.SweepItem;
     public const int TokenLevel = 5;
@@ -115,7 +118,7 @@ public sealed class MpLayout : BaseLayout
 
     public static MpLayout Create(SceneObject parent, IfoLayout? info)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(MpLayout), Localization.GetText("mapEntry.title"), new Vector2(900, 600));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("mapEntry.title"), new Vector2(900, 600));
         MpLayout panel = PanelKit.Attach<MpLayout>(frame);
         MpPanelBuilder.Build(frame, panel);
         panel.ifoLayout = info;

@@ -7,7 +7,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// Lays out the map entry panel: the place's name and difficulty on top, its entries and
+/// [MpPanelBuilder] Lays out the map entry panel: the place's name and difficulty on top, its entries and
 /// description, a row of what it can drop, a row of its beasts, and the enter, sweep and raise
 /// buttons in the footer.
 /// </summary>

@@ -11,13 +11,16 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The encounter dialog: a title, a text and a column of choices that the running encounter names,
+/// [QLayout] The encounter dialog: a title, a text and a column of choices that the running encounter names,
 /// with the player's karma, its help, the sect standings and their paid reset. The choices "later"
 /// and "leave" belong to the dialog: later keeps the step for the next opening, leave ends the
 /// encounter whatever the step's handler says.
 /// </summary>
 public sealed class QLayout : BaseLayout, IEncounterDialog
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "QLayout";
+
     public const int ChoiceCount = 4;
     public const int ResetPrice = 100;
 
@@ -52,7 +55,7 @@ public sealed class QLayout : BaseLayout, IEncounterDialog
 
     public static QLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(QLayout), Localization.GetText("encounter.dialog.title"), new Vector2(760, 560));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("encounter.dialog.title"), new Vector2(760, 560));
         RectTransform content = frame.Content;
         Label karma = InventoryKit.Text(content, "textShanE", new RectF(0, 0, 300, 36), "", UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft);
         Button help = InventoryKit.Button(content, "btnSE", new RectF(392, 0, 100, 36), Localization.GetText("encounter.dialog.karmaHelp"), ButtonStyle.Secondary);

@@ -10,12 +10,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The panel every battle ends on, in one of five modes. During the battle it gathers the three
+/// [SlmtLayout] The panel every battle ends on, in one of five modes. During the battle it gathers the three
 /// currencies won; its confirm hands them and the battle's loot to the save, saves, and returns
 /// home. Clearing the frontier stage advances the stage progress and lays out the next stage's treasures.
 /// </summary>
 public sealed class SlmtLayout : SceneScript, IBattleEnd
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "SlmtLayout";
+
     public const string Title = "战斗结算";
     public const string LeaveQuestion = "确定离开战斗吗？";
     public const string ForfeitQuestion = "现在离开将失去本关所有收获，确定离开吗？";
@@ -79,7 +82,7 @@ public sealed class SlmtLayout : SceneScript, IBattleEnd
 
     public static SlmtLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(SlmtLayout), Title, new Vector2(720, 460));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(720, 460));
         RectTransform content = frame.Content;
 
         // The panel closes only through its own buttons, so an ended battle is never left unsettled.

@@ -11,12 +11,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The end of a challenge: whether the player won, the seconds and the score. It keeps the week's
+/// [TZJSLayout] The end of a challenge: whether the player won, the seconds and the score. It keeps the week's
 /// best score of the card in the stored settings, reports the score to the server's ranking when the
 /// result is plausible for the hero, and takes the player home.
 /// </summary>
 public sealed class TZJSLayout : BaseLayout, IChallengeResult
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "TZJSLayout";
+
     /// <summary>A quick win counts without question from this paying tier up, or when it took this long.</summary>
     public const int TrustedTier = 1;
     public const int TrustedSeconds = 20;
@@ -33,7 +36,7 @@ public sealed class TZJSLayout : BaseLayout, IChallengeResult
 
     public static TZJSLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(TZJSLayout), Localization.GetText("challenge.title"), new Vector2(620, 340));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("challenge.title"), new Vector2(620, 340));
         frame.Close.SceneObject.SetActive(false);
         TZJSLayout panel = PanelKit.Attach<TZJSLayout>(frame);
         panel.btnClose = null;

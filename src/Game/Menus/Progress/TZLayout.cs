@@ -12,7 +12,7 @@ using Xiuxian.Protocol;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The challenge panel: the server names two rivals, each a copy of another player's hero with its
+/// [TZLayout] The challenge panel: the server names two rivals, each a copy of another player's hero with its
 /// gear and team, shown on two cards. A card starts the duel against its rival, shows the rival's
 /// ranking and profile and the player's best score of the week, and claims the week's reward in
 /// challenge points, which the exchange beside it spends. The rivals stay an hour before they are
@@ -20,6 +20,9 @@ namespace Xiuxian.Game.Menus.Progress;
 /// </summary>
 public sealed class TZLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "TZLayout";
+
     /// <summary>Seconds the rivals of one fetch are kept.</summary>
     public const long CacheSeconds = 3600;
 

@@ -7,14 +7,14 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Progress;
 
-/// <summary>Lays out the challenge panel: the status line and the points over two rival cards, the button to the exchange, and the exchange over them.</summary>
+/// <summary>[TZPanelBuilder] Lays out the challenge panel: the status line and the points over two rival cards, the button to the exchange, and the exchange over them.</summary>
 public static class TZPanelBuilder
 {
     public const string TitleKey = "challenge.title";
 
     public static TZLayout Create(SceneObject parent, rkTzLayout ranking, OLayout profile)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(TZLayout), Localization.GetText(TitleKey), new Vector2(1000, 620));
+        PanelFrame frame = PanelKit.Frame(parent, TZLayout.ObjectName, Localization.GetText(TitleKey), new Vector2(1000, 620));
         LocalizedLabel.Bind(frame.Title, TitleKey);
         RectTransform content = frame.Content;
         TZLayout panel = PanelKit.Attach<TZLayout>(frame);

@@ -8,11 +8,14 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The wave-defence mode's entry: its best score beside the attempts, one entry token when no
+/// [WXSLayout] The wave-defence mode's entry: its best score beside the attempts, one entry token when no
 /// attempt is left. No map of that mode is built yet, so nothing in the game opens this panel.
 /// </summary>
 public sealed class WXSLayout : ModeEntryLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "WXSLayout";
+
     public const int EntryTokens = 1;
 
     public Label? textJS;
@@ -23,7 +26,7 @@ public sealed class WXSLayout : ModeEntryLayout
 
     public static WXSLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(WXSLayout), Localization.GetText("roundsEntry.title"), new Vector2(560, 320));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("roundsEntry.title"), new Vector2(560, 320));
         WXSLayout panel = PanelKit.Attach<WXSLayout>(frame);
         panel.textJS = InventoryKit.Text(frame.Content, "textJS", new RectF(0, 16, 512, 44), "", UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleCenter);
         panel.textAct = InventoryKit.Text(frame.Content, "textAct", new RectF(0, 72, 512, 32), "", UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleCenter);

@@ -10,12 +10,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The timed-rounds mode's entry: how many rounds the player has reached (or how many bosses are
+/// [XLSLayout] The timed-rounds mode's entry: how many rounds the player has reached (or how many bosses are
 /// left), and a reward for every 12 rounds, six in all, each a gear piece of a fixed grade and level
 /// and a random kind. A reward is claimed once, in order, and only when its rounds are reached.
 /// </summary>
 public sealed class XLSLayout : ModeEntryLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "XLSLayout";
+
     public const int RoundsPerReward = 12;
     public const int EntryTokens = 5;
 
@@ -34,7 +37,7 @@ public sealed class XLSLayout : ModeEntryLayout
     /// <summary>The panel, and its own reward card laid after it so that the card shows over it.</summary>
     public static XLSLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(XLSLayout), Localization.GetText("roundsEntry.title"), new Vector2(640, 460));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("roundsEntry.title"), new Vector2(640, 460));
         XLSLayout panel = PanelKit.Attach<XLSLayout>(frame);
         RectTransform content = frame.Content;
         panel.textJS = InventoryKit.Text(content, "textJS", new RectF(0, 8, 592, 44), "", UiStyle.TitleSize, UiStyle.Gold, TextAnchor.MiddleCenter);

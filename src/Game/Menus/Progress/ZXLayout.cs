@@ -10,13 +10,16 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The stage select of the main road: a window of fifteen stage buttons ending at the player's
+/// [ZXLayout] The stage select of the main road: a window of fifteen stage buttons ending at the player's
 /// frontier, the enemies of a stage that still hides a treasure, and a row of chests that unlock
 /// with progress. Starting an unlocked stage costs nothing: it becomes the pending stage and the
 /// battle scene loads. Built anew with the home scene after every battle, so it shows new progress.
 /// </summary>
 public sealed class ZXLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "ZXLayout";
+
     /// <summary>The number of stage buttons the window shows.</summary>
     public const int WindowSize = 15;
 
@@ -93,7 +96,7 @@ public sealed class ZXLayout : BaseLayout
 
     public static ZXLayout Create(SceneObject parent, IfoLayout? info)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(ZXLayout), Localization.GetText("stage.title"), new Vector2(960, 620));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Localization.GetText("stage.title"), new Vector2(960, 620));
         ZXLayout panel = PanelKit.Attach<ZXLayout>(frame);
         ZXPanelBuilder.Build(frame, panel);
         panel.ifoLayout = info;

@@ -8,7 +8,7 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// Lays out the stage select: the window of stage buttons as a grid, the chest row under it with
+/// [ZXPanelBuilder] Lays out the stage select: the window of stage buttons as a grid, the chest row under it with
 /// each chest's reward and the stage that opens it, and the enemy list as an overlay.
 /// </summary>
 public static class ZXPanelBuilder

@@ -12,7 +12,7 @@ using Xiuxian.Game.World;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The travel view on the home screen. The hero travels through the six regions on its own: the
+/// [jzLayout] The travel view on the home screen. The hero travels through the six regions on its own: the
 /// view loads the current region's travel battle beside the home scene, shows it in its frame and
 /// watches the hero's health and shield. A cleared stage raises the region's level (and may win an
 /// encounter token) and the travel sets out again 3 seconds later; a fallen hero tries the same

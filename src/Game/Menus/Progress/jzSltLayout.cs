@@ -12,12 +12,15 @@ using Xiuxian.Game.Text;
 namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
-/// The hero's skill cards, one row per card: a touch equips or unequips it, up to as many cards as
+/// [jzSltLayout] The hero's skill cards, one row per card: a touch equips or unequips it, up to as many cards as
 /// the hero's realm allows; a long press tells what it does; its button raises its level for bag
 /// items. Each row shows the card's own description at its level.
 /// </summary>
 public sealed class jzSltLayout : BaseLayout
 {
+    /// <summary>The name of its scene object, which lookups, input scripts and saved layouts use; it stays when the type is renamed.</summary>
+    public const string ObjectName = "jzSltLayout";
+
     public const string Title = "技能卡";
     public const string LevelPrefix = "Lv.";
     public const string LimitFormat = "当前境界最多装备{0}张技能卡";
@@ -52,7 +55,7 @@ public sealed class jzSltLayout : BaseLayout
 
     public static jzSltLayout Create(SceneObject parent)
     {
-        PanelFrame frame = PanelKit.Frame(parent, nameof(jzSltLayout), Title, new Vector2(1100, 640));
+        PanelFrame frame = PanelKit.Frame(parent, ObjectName, Title, new Vector2(1100, 640));
         Label slots = TeamKit.Text(frame.Content, "textSlots", new RectF(0, 0, 500, 32), "", UiStyle.BodySize, UiStyle.Gold);
         RectTransform area = TeamKit.Area(frame.Content, "skContentTr", new RectF(0, 40, 1052, 440));
         area.SceneObject.AddComponent<Image>().Color = Color.Clear;

@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Units;
 namespace Xiuxian.Game.Battle.Objects.Effects;
 
 /// <summary>
-/// Rides on a caster that charges at a target: every enemy in its path takes twice the caster's
+/// [Dash] Rides on a caster that charges at a target: every enemy in its path takes twice the caster's
 /// attack and is knocked up; close to the target on the same ground the caster bursts forward for a
 /// second. After ten seconds the charge ends, and however it ends the caster walks again as before.
 /// </summary>

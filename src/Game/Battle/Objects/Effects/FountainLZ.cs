@@ -1,7 +1,7 @@
 namespace Xiuxian.Game.Battle.Objects.Effects;
 
 /// <summary>
-/// The water bead's fountain: three battle seconds, lifting by its own height and hitting with
+/// [FountainLZ] The water bead's fountain: three battle seconds, lifting by its own height and hitting with
 /// water in its first half second.
 /// </summary>
 public class FountainLZ : SlowingBurst

@@ -6,7 +6,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Objects.Effects;
 
 /// <summary>
-/// A plain trigger on whatever object carries it: every unit hostile to the battle's hero that
+/// [HrDash] A plain trigger on whatever object carries it: every unit hostile to the battle's hero that
 /// touches it takes a share of the hero's attack set by the hero's dodge card as dark damage, and
 /// animals are pushed back.
 /// </summary>

@@ -4,7 +4,7 @@ using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Battle.Objects.Effects;
 
-/// <summary>The long strike: a one-second window, and a landed strike fills the perk gauge by 80 with a warning.</summary>
+/// <summary>[LightningTJF] The long strike: a one-second window, and a landed strike fills the perk gauge by 80 with a warning.</summary>
 public class LightningTJF : LightningStrike
 {
     public const int GaugeReward = 80;

@@ -4,7 +4,7 @@ using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills.Cards;
 
-/// <summary>The holder's hits are A % stronger on a victim that burns or is shocked.</summary>
+/// <summary>[StatusStrikeSkillA] The holder's hits are A % stronger on a victim that burns or is shocked.</summary>
 public sealed class StatusStrikeSkillA(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyOutgoingDamage(BattleUnit other, int amount, int flags, DamageSource source, Skill? skill) =>

@@ -4,7 +4,7 @@ using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills.Cards;
 
-/// <summary>The holder's hits are A % stronger on a victim that is soaked or bleeds.</summary>
+/// <summary>[StatusStrikeSkillB] The holder's hits are A % stronger on a victim that is soaked or bleeds.</summary>
 public sealed class StatusStrikeSkillB(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyOutgoingDamage(BattleUnit other, int amount, int flags, DamageSource source, Skill? skill) =>

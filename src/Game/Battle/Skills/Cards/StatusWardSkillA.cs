@@ -4,7 +4,7 @@ using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills.Cards;
 
-/// <summary>Hits from an attacker that burns or is shocked are A % weaker.</summary>
+/// <summary>[StatusWardSkillA] Hits from an attacker that burns or is shocked are A % weaker.</summary>
 public sealed class StatusWardSkillA(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyIncomingDamage(BattleUnit? other, int amount, int flags, DamageSource source, Skill? skill) =>

@@ -4,7 +4,7 @@ using Xiuxian.Game.Data;
 
 namespace Xiuxian.Game.Battle.Skills.Cards;
 
-/// <summary>Hits from an attacker that is soaked or bleeds are A % weaker.</summary>
+/// <summary>[StatusWardSkillB] Hits from an attacker that is soaked or bleeds are A % weaker.</summary>
 public sealed class StatusWardSkillB(SkillCard card) : CardMadeSkill(card)
 {
     public override int ModifyIncomingDamage(BattleUnit? other, int amount, int flags, DamageSource source, Skill? skill) =>

@@ -8,7 +8,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Units.States;
 
 /// <summary>
-/// A unit's state machine: the states active at the same time (a unit walks and attacks at once,
+/// [FSM] A unit's state machine: the states active at the same time (a unit walks and attacks at once,
 /// or stands dizzy while a push moves it), each run once a frame, and the entry points through
 /// which the AI, the player's controls, skills and combat objects start them under the rules of
 /// who may start over whom. Beside the states it senses the units in the unit's sensing trigger

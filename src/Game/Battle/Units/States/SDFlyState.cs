@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Units.States;
 
 /// <summary>
-/// The player's physics jump, steered in the air and landing with fall damage from high up, and
+/// [SDFlyState] The player's physics jump, steered in the air and landing with fall damage from high up, and
 /// the short dodge dash, during which the unit vanishes and cannot be hit.
 /// </summary>
 public class SDFlyState : UnitState

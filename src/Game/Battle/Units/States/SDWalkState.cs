@@ -1,6 +1,6 @@
 namespace Xiuxian.Game.Battle.Units.States;
 
-/// <summary>The player's walk left or right at the unit's move speed, until it is ended.</summary>
+/// <summary>[SDWalkState] The player's walk left or right at the unit's move speed, until it is ended.</summary>
 public class SDWalkState(FSM stateMachine) : UnitState(stateMachine)
 {
     private const float WalkEffectInterval = 0.2f;

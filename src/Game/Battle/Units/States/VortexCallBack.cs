@@ -1,4 +1,4 @@
 namespace Xiuxian.Game.Battle.Units.States;
 
-/// <summary>Tells the effect that pulled a unit whether the unit reached the centre.</summary>
+/// <summary>[VortexCallBack] Tells the effect that pulled a unit whether the unit reached the centre.</summary>
 public delegate void VortexCallBack(bool getToPos);
