@@ -83,7 +83,7 @@ public sealed class AllocationBenchmark : IBenchmark
         GameSession.Reset();
         SaveSecrets.Configure(Guid.NewGuid().ToString("N"), Guid.NewGuid().ToString("N")[..16]);
         StoredSettings.Shared = StoredSettings.Open(folder);
-        BWManager.Store = new LocalSaveStore(StoredSettings.Shared);
+        SaveRoot.Store = new LocalSaveStore(StoredSettings.Shared);
         GameServerClient.serverId = "bench";
         GameServerClient.serverName = "青云一区";
         OnlineServices.Current = new OfflineServices();
@@ -96,7 +96,7 @@ public sealed class AllocationBenchmark : IBenchmark
     private static void OpenTitle(FrameDriver driver)
     {
         SceneManager.LoadScene(SceneNames.Start);
-        driver.RunSeconds(ks1.SplashSeconds + 1);
+        driver.RunSeconds(Splash.SplashSeconds + 1);
     }
 
     /// <summary>The root scene run through its log-in until the home screen is up.</summary>

@@ -91,12 +91,12 @@ public sealed class AllocationTraceBenchmark : IBenchmark
     private static Action Rounds(string folder, TextWriter output, out Action after)
     {
         var driver = FrameDriver.Fresh();
-        mpXLS map = RoundsBattle.Open(driver, folder);
+        TimedRoundsMap map = RoundsBattle.Open(driver, folder);
         after = () => SpawnCosts(driver, map, output);
         return () => driver.Step();
     }
 
-    private static void SpawnCosts(FrameDriver driver, mpXLS map, TextWriter output)
+    private static void SpawnCosts(FrameDriver driver, TimedRoundsMap map, TextWriter output)
     {
         BattleUnit hero = BattleController.instance!.HeroUnit()!;
 

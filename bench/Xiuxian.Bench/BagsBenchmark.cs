@@ -29,13 +29,13 @@ public sealed class BagsBenchmark : IBenchmark
             GameSession.Reset();
             SaveSecrets.Configure(Guid.NewGuid().ToString("N"), Guid.NewGuid().ToString("N")[..16]);
             StoredSettings.Shared = StoredSettings.Open(folder);
-            BWManager.Store = new LocalSaveStore(StoredSettings.Shared);
+            SaveRoot.Store = new LocalSaveStore(StoredSettings.Shared);
             GameServerClient.serverId = "bench";
             EventSystem.ScreenSize = Canvas.ReferenceResolution;
             var driver = FrameDriver.Fresh();
-            SelectLayout.instance = CommonPanels.CreateSelect();
-            TipLayout.instance = CommonPanels.CreateTip();
-            BWManager root = BWManager.Load(null);
+            ConfirmDialog.instance = CommonPanels.CreateSelect();
+            Toast.instance = CommonPanels.CreateTip();
+            SaveRoot root = SaveRoot.Load(null);
             FullBag.Fill(root);
             InventoryPanels panels = InventoryPanels.Create();
             output.WriteLine($"full bag: {root.gearPieces.Count} gear pieces, {EquipmentInventory.Instance.items.Count} equipment pieces, {root.bagItems.Count} bag stacks, {root.storedItems.Count} stored");
@@ -47,7 +47,7 @@ public sealed class BagsBenchmark : IBenchmark
             Time("item bag, every tab", driver, panels.wpLayout, () =>
             {
                 panels.wpLayout.Open();
-                for (int tab = 0; tab < wpsLayout.tabLabels.Length; tab++)
+                for (int tab = 0; tab < ItemBagPanel.tabLabels.Length; tab++)
                 {
                     panels.wpLayout.ShowPage(tab);
                 }
@@ -69,7 +69,7 @@ public sealed class BagsBenchmark : IBenchmark
     }
 
     // The panel is hidden by its object between runs, so no close saves inside the timing.
-    private static void Time(string label, FrameDriver driver, BaseLayout panel, Action open, TextWriter output) =>
+    private static void Time(string label, FrameDriver driver, PanelBase panel, Action open, TextWriter output) =>
         Timing.Report(output, "open " + label, Runs, () =>
         {
             open();

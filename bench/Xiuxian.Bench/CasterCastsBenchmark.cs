@@ -42,7 +42,7 @@ public sealed class CasterCastsBenchmark : IBenchmark
         var driver = FrameDriver.Fresh();
         build(SceneManager.ActiveScene);
         driver.Run(120);
-        List<ActiveSkill> skills = [.. Game.Battle.Scene.PlayerRegistry.RegistryInstance().sides[1].units.SelectMany(u => u.actSkills)];
+        List<ActiveSkill> skills = [.. Game.Battle.Scene.BattleSideRegistry.RegistryInstance().sides[1].units.SelectMany(u => u.actSkills)];
         float[] last = [.. skills.Select(s => s.cooldownLeft)];
         int started = 0;
         FrameSample sample = FrameSample.Of(() =>

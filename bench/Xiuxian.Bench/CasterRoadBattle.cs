@@ -53,7 +53,7 @@ public static class CasterRoadBattle
             // As the map makes its enemies: the catalogue's unit under its own AI.
             float x = heroX + (i % 2 == 0 ? 1 : -1) * (15 + (4 * i));
             BattleUnit caster = BattleUnitBuilder.Spawn(UnitCatalog.Instance.Create(Casters[i]), new Vector3(x, UnitStatesScene.GroundY(x) + 1, 0),
-                PlayerRegistry.RegistryInstance().sides[1], atlas, UnitPalette.Foe, "foe");
+                BattleSideRegistry.RegistryInstance().sides[1], atlas, UnitPalette.Foe, "foe");
             HumanAI.Attach<HumanAI>(caster, AIType.Track);
             caster.record!.SetBaseMaxHp(LastingHp);
             caster.record.SetHp(LastingHp);

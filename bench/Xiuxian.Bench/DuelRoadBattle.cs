@@ -24,12 +24,12 @@ public static class DuelRoadBattle
         RoadBattle.Cap.Build(scene);
         BattleController controller = BattleController.instance!;
         LevelChunks.Register(new SpriteAtlas(2048, "bench-levels"));
-        var mapObject = new SceneObject(mpTZ.MapName);
+        var mapObject = new SceneObject(ChallengeMap.MapName);
         mapObject.SetActive(false);
         SceneObject left = new(LevelChunks.LeftWallName, mapObject), right = new(LevelChunks.RightWallName, mapObject);
-        mpTZ duel = mapObject.AddComponent<mpTZ>();
+        ChallengeMap duel = mapObject.AddComponent<ChallengeMap>();
         duel.unitTr = controller.unitTr ??= new SceneObject("DuelUnits");
-        TZArea area = new SceneObject("TZArea", mapObject).AddComponent<TZArea>();
+        ChallengeArenaBounds area = new SceneObject("TZArea", mapObject).AddComponent<ChallengeArenaBounds>();
         (area.bianjieL, area.bianjieR, duel.tZArea) = (left, right, area);
         mapObject.AddComponent(new RoadArena { road = controller.map!, duel = duel, hero = controller.HeroUnit()!.Transform.Position });
         (controller.map, controller.mapObject) = (duel, mapObject);
@@ -39,8 +39,8 @@ public static class DuelRoadBattle
     // Runs right after the map's start: the road's places and the hero's spot back, the arena over the road.
     private sealed class RoadArena : SceneScript
     {
-        public mp road = null!;
-        public mpTZ duel = null!;
+        public BattleMap road = null!;
+        public ChallengeMap duel = null!;
         public Vector3 hero;
 
         protected override void Start()

@@ -20,13 +20,13 @@ public static class FieldRoadBattle
     {
         RoadBattle.Cap.Build(scene);
         BattleController controller = BattleController.instance!;
-        mp map = controller.map!;
+        BattleMap map = controller.map!;
         map.unitTr = controller.unitTr = new SceneObject("FieldUnits");
         map.info = new Game.World.MapRecord { mapName = "bench", battleLevel = 60, pickupItems = [ItemCatalog.HealItem] };
         float heroX = controller.HeroUnit()!.Transform.Position.X;
 
         Zone(heroX);
-        map.eafw = new SceneObject("Retreats").AddComponent<eafw>();
+        map.eafw = new SceneObject("Retreats").AddComponent<RetreatPoints>();
         new SceneObject("point", map.eafw.SceneObject).Transform.Position = At(-100, 1);
         var spawner = new SceneObject("Spawner");
         for (int i = 0; i < UnitSpawner.UnitsAtOnce; i++)
@@ -46,7 +46,7 @@ public static class FieldRoadBattle
         FieldObjectTemplates.Plant(RecoverKind.TaoZi).Instantiate(At(80, 0));
         FieldObjectTemplates.Plant(RecoverKind.LingZhi).Instantiate(At(95, 0));
         SceneObject piece = FieldObjectTemplates.GearPiece().Instantiate(At(110, 8));
-        piece.GetComponent<ZBEntity>()!.SetItem(EquipmentInventory.Create(2, 1, 10));
+        piece.GetComponent<FieldGearPiece>()!.SetItem(EquipmentInventory.Create(2, 1, 10));
         new SceneObject("Grass").AddComponent<Grass>().Transform.Position = At(-80, 0);
         new SceneObject("Tavern").AddComponent<Tavern>().Transform.Position = At(-90, 0);
         new SceneObject("Tree").AddComponent<Tree>().Transform.Position = At(-100, 0);

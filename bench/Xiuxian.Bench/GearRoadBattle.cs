@@ -44,7 +44,7 @@ public static class GearRoadBattle
             UnitSkillCards.CreateCard(hero, row.Id, CardLevel)?.effect?.Invoke();
         }
 
-        GearItem sword = BWManager.Instance.CreateGear(1, (int)GearKind.tfj, SwordLevel);
+        GearItem sword = SaveRoot.Instance.CreateGear(1, (int)GearKind.tfj, SwordLevel);
         List<Weapon> made = BattleArmoury.CreateWeapons(controller, hero, [new SceneObject("SwordHolder")], lib.wps, [sword]);
         if (made.Count > 0 && made[0].actSk is { } skill)
         {
@@ -52,7 +52,7 @@ public static class GearRoadBattle
             skill.Cast(null);
         }
 
-        foreach (BattleUnit beast in PlayerRegistry.RegistryInstance().sides[1].units)
+        foreach (BattleUnit beast in BattleSideRegistry.RegistryInstance().sides[1].units)
         {
             beast.record!.SetBaseMaxHp(BeastHp);
             beast.record.SetHp(BeastHp);

@@ -50,7 +50,7 @@ public sealed class HazardsBenchmark : IBenchmark
     private static string HoldAtCap(FrameDriver driver)
     {
         BattleController c = BattleController.instance!;
-        for (int i = 0; i < 60 * 90 && c.unitTr!.ChildCount < mp.UnitCap; i++)
+        for (int i = 0; i < 60 * 90 && c.unitTr!.ChildCount < BattleMap.UnitCap; i++)
         {
             c.HeroUnit()!.invincibleTime = 99999;
             driver.Step();
@@ -79,7 +79,7 @@ public sealed class HazardsBenchmark : IBenchmark
         }
 
         driver.Run(60);
-        return $"{buffer.bfs.OfType<BfSY>().Sum(z => z.given.Count)} units given the frailty";
+        return $"{buffer.bfs.OfType<FrailtyZone>().Sum(z => z.given.Count)} units given the frailty";
     }
 
     private static (double Median, double P95, double Bytes) Shipped(string map, Func<FrameDriver, string> setUp, int frames, out string note)
@@ -90,14 +90,14 @@ public sealed class HazardsBenchmark : IBenchmark
             var driver = FrameDriver.Fresh();
             GameSession.Reset();
             StoredSettings.Shared = StoredSettings.Open(folder);
-            StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
+            StoredSettings.Shared.SetInt(BattleTutorial.SkippedFlag, 1);
             EventSystem.ScreenSize = Canvas.ReferenceResolution;
             GameScenes.Register();
             UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
             hero.SetBaseMaxHp(1_000_000_000);
             hero.SetHp(1_000_000_000);
             hero.SetLevel(9);
-            BWManager.Instance.hero = hero;
+            SaveRoot.Instance.hero = hero;
             GameRules.pendingMapName = map;
             GameRules.pendingMapLevel = 0;
             GameRules.pendingStage = null;

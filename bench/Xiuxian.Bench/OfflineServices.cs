@@ -24,22 +24,22 @@ internal sealed class OfflineServices : IOnlineServices
 
     public string SignInUrl => "";
 
-    public void Connect(OnFinish done) => done(null);
+    public void Connect(ReplyCallback done) => done(null);
 
-    public void Heartbeat(int level, OnFinish done) => done(null);
+    public void Heartbeat(int level, ReplyCallback done) => done(null);
 
     public void DeliverPendingOrders()
     {
     }
 
-    public void GetServerList(OnFinish done) =>
+    public void GetServerList(ReplyCallback done) =>
         done(new JsonArray(new JsonObject { [ServerEntry.IdKey] = "bench", [ServerEntry.NameKey] = "青云一区" }));
 
-    public void Rename(string name, OnFinish done) => done(null);
+    public void Rename(string name, ReplyCallback done) => done(null);
 
-    public void SetAvatar(int avatar, OnFinish done) => done(null);
+    public void SetAvatar(int avatar, ReplyCallback done) => done(null);
 
-    public void RedeemCode(string code, OnFinish done) => done(new JsonArray());
+    public void RedeemCode(string code, ReplyCallback done) => done(new JsonArray());
 
     public void DeliverProduct(string productId)
     {
@@ -61,13 +61,13 @@ internal sealed class OfflineServices : IOnlineServices
     {
     }
 
-    public void ClaimShareReward(OnFinish done)
+    public void ClaimShareReward(ReplyCallback done)
     {
     }
 
-    public void UploadSave(OnFinish done) => done(null);
+    public void UploadSave(ReplyCallback done) => done(null);
 
-    public void Logout(OnFinish done) => done(null);
+    public void Logout(ReplyCallback done) => done(null);
 
     public void EndSession()
     {

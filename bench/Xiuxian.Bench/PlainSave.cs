@@ -21,7 +21,7 @@ public sealed record PlainSave(
     Dictionary<string, long> Numbers,
     string Sign)
 {
-    public static PlainSave From(BWManager root) => new(
+    public static PlainSave From(SaveRoot root) => new(
         [.. root.gearPieces.Select(PlainPiece.From)],
         [.. EquipmentInventory.Instance.items.Select(PlainPiece.From)],
         [.. root.bagItems.Select(w => w.ToText())],

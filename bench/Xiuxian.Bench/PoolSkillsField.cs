@@ -18,7 +18,7 @@ public static class PoolSkillsField
     {
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
         BattleContent.Install(lib);
-        foreach (Skill skill in HKSCatalog.Instance.GetLearnableSkills())
+        foreach (Skill skill in RunPerkCatalog.Instance.GetLearnableSkills())
         {
             skill.SetLevel(level).BindOwner(hero);
         }

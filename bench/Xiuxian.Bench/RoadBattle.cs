@@ -76,7 +76,7 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
         UnitData hero = controller.HeroRecord()!;
         hero.SetBaseMaxHp(LastingHp * 1000);
         hero.SetHp(LastingHp * 1000);
-        BattleUnit[] beasts = [.. PlayerRegistry.RegistryInstance().sides[1].units];
+        BattleUnit[] beasts = [.. BattleSideRegistry.RegistryInstance().sides[1].units];
         Volley.Attach(controller.routineHost!.SceneObject, controller.HeroUnit()!, beasts, atlas, VolleyScene.PerSecond * Scale);
         GroundKeeper.Attach(controller.routineHost.SceneObject, controller.HeroUnit()!);
         if (Registry)
@@ -86,7 +86,7 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
 
         if (Innate)
         {
-            BattleUnit[] companions = [.. PlayerRegistry.RegistryInstance().sides[0].units.Where(u => u != controller.HeroUnit())];
+            BattleUnit[] companions = [.. BattleSideRegistry.RegistryInstance().sides[0].units.Where(u => u != controller.HeroUnit())];
             InnateSkillsField.Arm(controller.HeroUnit()!, beasts, companions);
         }
 
@@ -131,7 +131,7 @@ public sealed record RoadBattle(int Scale, int Effects = 0, int Mirrors = 0, boo
     {
         UnitData record = UnitCatalog.Instance.Create("enemy01");
         var at = new Vector3(x, UnitStatesScene.GroundY(x) + 1, 0);
-        BattleUnit unit = BattleUnitBuilder.Spawn(record, at, PlayerRegistry.RegistryInstance().sides[side], atlas, side == 0 ? UnitPalette.Hero : UnitPalette.Foe, side == 0 ? "hero" : "foe");
+        BattleUnit unit = BattleUnitBuilder.Spawn(record, at, BattleSideRegistry.RegistryInstance().sides[side], atlas, side == 0 ? UnitPalette.Hero : UnitPalette.Foe, side == 0 ? "hero" : "foe");
         attach(unit, AIType.Track);
         record.SetBaseMaxHp(LastingHp);
         record.SetHp(LastingHp);

@@ -32,7 +32,7 @@ public sealed class RoadBenchmark : IBenchmark
     private const double EnterToHomeTarget = 3;
 
     /// <summary>The splash, the title's least time and its delay before the enter button: waits by design.</summary>
-    private const double FixedWaits = ks1.SplashSeconds + TitleScreen.MinimumSeconds + TitleScreen.ReadyDelaySeconds;
+    private const double FixedWaits = Splash.SplashSeconds + TitleScreen.MinimumSeconds + TitleScreen.ReadyDelaySeconds;
 
     public string Name => "road";
 
@@ -300,7 +300,7 @@ public sealed class RoadBenchmark : IBenchmark
         Row(output, "allocated", perFrame, BytesTarget, "B a frame");
         output.WriteLine(Invariant($"    of which the engine's step {stepBytes / (double)BattleMinute:F0} B, collecting the draw list {perFrame - (stepBytes / (double)BattleMinute):F0} B"));
         output.WriteLine(Invariant($"  gen-2 collections: {collections} (target 0) {(collections == 0 ? "meets" : "MISSES")}"));
-        output.WriteLine(Invariant($"  objects the pool had to make meanwhile: {made}; {PlayerRegistry.RegistryInstance().sides[1].units.Count(u => !u.IsDead())} beasts standing"));
+        output.WriteLine(Invariant($"  objects the pool had to make meanwhile: {made}; {BattleSideRegistry.RegistryInstance().sides[1].units.Count(u => !u.IsDead())} beasts standing"));
     }
 
     private static void StartupRow(TextWriter output)

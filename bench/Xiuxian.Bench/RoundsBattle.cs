@@ -18,15 +18,15 @@ public static class RoundsBattle
     private const float ToRounds = 9;
 
     /// <summary>Loads the battle on a fresh session whose settings live in the folder, and runs it to its rounds.</summary>
-    public static mpXLS Open(FrameDriver driver, string folder)
+    public static TimedRoundsMap Open(FrameDriver driver, string folder)
     {
         GameSession.Reset();
         StoredSettings.Shared = StoredSettings.Open(folder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
-        StoredSettings.Shared.SetInt(JC.StepTwoFlag, 1);
+        StoredSettings.Shared.SetInt(BattleTutorial.SkippedFlag, 1);
+        StoredSettings.Shared.SetInt(BattleTutorial.StepTwoFlag, 1);
         EventSystem.ScreenSize = Canvas.ReferenceResolution;
         GameScenes.Register();
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(1_000_000_000);
         hero.SetHp(1_000_000_000);
@@ -42,6 +42,6 @@ public static class RoundsBattle
         GameRules.pendingStage = null;
         SceneManager.LoadScene(SceneNames.Battle);
         driver.RunSeconds(ToRounds);
-        return (mpXLS)BattleController.instance!.map!;
+        return (TimedRoundsMap)BattleController.instance!.map!;
     }
 }

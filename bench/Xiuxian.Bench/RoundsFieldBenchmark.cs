@@ -43,11 +43,11 @@ public sealed class RoundsFieldBenchmark : IBenchmark
         try
         {
             var driver = FrameDriver.Fresh();
-            mpXLS map = RoundsBattle.Open(driver, folder);
+            TimedRoundsMap map = RoundsBattle.Open(driver, folder);
             int frames = (int)(TimedSeconds / driver.FrameTime);
             var figures = Timed(driver, frames);
             Row(output, "rounds-field", string.Create(CultureInfo.InvariantCulture,
-                $"the timed-rounds battle for {TimedSeconds:F0} s ({map.teamerList.Count} companions, {map.jltLst.Count} post held, {PlayerRegistry.RegistryInstance().sides[1].units.Count} foes at the end)"), figures);
+                $"the timed-rounds battle for {TimedSeconds:F0} s ({map.teamerList.Count} companions, {map.jltLst.Count} post held, {BattleSideRegistry.RegistryInstance().sides[1].units.Count} foes at the end)"), figures);
         }
         finally
         {

@@ -33,13 +33,13 @@ public sealed class SaveLoadBenchmark : IBenchmark
 
             // Values of this run only: the benchmark measures the work, not the shipped settings.
             SaveSecrets.Configure(Guid.NewGuid().ToString("N"), Guid.NewGuid().ToString("N")[..16]);
-            BWManager.Store = new LocalSaveStore(StoredSettings.Open(folder));
+            SaveRoot.Store = new LocalSaveStore(StoredSettings.Open(folder));
             GameServerClient.instance = new GameServerClient { userId = "bench" };
             GameServerClient.serverId = "bench";
 
-            BWManager root = LargeRoot();
+            SaveRoot root = LargeRoot();
             root.Save(false);
-            int chars = BWManager.Store.ReadSave(null)?.Length ?? 0;
+            int chars = SaveRoot.Store.ReadSave(null)?.Length ?? 0;
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"large save: {root.gearPieces.Count} gear pieces, {EquipmentInventory.Instance.items.Count} equipment pieces, {root.bagItems.Count} bag stacks, {chars / 1024} KiB of document"));
@@ -62,7 +62,7 @@ public sealed class SaveLoadBenchmark : IBenchmark
                 () =>
                 {
                     EquipmentInventory.DropInstance();
-                    BWManager.Store.LoadRoot();
+                    SaveRoot.Store.LoadRoot();
                 },
                 () => ReadPlain(anchorFile));
             return new SaveLoadFigures(save, anchor, ratio, load, loadAnchor, loadRatio);
@@ -95,9 +95,9 @@ public sealed class SaveLoadBenchmark : IBenchmark
         return SaveSignature.Verify(text, plain.Sign, "bench", "bench") ? plain : throw new InvalidDataException("the anchor's signature does not hold");
     }
 
-    private static BWManager LargeRoot()
+    private static SaveRoot LargeRoot()
     {
-        BWManager root = BWManager.Store.LoadRoot();
+        SaveRoot root = SaveRoot.Store.LoadRoot();
         root.EnsureNewGame();
         for (int i = 0; i < GearPieces; i++)
         {

@@ -54,7 +54,7 @@ public sealed class WeaponsBenchmark : IBenchmark
         EffectTemplates.Install(lib);
         BattleUnit hero = controller.HeroUnit()!;
         Vector3 at = hero.Transform.Position;
-        foreach (BattleUnit beast in PlayerRegistry.RegistryInstance().sides[1].units)
+        foreach (BattleUnit beast in BattleSideRegistry.RegistryInstance().sides[1].units)
         {
             // The crowd's own beasts stand far off, so the chain runs through the packed ones only.
             beast.Transform.Position = at + new Vector3(400, 200, 0);
@@ -63,12 +63,12 @@ public sealed class WeaponsBenchmark : IBenchmark
         for (int i = 0; i < Packed; i++)
         {
             UnitData record = UnitCatalog.Instance.Create("enemy01");
-            BattleUnit foe = BattleUnitBuilder.Spawn(record, at + new Vector3(6 + (i % 15 * 2), 1 + (i / 15 * 3), 0), PlayerRegistry.RegistryInstance().sides[1], atlas, UnitPalette.Foe, "foe");
+            BattleUnit foe = BattleUnitBuilder.Spawn(record, at + new Vector3(6 + (i % 15 * 2), 1 + (i / 15 * 3), 0), BattleSideRegistry.RegistryInstance().sides[1], atlas, UnitPalette.Foe, "foe");
             record.SetBaseMaxHp(1_000_000_000);
             record.SetHp(1_000_000_000);
         }
 
-        foreach (BattleUnit unit in PlayerRegistry.RegistryInstance().sides[0].units.Concat(PlayerRegistry.RegistryInstance().sides[1].units))
+        foreach (BattleUnit unit in BattleSideRegistry.RegistryInstance().sides[0].units.Concat(BattleSideRegistry.RegistryInstance().sides[1].units))
         {
             unit.GetFSM()!.Enabled = false;
         }
@@ -77,7 +77,7 @@ public sealed class WeaponsBenchmark : IBenchmark
         holder.Transform.LocalPosition = new Vector3(8, 6, 0);
         var piece = new GearItem();
         piece.SetKind((int)GearKind.zhang);
-        var staff = (WeaponTLZ)BattleArmoury.CreateTreasures(hero, holder, lib.fqs, [piece])[0];
+        var staff = (ThunderStaff)BattleArmoury.CreateTreasures(hero, holder, lib.fqs, [piece])[0];
         staff.atkInterval = 1000;
         driver.Run(30);
 

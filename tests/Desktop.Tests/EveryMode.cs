@@ -64,7 +64,7 @@ internal sealed class EveryMode
         walk.ToHome(firstRun: false);
         walk.ToHub(firstVisit: false, incomeShot: true);
         walk.TribulationNotReady();
-        walk.PlayRounds(Yay.RoundsModeNode);
+        walk.PlayRounds(PlaceList.RoundsModeNode);
         walk.TravelView(claimChest: false);
         walk.FightDuel(1);
         walk.Quit();
@@ -152,7 +152,7 @@ internal sealed class EveryMode
         Shot(40, Places + (firstShowing ? "" : hubVisits.ToString(CultureInfo.InvariantCulture)));
         if (firstShowing)
         {
-            Step(5, $"click-on {YayPanelBuilder.Nodes[0].Name}");
+            Step(5, $"click-on {PlaceListBuilder.Nodes[0].Name}");
             Step(40, "key Escape down");
             Step(2, "key Escape up");
         }

@@ -77,7 +77,7 @@ internal static class MainRoad
         At(StagesFrame - 60, $"click-on {HubScene.StagesButton}");
 
         At(StagesFrame, $"shot {shot(Stages)}");
-        At(StagesFrame + 5, $"click-on {ZXLayout.StageButtonPrefix}0");
+        At(StagesFrame + 5, $"click-on {StageSelectPanel.StageButtonPrefix}0");
 
         At(BattleFrame, $"expect-scene {SceneNames.Battle}");
 

@@ -38,7 +38,7 @@ public sealed partial class MainRoadRunTests : IDisposable
 
         foreach (string log in new[] { firstLog, secondLog })
         {
-            Assert.Contains($"stage {ZXLayout.StageLabel(0)} starts", log);
+            Assert.Contains($"stage {StageSelectPanel.StageLabel(0)} starts", log);
             Assert.Contains(HomeScreen.ExitReportedLog, log);
             Assert.DoesNotContain("Exception", log);
             Assert.DoesNotContain("[Error]", log);

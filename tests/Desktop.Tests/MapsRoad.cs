@@ -78,7 +78,7 @@ internal static class MapsRoad
         At(HomeAgainFrame + 5, $"click-on {HomeScene.HubButton}");
         At(HomeAgainFrame + 40, "click-on btnClose");
         At(HomeAgainFrame + 80, $"click-on {HubScene.StagesButton}");
-        At(HomeAgainFrame + 120, $"click-on {ZXLayout.StageButtonPrefix}0");
+        At(HomeAgainFrame + 120, $"click-on {StageSelectPanel.StageButtonPrefix}0");
 
         // The first battle's tutorial comes up and is closed; then the hero is left to its own guidance.
         At(StageFrame, $"expect-scene {SceneNames.Battle}");

@@ -26,7 +26,7 @@ public sealed class MapsRoadRunTests : IDisposable
         Assert.DoesNotContain("Exception", log);
         Assert.DoesNotContain("[Error]", log);
         Assert.Contains("the hero fell off the level and comes back", log);
-        Assert.Contains($"stage {ZXLayout.StageLabel(0)} starts", log);
+        Assert.Contains($"stage {StageSelectPanel.StageLabel(0)} starts", log);
         Assert.Contains("section 1 is cleared: the way on is open", log);
         Assert.Contains("section 2 of", log);
 

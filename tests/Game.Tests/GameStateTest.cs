@@ -11,7 +11,7 @@ public abstract class GameStateTest : IDisposable
     protected GameStateTest()
     {
         ResetState();
-        TipLayout.TipShown += tips.Add;
+        Toast.TipShown += tips.Add;
     }
 
     public void Dispose()
@@ -22,7 +22,7 @@ public abstract class GameStateTest : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
-        TipLayout.TipShown -= tips.Add;
+        Toast.TipShown -= tips.Add;
         ResetState();
     }
 

@@ -20,7 +20,7 @@ namespace Xiuxian.Online.Tests;
 public sealed class ChallengeRunTests : LiveServerTest, IDisposable
 {
     private readonly List<string> tips = [];
-    private TZLayout panel = null!;
+    private ChallengePanel panel = null!;
     private OnlinePanels online = null!;
 
     /// <summary>Logs in as another player whose saved hero is at the level, with a companion in the team; returns the id.</summary>
@@ -31,17 +31,17 @@ public sealed class ChallengeRunTests : LiveServerTest, IDisposable
         root.team.RebuildHeroes();
     });
 
-    private BWManager Player()
+    private SaveRoot Player()
     {
         LogIn();
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         root.EnsureNewGame();
         StoredSettings.Shared = settings;
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.TipShown += tips.Add;
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.TipShown += tips.Add;
         online = OnlinePanels.Create();
         SceneObject canvas = PanelKit.Canvas("ChallengePanels").SceneObject;
-        panel = TZPanelBuilder.Create(canvas, online.rkTzLyt, online.oLyt);
+        panel = ChallengePanelBuilder.Create(canvas, online.rkTzLyt, online.oLyt);
         return root;
     }
 
@@ -49,21 +49,21 @@ public sealed class ChallengeRunTests : LiveServerTest, IDisposable
     public void Two_rivals_a_duel_to_its_result_the_weeks_best_and_the_reward_claimed_once()
     {
         string[] rivals = [Rival("rival_one_x", 12), Rival("rival_two_x", 14)];
-        BWManager root = Player();
+        SaveRoot root = Player();
         root.hero!.level = 25;
 
         panel.Open(true);
         RunUntil(() => panel.opponents is not null);
 
         Assert.Equal(2, panel.opponents!.Count);
-        for (int n = 0; n < TZLayout.CardCount; n++)
+        for (int n = 0; n < ChallengePanel.CardCount; n++)
         {
             ChallengeCard card = panel.cards[n]!;
             Assert.True(card.SceneObject.ActiveSelf, $"card {n}");
             Assert.NotNull(panel.opponentHeroes[n]);
             Assert.Single(panel.opponentTeams[n]);
             Assert.True(panel.opponentPower[n] > 0);
-            Assert.Contains(TZLayout.ShownPeriod(GameServerClient.TextOf(panel.opponents[n], ChallengeKeys.PeriodEnd)!), card.periodLabel!.Text);
+            Assert.Contains(ChallengePanel.ShownPeriod(GameServerClient.TextOf(panel.opponents[n], ChallengeKeys.PeriodEnd)!), card.periodLabel!.Text);
             Assert.Equal(Game.Text.Localization.GetText("challenge.noRecord"), card.bestLabel!.Text);
         }
 
@@ -81,15 +81,15 @@ public sealed class ChallengeRunTests : LiveServerTest, IDisposable
         panel.enterBattle = () => entered = true;
         panel.Challenge(0);
         RunUntil(() => entered);
-        Assert.Equal(boss, mpTZ.bossId);
-        Assert.Equal(rivalLevel, mpTZ.hero!.GetLevel());
-        Assert.Single(mpTZ.teamers);
+        Assert.Equal(boss, ChallengeMap.bossId);
+        Assert.Equal(rivalLevel, ChallengeMap.hero!.GetLevel());
+        Assert.Single(ChallengeMap.teamers);
 
-        mpTZ duel = FightToTheEnd(root);
-        string stored = settings.GetString(TZLayout.BestKey(0));
+        ChallengeMap duel = FightToTheEnd(root);
+        string stored = settings.GetString(ChallengePanel.BestKey(0));
         int score = int.Parse(stored[(stored.IndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(score > duel.ljDmg, $"a win scores above its damage: {score}");
-        Assert.Null(mpTZ.bossId);
+        Assert.Null(ChallengeMap.bossId);
 
         // The score reached the rival's board.
         online.rkTzLyt.OpenForTarget(boss);
@@ -104,7 +104,7 @@ public sealed class ChallengeRunTests : LiveServerTest, IDisposable
         panel.ClaimReward(panel.cards[0]!.bestLabel, 0);
         RunUntil(() => root.GetChallengeCurrency() > points);
         int reward = root.GetChallengeCurrency() - points;
-        Assert.Equal(TZLayout.RewardFor(1, panel.opponentPower[0]), reward);
+        Assert.Equal(ChallengePanel.RewardFor(1, panel.opponentPower[0]), reward);
         int tipsBefore = tips.Count;
         panel.ClaimReward(panel.cards[0]!.bestLabel, 0);
         RunUntil(() => tips.Count > tipsBefore);
@@ -112,20 +112,20 @@ public sealed class ChallengeRunTests : LiveServerTest, IDisposable
     }
 
     // The battle scene beside the panels: the rival falls after half a minute, and the result panel sends the score.
-    private mpTZ FightToTheEnd(BWManager root)
+    private ChallengeMap FightToTheEnd(SaveRoot root)
     {
         GameLayers.Define();
         GameRules.BuildLevelRatings();
-        settings.SetInt(JC.SkippedFlag, 1);
+        settings.SetInt(BattleTutorial.SkippedFlag, 1);
         root.hero!.SetBaseMaxHp(1_000_000);
         root.hero.SetHp(1_000_000);
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         Scene battle = SceneManager.LoadScene(SceneNames.Battle, LoadSceneMode.Additive);
         driver.Step();
         driver.RunSeconds(3);
-        var duel = (mpTZ)BattleController.instance!.map!;
+        var duel = (ChallengeMap)BattleController.instance!.map!;
         BattleUnit rival = duel.emHr!;
-        duel.secondsLeft = mpTZ.TotalSeconds - 30;
+        duel.secondsLeft = ChallengeMap.TotalSeconds - 30;
         int handled = Client.repliesHandled;
         rival.ChangeHp(-rival.record!.Hp(), BattleController.instance.HeroUnit(), null, false, StateFlags.Physical, DamageSource.Short, 0);
         driver.RunSeconds(BattleUnit.DeathSeconds + 1);
@@ -137,5 +137,5 @@ public sealed class ChallengeRunTests : LiveServerTest, IDisposable
         return duel;
     }
 
-    public void Dispose() => TipLayout.TipShown -= tips.Add;
+    public void Dispose() => Toast.TipShown -= tips.Add;
 }

@@ -37,7 +37,7 @@ public abstract class LiveServerTest : IAsyncLifetime
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
         OnlineSettings.Configure([host.BaseAddress], Secret, ownServer: true);
         settings = StoredSettings.Open(Path.Combine(folder, "data"));
-        BWManager.Store = new LocalSaveStore(settings);
+        SaveRoot.Store = new LocalSaveStore(settings);
         GameServerClient.serverId = "1";
         GameServerClient.serverName = "青云峰";
         platform = new DesktopPlatform(settings, sandboxPayments: true);
@@ -109,7 +109,7 @@ public abstract class LiveServerTest : IAsyncLifetime
     {
         Client.SceneObject.Destroy();
         driver.Step();
-        BWManager.instance = null;
+        SaveRoot.instance = null;
         GameServerClient.Create();
     }
 
@@ -118,12 +118,12 @@ public abstract class LiveServerTest : IAsyncLifetime
     /// uploads its save, runs <paramref name="whileThere"/> as that player, then comes back as a new run
     /// of this test's player; returns the other player's id.
     /// </summary>
-    protected string OtherPlayer(string account, Action<BWManager> shape, Action? whileThere = null)
+    protected string OtherPlayer(string account, Action<SaveRoot> shape, Action? whileThere = null)
     {
         AndroidBridge.Install(new ShortAccountPlatform(account, platform));
         Restart();
         LogIn();
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         root.EnsureNewGame();
         shape(root);
         root.Save(false);
@@ -136,7 +136,7 @@ public abstract class LiveServerTest : IAsyncLifetime
     }
 
     /// <summary>Loads the root the way start-up does after the login chain.</summary>
-    protected static BWManager LoadRoot() => SaveStore.Instance.LoadRoot();
+    protected static SaveRoot LoadRoot() => SaveStore.Instance.LoadRoot();
 
     /// <summary>The stored settings folder, wiped as if the game were installed afresh.</summary>
     protected void WipeLocalStore()
@@ -146,7 +146,7 @@ public abstract class LiveServerTest : IAsyncLifetime
         settings.SetString(DesktopPlatform.AccountKey, account);
     }
 
-    protected void WaitFor(Action<OnFinish> request)
+    protected void WaitFor(Action<ReplyCallback> request)
     {
         bool done = false;
         request(_ => done = true);

@@ -43,7 +43,7 @@ public sealed class LoginChainTests : LiveServerTest
     public void A_wiped_local_store_restores_from_the_cloud()
     {
         LogIn();
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         root.EnsureNewGame();
         root.lingshi = 31_415;
         root.Save(false);
@@ -52,7 +52,7 @@ public sealed class LoginChainTests : LiveServerTest
         Restart();
         WipeLocalStore();
         LogIn();
-        BWManager restored = LoadRoot();
+        SaveRoot restored = LoadRoot();
 
         Assert.Equal(31_415, restored.lingshi);
         Assert.Equal(root.saveCount, restored.saveCount);
@@ -63,7 +63,7 @@ public sealed class LoginChainTests : LiveServerTest
     public void A_newer_local_save_stays_and_the_next_upload_sends_it()
     {
         LogIn();
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         root.EnsureNewGame();
         root.Save(false);
         WaitFor(SaveStore.Instance.Upload);
@@ -85,7 +85,7 @@ public sealed class LoginChainTests : LiveServerTest
     public void A_cloud_save_with_a_higher_revision_replaces_the_local_one()
     {
         LogIn();
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         root.EnsureNewGame();
         root.lingshi = 1;
         root.Save(false);
@@ -107,7 +107,7 @@ public sealed class LoginChainTests : LiveServerTest
     public void A_damaged_local_save_gives_way_to_the_older_cloud_copy_is_kept_and_earns_no_time_twice(string why, int keptChars)
     {
         LogIn();
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         root.EnsureNewGame();
         root.lingshi = 1;
         root.Save(false);
@@ -123,7 +123,7 @@ public sealed class LoginChainTests : LiveServerTest
 
         Restart();
         LogIn();
-        BWManager restored = LoadRoot();
+        SaveRoot restored = LoadRoot();
         long cloudClock = restored.clockTime;
         long skipped = restored.CatchUpGrantedClock();
 

@@ -17,7 +17,7 @@ public sealed class LookAlikeDeliveryTests : LiveServerTest
     public void A_delivery_grants_the_order_once_and_the_tier_bonus_without_gifts(int product, int tier)
     {
         LogIn();
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         ServerClientVariant variant = new SceneObject("variant").AddComponent<ServerClientVariantA>();
         (int Lingbao, int Draw)? panel = null;
         GameServerClient.tierBonusPanel = (lingbao, draw) => panel = (lingbao, draw);

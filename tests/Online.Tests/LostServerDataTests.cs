@@ -36,7 +36,7 @@ public sealed class LostServerDataTests : LiveServerTest
         AndroidBridge.Install(platform);
         LogIn();
         string firstAccount = Client.userId;
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         root.EnsureNewGame();
         root.lingshi = Progress;
         root.Save(false);
@@ -44,7 +44,7 @@ public sealed class LostServerDataTests : LiveServerTest
         await RestartServerAsync(whileRunning ? DeleteDatabase : null, whileRunning ? null : DeleteDatabase);
         OnlineSettings.Configure(OnlineSettings.BaseAddresses, Secret, ownServer);
         Restart();
-        SelectLayout dialog = SelectLayout.instance = CommonPanels.CreateSelect();
+        ConfirmDialog dialog = ConfirmDialog.instance = CommonPanels.CreateSelect();
         bool done = false;
         Client.Connect(_ => done = true);
         if (keep is { } answer)
@@ -65,7 +65,7 @@ public sealed class LostServerDataTests : LiveServerTest
         RunUntil(() => done);
         Assert.False(dialog.SceneObject.ActiveSelf, $"{why}: the question is closed");
         Assert.NotEqual(firstAccount, Client.userId);
-        BWManager loaded = LoadRoot();
+        SaveRoot loaded = LoadRoot();
         loaded.EnsureNewGame();
         Assert.Equal(kept, loaded.lingshi == Progress);
         Assert.Equal(!kept, settings.HasKey(ISaveStore.SaveKey + "1" + LocalSaveStore.BackupSuffix));

@@ -37,7 +37,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
     [MemberData(nameof(Products))]
     public void A_sandbox_purchase_delivers_its_goods_once(string productId, bool currency)
     {
-        BWManager root = Start();
+        SaveRoot root = Start();
         int price = ProductCatalog.Find(productId)!.Price;
         int lingbao = root.GetLingbao();
         int draw = root.GetDrawCurrency();
@@ -66,7 +66,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
     [Fact]
     public void A_product_a_redeem_code_gave_is_granted_like_its_order_with_nothing_to_confirm()
     {
-        BWManager root = Start();
+        SaveRoot root = Start();
         PaidProduct product = ProductCatalog.Currency[0];
         int lingbao = root.GetLingbao();
         int replies = Client.repliesHandled;
@@ -84,7 +84,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
     [Fact]
     public void The_tier_gifts_come_once_each_as_the_tier_passes_2_and_reaches_7()
     {
-        BWManager root = Start();
+        SaveRoot root = Start();
         string biggest = ProductCatalog.Currency[6].Id;
 
         Buy(biggest);
@@ -105,7 +105,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
     [Fact]
     public void Two_deliveries_at_once_grant_the_order_once()
     {
-        BWManager root = Start();
+        SaveRoot root = Start();
         Buy(ProductCatalog.Currency[0].Id);
         int lingbao = root.GetLingbao();
 
@@ -120,7 +120,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
     [Fact]
     public void An_order_whose_reply_came_but_was_never_saved_is_delivered_at_the_next_start()
     {
-        BWManager root = Start();
+        SaveRoot root = Start();
         Buy(ProductCatalog.Currency[1].Id);
         int lingbao = root.GetLingbao();
 
@@ -141,7 +141,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
     [Fact]
     public void An_order_saved_but_not_confirmed_is_only_confirmed_when_it_comes_again()
     {
-        BWManager root = Start();
+        SaveRoot root = Start();
         Buy(ProductCatalog.Currency[2].Id);
 
         // The game granted and saved the order and stopped before the server heard of it.
@@ -164,7 +164,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
     [Fact]
     public void A_delivery_the_player_asked_for_that_brings_nothing_new_says_so_and_never_shows_a_blank_toast()
     {
-        BWManager root = Start();
+        SaveRoot root = Start();
         Buy(ProductCatalog.Currency[0].Id);
         Deliver(currency: true);
 
@@ -175,7 +175,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
         root.grantedOrders.Add(orderId);
         int tier = Client.xj;
         var tips = new List<string>();
-        TipLayout.TipShown += tips.Add;
+        Toast.TipShown += tips.Add;
         try
         {
             serverClock.Shift = TimeSpan.FromMinutes(3);
@@ -183,7 +183,7 @@ public sealed class PaidDeliveryTests : LiveServerTest
         }
         finally
         {
-            TipLayout.TipShown -= tips.Add;
+            Toast.TipShown -= tips.Add;
         }
 
         Assert.Equal(tier, Client.xj);
@@ -200,9 +200,9 @@ public sealed class PaidDeliveryTests : LiveServerTest
         return marks;
     }
 
-    private BWManager Start() => LogInAndLoad();
+    private SaveRoot Start() => LogInAndLoad();
 
-    private BWManager LogInAndLoad()
+    private SaveRoot LogInAndLoad()
     {
         LogIn();
         return LoadRoot();

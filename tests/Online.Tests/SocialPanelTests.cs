@@ -15,7 +15,7 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
     private readonly List<string> tips = [];
     private OnlinePanels panels = null!;
 
-    private SelectLayout Dialog => SelectLayout.instance!;
+    private ConfirmDialog Dialog => ConfirmDialog.instance!;
 
     /// <summary>Logs in as a second player whose saved hero is at <paramref name="level"/> and who reported every ranking value; returns the id.</summary>
     private string OtherPlayer(int level) => OtherPlayer("other_player_x", root => root.hero!.level = level, () =>
@@ -28,13 +28,13 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
     });
 
     /// <summary>Logs in as the player of this test with a new game, and builds the panels.</summary>
-    private BWManager Player()
+    private SaveRoot Player()
     {
         LogIn();
-        BWManager root = LoadRoot();
+        SaveRoot root = LoadRoot();
         root.EnsureNewGame();
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.TipShown += tips.Add;
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.TipShown += tips.Add;
         panels = OnlinePanels.Create();
         return root;
     }
@@ -45,10 +45,10 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
         await act(new OperatorCommands(store, GameServerOptions.ForEmbedded(DatabasePath, Secret)));
     }
 
-    private ListItemPH RowOf(string userId)
+    private RankingRow RowOf(string userId)
     {
         driver.Step();
-        return panels.rkLyt.mLoopListViews[0].Rows.Select(r => r.GetComponent<ListItemPH>()!).First(r => r.SceneObject.ActiveSelf && r.entry?.UserId == userId);
+        return panels.rkLyt.mLoopListViews[0].Rows.Select(r => r.GetComponent<RankingRow>()!).First(r => r.SceneObject.ActiveSelf && r.entry?.UserId == userId);
     }
 
     private void Settle()
@@ -65,10 +65,10 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
     {
         string other = OtherPlayer(level: 40);
         Player().team.roundCount = 3;
-        rkLayout board = panels.rkLyt;
+        RankingsPanel board = panels.rkLyt;
 
         board.Open(true);
-        for (int tab = 0; tab < rkLayout.Tabs; tab++)
+        for (int tab = 0; tab < RankingsPanel.Tabs; tab++)
         {
             board.SelectTab(tab);
             int t = tab;
@@ -84,7 +84,7 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
         RowOf(other).OnClicked();
         RunUntil(() => panels.oLyt.SceneObject.ActiveSelf);
         Assert.Equal(40, panels.oLyt.profile!.hero.level);
-        Assert.True(rkLayout.playerInfo.ContainsKey(other));
+        Assert.True(RankingsPanel.playerInfo.ContainsKey(other));
 
         panels.oLyt.Hide();
         int handled = Client.repliesHandled;
@@ -114,13 +114,13 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
     [Fact]
     public async Task Mail_is_listed_read_claimed_once_and_deleted()
     {
-        BWManager root = Player();
+        SaveRoot root = Player();
         await Operate(o => o.SendMailAsync(long.Parse(Client.userId), "赠礼", "掌门", "收下吧", "https://example.com/a", ["gem:100", "lb:50"]));
         await Operate(o => o.SendMailAsync(long.Parse(Client.userId), "通知", "掌门", "明日维护", "", []));
         WaitFor(done => Client.Heartbeat(0, done));
         Assert.True(Client.hasEm);
         (int lingshi, int lingbao) = (root.lingshi, root.lingbao);
-        emLayout mailbox = panels.emLyt;
+        MailboxPanel mailbox = panels.emLyt;
 
         mailbox.Open(true);
         RunUntil(() => mailbox.mails is not null);
@@ -162,10 +162,10 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
     [Fact]
     public async Task A_redeem_code_grants_its_reward_once()
     {
-        BWManager root = Player();
+        SaveRoot root = Player();
         OnlineServices.Current = new GameServerServices();
         await Operate(o => o.AddRedeemCodeAsync("WELCOME", ["gem:100", "lb:50", "回春丹_2:3"], null, null));
-        SettingsLayout settingsPanel = SettingsLayout.Create(PanelKit.Canvas("Settings").SceneObject);
+        SettingsPanel settingsPanel = SettingsPanel.Create(PanelKit.Canvas("Settings").SceneObject);
         settingsPanel.Open(true);
         (int lingshi, int lingbao) = (root.lingshi, root.lingbao);
 
@@ -181,5 +181,5 @@ public sealed class SocialPanelTests : LiveServerTest, IDisposable
         Assert.DoesNotContain("灵石", tips[1]);
     }
 
-    public void Dispose() => TipLayout.TipShown -= tips.Add;
+    public void Dispose() => Toast.TipShown -= tips.Add;
 }

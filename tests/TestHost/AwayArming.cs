@@ -16,7 +16,7 @@ public static class AwayArming
     {
         if (int.TryParse(Environment.GetEnvironmentVariable(ArmVariable), NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0)
         {
-            BWManager.Store = new AwayStore(BWManager.Store, seconds);
+            SaveRoot.Store = new AwayStore(SaveRoot.Store, seconds);
         }
     }
 }

@@ -30,9 +30,9 @@ public sealed class AwayStore(ISaveStore inner, int seconds) : ISaveStore
 
     public void ClearServer() => inner.ClearServer();
 
-    public BWManager LoadRoot()
+    public SaveRoot LoadRoot()
     {
-        BWManager root = inner.LoadRoot();
+        SaveRoot root = inner.LoadRoot();
         if (moved || root.hero is not { } hero || root.clockTime <= seconds)
         {
             return root;

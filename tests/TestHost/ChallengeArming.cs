@@ -32,7 +32,7 @@ public static class ChallengeArming
 
     private static void ArmAtHome(Scene scene)
     {
-        if (level < 0 || scene.Name != SceneNames.Home || BWManager.Instance.hero is not { } hero)
+        if (level < 0 || scene.Name != SceneNames.Home || SaveRoot.Instance.hero is not { } hero)
         {
             return;
         }
@@ -40,8 +40,8 @@ public static class ChallengeArming
         int wanted = level;
         level = -1;
         hero.SetLevel(wanted);
-        BWManager.Instance.Save(false);
-        string save = BWManager.Store.GetString(ISaveStore.SaveKey, "");
+        SaveRoot.Instance.Save(false);
+        string save = SaveRoot.Store.GetString(ISaveStore.SaveKey, "");
         string database = Path.Combine(DataFolder.Path, Xiuxian.Desktop.OnlineSetup.DatabaseFileName);
         if (save.Length == 0 || !File.Exists(database))
         {

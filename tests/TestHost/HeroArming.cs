@@ -28,7 +28,7 @@ public static class HeroArming
 
     private static void ArmSaveAtHome(Scene scene)
     {
-        if (values is not { } given || scene.Name != SceneNames.Home || BWManager.Instance.hero is not { } hero)
+        if (values is not { } given || scene.Name != SceneNames.Home || SaveRoot.Instance.hero is not { } hero)
         {
             return;
         }
@@ -37,7 +37,7 @@ public static class HeroArming
         hero.flatAttrs.maxHp += given[0];
         hero.flatAttrs.atk += given[1];
         hero.flatAttrs.def += given[2];
-        BWManager.Instance.Save(false);
+        SaveRoot.Instance.Save(false);
         Log.Info($"the save's hero now has {given[0]} more health, {given[1]} more attack and {given[2]} more defence");
 
         // No player reaches such values at a low level: the server takes no rank value above its ceiling for

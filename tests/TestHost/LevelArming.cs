@@ -28,7 +28,7 @@ public static class LevelArming
 
     private static void ArmSaveAtHome(Scene scene)
     {
-        if (level is not { } given || scene.Name != SceneNames.Home || BWManager.Instance.hero is not { } hero)
+        if (level is not { } given || scene.Name != SceneNames.Home || SaveRoot.Instance.hero is not { } hero)
         {
             return;
         }
@@ -36,7 +36,7 @@ public static class LevelArming
         level = null;
         hero.SetLevel(given);
         hero.exp = hero.ExpToNext();
-        BWManager.Instance.Save(false);
+        SaveRoot.Instance.Save(false);
         Log.Info($"the save's hero now stands at level {given} with its experience full");
     }
 }

@@ -31,7 +31,7 @@ public static class SkillArming
 
     private static void ArmSaveAtHome(Scene scene)
     {
-        if (level is not { } given || scene.Name != SceneNames.Home || BWManager.Instance.hero is not { } hero || DataSeams.skillPool is not { } pool)
+        if (level is not { } given || scene.Name != SceneNames.Home || SaveRoot.Instance.hero is not { } hero || DataSeams.skillPool is not { } pool)
         {
             return;
         }
@@ -55,8 +55,8 @@ public static class SkillArming
         hero.BindSkills();
 
         // Talismans that fill the battle's perk gauge, so a short run reaches the perk choice.
-        BWManager.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.itemNames[GaugeItemPlace], 1), GaugeItems);
-        BWManager.Instance.Save(false);
+        SaveRoot.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.itemNames[GaugeItemPlace], 1), GaugeItems);
+        SaveRoot.Instance.Save(false);
         Log.Info($"the save's hero now holds all {hero.equippedSkills.Count} learnable skills at level {given}");
     }
 }

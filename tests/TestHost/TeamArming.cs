@@ -33,11 +33,11 @@ public static class TeamArming
         }
 
         armed = false;
-        var team = BWManager.Instance.team;
+        var team = SaveRoot.Instance.team;
         team.heroEntries.Clear();
         team.heroEntries.AddRange(["0_1_0_9", "1_1_1_9", "2_1_0_9"]);
         team.RebuildHeroes();
-        BWManager.Instance.Save(false);
+        SaveRoot.Instance.Save(false);
         Log.Info("the save's team now holds the three companions of the timed-rounds mode");
     }
 }

@@ -27,14 +27,14 @@ public static class TravelArming
 
     private static void ArmSaveAtHome(Scene scene)
     {
-        if (!pending || scene.Name != SceneNames.Home || BWManager.Instance.hero is null)
+        if (!pending || scene.Name != SceneNames.Home || SaveRoot.Instance.hero is null)
         {
             return;
         }
 
         pending = false;
-        BWManager root = BWManager.Instance;
-        root.territory.FindOrAdd(0).level = Math.Max(root.territory.FindOrAdd(0).level, jzLayout.RewardThreshold(0) - 1);
+        SaveRoot root = SaveRoot.Instance;
+        root.territory.FindOrAdd(0).level = Math.Max(root.territory.FindOrAdd(0).level, TravelView.RewardThreshold(0) - 1);
         root.team.heroEntries.AddRange(["0_0_0_5", "1_0_0_5"]);
         root.team.RebuildHeroes();
         root.Save(false);

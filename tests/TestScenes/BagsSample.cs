@@ -14,7 +14,7 @@ public static class BagsSample
     public static readonly (string Scene, Action<InventoryPanels> Open)[] Panels =
     [
         ("test:bags", p => p.bags.Open(false)),
-        ("test:bags.sq", p => p.sqLyt.Open(BWManager.Instance.weaponSlots[0])),
+        ("test:bags.sq", p => p.sqLyt.Open(SaveRoot.Instance.weaponSlots[0])),
         ("test:bags.zb", p => p.zbLyt.Open(EquipmentInventory.Instance.equipped[0, 0], GearSlot.tou)),
         ("test:bags.wps", p => p.wpLayout.Open()),
         ("test:bags.dt", p => p.dtLyt.Open(true)),
@@ -24,7 +24,7 @@ public static class BagsSample
             p.danLyt.SelectLevel(1);
             p.danLyt.SelectPill(2);
         }),
-        ("test:bags.info", p => p.wpInfoLyt.ShowGear(BWManager.Instance.gearPieces.First(g => g.IsWeapon() && g.grade == 5), true, "获得新法宝")),
+        ("test:bags.info", p => p.wpInfoLyt.ShowGear(SaveRoot.Instance.gearPieces.First(g => g.IsWeapon() && g.grade == 5), true, "获得新法宝")),
     ];
 
     public static void Register()
@@ -39,9 +39,9 @@ public static class BagsSample
     {
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.instance = CommonPanels.CreateTip();
-        FullBag.Fill(BWManager.Instance);
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.instance = CommonPanels.CreateTip();
+        FullBag.Fill(SaveRoot.Instance);
         open(InventoryPanels.Create());
     }
 }

@@ -21,21 +21,21 @@ public static class DrawAndCardSample
     {
         SceneManager.Register(Draw, _ => Build(panels =>
         {
-            LiquLayout draw = LiquLayout.Create(panels, WPInfoLayout.Create(panels));
+            TreasureDrawPanel draw = TreasureDrawPanel.Create(panels, GearInfoPanel.Create(panels));
             draw.Open();
             draw.OnTargetReceived(new System.Text.Json.Nodes.JsonObject { [Xiuxian.Protocol.ChallengeKeys.DrawKind] = 3 });
         }));
-        SceneManager.Register(FirstPurchase, _ => Build(panels => SCLayout.Create(panels, StorePanels.BuildCurrency(panels)).Open()));
-        SceneManager.Register(Exchange, _ => Build(panels => wdLayout.Create(panels).Open()));
+        SceneManager.Register(FirstPurchase, _ => Build(panels => FirstPurchasePanel.Create(panels, StorePanels.BuildCurrency(panels)).Open()));
+        SceneManager.Register(Exchange, _ => Build(panels => ChallengeExchangePanel.Create(panels).Open()));
     }
 
     private static void Build(Action<SceneObject> open)
     {
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.instance = CommonPanels.CreateTip();
-        BWManager root = BWManager.Instance;
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.instance = CommonPanels.CreateTip();
+        SaveRoot root = SaveRoot.Instance;
         root.AddDrawCurrency(5000);
         root.AddChallengeCurrency(100);
         open(PanelKit.Canvas("Panels").SceneObject);

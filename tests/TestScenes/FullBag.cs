@@ -13,7 +13,7 @@ public static class FullBag
     public const int EquipmentPieces = 400;
     public const int HeroLevel = 85;
 
-    public static void Fill(BWManager root)
+    public static void Fill(SaveRoot root)
     {
         root.EnsureNewGame();
         root.hero!.level = HeroLevel;

@@ -13,7 +13,7 @@ public static class HomeSample
 
     private static void Build(Scene scene)
     {
-        FullBag.Fill(BWManager.Instance);
+        FullBag.Fill(SaveRoot.Instance);
         HomeScene.Build(scene);
     }
 }

@@ -34,19 +34,19 @@ public static class PanelSample
         AddItems(frame.Content);
         PanelKit.AddButton(frame.Footer, Localization.GetText("ui.decompose"), ButtonStyle.Secondary);
         PanelKit.AddButton(frame.Footer, Localization.GetText("ui.equip"), ButtonStyle.Primary);
-        BaseLayout bag = PanelKit.Attach<BaseLayout>(frame);
+        PanelBase bag = PanelKit.Attach<PanelBase>(frame);
 
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.instance = CommonPanels.CreateTip();
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.instance = CommonPanels.CreateTip();
 
         bag.Open(false);
-        SelectLayout.instance.Confirm("确定花费 <color=#c9a45c>120 灵石</color> 购买玄龟盾吗？", null);
+        ConfirmDialog.instance.Confirm("确定花费 <color=#c9a45c>120 灵石</color> 购买玄龟盾吗？", null);
 
         // The answer's toast comes a moment later, so a shot before it shows the question.
         new SceneObject("ToastLater").AddComponent(new AfterFrames
         {
             Frames = ToastFrame,
-            Then = () => TipLayout.ShowTip("灵石不足，还差 <color=#e5534b>20</color> 灵石。"),
+            Then = () => Toast.ShowTip("灵石不足，还差 <color=#e5534b>20</color> 灵石。"),
         });
     }
 

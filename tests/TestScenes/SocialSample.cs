@@ -24,9 +24,9 @@ public static class SocialSample
             p.rkTzLyt.Show();
             p.rkTzLyt.OnBoardReply(Board(6, "未上榜"));
         }),
-        ("test:social.profile", (p, _) => p.oLyt.Open("青云剑仙", "3", 4, SaveDocument.Write(BWManager.Instance))),
+        ("test:social.profile", (p, _) => p.oLyt.Open("青云剑仙", "3", 4, SaveDocument.Write(SaveRoot.Instance))),
         ("test:social.mail", (p, _) => OpenMail(p)),
-        ("test:social.settings", (_, canvas) => SettingsLayout.Create(canvas).Open(true)),
+        ("test:social.settings", (_, canvas) => SettingsPanel.Create(canvas).Open(true)),
     ];
 
     public static void Register()
@@ -43,23 +43,23 @@ public static class SocialSample
         Localization.SetLanguage(language);
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.instance = CommonPanels.CreateTip();
-        FullBag.Fill(BWManager.Instance);
-        HeroGear.Refresh(BWManager.Instance);
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.instance = CommonPanels.CreateTip();
+        FullBag.Fill(SaveRoot.Instance);
+        HeroGear.Refresh(SaveRoot.Instance);
         open(OnlinePanels.Create(), PanelKit.Canvas("SettingsPanel").SceneObject);
     }
 
     private static void OpenRanking(OnlinePanels panels)
     {
-        rkLayout board = panels.rkLyt;
+        RankingsPanel board = panels.rkLyt;
         board.Show();
         board.OnBoardReply(0, Board(24, "12"));
     }
 
     private static void OpenMail(OnlinePanels panels)
     {
-        emLayout mail = panels.emLyt;
+        MailboxPanel mail = panels.emLyt;
         mail.needsFetch = false;
         mail.Show();
         mail.OnMailList(new JsonArray(

@@ -7,7 +7,7 @@ namespace Xiuxian.Game.App;
 /// <summary>
 /// Builds the toast and the yes/no dialog each scene has, each on its own canvas above the panels
 /// (the toast above the dialog, so a message about an answer shows over the question). The scene's
-/// controller makes them <see cref="TipLayout.instance"/> and <see cref="SelectLayout.instance"/>.
+/// controller makes them <see cref="Toast.instance"/> and <see cref="ConfirmDialog.instance"/>.
 /// </summary>
 public static class CommonPanels
 {
@@ -17,7 +17,7 @@ public static class CommonPanels
     public static readonly Vector2 SelectSize = new(640, 360);
 
     /// <summary>A hidden toast; its one footer button closes it.</summary>
-    public static TipLayout CreateTip()
+    public static Toast CreateTip()
     {
         Canvas canvas = PanelKit.Canvas("TipCanvas", UiStyle.ToastCanvasOrder);
         PanelFrame frame = PanelKit.Frame(canvas.SceneObject, "TipLayout", Localization.Translate(TitleText), TipSize);
@@ -27,19 +27,19 @@ public static class CommonPanels
         Button ok = PanelKit.AddButton(frame.Footer, Localization.Translate(TipButtonText), ButtonStyle.Primary);
         ok.SceneObject.Name = "btnClose";
 
-        var tip = new TipLayout { btnClose = ok, window = frame.Window, text = MessageLabel(frame) };
+        var tip = new Toast { btnClose = ok, window = frame.Window, text = MessageLabel(frame) };
         return frame.Root.AddComponent(tip);
     }
 
     /// <summary>A hidden dialog: the refusing button first, the accepting one second, the cross in its title bar.</summary>
-    public static SelectLayout CreateSelect()
+    public static ConfirmDialog CreateSelect()
     {
         Canvas canvas = PanelKit.Canvas("SelectCanvas", UiStyle.DialogCanvasOrder);
         PanelFrame frame = PanelKit.Frame(canvas.SceneObject, "SelectLayout", Localization.Translate(TitleText), SelectSize);
-        PanelKit.AddButton(frame.Footer, Localization.GetText(SelectLayout.RefuseLabelKey), ButtonStyle.Secondary).SceneObject.Name = "first";
-        PanelKit.AddButton(frame.Footer, Localization.GetText(SelectLayout.AcceptLabelKey), ButtonStyle.Primary).SceneObject.Name = "second";
+        PanelKit.AddButton(frame.Footer, Localization.GetText(ConfirmDialog.RefuseLabelKey), ButtonStyle.Secondary).SceneObject.Name = "first";
+        PanelKit.AddButton(frame.Footer, Localization.GetText(ConfirmDialog.AcceptLabelKey), ButtonStyle.Primary).SceneObject.Name = "second";
 
-        SelectLayout select = PanelKit.Attach<SelectLayout>(frame);
+        ConfirmDialog select = PanelKit.Attach<ConfirmDialog>(frame);
         select.text = MessageLabel(frame);
         select.sltTr = frame.Footer;
         return select;

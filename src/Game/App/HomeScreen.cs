@@ -27,9 +27,9 @@ public sealed class HomeScreen : SceneScript
 
     public Label? loadingText;
 
-    public TipLayout? tipLayout;
+    public Toast? tipLayout;
 
-    public SelectLayout? sltLayout;
+    public ConfirmDialog? sltLayout;
 
     /// <summary>The player's name and avatar.</summary>
     public Label? textName;
@@ -40,13 +40,13 @@ public sealed class HomeScreen : SceneScript
     public bool isChange;
 
     /// <summary>The world-map hub, shown in place of the home page; none until the scene gives it.</summary>
-    public Bmp? bigmap;
+    public WorldHub? bigmap;
 
     /// <summary>The travel view over the hero's portrait.</summary>
-    public jzLayout? jzLyt;
+    public TravelView? jzLyt;
 
     /// <summary>The encounter dialog; encounters show in it while the home scene is up.</summary>
-    public QLayout? qLayout;
+    public EncounterDialogPanel? qLayout;
 
     /// <summary>The home page the hub takes the place of.</summary>
     public SceneObject? psInfo;
@@ -89,7 +89,7 @@ public sealed class HomeScreen : SceneScript
         if (isChange)
         {
             isChange = false;
-            BWManager.Instance.Save(false);
+            SaveRoot.Instance.Save(false);
             for (int kind = 1; kind <= 4; kind++)
             {
                 reportRankValue?.Invoke(kind);
@@ -135,7 +135,7 @@ public sealed class HomeScreen : SceneScript
     }
 
     /// <summary>Opens the treasure slots the paid tier gives.</summary>
-    public void UpdateUnlockedSlots() => HomeStatsPage.UpdateUnlockedSlots(BWManager.Instance, GameServerClient.instance?.xj ?? 0);
+    public void UpdateUnlockedSlots() => HomeStatsPage.UpdateUnlockedSlots(SaveRoot.Instance, GameServerClient.instance?.xj ?? 0);
 
     public void ArrangeEquipment() => HomeStatsPage.ArrangeEquipment();
 
@@ -155,7 +155,7 @@ public sealed class HomeScreen : SceneScript
     }
 
     /// <summary>A rising notice of an item picked up, also written to the idle log.</summary>
-    public void ShowItemPickup(wps item) => notices?.ShowItem(item);
+    public void ShowItemPickup(ItemStack item) => notices?.ShowItem(item);
 
     /// <summary>A rising notice of a gear piece picked up, also written to the idle log.</summary>
     public void ShowGearPickup(GearItem gear) => notices?.ShowGear(gear);
@@ -163,7 +163,7 @@ public sealed class HomeScreen : SceneScript
     /// <summary>The gear piece's icon flies to the hub's back button, where the piece went.</summary>
     public void FlyGearToHub(GearItem gear)
     {
-        if (notices is not null && bigmap?.buttons.GetValueOrDefault(Bmp.BackButton) is { } back)
+        if (notices is not null && bigmap?.buttons.GetValueOrDefault(WorldHub.BackButton) is { } back)
         {
             notices.FlyToHub(gear, back.RectTransform.CanvasRect.Center);
         }
@@ -177,8 +177,8 @@ public sealed class HomeScreen : SceneScript
     /// <summary>The question Escape asks on the home page: leaving quits at once, without the upload.</summary>
     public static void AskQuitAtOnce() => Ask(Quit);
 
-    private static void Ask(SltCallBack leave) =>
-        SelectLayout.instance?.ShowChoice(Localization.GetText("home.quit"), Localization.GetText(SelectLayout.RefuseLabelKey), Localization.GetText(SelectLayout.AcceptLabelKey), () => SelectLayout.instance?.Hide(), leave, firstDeclines: true);
+    private static void Ask(ConfirmDialogCallback leave) =>
+        ConfirmDialog.instance?.ShowChoice(Localization.GetText("home.quit"), Localization.GetText(ConfirmDialog.RefuseLabelKey), Localization.GetText(ConfirmDialog.AcceptLabelKey), () => ConfirmDialog.instance?.Hide(), leave, firstDeclines: true);
 
     /// <summary>The log line once the server heard the player leave, just before the session ends.</summary>
     public const string ExitReportedLog = "leaving: the exit was reported";
@@ -186,7 +186,7 @@ public sealed class HomeScreen : SceneScript
     /// <summary>Uploads the save and tells the server the player leaves, then ends the session; a failure's dialog offers to quit.</summary>
     public static void UploadAndExit()
     {
-        SelectLayout.instance?.Hide();
+        ConfirmDialog.instance?.Hide();
         if (OnlineServices.Optional is not { } online)
         {
             Application.Quit();
@@ -208,7 +208,7 @@ public sealed class HomeScreen : SceneScript
 
     private static void Quit()
     {
-        SelectLayout.instance?.Hide();
+        ConfirmDialog.instance?.Hide();
         Application.Quit();
     }
 
@@ -242,7 +242,7 @@ public sealed class HomeScreen : SceneScript
     /// <summary>Puts the hero's worn gear in step with the save and writes its stats again, after something changed them.</summary>
     public void RefreshStats()
     {
-        if (BWManager.instance is not { } root)
+        if (SaveRoot.instance is not { } root)
         {
             return;
         }
@@ -259,7 +259,7 @@ public sealed class HomeScreen : SceneScript
     /// <summary>Gives every gear piece its name and texts again, in the language now chosen.</summary>
     public void RefreshGearNames()
     {
-        if (BWManager.instance is not { } root)
+        if (SaveRoot.instance is not { } root)
         {
             return;
         }
@@ -283,12 +283,12 @@ public sealed class HomeScreen : SceneScript
     {
         if (tipLayout is not null)
         {
-            TipLayout.instance = tipLayout;
+            Toast.instance = tipLayout;
         }
 
         if (sltLayout is not null)
         {
-            SelectLayout.instance = sltLayout;
+            ConfirmDialog.instance = sltLayout;
         }
 
         if (qLayout is not null)
@@ -322,7 +322,7 @@ public sealed class HomeScreen : SceneScript
         RefreshTreasureSlots();
         RefreshEquipmentSlots();
         RefreshStats();
-        OnlineServices.Optional?.Heartbeat(BWManager.instance?.hero?.level ?? 0, static _ => { });
+        OnlineServices.Optional?.Heartbeat(SaveRoot.instance?.hero?.level ?? 0, static _ => { });
         if (StoredSettings.Shared is { } stored)
         {
             stored.SetInt(HomeReachedKey, 1);
@@ -341,11 +341,11 @@ public sealed class HomeScreen : SceneScript
         System.Globalization.CultureInfo.InvariantCulture,
         Localization.GetText("home.away"),
         GameRules.TierRewardMultiplier() * pendingCultivation,
-        (int)(pendingCultivation * Bmp.StartMoneyRate));
+        (int)(pendingCultivation * WorldHub.StartMoneyRate));
 
     private void SayAwayYield()
     {
-        int pending = BWManager.instance?.territory.pendingCultivation ?? 0;
+        int pending = SaveRoot.instance?.territory.pendingCultivation ?? 0;
         if (pending > 0)
         {
             AddIdleLog(AwayText(pending));
@@ -355,7 +355,7 @@ public sealed class HomeScreen : SceneScript
     /// <summary>Writes the two balances, only when a number changed.</summary>
     public void RefreshBalance()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         if (textGemstone is not null && root.lingshi != shownLingshi)
         {
             shownLingshi = root.lingshi;

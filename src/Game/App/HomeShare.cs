@@ -33,22 +33,22 @@ public static class HomeShare
 
         if (online.ShareRewardTaken)
         {
-            TipLayout.ShowTip(Localization.GetText("home.share.taken"));
+            Toast.ShowTip(Localization.GetText("home.share.taken"));
             return;
         }
 
-        SelectLayout.instance?.ShowChoice(
+        ConfirmDialog.instance?.ShowChoice(
             Localization.GetText("home.share.ask"),
-            Localization.GetText(SelectLayout.RefuseLabelKey),
-            Localization.GetText(SelectLayout.AcceptLabelKey),
-            () => SelectLayout.instance?.Hide(),
+            Localization.GetText(ConfirmDialog.RefuseLabelKey),
+            Localization.GetText(ConfirmDialog.AcceptLabelKey),
+            () => ConfirmDialog.instance?.Hide(),
             StartShare,
             firstDeclines: true);
     }
 
     public static void StartShare()
     {
-        SelectLayout.instance?.Hide();
+        ConfirmDialog.instance?.Hide();
         HomeScreen.ShowLoading(true, Localization.GetText("home.share.waiting"));
         OnlineServices.Optional?.Share(ShareKind, answer => DelayedCall.After(ClaimDelay, () => OnShareResult(answer)));
     }
@@ -58,7 +58,7 @@ public static class HomeShare
         HomeScreen.ShowLoading(false, "");
         if (answer != AndroidBridge.RewardedSuccess)
         {
-            TipLayout.ShowTip(answer);
+            Toast.ShowTip(answer);
             return;
         }
 
@@ -72,12 +72,12 @@ public static class HomeShare
         if (RewardEntry.Read(reply) is not { Amount: >= 1 and <= RewardCap } reward || MessageKey(reward.Kind) is not { } messageKey)
         {
             Log.Warning("the share reward's reply named nothing that can be granted");
-            TipLayout.ShowTip(Localization.GetText("home.share.bad"));
+            Toast.ShowTip(Localization.GetText("home.share.bad"));
             return;
         }
 
         // The three currencies a mail can carry are the three a share can give.
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         RewardRules.GrantMail(root, [reward]);
         if (OnlineServices.Optional is { } online)
         {
@@ -85,7 +85,7 @@ public static class HomeShare
         }
 
         root.Save(false);
-        TipLayout.ShowTip(Utils.FormatHighlighted(Localization.GetText(messageKey), reward.Amount));
+        Toast.ShowTip(Utils.FormatHighlighted(Localization.GetText(messageKey), reward.Amount));
     }
 
     private static string? MessageKey(string kind) => kind switch

@@ -53,22 +53,22 @@ public sealed class HomeStatsPage
     public HomeSlot[] zbs = [];
     public HomeSlot[] zbRs = [];
 
-    public sqLayout? sqLyt;
-    public zbLayout? zbLyt;
+    public TreasureBagPanel? sqLyt;
+    public EquipmentPanel? zbLyt;
 
     /// <summary>The top-up panel the unlock offer leads to.</summary>
-    public DHLayout? dhLayout;
+    public CurrencyShopPanel? dhLayout;
 
     public RedPointHandle? rpHandle;
 
     public static int Price => int.Parse(SlotPrice, CultureInfo.InvariantCulture);
 
-    private static BWManager Root => BWManager.Instance;
+    private static SaveRoot Root => SaveRoot.Instance;
 
     private static int Tier => GameServerClient.instance?.xj ?? 0;
 
     /// <summary>A paid tier of 7 opens all three treasure slots; one of 3 opens the second when only the first is open.</summary>
-    public static void UpdateUnlockedSlots(BWManager root, int tier)
+    public static void UpdateUnlockedSlots(SaveRoot root, int tier)
     {
         if (tier >= treasureThresholds[1])
         {
@@ -97,7 +97,7 @@ public sealed class HomeStatsPage
     /// <summary>Rebuilds the hero's merged gear from what it wears and writes every stat again.</summary>
     public void RefreshStats()
     {
-        BWManager root = Root;
+        SaveRoot root = Root;
         HeroGear.Refresh(root);
         if (root.hero is not { } hero)
         {
@@ -126,7 +126,7 @@ public sealed class HomeStatsPage
     /// <summary>Opens what the paid tier gives, puts the weapons and treasures in their slots and redraws those slots.</summary>
     public void RefreshTreasureSlots()
     {
-        BWManager root = Root;
+        SaveRoot root = Root;
         UpdateUnlockedSlots(root, Tier);
         root.RebuildSlots(true);
         root.RebuildSlots(false);
@@ -172,7 +172,7 @@ public sealed class HomeStatsPage
         int open = Root.treasureSlotCount;
         if (slot > open)
         {
-            TipLayout.ShowTip(Localization.GetText("home.slot.locked"));
+            Toast.ShowTip(Localization.GetText("home.slot.locked"));
         }
         else if (slot < open)
         {
@@ -181,14 +181,14 @@ public sealed class HomeStatsPage
         else
         {
             string question = string.Format(CultureInfo.InvariantCulture, Localization.GetText("home.slot.unlock"), Price * slot, treasureThresholds[slot - 1]);
-            SelectLayout.instance?.ShowChoiceClosable(question, Localization.GetText("home.slot.unlockTopUp"), Localization.GetText("home.slot.unlockBuy"), OpenTopUp, () => BuySlot(slot));
+            ConfirmDialog.instance?.ShowChoiceClosable(question, Localization.GetText("home.slot.unlockTopUp"), Localization.GetText("home.slot.unlockBuy"), OpenTopUp, () => BuySlot(slot));
         }
     }
 
     /// <summary>Buys the treasure slot at its position's price; a shortage is toasted and changes nothing.</summary>
     public void BuySlot(int slot)
     {
-        SelectLayout.instance?.Hide();
+        ConfirmDialog.instance?.Hide();
         if (!Refusals.TrySpend(GameRules.LingbaoName, Price * slot))
         {
             return;
@@ -202,7 +202,7 @@ public sealed class HomeStatsPage
 
     private void OpenTopUp()
     {
-        SelectLayout.instance?.Hide();
+        ConfirmDialog.instance?.Hide();
         dhLayout?.Open(RefreshTreasureSlots);
     }
 
@@ -210,7 +210,7 @@ public sealed class HomeStatsPage
     {
         if (piece is null)
         {
-            TipLayout.ShowTip(Localization.GetText("home.slot.empty"));
+            Toast.ShowTip(Localization.GetText("home.slot.empty"));
             return;
         }
 
@@ -223,7 +223,7 @@ public sealed class HomeStatsPage
         {
             var slot = (GearSlot)i;
             EquipmentItem? piece = EquipmentInventory.Instance.WornAt(line, slot);
-            row[i].Show(piece, TeIfoLayout.defImgs[i], () => zbLyt?.Open(piece, slot));
+            row[i].Show(piece, MemberSheetPanel.defImgs[i], () => zbLyt?.Open(piece, slot));
         }
     }
 

@@ -31,22 +31,22 @@ public interface IOnlineServices
     string SignInUrl { get; }
 
     /// <summary>The whole log-in: the callback runs once the role is known, the clock is set and the save is reconciled.</summary>
-    void Connect(OnFinish done);
+    void Connect(ReplyCallback done);
 
     /// <summary>Reports the hero's level; the callback runs after the reply has set the clock.</summary>
-    void Heartbeat(int level, OnFinish done);
+    void Heartbeat(int level, ReplyCallback done);
 
     void DeliverPendingOrders();
 
     /// <summary>The server list: an array of entries with an id and a name.</summary>
-    void GetServerList(OnFinish done);
+    void GetServerList(ReplyCallback done);
 
-    void Rename(string name, OnFinish done);
+    void Rename(string name, ReplyCallback done);
 
-    void SetAvatar(int avatar, OnFinish done);
+    void SetAvatar(int avatar, ReplyCallback done);
 
     /// <summary>Sends a redeem code; the callback gets the reply's list of rewards.</summary>
-    void RedeemCode(string code, OnFinish done);
+    void RedeemCode(string code, ReplyCallback done);
 
     /// <summary>Hands a paid product that a reward named to the store's delivery, which grants, saves and says so.</summary>
     void DeliverProduct(string productId);
@@ -67,13 +67,13 @@ public interface IOnlineServices
     void Share(string kind, Action<string> answered);
 
     /// <summary>Claims the share reward; the callback gets the reply's amount and currency kind.</summary>
-    void ClaimShareReward(OnFinish done);
+    void ClaimShareReward(ReplyCallback done);
 
     /// <summary>Uploads the stored save, or calls back at once when there is nothing new to upload.</summary>
-    void UploadSave(OnFinish done);
+    void UploadSave(ReplyCallback done);
 
     /// <summary>Tells the server the player leaves.</summary>
-    void Logout(OnFinish done);
+    void Logout(ReplyCallback done);
 
     /// <summary>The platform side's exit.</summary>
     void EndSession();

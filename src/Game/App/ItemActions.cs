@@ -16,29 +16,29 @@ public static class ItemActions
 {
     private const string ChallengePackMessage = "获得挑战令×100";
 
-    public static readonly wpsCallback ChallengePack = UseChallengePack;
-    public static readonly wpsCallback PartChest = OpenPartChest;
-    public static readonly wpsCallback BattleChest = OpenBattleChest;
-    public static readonly wpsCallback MaterialChest = OpenMaterialChest;
-    public static readonly wpsCallback Heal = UseHeal;
-    public static readonly wpsCallback Gauge = UseGauge;
-    public static readonly wpsCallback Ward = UseWard;
-    public static readonly wpsCallback Purge = UsePurge;
-    public static readonly wpsCallback Shield = UseShield;
-    public static readonly wpsCallback Haste = UseHaste;
+    public static readonly ItemUseCallback ChallengePack = UseChallengePack;
+    public static readonly ItemUseCallback PartChest = OpenPartChest;
+    public static readonly ItemUseCallback BattleChest = OpenBattleChest;
+    public static readonly ItemUseCallback MaterialChest = OpenMaterialChest;
+    public static readonly ItemUseCallback Heal = UseHeal;
+    public static readonly ItemUseCallback Gauge = UseGauge;
+    public static readonly ItemUseCallback Ward = UseWard;
+    public static readonly ItemUseCallback Purge = UsePurge;
+    public static readonly ItemUseCallback Shield = UseShield;
+    public static readonly ItemUseCallback Haste = UseHaste;
 
-    public static wpsCallback LingshiPackFor(wps record) => () => UseLingshiPack(record);
+    public static ItemUseCallback LingshiPackFor(ItemStack record) => () => UseLingshiPack(record);
 
-    public static void UseLingshiPack(wps record)
+    public static void UseLingshiPack(ItemStack record)
     {
-        BWManager.Instance.AddLingshi(10000);
-        TipLayout.ShowTip(record.desc ?? "");
+        SaveRoot.Instance.AddLingshi(10000);
+        Toast.ShowTip(record.desc ?? "");
     }
 
     public static void UseChallengePack()
     {
-        BWManager.Instance.AddChallengeCurrency(100);
-        TipLayout.ShowTip(ChallengePackMessage);
+        SaveRoot.Instance.AddChallengeCurrency(100);
+        Toast.ShowTip(ChallengePackMessage);
     }
 
     public static void OpenPartChest() => OpenChest(ItemCatalog.partPool);
@@ -106,7 +106,7 @@ public static class ItemActions
 
     public static void EndHaste() => GameRules.cooldownDivisor = GameRules.gameSpeed;
 
-    private static void OpenChest(string[] pool) => TipLayout.ShowTip(DrawText(ItemCatalog.DrawIntoBag(pool, 4, 10)));
+    private static void OpenChest(string[] pool) => Toast.ShowTip(DrawText(ItemCatalog.DrawIntoBag(pool, 4, 10)));
 
     private static IItemUser? Hero() => BattleController.instance?.btlUnit;
 }

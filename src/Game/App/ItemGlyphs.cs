@@ -22,7 +22,7 @@ public static class ItemGlyphs
         _ => "宝",
     };
 
-    public static string Of(wps item) => item.category switch
+    public static string Of(ItemStack item) => item.category switch
     {
         ItemCategory.DanYao => "丹",
         ItemCategory.LingZhu => "珠",

@@ -5,7 +5,7 @@ namespace Xiuxian.Game.App;
 /// <summary>Gives each item record the action its row names: the shared action of its kind, or a pack's own.</summary>
 public sealed class ItemUses : IItemUses
 {
-    public wpsCallback? For(wps record) => record.useKind switch
+    public ItemUseCallback? For(ItemStack record) => record.useKind switch
     {
         ItemUse.LingshiPack => ItemActions.LingshiPackFor(record),
         ItemUse.ChallengePack => ItemActions.ChallengePack,

@@ -15,7 +15,7 @@ public static class LinkOpener
     {
         if (UrlOpener.TryOpen(url) == UrlOpenResult.NoOpener)
         {
-            TipLayout.ShowTip(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Translate(NoOpenerText), RichText.Escape(url!)));
+            Toast.ShowTip(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Translate(NoOpenerText), RichText.Escape(url!)));
         }
     }
 }

@@ -107,7 +107,7 @@ public static class PanelKit
     }
 
     public static T Attach<T>(PanelFrame frame)
-        where T : BaseLayout, new()
+        where T : PanelBase, new()
     {
         var panel = new T { btnClose = frame.Close, window = frame.Window };
         return frame.Root.AddComponent(panel);

@@ -8,9 +8,9 @@ namespace Xiuxian.Game.App;
 /// </summary>
 public sealed class PassMouseEvent : Behaviour, IPointerPressHandler, IPointerClickHandler
 {
-    public PassMouseUpDegate? pointerUpCallback;
+    public PassMouseUpCallback? pointerUpCallback;
 
-    public void SetPointerUpCallback(PassMouseUpDegate? callback) => pointerUpCallback = callback;
+    public void SetPointerUpCallback(PassMouseUpCallback? callback) => pointerUpCallback = callback;
 
     public void OnPointerDown(PointerEventData e)
     {

@@ -76,10 +76,10 @@ public sealed class PickupNotices
     /// <summary>The text a notice shows: the prefix and what was picked up.</summary>
     public static string NoticeText(string name) => Localization.GetText(PrefixKey) + name;
 
-    public static string NameOf(wps item) => item.displayName ?? item.name;
+    public static string NameOf(ItemStack item) => item.displayName ?? item.name;
 
     /// <summary>A rising notice of an item, in the colour of its level.</summary>
-    public SceneObject ShowItem(wps item) =>
+    public SceneObject ShowItem(ItemStack item) =>
         Rise(NameOf(item), GameRules.QualityColour(item.level), icon => icon.ShowItem(item, withAmount: false));
 
     /// <summary>A rising notice of a gear piece, in the colour of its grade.</summary>

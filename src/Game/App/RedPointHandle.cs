@@ -69,7 +69,7 @@ public sealed class RedPointHandle : SceneScript
     public bool RefreshEnhanceDot()
     {
         bool lit = Flag(SettingKeys.EnhanceDot) == 1
-            || EnhancementPoints.TotalPointsUsed() < (BWManager.instance?.hero?.EnhanceLimit() ?? 0);
+            || EnhancementPoints.TotalPointsUsed() < (SaveRoot.instance?.hero?.EnhanceLimit() ?? 0);
         ctP?.SetActive(lit);
         return lit;
     }
@@ -82,12 +82,12 @@ public sealed class RedPointHandle : SceneScript
     }
 
     public void RefreshItemDot() =>
-        wpsP?.SetActive(needShowWps || (BWManager.instance?.bagItems.Exists(i => i.isNew) ?? false));
+        wpsP?.SetActive(needShowWps || (SaveRoot.instance?.bagItems.Exists(i => i.isNew) ?? false));
 
     public void RefreshCharacterDot()
     {
         renwuP?.SetActive(false);
-        if ((BWManager.instance?.gearPieces.Exists(g => g.isNew) ?? false)
+        if ((SaveRoot.instance?.gearPieces.Exists(g => g.isNew) ?? false)
             || EquipmentInventory.Instance.items.Exists(e => e.isNew))
         {
             renwuP?.SetActive(true);
@@ -109,7 +109,7 @@ public sealed class RedPointHandle : SceneScript
         SetAll(zbPs, false);
         SetAll(zbRPs, false);
 
-        foreach (GearItem piece in BWManager.instance?.gearPieces ?? [])
+        foreach (GearItem piece in SaveRoot.instance?.gearPieces ?? [])
         {
             if (piece.isNew)
             {

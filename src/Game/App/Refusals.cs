@@ -22,7 +22,7 @@ public static class Refusals
     {
         if (outcome == SpendOutcome.Short)
         {
-            TipLayout.ShowTip(currencyName + ShortageSuffix);
+            Toast.ShowTip(currencyName + ShortageSuffix);
         }
 
         return outcome == SpendOutcome.Spent;
@@ -36,7 +36,7 @@ public static class Refusals
             return true;
         }
 
-        TipLayout.ShowTip(EquipmentFullText);
+        Toast.ShowTip(EquipmentFullText);
         return false;
     }
 }

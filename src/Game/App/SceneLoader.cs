@@ -18,9 +18,9 @@ public sealed class SceneLoader : SceneScript
     /// <summary>The live loader; set when start-up completes and kept for the rest of the process.</summary>
     public static SceneLoader? instance;
 
-    public TipLayout? tipLayout;
+    public Toast? tipLayout;
 
-    public SelectLayout? sltLayout;
+    public ConfirmDialog? sltLayout;
 
     /// <summary>The three loading marks, pulsing from creation on.</summary>
     public List<Transform> trs = [];
@@ -56,14 +56,14 @@ public sealed class SceneLoader : SceneScript
         GameRules.BuildLevelRatings();
 
         // The field, not the property: the property would make a default root before the stored one is read.
-        if (BWManager.instance is null)
+        if (SaveRoot.instance is null)
         {
-            BWManager root = BWManager.Store.LoadRoot();
+            SaveRoot root = SaveRoot.Store.LoadRoot();
             root.EnsureNewGame();
             Online.UploadIfChanged();
         }
 
-        BWManager save = BWManager.instance!;
+        SaveRoot save = SaveRoot.instance!;
         if (save.clockTime == 0)
         {
             save.clockTime = Online.ServerTime;
@@ -79,7 +79,7 @@ public sealed class SceneLoader : SceneScript
     /// <summary>Grants the seconds between <see cref="pauseClock"/> and the server time, in one call.</summary>
     public void ApplyOfflineTime()
     {
-        if (BWManager.instance is not { } save)
+        if (SaveRoot.instance is not { } save)
         {
             return;
         }
@@ -166,8 +166,8 @@ public sealed class SceneLoader : SceneScript
 
     protected override void Awake()
     {
-        TipLayout.instance = tipLayout;
-        SelectLayout.instance = sltLayout;
+        Toast.instance = tipLayout;
+        ConfirmDialog.instance = sltLayout;
         Time.targetFrameRate = 60;
         Time.timeScale = GameRules.gameSpeed;
         Application.Quitting += OnQuitting;
@@ -190,7 +190,7 @@ public sealed class SceneLoader : SceneScript
 
     protected override void Update()
     {
-        if (BWManager.instance is not { } save)
+        if (SaveRoot.instance is not { } save)
         {
             return;
         }
@@ -206,7 +206,7 @@ public sealed class SceneLoader : SceneScript
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (BWManager.instance is not { } save)
+        if (SaveRoot.instance is not { } save)
         {
             return;
         }

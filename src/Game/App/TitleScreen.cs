@@ -35,14 +35,14 @@ public sealed class TitleScreen : TitleBackdrop
     /// <summary>The age-rating notice; a tap hides it.</summary>
     public Button? btn16Des;
 
-    public TipLayout? tipLayout;
+    public Toast? tipLayout;
 
-    public SelectLayout? sltLayout;
+    public ConfirmDialog? sltLayout;
 
     /// <summary>The chosen server's name.</summary>
     public Label? textSv;
 
-    public SvLayout? svLyt;
+    public ServerListPanel? svLyt;
 
     /// <summary>Opens the server list; hidden until the list has arrived.</summary>
     public Button? btnSv;
@@ -113,17 +113,17 @@ public sealed class TitleScreen : TitleBackdrop
     {
         if (greeCk is not { IsOn: true })
         {
-            TipLayout.ShowTip(Localization.Translate(AgreementTip));
+            Toast.ShowTip(Localization.Translate(AgreementTip));
             return;
         }
 
-        if (ks1.asyncOperation is { } load)
+        if (Splash.asyncOperation is { } load)
         {
             load.AllowSceneActivation = true;
         }
 
         btnEnter?.SceneObject.SetActive(false);
-        ks1.asyncOperation = null;
+        Splash.asyncOperation = null;
         Log.Info("entering the game");
     }
 
@@ -148,7 +148,7 @@ public sealed class TitleScreen : TitleBackdrop
 
         while (true)
         {
-            SceneOperation? load = ks1.asyncOperation;
+            SceneOperation? load = Splash.asyncOperation;
             if (load is null || load.IsDone)
             {
                 yield break;
@@ -172,8 +172,8 @@ public sealed class TitleScreen : TitleBackdrop
 
     protected override void Start()
     {
-        TipLayout.instance = tipLayout;
-        SelectLayout.instance = sltLayout;
+        Toast.instance = tipLayout;
+        ConfirmDialog.instance = sltLayout;
         if (GameRules.titleDone)
         {
             SceneObject.SetActive(false);

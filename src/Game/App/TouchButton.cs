@@ -9,7 +9,7 @@ namespace Xiuxian.Game.App;
 public sealed class TouchButton : Behaviour, IPointerPressHandler
 {
     /// <summary>Every handler added runs, in the order added.</summary>
-    public TouchCallBack? callBack;
+    public TouchCallback? callBack;
 
     public void OnPointerDown(PointerEventData e) => callBack?.Invoke();
 

@@ -15,11 +15,11 @@ public static class TutorialPanels
     public static readonly Vector2 CardSize = new(560, 104);
 
     /// <summary>A mask over the whole of <paramref name="parent"/>; its hole is pointed later.</summary>
-    public static UIHollowOutImage Mask(SceneObject parent)
+    public static TutorialMask Mask(SceneObject parent)
     {
         RectTransform rect = RectTransform.Create("Mask", parent).Stretch();
         rect.SceneObject.AddComponent<Image>().Color = Dim;
-        UIHollowOutImage mask = rect.SceneObject.AddComponent<UIHollowOutImage>();
+        TutorialMask mask = rect.SceneObject.AddComponent<TutorialMask>();
         mask.Margin = new Padding(8, 8, 8, 8);
         return mask;
     }
@@ -47,12 +47,12 @@ public static class TutorialPanels
     /// The battle tutorial over the whole of <paramref name="parent"/>: step one highlights
     /// <paramref name="stepOneSpot"/>, step two <paramref name="stepTwoSpot"/>.
     /// </summary>
-    public static JC BattleTutorial(SceneObject parent, RectTransform stepOneSpot, RectTransform stepTwoSpot)
+    public static BattleTutorial BattleTutorial(SceneObject parent, RectTransform stepOneSpot, RectTransform stepTwoSpot)
     {
         var root = new SceneObject("JC", parent);
         root.SetActive(false);
         RectTransform rootRect = root.AddComponent<RectTransform>().Stretch();
-        UIHollowOutImage mask = Mask(root);
+        TutorialMask mask = Mask(root);
 
         SceneObject[] steps =
         [
@@ -84,7 +84,7 @@ public static class TutorialPanels
         btnXWR.SceneObject.Name = "btnXWR";
         btnXWR.RectTransform.Place(new Vector2(0.5f, 0.5f), btnXWR.RectTransform.SizeDelta, new Vector2(0, 60));
 
-        return root.AddComponent(new JC
+        return root.AddComponent(new BattleTutorial
         {
             btnXWL = btnXWL,
             btnXWR = btnXWR,
@@ -101,17 +101,17 @@ public static class TutorialPanels
     /// The hub's highlight over the whole of <paramref name="parent"/>, with a stand-in for each named
     /// control that it can point at; a stand-in's hint card sits above or below its control.
     /// </summary>
-    public static JCWai HubHighlight(SceneObject parent, IEnumerable<(string Name, RectTransform Control)> entries)
+    public static HubHighlight HubHighlight(SceneObject parent, IEnumerable<(string Name, RectTransform Control)> entries)
     {
         var root = new SceneObject("JCWai", parent);
         root.SetActive(false);
         root.AddComponent<RectTransform>().Stretch();
-        UIHollowOutImage mask = Mask(root);
+        TutorialMask mask = Mask(root);
         foreach ((string name, RectTransform control) in entries)
         {
             RectTransform entry = RectTransform.Create(name, root).Stretch();
             entry.SceneObject.SetActive(false);
-            RectTransform spot = RectTransform.Create(JCWai.EntrySuffix.TrimStart('/'), entry.SceneObject);
+            RectTransform spot = RectTransform.Create(App.HubHighlight.EntrySuffix.TrimStart('/'), entry.SceneObject);
             spot.SceneObject.AddComponent(new RectFollower { target = control }).Follow();
             Image face = spot.SceneObject.AddComponent<Image>();
             face.Color = Color.Clear;
@@ -124,6 +124,6 @@ public static class TutorialPanels
             Card(entry.SceneObject, "Hint", "tutorial.entryHint", Vector2.Zero, new Vector2(cardX - CardSize.X / 2, cardY - CardSize.Y / 2));
         }
 
-        return root.AddComponent(new JCWai { hollowImage = mask });
+        return root.AddComponent(new HubHighlight { hollowImage = mask });
     }
 }

@@ -14,7 +14,7 @@ public sealed class UnitMarkerButton : SceneScript
     public const string LeaderMarkerTag = "LeaderMarker";
 
     /// <summary>The player's side, taken at start.</summary>
-    public Player? @ref;
+    public BattleSide? @ref;
 
     public SceneObject? marker;
 
@@ -44,7 +44,7 @@ public sealed class UnitMarkerButton : SceneScript
 
     protected override void Start()
     {
-        List<Player> sides = PlayerRegistry.Instance.sides;
+        List<BattleSide> sides = BattleSideRegistry.Instance.sides;
         @ref = sides.Count > 0 ? sides[0] : null;
         if (isLeader)
         {

@@ -29,7 +29,7 @@ public static class IconGlyphs
         return piece.kind >= 0 && piece.kind < gearKinds.Length ? gearKinds[piece.kind] : Unknown;
     }
 
-    public static string Item(wps item)
+    public static string Item(ItemStack item)
     {
         if (item.name == ItemCatalog.GradedKey)
         {

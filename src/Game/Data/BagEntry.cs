@@ -15,7 +15,7 @@ public sealed class BagEntry
     public GearItem? gear;
 
     /// <summary>The item on offer, or none; both stay empty for an offer sold out when the list was built.</summary>
-    public wps? item;
+    public ItemStack? item;
 
     /// <summary>The offer's row in the open panel; not saved.</summary>
     public object? row;

@@ -15,7 +15,7 @@ public static class CardUpgrade
     /// Takes the price from the bag and raises the card and the hero's entry of it; false, with nothing
     /// taken, when the bag holds too few. The caller saves.
     /// </summary>
-    public static bool TryUpgrade(BWManager root, UnitData hero, SkillCard card)
+    public static bool TryUpgrade(SaveRoot root, UnitData hero, SkillCard card)
     {
         if (card.material is not { } material || root.TakeBagItem(material, 1, Price(card.level)) is null)
         {

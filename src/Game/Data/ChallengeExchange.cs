@@ -33,9 +33,9 @@ public static class ChallengeExchange
     /// Buys one unit: too few tokens spend nothing; a pack is used at once, anything else enters the bag
     /// as a fresh item of the same key and level. The entry stays as it was, on offer.
     /// </summary>
-    public static ShopPurchase Buy(BWManager root, BagEntry entry)
+    public static ShopPurchase Buy(SaveRoot root, BagEntry entry)
     {
-        wps item = entry.item!;
+        ItemStack item = entry.item!;
         if (GameRules.TrySpend(GameRules.ChallengeCurrencyName, entry.price) != SpendOutcome.Spent)
         {
             return ShopPurchase.Short;

@@ -34,7 +34,7 @@ public static class EnhancementPoints
     // The names of the hero's attribute block fields, in field order; the row texts use them.
     private static readonly string[] fieldNames = ["生命", "护盾", "攻击", "防御", "法防", "物穿", "法穿", "火灵", "雷灵", "水灵", "血灵", "暗灵"];
 
-    private static UnitData? Hero => BWManager.Instance.hero;
+    private static UnitData? Hero => SaveRoot.Instance.hero;
 
     /// <summary>The name part of a row text: what comes before its sign.</summary>
     public static string NameOf(string text) => Split(text).Name;

@@ -13,7 +13,7 @@ public static class EquipmentForge
             : new ForgeResult(ForgeOutcome.Ready, Yield: DecomposeYields.DecomposeYield(piece.grade));
 
     /// <summary>Pays the offered yield, drops the piece from the store and puts any beads back into the bag.</summary>
-    public static void Decompose(BWManager root, EquipmentInventory store, EquipmentItem piece, ForgeResult offer)
+    public static void Decompose(SaveRoot root, EquipmentInventory store, EquipmentItem piece, ForgeResult offer)
     {
         root.AddDrawCurrency(offer.Yield);
         store.items.Remove(piece);
@@ -21,10 +21,10 @@ public static class EquipmentForge
     }
 
     /// <summary>The treasure currency one more place costs: 550 at the starting capacity of 40, then 50 more each.</summary>
-    public static int PlaceCost(BWManager root) => root.GetEquipmentCapacity() * 50 - 1450;
+    public static int PlaceCost(SaveRoot root) => root.GetEquipmentCapacity() * 50 - 1450;
 
     /// <summary>Buys one place at the offered price.</summary>
-    public static SpendOutcome BuyPlace(BWManager root, int price)
+    public static SpendOutcome BuyPlace(SaveRoot root, int price)
     {
         SpendOutcome outcome = GameRules.TrySpend(GameRules.LingbaoName, price);
         if (outcome == SpendOutcome.Spent)

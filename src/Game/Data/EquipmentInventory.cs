@@ -50,7 +50,7 @@ public class EquipmentInventory
     }
 
     /// <summary>True while the store is below capacity; the caller says when it is full.</summary>
-    public bool HasRoom() => items.Count < BWManager.Instance.GetEquipmentCapacity();
+    public bool HasRoom() => items.Count < SaveRoot.Instance.GetEquipmentCapacity();
 
     /// <summary>
     /// The piece the hero wears in the cell: the cell's piece while it still carries the row's tag. A

@@ -63,13 +63,13 @@ public class EquipmentItem : GearItem
     /// </summary>
     public override void RollAttributes()
     {
-        var candidates = new List<AttrType>();
+        var candidates = new List<AttributeKind>();
         for (int t = 0; t < GearAttributes.Count; t++)
         {
-            candidates.Add((AttrType)t);
+            candidates.Add((AttributeKind)t);
         }
 
-        foreach (AttrType type in presetAttrs ?? [])
+        foreach (AttributeKind type in presetAttrs ?? [])
         {
             attrs.Add(type);
             candidates.Remove(type);
@@ -79,7 +79,7 @@ public class EquipmentItem : GearItem
         while (attrs.Count < AttributeCount)
         {
             int index = GameRandom.Range(0, candidates.Count);
-            AttrType type = candidates[index];
+            AttributeKind type = candidates[index];
             candidates.RemoveAt(index);
             AddBaseAmount(type);
             attrs.Add(type);

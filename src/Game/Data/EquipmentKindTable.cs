@@ -7,30 +7,30 @@ namespace Xiuxian.Game.Data;
 /// </summary>
 internal static class EquipmentKindTable
 {
-    internal sealed record Row(GearSlot Slot, AttrType[] Fixed, string Name);
+    internal sealed record Row(GearSlot Slot, AttributeKind[] Fixed, string Name);
 
     private static readonly Row[] rows =
     [
-        new(GearSlot.tou, [AttrType.xue, AttrType.shui], "CardStatusStrikeB"),
-        new(GearSlot.tou, [AttrType.shui, AttrType.maxHpD], "CardCastHeal"),
-        new(GearSlot.jiao, [AttrType.xueDef, AttrType.def], "CardFlightBolt256"),
-        new(GearSlot.shen, [AttrType.leiDef, AttrType.def], "CardStatusWardA"),
-        new(GearSlot.jiao, [AttrType.leiDef, AttrType.defF], "CardFlightBolt64"),
-        new(GearSlot.shi, [AttrType.lei], "CardBurst64"),
-        new(GearSlot.tou, [AttrType.lei, AttrType.huo], "CardStatusStrikeA"),
-        new(GearSlot.jiao, [AttrType.huoDef, AttrType.defF], "CardFlightBolt32"),
-        new(GearSlot.tou, [AttrType.huo, AttrType.hdd], "CardCastShield"),
-        new(GearSlot.jiao, [AttrType.shuiDef, AttrType.def], "CardFlightBolt128"),
-        new(GearSlot.shen, [AttrType.defD, AttrType.defFD], "CardStackDefence"),
-        new(GearSlot.shi, [AttrType.huo], "CardBurst32"),
-        new(GearSlot.shi, [AttrType.xue], "CardBurst256"),
-        new(GearSlot.shen, [AttrType.xueDef, AttrType.defFD], "CardStatusWardB"),
-        new(GearSlot.shen, [AttrType.maxHpD, AttrType.defF], "CardBossGuard"),
-        new(GearSlot.jiao, [AttrType.def], "CardFarBossStrike"),
-        new(GearSlot.shi, [AttrType.an], "CardRandomAttack"),
-        new(GearSlot.tou, [AttrType.an, AttrType.atk], "CardBossBane"),
-        new(GearSlot.shi, [AttrType.shui], "CardCloseStrike"),
-        new(GearSlot.shen, [AttrType.huoDef, AttrType.defF], "CardStackMagicDefence"),
+        new(GearSlot.tou, [AttributeKind.xue, AttributeKind.shui], "CardStatusStrikeB"),
+        new(GearSlot.tou, [AttributeKind.shui, AttributeKind.maxHpD], "CardCastHeal"),
+        new(GearSlot.jiao, [AttributeKind.xueDef, AttributeKind.def], "CardFlightBolt256"),
+        new(GearSlot.shen, [AttributeKind.leiDef, AttributeKind.def], "CardStatusWardA"),
+        new(GearSlot.jiao, [AttributeKind.leiDef, AttributeKind.defF], "CardFlightBolt64"),
+        new(GearSlot.shi, [AttributeKind.lei], "CardBurst64"),
+        new(GearSlot.tou, [AttributeKind.lei, AttributeKind.huo], "CardStatusStrikeA"),
+        new(GearSlot.jiao, [AttributeKind.huoDef, AttributeKind.defF], "CardFlightBolt32"),
+        new(GearSlot.tou, [AttributeKind.huo, AttributeKind.hdd], "CardCastShield"),
+        new(GearSlot.jiao, [AttributeKind.shuiDef, AttributeKind.def], "CardFlightBolt128"),
+        new(GearSlot.shen, [AttributeKind.defD, AttributeKind.defFD], "CardStackDefence"),
+        new(GearSlot.shi, [AttributeKind.huo], "CardBurst32"),
+        new(GearSlot.shi, [AttributeKind.xue], "CardBurst256"),
+        new(GearSlot.shen, [AttributeKind.xueDef, AttributeKind.defFD], "CardStatusWardB"),
+        new(GearSlot.shen, [AttributeKind.maxHpD, AttributeKind.defF], "CardBossGuard"),
+        new(GearSlot.jiao, [AttributeKind.def], "CardFarBossStrike"),
+        new(GearSlot.shi, [AttributeKind.an], "CardRandomAttack"),
+        new(GearSlot.tou, [AttributeKind.an, AttributeKind.atk], "CardBossBane"),
+        new(GearSlot.shi, [AttributeKind.shui], "CardCloseStrike"),
+        new(GearSlot.shen, [AttributeKind.huoDef, AttributeKind.defF], "CardStackMagicDefence"),
     ];
 
     public static int Count => rows.Length;

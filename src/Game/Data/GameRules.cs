@@ -219,7 +219,7 @@ public static class GameRules
 
     public static string RealmName(int level) => realmNames[Math.Min(level / 10, realmNames.Length - 1)];
 
-    public static int PearlElementBits(wps item) => item.pearlKind switch
+    public static int PearlElementBits(ItemStack item) => item.pearlKind switch
     {
         PearlKind.YHZ => 32,
         PearlKind.ZLZ => 64,
@@ -243,7 +243,7 @@ public static class GameRules
         _ => NoElementName,
     };
 
-    public static string ItemCategoryLabel(wps item) => item.category switch
+    public static string ItemCategoryLabel(ItemStack item) => item.category switch
     {
         ItemCategory.LingZhong => categoryLabels[0],
         ItemCategory.LingZhu => categoryLabels[1],
@@ -283,7 +283,7 @@ public static class GameRules
             amount = -amount;
         }
 
-        UnitData? hero = BWManager.Instance.hero;
+        UnitData? hero = SaveRoot.Instance.hero;
         if (hero is not null && attributeAdders.TryGetValue(parts[0], out Action<UnitData, int>? add))
         {
             add(hero, amount);
@@ -296,7 +296,7 @@ public static class GameRules
     /// </summary>
     public static SpendOutcome TrySpend(string currencyName, int amount)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         (Func<int> balance, Action<int> add)? currency = currencyName switch
         {
             LingshiName => (root.GetLingshi, root.AddLingshi),

@@ -56,7 +56,7 @@ public static class GearForge
     /// Carries out an enhancement offer: with the spirit stones at hand, the piece rises by the offer's
     /// levels, each adding a random gain to one of its attributes, and the price is taken.
     /// </summary>
-    public static ForgeResult Enhance(BWManager root, GearItem piece, ForgeResult offer)
+    public static ForgeResult Enhance(SaveRoot root, GearItem piece, ForgeResult offer)
     {
         if (root.GetLingshi() < offer.Cost)
         {
@@ -92,7 +92,7 @@ public static class GearForge
     }
 
     /// <summary>Pays out a break-down offer, drops the piece from the bag and puts its beads back into the item bag.</summary>
-    public static void Decompose(BWManager root, GearItem piece, ForgeResult offer)
+    public static void Decompose(SaveRoot root, GearItem piece, ForgeResult offer)
     {
         root.AddDrawCurrency(offer.Yield);
         root.AddLingshi(offer.Refund);
@@ -101,10 +101,10 @@ public static class GearForge
     }
 
     /// <summary>The treasure currency one more bag place costs: 100 at the first place past 15, then 100 more each.</summary>
-    public static int BagPlaceCost(BWManager root) => root.gearCapacity * 100 - 1400;
+    public static int BagPlaceCost(SaveRoot root) => root.gearCapacity * 100 - 1400;
 
     /// <summary>Buys one bag place at the offered price.</summary>
-    public static SpendOutcome BuyBagPlace(BWManager root, int price)
+    public static SpendOutcome BuyBagPlace(SaveRoot root, int price)
     {
         SpendOutcome outcome = GameRules.TrySpend(GameRules.LingbaoName, price);
         if (outcome == SpendOutcome.Spent)
@@ -119,10 +119,10 @@ public static class GearForge
     /// Whether the weapon takes the bead, judged against the beads it holds: a shield takes no seed,
     /// a weapon one seed at most and each bead once. An empty weapon takes anything.
     /// </summary>
-    public static SocketRefusal CheckSocket(GearItem weapon, wps bead)
+    public static SocketRefusal CheckSocket(GearItem weapon, ItemStack bead)
     {
         bool seed = bead.category == ItemCategory.LingZhong;
-        foreach (wps held in weapon.sockets)
+        foreach (ItemStack held in weapon.sockets)
         {
             if (seed && weapon.kind == (int)GearKind.dun)
             {
@@ -143,15 +143,15 @@ public static class GearForge
         return SocketRefusal.None;
     }
 
-    public static int SocketCost(wps bead) => bead.level * SocketPricePerLevel;
+    public static int SocketCost(ItemStack bead) => bead.level * SocketPricePerLevel;
 
-    public static int UnsocketCost(wps bead) => bead.level * UnsocketPricePerLevel;
+    public static int UnsocketCost(ItemStack bead) => bead.level * UnsocketPricePerLevel;
 
     /// <summary>
     /// Pays the socket price in spirit stones, then sets a record of the weapon's own into the socket
     /// and takes one unit out of the bag's stack.
     /// </summary>
-    public static SpendOutcome Socket(BWManager root, GearItem weapon, wps bead)
+    public static SpendOutcome Socket(SaveRoot root, GearItem weapon, ItemStack bead)
     {
         SpendOutcome outcome = GameRules.TrySpend(GameRules.LingshiName, SocketCost(bead));
         if (outcome == SpendOutcome.Spent)
@@ -164,7 +164,7 @@ public static class GearForge
     }
 
     /// <summary>Pays the removal price in spirit stones, then puts the bead back into the bag.</summary>
-    public static SpendOutcome Unsocket(BWManager root, GearItem weapon, wps bead)
+    public static SpendOutcome Unsocket(SaveRoot root, GearItem weapon, ItemStack bead)
     {
         SpendOutcome outcome = GameRules.TrySpend(GameRules.LingshiName, UnsocketCost(bead));
         if (outcome == SpendOutcome.Spent)
@@ -191,9 +191,9 @@ public static class GearForge
     }
 
     /// <summary>Every socketed bead goes back into the bag, one unit each; the piece keeps none.</summary>
-    public static void ReturnBeads(BWManager root, GearItem piece)
+    public static void ReturnBeads(SaveRoot root, GearItem piece)
     {
-        foreach (wps bead in piece.sockets)
+        foreach (ItemStack bead in piece.sockets)
         {
             root.AddBagItem(bead, 1);
         }

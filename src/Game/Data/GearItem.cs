@@ -55,12 +55,12 @@ public class GearItem
     public int moveSpeed;
 
     /// <summary>The kind's favoured types; each counts double in combat power.</summary>
-    public AttrType[]? favouredAttrs;
+    public AttributeKind[]? favouredAttrs;
 
-    public List<wps> sockets = [];
+    public List<ItemStack> sockets = [];
 
     /// <summary>Types fixed before the roll; <see cref="RollAttributes"/> takes them first.</summary>
-    public AttrType[]? presetAttrs;
+    public AttributeKind[]? presetAttrs;
 
     public int kind;
     public string weaponText = NoValue;
@@ -82,7 +82,7 @@ public class GearItem
     public int socketPower;
 
     /// <summary>The piece's attribute types in the order gained; increments go only to these.</summary>
-    public List<AttrType> attrs = [];
+    public List<AttributeKind> attrs = [];
 
     public int cpPerGrade = 5;
 
@@ -95,10 +95,10 @@ public class GearItem
     public float highFactor = 0.8f;
 
     /// <summary>Message lines of the increments of the current upgrade, in the order the types first rose.</summary>
-    public OrderedDictionary<AttrType, string> rollLines = [];
+    public OrderedDictionary<AttributeKind, string> rollLines = [];
 
     /// <summary>The summed steps behind each of <see cref="rollLines"/>, so a line is written from numbers, never read back.</summary>
-    public OrderedDictionary<AttrType, int> rollTotals = [];
+    public OrderedDictionary<AttributeKind, int> rollTotals = [];
 
     /// <summary>Unseen marker, set when the piece joins the player's gear.</summary>
     public bool isNew;
@@ -113,30 +113,30 @@ public class GearItem
         this.level = level;
     }
 
-    public int huoDef => amounts[(int)AttrType.huoDef];
-    public int leiDef => amounts[(int)AttrType.leiDef];
-    public int shuiDef => amounts[(int)AttrType.shuiDef];
-    public int xueDef => amounts[(int)AttrType.xueDef];
-    public int anDef => amounts[(int)AttrType.anDef];
-    public int maxHpD => amounts[(int)AttrType.maxHpD];
-    public int atkD => amounts[(int)AttrType.atkD];
-    public int defD => amounts[(int)AttrType.defD];
-    public int defFD => amounts[(int)AttrType.defFD];
-    public int maxHp => amounts[(int)AttrType.maxHp];
-    public int hdd => amounts[(int)AttrType.hdd];
-    public int atk => amounts[(int)AttrType.atk];
-    public int def => amounts[(int)AttrType.def];
-    public int defF => amounts[(int)AttrType.defF];
-    public int eva => amounts[(int)AttrType.eva];
-    public int crt => amounts[(int)AttrType.crt];
-    public int crtS => amounts[(int)AttrType.crtS];
-    public int wc => amounts[(int)AttrType.wc];
-    public int fc => amounts[(int)AttrType.fc];
-    public int huo => amounts[(int)AttrType.huo];
-    public int lei => amounts[(int)AttrType.lei];
-    public int shui => amounts[(int)AttrType.shui];
-    public int xue => amounts[(int)AttrType.xue];
-    public int an => amounts[(int)AttrType.an];
+    public int huoDef => amounts[(int)AttributeKind.huoDef];
+    public int leiDef => amounts[(int)AttributeKind.leiDef];
+    public int shuiDef => amounts[(int)AttributeKind.shuiDef];
+    public int xueDef => amounts[(int)AttributeKind.xueDef];
+    public int anDef => amounts[(int)AttributeKind.anDef];
+    public int maxHpD => amounts[(int)AttributeKind.maxHpD];
+    public int atkD => amounts[(int)AttributeKind.atkD];
+    public int defD => amounts[(int)AttributeKind.defD];
+    public int defFD => amounts[(int)AttributeKind.defFD];
+    public int maxHp => amounts[(int)AttributeKind.maxHp];
+    public int hdd => amounts[(int)AttributeKind.hdd];
+    public int atk => amounts[(int)AttributeKind.atk];
+    public int def => amounts[(int)AttributeKind.def];
+    public int defF => amounts[(int)AttributeKind.defF];
+    public int eva => amounts[(int)AttributeKind.eva];
+    public int crt => amounts[(int)AttributeKind.crt];
+    public int crtS => amounts[(int)AttributeKind.crtS];
+    public int wc => amounts[(int)AttributeKind.wc];
+    public int fc => amounts[(int)AttributeKind.fc];
+    public int huo => amounts[(int)AttributeKind.huo];
+    public int lei => amounts[(int)AttributeKind.lei];
+    public int shui => amounts[(int)AttributeKind.shui];
+    public int xue => amounts[(int)AttributeKind.xue];
+    public int an => amounts[(int)AttributeKind.an];
     public int atkSpeed => amounts[AtkSpeedIndex];
     public int atkSpeedD => amounts[AtkSpeedDIndex];
 
@@ -144,7 +144,7 @@ public class GearItem
 
     public int MaxLevel() => GameRules.GearMaxLevel(grade);
 
-    public int GetAttr(AttrType type) => GearAttributes.IsValid(type) ? amounts[(int)type] : 0;
+    public int GetAttr(AttributeKind type) => GearAttributes.IsValid(type) ? amounts[(int)type] : 0;
 
     /// <summary>Critical rate in percent (the amount is kept in sixths).</summary>
     public float CrtRate() => crt / rateScale;
@@ -153,10 +153,10 @@ public class GearItem
     public float EvaRate() => eva / rateScale;
 
     /// <summary>A resistance in percent (the amount is kept in eighths); 0 for a type that is not one.</summary>
-    public float Resistance(AttrType type) => GearAttributes.IsResistance(type) ? amounts[(int)type] / resistScale : 0f;
+    public float Resistance(AttributeKind type) => GearAttributes.IsResistance(type) ? amounts[(int)type] / resistScale : 0f;
 
     /// <summary>Adds to the type's amount (clamped at 0) and returns the type's label; other values change nothing.</summary>
-    public string AddAttr(AttrType type, int amount)
+    public string AddAttr(AttributeKind type, int amount)
     {
         if (!GearAttributes.IsValid(type))
         {
@@ -295,7 +295,7 @@ public class GearItem
                     throw new FormatException("a gear attribute needs a type and an amount");
                 }
 
-                var type = (AttrType)ParseInt(parts[0]);
+                var type = (AttributeKind)ParseInt(parts[0]);
                 if (!GearAttributes.IsValid(type))
                 {
                     throw new FormatException($"gear attribute type {(int)type} is outside the table");
@@ -316,7 +316,7 @@ public class GearItem
         {
             foreach (string text in SaveTable.ParseList<string>(socketText))
             {
-                piece.sockets.Add(wps.Parse(text));
+                piece.sockets.Add(ItemStack.Parse(text));
             }
         }
 
@@ -381,13 +381,13 @@ public class GearItem
             5 => 4,
             _ => 2,
         };
-        var drawable = new List<AttrType>();
-        for (int t = (int)AttrType.maxHpD; t < GearAttributes.Count; t++)
+        var drawable = new List<AttributeKind>();
+        for (int t = (int)AttributeKind.maxHpD; t < GearAttributes.Count; t++)
         {
-            drawable.Add((AttrType)t);
+            drawable.Add((AttributeKind)t);
         }
 
-        foreach (AttrType type in presetAttrs ?? [])
+        foreach (AttributeKind type in presetAttrs ?? [])
         {
             attrs.Add(type);
             AddBaseAmount(type);
@@ -397,7 +397,7 @@ public class GearItem
         while (attrs.Count < n)
         {
             int index = GameRandom.Range(0, drawable.Count);
-            AttrType type = drawable[index];
+            AttributeKind type = drawable[index];
             drawable.RemoveAt(index);
             AddBaseAmount(type);
             attrs.Add(type);
@@ -406,7 +406,7 @@ public class GearItem
         RollIncrements(BaseIncrementCount() + level, false);
     }
 
-    public void AddBaseAmount(AttrType type) => AddAttr(type, GearAttributes.BaseAmount(type));
+    public void AddBaseAmount(AttributeKind type) => AddAttr(type, GearAttributes.BaseAmount(type));
 
     public int BaseIncrementCount() => 3 * grade + 2;
 
@@ -417,7 +417,7 @@ public class GearItem
     /// </summary>
     public GearIncrement RollOneIncrement(bool recordLine, bool raiseLevel)
     {
-        AttrType type = attrs[GameRandom.Range(0, attrs.Count)];
+        AttributeKind type = attrs[GameRandom.Range(0, attrs.Count)];
         int r = GameRandom.Range(0, 100);
         int step = GearAttributes.Step(type, large: r >= 81);
         string label = AddAttr(type, step);
@@ -457,7 +457,7 @@ public class GearItem
     public void Reroll()
     {
         int n = level + 3 * grade + 2;
-        foreach (AttrType type in attrs)
+        foreach (AttributeKind type in attrs)
         {
             AddAttr(type, -10000);
             AddBaseAmount(type);
@@ -473,7 +473,7 @@ public class GearItem
     public int CombatPower()
     {
         float sum = 0;
-        foreach (AttrType type in attrs)
+        foreach (AttributeKind type in attrs)
         {
             float c = GearAttributes.Power(type, GetAttr(type));
             if (favouredAttrs is not null && Array.IndexOf(favouredAttrs, type) >= 0)
@@ -502,7 +502,7 @@ public class GearItem
     {
         var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[256]);
         bool first = true;
-        foreach (AttrType type in attrs)
+        foreach (AttributeKind type in attrs)
         {
             int amount = GetAttr(type);
             if (amount >= 1)
@@ -539,7 +539,7 @@ public class GearItem
     private void Add(int index, int amount) => amounts[index] = Math.Max(amounts[index] + amount, 0);
 
     // The amount as the roll messages show it: rates in percent as fractions, the rest as numbers.
-    private string StepText(AttrType type, int step)
+    private string StepText(AttributeKind type, int step)
     {
         if (GearAttributes.IsRate(type))
         {

@@ -13,23 +13,23 @@ internal static class GearKindTable
         Func<string> Name,
         int Icon,
         int? CpPerGrade,
-        AttrType[]? Favoured);
+        AttributeKind[]? Favoured);
 
     private static readonly Row[] rows =
     [
-        new(GearClass.wq, Key("gear.jian"), 0, 7, [AttrType.atk, AttrType.atkD, AttrType.crt]),
-        new(GearClass.fq, Key("gear.hulu"), 5, 7, [AttrType.atk, AttrType.atkD, AttrType.huo]),
-        new(GearClass.wq, Key("gear.chui"), 2, 10, [AttrType.maxHp, AttrType.maxHpD]),
-        new(GearClass.wq, Key("gear.fu"), 1, 10, [AttrType.fc, AttrType.wc]),
-        new(GearClass.wq, Key("gear.shan"), 3, 7, [AttrType.atk, AttrType.atkD, AttrType.an]),
-        new(GearClass.wq, Key("gear.dun"), 4, null, [AttrType.def, AttrType.defD, AttrType.defF, AttrType.defFD]),
-        new(GearClass.fq, Key("gear.ping"), 7, null, [AttrType.atk, AttrType.atkD, AttrType.shui, AttrType.defF, AttrType.defFD]),
+        new(GearClass.wq, Key("gear.jian"), 0, 7, [AttributeKind.atk, AttributeKind.atkD, AttributeKind.crt]),
+        new(GearClass.fq, Key("gear.hulu"), 5, 7, [AttributeKind.atk, AttributeKind.atkD, AttributeKind.huo]),
+        new(GearClass.wq, Key("gear.chui"), 2, 10, [AttributeKind.maxHp, AttributeKind.maxHpD]),
+        new(GearClass.wq, Key("gear.fu"), 1, 10, [AttributeKind.fc, AttributeKind.wc]),
+        new(GearClass.wq, Key("gear.shan"), 3, 7, [AttributeKind.atk, AttributeKind.atkD, AttributeKind.an]),
+        new(GearClass.wq, Key("gear.dun"), 4, null, [AttributeKind.def, AttributeKind.defD, AttributeKind.defF, AttributeKind.defFD]),
+        new(GearClass.fq, Key("gear.ping"), 7, null, [AttributeKind.atk, AttributeKind.atkD, AttributeKind.shui, AttributeKind.defF, AttributeKind.defFD]),
         new(GearClass.fq, Key("gear.ding"), 8, 13, null),
-        new(GearClass.fq, Key("gear.zhang"), 9, null, [AttrType.atk, AttrType.atkD, AttrType.lei, AttrType.defF, AttrType.defFD]),
-        new(GearClass.fq, Key("gear.jing"), 6, 7, [AttrType.atk, AttrType.atkD, AttrType.an]),
-        new(GearClass.wq, Fixed("如意金箍棒"), 10, null, [AttrType.def, AttrType.defD, AttrType.defF, AttrType.defFD]),
-        new(GearClass.wq, Fixed("天罚剑"), 11, 10, [AttrType.maxHp, AttrType.maxHpD]),
-        new(GearClass.fq, Fixed("摇钱树"), 12, 8, [AttrType.fc, AttrType.wc, AttrType.xue]),
+        new(GearClass.fq, Key("gear.zhang"), 9, null, [AttributeKind.atk, AttributeKind.atkD, AttributeKind.lei, AttributeKind.defF, AttributeKind.defFD]),
+        new(GearClass.fq, Key("gear.jing"), 6, 7, [AttributeKind.atk, AttributeKind.atkD, AttributeKind.an]),
+        new(GearClass.wq, Fixed("如意金箍棒"), 10, null, [AttributeKind.def, AttributeKind.defD, AttributeKind.defF, AttributeKind.defFD]),
+        new(GearClass.wq, Fixed("天罚剑"), 11, 10, [AttributeKind.maxHp, AttributeKind.maxHpD]),
+        new(GearClass.fq, Fixed("摇钱树"), 12, 8, [AttributeKind.fc, AttributeKind.wc, AttributeKind.xue]),
     ];
 
     /// <summary>The row of a kind, or none for a value outside the table.</summary>

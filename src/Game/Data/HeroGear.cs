@@ -7,7 +7,7 @@ namespace Xiuxian.Game.Data;
 /// </summary>
 public static class HeroGear
 {
-    public static void Refresh(BWManager root)
+    public static void Refresh(SaveRoot root)
     {
         root.RebuildSlots(true);
         root.RebuildSlots(false);

@@ -44,7 +44,7 @@ public interface ISaveStore
     void SaveDocument(ReadOnlySpan<byte> document);
 
     /// <summary>Builds and installs a new save root from the stored document, or a default one.</summary>
-    BWManager LoadRoot();
+    SaveRoot LoadRoot();
 
     /// <summary>
     /// Copies the stored save text, if any, under a backup key of its own, so that a text the game

@@ -10,13 +10,13 @@ public static class ItemBagRules
     public const int MaxUpgradeLevel = 5;
 
     /// <summary>An item upgrades when it has a recipe, is below the top level and is not a pill (pills are refined).</summary>
-    public static bool CanUpgrade(wps item) =>
+    public static bool CanUpgrade(ItemStack item) =>
         item.recipe is not null && item.level <= MaxUpgradeLevel && item.category != ItemCategory.DanYao;
 
     /// <summary>Only items with attribute lines have anything to lend from storage.</summary>
-    public static bool CanUse(wps item) => item.attrText is not null;
+    public static bool CanUse(ItemStack item) => item.attrText is not null;
 
-    public static UseCheck CheckUse(BWManager root, wps item)
+    public static UseCheck CheckUse(SaveRoot root, ItemStack item)
     {
         if (root.IsStoredAtLimit(item))
         {
@@ -27,7 +27,7 @@ public static class ItemBagRules
     }
 
     /// <summary>Moves one unit from the bag into storage; its attribute lines go onto the hero.</summary>
-    public static UseCheck Use(BWManager root, wps item)
+    public static UseCheck Use(SaveRoot root, ItemStack item)
     {
         UseCheck check = CheckUse(root, item);
         if (check == UseCheck.Ready)
@@ -44,14 +44,14 @@ public static class ItemBagRules
     /// enough pays it), or nothing is spent and the missing ones come back in recipe order. Then the
     /// item gives one unit, each ingredient its units, and one unit a level higher joins the bag.
     /// </summary>
-    public static UpgradeResult Upgrade(BWManager root, wps item)
+    public static UpgradeResult Upgrade(SaveRoot root, ItemStack item)
     {
         var missing = new List<RecipeEntry>();
-        var payers = new List<(wps Payer, int Amount)>();
+        var payers = new List<(ItemStack Payer, int Amount)>();
         foreach (string text in item.recipe ?? [])
         {
             RecipeEntry entry = RecipeEntry.Upgrade(text);
-            wps? payer = root.bagItems.Find(entry.PaidBy);
+            ItemStack? payer = root.bagItems.Find(entry.PaidBy);
             if (payer is null)
             {
                 missing.Add(entry);
@@ -68,18 +68,18 @@ public static class ItemBagRules
         }
 
         TakeUnits(root, item, 1);
-        foreach ((wps payer, int amount) in payers)
+        foreach ((ItemStack payer, int amount) in payers)
         {
             TakeUnits(root, payer, amount);
         }
 
-        wps made = ItemCatalog.Create(item.name, item.level + 1);
+        ItemStack made = ItemCatalog.Create(item.name, item.level + 1);
         root.AddBagItem(made, 1);
         return new UpgradeResult([], made);
     }
 
     // Takes units from that very record, which leaves the bag once it holds none.
-    private static void TakeUnits(BWManager root, wps record, int amount)
+    private static void TakeUnits(SaveRoot root, ItemStack record, int amount)
     {
         record.amount -= amount;
         if (record.amount < 1)

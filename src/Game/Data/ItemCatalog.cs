@@ -56,13 +56,13 @@ public static class ItemCatalog
     public static readonly string[] battlePool = itemNames[15..21];
     public static readonly string[] materialPool = itemNames[11..15];
 
-    private static readonly Dictionary<string, Action<wps>> rows = ItemRows.Build();
+    private static readonly Dictionary<string, Action<ItemStack>> rows = ItemRows.Build();
 
     /// <summary>A new record of the key at the level, filled from its row; an unknown key keeps the defaults.</summary>
-    public static wps Create(string key, int level)
+    public static ItemStack Create(string key, int level)
     {
-        var item = new wps(key, level) { displayName = key };
-        if (rows.TryGetValue(key, out Action<wps>? apply))
+        var item = new ItemStack(key, level) { displayName = key };
+        if (rows.TryGetValue(key, out Action<ItemStack>? apply))
         {
             apply(item);
         }
@@ -90,7 +90,7 @@ public static class ItemCatalog
     }
 
     /// <summary>Recipe of a bead upgraded with a fixed ingredient: more of itself one level lower, and the ingredient.</summary>
-    public static void SetRecipe(wps record, string ingredient)
+    public static void SetRecipe(ItemStack record, string ingredient)
     {
         int level = record.level;
         record.recipe = level == 1
@@ -99,7 +99,7 @@ public static class ItemCatalog
     }
 
     /// <summary>Recipe of a bead upgraded with a core: more of itself one level lower, and the core.</summary>
-    public static void SetCoreRecipe(wps record, string coreKey)
+    public static void SetCoreRecipe(ItemStack record, string coreKey)
     {
         int level = record.level;
         record.recipe = level == 1
@@ -110,7 +110,7 @@ public static class ItemCatalog
     public static string SeedDesc(string kindText, int value) => Utils.FormatHighlighted(SeedTemplate, kindText);
 
     /// <summary>The record's ingredients as one readable line.</summary>
-    public static string RecipeText(wps record)
+    public static string RecipeText(ItemStack record)
     {
         var text = new StringBuilder(NoValue);
         foreach (string entry in record.recipe ?? [])
@@ -160,7 +160,7 @@ public static class ItemCatalog
 
         foreach ((string key, int count) in counts)
         {
-            BWManager.Instance.AddBagItem(Create(key, 1), count);
+            SaveRoot.Instance.AddBagItem(Create(key, 1), count);
         }
 
         return counts;

@@ -10,9 +10,9 @@ internal static class ItemRows
 {
     private static readonly string[] Names = ItemCatalog.itemNames;
 
-    public static Dictionary<string, Action<wps>> Build()
+    public static Dictionary<string, Action<ItemStack>> Build()
     {
-        var rows = new Dictionary<string, Action<wps>>(StringComparer.Ordinal);
+        var rows = new Dictionary<string, Action<ItemStack>>(StringComparer.Ordinal);
         AddBeads(rows);
         AddSeeds(rows);
         AddCores(rows);
@@ -25,7 +25,7 @@ internal static class ItemRows
         return rows;
     }
 
-    private static void AddBeads(Dictionary<string, Action<wps>> rows)
+    private static void AddBeads(Dictionary<string, Action<ItemStack>> rows)
     {
         Bead(rows, 0, PearlKind.CSZ, 0, 200, "击中敌人时若生命未满，有{0}几率回复{1}最大生命。", w =>
         {
@@ -105,7 +105,7 @@ internal static class ItemRows
 
     // A bead row: its values, recipe and description arguments come from fill; the description is
     // built after the values.
-    private static void Bead(Dictionary<string, Action<wps>> rows, int slot, PearlKind kind, int icon, int worth, string template, Func<wps, object[]> fill) =>
+    private static void Bead(Dictionary<string, Action<ItemStack>> rows, int slot, PearlKind kind, int icon, int worth, string template, Func<ItemStack, object[]> fill) =>
         rows.Add(Names[slot], w =>
         {
             w.category = ItemCategory.LingZhu;
@@ -117,7 +117,7 @@ internal static class ItemRows
             w.desc = Utils.FormatHighlighted(template, args);
         });
 
-    private static void AddSeeds(Dictionary<string, Action<wps>> rows)
+    private static void AddSeeds(Dictionary<string, Action<ItemStack>> rows)
     {
         PearlKind[] kinds = [PearlKind.YHZ, PearlKind.ZLZ, PearlKind.KSZ, PearlKind.XBZ, PearlKind.YAZ];
         string[] kindTexts = ["火焰", "雷霆", "寒水", "血煞", "幽暗"];
@@ -138,7 +138,7 @@ internal static class ItemRows
         }
     }
 
-    private static void AddCores(Dictionary<string, Action<wps>> rows)
+    private static void AddCores(Dictionary<string, Action<ItemStack>> rows)
     {
         (int Slot, int Icon, int Worth, string Desc)[] cores =
         [
@@ -164,7 +164,7 @@ internal static class ItemRows
         }
     }
 
-    private static void AddMaterials(Dictionary<string, Action<wps>> rows)
+    private static void AddMaterials(Dictionary<string, Action<ItemStack>> rows)
     {
         const string desc = "炼器所需的天材地宝，可用于打造与强化法宝。";
         int[] icons = [20, 19, 18, 17];
@@ -180,7 +180,7 @@ internal static class ItemRows
         }
     }
 
-    private static void AddParts(Dictionary<string, Action<wps>> rows)
+    private static void AddParts(Dictionary<string, Action<ItemStack>> rows)
     {
         (int[] Slots, int[] Icons, string Desc)[] groups =
         [
@@ -210,7 +210,7 @@ internal static class ItemRows
         }
     }
 
-    private static void AddBattleItems(Dictionary<string, Action<wps>> rows)
+    private static void AddBattleItems(Dictionary<string, Action<ItemStack>> rows)
     {
         const string cleanseNote = "战斗中使用，八秒内免疫部分元素异常。";
         (int Slot, int Icon, int Cooldown, ItemUse Use, string Desc, string BattleDesc)[] items =
@@ -237,7 +237,7 @@ internal static class ItemRows
         }
     }
 
-    private static void AddPacksAndChests(Dictionary<string, Action<wps>> rows)
+    private static void AddPacksAndChests(Dictionary<string, Action<ItemStack>> rows)
     {
         rows.Add(ItemCatalog.LingshiPack, w =>
         {
@@ -276,14 +276,14 @@ internal static class ItemRows
         });
     }
 
-    private static void Pack(wps w, int icon)
+    private static void Pack(ItemStack w, int icon)
     {
         w.category = ItemCategory.Shenpin;
         w.iconIndex = icon;
         w.level = 5;
     }
 
-    private static void AddPills(Dictionary<string, Action<wps>> rows)
+    private static void AddPills(Dictionary<string, Action<ItemStack>> rows)
     {
         // Slot, icon, attribute key, amount per level, and the recipe size of levels 1 to 5.
         (int Slot, int Icon, string Key, int PerLevel, int[] Sizes)[] pills =
@@ -364,7 +364,7 @@ internal static class ItemRows
         return recipes;
     }
 
-    private static void AddOtherRows(Dictionary<string, Action<wps>> rows)
+    private static void AddOtherRows(Dictionary<string, Action<ItemStack>> rows)
     {
         string[] keyNames = ["{1}青铜{0}", "{1}白银{0}", "{1}黄金{0}", "{1}白玉{0}", "{1}紫晶{0}"];
         string[] keyDescs =

@@ -14,7 +14,7 @@ public sealed class LevelUpDraw
     public const int SkillKind = 1;
 
     /// <summary>The twelve attribute offers, in the order their pictures are kept.</summary>
-    public static readonly LvUpOffer[] offerPool =
+    public static readonly LevelUpOffer[] offerPool =
     [
         new("攻击", 4), new("防御", 5), new("生命", 50), new("物穿", 5), new("法穿", 5), new("法防", 5),
         new("护盾", 50), new("火灵", 5), new("雷灵", 5), new("水灵", 5), new("血灵", 5), new("暗灵", 5),
@@ -75,7 +75,7 @@ public sealed class LevelUpDraw
     }
 
     /// <summary>The attribute offer of a slot.</summary>
-    public LvUpOffer OfferAt(int slot) => offerPool[poolOrder[slot]];
+    public LevelUpOffer OfferAt(int slot) => offerPool[poolOrder[slot]];
 
     /// <summary>Gives the hero what the slot offers: the skill (learned, or a level up) or the attribute boost.</summary>
     public void Apply(UnitData hero, int slot)

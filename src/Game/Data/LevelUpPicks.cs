@@ -37,7 +37,7 @@ public sealed class LevelUpPicks
             if (n > free)
             {
                 int refund = (n - 1) * PickPrice;
-                BWManager.Instance.AddLingbao(refund);
+                SaveRoot.Instance.AddLingbao(refund);
                 paidHeld = Math.Max(0, paidHeld - refund);
             }
 
@@ -72,7 +72,7 @@ public sealed class LevelUpPicks
     public int Refund()
     {
         int refund = paidHeld;
-        BWManager.Instance.AddLingbao(refund);
+        SaveRoot.Instance.AddLingbao(refund);
         Clear();
         return refund;
     }

@@ -79,12 +79,12 @@ public sealed class LocalSaveStore : ISaveStore
         Store(TextCipher.Encrypt(signed.WrittenSpan, TextCipher.cipherKey) ?? "");
     }
 
-    public BWManager LoadRoot()
+    public SaveRoot LoadRoot()
     {
         string stored = GetString(ISaveStore.SaveKey, "");
         if (stored.Length == 0)
         {
-            return BWManager.Load(null);
+            return SaveRoot.Load(null);
         }
 
         string? plain = TextCipher.AD(stored, TextCipher.cipherKey);
@@ -92,10 +92,10 @@ public sealed class LocalSaveStore : ISaveStore
         {
             Log.Warning("the stored save does not decipher; a new game follows");
             KeepAside();
-            return BWManager.Load(null);
+            return SaveRoot.Load(null);
         }
 
-        BWManager root = BWManager.Load(plain, out SaveLoadOutcome outcome);
+        SaveRoot root = SaveRoot.Load(plain, out SaveLoadOutcome outcome);
         if (outcome is SaveLoadOutcome.Refused or SaveLoadOutcome.LoadedWithFaults)
         {
             KeepAside();

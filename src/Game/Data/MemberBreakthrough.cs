@@ -67,12 +67,12 @@ public static class MemberBreakthrough
     }
 
     /// <summary>What the save root holds towards the line.</summary>
-    public static int Held(BWManager root, CostLine line) =>
+    public static int Held(SaveRoot root, CostLine line) =>
         line.Name == BaseCostName && line.Level is null
             ? root.GetLingshi()
             : root.FindBagItem(line.Name, line.ItemLevel)?.amount ?? 0;
 
-    public static bool Covers(BWManager root, IEnumerable<CostLine> lines) => lines.All(l => Held(root, l) >= l.Amount);
+    public static bool Covers(SaveRoot root, IEnumerable<CostLine> lines) => lines.All(l => Held(root, l) >= l.Amount);
 
     /// <summary>The realm the member reaches with the next step may be the hero's, never above it.</summary>
     public static bool WithinHerosRealm(UnitData hero, UnitData member) =>
@@ -88,7 +88,7 @@ public static class MemberBreakthrough
     /// Pays the lines (checked as covered when they were counted) and raises the member a realm,
     /// writing its new level into the team's saved entries. The caller saves.
     /// </summary>
-    public static void Raise(BWManager root, UnitData member, IEnumerable<CostLine> lines)
+    public static void Raise(SaveRoot root, UnitData member, IEnumerable<CostLine> lines)
     {
         foreach (CostLine line in lines)
         {

@@ -9,16 +9,16 @@ public sealed class MessageCenter
     private static MessageCenter? instance;
 
     // In order of registration; the same listener may stand here more than once.
-    private readonly List<MessageDelegate> listeners = [];
+    private readonly List<MessageListener> listeners = [];
 
     public static MessageCenter Instance => instance ??= new MessageCenter();
 
     internal int ListenerCount => listeners.Count;
 
-    public void AddListener(MessageDelegate listener) => listeners.Add(listener);
+    public void AddListener(MessageListener listener) => listeners.Add(listener);
 
     /// <summary>Removes the first registration equal to the listener; none or an unknown listener changes nothing.</summary>
-    public void RemoveListener(MessageDelegate? listener)
+    public void RemoveListener(MessageListener? listener)
     {
         if (listener is null)
         {
@@ -42,10 +42,10 @@ public sealed class MessageCenter
         // A snapshot keeps the post stable while listeners add or remove themselves (or others):
         // nobody is called twice, listeners added now wait for the next post, and an entry removed
         // during the post is skipped when its turn comes.
-        MessageDelegate[] snapshot = [.. listeners];
+        MessageListener[] snapshot = [.. listeners];
         for (int i = snapshot.Length - 1; i >= 0; i--)
         {
-            MessageDelegate listener = snapshot[i];
+            MessageListener listener = snapshot[i];
             if (i < snapshot.Length - 1 && !StillRegistered(listener, snapshot, i))
             {
                 continue;
@@ -62,7 +62,7 @@ public sealed class MessageCenter
 
     // The listener at snapshot position i still counts when the live list holds at least as many
     // copies of it as the snapshot holds at positions up to i.
-    private bool StillRegistered(MessageDelegate listener, MessageDelegate[] snapshot, int i)
+    private bool StillRegistered(MessageListener listener, MessageListener[] snapshot, int i)
     {
         int needed = 0;
         for (int k = 0; k <= i; k++)
@@ -74,7 +74,7 @@ public sealed class MessageCenter
         }
 
         int live = 0;
-        foreach (MessageDelegate l in listeners)
+        foreach (MessageListener l in listeners)
         {
             if (l.Equals(listener))
             {

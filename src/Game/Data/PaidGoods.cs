@@ -20,7 +20,7 @@ public static class PaidGoods
     public const int PackLingbao = 150;
 
     /// <summary>The first-purchase gift: a grade-4 treasure with three fixed attributes.</summary>
-    public static readonly AttrType[] firstGiftAttrs = [AttrType.maxHpD, AttrType.atkD, AttrType.crt];
+    public static readonly AttributeKind[] firstGiftAttrs = [AttributeKind.maxHpD, AttributeKind.atkD, AttributeKind.crt];
 
     /// <summary>The kinds a tier gift is drawn from.</summary>
     public static readonly GearKind[] tierGiftKinds = [GearKind.ping, GearKind.ding, GearKind.hulu, GearKind.zhang, GearKind.ysg, GearKind.jing];
@@ -35,7 +35,7 @@ public static class PaidGoods
     public static int TierBonusTotal(int tier) => tier <= 1 ? 0 : 10 * ((5 * tier * tier + 10 * tier + 10) / 10);
 
     /// <summary>Lingbao and draw currency of a currency product of this price.</summary>
-    public static (int Lingbao, int Draw) GrantCurrency(BWManager root, int price)
+    public static (int Lingbao, int Draw) GrantCurrency(SaveRoot root, int price)
     {
         int lingbao = price * LingbaoPerPrice;
         int draw = lingbao / 2;
@@ -45,7 +45,7 @@ public static class PaidGoods
     }
 
     /// <summary>The first-purchase bonus and gift when they were not given yet; none otherwise.</summary>
-    public static GearItem? GrantFirstPurchase(BWManager root)
+    public static GearItem? GrantFirstPurchase(SaveRoot root)
     {
         if (root.firstTopUpDone != 0)
         {
@@ -61,7 +61,7 @@ public static class PaidGoods
     }
 
     /// <summary>The items of daily pack <paramref name="pack"/> (0 to 2), marked bought today; returns the names of what it gave.</summary>
-    public static List<string> GrantPack(BWManager root, int pack, Func<int, int> random)
+    public static List<string> GrantPack(SaveRoot root, int pack, Func<int, int> random)
     {
         var names = new List<string>();
         switch (pack)
@@ -90,7 +90,7 @@ public static class PaidGoods
     }
 
     /// <summary>The bonus owed for a rise from <paramref name="oldTier"/> to <paramref name="newTier"/>, added; returns it.</summary>
-    public static (int Lingbao, int Draw) GrantTierBonus(BWManager root, int oldTier, int newTier)
+    public static (int Lingbao, int Draw) GrantTierBonus(SaveRoot root, int oldTier, int newTier)
     {
         int bonus = TierBonusTotal(newTier) - TierBonusTotal(oldTier);
         root.AddLingbao(bonus);
@@ -104,7 +104,7 @@ public static class PaidGoods
     /// bonus was last given; none otherwise. Without a server clock the day is unknown and nothing is
     /// given, and a clock set back to a day already given gives nothing again.
     /// </summary>
-    public static (int Lingbao, int Draw)? GrantDailyTierBonus(BWManager root, int tier, long now)
+    public static (int Lingbao, int Draw)? GrantDailyTierBonus(SaveRoot root, int tier, long now)
     {
         if (tier <= 1 || now <= 0 || !ShopStock.LaterDay(root.dailyGiftTime, now))
         {
@@ -122,10 +122,10 @@ public static class PaidGoods
     /// Notes that the tier bonus of the day of <paramref name="now"/> was given. The mark never moves
     /// back, so a clock set back for a while cannot make a day already given new again.
     /// </summary>
-    public static void MarkTierBonusDay(BWManager root, long now) => root.dailyGiftTime = Math.Max(root.dailyGiftTime, now);
+    public static void MarkTierBonusDay(SaveRoot root, long now) => root.dailyGiftTime = Math.Max(root.dailyGiftTime, now);
 
     /// <summary>The tier gifts the tier has reached and the save has not had: grade 3 above tier 2, grade 5 from tier 7.</summary>
-    public static List<GearItem> GrantTierGifts(BWManager root, int tier, Func<int, int> random)
+    public static List<GearItem> GrantTierGifts(SaveRoot root, int tier, Func<int, int> random)
     {
         var gifts = new List<GearItem>();
         if (tier > 2 && root.milestoneGifts[0] == 0)
@@ -143,14 +143,14 @@ public static class PaidGoods
         return gifts;
     }
 
-    private static GearItem Gift(BWManager root, int grade, Func<int, int> random)
+    private static GearItem Gift(SaveRoot root, int grade, Func<int, int> random)
     {
         GearItem gift = root.CreateGear(grade, (int)tierGiftKinds[random(tierGiftKinds.Length)], 29);
         root.AddGearPiece(gift);
         return gift;
     }
 
-    private static void AddKeys(BWManager root, int each, List<string> names)
+    private static void AddKeys(SaveRoot root, int each, List<string> names)
     {
         for (int level = 1; level <= 4; level++)
         {
@@ -158,9 +158,9 @@ public static class PaidGoods
         }
     }
 
-    private static void Add(BWManager root, string name, int level, int amount, List<string> names)
+    private static void Add(SaveRoot root, string name, int level, int amount, List<string> names)
     {
-        wps item = ItemCatalog.Create(name, level);
+        ItemStack item = ItemCatalog.Create(name, level);
         root.AddBagItem(item, amount);
         names.Add(item.displayName ?? name);
     }

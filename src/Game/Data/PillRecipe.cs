@@ -7,7 +7,7 @@ namespace Xiuxian.Game.Data;
 public static class PillRecipe
 {
     /// <summary>Each ingredient of the pill, in recipe order, with what the bag holds of it at that level.</summary>
-    public static List<PillIngredient> Ingredients(BWManager root, wps pill)
+    public static List<PillIngredient> Ingredients(SaveRoot root, ItemStack pill)
     {
         var list = new List<PillIngredient>();
         foreach (string text in pill.recipe ?? [])
@@ -21,10 +21,10 @@ public static class PillRecipe
         return list;
     }
 
-    public static bool CanRefine(BWManager root, wps pill) => Ingredients(root, pill).TrueForAll(i => i.Enough);
+    public static bool CanRefine(SaveRoot root, ItemStack pill) => Ingredients(root, pill).TrueForAll(i => i.Enough);
 
     /// <summary>Spends the ingredients and adds one pill; false, with nothing spent, when any is short.</summary>
-    public static bool Refine(BWManager root, wps pill)
+    public static bool Refine(SaveRoot root, ItemStack pill)
     {
         List<PillIngredient> ingredients = Ingredients(root, pill);
         if (!ingredients.TrueForAll(i => i.Enough))

@@ -29,7 +29,7 @@ public readonly record struct RecipeEntry(string Name, int Amount, int? Level)
     }
 
     /// <summary>Whether a record can pay this ingredient: the name, the level when one is asked, and enough units.</summary>
-    public bool PaidBy(wps item) => item.name == Name && (Level is null || item.level == Level) && item.amount >= Amount;
+    public bool PaidBy(ItemStack item) => item.name == Name && (Level is null || item.level == Level) && item.amount >= Amount;
 
     private static int Number(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;

@@ -32,7 +32,7 @@ public static class RewardRules
     }
 
     /// <summary>Grants a mail's attachments: only the three mail currencies; returns what was granted.</summary>
-    public static List<RewardGrant> GrantMail(BWManager root, IReadOnlyList<RewardEntry> attachments)
+    public static List<RewardGrant> GrantMail(SaveRoot root, IReadOnlyList<RewardEntry> attachments)
     {
         var granted = new List<RewardGrant>();
         foreach (RewardEntry entry in attachments)
@@ -50,7 +50,7 @@ public static class RewardRules
     /// Grants a redeem reply's entries in order, up to the first paid product. An entry whose numbers
     /// are out of range, or that names no known item, is skipped and logged without its content.
     /// </summary>
-    public static RedeemOutcome Redeem(BWManager root, IReadOnlyList<RewardEntry> entries)
+    public static RedeemOutcome Redeem(SaveRoot root, IReadOnlyList<RewardEntry> entries)
     {
         var granted = new List<RewardGrant>();
         for (int i = 0; i < entries.Count; i++)
@@ -74,7 +74,7 @@ public static class RewardRules
         return new RedeemOutcome(granted, null);
     }
 
-    private static RewardGrant? Grant(BWManager root, RewardEntry entry)
+    private static RewardGrant? Grant(SaveRoot root, RewardEntry entry)
     {
         string kind = entry.Kind;
         if (GrantCurrency(root, kind, entry.Amount))
@@ -111,12 +111,12 @@ public static class RewardRules
             return null;
         }
 
-        wps record = ItemCatalog.Create(item.Name, item.Level);
+        ItemStack record = ItemCatalog.Create(item.Name, item.Level);
         root.AddBagItem(record, entry.Amount);
         return new RewardGrant(RewardGrantKind.Item, record.displayName ?? item.Name, entry.Amount, item.Level, item.Level);
     }
 
-    private static bool GrantCurrency(BWManager root, string kind, int amount)
+    private static bool GrantCurrency(SaveRoot root, string kind, int amount)
     {
         Action<int>? add = kind switch
         {

@@ -62,10 +62,10 @@ public static class SaveDocument
     private const string StorageCapacityKey = "storageCapacity";
 
     /// <summary>The document of the root, with the signature placeholder in place of the signature.</summary>
-    public static JsonObject Build(BWManager root) => SaveTable.ParseObject(Write(root));
+    public static JsonObject Build(SaveRoot root) => SaveTable.ParseObject(Write(root));
 
     /// <summary>The text of <see cref="Build"/>, written straight from the root.</summary>
-    public static string Write(BWManager root) => Encoding.UTF8.GetString(WriteUtf8(root));
+    public static string Write(SaveRoot root) => Encoding.UTF8.GetString(WriteUtf8(root));
 
     /// <summary>
     /// The ASCII bytes of <see cref="Write"/>: what a save signs and stores. They stay valid until the
@@ -73,7 +73,7 @@ public static class SaveDocument
     /// </summary>
     // A save runs a few times a session, too seldom for the runtime to optimise it on its own.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static ReadOnlySpan<byte> WriteUtf8(BWManager root)
+    public static ReadOnlySpan<byte> WriteUtf8(SaveRoot root)
     {
         SaveDocumentWriter doc = SaveDocumentWriter.Start();
         doc.List(GearKey, root.gearPieces, WriteGear);
@@ -144,7 +144,7 @@ public static class SaveDocument
     /// does not match for this user and server is refused and nothing of it is read. In a genuine
     /// document a member or record that cannot be read is skipped and logged, and the rest loads.
     /// </summary>
-    public static SaveLoadOutcome Read(string? text, BWManager root, string userId, string serverId)
+    public static SaveLoadOutcome Read(string? text, SaveRoot root, string userId, string serverId)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -204,8 +204,8 @@ public static class SaveDocument
             EquipmentInventory.Instance.items.Add((EquipmentItem)GearItem.ReadTable(new EquipmentItem(), SaveDocumentReader.TextTable(node))!));
         reader.Records(MapsKey, node => root.mapRecords.Add(MapRecord.FromHashtable(SaveDocumentReader.Object(node))!));
         reader.Records(SectsKey, node => root.encounterOutcomes.Add(EncounterOutcome.FromHashtable(SaveDocumentReader.Object(node))!));
-        reader.Records(BagKey, node => root.bagItems.Add(wps.Parse(SaveDocumentReader.String(node))));
-        reader.Records(StoredKey, node => root.storedItems.Add(wps.Parse(SaveDocumentReader.String(node))));
+        reader.Records(BagKey, node => root.bagItems.Add(ItemStack.Parse(SaveDocumentReader.String(node))));
+        reader.Records(StoredKey, node => root.storedItems.Add(ItemStack.Parse(SaveDocumentReader.String(node))));
         root.hero = UnitData.FromTable(reader.TextTableMember(HeroKey), false, out int heroFaults);
         return reader.Faults + heroFaults == 0 ? SaveLoadOutcome.Loaded : SaveLoadOutcome.LoadedWithFaults;
     }

@@ -55,7 +55,7 @@ public static class ShopStock
     public static int NameIndex(string name) => Math.Max(Array.IndexOf(offerNames, name), 0);
 
     /// <summary>True when the server clock's local date is past that of the last build, or the shop was never built.</summary>
-    public static bool IsNewDay(BWManager root, long now) => LaterDay(root.shopRestockTime, now);
+    public static bool IsNewDay(SaveRoot root, long now) => LaterDay(root.shopRestockTime, now);
 
     /// <summary>
     /// True when the local date of <paramref name="now"/> comes after that of <paramref name="last"/>, or
@@ -72,7 +72,7 @@ public static class ShopStock
     /// restocks, a first opening builds, and a list built earlier today stays. Returns whether the saved
     /// stock must be written (a first build or a new day).
     /// </summary>
-    public static ShopRefresh Refresh(BWManager root, long now, List<BagEntry> entries)
+    public static ShopRefresh Refresh(SaveRoot root, long now, List<BagEntry> entries)
     {
         ShopRefresh refresh;
         if (root.shopRestockTime == 0)
@@ -99,7 +99,7 @@ public static class ShopStock
     }
 
     /// <summary>Builds the entries from the offers and the saved counts; sold-out offers get nothing drawn.</summary>
-    public static void Build(BWManager root, long now, List<BagEntry> entries)
+    public static void Build(SaveRoot root, long now, List<BagEntry> entries)
     {
         entries.Clear();
 
@@ -130,7 +130,7 @@ public static class ShopStock
     }
 
     /// <summary>Whether the player may buy the entry now; the price is checked by <see cref="Buy"/>.</summary>
-    public static ShopRefusal CheckBuy(BWManager root, BagEntry entry, int paidTier)
+    public static ShopRefusal CheckBuy(SaveRoot root, BagEntry entry, int paidTier)
     {
         if (entry.nameIndex == TierOfferIndex && paidTier < TierOfferMinTier)
         {
@@ -144,7 +144,7 @@ public static class ShopStock
     /// Pays for one unit and hands it over: a pack is used at once, another item goes into the bag, a gear
     /// piece into the gear list. Nothing changes when the lingbao do not reach.
     /// </summary>
-    public static ShopPurchase Buy(BWManager root, BagEntry entry)
+    public static ShopPurchase Buy(SaveRoot root, BagEntry entry)
     {
         if (entry.gear is null && entry.item is null)
         {
@@ -166,7 +166,7 @@ public static class ShopStock
             return ShopPurchase.Gear;
         }
 
-        wps item = entry.item!;
+        ItemStack item = entry.item!;
         if (entry.count < 1)
         {
             entry.item = null;
@@ -183,7 +183,7 @@ public static class ShopStock
     }
 
     /// <summary>Writes the counts of every entry, sold-out ones included, into the save root.</summary>
-    public static void WriteCounts(BWManager root, List<BagEntry> entries)
+    public static void WriteCounts(SaveRoot root, List<BagEntry> entries)
     {
         root.shopBought.Clear();
         foreach (BagEntry entry in entries)
@@ -192,7 +192,7 @@ public static class ShopStock
         }
     }
 
-    private static int? SavedCount(BWManager root, string name)
+    private static int? SavedCount(SaveRoot root, string name)
     {
         foreach (string text in root.shopBought)
         {
@@ -212,7 +212,7 @@ public static class ShopStock
         if (gearNames.Contains(name))
         {
             GearKind kind = GearItem.rewardKinds[random.Next(0, GearItem.rewardKinds.Length)];
-            entry.gear = BWManager.Instance.CreateGear(GearGrade, (int)kind, 0);
+            entry.gear = SaveRoot.Instance.CreateGear(GearGrade, (int)kind, 0);
         }
         else if (pillNames.Contains(name))
         {

@@ -18,11 +18,11 @@ public class SkillCard
     /// <summary>The id the factory was given; also shown as the card's name.</summary>
     public string? id;
     public SkillRecord? skill;
-    public HKSCallback? effect;
-    public HKSDesCallback? describe;
-    public HKSValCallback? valueCallback;
-    public HKSValCallback? value2Callback;
-    public HKSActCallback? actCallback;
+    public PerkApplyCallback? effect;
+    public PerkDescriptionCallback? describe;
+    public PerkValueCallback? valueCallback;
+    public PerkValueCallback? value2Callback;
+    public PerkActionCallback? actCallback;
     public int reserved;
 
     /// <summary>Counted from 0; panels show level + 1.</summary>

@@ -46,7 +46,7 @@ public abstract class SkillRecord
     public int enchantLevel;
 
     /// <summary>The spirit bead that enchants the skill, or none.</summary>
-    public wps? enchantItem;
+    public ItemStack? enchantItem;
 
     /// <summary>The item the skill panel consumes to raise the skill's level.</summary>
     public string? materialName;

@@ -8,10 +8,10 @@ public static class StorageRules
 {
     public const int MaxCapacity = 50;
 
-    public static int TakeOutFee(wps record) => record.level * 100;
+    public static int TakeOutFee(ItemStack record) => record.level * 100;
 
     /// <summary>Pays the fee, then moves one unit of the stored record back into the bag as a fresh record.</summary>
-    public static SpendOutcome TakeOut(BWManager root, wps record)
+    public static SpendOutcome TakeOut(SaveRoot root, ItemStack record)
     {
         SpendOutcome outcome = GameRules.TrySpend(GameRules.LingshiName, TakeOutFee(record));
         if (outcome == SpendOutcome.Spent)
@@ -23,13 +23,13 @@ public static class StorageRules
         return outcome;
     }
 
-    public static bool AtMaxCapacity(BWManager root) => root.storageCapacity >= MaxCapacity;
+    public static bool AtMaxCapacity(SaveRoot root) => root.storageCapacity >= MaxCapacity;
 
     /// <summary>The treasure currency the next unit of capacity costs: 100 at 20, 3000 at 49.</summary>
-    public static int ExpandCost(BWManager root) => root.storageCapacity * 100 - 1900;
+    public static int ExpandCost(SaveRoot root) => root.storageCapacity * 100 - 1900;
 
     /// <summary>Buys one unit of capacity at the offered price; nothing past the largest capacity.</summary>
-    public static SpendOutcome Expand(BWManager root, int price)
+    public static SpendOutcome Expand(SaveRoot root, int price)
     {
         if (AtMaxCapacity(root))
         {

@@ -18,7 +18,7 @@ public static class TreasureDraw
     public const int SlotPriceStep = 50;
 
     /// <summary>The lowest attribute a preset may name; lower ones are elemental resistances.</summary>
-    public const int FirstPresetAttr = (int)AttrType.maxHpD;
+    public const int FirstPresetAttr = (int)AttributeKind.maxHpD;
 
     public const char Separator = '_';
 
@@ -38,7 +38,7 @@ public static class TreasureDraw
         for (int s = 0; s < SlotCount; s++)
         {
             int value = s + 1 < parts.Length && int.TryParse(parts[s + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int p) ? p : -1;
-            presets[s] = value >= FirstPresetAttr && value <= (int)AttrType.an ? value : -1;
+            presets[s] = value >= FirstPresetAttr && value <= (int)AttributeKind.an ? value : -1;
         }
 
         int count = parts.Length > 0 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int c) ? Math.Min(c, PityDraw - 1) : 0;
@@ -52,7 +52,7 @@ public static class TreasureDraw
     public static bool IsOffered(int[] presets, int attr) => Array.IndexOf(presets, attr) < 0;
 
     /// <summary>Puts the attribute into the slot: free when the slot held one, else for the slot's price.</summary>
-    public static SpendOutcome SetPreset(BWManager root, int slot, int attr)
+    public static SpendOutcome SetPreset(SaveRoot root, int slot, int attr)
     {
         (int count, int[] presets) = Parse(root.drawState);
         if (presets[slot] < 0)
@@ -74,7 +74,7 @@ public static class TreasureDraw
     /// One draw: refused without the server's guaranteed kind, with too little draw currency or a full
     /// gear list; otherwise the piece, already in the gear list and the save.
     /// </summary>
-    public static (DrawRefusal Refusal, GearItem? Piece) Draw(BWManager root, int? guaranteedKind, Func<int, int> random)
+    public static (DrawRefusal Refusal, GearItem? Piece) Draw(SaveRoot root, int? guaranteedKind, Func<int, int> random)
     {
         if (guaranteedKind is not { } target)
         {
@@ -103,7 +103,7 @@ public static class TreasureDraw
             kind = target;
         }
 
-        AttrType[] attrs = [.. presets.Take(SlotsOpen(grade)).Where(p => p >= 0).Select(p => (AttrType)p)];
+        AttributeKind[] attrs = [.. presets.Take(SlotsOpen(grade)).Where(p => p >= 0).Select(p => (AttributeKind)p)];
         GearItem piece = root.CreateGearPreset(grade, kind, 0, attrs);
         root.AddGearPiece(piece);
         if (grade == 5)

@@ -61,7 +61,7 @@ public partial class UnitData
     {
         level++;
         exp = 0;
-        BWManager.Instance.levelUpNotice = 1;
+        SaveRoot.Instance.levelUpNotice = 1;
     }
 
     /// <summary>Breaks through and, when the new realm opens a skill slot, fills the bar from the known skills.</summary>

@@ -110,15 +110,15 @@ public partial class UnitData
 
     public int An() => Math.Max(0, AnBase() + bonusAn + gear.an);
 
-    public int HuoDef() => Resist(AttrType.huoDef, huoDef, bonusHuoDef);
+    public int HuoDef() => Resist(AttributeKind.huoDef, huoDef, bonusHuoDef);
 
-    public int LeiDef() => Resist(AttrType.leiDef, leiDef, bonusLeiDef);
+    public int LeiDef() => Resist(AttributeKind.leiDef, leiDef, bonusLeiDef);
 
-    public int ShuiDef() => Resist(AttrType.shuiDef, shuiDef, bonusShuiDef);
+    public int ShuiDef() => Resist(AttributeKind.shuiDef, shuiDef, bonusShuiDef);
 
-    public int XueDef() => Resist(AttrType.xueDef, xueDef, bonusXueDef);
+    public int XueDef() => Resist(AttributeKind.xueDef, xueDef, bonusXueDef);
 
-    public int AnDef() => Resist(AttrType.anDef, anDef, bonusAnDef);
+    public int AnDef() => Resist(AttributeKind.anDef, anDef, bonusAnDef);
 
     public int BaseHuoDef() => huoDef;
 
@@ -277,5 +277,5 @@ public partial class UnitData
     private int Growth(int perLevel) => kind == UnitKind.Hero ? level * perLevel : 0;
 
     // Gear keeps resistances in eighths of a point.
-    private int Resist(AttrType type, int own, int bonus) => Math.Max(0, (int)(gear.Resistance(type) + (own + bonus)));
+    private int Resist(AttributeKind type, int own, int bonus) => Math.Max(0, (int)(gear.Resistance(type) + (own + bonus)));
 }

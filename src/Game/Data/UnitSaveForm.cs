@@ -236,10 +236,10 @@ public static class UnitSaveForm
             return;
         }
 
-        wps? item = null;
+        ItemStack? item = null;
         if (parts.Length == 4)
         {
-            if (!TryItemName(parts[2], out string? itemName) || !TryInt(parts[3], out int itemLevel) || itemLevel is < 0 or > wps.MaxLevel)
+            if (!TryItemName(parts[2], out string? itemName) || !TryInt(parts[3], out int itemLevel) || itemLevel is < 0 or > ItemStack.MaxLevel)
             {
                 faults.Add($"known skill '{text}'");
                 return;

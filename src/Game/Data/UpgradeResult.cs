@@ -1,7 +1,7 @@
 namespace Xiuxian.Game.Data;
 
 /// <summary>What an item upgrade did: the ingredients it lacked (nothing was spent), or the new record it made.</summary>
-public sealed record UpgradeResult(IReadOnlyList<RecipeEntry> Missing, wps? Made)
+public sealed record UpgradeResult(IReadOnlyList<RecipeEntry> Missing, ItemStack? Made)
 {
     public bool Done => Made is not null;
 }

@@ -28,7 +28,7 @@ public partial class GameServerClient
     public string accountTag = "";
 
     /// <summary>Starts the login chain; <paramref name="callback"/> gets the chain's last reply once it is done.</summary>
-    public void Connect(OnFinish? callback) =>
+    public void Connect(ReplyCallback? callback) =>
         Post(RequestPaths.Connect, reply =>
         {
             if (TextOf(reply, BodyKeys.Notice) is { } text)
@@ -56,13 +56,13 @@ public partial class GameServerClient
         return [parts[0], parts.Length > 1 ? parts[1] : "", parts.Length > 2 ? parts[2] : ""];
     }
 
-    private IEnumerator LoginAfterDelay(string[] fields, OnFinish? callback)
+    private IEnumerator LoginAfterDelay(string[] fields, ReplyCallback? callback)
     {
         yield return new WaitRealSeconds(LoginDelaySeconds);
         Login(fields[0], fields[1], fields[2], _ => QueryRole(role => OnRoleFound(role, callback)));
     }
 
-    private void OnRoleFound(JsonNode? role, OnFinish? callback)
+    private void OnRoleFound(JsonNode? role, ReplyCallback? callback)
     {
         hasFX = NumberOf(role, BodyKeys.Flag) == 1;
         if (TextOf(role, BodyKeys.UserId) is { Length: > 0 })
@@ -74,9 +74,9 @@ public partial class GameServerClient
         // This server has no role for the account. The game's own server knows only this player, so a
         // save on this computer is the player's progress that the server lost (its database deleted or
         // replaced): the player is told, and decides whether the new role takes it over.
-        if (OnlineSettings.OwnServer && SaveDocument.ParseDocument(BWManager.Store.ReadSave("")) is not null)
+        if (OnlineSettings.OwnServer && SaveDocument.ParseDocument(SaveRoot.Store.ReadSave("")) is not null)
         {
-            if (!SelectLayout.instance.Alive())
+            if (!ConfirmDialog.instance.Alive())
             {
                 // Nobody to ask (no screen yet): a new game, with the save kept aside as before.
                 Log.Warning("the game server knows no role for the save on this computer; with nobody to ask, it is kept aside");
@@ -108,9 +108,9 @@ public partial class GameServerClient
     /// game: what the slot held is kept aside first, and other servers' saves and the player's settings
     /// stay. With it, the save in the slot is signed over to the new role and owed to the server.
     /// </summary>
-    private void CreateNewRole(bool keepSave, OnFinish? callback)
+    private void CreateNewRole(bool keepSave, ReplyCallback? callback)
     {
-        ISaveStore store = BWManager.Store;
+        ISaveStore store = SaveRoot.Store;
         if (!keepSave)
         {
             store.KeepAside();
@@ -133,12 +133,12 @@ public partial class GameServerClient
         });
     }
 
-    private void OnProfile(JsonNode? profile, OnFinish? callback)
+    private void OnProfile(JsonNode? profile, ReplyCallback? callback)
     {
         userId = TextOf(profile, BodyKeys.UserId) ?? "";
         int level = (int)(NumberOf(profile, BodyKeys.Level) ?? 0);
         AndroidBridge.Instance.ReportRole(userId, userName, serverId, serverName, level + 1, xj, AndroidBridge.LoginEvent);
-        CloudSave.Reconcile(BWManager.Store, profile, userId, serverId);
+        CloudSave.Reconcile(SaveRoot.Store, profile, userId, serverId);
         callback?.Invoke(profile);
     }
 }

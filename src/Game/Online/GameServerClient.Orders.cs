@@ -40,24 +40,24 @@ public partial class GameServerClient
     public int TierBonusTotal(int t) => PaidGoods.TierBonusTotal(t == -1 ? xj : t);
 
     /// <summary>After a currency purchase: polls the paid orders and delivers them.</summary>
-    public void DeliverCurrencyOrders(OnDHFinish? onDone) => PollPaidOrders(reply => GrantCurrencyOrders(reply, onDone));
+    public void DeliverCurrencyOrders(DeliveryEndCallback? onDone) => PollPaidOrders(reply => GrantCurrencyOrders(reply, onDone));
 
     /// <summary>After a pack purchase: polls the paid orders and delivers them.</summary>
-    public void DeliverPackOrders(OnDHFinish? onDone) => PollPaidOrders(reply => GrantPackOrders(reply, onDone, quiet: false));
+    public void DeliverPackOrders(DeliveryEndCallback? onDone) => PollPaidOrders(reply => GrantPackOrders(reply, onDone, quiet: false));
 
     /// <summary>Once after the login chain: whatever was paid and not yet delivered, of every kind.</summary>
     public void DeliverPendingOrders() => PollPaidOrders(reply => GrantPackOrders(reply, null, quiet: true));
 
     /// <summary>Grants the orders of a poll reply, whatever their kind, and runs the rest of the delivery.</summary>
-    public void GrantCurrencyOrders(JsonNode? reply, OnDHFinish? onDone) => new OrderDelivery(this, onDone, quiet: false).Grant(reply);
+    public void GrantCurrencyOrders(JsonNode? reply, DeliveryEndCallback? onDone) => new OrderDelivery(this, onDone, quiet: false).Grant(reply);
 
     /// <summary>As <see cref="GrantCurrencyOrders"/>; a quiet delivery leaves the loading overlay alone and toasts only what it gave.</summary>
-    public void GrantPackOrders(JsonNode? reply, OnDHFinish? onDone, bool quiet) => new OrderDelivery(this, onDone, quiet).Grant(reply);
+    public void GrantPackOrders(JsonNode? reply, DeliveryEndCallback? onDone, bool quiet) => new OrderDelivery(this, onDone, quiet).Grant(reply);
 
     /// <summary>Gives the tier gifts now due and appends their lines to <paramref name="message"/>.</summary>
     public string? GrantTierGifts(string? message)
     {
-        if (BWManager.instance is not { } root)
+        if (SaveRoot.instance is not { } root)
         {
             return message;
         }
@@ -67,7 +67,7 @@ public partial class GameServerClient
     }
 
     /// <summary>Tells the server the orders are granted and saved, so it stops handing them out.</summary>
-    public void ConfirmPaidOrders(IReadOnlyList<string> orderIds, OnFinish? callback)
+    public void ConfirmPaidOrders(IReadOnlyList<string> orderIds, ReplyCallback? callback)
     {
         var ids = new JsonArray();
         foreach (string id in orderIds)

@@ -16,20 +16,20 @@ public partial class GameServerClient
     /// <summary>Seconds of real time before an empty poll of paid orders is asked once more.</summary>
     public const float PollRepeatSeconds = 2f;
 
-    public void Login(string account1, string account2, string account3, OnFinish? callback) =>
+    public void Login(string account1, string account2, string account3, ReplyCallback? callback) =>
         Post(RequestPaths.Login, reply =>
         {
             loginToken = TextOf(reply, BodyKeys.Token) ?? "";
             callback?.Invoke(reply);
         }, Member(BodyKeys.Account1, account1), Member(BodyKeys.Account2, account2), Member(BodyKeys.Account3, account3));
 
-    public void QueryRole(OnFinish? callback) =>
+    public void QueryRole(ReplyCallback? callback) =>
         Post(RequestPaths.QueryRole, callback, Token(), Member(BodyKeys.ServerId, serverId));
 
-    public void CreateRole(string name, int number, OnFinish? callback) =>
+    public void CreateRole(string name, int number, ReplyCallback? callback) =>
         Post(RequestPaths.CreateRole, callback, Member(BodyKeys.Name, name), Member(BodyKeys.Level, number), Token());
 
-    public void FetchProfile(OnFinish? callback) =>
+    public void FetchProfile(ReplyCallback? callback) =>
         Post(RequestPaths.RoleFields, reply =>
         {
             if (TextOf(reply, BodyKeys.Name) is { } name)
@@ -46,7 +46,7 @@ public partial class GameServerClient
             callback?.Invoke(reply);
         }, Token(), Wanted(BodyKeys.UserId, BodyKeys.Name, BodyKeys.Level, BodyKeys.Avatar, BodyKeys.SaveRevision, BodyKeys.SaveText, BodyKeys.PaidTier));
 
-    public void FetchPaidTier(OnFinish? callback) =>
+    public void FetchPaidTier(ReplyCallback? callback) =>
         Post(RequestPaths.RoleFields, reply =>
         {
             if (NumberOf(reply, BodyKeys.PaidTier) is { } tier)
@@ -57,10 +57,10 @@ public partial class GameServerClient
             callback?.Invoke(reply);
         }, Token(), Wanted(BodyKeys.PaidTier));
 
-    public void FetchPlayer(string otherUserId, OnFinish? callback) =>
+    public void FetchPlayer(string otherUserId, ReplyCallback? callback) =>
         Post(RequestPaths.RoleFields, callback, Member(BodyKeys.UserId, otherUserId), Token(), Wanted(BodyKeys.SaveText, BodyKeys.PaidTier));
 
-    public void Heartbeat(int level, OnFinish? callback) =>
+    public void Heartbeat(int level, ReplyCallback? callback) =>
         Post(RequestPaths.Heartbeat, reply =>
         {
             hasEm = NumberOf(reply, BodyKeys.MailFlag) == 1;
@@ -68,70 +68,70 @@ public partial class GameServerClient
         }, Token(), Member(BodyKeys.Level, level));
 
     /// <summary>Tells the server that the player saved, with the hero's level and the save count.</summary>
-    public virtual void ReportProgress(int level, string revision, OnFinish? callback) =>
+    public virtual void ReportProgress(int level, string revision, ReplyCallback? callback) =>
         Post(RequestPaths.RoleUpdate, callback, Member(BodyKeys.Level, level), Member(BodyKeys.SaveRevision, revision), Token());
 
-    public void UploadSave(int level, string revision, string? saveText, OnFinish? callback) =>
+    public void UploadSave(int level, string revision, string? saveText, ReplyCallback? callback) =>
         Post(RequestPaths.RoleUpdate, callback, Member(BodyKeys.Level, level), Member(BodyKeys.SaveRevision, revision),
             Member(BodyKeys.SaveText, saveText), Token());
 
-    public void Rename(string name, OnFinish? callback) =>
+    public void Rename(string name, ReplyCallback? callback) =>
         Post(RequestPaths.RoleUpdate, callback, Member(BodyKeys.Name, name), Token());
 
-    public void SetAvatar(int avatar, OnFinish? callback) =>
+    public void SetAvatar(int avatar, ReplyCallback? callback) =>
         Post(RequestPaths.RoleUpdate, callback, Member(BodyKeys.Avatar, avatar), Token());
 
-    public void GetServerList(OnFinish? callback) => Post(RequestPaths.ServerList, callback);
+    public void GetServerList(ReplyCallback? callback) => Post(RequestPaths.ServerList, callback);
 
-    public void GetMailList(OnFinish? callback) => Post(RequestPaths.MailList, callback, Token());
+    public void GetMailList(ReplyCallback? callback) => Post(RequestPaths.MailList, callback, Token());
 
-    public void ClaimMail(string mailId, OnFinish? callback) =>
+    public void ClaimMail(string mailId, ReplyCallback? callback) =>
         Post(RequestPaths.ClaimMail, callback, Token(), Member(BodyKeys.MailId, mailId));
 
     /// <summary>As the plain claim, with a refusal (a claim made before, a mail that is not ours) handed to <paramref name="refused"/>.</summary>
-    public void ClaimMail(string mailId, OnFinish? callback, OnFinish refused) =>
+    public void ClaimMail(string mailId, ReplyCallback? callback, ReplyCallback refused) =>
         Send(baseAddress + RequestPaths.ClaimMail, Body([Token(), Member(BodyKeys.MailId, mailId)]), callback, refused);
 
-    public void DeleteMail(string mailId, OnFinish? callback) =>
+    public void DeleteMail(string mailId, ReplyCallback? callback) =>
         Post(RequestPaths.DeleteMail, callback, Token(), Member(BodyKeys.MailId, mailId));
 
-    public void GetRanking(int kind, OnFinish? callback) =>
+    public void GetRanking(int kind, ReplyCallback? callback) =>
         Post(RequestPaths.Ranking, callback, Token(), Member(BodyKeys.RankingKind, kind));
 
-    public void SubmitRankValue(int kind, int value, OnFinish? callback) =>
+    public void SubmitRankValue(int kind, int value, ReplyCallback? callback) =>
         Post(RequestPaths.SubmitRankValue, callback, Token(), Member(BodyKeys.RankingKind, kind), Member(BodyKeys.Value, value));
 
-    public void SubmitChallengeScore(string targetId, int score, OnFinish? callback) =>
+    public void SubmitChallengeScore(string targetId, int score, ReplyCallback? callback) =>
         Post(RequestPaths.SubmitChallengeScore, callback, Member(BodyKeys.TargetId, targetId), Member(BodyKeys.Value, score), Token());
 
-    public void GetChallengeRanking(string targetId, OnFinish? callback) =>
+    public void GetChallengeRanking(string targetId, ReplyCallback? callback) =>
         Post(RequestPaths.ChallengeRanking, callback, Token(), Member(BodyKeys.TargetId, targetId));
 
-    public void GetChallengeList(OnFinish? callback) =>
+    public void GetChallengeList(ReplyCallback? callback) =>
         Post(RequestPaths.ChallengeList, callback, ErrorMode.PassText,
             Member(BodyKeys.TimeText, Utils.LocalTimeText2(time)), Member(BodyKeys.Number, 1), Token());
 
-    public void StartChallenge(string opponentId, OnFinish? callback) =>
+    public void StartChallenge(string opponentId, ReplyCallback? callback) =>
         Post(RequestPaths.StartChallenge, callback, ErrorMode.Toast, Member(BodyKeys.TargetId, opponentId), Token());
 
-    public void GetChallengeReward(string opponentId, OnFinish? callback) =>
+    public void GetChallengeReward(string opponentId, ReplyCallback? callback) =>
         Post(RequestPaths.ChallengeReward, callback, ErrorMode.Toast, Token(), Member(BodyKeys.TargetId, opponentId));
 
-    public void RedeemCode(string code, OnFinish? callback) =>
+    public void RedeemCode(string code, ReplyCallback? callback) =>
         Post(RequestPaths.RedeemCode, callback, Member(BodyKeys.Code, code), Token());
 
-    public void Logout(OnFinish? callback) => Post(RequestPaths.Logout, callback, Token());
+    public void Logout(ReplyCallback? callback) => Post(RequestPaths.Logout, callback, Token());
 
-    public void ClaimActionReward(OnFinish? callback) => Post(RequestPaths.ActionReward, callback, Token());
+    public void ClaimActionReward(ReplyCallback? callback) => Post(RequestPaths.ActionReward, callback, Token());
 
-    public void GetDrawTarget(OnFinish? callback) => Post(RequestPaths.DrawTarget, callback, Token());
+    public void GetDrawTarget(ReplyCallback? callback) => Post(RequestPaths.DrawTarget, callback, Token());
 
     /// <summary>
     /// Asks for the paid orders not yet delivered. An empty list is asked for once more after
     /// <see cref="PollRepeatSeconds"/> of real time, since the platform's notice may reach the server
     /// late; that second reply goes to the callback whatever it holds.
     /// </summary>
-    public void PollPaidOrders(OnFinish? callback)
+    public void PollPaidOrders(ReplyCallback? callback)
     {
         JsonObject body = Body([Token()]);
         Send(baseAddress + RequestPaths.PollPaidOrders, body, reply =>
@@ -150,7 +150,7 @@ public partial class GameServerClient
     /// Has the server record a paid order of its own (the desktop's stand-in for a store payment);
     /// a refusal goes to <paramref name="refused"/> with the server's message.
     /// </summary>
-    public void SandboxPurchase(string productId, OnFinish? callback, OnFinish refused) =>
+    public void SandboxPurchase(string productId, ReplyCallback? callback, ReplyCallback refused) =>
         Send(baseAddress + RequestPaths.SandboxPurchase, Body([Token(), Member(BodyKeys.ProductId, productId)]), callback, refused);
 
     /// <summary>Adds a field key to the body's wanted-fields list, making the list on first use.</summary>
@@ -186,16 +186,16 @@ public partial class GameServerClient
             ? n : null;
     }
 
-    private System.Collections.IEnumerator SendAfter(float seconds, string address, JsonObject body, OnFinish? callback)
+    private System.Collections.IEnumerator SendAfter(float seconds, string address, JsonObject body, ReplyCallback? callback)
     {
         yield return new WaitRealSeconds(seconds);
         Send(address, body, callback);
     }
 
-    private void Post(string path, OnFinish? callback, params ReadOnlySpan<BodyMember> members) =>
+    private void Post(string path, ReplyCallback? callback, params ReadOnlySpan<BodyMember> members) =>
         Post(path, callback, ErrorMode.Retry, members);
 
-    private void Post(string path, OnFinish? callback, ErrorMode errorMode, params ReadOnlySpan<BodyMember> members) =>
+    private void Post(string path, ReplyCallback? callback, ErrorMode errorMode, params ReadOnlySpan<BodyMember> members) =>
         Send(baseAddress + path, Body(members), callback, errorMode);
 
     private static JsonObject Body(ReadOnlySpan<BodyMember> members)

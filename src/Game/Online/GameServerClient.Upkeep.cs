@@ -32,15 +32,15 @@ public partial class GameServerClient
     /// Sends the ranking value of a kind (1 team power, 2 progress, 3 hero power, 4 best gear) when it
     /// differs from the one sent last; an unchanged value calls back at once with none.
     /// </summary>
-    public void ReportRankValue(int kind, OnFinish? callback)
+    public void ReportRankValue(int kind, ReplyCallback? callback)
     {
-        if (BWManager.instance is not { } root || RankValue(root, kind) is not { } value)
+        if (SaveRoot.instance is not { } root || RankValue(root, kind) is not { } value)
         {
             return;
         }
 
         string key = RankValueKey + kind.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (BWManager.Store.GetInt(key, 0) == value)
+        if (SaveRoot.Store.GetInt(key, 0) == value)
         {
             callback?.Invoke(null);
             return;
@@ -48,7 +48,7 @@ public partial class GameServerClient
 
         SubmitRankValue(kind, value, reply =>
         {
-            BWManager.Store.SetInt(key, value);
+            SaveRoot.Store.SetInt(key, value);
             callback?.Invoke(reply);
         });
     }
@@ -56,15 +56,15 @@ public partial class GameServerClient
     /// <summary>Drops the battle singletons before a scene change and heals the hero.</summary>
     public void Reset()
     {
-        HKSCatalog.DropInstance();
-        PlayerRegistry.DropInstance();
-        BWManager.instance?.hero?.ResetBattleState(true);
+        RunPerkCatalog.DropInstance();
+        BattleSideRegistry.DropInstance();
+        SaveRoot.instance?.hero?.ResetBattleState(true);
     }
 
     protected override void Update()
     {
         base.Update();
-        if (BWManager.instance is not { } root)
+        if (SaveRoot.instance is not { } root)
         {
             return;
         }
@@ -103,7 +103,7 @@ public partial class GameServerClient
         return member.CombatPower();
     }
 
-    private static int? RankValue(BWManager root, int kind) => kind switch
+    private static int? RankValue(SaveRoot root, int kind) => kind switch
     {
         1 => (root.hero?.CombatPower() ?? 0) + root.team.heroes.Sum(h => EquippedPower(root.team, h)),
         2 => root.team.roundCount,

@@ -101,14 +101,14 @@ public partial class GameServerClient : SceneScript, IRequestHost
     /// Sends one request; the reply comes later through <paramref name="callback"/>, which runs only on
     /// success. Failures are shown by the client itself as <paramref name="errorMode"/> says.
     /// </summary>
-    public void Send(string address, JsonObject body, OnFinish? callback, ErrorMode errorMode = ErrorMode.Retry) =>
+    public void Send(string address, JsonObject body, ReplyCallback? callback, ErrorMode errorMode = ErrorMode.Retry) =>
         Start(new RequestRoutine(this, address, body, callback, errorMode));
 
     /// <summary>
     /// As <see cref="Send"/>, but a refusal of any kind but the fatal one goes to <paramref name="refused"/>
     /// with the server's message, instead of a toast or a dialog.
     /// </summary>
-    public void Send(string address, JsonObject body, OnFinish? callback, OnFinish refused) =>
+    public void Send(string address, JsonObject body, ReplyCallback? callback, ReplyCallback refused) =>
         Start(new RequestRoutine(this, address, body, callback, ErrorMode.Retry, refused));
 
     /// <summary>The dialog for a reply whose signature did not hold: its one button ends the game.</summary>
@@ -131,7 +131,7 @@ public partial class GameServerClient : SceneScript, IRequestHost
     public void ApplyServerTime(long serverTime)
     {
         time = serverTime;
-        if (BWManager.instance is not { } root)
+        if (SaveRoot.instance is not { } root)
         {
             return;
         }
@@ -201,7 +201,7 @@ public partial class GameServerClient : SceneScript, IRequestHost
         StartRoutine(request.Run());
     }
 
-    private void Resend(SelectLayout dialog, RequestRoutine failed)
+    private void Resend(ConfirmDialog dialog, RequestRoutine failed)
     {
         dialog.Close();
         Start(failed.Again());
@@ -213,15 +213,15 @@ public partial class GameServerClient : SceneScript, IRequestHost
         Ask(message, Localization.GetText(QuitKey), null, _ => Application.Quit(), _ => Application.Quit());
     }
 
-    internal static void Ask(string question, string first, string? second, Action<SelectLayout> firstAction, Action<SelectLayout> secondAction)
+    internal static void Ask(string question, string first, string? second, Action<ConfirmDialog> firstAction, Action<ConfirmDialog> secondAction)
     {
-        if (!SelectLayout.instance.Alive())
+        if (!ConfirmDialog.instance.Alive())
         {
             Log.Error($"no dialog to ask with: {question}");
             return;
         }
 
-        SelectLayout dialog = SelectLayout.instance;
+        ConfirmDialog dialog = ConfirmDialog.instance;
         dialog.ShowChoice(question, first, second, () => firstAction(dialog), () => secondAction(dialog));
     }
 

@@ -37,19 +37,19 @@ public sealed class GameServerServices : IOnlineServices
     private static GameServerClient Client =>
         GameServerClient.instance.Alive() ? GameServerClient.instance : GameServerClient.Create();
 
-    public void Connect(OnFinish done) => Client.Connect(done);
+    public void Connect(ReplyCallback done) => Client.Connect(done);
 
-    public void Heartbeat(int level, OnFinish done) => Client.Heartbeat(level, done);
+    public void Heartbeat(int level, ReplyCallback done) => Client.Heartbeat(level, done);
 
     public void DeliverPendingOrders() => Client.DeliverPendingOrders();
 
-    public void GetServerList(OnFinish done) => Client.GetServerList(done);
+    public void GetServerList(ReplyCallback done) => Client.GetServerList(done);
 
-    public void Rename(string name, OnFinish done) => Client.Rename(name, done);
+    public void Rename(string name, ReplyCallback done) => Client.Rename(name, done);
 
-    public void SetAvatar(int avatar, OnFinish done) => Client.SetAvatar(avatar, done);
+    public void SetAvatar(int avatar, ReplyCallback done) => Client.SetAvatar(avatar, done);
 
-    public void RedeemCode(string code, OnFinish done) => Client.RedeemCode(code, done);
+    public void RedeemCode(string code, ReplyCallback done) => Client.RedeemCode(code, done);
 
     public void DeliverProduct(string productId) => new OrderDelivery(Client, null, quiet: false).GrantRedeemed(productId);
 
@@ -67,11 +67,11 @@ public sealed class GameServerServices : IOnlineServices
 
     public void Share(string kind, Action<string> answered) => AndroidBridge.Instance.RunRewardedAction(kind, message => answered(message));
 
-    public void ClaimShareReward(OnFinish done) => Client.ClaimActionReward(done);
+    public void ClaimShareReward(ReplyCallback done) => Client.ClaimActionReward(done);
 
-    public void UploadSave(OnFinish done) => SaveStore.Instance.Upload(done);
+    public void UploadSave(ReplyCallback done) => SaveStore.Instance.Upload(done);
 
-    public void Logout(OnFinish done) => Client.Logout(done);
+    public void Logout(ReplyCallback done) => Client.Logout(done);
 
     public void EndSession() => AndroidBridge.Instance.EndSession();
 }

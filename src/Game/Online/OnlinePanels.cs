@@ -14,25 +14,25 @@ public sealed class OnlinePanels
     private OnlinePanels(SceneObject root)
     {
         // In drawing order: a profile opens over the rankings, and the gear card over the profile.
-        rkLyt = rkLayout.Create(root);
-        rkTzLyt = rkTzLayout.CreateChallenge(root);
-        emLyt = emLayout.Create(root);
-        oLyt = OLayout.Create(root);
-        wpInfoLyt = WPInfoLayout.Create(root);
+        rkLyt = RankingsPanel.Create(root);
+        rkTzLyt = ChallengeRankingPanel.CreateChallenge(root);
+        emLyt = MailboxPanel.Create(root);
+        oLyt = PlayerProfilePanel.Create(root);
+        wpInfoLyt = GearInfoPanel.Create(root);
         oLyt.wpInfoLyt = wpInfoLyt;
         rkLyt.oLyt = oLyt;
         rkTzLyt.oLyt = oLyt;
     }
 
-    public rkLayout rkLyt { get; }
+    public RankingsPanel rkLyt { get; }
 
-    public rkTzLayout rkTzLyt { get; }
+    public ChallengeRankingPanel rkTzLyt { get; }
 
-    public emLayout emLyt { get; }
+    public MailboxPanel emLyt { get; }
 
-    public OLayout oLyt { get; }
+    public PlayerProfilePanel oLyt { get; }
 
-    public WPInfoLayout wpInfoLyt { get; }
+    public GearInfoPanel wpInfoLyt { get; }
 
     /// <summary>The panels on a new panel canvas, above the screen and under its dialog and toast.</summary>
     public static OnlinePanels Create() => new(PanelKit.Canvas("OnlinePanels").SceneObject);

@@ -27,7 +27,7 @@ internal sealed class OrderDelivery
     private const int MaxOrders = 4096;
 
     private readonly GameServerClient client;
-    private readonly OnDHFinish? onDone;
+    private readonly DeliveryEndCallback? onDone;
     private readonly bool quiet;
     private readonly bool lookAlike;
     private readonly StringBuilder message = new();
@@ -36,7 +36,7 @@ internal sealed class OrderDelivery
     /// The look-alike clients' delivery: after the confirm it asks for the server list in place of the
     /// upload, and a higher tier earns its bonus alone, always with the hub's bonus panel and no gifts.
     /// </param>
-    public OrderDelivery(GameServerClient client, OnDHFinish? onDone, bool quiet, bool lookAlike = false)
+    public OrderDelivery(GameServerClient client, DeliveryEndCallback? onDone, bool quiet, bool lookAlike = false)
     {
         this.client = client;
         this.onDone = onDone;
@@ -79,7 +79,7 @@ internal sealed class OrderDelivery
     public void Grant(JsonNode? reply)
     {
         List<(string OrderId, string ProductId)> orders = OrdersOf(reply);
-        if (orders.Count == 0 || BWManager.instance is not { } root)
+        if (orders.Count == 0 || SaveRoot.instance is not { } root)
         {
             // Nothing was paid after all: the purchase's overlay must not stay up.
             HideLoading();
@@ -122,7 +122,7 @@ internal sealed class OrderDelivery
     /// </summary>
     public void GrantRedeemed(string productId)
     {
-        if (BWManager.instance is not { } root)
+        if (SaveRoot.instance is not { } root)
         {
             HideLoading();
             onDone?.Invoke();
@@ -134,7 +134,7 @@ internal sealed class OrderDelivery
         SaveStore.Instance.Upload(_ => FetchTier(root, granted));
     }
 
-    private bool GrantOne(BWManager root, string productId)
+    private bool GrantOne(SaveRoot root, string productId)
     {
         int currency = Array.IndexOf(GameServerClient.bbs, productId);
         int pack = Array.IndexOf(GameServerClient.czs, productId);
@@ -158,13 +158,13 @@ internal sealed class OrderDelivery
     }
 
     /// <summary>Gives the first-purchase bonus and gift when they were not given yet, and says what came; none otherwise.</summary>
-    internal static string? GrantFirstPurchaseLine(BWManager root) => PaidGoods.GrantFirstPurchase(root) is { } gift
+    internal static string? GrantFirstPurchaseLine(SaveRoot root) => PaidGoods.GrantFirstPurchase(root) is { } gift
         ? Utils.FormatHighlighted(Localization.GetText(FirstKey), PaidGoods.FirstPurchaseBonus, PaidGoods.FirstPurchaseBonus, gift.displayName)
         : null;
 
     internal const string NothingKey = "online.delivery.nothing";
 
-    private void GrantFirstPurchase(BWManager root)
+    private void GrantFirstPurchase(SaveRoot root)
     {
         if (GrantFirstPurchaseLine(root) is { } line)
         {
@@ -172,7 +172,7 @@ internal sealed class OrderDelivery
         }
     }
 
-    private void FetchTier(BWManager root, bool granted)
+    private void FetchTier(SaveRoot root, bool granted)
     {
         int oldTier = client.xj;
         client.FetchPaidTier(_ =>
@@ -206,15 +206,15 @@ internal sealed class OrderDelivery
         string said = message.ToString();
         if (said.Length > 0 && (granted || !quiet))
         {
-            TipLayout.ShowTip(said);
+            Toast.ShowTip(said);
         }
         else if (said.Length == 0 && !quiet)
         {
-            TipLayout.ShowTip(Localization.GetText(NothingKey));
+            Toast.ShowTip(Localization.GetText(NothingKey));
         }
     }
 
-    private void GrantTier(BWManager root, int oldTier)
+    private void GrantTier(SaveRoot root, int oldTier)
     {
         // A first purchase made only of packs earns its bonus with the tier it raised.
         GrantFirstPurchase(root);
@@ -236,7 +236,7 @@ internal sealed class OrderDelivery
     }
 
     /// <summary>The bonus between the old and the new tier, shown on the hub's panel even when it is nothing.</summary>
-    private void GrantLookAlikeTier(BWManager root, int oldTier)
+    private void GrantLookAlikeTier(SaveRoot root, int oldTier)
     {
         (int lingbao, int draw) = PaidGoods.GrantTierBonus(root, oldTier, client.xj);
         Line(Utils.FormatHighlighted(Localization.GetText(TierKey), client.xj, lingbao, draw));

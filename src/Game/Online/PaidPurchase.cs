@@ -37,7 +37,7 @@ public sealed class PaidPurchase
         startP = 2;
         if (result.StartsWith(AndroidBridge.PayFailurePrefix, StringComparison.Ordinal))
         {
-            TipLayout.ShowTip(result);
+            Toast.ShowTip(result);
             HomeScreen.ShowLoading(false, "");
             return;
         }

@@ -41,7 +41,7 @@ public sealed class ProfileCell
     }
 
     /// <summary>Shows the piece, whose touch then opens <paramref name="card"/> with <paramref name="title"/>; none shows the empty marker.</summary>
-    public void Show(GearItem? piece, WPInfoLayout? card, string title)
+    public void Show(GearItem? piece, GearInfoPanel? card, string title)
     {
         Piece = piece;
         if (piece is null)

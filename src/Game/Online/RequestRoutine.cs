@@ -14,9 +14,9 @@ namespace Xiuxian.Game.Online;
 public sealed class RequestRoutine
 {
     private readonly IRequestHost client;
-    private readonly OnFinish? refused;
+    private readonly ReplyCallback? refused;
 
-    public RequestRoutine(IRequestHost client, string address, JsonObject body, OnFinish? callback, ErrorMode errorMode, OnFinish? refused = null)
+    public RequestRoutine(IRequestHost client, string address, JsonObject body, ReplyCallback? callback, ErrorMode errorMode, ReplyCallback? refused = null)
     {
         this.client = client;
         this.refused = refused;
@@ -33,7 +33,7 @@ public sealed class RequestRoutine
 
     public JsonObject Body { get; }
 
-    public OnFinish? Callback { get; }
+    public ReplyCallback? Callback { get; }
 
     public ErrorMode ErrorMode { get; }
 
@@ -103,7 +103,7 @@ public sealed class RequestRoutine
 
         if (ReplyCodes.IsPlainFailure(reply.Code))
         {
-            App.TipLayout.ShowTip(GameServerClient.ShownText(reply.Message));
+            App.Toast.ShowTip(GameServerClient.ShownText(reply.Message));
             return;
         }
 
@@ -113,7 +113,7 @@ public sealed class RequestRoutine
                 Callback?.Invoke(JsonValue.Create(reply.Message));
                 break;
             default:
-                App.TipLayout.ShowTip(GameServerClient.ShownText(reply.Message));
+                App.Toast.ShowTip(GameServerClient.ShownText(reply.Message));
                 break;
         }
     }

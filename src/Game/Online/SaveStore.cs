@@ -21,13 +21,13 @@ public sealed class SaveStore : ISaveStore
     {
         get
         {
-            if (BWManager.Store is SaveStore store)
+            if (SaveRoot.Store is SaveStore store)
             {
                 return store;
             }
 
-            store = new SaveStore(BWManager.Store);
-            BWManager.Store = store;
+            store = new SaveStore(SaveRoot.Store);
+            SaveRoot.Store = store;
             return store;
         }
     }
@@ -46,7 +46,7 @@ public sealed class SaveStore : ISaveStore
 
     public void SaveDocument(ReadOnlySpan<byte> document) => local.SaveDocument(document);
 
-    public BWManager LoadRoot() => local.LoadRoot();
+    public SaveRoot LoadRoot() => local.LoadRoot();
 
     public void KeepAside() => local.KeepAside();
 
@@ -57,7 +57,7 @@ public sealed class SaveStore : ISaveStore
     /// nothing to upload it calls back at once. A save written while the upload was on its way is
     /// still owed, so the flag is set only when the slot still holds the text that went up.
     /// </summary>
-    public void Upload(OnFinish? callback)
+    public void Upload(ReplyCallback? callback)
     {
         string stored = GetString(ISaveStore.SaveKey, "");
         if (GetInt(ISaveStore.UploadedKey, 0) != 0 || stored.Length == 0)
@@ -74,7 +74,7 @@ public sealed class SaveStore : ISaveStore
             return;
         }
 
-        BWManager? root = BWManager.instance;
+        SaveRoot? root = SaveRoot.instance;
         string revision = (root?.saveCount ?? 0).ToString(CultureInfo.InvariantCulture);
         GameServerClient.instance.UploadSave(root?.hero?.GetLevel() ?? 0, revision, stored, _ =>
         {

@@ -75,7 +75,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
     public abstract IReadOnlyList<KeyValuePair<string, string>> HeadersFor(string bodyText);
 
     /// <summary>Sends one request; its reply comes through <paramref name="callback"/> on success.</summary>
-    public void Send(string address, JsonObject body, OnFinish? callback)
+    public void Send(string address, JsonObject body, ReplyCallback? callback)
     {
         if (!IsActiveAndEnabled || !OnlineSettings.IsConfigured || OnlineSettings.HeaderSigningText is null)
         {
@@ -86,7 +86,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
         StartRoutine(new RequestRoutine(this, address, body, callback, ErrorMode.Retry).Run());
     }
 
-    public void Connect(OnFinish? callback)
+    public void Connect(ReplyCallback? callback)
     {
         Trace(ConnectHeading, baseAddress + RequestPaths.Connect);
         Post(RequestPaths.Connect, reply =>
@@ -102,22 +102,22 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
         }, new JsonObject { [BodyKeys.OpeningA] = OpeningAValue, [BodyKeys.OpeningB] = GameProtocol.OpeningBValue });
     }
 
-    public void Login(string account1, string account2, string account3, OnFinish? callback) =>
+    public void Login(string account1, string account2, string account3, ReplyCallback? callback) =>
         Post(RequestPaths.Login, reply =>
         {
             loginToken = GameServerClient.TextOf(reply, BodyKeys.Token);
             callback?.Invoke(reply);
         }, new JsonObject { [BodyKeys.Account1] = account1, [BodyKeys.Account2] = account2, [BodyKeys.Account3] = account3 });
 
-    public void QueryRole(OnFinish? callback) =>
+    public void QueryRole(ReplyCallback? callback) =>
         Post(RequestPaths.QueryRole, callback, new JsonObject { [BodyKeys.Token] = loginToken, [BodyKeys.ServerId] = zoneId });
 
     /// <summary>The name is always the prefix and the account tag; the one given is not used.</summary>
-    public void CreateRole(string name, int number, OnFinish? callback) =>
+    public void CreateRole(string name, int number, ReplyCallback? callback) =>
         Post(RequestPaths.CreateRole, callback,
             new JsonObject { [BodyKeys.Name] = RoleNamePrefix + accountTag, [BodyKeys.Level] = number, [BodyKeys.Token] = loginToken });
 
-    public void FetchProfile(OnFinish? callback) =>
+    public void FetchProfile(ReplyCallback? callback) =>
         Post(RequestPaths.RoleFields, reply =>
         {
             if (GameServerClient.TextOf(reply, BodyKeys.Name) is { } name)
@@ -129,7 +129,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
             callback?.Invoke(reply);
         }, Wanted(BodyKeys.UserId, BodyKeys.Name, BodyKeys.Level, BodyKeys.SaveRevision, BodyKeys.SaveText, BodyKeys.PaidTier));
 
-    public void FetchPaidTier(OnFinish? callback) =>
+    public void FetchPaidTier(ReplyCallback? callback) =>
         Post(RequestPaths.RoleFields, reply =>
         {
             TakeTier(reply);
@@ -137,14 +137,14 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
         }, Wanted(BodyKeys.PaidTier));
 
     /// <summary>The reply goes to the callback as it came: these clients keep no mail flag.</summary>
-    public void Heartbeat(int level, OnFinish? callback) =>
+    public void Heartbeat(int level, ReplyCallback? callback) =>
         Post(RequestPaths.Heartbeat, callback, new JsonObject { [BodyKeys.Token] = loginToken, [BodyKeys.Level] = level });
 
-    public void ReportProgress(int level, string revision, OnFinish? callback) =>
+    public void ReportProgress(int level, string revision, ReplyCallback? callback) =>
         Post(RequestPaths.RoleUpdate, callback,
             new JsonObject { [BodyKeys.Level] = level, [BodyKeys.SaveRevision] = revision, [BodyKeys.Token] = loginToken });
 
-    public void UploadSave(int level, string revision, string? saveText, OnFinish? callback) =>
+    public void UploadSave(int level, string revision, string? saveText, ReplyCallback? callback) =>
         Post(RequestPaths.RoleUpdate, callback, new JsonObject
         {
             [BodyKeys.Level] = level,
@@ -153,19 +153,19 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
             [BodyKeys.Token] = loginToken,
         });
 
-    public void GetServerList(OnFinish? callback) => Post(RequestPaths.ServerList, callback, []);
+    public void GetServerList(ReplyCallback? callback) => Post(RequestPaths.ServerList, callback, []);
 
-    public void RedeemCode(string code, OnFinish? callback) =>
+    public void RedeemCode(string code, ReplyCallback? callback) =>
         Post(RequestPaths.RedeemCode, callback, new JsonObject { [BodyKeys.Code] = code, [BodyKeys.Token] = loginToken });
 
-    public void Logout(OnFinish? callback) => Post(RequestPaths.Logout, callback, TokenOnly());
+    public void Logout(ReplyCallback? callback) => Post(RequestPaths.Logout, callback, TokenOnly());
 
-    public void ClaimActionReward(OnFinish? callback) => Post(RequestPaths.ActionReward, callback, TokenOnly());
+    public void ClaimActionReward(ReplyCallback? callback) => Post(RequestPaths.ActionReward, callback, TokenOnly());
 
-    public void GetDrawTarget(OnFinish? callback) => Post(RequestPaths.DrawTarget, callback, TokenOnly());
+    public void GetDrawTarget(ReplyCallback? callback) => Post(RequestPaths.DrawTarget, callback, TokenOnly());
 
     /// <summary>As the live client's poll: an empty list is asked for once more after a short wait.</summary>
-    public void PollPaidOrders(OnFinish? callback)
+    public void PollPaidOrders(ReplyCallback? callback)
     {
         string address = baseAddress + RequestPaths.PollPaidOrders;
         JsonObject body = TokenOnly();
@@ -185,7 +185,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
     /// Delivers paid orders through the live client's poll and token, as the live delivery does, but
     /// asks for the server list in place of the upload and gives a higher tier's bonus without gifts.
     /// </summary>
-    public void DeliverCurrencyOrders(OnDHFinish onDone)
+    public void DeliverCurrencyOrders(DeliveryEndCallback onDone)
     {
         if (GameServerClient.instance is not { } live)
         {
@@ -216,7 +216,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
     public void ApplyServerTime(long serverTime)
     {
         time = serverTime;
-        if (BWManager.instance is not { } root)
+        if (SaveRoot.instance is not { } root)
         {
             return;
         }
@@ -273,7 +273,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
     protected override void Update()
     {
         base.Update();
-        if (BWManager.instance is not { } root)
+        if (SaveRoot.instance is not { } root)
         {
             return;
         }
@@ -302,7 +302,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
         }
     }
 
-    private void OnRoleFound(JsonNode? role, OnFinish? callback)
+    private void OnRoleFound(JsonNode? role, ReplyCallback? callback)
     {
         hasFX = GameServerClient.NumberOf(role, BodyKeys.Flag) == 1;
         if (GameServerClient.TextOf(role, BodyKeys.UserId) is { Length: > 0 })
@@ -310,7 +310,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
             FetchProfile(profile =>
             {
                 userId = GameServerClient.TextOf(profile, BodyKeys.UserId) ?? "";
-                ISaveStore store = BWManager.Store;
+                ISaveStore store = SaveRoot.Store;
                 if (store.ReadSave("") is { } local && SaveDocument.ParseDocument(local) is { } document
                     && !SaveSignature.Verify(local, SaveDocument.SignatureOf(document), userId, ""))
                 {
@@ -327,8 +327,8 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
             return;
         }
 
-        BWManager.Store.KeepAside();
-        BWManager.Store.ClearServer();
+        SaveRoot.Store.KeepAside();
+        SaveRoot.Store.ClearServer();
         CreateRole(userName, 0, created =>
         {
             userId = GameServerClient.TextOf(created, BodyKeys.UserId) ?? "";
@@ -344,7 +344,7 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
         }
     }
 
-    private void Post(string path, OnFinish? callback, JsonObject body)
+    private void Post(string path, ReplyCallback? callback, JsonObject body)
     {
         Trace(RequestHeading, path);
         Send(baseAddress + path, body, callback);
@@ -363,13 +363,13 @@ public abstract class ServerClientVariant : SceneScript, IRequestHost
         return body;
     }
 
-    private System.Collections.IEnumerator SendAfter(float seconds, string address, JsonObject body, OnFinish? callback)
+    private System.Collections.IEnumerator SendAfter(float seconds, string address, JsonObject body, ReplyCallback? callback)
     {
         yield return new WaitRealSeconds(seconds);
         Send(address, body, callback);
     }
 
-    private void Resend(SelectLayout dialog, RequestRoutine failed)
+    private void Resend(ConfirmDialog dialog, RequestRoutine failed)
     {
         dialog.Close();
         StartRoutine(failed.Again().Run());

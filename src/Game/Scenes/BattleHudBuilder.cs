@@ -53,7 +53,7 @@ public static class BattleHudBuilder
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 200);
     private static readonly Color hpColour = Color.FromBytes(229, 83, 75), trailColour = Color.FromBytes(255, 214, 120), shieldColour = Color.FromBytes(77, 184, 255);
 
-    public static void Build(gl script)
+    public static void Build(BattleSceneScript script)
     {
         BattleController c = script.controller;
         Canvas canvas = PanelKit.Canvas("BattleHud", 0);
@@ -262,16 +262,16 @@ public static class BattleHudBuilder
         return button;
     }
 
-    private static btlUI BuildFieldHud(BattleController c)
+    private static WorldHud BuildFieldHud(BattleController c)
     {
         var field = new SceneObject("FieldHud");
         field.SetActive(false);
-        (SceneObject naili, Image nailiFill) = WorldBar(field, btlUI.NailiName, UiStyle.Jade);
-        (SceneObject kaisuo, Image kaisuoFill) = WorldBar(field, btlUI.KaisuoName, UiStyle.Gold, UnlockBarScale);
-        SceneObject box = WorldButton(field, btlUI.BoxButtonName, Localization.GetText("field.chest.open"));
-        SceneObject collect = WorldButton(field, btlUI.CollectButtonName, Localization.GetText("battle.unlock.collect"));
-        SceneObject recruit = WorldButton(field, btlUI.RecruitButtonName, Localization.GetText("battle.unlock.recruit"));
-        btlUI hud = field.AddComponent<btlUI>();
+        (SceneObject naili, Image nailiFill) = WorldBar(field, WorldHud.NailiName, UiStyle.Jade);
+        (SceneObject kaisuo, Image kaisuoFill) = WorldBar(field, WorldHud.KaisuoName, UiStyle.Gold, UnlockBarScale);
+        SceneObject box = WorldButton(field, WorldHud.BoxButtonName, Localization.GetText("field.chest.open"));
+        SceneObject collect = WorldButton(field, WorldHud.CollectButtonName, Localization.GetText("battle.unlock.collect"));
+        SceneObject recruit = WorldButton(field, WorldHud.RecruitButtonName, Localization.GetText("battle.unlock.recruit"));
+        WorldHud hud = field.AddComponent<WorldHud>();
         hud.imgNaili = nailiFill;
         hud.imgKaisuo = kaisuoFill;
         hud.jinduText = SceneKit.Text(kaisuo, "", new RectF(0, -44, 200, 40), 32, UiStyle.TextMain);
@@ -296,7 +296,7 @@ public static class BattleHudBuilder
         face.RaycastTarget = true;
         face.SceneObject.AddComponent<Button>().TargetGraphic = face;
         SceneKit.Text(face.SceneObject, caption, new RectF(52, 0, 94, 64), UiStyle.BodySize, UiStyle.TextMain);
-        Image icon = SceneKit.Box(root, btlUI.IconName, new RectF(8, 8, 48, 48), Color.White, 8);
+        Image icon = SceneKit.Box(root, WorldHud.IconName, new RectF(8, 8, 48, 48), Color.White, 8);
         icon.Sprite = null;
         return root;
     }

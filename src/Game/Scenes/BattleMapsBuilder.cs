@@ -31,15 +31,15 @@ public static class BattleMapsBuilder
     private static readonly Color PortalColour = Color.FromBytes(168, 120, 255), ArrivalColour = Color.FromBytes(255, 236, 170);
 
     /// <summary>Builds every map object, inactive; the battle's script wakes the one it fights.</summary>
-    public static void Build(BattleController c, SceneObject mapRoot, SlmtLayout settlement, PrefabsLib lib, SpriteRenderer? sky)
+    public static void Build(BattleController c, SceneObject mapRoot, SettlementPanel settlement, PrefabsLib lib, SpriteRenderer? sky)
     {
-        StageMap stage = AddMap<StageMap>(mapRoot, ZXLayout.StageMapName, c, sky);
+        StageMap stage = AddMap<StageMap>(mapRoot, StageSelectPanel.StageMapName, c, sky);
         stage.stageWon = settlement.OpenStageClear;
         stage.zbPrab = lib.others[FieldObjectTemplates.GearPieceTemplate];
         stage.SceneObject.AddComponent<StageFieldScatter>().map = stage;
         foreach ((string name, string theme) in MapTable.FieldMaps)
         {
-            mp field = name == MapTable.SiegeMap ? AddMap<mpWYS>(mapRoot, name, c, sky) : AddMap<mp>(mapRoot, name, c, sky);
+            BattleMap field = name == MapTable.SiegeMap ? AddMap<SiegeMap>(mapRoot, name, c, sky) : AddMap<BattleMap>(mapRoot, name, c, sky);
             if (name == GameRules.pendingMapName)
             {
                 LayOut(field, theme, name);
@@ -51,7 +51,7 @@ public static class BattleMapsBuilder
         c.startUnit = Glow(c.unitTr!.Parent!, "Portal", PortalColour, PortalSize);
         c.startEffect = Glow(c.unitTr.Parent!, "Arrival", ArrivalColour, ArrivalSize);
 
-        mpXLS rounds = AddMap<mpXLS>(mapRoot, MapTable.RoundsMap, c, sky);
+        TimedRoundsMap rounds = AddMap<TimedRoundsMap>(mapRoot, MapTable.RoundsMap, c, sky);
         if (RoundsMapLayout.Lays(GameRules.pendingMapName))
         {
             RoundsMapLayout.Lay(rounds);
@@ -59,7 +59,7 @@ public static class BattleMapsBuilder
         }
 
         AddDuel(mapRoot, c);
-        mp trial = AddMap<mp>(mapRoot, MapTable.TribulationLocation, c, sky);
+        BattleMap trial = AddMap<BattleMap>(mapRoot, MapTable.TribulationLocation, c, sky);
         trial.mapType = 2;
         if (GameRules.pendingMapName == MapTable.TribulationLocation)
         {
@@ -69,7 +69,7 @@ public static class BattleMapsBuilder
     }
 
     /// <summary>True when the battle scene has a map object of the name.</summary>
-    public static bool HasMap(string? name) => name == ZXLayout.StageMapName || name == MapTable.RoundsMap || name == mpTZ.MapName || MapTable.HasBattle(name);
+    public static bool HasMap(string? name) => name == StageSelectPanel.StageMapName || name == MapTable.RoundsMap || name == ChallengeMap.MapName || MapTable.HasBattle(name);
 
     /// <summary>The arena's backdrop: a faint veil over the whole trigger box, behind everything.</summary>
     public static readonly Color ArenaVeil = new(0.55f, 0.35f, 0.85f, 0.10f);
@@ -77,8 +77,8 @@ public static class BattleMapsBuilder
     // The challenge map: its arena boundary between the level's walls, with the veil that shows it.
     private static void AddDuel(SceneObject mapRoot, BattleController c)
     {
-        mpTZ duel = AddGround<mpTZ>(mapRoot, mpTZ.MapName, c.unitTr!);
-        TZArea area = new SceneObject("TZArea", duel.SceneObject).AddComponent<TZArea>();
+        ChallengeMap duel = AddGround<ChallengeMap>(mapRoot, ChallengeMap.MapName, c.unitTr!);
+        ChallengeArenaBounds area = new SceneObject("TZArea", duel.SceneObject).AddComponent<ChallengeArenaBounds>();
         area.bianjieL = duel.SceneObject.FindChild(LevelChunks.LeftWallName);
         area.bianjieR = duel.SceneObject.FindChild(LevelChunks.RightWallName);
         SpriteRenderer veil = new SceneObject("Backdrop", duel.SceneObject).AddComponent<SpriteRenderer>();
@@ -88,7 +88,7 @@ public static class BattleMapsBuilder
     }
 
     private static T AddMap<T>(SceneObject mapRoot, string name, BattleController c, SpriteRenderer? sky)
-        where T : mp, new()
+        where T : BattleMap, new()
     {
         T map = AddGround<T>(mapRoot, name, c.unitTr!);
         DayNightCycle cycle = map.SceneObject.AddComponent<DayNightCycle>();
@@ -102,7 +102,7 @@ public static class BattleMapsBuilder
     /// level; the travel view's map is one too.
     /// </summary>
     internal static T AddGround<T>(SceneObject mapRoot, string name, SceneObject unitRoot)
-        where T : mp, new()
+        where T : BattleMap, new()
     {
         var mapObject = new SceneObject(name, mapRoot);
         mapObject.SetActive(false);
@@ -119,14 +119,14 @@ public static class BattleMapsBuilder
     }
 
     // The field map's strip, laid out the same for every battle on it, with its spawn and boss points.
-    private static void LayOut(mp map, string theme, string name)
+    private static void LayOut(BattleMap map, string theme, string name)
     {
         map.BuildLevel(FieldPatternGroup, theme, Seed(name));
         map.dropPointsTr = new SceneObject("SpawnPoints", map.SceneObject);
         var points = new List<Vector2>();
         foreach (SceneObject place in map.placeTr!.Children)
         {
-            if (place.FindChild(LevelChunks.GroundName) is { } ground && mp.WorldGroundLine(ground) is { Count: > 0 } line)
+            if (place.FindChild(LevelChunks.GroundName) is { } ground && BattleMap.WorldGroundLine(ground) is { Count: > 0 } line)
             {
                 points.Add(((line[0] + line[^1]) / 2) + new Vector2(0, SpawnLift));
             }
@@ -137,7 +137,7 @@ public static class BattleMapsBuilder
             return;
         }
 
-        Vector2 start = map.placeTr.GetChild(0).FindChild(LevelChunks.GroundName) is { } first && mp.WorldGroundLine(first) is { Count: > 0 } firstLine
+        Vector2 start = map.placeTr.GetChild(0).FindChild(LevelChunks.GroundName) is { } first && BattleMap.WorldGroundLine(first) is { Count: > 0 } firstLine
             ? firstLine[0] + StartOffset
             : points[0];
         Point(map.dropPointsTr, "Start", start);

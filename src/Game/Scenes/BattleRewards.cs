@@ -11,13 +11,13 @@ namespace Xiuxian.Game.Scenes;
 /// Where the battle scene's kill rewards go: spirit stones wait on the settlement for its claim,
 /// loot is rolled into the battle's pending loot, cultivation goes straight to the saved hero.
 /// </summary>
-public sealed class BattleRewards(SlmtLayout settlement, TipLayout? tip) : IKillRewardSink
+public sealed class BattleRewards(SettlementPanel settlement, Toast? tip) : IKillRewardSink
 {
     public void AddLingshi(int amount) => settlement.AddLingshi(amount);
 
     public void AddLingbao(int amount) => settlement.AddLingbao(amount);
 
-    public int GainCultivation(int exp) => BWManager.Instance.hero?.AddExp(exp) ?? 0;
+    public int GainCultivation(int exp) => SaveRoot.Instance.hero?.AddExp(exp) ?? 0;
 
     public void AddIdleLog(string line) => Log.Info(line);
 

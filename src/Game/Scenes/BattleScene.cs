@@ -47,7 +47,7 @@ public static class BattleScene
     public static IEnumerable<string> Texts => [Caption, HomeCaption, .. BattleTextTable.Entries.Concat(FieldTextTable.Entries).Concat(PostTextTable.Entries).Concat(InnateSkillTextTable.Entries).Concat(RoundsTextTable.Entries).Concat(ChallengeTextTable.Entries).Concat(PoolSkillTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The battle's script of the last battle scene built.</summary>
-    public static gl? Script { get; internal set; }
+    public static BattleSceneScript? Script { get; internal set; }
 
     public static void Build(Scene scene)
     {
@@ -64,24 +64,24 @@ public static class BattleScene
 
         var battle = new SceneObject("Battle");
         battle.SetActive(false);
-        gl script = battle.AddComponent<gl>();
+        BattleSceneScript script = battle.AddComponent<BattleSceneScript>();
         BattleController c = script.controller;
         c.mCamera = camera;
         c._CameraFollow = camera.SceneObject.AddComponent<CameraFollow>();
         c.feeback = new HitFeedback { target = camera.Transform };
 
-        TipLayout tip = CommonPanels.CreateTip();
-        SelectLayout select = CommonPanels.CreateSelect();
-        TipLayout.instance = tip;
-        SelectLayout.instance = select;
+        Toast tip = CommonPanels.CreateTip();
+        ConfirmDialog select = CommonPanels.CreateSelect();
+        Toast.instance = tip;
+        ConfirmDialog.instance = select;
         SceneObject panels = PanelKit.Canvas("BattlePanels").SceneObject;
-        (SlmtLayout settlement, JLLayout chests) = BuildSettlement(panels);
+        (SettlementPanel settlement, ChestPopupPanel chests) = BuildSettlement(panels);
         var shell = new BattleShell(tip, select) { settlement = settlement };
         BuildPerkPanels(panels, shell);
         shell.pick = BuildItems(panels);
-        shell.levelUp = LvUpLayout.Create(panels);
-        shell.fdLyt = FdLayout.Create(panels);
-        BuffsLayout buffs = BuffsLayout.Create(panels);
+        shell.levelUp = LevelUpPanel.Create(panels);
+        shell.fdLyt = CompanionOrderPanel.Create(panels);
+        StatusPanel buffs = StatusPanel.Create(panels);
         buffs.statuses = () => c.HeroUnit()?.bufferHandle;
         shell.buffs = buffs;
         c.shell = shell;
@@ -96,11 +96,11 @@ public static class BattleScene
         c.lyInfos = new SceneObject("Infos", battle);
         ViewCorners.Create(c.lyInfos, ScreenEdgeTips.CornerPath, camera);
         BattleMapsBuilder.Build(c, c.mapRoot, settlement, lib, camera.SceneObject.FindChild(SkyName)?.GetComponent<SpriteRenderer>());
-        c.mapRoot.FindChild(mpTZ.MapName)?.GetComponent<mpTZ>()?.tzLayout = TZJSLayout.Create(panels);
+        c.mapRoot.FindChild(ChallengeMap.MapName)?.GetComponent<ChallengeMap>()?.tzLayout = ChallengeResultPanel.Create(panels);
         BattleHudBuilder.Build(script);
         c.bUI!.jlLayout = chests;
         FieldPanelBuilder.Build(c, panels);
-        c.dialog = JQDialog.Create(panels);
+        c.dialog = StoryBoxPanel.Create(panels);
         c.jc = TutorialPanels.BattleTutorial(panels, Spot(c.joystick), Spot(SceneManager.FindByName("btnJump")));
         Script = script;
         LocalizedLabel.FollowTexts(scene);
@@ -112,25 +112,25 @@ public static class BattleScene
     private static void EnsurePendingStage()
     {
         string? name = GameRules.pendingMapName;
-        if (name is not null && name != ZXLayout.StageMapName && BattleMapsBuilder.HasMap(name))
+        if (name is not null && name != StageSelectPanel.StageMapName && BattleMapsBuilder.HasMap(name))
         {
             return;
         }
 
-        if (name == ZXLayout.StageMapName && GameRules.pendingStage is not null)
+        if (name == StageSelectPanel.StageMapName && GameRules.pendingStage is not null)
         {
             return;
         }
 
-        if (name is not null && name != ZXLayout.StageMapName)
+        if (name is not null && name != StageSelectPanel.StageMapName)
         {
             Log.Warning($"no battle map named '{name}': the current stage is fought");
         }
 
-        int index = BWManager.Instance.progress;
+        int index = SaveRoot.Instance.progress;
         GameRules.pendingStage = StageTable.StageAt(index, index);
         GameRules.pendingStageLevel = index;
-        GameRules.pendingMapName = ZXLayout.StageMapName;
+        GameRules.pendingMapName = StageSelectPanel.StageMapName;
     }
 
     internal static void EnsureLevels()
@@ -170,9 +170,9 @@ public static class BattleScene
     /// <summary>The hero under the unit root with its mounts, fighting with the saved hero's record.</summary>
     internal static BattleUnit SpawnHero(BattleController c)
     {
-        UnitData record = BWManager.Instance.hero ?? UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        UnitData record = SaveRoot.Instance.hero ?? UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         heroAtlas ??= new SpriteAtlas(1024, "battle-hero");
-        BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, PlayerRegistry.RegistryInstance().sides[0], heroAtlas, UnitPalette.Hero, "hero");
+        BattleUnit hero = BattleUnitBuilder.Spawn(record, Vector3.Zero, BattleSideRegistry.RegistryInstance().sides[0], heroAtlas, UnitPalette.Hero, "hero");
         hero.SceneObject.SetParent(c.unitTr);
         BattleUnitBuilder.AddMounts(hero);
         c.btlUnit = hero;
@@ -180,11 +180,11 @@ public static class BattleScene
     }
 
     // The settlement and the chest popup over the battle; the settlement's confirm goes home.
-    private static (SlmtLayout Settlement, JLLayout Chests) BuildSettlement(SceneObject panels)
+    private static (SettlementPanel Settlement, ChestPopupPanel Chests) BuildSettlement(SceneObject panels)
     {
-        SlmtLayout settlement = SlmtLayout.Create(panels);
+        SettlementPanel settlement = SettlementPanel.Create(panels);
         settlement.returnHome = () => SceneLoader.instance?.GoHome();
-        JLLayout chests = JLLayout.Create(panels);
+        ChestPopupPanel chests = ChestPopupPanel.Create(panels);
         chests.settlement = settlement;
         return (settlement, chests);
     }
@@ -195,17 +195,17 @@ public static class BattleScene
     // The perk choice the full gauge opens, and the list of perks taken that it fills.
     private static void BuildPerkPanels(SceneObject panels, BattleShell shell)
     {
-        HKSDesLayout list = HKSDesLayout.Create(panels);
-        HKSLayout choice = HKSLayout.Create(panels);
+        TakenPerksPanel list = TakenPerksPanel.Create(panels);
+        PerkChoicePanel choice = PerkChoicePanel.Create(panels);
         choice.desLayout = list;
         choice.BuildCandidates();
         (shell.perkChoice, shell.perkInfo) = (choice, list);
     }
 
     // The battle items of the bag; one won in the battle is noted with the battle's loot as well.
-    private static pkLayout BuildItems(SceneObject panels)
+    private static BattleItemPanel BuildItems(SceneObject panels)
     {
-        pkLayout items = pkLayout.Create(panels);
+        BattleItemPanel items = BattleItemPanel.Create(panels);
         items.recordLoot = loot => LootDrops.GetInstance().AddPendingLoot(loot);
         return items;
     }

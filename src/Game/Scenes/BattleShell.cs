@@ -13,21 +13,21 @@ namespace Xiuxian.Game.Scenes;
 /// The shell's side of the battle: the stored choices, the toast and the yes/no dialog of the battle
 /// scene, and the panels the battle opens. A panel not built yet is left alone (and logged once).
 /// </summary>
-public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShell
+public sealed class BattleShell(Toast tip, ConfirmDialog select) : IBattleShell
 {
     private readonly HashSet<string> missing = [];
 
     /// <summary>The panels the battle opens, as the scene has them; none for a panel this scene lacks.</summary>
-    public BaseLayout? buffs, perkChoice, perkInfo;
+    public PanelBase? buffs, perkChoice, perkInfo;
 
     /// <summary>The level-up offers; the battle's entry draws them from the save's seed.</summary>
-    public LvUpLayout? levelUp;
+    public LevelUpPanel? levelUp;
 
     /// <summary>The timed-rounds mode's companion orders.</summary>
-    public FdLayout? fdLyt;
+    public CompanionOrderPanel? fdLyt;
 
     /// <summary>The battle items, used and spent from the bag, each with its cooldown.</summary>
-    public pkLayout? pick;
+    public BattleItemPanel? pick;
 
     public bool MusicOn => Setting(SettingKeys.Music);
 
@@ -36,7 +36,7 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     public bool EffectsOn => Setting(SettingKeys.Effects);
 
     /// <summary>The offers of this battle's perk catalogue; each offer is one perk taken.</summary>
-    public int PerksTaken => HKSCatalog.Instance.offersShown;
+    public int PerksTaken => RunPerkCatalog.Instance.offersShown;
 
     public void OpenLevelUp()
     {
@@ -61,7 +61,7 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
     public void OpenCompanionOrders() => Open(fdLyt, true, nameof(fdLyt));
 
     /// <summary>The settlement the leave question opens on, or none.</summary>
-    public SlmtLayout? settlement;
+    public SettlementPanel? settlement;
 
     /// <summary>The settlement's leave form; without a settlement a plain question whose yes goes home.</summary>
     public void OpenLeave()
@@ -87,7 +87,7 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
 
     public void TickPick(float seconds) => pick?.RunDown(seconds);
 
-    public void OfferBattleItem(wps item, int amount) => pick?.AddBattleItem(item, amount);
+    public void OfferBattleItem(ItemStack item, int amount) => pick?.AddBattleItem(item, amount);
 
     private void Answer(Action answered)
     {
@@ -95,7 +95,7 @@ public sealed class BattleShell(TipLayout tip, SelectLayout select) : IBattleShe
         answered();
     }
 
-    private void Open(BaseLayout? panel, bool pause, string name)
+    private void Open(PanelBase? panel, bool pause, string name)
     {
         if (panel is not null)
         {

@@ -24,14 +24,14 @@ public static class FieldPanelBuilder
     private static readonly Color barBack = Color.FromBytes(16, 21, 34, 220);
     private static readonly Color foeHp = Color.FromBytes(229, 83, 75), ownHp = Color.FromBytes(76, 152, 255);
 
-    public static buiUI Build(BattleController c, SceneObject panels)
+    public static SitePanel Build(BattleController c, SceneObject panels)
     {
         var root = new SceneObject("FieldPanels");
         root.SetActive(false);
-        buiUI ui = root.AddComponent<buiUI>();
+        SitePanel ui = root.AddComponent<SitePanel>();
         BuildPanel(ui, root);
         BuildBox(ui, root);
-        IfoLayout info = IfoLayout.Create(panels);
+        UnitInfoPanel info = UnitInfoPanel.Create(panels);
         ui.openUnitInfo = info.Open;
         root.SetActive(true);
         ui.panel!.SetActive(false);
@@ -40,7 +40,7 @@ public static class FieldPanelBuilder
         return ui;
     }
 
-    private static void BuildPanel(buiUI ui, SceneObject root)
+    private static void BuildPanel(SitePanel ui, SceneObject root)
     {
         SceneObject panel = WorldCanvas(root, "BuildPanel", PanelSize, PanelScale);
         SceneKit.Box(panel, "Back", new RectF(0, 0, PanelSize.X, PanelSize.Y), back, 14);
@@ -55,18 +55,18 @@ public static class FieldPanelBuilder
         ui.panel = panel;
     }
 
-    private static void BuildBox(buiUI ui, SceneObject root)
+    private static void BuildBox(SitePanel ui, SceneObject root)
     {
         SceneObject box = WorldCanvas(root, "PostBox", BoxSize, BoxScale);
         SceneKit.Box(box, "Back", new RectF(0, 0, BoxSize.X, BoxSize.Y), back, 14);
-        ui.guardPortrait = SceneKit.Box(box, buiUI.PortraitName, new RectF(8, 8, 84, 84), Color.White, 10);
+        ui.guardPortrait = SceneKit.Box(box, SitePanel.PortraitName, new RectF(8, 8, 84, 84), Color.White, 10);
         ui.nameText = SceneKit.Text(box, "", new RectF(100, 6, 192, 32), UiStyle.BodySize, UiStyle.TextMain);
-        ui.nameText.SceneObject.Name = buiUI.NameTextName;
+        ui.nameText.SceneObject.Name = SitePanel.NameTextName;
         SceneKit.Box(box, "HpBack", new RectF(100, 42, 192, 16), barBack, 5);
-        ui.foeHpFill = Fill(box, buiUI.FoeFillName, foeHp);
-        ui.ownHpFill = Fill(box, buiUI.OwnFillName, ownHp);
-        ui.guardInfoButton = Button(box, buiUI.GuardInfoName, "field.post.guardInfo", new RectF(100, 64, 192, 32), ButtonStyle.Secondary);
-        ui.ownButton = Button(box, buiUI.OwnButtonName, "field.post.ownButton", new RectF(100, 64, 192, 32), ButtonStyle.Secondary);
+        ui.foeHpFill = Fill(box, SitePanel.FoeFillName, foeHp);
+        ui.ownHpFill = Fill(box, SitePanel.OwnFillName, ownHp);
+        ui.guardInfoButton = Button(box, SitePanel.GuardInfoName, "field.post.guardInfo", new RectF(100, 64, 192, 32), ButtonStyle.Secondary);
+        ui.ownButton = Button(box, SitePanel.OwnButtonName, "field.post.ownButton", new RectF(100, 64, 192, 32), ButtonStyle.Secondary);
         ui.dxObj = box;
     }
 

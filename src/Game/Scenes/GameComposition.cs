@@ -30,6 +30,6 @@ public static class GameComposition
         BattleController.musicRequest = GameMusic.Play;
         RecoverItem.fruitCard = (hero, kind) => kind == RecoverKind.TaoZi ? hero.xfHandle?.peachCard : hero.xfHandle?.lingzhiCard;
         AssetContent.shellTemplates = UnitOverlayTemplates.Fill;
-        DayNightCycle.hasNightPerk = () => HKSCatalog.HasPerk(BattleController.instance?.btlUnit, HKSCatalog.Instance.perkFlagsTime, HKSCatalog.Bit4);
+        DayNightCycle.hasNightPerk = () => RunPerkCatalog.HasPerk(BattleController.instance?.btlUnit, RunPerkCatalog.Instance.perkFlagsTime, RunPerkCatalog.Bit4);
     }
 }

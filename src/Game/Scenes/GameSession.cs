@@ -22,8 +22,8 @@ public static class GameSession
     public static void Reset()
     {
         // The model: the save root and its store, the save secrets, the rules' tuning and caches.
-        BWManager.instance = null;
-        BWManager.ResetStore();
+        SaveRoot.instance = null;
+        SaveRoot.ResetStore();
         SaveSecrets.Unconfigure();
         GameRules.Reset();
         EquipmentInventory.DropInstance();
@@ -38,14 +38,14 @@ public static class GameSession
         PrefabsLib.instance = null;
         ResourceStore.Clear();
         BattleController.instance = null;
-        HKSCatalog.DropInstance();
-        PlayerRegistry.DropInstance();
+        RunPerkCatalog.DropInstance();
+        BattleSideRegistry.DropInstance();
         LootDrops.ResetInstance();
         UnitPool.Clear();
         ObjectPool.Clear();
         BattleScene.Script = null;
-        mp._normalCount = mp.NormalCount;
-        mpTZ.ClearChallenge();
+        BattleMap._normalCount = BattleMap.NormalCount;
+        ChallengeMap.ClearChallenge();
         DayNightCycle.hasNightPerk = static () => false;
         RecoverItem.fruitCard = null;
 
@@ -62,15 +62,15 @@ public static class GameSession
         OnlineSettings.Unconfigure();
         AndroidBridge.Reset();
         OnlineServices.Clear();
-        rkLayout.ClearCache();
+        RankingsPanel.ClearCache();
 
         // The shell: panels, the loader and the home screen.
-        TipLayout.instance = null;
-        SelectLayout.instance = null;
+        Toast.instance = null;
+        ConfirmDialog.instance = null;
         SceneLoader.instance = null;
         HomeScreen.instance = null;
-        Bmp.skipSave = true;
-        ks1.asyncOperation = null;
+        WorldHub.skipSave = true;
+        Splash.asyncOperation = null;
         MessageCenter.Reset();
 
         DataSeams.Clear();

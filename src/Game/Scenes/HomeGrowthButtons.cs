@@ -24,7 +24,7 @@ public static class HomeGrowthButtons
 
     public static IEnumerable<string> Texts => Buttons.Select(b => Localization.GetText(b.CaptionKey));
 
-    public static TeamPanels Build(SceneObject root, Button character, RedPointHandle handle, dtLayout storage)
+    public static TeamPanels Build(SceneObject root, Button character, RedPointHandle handle, ItemStoragePanel storage)
     {
         TeamPanels panels = TeamPanels.Create();
         character.Clicked += () => panels.teLayout.Open(true);
@@ -44,7 +44,7 @@ public static class HomeGrowthButtons
         made[1].Clicked += panels.qhSltLayout.Open;
         made[2].Clicked += () =>
         {
-            if (BWManager.Instance.hero is { } hero)
+            if (SaveRoot.Instance.hero is { } hero)
             {
                 panels.lgLayout.Open(hero);
             }
@@ -53,7 +53,7 @@ public static class HomeGrowthButtons
 
         // The skill slots choose their seeds through a picker of their own.
         SceneObject skillPanels = PanelKit.Canvas("SkillPanels").SceneObject;
-        skSltLayout skills = skSltLayout.Create(skillPanels, wpsClsLayout.Create(skillPanels));
+        SkillSlotPanel skills = SkillSlotPanel.Create(skillPanels, ItemPickerPanel.Create(skillPanels));
         made[3].Clicked += () => skills.Open(true);
         handle.gfP = SceneKit.Dot(made[3].SceneObject);
         made[4].Clicked += () => storage.Open(true);

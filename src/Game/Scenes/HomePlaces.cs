@@ -21,43 +21,43 @@ public sealed class HomePlaces(
     InventoryPanels inventory,
     OnlinePanels online,
     TeamPanels team,
-    DHLayout currency,
-    CZLayout packs,
-    bkLayout shop)
+    CurrencyShopPanel currency,
+    DailyPacksPanel packs,
+    ShopPanel shop)
 {
-    public GGLayout? notice;
-    public nmLayout? rename;
-    public txLayout? avatars;
+    public NoticePanel? notice;
+    public RenamePanel? rename;
+    public AvatarPickerPanel? avatars;
 
     /// <summary>The sign-in panel, or none when the platform has no sign-in page.</summary>
-    public QDLayout? signIn;
+    public SignInButton? signIn;
 
     /// <summary>The stage select panel, once built.</summary>
-    public ZXLayout? stages;
+    public StageSelectPanel? stages;
 
     /// <summary>The location list and the map entry it opens, once built.</summary>
-    public Yay? locations;
-    public MpLayout? mapEntry;
+    public PlaceList? locations;
+    public MapEntryPanel? mapEntry;
 
     /// <summary>The timed-rounds mode's entry, once built.</summary>
-    public XLSLayout? roundsEntry;
+    public RoundsEntryPanel? roundsEntry;
 
     /// <summary>The encounter dialog the home screen made, which the hub's encounter button opens.</summary>
-    public QLayout? encounters;
+    public EncounterDialogPanel? encounters;
 
     public Dictionary<string, Action> Actions()
     {
-        LiquLayout forge = LiquLayout.Create(panels, inventory.wpInfoLyt);
-        SCLayout gift = SCLayout.Create(panels, currency);
-        stages = ZXLayout.Create(panels, team.ifoLayout);
+        TreasureDrawPanel forge = TreasureDrawPanel.Create(panels, inventory.wpInfoLyt);
+        FirstPurchasePanel gift = FirstPurchasePanel.Create(panels, currency);
+        stages = StageSelectPanel.Create(panels, team.ifoLayout);
 
         // Panels open over those laid before them on the canvas: the list's map entry comes after the list.
-        locations = YayPanelBuilder.Create(panels, null);
-        mapEntry = MpLayout.Create(panels, team.ifoLayout);
+        locations = PlaceListBuilder.Create(panels, null);
+        mapEntry = MapEntryPanel.Create(panels, team.ifoLayout);
         locations.mpLayout = mapEntry;
-        XLSLayout rounds = roundsEntry = XLSLayout.Create(panels);
+        RoundsEntryPanel rounds = roundsEntry = RoundsEntryPanel.Create(panels);
         locations.openMode = rounds.OpenMode;
-        Yay list = locations;
+        PlaceList list = locations;
         var actions = new Dictionary<string, Action>
         {
             ["btnGk"] = () => stages.Open(true),
@@ -69,16 +69,16 @@ public sealed class HomePlaces(
             ["btnBk"] = shop.Open,
             ["btnLG"] = () =>
             {
-                if (BWManager.Instance.hero is { } hero)
+                if (SaveRoot.Instance.hero is { } hero)
                 {
                     team.lgLayout.Open(hero);
                 }
             },
-            ["btnLc"] = () => TipLayout.ShowTip(Localization.GetText("hub.lc")),
-            ["btnPh"] = Bmp.Gated(Bmp.FeatureLevel + 1, () => online.rkLyt.Open(true)),
+            ["btnLc"] = () => Toast.ShowTip(Localization.GetText("hub.lc")),
+            ["btnPh"] = WorldHub.Gated(WorldHub.FeatureLevel + 1, () => online.rkLyt.Open(true)),
             ["btnEm"] = () => online.emLyt.Open(true),
             ["btnXJ"] = () => currency.Open(null),
-            ["btnKJ"] = Bmp.Gated(Bmp.FeatureLevel, () => currency.Open(null)),
+            ["btnKJ"] = WorldHub.Gated(WorldHub.FeatureLevel, () => currency.Open(null)),
             ["btnLb"] = () => packs.Open(true),
             ["btnSC"] = gift.Open,
         };
@@ -89,7 +89,7 @@ public sealed class HomePlaces(
         return actions;
     }
 
-    private static void AddPanel(Dictionary<string, Action> actions, string name, BaseLayout? panel)
+    private static void AddPanel(Dictionary<string, Action> actions, string name, PanelBase? panel)
     {
         if (panel is not null)
         {

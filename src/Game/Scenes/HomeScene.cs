@@ -51,8 +51,8 @@ public static class HomeScene
     public static IEnumerable<string> Texts =>
     [
         HomeTitle, HomeTagline, ComingSoon, .. TravelViewBuilder.Buttons.Select(b => Localization.GetText(b.CaptionKey)), RenameTitle, RenamePlaceholder, RenameHint, AvatarTitle, NoticeTitle,
-        SignInTitle, SignInText, SignInButton, .. HomeGrowthButtons.Texts, nmLayout.EmptyNameText, nmLayout.PaidRenameQuestion, nmLayout.NotEnoughText,
-        nmLayout.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => Localization.GetText(b.CaptionKey)), .. AccountButtons.Select(b => Localization.GetText(b.CaptionKey)),
+        SignInTitle, SignInText, SignInButton, .. HomeGrowthButtons.Texts, RenamePanel.EmptyNameText, RenamePanel.PaidRenameQuestion, RenamePanel.NotEnoughText,
+        RenamePanel.SavingText, SettingKeys.NoticeReadDefault, .. MainButtons.Select(b => Localization.GetText(b.CaptionKey)), .. AccountButtons.Select(b => Localization.GetText(b.CaptionKey)),
         .. StoreButtons.Select(b => Localization.GetText(b.CaptionKey)), .. StorePanels.Texts, .. HubScene.Texts,
     ];
 
@@ -64,8 +64,8 @@ public static class HomeScene
 
     public static void Build(Scene scene)
     {
-        TipLayout tip = CommonPanels.CreateTip();
-        SelectLayout select = CommonPanels.CreateSelect();
+        Toast tip = CommonPanels.CreateTip();
+        ConfirmDialog select = CommonPanels.CreateSelect();
 
         Canvas canvas = PanelKit.Canvas("HomeCanvas", 0);
         SceneObject root = canvas.SceneObject;
@@ -84,9 +84,9 @@ public static class HomeScene
         var avatars = BuildAvatars(panels.SceneObject, avatar);
         var notice = BuildNotice(panels.SceneObject);
         var signInPanel = BuildSignIn(panels.SceneObject);
-        DHLayout currency = StorePanels.BuildCurrency(panels.SceneObject);
-        CZLayout packs = StorePanels.BuildPacks(panels.SceneObject);
-        bkLayout shop = StorePanels.BuildShop(panels.SceneObject);
+        CurrencyShopPanel currency = StorePanels.BuildCurrency(panels.SceneObject);
+        DailyPacksPanel packs = StorePanels.BuildPacks(panels.SceneObject);
+        ShopPanel shop = StorePanels.BuildShop(panels.SceneObject);
 
         Button[] main = Row(root, MainButtons, 608, 140);
         Button[] account = Row(root, AccountButtons, 24, 96, rightAligned: true);
@@ -96,7 +96,7 @@ public static class HomeScene
         main[1].Clicked += () => inventory.bags.Open(false);
         OnlinePanels online = OnlinePanels.Create();
         main[2].Clicked += () => online.emLyt.Open(true);
-        SettingsLayout settings = SettingsLayout.Create(PanelKit.Canvas("SettingsPanel").SceneObject);
+        SettingsPanel settings = SettingsPanel.Create(PanelKit.Canvas("SettingsPanel").SceneObject);
         account[3].Clicked += () => settings.Open(true);
 
         main[3].Clicked += () => notice.Open(true);
@@ -145,11 +145,11 @@ public static class HomeScene
         // Without a sign-in page the platform has nothing to sign in to.
         bool signIn = !string.IsNullOrEmpty(OnlineServices.Optional?.SignInUrl);
         account[2].SceneObject.SetActive(signIn);
-        screen.qLayout = QLayout.Create(panels.SceneObject);
+        screen.qLayout = EncounterDialogPanel.Create(panels.SceneObject);
         var places = new HomePlaces(panels.SceneObject, inventory, online, team, currency, packs, shop) { notice = notice, rename = rename, avatars = avatars, signIn = signIn ? signInPanel : null, encounters = screen.qLayout };
         screen.bigmap = HubScene.Build(places.Actions(), signIn);
         TravelView(screen, root, page, team);
-        screen.jzLyt!.tzLayout = TZPanelBuilder.Create(panels.SceneObject, online.rkTzLyt, online.oLyt);
+        screen.jzLyt!.tzLayout = ChallengePanelBuilder.Create(panels.SceneObject, online.rkTzLyt, online.oLyt);
         WireWorld(screen.bigmap, places, panels.SceneObject);
         HubTutorials.Build(screen.bigmap, places.locations);
         screen.bigmap.onBack = screen.Open;
@@ -226,7 +226,7 @@ public static class HomeScene
     // The travel view over the hero's portrait, with the travel battle drawn in its frame.
     private static void TravelView(HomeScreen screen, SceneObject root, SceneObject page, TeamPanels team)
     {
-        jzLayout view = TravelViewBuilder.Build(root, page, team.teLayout);
+        TravelView view = TravelViewBuilder.Build(root, page, team.teLayout);
         view.refreshHome = screen.RefreshHome;
         view.resetRun = () => OnlineServices.Current.ResetRun();
         view.openEncounter = () => screen.qLayout?.Open();
@@ -235,11 +235,11 @@ public static class HomeScene
     }
 
     /// <summary>The hub holds the location list, the encounter dialog and the story box; the list's breakthrough and the sweep refresh the hub.</summary>
-    private static void WireWorld(Bmp hub, HomePlaces places, SceneObject panels)
+    private static void WireWorld(WorldHub hub, HomePlaces places, SceneObject panels)
     {
         hub.yayLyt = places.locations;
         hub.qyLayout = places.encounters;
-        hub.jqDlg = JQDialog.Create(panels);
+        hub.jqDlg = StoryBoxPanel.Create(panels);
         hub.actions["btnYay"] = hub.OpenLocationsAfterStory;
         if (places.locations is { } list)
         {
@@ -269,7 +269,7 @@ public static class HomeScene
         return made;
     }
 
-    private static nmLayout BuildRename(SceneObject parent, Label hubName)
+    private static RenamePanel BuildRename(SceneObject parent, Label hubName)
     {
         PanelFrame frame = PanelKit.Frame(parent, "nmLayout", RenameTitle, new Vector2(560, 320));
         Image field = SceneKit.Box(frame.Content.SceneObject, "Input", new RectF(40, 16, 432, 52), UiStyle.IconFill, 8);
@@ -280,19 +280,19 @@ public static class HomeScene
         input.Placeholder = SceneKit.Text(field.SceneObject, RenamePlaceholder, new RectF(14, 0, 404, 52), UiStyle.BodySize, UiStyle.TextMuted, TextAnchor.MiddleLeft);
         input.Caret = SceneKit.Box(field.SceneObject, "Caret", new RectF(14, 12, 2, 28), UiStyle.TextMain);
         SceneKit.Text(frame.Content.SceneObject, RenameHint, new RectF(0, 80, 512, 30), UiStyle.SmallSize, UiStyle.TextMuted);
-        Button change = PanelKit.AddButton(frame.Footer, Localization.GetText(SelectLayout.AcceptLabelKey), ButtonStyle.Primary);
-        nmLayout panel = PanelKit.Attach<nmLayout>(frame);
+        Button change = PanelKit.AddButton(frame.Footer, Localization.GetText(ConfirmDialog.AcceptLabelKey), ButtonStyle.Primary);
+        RenamePanel panel = PanelKit.Attach<RenamePanel>(frame);
         panel.textInput = input;
         panel.btnChange = change;
         panel.textName = hubName;
         return panel;
     }
 
-    private static txLayout BuildAvatars(SceneObject parent, AvatarBadge hubAvatar)
+    private static AvatarPickerPanel BuildAvatars(SceneObject parent, AvatarBadge hubAvatar)
     {
         PanelFrame frame = PanelKit.Frame(parent, "txLayout", AvatarTitle, new Vector2(680, 470));
         PanelKit.ContentGrid(frame, new Vector2(88, 88), new Vector2(24, 16), columns: 5);
-        txLayout panel = PanelKit.Attach<txLayout>(frame);
+        AvatarPickerPanel panel = PanelKit.Attach<AvatarPickerPanel>(frame);
         panel.contentTr = frame.Content;
         panel.itemTr = new Template("itemTr", BuildAvatarCell);
         panel.txImage = hubAvatar;
@@ -305,22 +305,22 @@ public static class HomeScene
         SceneKit.Avatar(cell, new RectF(6, 6, 76, 76));
     }
 
-    private static GGLayout BuildNotice(SceneObject parent)
+    private static NoticePanel BuildNotice(SceneObject parent)
     {
         PanelFrame frame = PanelKit.Frame(parent, "GGLayout", NoticeTitle, new Vector2(760, 480));
         Label text = PanelKit.AddLabel(frame.Content, "", UiStyle.BodySize, UiStyle.TextMain);
         text.Wrap = true;
-        GGLayout panel = PanelKit.Attach<GGLayout>(frame);
+        NoticePanel panel = PanelKit.Attach<NoticePanel>(frame);
         panel.text = text;
         return panel;
     }
 
-    private static QDLayout BuildSignIn(SceneObject parent)
+    private static SignInButton BuildSignIn(SceneObject parent)
     {
         PanelFrame frame = PanelKit.Frame(parent, "QDLayout", SignInTitle, new Vector2(520, 300));
         PanelKit.AddLabel(frame.Content, SignInText, UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleCenter);
         Button go = PanelKit.AddButton(frame.Footer, SignInButton, ButtonStyle.Primary);
-        QDLayout panel = PanelKit.Attach<QDLayout>(frame);
+        SignInButton panel = PanelKit.Attach<SignInButton>(frame);
         panel.btn = go;
         return panel;
     }

@@ -23,7 +23,7 @@ public static class HomeStatsLayout
     public static readonly Vector2 SlotSize = new(80, 80);
     private const float SlotStep = 92;
 
-    public static (SceneObject Page, HomeStatsPage Stats) Build(SceneObject root, InventoryPanels inventory, DHLayout topUp, RedPointHandle dots)
+    public static (SceneObject Page, HomeStatsPage Stats) Build(SceneObject root, InventoryPanels inventory, CurrencyShopPanel topUp, RedPointHandle dots)
     {
         RectTransform page = SceneKit.Rect(root, PageName, new RectF(0, Top, Canvas.ReferenceWidth, Height));
         var stats = new HomeStatsPage { sqLyt = inventory.sqLyt, zbLyt = inventory.zbLyt, dhLayout = topUp, rpHandle = dots };

@@ -15,7 +15,7 @@ public static class HubScene
     /// <summary>The stage select's button, which the map's centre holds.</summary>
     public const string StagesButton = "btnGk";
 
-    public const string BackButton = Bmp.BackButton;
+    public const string BackButton = WorldHub.BackButton;
 
     /// <summary>The map's places, in reading order on the map: caption, button name, glyph and centre on the hub screen.</summary>
     public static readonly (string CaptionKey, string Name, string Glyph, Vector2 At)[] Places =
@@ -40,7 +40,7 @@ public static class HubScene
     public static IEnumerable<string> Texts => HubTextTable.Entries.Concat(RoundsTextTable.Entries).SelectMany(e => new[] { e.Chinese, e.English });
 
     /// <summary>Builds the hub, hidden, with its buttons wired to <paramref name="actions"/> by name.</summary>
-    public static Bmp Build(IReadOnlyDictionary<string, Action> actions, bool signInShown)
+    public static WorldHub Build(IReadOnlyDictionary<string, Action> actions, bool signInShown)
     {
         Canvas canvas = PanelKit.Canvas("HubCanvas", 1);
         SceneObject root = canvas.SceneObject;
@@ -49,7 +49,7 @@ public static class HubScene
         // The hub covers the home screen and takes the pointer, so nothing behind it is pressed.
         shade.RaycastTarget = true;
         PanelKit.NightBackground(root);
-        Bmp hub = root.AddComponent<Bmp>();
+        WorldHub hub = root.AddComponent<WorldHub>();
         foreach ((string key, Action action) in actions)
         {
             hub.actions[key] = action;
@@ -74,7 +74,7 @@ public static class HubScene
         return hub;
     }
 
-    private static void BuildRealm(SceneObject root, Bmp hub)
+    private static void BuildRealm(SceneObject root, WorldHub hub)
     {
         hub.textJj = SceneKit.Text(root, "", new RectF(24, 24, 360, 36), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft);
         SceneKit.Box(root, "progressBack", new RectF(24, 64, 320, 14), UiStyle.IconFill, 7);
@@ -95,10 +95,10 @@ public static class HubScene
         hub.textYyd = SceneKit.Text(tokens.SceneObject, "0", new RectF(108, 0, 80, 30), UiStyle.BodySize, UiStyle.TextGain, TextAnchor.MiddleLeft);
         Button breakthrough = SceneKit.Button(root, Localization.GetText("hub.button.breakthrough"), new RectF(24, 96, 140, 44), ButtonStyle.Primary);
         Add(hub, breakthrough, "btnTupo", "hub.button.breakthrough");
-        hub.actions["btnTupo"] = () => TipLayout.ShowTip(Localization.GetText("hub.breakthrough"));
+        hub.actions["btnTupo"] = () => Toast.ShowTip(Localization.GetText("hub.breakthrough"));
     }
 
-    private static void BuildMap(SceneObject root, Bmp hub)
+    private static void BuildMap(SceneObject root, WorldHub hub)
     {
         HubMapArt.Draw(root, [.. Places.Select(p => p.At)], Roads);
         foreach ((string captionKey, string name, string glyph, Vector2 at) in Places)
@@ -107,7 +107,7 @@ public static class HubScene
         }
     }
 
-    private static void BuildSide(SceneObject root, Bmp hub, bool signInShown)
+    private static void BuildSide(SceneObject root, WorldHub hub, bool signInShown)
     {
         for (int i = 0; i < SideButtons.Length; i++)
         {
@@ -120,7 +120,7 @@ public static class HubScene
     }
 
     /// <summary>The tier bonus panel over the map: a gold-framed card with the two amounts, hidden; a press puts it away.</summary>
-    private static void BuildTierBonus(SceneObject root, Bmp hub)
+    private static void BuildTierBonus(SceneObject root, WorldHub hub)
     {
         var rect = new RectF(400, 210, 480, 300);
         Button panel = SceneKit.Button(root, "", rect, ButtonStyle.Secondary);
@@ -147,7 +147,7 @@ public static class HubScene
         return amount;
     }
 
-    private static void Add(Bmp hub, Button button, string name, string captionKey)
+    private static void Add(WorldHub hub, Button button, string name, string captionKey)
     {
         button.SceneObject.Name = name;
         LocalizedLabel.Bind(button, captionKey);

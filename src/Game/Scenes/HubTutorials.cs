@@ -20,16 +20,16 @@ public static class HubTutorials
     /// <summary>The tour's spots in order, each with the text that explains it.</summary>
     public static readonly string[] TourTexts = ["tour.map", "tour.realm", "tour.stages", "tour.back"];
 
-    public static void Build(Bmp hub, Yay? list)
+    public static void Build(WorldHub hub, PlaceList? list)
     {
         SceneObject highlightCanvas = PanelKit.Canvas("HubHighlight", UiStyle.PanelCanvasOrder + 5).SceneObject;
         var entries = new List<(string, RectTransform)>();
         if (list?.root?.SceneObject.FindChild(FirstPlace)?.GetComponent<RectTransform>() is { } place)
         {
-            entries.Add((Yay.TutorialStepKey, place));
+            entries.Add((PlaceList.TutorialStepKey, place));
         }
 
-        JCWai highlight = TutorialPanels.HubHighlight(highlightCanvas, entries);
+        HubHighlight highlight = TutorialPanels.HubHighlight(highlightCanvas, entries);
 
         // The list's panel grows in as it opens: the hole follows its place on every frame. The map's
         // spot is wide, and the corners' radius grows with the hole's width: a larger divisor keeps
@@ -44,21 +44,21 @@ public static class HubTutorials
 
         SceneObject tourCanvas = PanelKit.Canvas("HubTour", UiStyle.PanelCanvasOrder + 6).SceneObject;
         RectTransform[] spots = [MapArea(hub), RealmArea(hub), hub.buttons[HubScene.StagesButton].RectTransform, hub.buttons[HubScene.BackButton].RectTransform];
-        AllJC tour = TourPanel.Build(tourCanvas, highlight, TourTexts.Zip(spots).ToList());
+        HubTour tour = TourPanel.Build(tourCanvas, highlight, TourTexts.Zip(spots).ToList());
         hub.jcWai = highlight;
         hub.allJc = tour;
         hub.SceneObject.AddComponent(new HubGuide { tour = tour, highlight = highlight, list = list });
     }
 
     // The places of the drawn map together: the world map the first step explains.
-    private static RectTransform MapArea(Bmp hub) =>
+    private static RectTransform MapArea(WorldHub hub) =>
         Around(hub, "mapTr", HubScene.Places.Select(p => hub.buttons[p.Name].RectTransform));
 
     // The realm's name and its progress bar.
-    private static RectTransform RealmArea(Bmp hub) =>
+    private static RectTransform RealmArea(WorldHub hub) =>
         Around(hub, "realmTr", new Graphic?[] { hub.textJj, hub.progressXW }.OfType<Graphic>().Select(g => g.RectTransform));
 
-    private static RectTransform Around(Bmp hub, string name, IEnumerable<RectTransform> parts)
+    private static RectTransform Around(WorldHub hub, string name, IEnumerable<RectTransform> parts)
     {
         RectF[] rects = parts.Select(p => p.CanvasRect).ToArray();
         Vector2 min = new(rects.Min(r => r.x), rects.Min(r => r.y));

@@ -29,7 +29,7 @@ public static class MapHazardsBuilder
     private static readonly float[] ZoneLookLifts = [6, 22];
 
     /// <summary>Dresses the map of the name, laid out just now, with what its place carries.</summary>
-    public static void Dress(mp map, string name, PrefabsLib lib)
+    public static void Dress(BattleMap map, string name, PrefabsLib lib)
     {
         switch (name)
         {
@@ -37,7 +37,7 @@ public static class MapHazardsBuilder
                 AddFireGround(map);
                 break;
             case MapTable.RiverMap or MapTable.RiverMap2:
-                map.SceneObject.AddComponent<GXQBuffer>();
+                map.SceneObject.AddComponent<SkyDrop>();
                 break;
             case MapTable.PeakMap:
                 AddThunderNest(map, lib);
@@ -49,7 +49,7 @@ public static class MapHazardsBuilder
     }
 
     /// <summary>Patches of burning ground on every other open ground from the second on.</summary>
-    public static void AddFireGround(mp map)
+    public static void AddFireGround(BattleMap map)
     {
         var root = new SceneObject("FireGround", map.SceneObject);
 
@@ -77,7 +77,7 @@ public static class MapHazardsBuilder
     }
 
     // The peak's nest of thunder: the middle ground's area sends long strikes onto its ground while the hero is in it.
-    private static void AddThunderNest(mp map, PrefabsLib lib)
+    private static void AddThunderNest(BattleMap map, PrefabsLib lib)
     {
         List<List<Vector2>> grounds = GroundLines(map);
         if (grounds.Count < 3)
@@ -92,7 +92,7 @@ public static class MapHazardsBuilder
         float width = MathF.Abs(line[^1].X - line[0].X);
         BoxCollider2D box = nest.AddComponent<BoxCollider2D>();
         (box.Size, box.Offset, box.IsTrigger) = (new Vector2(width, 40), new Vector2(0, 20), true);
-        satjf emitter = nest.AddComponent<satjf>();
+        EmitterArea emitter = nest.AddComponent<EmitterArea>();
         emitter.posTr = Points(nest, "Points", line);
         emitter.skPreb = lib.skEntitys[EffectTemplates.LightningTJFIndex];
         emitter.effect1 = ZoneLooks(nest, "Clouds", mid.X - width / 2, mid.X + width / 2, mid.Y + 30, EffectArt.Cloud(EffectArt.Thunder), 0.6f);
@@ -102,7 +102,7 @@ public static class MapHazardsBuilder
     }
 
     /// <summary>The tribulation's trial: lightning on every point of its grounds, and its three timed zones.</summary>
-    public static void AddTrial(mp map, PrefabsLib lib)
+    public static void AddTrial(BattleMap map, PrefabsLib lib)
     {
         SurvivalTrialMap trial = map.SceneObject.AddComponent<SurvivalTrialMap>();
         var points = new SceneObject("HazardPoints", map.SceneObject);
@@ -120,14 +120,14 @@ public static class MapHazardsBuilder
         MapBuffer buffer = map.SceneObject.AddComponent<MapBuffer>();
         buffer.bfs =
         [
-            Zone<BfSCB>(map, "WindLeft", left, right, low, EffectArt.Streaks(EffectArt.Wind), "battle.zone.windLeft", WindSeconds, z => z.left = true),
-            Zone<BfSCB>(map, "WindRight", left, right, low, EffectArt.Streaks(EffectArt.Wind), "battle.zone.windRight", WindSeconds, z => z.left = false),
-            Zone<BfSY>(map, "Frailty", left, right, low, EffectArt.Cloud(EffectArt.Xue), "battle.zone.frailty", FrailtySeconds, _ => { }),
+            Zone<WindZone>(map, "WindLeft", left, right, low, EffectArt.Streaks(EffectArt.Wind), "battle.zone.windLeft", WindSeconds, z => z.left = true),
+            Zone<WindZone>(map, "WindRight", left, right, low, EffectArt.Streaks(EffectArt.Wind), "battle.zone.windRight", WindSeconds, z => z.left = false),
+            Zone<FrailtyZone>(map, "Frailty", left, right, low, EffectArt.Cloud(EffectArt.Xue), "battle.zone.frailty", FrailtySeconds, _ => { }),
         ];
     }
 
     // A zone over the whole level: its look is the parent, shown while open; the trigger is its child.
-    private static T Zone<T>(mp map, string name, float left, float right, float low, Sprite look, string tip, float seconds, Action<T> setUp)
+    private static T Zone<T>(BattleMap map, string name, float left, float right, float low, Sprite look, string tip, float seconds, Action<T> setUp)
         where T : TimedZone, new()
     {
         SceneObject shown = AlongGrounds(map.SceneObject, name, GroundLines(map), look);
@@ -216,12 +216,12 @@ public static class MapHazardsBuilder
         return (a, b);
     }
 
-    private static List<List<Vector2>> GroundLines(mp map, bool openOnly = false)
+    private static List<List<Vector2>> GroundLines(BattleMap map, bool openOnly = false)
     {
         var lines = new List<List<Vector2>>();
         foreach (SceneObject place in map.placeTr?.Children ?? [])
         {
-            if ((!openOnly || place.FindChild(LevelChunks.SubPlacesName) is null) && place.FindChild(LevelChunks.GroundName) is { } ground && mp.WorldGroundLine(ground) is { Count: > 0 } line)
+            if ((!openOnly || place.FindChild(LevelChunks.SubPlacesName) is null) && place.FindChild(LevelChunks.GroundName) is { } ground && BattleMap.WorldGroundLine(ground) is { Count: > 0 } line)
             {
                 lines.Add(line);
             }
@@ -231,7 +231,7 @@ public static class MapHazardsBuilder
     }
 
     // The level's left and right ends and its lowest ground.
-    private static (float Left, float Right, float Low) Extent(mp map)
+    private static (float Left, float Right, float Low) Extent(BattleMap map)
     {
         float left = float.MaxValue, right = float.MinValue, low = float.MaxValue;
         foreach (List<Vector2> line in GroundLines(map))

@@ -16,13 +16,13 @@ public static class RootScene
 
     public static void Build(Scene scene)
     {
-        TipLayout tip = CommonPanels.CreateTip();
-        SelectLayout select = CommonPanels.CreateSelect();
+        Toast tip = CommonPanels.CreateTip();
+        ConfirmDialog select = CommonPanels.CreateSelect();
 
         Canvas canvas = PanelKit.Canvas("RootCanvas", -10);
         SceneObject root = canvas.SceneObject;
         PanelKit.NightBackground(root);
-        root.AddComponent(new kc2 { objs = SceneKit.TitleRidges(root) });
+        root.AddComponent(new PlainTitleBackdrop { objs = SceneKit.TitleRidges(root) });
 
         SceneKit.Text(root, LoadingText, new RectF(0, 320, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMain);
         List<Transform> marks = [];

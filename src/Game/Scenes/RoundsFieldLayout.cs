@@ -23,10 +23,10 @@ public static class RoundsFieldLayout
     /// <summary>The build sites by point: parent name (prefix, unit, id, base cost, stock).</summary>
     public static readonly string[] sites =
     [
-        "site_" + JZItem.HealUnitName + "_spring1_100_0",
-        "site_" + JZItem.ElementUnitName + "_array1_100_1",
-        "site_" + JZItem.HealUnitName + "_spring2_150_1",
-        "site_" + JZItem.ElementUnitName + "_array2_150_0",
+        "site_" + BuildSite.HealUnitName + "_spring1_100_0",
+        "site_" + BuildSite.ElementUnitName + "_array1_100_1",
+        "site_" + BuildSite.HealUnitName + "_spring2_150_1",
+        "site_" + BuildSite.ElementUnitName + "_array2_150_0",
     ];
 
     public const string PostsName = "Strongholds", SitesName = "BuildSites", SceneryName = "Scenery", InteractablesName = "Interactables";
@@ -35,7 +35,7 @@ public static class RoundsFieldLayout
     private static readonly (int Place, float Share)[] boxes = [(2, 0.3f), (4, 0.7f), (7, 0.5f)], items = [(1, 0.45f), (3, 0.25f), (5, 0.3f), (6, 0.55f)],
         resources = [(3, 0.8f), (5, 0.85f), (7, 0.25f)];
 
-    public static void Lay(mpXLS map)
+    public static void Lay(TimedRoundsMap map)
     {
         map.xyPrab ??= ModeFieldTemplates.FleeingPickup();
         SceneObject root = map.SceneObject;
@@ -56,7 +56,7 @@ public static class RoundsFieldLayout
         {
             var parent = new SceneObject(sites[i], siteRoot);
             Vector3 ground = map.buildSitePoints[i].Transform.Position - new Vector3(0, RoundsMapLayout.StandLift, 0);
-            site.Instantiate(ground + new Vector3(0, JZItem.UnitDrop, 0), parent);
+            site.Instantiate(ground + new Vector3(0, BuildSite.UnitDrop, 0), parent);
         }
 
         var scenery = new SceneObject(SceneryName, root);
@@ -69,7 +69,7 @@ public static class RoundsFieldLayout
         map._eal = Interactables(map, root);
     }
 
-    private static InteractableScatter Interactables(mpXLS map, SceneObject root)
+    private static InteractableScatter Interactables(TimedRoundsMap map, SceneObject root)
     {
         var group = new SceneObject(InteractablesName, root);
         List<List<Vector2>> grounds = [.. map.placeTr!.Children.Select(Line).OfType<List<Vector2>>()];
@@ -102,5 +102,5 @@ public static class RoundsFieldLayout
     }
 
     private static List<Vector2>? Line(SceneObject place) =>
-        place.FindChild(LevelChunks.GroundName) is { } ground && mp.WorldGroundLine(ground) is { Count: > 1 } line ? line : null;
+        place.FindChild(LevelChunks.GroundName) is { } ground && BattleMap.WorldGroundLine(ground) is { Count: > 1 } line ? line : null;
 }

@@ -31,7 +31,7 @@ public static class RoundsMapLayout
     private const int Seed = 4401;
 
     /// <summary>Lays the level and every group of points of the mode onto the map object, which must not have woken yet.</summary>
-    public static void Lay(mpXLS map)
+    public static void Lay(TimedRoundsMap map)
     {
         map.BuildLevel(BattleMapsBuilder.FieldPatternGroup, Theme, Seed, Pattern, new int[Pattern.Length]);
         var grounds = new List<List<Vector2>>();
@@ -76,7 +76,7 @@ public static class RoundsMapLayout
 
     // The top line of a place's ground, in the world, or none.
     private static List<Vector2>? Line(SceneObject place) =>
-        place.FindChild(LevelChunks.GroundName) is { } ground && mp.WorldGroundLine(ground) is { Count: > 1 } line ? line : null;
+        place.FindChild(LevelChunks.GroundName) is { } ground && BattleMap.WorldGroundLine(ground) is { Count: > 1 } line ? line : null;
 
     /// <summary>The point a share of the way along a ground line, raised by the lift.</summary>
     public static Vector2 At(List<Vector2> line, float share, float lift)

@@ -49,8 +49,8 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
-        TipLayout tip = CommonPanels.CreateTip();
-        SelectLayout select = CommonPanels.CreateSelect();
+        Toast tip = CommonPanels.CreateTip();
+        ConfirmDialog select = CommonPanels.CreateSelect();
 
         Canvas titleCanvas = PanelKit.Canvas("TitleCanvas", 0);
         SceneObject title = titleCanvas.SceneObject;
@@ -72,10 +72,10 @@ public static class StartScene
         SceneKit.Text(root, SplashMaker, new RectF(0, 380, Canvas.ReferenceWidth, 40), UiStyle.BodySize, UiStyle.TextMuted);
         var music = new AudioSource { Clip = Audio.GetClip(MusicTracks.Splash), Category = AudioCategory.Music, Loop = true, Enabled = false };
         root.AddComponent(music);
-        root.AddComponent(new ks1 { c = title, audioSource = music });
+        root.AddComponent(new Splash { c = title, audioSource = music });
     }
 
-    private static TitleScreen BuildTitle(SceneObject root, TipLayout tip, SelectLayout select)
+    private static TitleScreen BuildTitle(SceneObject root, Toast tip, ConfirmDialog select)
     {
         PanelKit.NightBackground(root);
         List<RectTransform> layers = SceneKit.TitleRidges(root);
@@ -152,13 +152,13 @@ public static class StartScene
         return notice;
     }
 
-    private static SvLayout BuildServerList(TitleScreen title)
+    private static ServerListPanel BuildServerList(TitleScreen title)
     {
         Canvas canvas = PanelKit.Canvas("ServerListCanvas");
         PanelFrame frame = PanelKit.Frame(canvas.SceneObject, "SvLayout", ServerListTitle, ServerListSize);
         PanelKit.ContentGrid(frame, new Vector2(320, 64), new Vector2(24, 16), columns: 2);
 
-        SvLayout panel = PanelKit.Attach<SvLayout>(frame);
+        ServerListPanel panel = PanelKit.Attach<ServerListPanel>(frame);
         panel.contentTr = frame.Content;
         panel.svItem = new Template("svItem", BuildServerCell);
         panel._kc = title;
@@ -168,9 +168,9 @@ public static class StartScene
     private static void BuildServerCell(SceneObject cell)
     {
         PanelKit.ButtonCell(cell, new Vector2(320, 64), UiStyle.ButtonSecondary, UiStyle.ButtonCornerRadius);
-        Mark(cell, RecommendedMark, new RectF(16, 18, 28, 28), UiStyle.Jade).Name = SvLayout.FirstMarkerChild;
-        Mark(cell, OtherMark, new RectF(16, 18, 28, 28), UiStyle.TextWarning).Name = SvLayout.OtherMarkerChild;
-        SceneKit.Text(cell, "", new RectF(56, 0, 248, 64), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft).SceneObject.Name = SvLayout.NameChild;
+        Mark(cell, RecommendedMark, new RectF(16, 18, 28, 28), UiStyle.Jade).Name = ServerListPanel.FirstMarkerChild;
+        Mark(cell, OtherMark, new RectF(16, 18, 28, 28), UiStyle.TextWarning).Name = ServerListPanel.OtherMarkerChild;
+        SceneKit.Text(cell, "", new RectF(56, 0, 248, 64), UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleLeft).SceneObject.Name = ServerListPanel.NameChild;
     }
 
     private static SceneObject Mark(SceneObject parent, string glyph, RectF rect, Color color)

@@ -26,14 +26,14 @@ public static class StorePanels
     public static IEnumerable<string> Texts =>
     [
         CurrencyTitle, PacksTitle, ShopTitle, TierLabel, TierInfoButton, TierInfoText, BuyCaption, PriceSign,
-        .. Enumerable.Range(0, 7).Select(DHLayout.RowText), .. GameServerClient.aas, .. GameServerClient.czqs,
-        .. ShopStock.offerNames, bkLayout.AskText, bkLayout.BoughtText, bkLayout.TierText, bkLayout.BagFullKey, bkLayout.GearTitle,
+        .. Enumerable.Range(0, 7).Select(CurrencyShopPanel.RowText), .. GameServerClient.aas, .. GameServerClient.czqs,
+        .. ShopStock.offerNames, ShopPanel.AskText, ShopPanel.BoughtText, ShopPanel.TierText, ShopPanel.BagFullKey, ShopPanel.GearTitle,
     ];
 
     /// <summary>Button names, for scripted runs.</summary>
     public static string CurrencyBuyName(int product) => "btnBuy" + product.ToString(CultureInfo.InvariantCulture);
 
-    public static DHLayout BuildCurrency(SceneObject parent)
+    public static CurrencyShopPanel BuildCurrency(SceneObject parent)
     {
         PanelFrame frame = PanelKit.Frame(parent, "DHLayout", CurrencyTitle, new Vector2(1000, 600));
         SceneObject content = frame.Content.SceneObject;
@@ -65,11 +65,11 @@ public static class StorePanels
             row.SceneObject.AddComponent<Image>().Color = r == 0 ? UiStyle.TitleBar : UiStyle.IconFill;
             Label label = PanelKit.AddLabel(row, "", UiStyle.SmallSize, UiStyle.TextMain, TextAnchor.MiddleLeft);
             label.RectTransform.Stretch(new Padding(12, 8, 0, 0));
-            label.SceneObject.Name = DHLayout.RowLabelName;
+            label.SceneObject.Name = CurrencyShopPanel.RowLabelName;
         }
 
         Button explanation = BuildTierInfo(frame);
-        DHLayout panel = PanelKit.Attach<DHLayout>(frame);
+        CurrencyShopPanel panel = PanelKit.Attach<CurrencyShopPanel>(frame);
         panel.contentTr = buttons;
         panel.contentDesTr = rows;
         panel.xjObj = explanation;
@@ -80,7 +80,7 @@ public static class StorePanels
         return panel;
     }
 
-    public static CZLayout BuildPacks(SceneObject parent)
+    public static DailyPacksPanel BuildPacks(SceneObject parent)
     {
         PanelFrame frame = PanelKit.Frame(parent, "CZLayout", PacksTitle, new Vector2(900, 560));
         VerticalLayoutGroup column = frame.Content.SceneObject.AddComponent<VerticalLayoutGroup>();
@@ -97,11 +97,11 @@ public static class StorePanels
             face.CornerRadius = UiStyle.IconCornerRadius;
             string entry = GameServerClient.czqs[k];
             SceneKit.Text(row.SceneObject, entry.Split('_')[0], new RectF(16, 0, 180, 124), UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft).Bold = true;
-            for (int c = 0; c < CZLayout.packItems[k].Count; c++)
+            for (int c = 0; c < DailyPacksPanel.packItems[k].Count; c++)
             {
-                string id = CZLayout.packItems[k][c];
+                string id = DailyPacksPanel.packItems[k][c];
                 Button item = SceneKit.Button(row.SceneObject, "", new RectF(210 + c * 130, 12, 100, 100), ButtonStyle.Secondary);
-                item.SceneObject.Name = CZLayout.ItemButtonPrefix + c.ToString(CultureInfo.InvariantCulture);
+                item.SceneObject.Name = DailyPacksPanel.ItemButtonPrefix + c.ToString(CultureInfo.InvariantCulture);
                 item.GetComponent<Image>()!.Color = UiStyle.PanelBody;
                 SceneKit.Text(item.SceneObject, Glyph(id), new RectF(0, 6, 100, 60), UiStyle.TitleSize, UiStyle.Gold);
                 SceneKit.Text(item.SceneObject, id, new RectF(0, 64, 100, 30), UiStyle.SmallSize - 2, UiStyle.TextMuted);
@@ -113,17 +113,17 @@ public static class StorePanels
             buys.Add(buy);
         }
 
-        CZLayout panel = PanelKit.Attach<CZLayout>(frame);
+        DailyPacksPanel panel = PanelKit.Attach<DailyPacksPanel>(frame);
         panel.trs = panelRows;
         panel.qianBtns = buys;
         return panel;
     }
 
-    public static bkLayout BuildShop(SceneObject parent)
+    public static ShopPanel BuildShop(SceneObject parent)
     {
         PanelFrame frame = PanelKit.Frame(parent, "bkLayout", ShopTitle, new Vector2(1100, 640));
         PanelKit.ContentGrid(frame, new Vector2(200, 108), new Vector2(12, 10), columns: 5);
-        bkLayout panel = PanelKit.Attach<bkLayout>(frame);
+        ShopPanel panel = PanelKit.Attach<ShopPanel>(frame);
         panel.contentTr = frame.Content;
         panel.bkItem = new Template("bkItem", BuildShopRow);
         return panel;
@@ -132,13 +132,13 @@ public static class StorePanels
     private static void BuildShopRow(SceneObject row)
     {
         PanelKit.ButtonCell(row, new Vector2(200, 108), UiStyle.IconFill, UiStyle.IconCornerRadius);
-        Image frame = SceneKit.Box(row, bkLayout.FrameName, new RectF(8, 18, 72, 72), Color.White, UiStyle.IconCornerRadius);
+        Image frame = SceneKit.Box(row, ShopPanel.FrameName, new RectF(8, 18, 72, 72), Color.White, UiStyle.IconCornerRadius);
         SceneKit.Box(frame.SceneObject, "Fill", new RectF(2, 2, 68, 68), UiStyle.IconFill, UiStyle.IconCornerRadius - 2);
-        SceneKit.Text(row, "", new RectF(8, 18, 72, 72), UiStyle.TitleSize, Color.White).SceneObject.Name = bkLayout.IconName;
-        SceneKit.Text(row, "", new RectF(88, 6, 108, 28), UiStyle.SmallSize, Color.White, TextAnchor.MiddleLeft).SceneObject.Name = bkLayout.NameLabel;
-        SceneKit.Text(row, "", new RectF(88, 32, 108, 24), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleLeft).SceneObject.Name = bkLayout.CountLabel;
+        SceneKit.Text(row, "", new RectF(8, 18, 72, 72), UiStyle.TitleSize, Color.White).SceneObject.Name = ShopPanel.IconName;
+        SceneKit.Text(row, "", new RectF(88, 6, 108, 28), UiStyle.SmallSize, Color.White, TextAnchor.MiddleLeft).SceneObject.Name = ShopPanel.NameLabel;
+        SceneKit.Text(row, "", new RectF(88, 32, 108, 24), UiStyle.SmallSize, UiStyle.TextMuted, TextAnchor.MiddleLeft).SceneObject.Name = ShopPanel.CountLabel;
         Button buy = SceneKit.Button(row, "", new RectF(88, 58, 104, 44), ButtonStyle.Premium);
-        buy.SceneObject.Name = bkLayout.BuyButton;
+        buy.SceneObject.Name = ShopPanel.BuyButton;
     }
 
     private static Button BuildTierInfo(PanelFrame frame)

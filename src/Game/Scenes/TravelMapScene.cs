@@ -26,14 +26,14 @@ public static class TravelMapScene
     public static IEnumerable<string> Texts => [Caption, .. TravelTextTable.Entries.SelectMany(e => new[] { e.Chinese, e.English })];
 
     /// <summary>The travel view whose frame the battle is drawn in; the home scene sets it.</summary>
-    public static jzLayout? View => HomeScreen.instance?.jzLyt;
+    public static TravelView? View => HomeScreen.instance?.jzLyt;
 
     public static void Build(Scene scene)
     {
         BattleScene.EnsureLevels();
         if (GameRules.pendingStage is null || GameRules.pendingMapName != TerritoryBattle.TravelMapName)
         {
-            new TerritoryBattle().Start(BWManager.Instance.territory, jzLayout.CurrentRegion);
+            new TerritoryBattle().Start(SaveRoot.Instance.territory, TravelView.CurrentRegion);
         }
 
         PrefabsLib lib = PrefabsLib.instance ?? AssetContent.Install(new SceneObject("Assets"));
@@ -41,7 +41,7 @@ public static class TravelMapScene
 
         // The travel battle is the only battle while it runs: a real battle unloads home and it first.
         BattleServices.Open();
-        jzLayout? view = View;
+        TravelView? view = View;
         Camera2D camera = BattleScene.BuildCamera(new RectF(0, 0, 0.25f, 0.25f));
         camera.OrthographicSize = FrameViewSize;
 
@@ -50,19 +50,19 @@ public static class TravelMapScene
 
         var battle = new SceneObject("TravelBattle");
         battle.SetActive(false);
-        gl2 script = battle.AddComponent<gl2>();
+        SelfPlayingBattleScript script = battle.AddComponent<SelfPlayingBattleScript>();
         BattleController c = script.controller;
         c.mCamera = camera;
         c._CameraFollow = camera.SceneObject.AddComponent<CameraFollow>();
         c.unitTr = new SceneObject("Units", battle);
-        mpGK2? travelMap = null;
+        ExpeditionMap? travelMap = null;
         c.rewardSink = new TravelRewards(() => travelMap?.stageNumber ?? 0);
         BattleUnit hero = BattleScene.SpawnHero(c);
         HumanAI.Attach<HeroAI>(hero, AIType.Track);
         c.treasureHolder = new SceneObject("Treasures", battle);
         c.weaponHolders = [new SceneObject("Weapon1", battle), new SceneObject("Weapon2", battle)];
         c.mapRoot = battle;
-        mpGK2 map = travelMap = AddTravelMap(battle, c.unitTr, view);
+        ExpeditionMap map = travelMap = AddTravelMap(battle, c.unitTr, view);
         battle.SetActive(true);
 
         // The map takes the travel's stage out of the pending slots, so a battle entered later never fights it.
@@ -74,9 +74,9 @@ public static class TravelMapScene
         view?.FitCamera();
     }
 
-    private static mpGK2 AddTravelMap(SceneObject root, SceneObject unitRoot, jzLayout? view)
+    private static ExpeditionMap AddTravelMap(SceneObject root, SceneObject unitRoot, TravelView? view)
     {
-        mpGK2 map = BattleMapsBuilder.AddGround<mpGK2>(root, TerritoryBattle.TravelMapName, unitRoot);
+        ExpeditionMap map = BattleMapsBuilder.AddGround<ExpeditionMap>(root, TerritoryBattle.TravelMapName, unitRoot);
         map.stageWon = () => view?.OnTravelStageCleared();
         return map;
     }

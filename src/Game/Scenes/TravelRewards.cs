@@ -14,9 +14,9 @@ public sealed class TravelRewards(Func<int> stageLevel) : IKillRewardSink
 {
     private static HomeScreen? Home => HomeScreen.instance;
 
-    public void AddLingshi(int amount) => BWManager.Instance.AddLingshi(amount);
+    public void AddLingshi(int amount) => SaveRoot.Instance.AddLingshi(amount);
 
-    public int GainCultivation(int exp) => BWManager.Instance.hero?.AddExp(exp) ?? 0;
+    public int GainCultivation(int exp) => SaveRoot.Instance.hero?.AddExp(exp) ?? 0;
 
     public void AddIdleLog(string line) => Home?.AddIdleLog(line);
 
@@ -32,7 +32,7 @@ public sealed class TravelRewards(Func<int> stageLevel) : IKillRewardSink
             return;
         }
 
-        IdleDrop drop = LootDrops.GetInstance().RollIdleDrop(victim, BWManager.Instance.territory.current, stageLevel());
+        IdleDrop drop = LootDrops.GetInstance().RollIdleDrop(victim, SaveRoot.Instance.territory.current, stageLevel());
         if (drop.Item is { } item)
         {
             Home?.ShowItemPickup(item);

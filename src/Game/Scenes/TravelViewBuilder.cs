@@ -30,7 +30,7 @@ public static class TravelViewBuilder
     private static readonly Color ShieldColour = Color.FromBytes(96, 160, 230);
     private static readonly Color Strip = new(0, 0, 0, 0.45f);
 
-    public static jzLayout Build(SceneObject homeRoot, SceneObject page, TeLayout team)
+    public static TravelView Build(SceneObject homeRoot, SceneObject page, TeamRosterPanel team)
     {
         // Under the battle: a gold rim and a dark ground the frame shows between two travels.
         SceneKit.Box(page, "TravelRim", Grow(Frame, 3) with { y = Frame.y - 3 - PageTop(page) }, UiStyle.PanelBorder, 6);
@@ -38,7 +38,7 @@ public static class TravelViewBuilder
 
         Canvas canvas = PanelKit.Canvas("TravelCanvas", CanvasOrder);
         SceneObject overlay = canvas.SceneObject;
-        jzLayout view = homeRoot.AddComponent<jzLayout>();
+        TravelView view = homeRoot.AddComponent<TravelView>();
         view.homePage = page;
         view.overlay = overlay;
 
@@ -112,7 +112,7 @@ public static class TravelViewBuilder
         return tag.SceneObject;
     }
 
-    private static void BuildRegionMap(SceneObject parent, jzLayout view)
+    private static void BuildRegionMap(SceneObject parent, TravelView view)
     {
         Image shade = SceneKit.Box(parent, "gjMapObj", new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), UiStyle.Backdrop);
         shade.RaycastTarget = true;
@@ -126,7 +126,7 @@ public static class TravelViewBuilder
         view.btnClose.SceneObject.Name = "btnClose";
         SceneObject nodes = SceneKit.Rect(map, "gjMapTr", window).SceneObject;
         view.gjMapTr = nodes;
-        for (int i = 0; i < Menus.Progress.jzLayout.RegionCount; i++)
+        for (int i = 0; i < Menus.Progress.TravelView.RegionCount; i++)
         {
             Node(nodes, i, new RectF(20 + (i % 3 * 266), 70 + (i / 3 * 210), 248, 196));
         }
@@ -138,16 +138,16 @@ public static class TravelViewBuilder
     private static void Node(SceneObject parent, int i, RectF rect)
     {
         SceneObject node = SceneKit.Box(parent, "region" + i, rect, UiStyle.TitleBar, 8).SceneObject;
-        LocalizedLabel.Bind(SceneKit.Text(node, jzLayout.RegionTitle(i), new RectF(0, 8, rect.width, 32), UiStyle.BodySize, UiStyle.TextMain), Menus.Progress.jzLayout.TitleKey(i));
-        SceneObject level = SceneKit.Rect(node, jzLayout.LevelName, new RectF(0, 42, rect.width, 26)).SceneObject;
+        LocalizedLabel.Bind(SceneKit.Text(node, TravelView.RegionTitle(i), new RectF(0, 8, rect.width, 32), UiStyle.BodySize, UiStyle.TextMain), Menus.Progress.TravelView.TitleKey(i));
+        SceneObject level = SceneKit.Rect(node, TravelView.LevelName, new RectF(0, 42, rect.width, 26)).SceneObject;
         SceneKit.Text(level, "", new RectF(0, 0, rect.width, 26), UiStyle.SmallSize, UiStyle.Jade);
         Button chest = SceneKit.Button(node, Localization.GetText("travel.chest"), new RectF((rect.width - 72) / 2, 74, 72, 56), ButtonStyle.Premium);
         LocalizedLabel.Bind(chest, "travel.chest");
-        chest.SceneObject.Name = jzLayout.ChestName;
+        chest.SceneObject.Name = TravelView.ChestName;
         Button go = SceneKit.Button(node, Localization.GetText("travel.go"), new RectF(14, 142, 120, 40), ButtonStyle.Primary);
-        go.SceneObject.Name = jzLayout.GoName;
+        go.SceneObject.Name = TravelView.GoName;
         Button info = SceneKit.Button(node, Localization.GetText("travel.about"), new RectF(146, 142, 88, 40), ButtonStyle.Secondary);
-        info.SceneObject.Name = jzLayout.InfoName;
+        info.SceneObject.Name = TravelView.InfoName;
         LocalizedLabel.Bind(info, "travel.about");
     }
 }

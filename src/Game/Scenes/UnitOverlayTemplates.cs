@@ -31,13 +31,13 @@ public static class UnitOverlayTemplates
     /// <summary>Puts both templates at their places in the registry's other templates.</summary>
     public static void Fill(PrefabsLib lib)
     {
-        lib.others[mp.BarTemplate] = Bar();
-        lib.others[mp.PointerTemplate] = Pointer();
+        lib.others[BattleMap.BarTemplate] = Bar();
+        lib.others[BattleMap.PointerTemplate] = Pointer();
     }
 
     public static Template Bar() => new(BarName, root =>
     {
-        UIUnitInfo info = root.AddComponent<UIUnitInfo>();
+        UnitOverheadBar info = root.AddComponent<UnitOverheadBar>();
         var face = new SceneObject("Face", root);
         face.Transform.LocalPosition = new Vector3(0, BarLift, 0);
         RectTransform.Ensure(face);

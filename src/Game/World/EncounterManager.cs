@@ -34,7 +34,7 @@ public class EncounterManager
 
     private EncounterManager()
     {
-        List<EncounterOutcome> outcomes = BWManager.Instance.encounterOutcomes;
+        List<EncounterOutcome> outcomes = SaveRoot.Instance.encounterOutcomes;
         foreach (string id in EncounterEffects.sectIds)
         {
             if (!outcomes.Exists(o => o.id == id))
@@ -47,7 +47,7 @@ public class EncounterManager
     public static EncounterManager Instance => instance ??= new EncounterManager();
 
     /// <summary>The first record of the id in the save root, or none.</summary>
-    public EncounterOutcome? FindOutcome(string id) => BWManager.Instance.encounterOutcomes.Find(o => o.id == id);
+    public EncounterOutcome? FindOutcome(string id) => SaveRoot.Instance.encounterOutcomes.Find(o => o.id == id);
 
     /// <summary>The id the pool draw gives at the current encounter count.</summary>
     public string DrawEncounterId() => encounterPool[EncounterScript.NewPoolRandom().Next(0, encounterPool.Length)];
@@ -61,7 +61,7 @@ public class EncounterManager
     /// </summary>
     public void FinishEncounter()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.territory.AddTokens(-1);
         if (root.territory.encounterCount % DecayEvery == 0)
         {

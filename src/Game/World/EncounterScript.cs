@@ -31,7 +31,7 @@ public abstract class EncounterScript
     /// <summary>Ordinary goods; sect requests ask for entries 0, 1 and 3.</summary>
     public readonly string[] commonItems = ["灵木", "玄铁", "精金", "妖丹", "星辰砂", "妖兽之牙"];
 
-    public static UnitData? Hero => BWManager.Instance.hero;
+    public static UnitData? Hero => SaveRoot.Instance.hero;
 
     public static IEncounterDialog? Dialog => EncounterManager.dialog;
 
@@ -48,11 +48,11 @@ public abstract class EncounterScript
     public static string SectName(string sectId) => Localization.GetText(SectKey + sectId);
 
     /// <summary>The pool draw: save seed + 5 × encounters done.</summary>
-    public static SeededRandom NewPoolRandom() => new(BWManager.Instance.seed + 5 * EncounterCount());
+    public static SeededRandom NewPoolRandom() => new(SaveRoot.Instance.seed + 5 * EncounterCount());
 
     /// <summary>An event's own draw: save seed + the id's digit hash + (13 × encounters done) mod 4000.</summary>
     public static SeededRandom NewEventRandom(string id) =>
-        new(BWManager.Instance.seed + Utils.TextSeed(id) + 13 * EncounterCount() % 4000);
+        new(SaveRoot.Instance.seed + Utils.TextSeed(id) + 13 * EncounterCount() % 4000);
 
     /// <summary>Grade 1 to 4 from a draw whose bound grows with the hero's level.</summary>
     public static int RollItemGrade(SeededRandom g)
@@ -103,13 +103,13 @@ public abstract class EncounterScript
     }
 
     /// <summary>Shows an untitled step whose text is the format of that key filled with the arguments.</summary>
-    protected static void Show(string format, string[] choices, OnQYSelectDlg handler, params object[] args) =>
+    protected static void Show(string format, string[] choices, EncounterChoiceCallback handler, params object[] args) =>
         Dialog?.ShowEncounter(null, FormatHighlighted(Text(format), args), choices, handler);
 
     /// <summary>Runs the encounter of the id; false for every event.</summary>
     public abstract bool Run(string? id);
 
-    private static int EncounterCount() => BWManager.Instance.territory.encounterCount;
+    private static int EncounterCount() => SaveRoot.Instance.territory.encounterCount;
 
     private static int Standing(string sectId) => Outcome(sectId)?.standing ?? 0;
 }

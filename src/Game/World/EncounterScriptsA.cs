@@ -97,7 +97,7 @@ public class EncounterScriptsA : EncounterScript
     public static int SalePrice(int b, int grade, int worth, int count) => (int)(b / 100f * grade * worth * count);
 
     /// <summary>The bag items a buyer may ask for, in bag order.</summary>
-    public static List<wps> SaleCandidates() => BWManager.Instance.bagItems.FindAll(w => w.worth >= 1);
+    public static List<ItemStack> SaleCandidates() => SaveRoot.Instance.bagItems.FindAll(w => w.worth >= 1);
 
     /// <summary>Spends main currency or says the player is short.</summary>
     public static bool SpendLingshi(int amount)
@@ -121,7 +121,7 @@ public class EncounterScriptsA : EncounterScript
 
     private static string Done(string key, params object[] args) => FormatHighlighted(Text(key), args);
 
-    private static wps Create(string id, int grade) => ItemCatalog.Create(id, grade);
+    private static ItemStack Create(string id, int grade) => ItemCatalog.Create(id, grade);
 
     private static string[] Choices(params string[] keys) => Array.ConvertAll(keys, Text);
 
@@ -145,7 +145,7 @@ public class EncounterScriptsA : EncounterScript
                 return true;
             }
 
-            BWManager.Instance.AddBagItem(Create(item, 2), 1);
+            SaveRoot.Instance.AddBagItem(Create(item, 2), 1);
             End(Done("encounter.sectItemOffer.done", price, item));
             return false;
         }, SectName(sect), price, item);
@@ -168,12 +168,12 @@ public class EncounterScriptsA : EncounterScript
 
             if (GameRandom.Range(0, 100) < 51)
             {
-                BWManager.Instance.AddBagItem(Create(AlmsItem, 1), 1);
+                SaveRoot.Instance.AddBagItem(Create(AlmsItem, 1), 1);
                 End(Done("encounter.alms.item", stranger, AlmsItem));
             }
             else
             {
-                BWManager.Instance.AddKarma(6);
+                SaveRoot.Instance.AddKarma(6);
                 End(Done("encounter.alms.karma", stranger, 6));
             }
 
@@ -199,7 +199,7 @@ public class EncounterScriptsA : EncounterScript
             EncounterOutcome chosen = Outcome(winner)!;
             chosen.AddStanding(10);
             Outcome(loser)!.AddStanding(-10);
-            BWManager.Instance.AddBagItem(Create(chosen.signatureItem!, 1), n);
+            SaveRoot.Instance.AddBagItem(Create(chosen.signatureItem!, 1), n);
             End(Done("encounter.sectFeud.done", SectName(winner), SectName(loser), chosen.signatureItem!, n));
             return false;
         }, SectName(a), SectName(b));
@@ -209,7 +209,7 @@ public class EncounterScriptsA : EncounterScript
 
     private void Meditation()
     {
-        int amount = MeditationAmount(BWManager.Instance.karma);
+        int amount = MeditationAmount(SaveRoot.Instance.karma);
         Show("encounter.meditation", [LeaveChoice], pos =>
         {
             GainCultivation(amount);
@@ -223,15 +223,15 @@ public class EncounterScriptsA : EncounterScript
         int amount = g.Next(50, 151);
         Show("encounter.foundStones", [LeaveChoice], pos =>
         {
-            BWManager.Instance.AddLingshi(amount);
+            SaveRoot.Instance.AddLingshi(amount);
             return false;
         }, stranger, amount);
     }
 
     private void ItemBuyer(SeededRandom g)
     {
-        List<wps> candidates = SaleCandidates();
-        wps item = candidates[g.Next(0, candidates.Count)];
+        List<ItemStack> candidates = SaleCandidates();
+        ItemStack item = candidates[g.Next(0, candidates.Count)];
         int count = g.Next(1, item.amount + 1);
         int b = g.Next(20, 101);
         int price = SalePrice(b, item.level, item.worth, count);
@@ -244,13 +244,13 @@ public class EncounterScriptsA : EncounterScript
                 return false;
             }
 
-            if (BWManager.Instance.TakeBagItem(item.name, item.level, count) is null)
+            if (SaveRoot.Instance.TakeBagItem(item.name, item.level, count) is null)
             {
                 Toast(item.name + Text("encounter.notEnough"));
                 return false;
             }
 
-            BWManager.Instance.AddLingshi(price);
+            SaveRoot.Instance.AddLingshi(price);
             End(Done("encounter.itemBuyer.done", name, count, price, gradeName));
             return false;
         }, price, name, gradeName, count);
@@ -258,7 +258,7 @@ public class EncounterScriptsA : EncounterScript
 
     private void GiftChoice(SeededRandom g)
     {
-        wps item = Create(GiftItem, RollItemGrade(g));
+        ItemStack item = Create(GiftItem, RollItemGrade(g));
         Show("encounter.giftChoice", [LeaveChoice, .. Choices("encounter.takePremium", "encounter.takeItem")], pos =>
         {
             if (pos is not (Premium or TakeGift))
@@ -268,11 +268,11 @@ public class EncounterScriptsA : EncounterScript
 
             if (pos == Premium)
             {
-                BWManager.Instance.AddLingbao(10);
+                SaveRoot.Instance.AddLingbao(10);
             }
             else
             {
-                BWManager.Instance.AddBagItem(item, 1);
+                SaveRoot.Instance.AddBagItem(item, 1);
             }
 
             Dialog?.EndEncounter();
@@ -290,14 +290,14 @@ public class EncounterScriptsA : EncounterScript
                 return false;
             }
 
-            if (BWManager.Instance.TakeBagItem(wanted, 1, OfferingCount) is null)
+            if (SaveRoot.Instance.TakeBagItem(wanted, 1, OfferingCount) is null)
             {
                 Toast(Done("encounter.offering.short", wanted));
                 return true;
             }
 
             Outcome(sect)!.AddStanding(standing);
-            BWManager.Instance.AddKarma(4);
+            SaveRoot.Instance.AddKarma(4);
             End(Done(textKey + ".done", SectName(sect)));
             return true;
         }, SectName(sect), wanted);
@@ -322,7 +322,7 @@ public class EncounterScriptsA : EncounterScript
 
             Toast(Done("encounter.trouble.harm", SectName(sect)), () =>
             {
-                BWManager.Instance.AddKarma(-10);
+                SaveRoot.Instance.AddKarma(-10);
                 Outcome(sect)!.AddStanding(-20);
                 GainCultivation((int)(0.2f * (Hero?.ExpToNext() ?? 0)));
                 Dialog?.EndEncounter();
@@ -334,13 +334,13 @@ public class EncounterScriptsA : EncounterScript
 
     private static void HelpMember(string sect, string remedy)
     {
-        if (BWManager.Instance.TakeBagItem(remedy, 1, OfferingCount) is null)
+        if (SaveRoot.Instance.TakeBagItem(remedy, 1, OfferingCount) is null)
         {
             Toast(Done("encounter.offering.short", remedy));
             return;
         }
 
-        BWManager.Instance.AddKarma(10);
+        SaveRoot.Instance.AddKarma(10);
         Outcome(sect)!.AddStanding(5);
         End(Done("encounter.trouble.helped", SectName(sect)));
     }
@@ -348,14 +348,14 @@ public class EncounterScriptsA : EncounterScript
     private void KarmaReward(SeededRandom g)
     {
         string stranger = StrangerName(g.Next(0, StrangerCount));
-        int amount = KarmaRewardAmount(BWManager.Instance.karma);
+        int amount = KarmaRewardAmount(SaveRoot.Instance.karma);
         if (amount == 0)
         {
             Show("encounter.karmaReward.none", [LeaveChoice], static _ => false, stranger);
             return;
         }
 
-        BWManager.Instance.AddLingshi(amount);
+        SaveRoot.Instance.AddLingshi(amount);
         Show("encounter.karmaReward", [LeaveChoice], static _ => false, stranger, amount);
     }
 }

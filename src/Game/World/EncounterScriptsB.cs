@@ -77,8 +77,8 @@ public class EncounterScriptsB : EncounterScript
         int n = GameRandom.Range(1, 4);
         string item = kind == SectVisitKind.TakeSignatureItems ? Outcome(sect)!.signatureItem! : commonItems[g.Next(0, 4)];
         Toast(FormatHighlighted(Text("encounter.visit.take.done"), item, SectName(sect), n));
-        BWManager.Instance.AddBagItem(ItemCatalog.Create(item, 1), n);
-        BWManager.Instance.AddKarma(-4);
+        SaveRoot.Instance.AddBagItem(ItemCatalog.Create(item, 1), n);
+        SaveRoot.Instance.AddKarma(-4);
         Outcome(sect)!.AddStanding(-5);
         Dialog?.EndEncounter();
         Dialog?.Hide();
@@ -87,7 +87,7 @@ public class EncounterScriptsB : EncounterScript
 
     private static bool Honour(string name)
     {
-        BWManager.Instance.AddDrawCurrency(HonourTickets);
+        SaveRoot.Instance.AddDrawCurrency(HonourTickets);
         Toast(FormatHighlighted(Text("encounter.visit.honour.done"), name));
         Dialog?.EndEncounter();
         return false;
@@ -96,8 +96,8 @@ public class EncounterScriptsB : EncounterScript
     // The leave choice ends the encounter itself, so the gift only hands out its goods.
     private static bool TakeGift(int stones, string signature, int items)
     {
-        BWManager.Instance.AddLingshi(stones);
-        BWManager.Instance.AddBagItem(ItemCatalog.Create(signature, 1), items);
+        SaveRoot.Instance.AddLingshi(stones);
+        SaveRoot.Instance.AddBagItem(ItemCatalog.Create(signature, 1), items);
         return false;
     }
 }

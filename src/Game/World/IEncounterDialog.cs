@@ -8,7 +8,7 @@ namespace Xiuxian.Game.World;
 public interface IEncounterDialog
 {
     /// <summary>Shows one step; an absent title keeps the one shown before.</summary>
-    void ShowEncounter(string? title, string text, string[] choices, OnQYSelectDlg? handler);
+    void ShowEncounter(string? title, string text, string[] choices, EncounterChoiceCallback? handler);
 
     /// <summary>Closes the books of a finished encounter (see <see cref="EncounterManager.FinishEncounter"/>).</summary>
     void EndEncounter();

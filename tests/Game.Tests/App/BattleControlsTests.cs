@@ -16,7 +16,7 @@ public sealed class BattleControlsTests : GameStateTest
 {
     private readonly CombatScene scene;
     private readonly BattleUnit hero;
-    private readonly FSM fsm;
+    private readonly StateMachine fsm;
     private readonly SkillButton skillButton;
     private readonly Button button;
     private readonly TapSkill skill = new() { energyCost = 100 };
@@ -146,7 +146,7 @@ public sealed class BattleControlsTests : GameStateTest
         Assert.Equal(direction, Math.Abs(moved) < 0.5f ? 0 : Math.Sign(moved));
         joystick.OnMoveEnd();
         scene.driver.Step();
-        Assert.False(fsm.HasActiveState<SDWalkState>());
+        Assert.False(fsm.HasActiveState<PlayerWalkState>());
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Xiuxian.Game.Tests.App;
 public sealed class BattleTutorialTests : TutorialTest
 {
     private readonly BattleController controller = new() { routineHost = new SceneObject("Controller").AddComponent<CombatScene.RoutineHost>() };
-    private JC jc;
+    private BattleTutorial jc;
 
     public BattleTutorialTests()
     {
@@ -22,16 +22,16 @@ public sealed class BattleTutorialTests : TutorialTest
 
     private bool[] StepsShown => [.. jc.objs.Select(o => o.ActiveSelf)];
 
-    private SceneObject Question => SelectLayout.instance!.SceneObject;
+    private SceneObject Question => ConfirmDialog.instance!.SceneObject;
 
     /// <summary>The tutorial of a battle loaded later, after the settings were written and read back.</summary>
-    private JC NewBattle()
+    private BattleTutorial NewBattle()
     {
         Restart();
         return TutorialPanels.BattleTutorial(canvas.SceneObject, skills.RectTransform, map.RectTransform);
     }
 
-    private void PressAnswer(int index) => SelectLayout.instance!.sltTr!.SceneObject.GetChild(index).GetComponent<Button>()!.Click();
+    private void PressAnswer(int index) => ConfirmDialog.instance!.sltTr!.SceneObject.GetChild(index).GetComponent<Button>()!.Click();
 
     [Fact]
     public void StepOne_StopsTheBattle_TakesControl_AndLaysTheHoleOverItsControl()
@@ -57,7 +57,7 @@ public sealed class BattleTutorialTests : TutorialTest
         Assert.False(Shown);
     }
 
-    public static TheoryData<string, Action<JC>, int, int> WaysOut => new()
+    public static TheoryData<string, Action<BattleTutorial>, int, int> WaysOut => new()
     {
         { "close", j => j.btnXWR!.Click(), 0, 0 },
         { "close for good", j => j.btnBS!.Click(), 0, 1 },
@@ -66,7 +66,7 @@ public sealed class BattleTutorialTests : TutorialTest
 
     [Theory]
     [MemberData(nameof(WaysOut))]
-    public void EveryWayOut_GivesTimeAndControlBack_AndStoresItsChoice(string because, Action<JC> leave, int skipped, int dismissed)
+    public void EveryWayOut_GivesTimeAndControlBack_AndStoresItsChoice(string because, Action<BattleTutorial> leave, int skipped, int dismissed)
     {
         jc.ShowStepOne();
 
@@ -78,8 +78,8 @@ public sealed class BattleTutorialTests : TutorialTest
         Assert.True(controller.canControl);
         Assert.Equal([false, false, false], StepsShown);
         Restart();
-        Assert.Equal(skipped, settings.GetInt(JC.SkippedFlag));
-        Assert.Equal(dismissed, settings.GetInt(JC.DismissedFlag));
+        Assert.Equal(skipped, settings.GetInt(BattleTutorial.SkippedFlag));
+        Assert.Equal(dismissed, settings.GetInt(BattleTutorial.DismissedFlag));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class BattleTutorialTests : TutorialTest
 
         Assert.False(Shown);
         Assert.False(Question.ActiveSelf);
-        Assert.Equal(1, settings.GetInt(JC.SkippedFlag));
+        Assert.Equal(1, settings.GetInt(BattleTutorial.SkippedFlag));
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class BattleTutorialTests : TutorialTest
     [Fact]
     public void HidingUnderAPausingPanel_LeavesTheBattleStill_UntilThatPanelCloses()
     {
-        BaseLayout panel = PanelKit.Attach<BaseLayout>(PanelKit.Frame(canvas.SceneObject, "Panel", "t", new(400, 300)));
+        PanelBase panel = PanelKit.Attach<PanelBase>(PanelKit.Frame(canvas.SceneObject, "Panel", "t", new(400, 300)));
         jc.ShowStepOne();
         panel.Open(true);
 
@@ -135,7 +135,7 @@ public sealed class BattleTutorialTests : TutorialTest
         Assert.False(Shown);
 
         jc.ScheduleStepTwo();
-        driver.RunSeconds(JC.StepTwoDelay / GameRules.gameSpeed + 0.1f);
+        driver.RunSeconds(BattleTutorial.StepTwoDelay / GameRules.gameSpeed + 0.1f);
         Assert.Equal([false, false, true], StepsShown);
     }
 
@@ -164,14 +164,14 @@ public sealed class BattleTutorialTests : TutorialTest
         Time.timeScale = 1;
         driver.RunSeconds(3.8f);
         Assert.False(Shown);
-        Assert.Equal(0, settings.GetInt(JC.StepTwoFlag));
+        Assert.Equal(0, settings.GetInt(BattleTutorial.StepTwoFlag));
 
         driver.RunSeconds(0.3f);
         Assert.True(Shown);
         Assert.Equal([false, false, true], StepsShown);
         Assert.Same(map.RectTransform, jc.hollowImage!.inner_trans);
         Restart();
-        Assert.Equal(1, settings.GetInt(JC.StepTwoFlag));
+        Assert.Equal(1, settings.GetInt(BattleTutorial.StepTwoFlag));
     }
 
     [Fact]

@@ -9,12 +9,12 @@ public sealed class GradientTests : WidgetTest
     private static readonly Color Red = new(1, 0, 0);
     private static readonly Color Blue = new(0, 0, 1);
 
-    private static BgGradientMult Background(BgGradientType type, params GradientColorNode[] stops)
+    private static GradientBackdrop Background(GradientBackdropKind type, params GradientColorNode[] stops)
     {
         var obj = new SceneObject("bg");
         obj.AddComponent<RectTransform>();
         obj.AddComponent<Image>();
-        BgGradientMult gradient = obj.AddComponent<BgGradientMult>();
+        GradientBackdrop gradient = obj.AddComponent<GradientBackdrop>();
         gradient.gradientType = type;
         if (stops.Length > 0)
         {
@@ -34,7 +34,7 @@ public sealed class GradientTests : WidgetTest
     [InlineData(1f, 1f)]
     public void DefaultStops_EaseFromWhiteToBlack_AndTheEndReadsWhite(float t, float grey)
     {
-        Color c = Background(BgGradientType.Vertical).ColorAt(t);
+        Color c = Background(GradientBackdropKind.Vertical).ColorAt(t);
 
         Assert.Equal(grey, c.r, 4);
         Assert.Equal(c.r, c.b);
@@ -45,7 +45,7 @@ public sealed class GradientTests : WidgetTest
     public void VerticalBuild_OnAScreen100High_RunsWhiteAtTheBottomToNearlyBlackAtTheTop()
     {
         EventSystem.ScreenSize = new Vector2(4, 100);
-        BgGradientMult gradient = Background(BgGradientType.Vertical);
+        GradientBackdrop gradient = Background(GradientBackdropKind.Vertical);
         driver.Step();
         Texture2D texture = gradient.Texture!;
 
@@ -63,7 +63,7 @@ public sealed class GradientTests : WidgetTest
     [InlineData(0.95f, true)]
     public void StopsEndingAt80Percent_LeaveEverythingBeyondWhite(float t, bool white)
     {
-        BgGradientMult gradient = Background(BgGradientType.Vertical, new(0, Red), new(0.8f, Blue));
+        GradientBackdrop gradient = Background(GradientBackdropKind.Vertical, new(0, Red), new(0.8f, Blue));
 
         Assert.Equal(white, gradient.ColorAt(t) == Color.White);
     }
@@ -71,20 +71,20 @@ public sealed class GradientTests : WidgetTest
     [Fact]
     public void PositionBeforeTheFirstStop_TakesTheFirstColour()
     {
-        BgGradientMult gradient = Background(BgGradientType.Vertical, new(0.2f, Red), new(1, Blue));
+        GradientBackdrop gradient = Background(GradientBackdropKind.Vertical, new(0.2f, Red), new(1, Blue));
 
         Assert.Equal(Red, gradient.ColorAt(0.1f));
     }
 
     [Theory]
-    [InlineData(BgGradientType.Vertical, true)]
-    [InlineData(BgGradientType.Horizontal, true)]
-    [InlineData(BgGradientType.Diagonal, true)]
-    [InlineData(BgGradientType.None, false)]
-    public void OneStop_PaintsWhiteExceptWithNoDirection(BgGradientType type, bool white)
+    [InlineData(GradientBackdropKind.Vertical, true)]
+    [InlineData(GradientBackdropKind.Horizontal, true)]
+    [InlineData(GradientBackdropKind.Diagonal, true)]
+    [InlineData(GradientBackdropKind.None, false)]
+    public void OneStop_PaintsWhiteExceptWithNoDirection(GradientBackdropKind type, bool white)
     {
         EventSystem.ScreenSize = new Vector2(8, 6);
-        BgGradientMult gradient = Background(type, new GradientColorNode(0.5f, Red));
+        GradientBackdrop gradient = Background(type, new GradientColorNode(0.5f, Red));
         driver.Step();
 
         Color expected = white ? Color.White : Red;
@@ -96,8 +96,8 @@ public sealed class GradientTests : WidgetTest
     {
         EventSystem.ScreenSize = new Vector2(10, 10);
         GradientColorNode[] stops = [new(0, Red), new(1, Blue)];
-        BgGradientMult horizontal = Background(BgGradientType.Horizontal, stops);
-        BgGradientMult diagonal = Background(BgGradientType.Diagonal, stops);
+        GradientBackdrop horizontal = Background(GradientBackdropKind.Horizontal, stops);
+        GradientBackdrop diagonal = Background(GradientBackdropKind.Diagonal, stops);
         driver.Step();
 
         Assert.Equal(Red, Row(horizontal.Texture!, 9, 0));
@@ -107,12 +107,12 @@ public sealed class GradientTests : WidgetTest
     }
 
     [Theory]
-    [InlineData(Key.Alpha1, BgGradientType.None)]
-    [InlineData(Key.Alpha3, BgGradientType.Horizontal)]
-    [InlineData(Key.Alpha4, BgGradientType.Diagonal)]
-    public void NumberKeys_SwitchTheDirectionAndPaintAgain(Key key, BgGradientType type)
+    [InlineData(Key.Alpha1, GradientBackdropKind.None)]
+    [InlineData(Key.Alpha3, GradientBackdropKind.Horizontal)]
+    [InlineData(Key.Alpha4, GradientBackdropKind.Diagonal)]
+    public void NumberKeys_SwitchTheDirectionAndPaintAgain(Key key, GradientBackdropKind type)
     {
-        BgGradientMult gradient = Background(BgGradientType.Vertical);
+        GradientBackdrop gradient = Background(GradientBackdropKind.Vertical);
         driver.Step();
         Texture2D first = gradient.Texture!;
 

@@ -5,7 +5,7 @@ namespace Xiuxian.Game.Tests.App;
 
 public sealed class HubHighlightTests : TutorialTest
 {
-    private readonly JCWai highlight;
+    private readonly HubHighlight highlight;
     private int opened;
 
     public HubHighlightTests()
@@ -24,7 +24,7 @@ public sealed class HubHighlightTests : TutorialTest
         Assert.True(highlight.SceneObject.ActiveSelf);
         Assert.True(Entry("btnMap").ActiveSelf);
         Assert.False(Entry("btnBack").ActiveSelf);
-        Assert.Equal(MapRect, highlight.SceneObject.Find("btnMap" + JCWai.EntrySuffix)!.GetComponent<RectTransform>()!.CanvasRect);
+        Assert.Equal(MapRect, highlight.SceneObject.Find("btnMap" + HubHighlight.EntrySuffix)!.GetComponent<RectTransform>()!.CanvasRect);
         Assert.True(highlight.hollowImage!.holeMin.X <= MapRect.x && highlight.hollowImage.holeMax.X >= MapRect.xMax);
     }
 
@@ -75,6 +75,6 @@ public sealed class HubHighlightTests : TutorialTest
         highlight.HighlightFirstTime("btnMap");
 
         Assert.False(highlight.SceneObject.ActiveSelf);
-        Assert.Equal(1, settings.GetInt(JCWai.FirstEntryFlag));
+        Assert.Equal(1, settings.GetInt(HubHighlight.FirstEntryFlag));
     }
 }

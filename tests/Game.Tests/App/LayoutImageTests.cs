@@ -23,7 +23,7 @@ public sealed class LayoutImageTests : WidgetTest
     {
         RectTransform parent = Box(canvas.SceneObject, "parent", new RectF(0, 0, 1600, 900));
         RectTransform background = RectTransform.Create("bg", parent.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(w, h));
-        background.SceneObject.AddComponent<UtilsBG>();
+        background.SceneObject.AddComponent<CoverFit>();
 
         driver.Step();
 

@@ -11,7 +11,7 @@ public sealed class MessageCenterTests : IDisposable
 
     public void Dispose() => MessageCenter.Reset();
 
-    private MessageDelegate Recorder(string name) => (_, _) => calls.Add(name);
+    private MessageListener Recorder(string name) => (_, _) => calls.Add(name);
 
     [Fact]
     public void Post_CallsNewestListenerFirst_WithTheSameKindAndPayload()
@@ -33,7 +33,7 @@ public sealed class MessageCenterTests : IDisposable
     public void ListenerAddedTwice_IsCalledTwice_AndOneRemovalLeavesOne()
     {
         var bus = MessageCenter.Instance;
-        MessageDelegate a = Recorder("A");
+        MessageListener a = Recorder("A");
         bus.AddListener(a);
         bus.AddListener(a);
 
@@ -50,7 +50,7 @@ public sealed class MessageCenterTests : IDisposable
         var bus = MessageCenter.Instance;
         bus.AddListener(Recorder("A"));
         bus.AddListener(Recorder("B"));
-        MessageDelegate? self = null;
+        MessageListener? self = null;
         self = (_, _) =>
         {
             calls.Add("C");
@@ -90,7 +90,7 @@ public sealed class MessageCenterTests : IDisposable
     public void ListenerRemovedByAnotherDuringAPost_IsNotCalled()
     {
         var bus = MessageCenter.Instance;
-        MessageDelegate a = Recorder("A");
+        MessageListener a = Recorder("A");
         bus.AddListener(a);
         bus.AddListener((_, _) =>
         {

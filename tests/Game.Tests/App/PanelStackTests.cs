@@ -12,21 +12,21 @@ public sealed class PanelStackTests : WidgetTest
 
     public PanelStackTests() => canvas = PanelKit.Canvas("Panels");
 
-    private BaseLayout Panel(string name, bool canPause = true, Canvas? on = null)
+    private PanelBase Panel(string name, bool canPause = true, Canvas? on = null)
     {
         PanelFrame frame = PanelKit.Frame((on ?? canvas).SceneObject, name, name, new Vector2(400, 300));
-        BaseLayout panel = PanelKit.Attach<BaseLayout>(frame);
+        PanelBase panel = PanelKit.Attach<PanelBase>(frame);
         panel.canPause = canPause;
         return panel;
     }
 
-    private static bool Shown(BaseLayout panel) => panel.SceneObject.ActiveSelf;
+    private static bool Shown(PanelBase panel) => panel.SceneObject.ActiveSelf;
 
     [Fact]
     public void TwoPausingPanels_StackAndCloseNewestFirst_ThenTheGameSpeedReturns()
     {
-        BaseLayout first = Panel("first");
-        BaseLayout second = Panel("second");
+        PanelBase first = Panel("first");
+        PanelBase second = Panel("second");
 
         first.Open(false);
         second.Open(false);
@@ -49,9 +49,9 @@ public sealed class PanelStackTests : WidgetTest
     [InlineData(false)]
     public void OneEscape_ClosesOnlyTheNewestPanel_WhicheverRunsFirst(bool newestCreatedFirst)
     {
-        BaseLayout early = Panel("early");
-        BaseLayout late = Panel("late");
-        (BaseLayout older, BaseLayout newest) = newestCreatedFirst ? (late, early) : (early, late);
+        PanelBase early = Panel("early");
+        PanelBase late = Panel("late");
+        (PanelBase older, PanelBase newest) = newestCreatedFirst ? (late, early) : (early, late);
         older.Open(true);
         newest.Open(true);
 
@@ -65,8 +65,8 @@ public sealed class PanelStackTests : WidgetTest
     [Fact]
     public void OlderPanelHiddenFirst_LeavesTheNewerOneDeafToEscape()
     {
-        BaseLayout first = Panel("first");
-        BaseLayout second = Panel("second");
+        PanelBase first = Panel("first");
+        PanelBase second = Panel("second");
         first.Open(true);
         second.Open(true);
 
@@ -81,7 +81,7 @@ public sealed class PanelStackTests : WidgetTest
     [Fact]
     public void NonPausingPanel_OpenedWithPause_StopsTimeWithoutCounting_AndHidingLeavesTimeStopped()
     {
-        BaseLayout panel = Panel("plain", canPause: false);
+        PanelBase panel = Panel("plain", canPause: false);
 
         panel.Open(true);
         Assert.Equal(0, Time.timeScale);
@@ -94,8 +94,8 @@ public sealed class PanelStackTests : WidgetTest
     [Fact]
     public void NonPausingPanel_ClosesOnEscapeOnlyWhileNoPausingPanelIsShown()
     {
-        BaseLayout plain = Panel("plain", canPause: false);
-        BaseLayout pausing = Panel("pausing");
+        PanelBase plain = Panel("plain", canPause: false);
+        PanelBase pausing = Panel("pausing");
         plain.Open(false);
         pausing.Open(false);
 
@@ -113,7 +113,7 @@ public sealed class PanelStackTests : WidgetTest
     [InlineData(false, false, false)]
     public void Escape_ClosesOnlyThroughAnUsableCloseButton(bool hasClose, bool interactable, bool closes)
     {
-        BaseLayout panel = Panel("panel");
+        PanelBase panel = Panel("panel");
         if (!hasClose)
         {
             panel.btnClose = null;
@@ -132,7 +132,7 @@ public sealed class PanelStackTests : WidgetTest
     [Fact]
     public void CloseButtonClick_HidesThePanel()
     {
-        BaseLayout panel = Panel("panel");
+        PanelBase panel = Panel("panel");
         panel.Show();
         driver.Step();
 
@@ -150,8 +150,8 @@ public sealed class PanelStackTests : WidgetTest
         var stick = new SceneObject("joystick");
         BattleController.instance = new BattleController { joystick = stick };
         Canvas battleCanvas = PanelKit.Canvas("BattlePanels");
-        BaseLayout first = Panel("first", canPause: false, on: battleCanvas);
-        BaseLayout second = Panel("second", on: battleCanvas);
+        PanelBase first = Panel("first", canPause: false, on: battleCanvas);
+        PanelBase second = Panel("second", on: battleCanvas);
 
         first.Show();
         Assert.False(stick.ActiveSelf);
@@ -167,7 +167,7 @@ public sealed class PanelStackTests : WidgetTest
     {
         var stick = new SceneObject("joystick");
         BattleController.instance = new BattleController { joystick = stick };
-        BaseLayout panel = Panel("panel");
+        PanelBase panel = Panel("panel");
 
         panel.Show();
         panel.Hide();
@@ -178,7 +178,7 @@ public sealed class PanelStackTests : WidgetTest
     [Fact]
     public void OpeningPanel_GrowsAndFadesInOnRealTime_EvenWhilePaused()
     {
-        BaseLayout panel = Panel("panel");
+        PanelBase panel = Panel("panel");
         panel.Open(true);
         WidgetGroup group = panel.GetComponent<WidgetGroup>()!;
         Assert.Equal(PanelMotion.OpenStartScale, panel.window!.Transform.LocalScale.X);

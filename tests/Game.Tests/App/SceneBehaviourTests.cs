@@ -72,8 +72,8 @@ public sealed class SceneBehaviourTests : WidgetTest
     [Fact]
     public void UnitMarkerButton_TakesThePlayersSide_AndALeaderWithoutTaggedObjectHasNoMarker()
     {
-        PlayerRegistry.DropInstance();
-        Player side = PlayerRegistry.RegistryInstance().sides[0];
+        BattleSideRegistry.DropInstance();
+        BattleSide side = BattleSideRegistry.RegistryInstance().sides[0];
         UnitMarkerButton unit = Marker(hideTimer: 10, out _);
         unit.isLeader = true;
 
@@ -83,7 +83,7 @@ public sealed class SceneBehaviourTests : WidgetTest
 
         Assert.Same(side, unit.@ref);
         Assert.Null(unit.marker);
-        PlayerRegistry.DropInstance();
+        BattleSideRegistry.DropInstance();
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Xiuxian.Game.Tests.App;
 public sealed class SelectLayoutTests : WidgetTest
 {
     private readonly List<string> calls = [];
-    private readonly SelectLayout dialog;
+    private readonly ConfirmDialog dialog;
 
     public SelectLayoutTests() => dialog = CommonPanels.CreateSelect();
 

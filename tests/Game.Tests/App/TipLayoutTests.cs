@@ -11,7 +11,7 @@ public sealed class TipLayoutTests : WidgetTest
     [Fact]
     public void WithoutAToast_TheMessageIsLoggedAndTheCallbackRunsAtOnce()
     {
-        TipLayout.ShowTip("灵石不足", () => calls.Add("done"));
+        Toast.ShowTip("灵石不足", () => calls.Add("done"));
 
         Assert.Equal(["灵石不足"], tips);
         Assert.Equal(["done"], calls);
@@ -20,10 +20,10 @@ public sealed class TipLayoutTests : WidgetTest
     [Fact]
     public void SecondTipReplacesTheFirst_AndOnlyItsCallbackRunsOnClose()
     {
-        TipLayout tip = TipLayout.instance = CommonPanels.CreateTip();
+        Toast tip = Toast.instance = CommonPanels.CreateTip();
 
-        TipLayout.ShowTip("first", () => calls.Add("first"));
-        TipLayout.ShowTip("second", () => calls.Add("second"));
+        Toast.ShowTip("first", () => calls.Add("first"));
+        Toast.ShowTip("second", () => calls.Add("second"));
         Assert.Equal("second", tip.text!.Text);
         Assert.Equal(1, SessionState.openPanels);
 
@@ -35,8 +35,8 @@ public sealed class TipLayoutTests : WidgetTest
     [Fact]
     public void Callback_RunsOnceAfterTheToastHasClosed()
     {
-        TipLayout tip = TipLayout.instance = CommonPanels.CreateTip();
-        TipLayout.ShowTip("message", () => calls.Add($"{tip.SceneObject.ActiveSelf} {SessionState.openPanels} {Time.timeScale}"));
+        Toast tip = Toast.instance = CommonPanels.CreateTip();
+        Toast.ShowTip("message", () => calls.Add($"{tip.SceneObject.ActiveSelf} {SessionState.openPanels} {Time.timeScale}"));
 
         tip.Close();
         tip.Close();
@@ -47,12 +47,12 @@ public sealed class TipLayoutTests : WidgetTest
     [Fact]
     public void ToastWithoutCallback_OnlyHides()
     {
-        TipLayout tip = TipLayout.instance = CommonPanels.CreateTip();
-        TipLayout.ShowTip("before", () => calls.Add("before"));
+        Toast tip = Toast.instance = CommonPanels.CreateTip();
+        Toast.ShowTip("before", () => calls.Add("before"));
         tip.Close();
         calls.Clear();
 
-        TipLayout.ShowTip("plain");
+        Toast.ShowTip("plain");
         tip.Close();
 
         Assert.Empty(calls);
@@ -62,8 +62,8 @@ public sealed class TipLayoutTests : WidgetTest
     [Fact]
     public void EscapeClosesTheToast_AndRunsItsCallback()
     {
-        TipLayout tip = TipLayout.instance = CommonPanels.CreateTip();
-        TipLayout.ShowTip("message", () => calls.Add("closed"));
+        Toast tip = Toast.instance = CommonPanels.CreateTip();
+        Toast.ShowTip("message", () => calls.Add("closed"));
 
         PressKey(Key.Escape);
 
@@ -74,10 +74,10 @@ public sealed class TipLayoutTests : WidgetTest
     [Fact]
     public void DestroyedToast_CountsAsAbsent()
     {
-        TipLayout.instance = CommonPanels.CreateTip();
-        TipLayout.instance.SceneObject.Destroy();
+        Toast.instance = CommonPanels.CreateTip();
+        Toast.instance.SceneObject.Destroy();
 
-        TipLayout.ShowTip("after the scene went", () => calls.Add("ran"));
+        Toast.ShowTip("after the scene went", () => calls.Add("ran"));
 
         Assert.Equal(["ran"], calls);
     }

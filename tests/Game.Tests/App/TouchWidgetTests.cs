@@ -19,9 +19,9 @@ public sealed class TouchWidgetTests : WidgetTest
     private RectTransform FullScreen(string name, SceneObject? parent = null) =>
         Box(parent ?? canvas.SceneObject, name, new RectF(0, 0, 1280, 720));
 
-    private LongPressBtn LongPress(bool interactable = true)
+    private LongPressButton LongPress(bool interactable = true)
     {
-        LongPressBtn button = FullScreen("hold").SceneObject.AddComponent<LongPressBtn>();
+        LongPressButton button = FullScreen("hold").SceneObject.AddComponent<LongPressButton>();
         button.Interactable = interactable;
         button.onLongClick = () => calls.Add("long");
         button.Clicked += () => calls.Add("click");
@@ -140,7 +140,7 @@ public sealed class TouchWidgetTests : WidgetTest
         texture.SetPixel(1, 0, Color.Clear);
         RectTransform shape = FullScreen("shape");
         shape.SceneObject.GetComponent<Image>()!.Sprite = new Sprite("shape", texture, new RectF(0, 0, 2, 1), new Vector2(0.5f, 0.5f));
-        shape.SceneObject.AddComponent<CTImage>();
+        shape.SceneObject.AddComponent<PixelHitImage>();
         driver.Step();
 
         Click(new Vector2(x, 360));

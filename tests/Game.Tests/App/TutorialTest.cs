@@ -31,7 +31,7 @@ public abstract class TutorialTest : WidgetTest
         map = Control("btnMap", MapRect);
         skills = Control("btnSkills", SkillsRect);
         back = Control("btnBack", BackRect);
-        SelectLayout.instance = CommonPanels.CreateSelect();
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
     }
 
     protected static Vector2 Centre(RectF r) => new(r.x + r.width / 2, r.y + r.height / 2);
@@ -46,7 +46,7 @@ public abstract class TutorialTest : WidgetTest
     protected override void Dispose(bool disposing)
     {
         StoredSettings.Shared = null;
-        SelectLayout.instance = null;
+        ConfirmDialog.instance = null;
         base.Dispose(disposing);
         try
         {

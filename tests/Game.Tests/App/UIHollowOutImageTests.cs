@@ -6,7 +6,7 @@ namespace Xiuxian.Game.Tests.App;
 
 public sealed class UIHollowOutImageTests : TutorialTest
 {
-    private readonly UIHollowOutImage mask;
+    private readonly TutorialMask mask;
 
     public UIHollowOutImageTests()
     {

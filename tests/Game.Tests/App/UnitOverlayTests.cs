@@ -26,7 +26,7 @@ public sealed class UnitOverlayTests : GameStateTest
     [Fact]
     public void The_trailing_bar_falls_slowly_after_a_loss_snaps_when_close_and_stays_after_healing()
     {
-        UIUnitInfo bar = Bar(hero, "");
+        UnitOverheadBar bar = Bar(hero, "");
         scene.driver.Step();
         Assert.Equal(1, bar.progress2!.FillAmount);
 
@@ -47,8 +47,8 @@ public sealed class UnitOverlayTests : GameStateTest
     [Fact]
     public void The_bar_follows_its_unit_keeps_a_given_name_and_leaves_when_the_unit_dies()
     {
-        UIUnitInfo named = Bar(hero, "守卫");
-        UIUnitInfo unnamed = Bar(hero, "");
+        UnitOverheadBar named = Bar(hero, "守卫");
+        UnitOverheadBar unnamed = Bar(hero, "");
         scene.driver.Step();
 
         Assert.Equal("守卫", named.textName!.Text);
@@ -156,10 +156,10 @@ public sealed class UnitOverlayTests : GameStateTest
         return o.Transform;
     }
 
-    private static UIUnitInfo Bar(BattleUnit unit, string name)
+    private static UnitOverheadBar Bar(BattleUnit unit, string name)
     {
         var root = new SceneObject("bar");
-        UIUnitInfo bar = root.AddComponent<UIUnitInfo>();
+        UnitOverheadBar bar = root.AddComponent<UnitOverheadBar>();
         bar.progress = new SceneObject("hp", root).AddComponent<Image>();
         bar.progress2 = new SceneObject("trail", root).AddComponent<Image>();
         bar.progressHD = new SceneObject("shield", root).AddComponent<Image>();

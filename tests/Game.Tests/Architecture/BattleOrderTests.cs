@@ -26,11 +26,11 @@ public sealed partial class BattleOrderTests
     {
         ["Units"] =
         [
-            nameof(BattleController), nameof(mp), nameof(KillRewardForm), nameof(IKillRewardSink), nameof(DropRoll),
-            nameof(PlayerRegistry), nameof(Player), nameof(PlaceArea), nameof(eafw), nameof(CombatTextPool), nameof(Fragment), nameof(FragmentPool), nameof(ExplosionForce), nameof(TipColour),
+            nameof(BattleController), nameof(BattleMap), nameof(KillRewardForm), nameof(IKillRewardSink), nameof(DropRoll),
+            nameof(BattleSideRegistry), nameof(BattleSide), nameof(PlaceArea), nameof(RetreatPoints), nameof(CombatTextPool), nameof(Fragment), nameof(FragmentPool), nameof(ExplosionForce), nameof(TipColour),
         ],
-        ["Objects"] = [nameof(BattleController), nameof(mp), nameof(CombatTextPool), nameof(IWheelSteer), nameof(PlayerRegistry)],
-        ["Skills"] = [nameof(BattleController), nameof(PlayerRegistry), nameof(CombatTextPool)],
+        ["Objects"] = [nameof(BattleController), nameof(BattleMap), nameof(CombatTextPool), nameof(IWheelSteer), nameof(BattleSideRegistry)],
+        ["Skills"] = [nameof(BattleController), nameof(BattleSideRegistry), nameof(CombatTextPool)],
     };
 
     private static readonly Lazy<GameSources> sources = new(GameSources.Read);
@@ -110,7 +110,7 @@ public sealed partial class BattleOrderTests
     {
         for (string? b = bases.GetValueOrDefault(type); b is not null; b = bases.GetValueOrDefault(b))
         {
-            if (b == nameof(mp))
+            if (b == nameof(BattleMap))
             {
                 return true;
             }

@@ -99,7 +99,7 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
         switch (work)
         {
             case Work.UnitStaggered:
-                foe.SceneObject.GetComponent<FSM>()!.Destroy();
+                foe.SceneObject.GetComponent<StateMachine>()!.Destroy();
                 scene.driver.Step();
                 return () =>
                 {
@@ -180,7 +180,7 @@ public sealed class BattleSteadyAllocationTests : GameStateTest
                 }
 
             default:
-                foe.throwTemplate = new Template("stone", o => o.AddComponent<ThrowShiTou>());
+                foe.throwTemplate = new Template("stone", o => o.AddComponent<Stone>());
                 return () => scene.Run(0.5f);
         }
     }

@@ -20,7 +20,7 @@ public sealed class BattleUnitTests : GameStateTest
     }
 
     /// <summary>A state machine that says whether the unit is in the air and records what it was asked to start.</summary>
-    private sealed class RecordingFsm : FSM
+    private sealed class RecordingFsm : StateMachine
     {
         public bool airborne;
         public readonly List<string> calls = [];
@@ -51,7 +51,7 @@ public sealed class BattleUnitTests : GameStateTest
 
     private RecordingFsm Recording(BattleUnit unit)
     {
-        unit.SceneObject.GetComponent<FSM>()!.Destroy();
+        unit.SceneObject.GetComponent<StateMachine>()!.Destroy();
         return unit.SceneObject.AddComponent<RecordingFsm>();
     }
 

@@ -32,19 +32,19 @@ public sealed class CombatScene
 
     public readonly FrameDriver driver;
     public readonly Signals controller;
-    public readonly mp map;
+    public readonly BattleMap map;
     public readonly PlaceArea place = new();
     public readonly SceneObject ground;
     public readonly SpriteAtlas atlas = new(1024, "combat");
 
-    public CombatScene(float frameTime = FrameDriver.DefaultFrameTime, mp? map = null)
+    public CombatScene(float frameTime = FrameDriver.DefaultFrameTime, BattleMap? map = null)
     {
-        this.map = map ?? new mp();
+        this.map = map ?? new BattleMap();
         GameRules.BuildLevelRatings();
         driver = FrameDriver.Fresh(frameTime);
         GameLayers.Define();
         GameRandom.Reseed(Seed);
-        PlayerRegistry.DropInstance();
+        BattleSideRegistry.DropInstance();
         ground = new SceneObject("Ground") { Layer = GameLayers.IndexOf(GameLayers.Ground) };
         ground.AddComponent<EdgeCollider2D>().Points = GroundPoints;
         place.groundPoints.AddRange(GroundPoints);
@@ -55,7 +55,7 @@ public sealed class CombatScene
         BattleController.instance = controller;
     }
 
-    public static Player Side(int id) => PlayerRegistry.RegistryInstance().sides[id];
+    public static BattleSide Side(int id) => BattleSideRegistry.RegistryInstance().sides[id];
 
     /// <summary>The ground's height at x.</summary>
     public static float GroundY(float x)

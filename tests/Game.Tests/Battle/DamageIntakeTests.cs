@@ -32,7 +32,7 @@ public sealed class DamageIntakeTests : GameStateTest
 
         public void Freeze()
         {
-            victim.SceneObject.GetComponent<FSM>()!.Destroy();
+            victim.SceneObject.GetComponent<StateMachine>()!.Destroy();
             frozen = victim.SceneObject.AddComponent<FrozenFsm>();
             frozen.isFrozen = true;
         }
@@ -40,7 +40,7 @@ public sealed class DamageIntakeTests : GameStateTest
         public void MakeHero(BattleUnit unit) => scene.controller.btlUnit = unit;
     }
 
-    public sealed class FrozenFsm : FSM
+    public sealed class FrozenFsm : StateMachine
     {
         public int breaks;
 
@@ -216,8 +216,8 @@ public sealed class DamageIntakeTests : GameStateTest
         Duel duel = NewDuel();
         duel.MakeHero(duel.victim);
         var linked = new CardSkill { period = 10 };
-        HKSCatalog.Instance.perkFlagsFJ = 1;
-        HKSCatalog.Instance.dodgePerk = new HKSEntry { linkedSkill = linked };
+        RunPerkCatalog.Instance.perkFlagsFJ = 1;
+        RunPerkCatalog.Instance.dodgePerk = new RunPerk { linkedSkill = linked };
 
         int result = duel.victim.TryDodge(duel.attacker, Blow, 100, DamageSource.Far);
 
@@ -229,7 +229,7 @@ public sealed class DamageIntakeTests : GameStateTest
     {
         Duel duel = NewDuel();
         duel.MakeHero(duel.attacker);
-        HKSCatalog.Instance.perkFlagsCombat = 1;
+        RunPerkCatalog.Instance.perkFlagsCombat = 1;
         duel.Striker.SetHp(250);
 
         int result = duel.victim.TakeDamage(duel.attacker, Blow, StateFlags.Physical, DamageSource.Short, null, 0);
@@ -284,7 +284,7 @@ public sealed class DamageIntakeTests : GameStateTest
     [Fact]
     public void ChallengeMap_TalliesTheDamageDealtToTheOtherSide()
     {
-        var challenge = new mpTZ();
+        var challenge = new ChallengeMap();
         var own = new CombatScene(map: challenge);
         BattleUnit hero = CombatScene.Plain(own.SpawnHero(), UnitKind.Boss);
         BattleUnit foe = CombatScene.Plain(own.Spawn("enemy01", 30), UnitKind.Boss);

@@ -180,7 +180,7 @@ public sealed class DeathTests : GameStateTest
         public void RollDrops(UnitData victim, DropRoll roll) => rolls.Add(roll);
     }
 
-    private (BattleUnit Hero, BattleUnit Foe, Sink Sink) Battle(mp? map = null)
+    private (BattleUnit Hero, BattleUnit Foe, Sink Sink) Battle(BattleMap? map = null)
     {
         if (map is not null)
         {
@@ -201,7 +201,7 @@ public sealed class DeathTests : GameStateTest
         foe.record!.killReward = 100;
         foe.record.level = 25;
         hero.record.level = 30;
-        HKSCatalog.Instance.perkFlagsBody = 1;
+        RunPerkCatalog.Instance.perkFlagsBody = 1;
 
         Kill(foe, hero);
 
@@ -224,7 +224,7 @@ public sealed class DeathTests : GameStateTest
     [Fact]
     public void OnTheChallengeMap_AKillGivesNothing()
     {
-        (BattleUnit hero, BattleUnit foe, Sink sink) = Battle(new mpTZ());
+        (BattleUnit hero, BattleUnit foe, Sink sink) = Battle(new ChallengeMap());
         foe.record!.lootList = "a|b";
 
         Kill(foe, hero);
@@ -250,7 +250,7 @@ public sealed class DeathTests : GameStateTest
     [Fact]
     public void ATimedWaveKill_FeedsTheTeamRecordsStock_AndRollsTheModesLoot()
     {
-        var mode = new mpXLS { lunNum = 10, _dfInfo = new Xiuxian.Game.World.TeamRecord { stockR = 3 } };
+        var mode = new TimedRoundsMap { lunNum = 10, _dfInfo = new Xiuxian.Game.World.TeamRecord { stockR = 3 } };
         (BattleUnit hero, BattleUnit foe, Sink sink) = Battle(mode);
         foe._mpXLS = mode;
         foe.record!.rewardKind = KillRewardKind.jls;

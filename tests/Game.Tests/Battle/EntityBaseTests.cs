@@ -298,10 +298,10 @@ public sealed class EntityBaseTests : GameStateTest
     public void GetFSM_LooksAgainOnceTheCachedOneIsGone()
     {
         BattleUnit unit = scene.Spawn("enemy01", 0);
-        FSM first = unit.GetFSM()!;
+        StateMachine first = unit.GetFSM()!;
 
         first.Destroy();
-        FSM second = unit.SceneObject.AddComponent<FSM>();
+        StateMachine second = unit.SceneObject.AddComponent<StateMachine>();
 
         Assert.Same(second, unit.GetFSM());
     }

@@ -79,7 +79,7 @@ public sealed class GameLayersTests
     {
         Assert.Equal(GameLayers.IndexOf(GameLayers.HitBox), GameLayers.HitBoxOf(-1));
         Assert.Equal(GameLayers.IndexOf(GameLayers.Shot), GameLayers.ShotOf(GameLayers.Sides));
-        Assert.Equal(PlayerRegistry.SideCount, GameLayers.Sides);
+        Assert.Equal(BattleSideRegistry.SideCount, GameLayers.Sides);
     }
 
     [Fact]

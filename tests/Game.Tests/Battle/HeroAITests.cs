@@ -124,7 +124,7 @@ public sealed class HeroAITests : GameStateTest
     {
         BattleUnit ally = CombatScene.Plain(scene.Spawn("enemy01", 0, side: 0), UnitKind.Animal, hp: 1000);
         scene.Spawn("enemy01", 80);
-        eafw list = new SceneObject("Retreats").AddComponent<eafw>();
+        RetreatPoints list = new SceneObject("Retreats").AddComponent<RetreatPoints>();
         new SceneObject("Point", list.SceneObject).Transform.Position = new Vector3(60, 0, 0);
         scene.map.eafw = list;
         list.RegisterUnit(ally);

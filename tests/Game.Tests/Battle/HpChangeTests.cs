@@ -31,7 +31,7 @@ public sealed class HpChangeTests : GameStateTest
     private BattleUnit Foe(float x = 30, UnitKind kind = UnitKind.Boss, int hp = 1000) =>
         CombatScene.Plain(scene.Spawn("enemy01", x), kind, hp);
 
-    private sealed class ControlledFsm : FSM
+    private sealed class ControlledFsm : StateMachine
     {
         public override bool HasControlState() => true;
     }
@@ -135,7 +135,7 @@ public sealed class HpChangeTests : GameStateTest
     public void LethalSave_CancelsTheKillingBlowOnce_ShowsZero_AndTheNextOneAfterItsInvincibilityKills()
     {
         BattleUnit hero = CombatScene.Plain(scene.SpawnHero(), UnitKind.Hero, hp: 100);
-        HKSCatalog.Instance.perkFlagsCombat = 4;
+        RunPerkCatalog.Instance.perkFlagsCombat = 4;
         GameRules.gameSpeed = 1.8f;
 
         hero.ChangeHp(-500, null, null, true, StateFlags.Physical, DamageSource.Short, 0);
@@ -157,8 +157,8 @@ public sealed class HpChangeTests : GameStateTest
     public void DamageCap_CutsABigLossToFifteenPercent_AfterTheSaveDidNotApply(int loss, bool saveToo, int expectedLoss)
     {
         BattleUnit hero = CombatScene.Plain(scene.SpawnHero(), UnitKind.Hero);
-        HKSCatalog.Instance.perkFlagsGuard = 1;
-        HKSCatalog.Instance.perkFlagsCombat = saveToo ? 4 : 0;
+        RunPerkCatalog.Instance.perkFlagsGuard = 1;
+        RunPerkCatalog.Instance.perkFlagsCombat = saveToo ? 4 : 0;
 
         hero.ChangeHp(-loss, null, null, true, StateFlags.Physical, DamageSource.Short, 0);
 
@@ -170,8 +170,8 @@ public sealed class HpChangeTests : GameStateTest
     {
         scene.SpawnHero();
         BattleUnit foe = Foe();
-        HKSCatalog.Instance.perkFlagsGuard = 1;
-        HKSCatalog.Instance.perkFlagsCombat = 4;
+        RunPerkCatalog.Instance.perkFlagsGuard = 1;
+        RunPerkCatalog.Instance.perkFlagsCombat = 4;
 
         foe.ChangeHp(-1000, null, null, true, StateFlags.Physical, DamageSource.Short, 0);
 
@@ -281,7 +281,7 @@ public sealed class HpChangeTests : GameStateTest
         BattleUnit unit = Foe(kind: kind);
         if (controlled)
         {
-            unit.SceneObject.GetComponent<FSM>()!.Destroy();
+            unit.SceneObject.GetComponent<StateMachine>()!.Destroy();
             unit.SceneObject.AddComponent<ControlledFsm>();
         }
 

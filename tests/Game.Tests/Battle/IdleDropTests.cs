@@ -32,7 +32,7 @@ public sealed class IdleDropTests : GameStateTest
         {
             GameRandom.Reseed(seed);
             var entry = new TerritoryEntry { bossDrops = bossDrops, gearDrops = gearDrops };
-            int bag = BWManager.Instance.bagItems.Count;
+            int bag = SaveRoot.Instance.bagItems.Count;
 
             IdleDrop drop = loot.RollIdleDrop(new UnitData { kind = kind, lootList = lootList, level = 40 }, entry, 30);
 
@@ -41,7 +41,7 @@ public sealed class IdleDropTests : GameStateTest
             Assert.Equal(kind == UnitKind.Boss && expected != "nothing" ? bossDrops - 1 : bossDrops, entry.bossDrops);
             if (drop.Item is not null)
             {
-                Assert.True(BWManager.Instance.bagItems.Count > bag || BWManager.Instance.bagItems.Any(i => i.name == drop.Item.name));
+                Assert.True(SaveRoot.Instance.bagItems.Count > bag || SaveRoot.Instance.bagItems.Any(i => i.name == drop.Item.name));
             }
 
             if (drop.Equipment is { } piece)
@@ -97,7 +97,7 @@ public sealed class IdleDropTests : GameStateTest
             EquipmentInventory.Instance.Add(EquipmentInventory.Create(6, 0, 300));
         }
 
-        int shards = BWManager.Instance.drawCurrency;
+        int shards = SaveRoot.Instance.drawCurrency;
         var entry = new TerritoryEntry { gearDrops = 20 };
         IdleDrop drop = default;
         for (int seed = 0; seed < 100 && drop.Equipment is null; seed++)
@@ -108,7 +108,7 @@ public sealed class IdleDropTests : GameStateTest
 
         Assert.Equal(2, drop.Room);
         Assert.DoesNotContain(drop.Equipment!, EquipmentInventory.Instance.items);
-        Assert.Equal(shards + drop.Yield, BWManager.Instance.drawCurrency);
+        Assert.Equal(shards + drop.Yield, SaveRoot.Instance.drawCurrency);
         Assert.Equal(20, entry.gearDrops);
     }
 }

@@ -49,7 +49,7 @@ public sealed class LootDropsTests : GameStateTest
         loot.RollDeathDrop(Boss(Material));
         driver.RunSeconds(LootDrops.DropShowTime + LootDrops.VictoryWait + 1);
         Assert.Equal(1, controller.victories);
-        Assert.Contains(loot.pendingLoot, e => e is wps { name: Material });
+        Assert.Contains(loot.pendingLoot, e => e is ItemStack { name: Material });
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class LootDropsTests : GameStateTest
         driver.RunSeconds(LootDrops.DropShowTime + LootDrops.VictoryWait + 1);
 
         Assert.Equal((1, 0, false), (loot.bossesLeft, controller.victories, loot.VictoryStarted));
-        Assert.Equal(5, loot.pendingLoot.Sum(e => e is wps w && w.name == lootList ? w.amount : 0));
+        Assert.Equal(5, loot.pendingLoot.Sum(e => e is ItemStack w && w.name == lootList ? w.amount : 0));
     }
 
     [Fact]
@@ -100,10 +100,10 @@ public sealed class LootDropsTests : GameStateTest
     {
         loot.AddPendingLoot(ItemCatalog.Create(Material, 2));
         loot.AddPendingLoot(ItemCatalog.Create(Material, 3));
-        wps again = ItemCatalog.Create(Material, 2);
+        ItemStack again = ItemCatalog.Create(Material, 2);
         again.amount = 4;
         loot.AddPendingLoot(again);
-        GearItem gear = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        GearItem gear = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
         loot.AddPendingLoot(gear);
         loot.AddPendingLoot(gear);
 
@@ -116,7 +116,7 @@ public sealed class LootDropsTests : GameStateTest
     [Fact]
     public void Committing_hands_items_equipment_and_gear_to_the_save_but_keeps_battle_items_out()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         int gearBefore = root.gearPieces.Count;
         loot.AddPendingLoot(ItemCatalog.Create(Material, 1));
         loot.AddPendingLoot(ItemCatalog.Create(ItemCatalog.HealItem, 1));
@@ -144,7 +144,7 @@ public sealed class LootDropsTests : GameStateTest
     [MemberData(nameof(ChestCases))]
     public void A_chest_lists_at_most_three_items_and_gives_gear_only_while_the_gear_list_has_room(int grade, int owned, bool gear)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.gearPieces.Clear();
         for (int i = 0; i < owned; i++)
         {
@@ -166,7 +166,7 @@ public sealed class LootDropsTests : GameStateTest
             Assert.Equal(gear, fresh.pendingLoot.Count > 0 && fresh.pendingLoot[0] is GearItem);
             Assert.InRange(popup.stones, 2, 4 * Math.Min(grade + 1, 4));
             Assert.True(popup.opened);
-            Assert.All(fresh.pendingLoot.OfType<wps>(), w => Assert.NotEqual(ItemCategory.Btl, w.category));
+            Assert.All(fresh.pendingLoot.OfType<ItemStack>(), w => Assert.NotEqual(ItemCategory.Btl, w.category));
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class LootDropsTests : GameStateTest
     [MemberData(nameof(FullBagCases))]
     public void A_full_equipment_bag_decomposes_its_weakest_unworn_piece_and_always_pays_for_it(string _, int[] grades, int newGrade, int expected)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.equipmentCapacityBonus = grades.Length - 10 + (expected == 0 ? 1 : 0);
         EquipmentInventory store = EquipmentInventory.Instance;
         foreach (int g in grades)
@@ -233,7 +233,7 @@ public sealed class LootDropsTests : GameStateTest
 
     private static UnitData Boss(string? lootList) => new() { kind = UnitKind.Boss, lootList = lootList };
 
-    private static (int Level, int Amount) Level(object entry) => entry is wps w ? (w.level, w.amount) : (-1, -1);
+    private static (int Level, int Amount) Level(object entry) => entry is ItemStack w ? (w.level, w.amount) : (-1, -1);
 
     private sealed class EndSignals : BattleController, IBattleEnd
     {
@@ -251,9 +251,9 @@ public sealed class LootDropsTests : GameStateTest
         public int stones;
         public bool opened;
 
-        public List<wps> Items { get; } = [];
+        public List<ItemStack> Items { get; } = [];
 
-        public void AddRewardItem(wps item, int n)
+        public void AddRewardItem(ItemStack item, int n)
         {
             if (Items.Find(w => w.name == item.name && w.level == item.level) is { } same)
             {

@@ -21,18 +21,18 @@ public sealed class SkillTests : GameStateTest
     [InlineData(SkillType.Dizzy, typeof(LightningChainSkill))]
     [InlineData(SkillType.Lightning_Chain, typeof(LightningChainSkill))]
     [InlineData(SkillType.Fan, typeof(FanSkill))]
-    [InlineData(SkillType.BBFJ, typeof(BBFJSkill))]
-    [InlineData(SkillType.DunChong, typeof(DunChongSkill))]
-    [InlineData(SkillType.FuKan, typeof(FuKanSkill))]
-    [InlineData(SkillType.BangSHa, typeof(BangShaSkill))]
-    [InlineData(SkillType.TFJTX, typeof(TFJTXSkill))]
-    [InlineData(SkillType.WJJ, typeof(WJJSkill))]
-    [InlineData(SkillType.LTYJ, typeof(LTYJSkill))]
-    [InlineData(SkillType.XFHL, typeof(XFHLSkill))]
-    [InlineData(SkillType.JuDun, typeof(JuDunSkill))]
-    [InlineData(SkillType.LJF, typeof(LJFSkill))]
-    [InlineData(SkillType.LYD, typeof(LYDSkill))]
-    [InlineData(SkillType.TFJ, typeof(TFJSkill))]
+    [InlineData(SkillType.BBFJ, typeof(CriticalSwordCardSkill))]
+    [InlineData(SkillType.DunChong, typeof(ShieldBashCardSkill))]
+    [InlineData(SkillType.FuKan, typeof(PenetratingChopCardSkill))]
+    [InlineData(SkillType.BangSHa, typeof(DefenceStrikeCardSkill))]
+    [InlineData(SkillType.TFJTX, typeof(HealthStrikeCardSkill))]
+    [InlineData(SkillType.WJJ, typeof(SwordRainSkill))]
+    [InlineData(SkillType.LTYJ, typeof(GreatHammerSkill))]
+    [InlineData(SkillType.XFHL, typeof(BurningWheelSkill))]
+    [InlineData(SkillType.JuDun, typeof(ChargedShieldSkill))]
+    [InlineData(SkillType.LJF, typeof(FanTornadoSkill))]
+    [InlineData(SkillType.LYD, typeof(GiantClubSkill))]
+    [InlineData(SkillType.TFJ, typeof(JudgementSwordSkill))]
     public void Create_MakesTheTypesSkill_BoundAndListedOnce(SkillType type, Type expected)
     {
         Skill skill = Skill.Create(type, unit)!;
@@ -64,7 +64,7 @@ public sealed class SkillTests : GameStateTest
     public void BindingAgain_ChangesNothing()
     {
         var card = new FanSkill();
-        var active = new WJJSkill();
+        var active = new SwordRainSkill();
         card.BindOwner(unit);
         unit.AddSkill(card);
         card.BindOwner(unit);
@@ -79,7 +79,7 @@ public sealed class SkillTests : GameStateTest
     [Fact]
     public void AnEnchantedCardSkill_TakesTheBeadsElementWhenFirstListed()
     {
-        wps bead = ItemCatalog.Create(ItemCatalog.itemNames[24], 2);
+        ItemStack bead = ItemCatalog.Create(ItemCatalog.itemNames[24], 2);
         bead.pearlKind = PearlKind.KSZ;
         var skill = new FanSkill { enchantItem = bead };
 
@@ -133,7 +133,7 @@ public sealed class SkillTests : GameStateTest
     [Fact]
     public void ThePool_IsSharedAndInPositionOrder_WhileTheFreshPoolIsItsOwn()
     {
-        HKSCatalog catalog = HKSCatalog.Instance;
+        RunPerkCatalog catalog = RunPerkCatalog.Instance;
         List<Skill> shared = catalog.GetLearnableSkills();
         List<Skill> fresh = catalog.GetFreshLearnableSkills();
         catalog.freshLearnableSkills = null;
@@ -141,27 +141,27 @@ public sealed class SkillTests : GameStateTest
         Assert.Same(shared, catalog.GetLearnableSkills());
         Assert.NotSame(fresh, catalog.GetFreshLearnableSkills());
         Assert.Equal(
-            [typeof(HSYThrowSkill), typeof(PKThrowSkill), typeof(DaggerFanSkill), typeof(FHLThrowSkill), typeof(BJFJThrowSkill),
-             typeof(FJThrowSkill), typeof(HXSThrowSkill), typeof(LightingStormSkill), typeof(FlameHoodSkill), typeof(BombSkill), typeof(CaltropSkill)],
+            [typeof(CirclingOrbSkill), typeof(WindBladeSkill), typeof(DaggerFanSkill), typeof(GoldenWheelSkill), typeof(SkySwordVolleySkill),
+             typeof(FlyingSwordSkill), typeof(ReturningBladeSkill), typeof(LightingStormSkill), typeof(FlameHoodSkill), typeof(BombSkill), typeof(CaltropSkill)],
             shared.Select(s => s.GetType()));
         Assert.Empty(shared.Intersect(fresh));
     }
 
     [Theory]
-    [InlineData(HKSWeaponKind.hsy, 8, 4, 32)]
-    [InlineData(HKSWeaponKind.fengren, 6, 4, 128)]
-    [InlineData(HKSWeaponKind.feidao, 5, 2, 0)]
-    [InlineData(HKSWeaponKind.jgl, 4, 2, 0)]
-    [InlineData(HKSWeaponKind.bjfj, 3, 2, 0)]
-    [InlineData(HKSWeaponKind.feijian, 3, 2, 0)]
-    [InlineData(HKSWeaponKind.hxy, 8, 4, 128)]
-    [InlineData(HKSWeaponKind.luolei, 4, 4, 64)]
-    [InlineData(HKSWeaponKind.lyz, 10, 4, 32)]
-    [InlineData(HKSWeaponKind.zyt, 4, 4, 32)]
-    [InlineData(HKSWeaponKind.tjl, 3, 2, 0)]
-    public void PoolSkills_StartWithAFullTimer(HKSWeaponKind position, float period, int kind, int element)
+    [InlineData(LearnableSkillSlot.hsy, 8, 4, 32)]
+    [InlineData(LearnableSkillSlot.fengren, 6, 4, 128)]
+    [InlineData(LearnableSkillSlot.feidao, 5, 2, 0)]
+    [InlineData(LearnableSkillSlot.jgl, 4, 2, 0)]
+    [InlineData(LearnableSkillSlot.bjfj, 3, 2, 0)]
+    [InlineData(LearnableSkillSlot.feijian, 3, 2, 0)]
+    [InlineData(LearnableSkillSlot.hxy, 8, 4, 128)]
+    [InlineData(LearnableSkillSlot.luolei, 4, 4, 64)]
+    [InlineData(LearnableSkillSlot.lyz, 10, 4, 32)]
+    [InlineData(LearnableSkillSlot.zyt, 4, 4, 32)]
+    [InlineData(LearnableSkillSlot.tjl, 3, 2, 0)]
+    public void PoolSkills_StartWithAFullTimer(LearnableSkillSlot position, float period, int kind, int element)
     {
-        var skill = (CardSkill)HKSCatalog.Instance.GetLearnableSkills()[(int)position];
+        var skill = (CardSkill)RunPerkCatalog.Instance.GetLearnableSkills()[(int)position];
 
         Assert.Equal((period, period, kind, element, 1), (skill.period, skill.elapsed, skill.kind, skill.elementCode, skill.level));
         Assert.NotNull(skill.materialName);

@@ -184,7 +184,7 @@ public sealed class StatusTests : GameStateTest
             unit.huo = unit.shui = 100;
         }
 
-        Assert.Equal([nameof(HuoStatus), nameof(ShuiStatus), nameof(HuoStatus)], visible);
+        Assert.Equal([nameof(BurningStatus), nameof(SoakedStatus), nameof(BurningStatus)], visible);
     }
 
     [Fact]

@@ -238,7 +238,7 @@ public sealed class UnitAITests : GameStateTest
         BattleUnit foe = CombatScene.Plain(scene.Spawn("enemy01", 0), UnitKind.Animal, hp: 1000);
         var skill = new RecordingSkill(forAi: false);
         skill.BindOwner(foe);
-        eafw list = new SceneObject("Retreats").AddComponent<eafw>();
+        RetreatPoints list = new SceneObject("Retreats").AddComponent<RetreatPoints>();
         new SceneObject("Point", list.SceneObject).Transform.Position = new Vector3(60, CombatScene.GroundY(60) + 1, 0);
         scene.map.eafw = list;
         if (listed)

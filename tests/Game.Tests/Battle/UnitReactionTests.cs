@@ -140,7 +140,7 @@ public sealed class UnitReactionTests : GameStateTest
     [Fact]
     public void TheStagger_ShowsTheHurtPose_PushesBack_AndRestoresTheBodyAndSomePoise()
     {
-        unit.SceneObject.GetComponent<FSM>()!.Destroy();
+        unit.SceneObject.GetComponent<StateMachine>()!.Destroy();
         var pushes = unit.SceneObject.AddComponent<PushLog>();
         scene.driver.Step();
         Transform body = unit.GetBodyTransform()!;
@@ -162,7 +162,7 @@ public sealed class UnitReactionTests : GameStateTest
     public void AddSkill_ListsOnce_AndSaysWhenTheSkillWasListedAlready()
     {
         var card = new FanSkill();
-        var active = new WJJSkill();
+        var active = new SwordRainSkill();
 
         Assert.Equal((false, true), (unit.AddSkill(card), unit.AddSkill(card)));
         Assert.Equal((false, true), (unit.AddSkill(active), unit.AddSkill(active)));
@@ -271,7 +271,7 @@ public sealed class UnitReactionTests : GameStateTest
         }
     }
 
-    private sealed class PushLog : FSM
+    private sealed class PushLog : StateMachine
     {
         public readonly List<string> pushes = [];
 

@@ -5,9 +5,9 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class BWManagerTests : GameStateTest
 {
-    private readonly BWManager root;
+    private readonly SaveRoot root;
 
-    public BWManagerTests() => root = BWManager.Instance;
+    public BWManagerTests() => root = SaveRoot.Instance;
 
     private GearItem Owned(GearKind kind, string? tag)
     {
@@ -20,10 +20,10 @@ public sealed class BWManagerTests : GameStateTest
     [Fact]
     public void GearIsMadeAtMostAtGradeFive_WithPresetTypesFirst()
     {
-        GearItem piece = root.CreateGearPreset(7, (int)GearKind.jian, 3, [AttrType.crt, AttrType.atkD]);
+        GearItem piece = root.CreateGearPreset(7, (int)GearKind.jian, 3, [AttributeKind.crt, AttributeKind.atkD]);
 
         Assert.Equal((5, 3), (piece.grade, piece.level));
-        Assert.Equal([AttrType.crt, AttrType.atkD], piece.attrs.Take(2));
+        Assert.Equal([AttributeKind.crt, AttributeKind.atkD], piece.attrs.Take(2));
         Assert.Empty(root.gearPieces);
 
         root.AddGearPiece(piece);
@@ -50,7 +50,7 @@ public sealed class BWManagerTests : GameStateTest
     {
         root.AddBagItem(ItemCatalog.Create("玄铁", 2), 2);
 
-        wps? item = root.TakeBagItem("玄铁", 2, asked);
+        ItemStack? item = root.TakeBagItem("玄铁", 2, asked);
 
         Assert.Equal(taken, item is not null);
         Assert.Equal(stacksLeft, root.bagItems.Count);
@@ -76,7 +76,7 @@ public sealed class BWManagerTests : GameStateTest
     {
         root.hero = new UnitData();
         int atk = root.hero.baseAtk;
-        wps pill = ItemCatalog.Create("培元丹", 1);
+        ItemStack pill = ItemCatalog.Create("培元丹", 1);
         pill.attrText = "攻击+5\n防御+2";
 
         root.StoreItem(pill, 1);

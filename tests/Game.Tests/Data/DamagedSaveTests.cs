@@ -58,11 +58,11 @@ public sealed class DamagedSaveTests : SaveStoreTest
         store.WriteSave(plain, true);
         string stored = settings.GetString(SlotKey);
 
-        BWManager root = store.LoadRoot();
+        SaveRoot root = store.LoadRoot();
 
         Assert.Equal(expected == SaveLoadOutcome.Refused ? NewGameLingshi : 4321, root.lingshi);
         Assert.Equal(expected != SaveLoadOutcome.Loaded, settings.GetString(SlotKey + LocalSaveStore.BackupSuffix) == stored);
-        BWManager.Load(plain, out SaveLoadOutcome outcome);
+        SaveRoot.Load(plain, out SaveLoadOutcome outcome);
         Assert.Equal(expected, outcome);
     }
 
@@ -82,7 +82,7 @@ public sealed class DamagedSaveTests : SaveStoreTest
 
         Cycle(Cycle(text));
 
-        GearItem piece = Assert.Single(BWManager.instance!.gearPieces);
+        GearItem piece = Assert.Single(SaveRoot.instance!.gearPieces);
         Assert.Equal((1, 2, 3), (piece.kind, piece.grade, piece.level));
     }
 
@@ -92,8 +92,8 @@ public sealed class DamagedSaveTests : SaveStoreTest
         string text = SaveSignature.Sign(Genuine().ToJsonString(), "u1", "s1");
         int pieces = EquipmentInventory.Instance.items.Count;
 
-        BWManager.Load(text);
-        BWManager.Load(text);
+        SaveRoot.Load(text);
+        SaveRoot.Load(text);
 
         Assert.Equal(pieces, EquipmentInventory.Instance.items.Count);
     }
@@ -106,9 +106,9 @@ public sealed class DamagedSaveTests : SaveStoreTest
     // Loads the signed text and gives the signed text the loaded root writes.
     private static string Cycle(string signed)
     {
-        BWManager.Load(signed, out SaveLoadOutcome outcome);
+        SaveRoot.Load(signed, out SaveLoadOutcome outcome);
         Assert.NotEqual(SaveLoadOutcome.Refused, outcome);
-        return SaveSignature.Sign(SaveDocument.Build(BWManager.instance!).ToJsonString(), "u1", "s1");
+        return SaveSignature.Sign(SaveDocument.Build(SaveRoot.instance!).ToJsonString(), "u1", "s1");
     }
 
     private static string Quote(string rawContent) => "\"" + rawContent.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";

@@ -94,7 +94,7 @@ public sealed class GameRulesTests : GameStateTest
     [InlineData(GameRules.LingbaoName, 40, true, 60)]
     public void TrySpend_TakesTheAmountOrShowsTheShortage(string currency, int amount, bool spent, int left)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
 
         Assert.Equal(spent, Refusals.TrySpend(currency, amount));
 
@@ -117,18 +117,18 @@ public sealed class GameRulesTests : GameStateTest
     [InlineData("攻击+", 0)]
     public void ApplyAttributeText_AddsToTheHerosBaseValue(string text, int expected)
     {
-        BWManager.Instance.hero = new UnitData();
+        SaveRoot.Instance.hero = new UnitData();
 
         GameRules.ApplyAttributeText(text);
 
-        Assert.Equal(expected, BWManager.Instance.hero.baseAtk);
+        Assert.Equal(expected, SaveRoot.Instance.hero.baseAtk);
     }
 
     [Fact]
     public void EveryAttributeKeyReachesItsOwnBaseValue()
     {
         var hero = new UnitData();
-        BWManager.Instance.hero = hero;
+        SaveRoot.Instance.hero = hero;
         int[] before = BaseValues(new UnitData());
         foreach (string key in GameRules.AttributeKeys)
         {
@@ -197,7 +197,7 @@ public sealed class GameRulesTests : GameStateTest
             BattleController.instance = new BattleController { btlUnit = hero };
         }
 
-        HKSCatalog.Instance.perkFlagsBody = bodyPerks;
+        RunPerkCatalog.Instance.perkFlagsBody = bodyPerks;
 
         Assert.True(Math.Abs(expected - GameRules.FallDamageFactor(isHero ? hero : other)) < 1e-6f, unit);
     }
@@ -222,7 +222,7 @@ public sealed class GameRulesTests : GameStateTest
     [InlineData(PearlKind.WLZ, 0)]
     [InlineData(PearlKind.XWZ, 0)]
     public void PearlElementBits_GiveTheSeedsTheirElementAndTheBeadsNone(PearlKind kind, int bits) =>
-        Assert.Equal(bits, GameRules.PearlElementBits(new wps("珠", 1) { pearlKind = kind }));
+        Assert.Equal(bits, GameRules.PearlElementBits(new ItemStack("珠", 1) { pearlKind = kind }));
 
     [Theory]
     [InlineData(ItemCategory.LingZhong, "灵种")]
@@ -234,5 +234,5 @@ public sealed class GameRulesTests : GameStateTest
     [InlineData(ItemCategory.BuWei, "道具")]
     [InlineData(ItemCategory.DanYao, "道具")]
     public void ItemCategoryLabel_NamesSeedsAndBeads_AndEverythingElseAnItem(ItemCategory category, string label) =>
-        Assert.Equal(label, GameRules.ItemCategoryLabel(new wps("物", 1) { category = category }));
+        Assert.Equal(label, GameRules.ItemCategoryLabel(new ItemStack("物", 1) { category = category }));
 }

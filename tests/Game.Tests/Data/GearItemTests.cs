@@ -8,7 +8,7 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class GearItemTests : GameStateTest
 {
-    private static GearItem Piece(int grade, int level, params (AttrType Type, int Amount)[] attrs) =>
+    private static GearItem Piece(int grade, int level, params (AttributeKind Type, int Amount)[] attrs) =>
         GearFixture.Piece(grade, level, attrs);
 
     private static Dictionary<string, string> Table(string core, string attrs) =>
@@ -17,7 +17,7 @@ public sealed class GearItemTests : GameStateTest
     [Fact]
     public void ToTable_WritesExactlyTheCoreAndAttributes()
     {
-        GearItem piece = Piece(3, 12, (AttrType.atk, 5), (AttrType.maxHpD, 70));
+        GearItem piece = Piece(3, 12, (AttributeKind.atk, 5), (AttributeKind.maxHpD, 70));
         piece.kind = (int)GearKind.chui;
         piece.isNew = true;
 
@@ -30,7 +30,7 @@ public sealed class GearItemTests : GameStateTest
         GearItem piece = GearItem.ReadTable(new GearItem(), Table("2_3_12_1", "11_5,5_70"))!;
 
         Assert.Equal((2, 3, 12, true), (piece.kind, piece.grade, piece.level, piece.isNew));
-        Assert.Equal([AttrType.atk, AttrType.maxHpD], piece.attrs);
+        Assert.Equal([AttributeKind.atk, AttributeKind.maxHpD], piece.attrs);
         Assert.Equal((5, 70), (piece.atk, piece.maxHpD));
         Assert.Equal(GearClass.wq, piece.gearClass);
         Assert.Equal(10, piece.cpPerGrade);
@@ -40,11 +40,11 @@ public sealed class GearItemTests : GameStateTest
     [Fact]
     public void TableForm_RoundTripsSlotSocketsAndExtra()
     {
-        GearItem piece = Piece(5, 3, (AttrType.crt, 9));
+        GearItem piece = Piece(5, 3, (AttributeKind.crt, 9));
         piece.slotTag = "wq0";
         piece.extraText = "mark";
-        piece.sockets.Add(wps.Parse("23_2"));
-        piece.sockets.Add(wps.Parse("0_4"));
+        piece.sockets.Add(ItemStack.Parse("23_2"));
+        piece.sockets.Add(ItemStack.Parse("0_4"));
 
         Dictionary<string, string> table = piece.ToTable();
         GearItem back = GearItem.ReadTable(new GearItem(), table)!;
@@ -71,12 +71,12 @@ public sealed class GearItemTests : GameStateTest
     [Fact]
     public void AnAttributeThatFellToZero_IsNotWritten_AndIsGoneAfterReload()
     {
-        GearItem piece = Piece(1, 0, (AttrType.atk, 2), (AttrType.def, 3));
-        piece.AddAttr(AttrType.def, -10);
+        GearItem piece = Piece(1, 0, (AttributeKind.atk, 2), (AttributeKind.def, 3));
+        piece.AddAttr(AttributeKind.def, -10);
 
         GearItem back = GearItem.ReadTable(new GearItem(), piece.ToTable())!;
 
-        Assert.Equal([AttrType.atk], back.attrs);
+        Assert.Equal([AttributeKind.atk], back.attrs);
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public sealed class GearItemTests : GameStateTest
     [Fact]
     public void APieceWhoseAmountsAreAllBelowOne_StillWritesItsAttributes_AndReadsBack()
     {
-        GearItem piece = Piece(2, 3, (AttrType.atk, 0));
+        GearItem piece = Piece(2, 3, (AttributeKind.atk, 0));
 
         Dictionary<string, string> table = piece.ToTable();
         GearItem back = GearItem.ReadTable(new GearItem(), GearItem.ReadTable(new GearItem(), table)!.ToTable())!;
@@ -145,8 +145,8 @@ public sealed class GearItemTests : GameStateTest
         empty.MergeFrom([]);
         Assert.Equal((0, 0), (empty.atk, empty.mergedCp));
 
-        GearItem a = Piece(1, 0, (AttrType.atk, 4));
-        GearItem b = Piece(2, 0, (AttrType.atk, 6), (AttrType.eva, 12));
+        GearItem a = Piece(1, 0, (AttributeKind.atk, 4));
+        GearItem b = Piece(2, 0, (AttributeKind.atk, 6), (AttributeKind.eva, 12));
         b.moveSpeed = 3;
         var merged = new GearItem();
         merged.MergeFrom([a, b]);
@@ -161,13 +161,13 @@ public sealed class GearItemTests : GameStateTest
     public void AmountsNeverGoBelowZero_AndOutOfRangeTypesAreIgnored()
     {
         var piece = new GearItem();
-        piece.AddAttr(AttrType.hdd, -5);
+        piece.AddAttr(AttributeKind.hdd, -5);
         piece.AddAtkSpeed(-1);
 
         Assert.Equal((0, 0), (piece.hdd, piece.atkSpeed));
-        Assert.Equal(0, piece.GetAttr((AttrType)24));
-        Assert.Equal("", piece.AddAttr((AttrType)24, 5));
-        Assert.Equal("攻击", piece.AddAttr(AttrType.atkD, 1));
+        Assert.Equal(0, piece.GetAttr((AttributeKind)24));
+        Assert.Equal("", piece.AddAttr((AttributeKind)24, 5));
+        Assert.Equal("攻击", piece.AddAttr(AttributeKind.atkD, 1));
     }
 
     [Theory]
@@ -195,7 +195,7 @@ public sealed class GearItemTests : GameStateTest
         Assert.Equal((GearClass.fq, 13, 8), (piece.gearClass, piece.cpPerGrade, piece.iconIndex));
         Assert.Null(piece.favouredAttrs);
         Assert.Null(piece.skillText);
-        Assert.Equal(WeaponBGD.EffectText(2), piece.weaponText);
+        Assert.Equal(Cauldron.EffectText(2), piece.weaponText);
         Assert.Contains("11%", piece.weaponText);
         Assert.Contains("90", piece.weaponText);
     }
@@ -218,7 +218,7 @@ public sealed class GearItemTests : GameStateTest
         var piece = new GearItem(3, 0);
         piece.SetKind((int)GearKind.shan);
         string chineseName = piece.displayName!;
-        AttrType[] favoured = piece.favouredAttrs!;
+        AttributeKind[] favoured = piece.favouredAttrs!;
 
         Localization.languageIndex = 1;
         piece.SetKind((int)GearKind.shan);

@@ -6,27 +6,27 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class GearPowerTextTests : GameStateTest
 {
-    private static GearItem Piece(int grade, int level, params (AttrType Type, int Amount)[] attrs) =>
+    private static GearItem Piece(int grade, int level, params (AttributeKind Type, int Amount)[] attrs) =>
         GearFixture.Piece(grade, level, attrs);
 
     [Theory]
-    [InlineData(AttrType.atk, 2, 3)]
-    [InlineData(AttrType.maxHpD, 59, 0)] // (59 - 50) / 10 truncates
-    [InlineData(AttrType.defD, 4, 0)] // (4 - 5) / 2 truncates toward zero
-    [InlineData(AttrType.hdd, 80, 3)]
-    [InlineData(AttrType.crt, 10, 18)]
-    [InlineData(AttrType.huoDef, 35, 8)]
-    public void CombatPower_WeighsEachType(AttrType type, int amount, int power) =>
+    [InlineData(AttributeKind.atk, 2, 3)]
+    [InlineData(AttributeKind.maxHpD, 59, 0)] // (59 - 50) / 10 truncates
+    [InlineData(AttributeKind.defD, 4, 0)] // (4 - 5) / 2 truncates toward zero
+    [InlineData(AttributeKind.hdd, 80, 3)]
+    [InlineData(AttributeKind.crt, 10, 18)]
+    [InlineData(AttributeKind.huoDef, 35, 8)]
+    public void CombatPower_WeighsEachType(AttributeKind type, int amount, int power) =>
         Assert.Equal(power + 5, Piece(1, 0, (type, amount)).CombatPower());
 
     [Fact]
     public void CombatPower_OfAFreshPiece() =>
-        Assert.Equal(3 + 0 + 5, Piece(1, 0, (AttrType.atk, 2), (AttrType.maxHpD, 50)).CombatPower());
+        Assert.Equal(3 + 0 + 5, Piece(1, 0, (AttributeKind.atk, 2), (AttributeKind.maxHpD, 50)).CombatPower());
 
     [Fact]
     public void FavouredTypesCountDouble()
     {
-        GearItem sword = Piece(1, 0, (AttrType.atk, 10));
+        GearItem sword = Piece(1, 0, (AttributeKind.atk, 10));
         sword.SetKind((int)GearKind.jian);
 
         Assert.Equal(30 + 7, sword.CombatPower());
@@ -41,7 +41,7 @@ public sealed class GearPowerTextTests : GameStateTest
     {
         // Grade 3, level 10: 21 increments, factors 0.5 and 0.7; percent rows are high above 16.7,
         // middle above 12.5.
-        GearItem piece = Piece(3, 10, (AttrType.shui, 17), (AttrType.lei, 13), (AttrType.atk, 12), (AttrType.hdd, 124));
+        GearItem piece = Piece(3, 10, (AttributeKind.shui, 17), (AttributeKind.lei, 13), (AttributeKind.atk, 12), (AttributeKind.hdd, 124));
 
         string[] lines = piece.StatText().Split('\n');
 
@@ -55,7 +55,7 @@ public sealed class GearPowerTextTests : GameStateTest
     [Fact]
     public void StatText_ShowsFractionsAndMoveSpeed_InTheCurrentLanguage()
     {
-        GearItem piece = Piece(1, 0, (AttrType.eva, 3), (AttrType.huoDef, 26));
+        GearItem piece = Piece(1, 0, (AttributeKind.eva, 3), (AttributeKind.huoDef, 26));
         piece.moveSpeed = 4;
         Localization.languageIndex = 1;
 

@@ -34,12 +34,12 @@ public sealed class GearRollTests : GameStateTest
     public void PresetTypes_ComeFirst_AndCountTowardTheGradesNumber()
     {
         GameRandom.Reseed(3);
-        var piece = new GearItem(2, 0) { presetAttrs = [AttrType.huoDef] };
+        var piece = new GearItem(2, 0) { presetAttrs = [AttributeKind.huoDef] };
 
         piece.RollAttributes();
 
         Assert.Equal(2, piece.attrs.Count);
-        Assert.Equal(AttrType.huoDef, piece.attrs[0]);
+        Assert.Equal(AttributeKind.huoDef, piece.attrs[0]);
         Assert.InRange(SmallSteps(piece), 8, 16);
     }
 
@@ -48,8 +48,8 @@ public sealed class GearRollTests : GameStateTest
     {
         GameRandom.Reseed(5);
         var piece = new GearItem(3, 20);
-        piece.attrs.Add(AttrType.atk);
-        piece.AddBaseAmount(AttrType.atk);
+        piece.attrs.Add(AttributeKind.atk);
+        piece.AddBaseAmount(AttributeKind.atk);
 
         string message = piece.RollIncrements(3, true);
 
@@ -66,20 +66,20 @@ public sealed class GearRollTests : GameStateTest
     {
         GameRandom.Reseed(9);
         var piece = new GearItem(5, 0);
-        piece.attrs.AddRange([AttrType.maxHpD, AttrType.eva, AttrType.def]);
+        piece.attrs.AddRange([AttributeKind.maxHpD, AttributeKind.eva, AttributeKind.def]);
 
         string[] lines = piece.RollIncrements(30, false).Split('\n');
         Assert.Equal(piece.rollLines.Keys.Select(GearAttributes.Label), lines.Select(l => l.Split(' ')[0]));
-        Assert.Equal($"生命 +{piece.maxHpD}", lines[piece.rollLines.Keys.ToList().IndexOf(AttrType.maxHpD)]);
+        Assert.Equal($"生命 +{piece.maxHpD}", lines[piece.rollLines.Keys.ToList().IndexOf(AttributeKind.maxHpD)]);
     }
 
     [Fact]
     public void SingleUpgrade_ReturnsItsStepAndLine()
     {
         var evaPiece = new GearItem(1, 0);
-        evaPiece.attrs.Add(AttrType.eva);
+        evaPiece.attrs.Add(AttributeKind.eva);
         var hpPiece = new GearItem(1, 0);
-        hpPiece.attrs.Add(AttrType.maxHpD);
+        hpPiece.attrs.Add(AttributeKind.maxHpD);
         var lines = new List<string>();
 
         for (int seed = 0; seed < 30; seed++)
@@ -89,7 +89,7 @@ public sealed class GearRollTests : GameStateTest
             GameRandom.Reseed(seed);
             lines.Add(eva.Line);
             lines.Add(hpPiece.RollOneIncrement(false, true).Line);
-            Assert.Equal(AttrType.eva, eva.Type);
+            Assert.Equal(AttributeKind.eva, eva.Type);
         }
 
         Assert.Contains("闪避 +0.17%", lines);
@@ -104,10 +104,10 @@ public sealed class GearRollTests : GameStateTest
     // A line's total comes from the summed steps: adding each step to the rounded amount a line
     // showed drifts (three small evasion steps read 0.51% where the piece gained 0.5%).
     [Theory]
-    [InlineData(AttrType.eva, 3)]
-    [InlineData(AttrType.crt, 7)]
-    [InlineData(AttrType.eva, 40)]
-    public void ARateLine_ShowsTheSumOfItsSteps(AttrType type, int increments)
+    [InlineData(AttributeKind.eva, 3)]
+    [InlineData(AttributeKind.crt, 7)]
+    [InlineData(AttributeKind.eva, 40)]
+    public void ARateLine_ShowsTheSumOfItsSteps(AttributeKind type, int increments)
     {
         GameRandom.Reseed(4);
         var piece = new GearItem(1, 0);
@@ -126,7 +126,7 @@ public sealed class GearRollTests : GameStateTest
     {
         int seed = FindSeedDrawing(r);
         var piece = new GearItem(1, 0);
-        piece.attrs.Add(AttrType.atk);
+        piece.attrs.Add(AttributeKind.atk);
         GameRandom.Reseed(seed);
 
         piece.RollOneIncrement(true, false);
@@ -140,7 +140,7 @@ public sealed class GearRollTests : GameStateTest
         GameRandom.Reseed(21);
         var piece = new GearItem(4, 30);
         piece.RollAttributes();
-        List<AttrType> types = [.. piece.attrs];
+        List<AttributeKind> types = [.. piece.attrs];
 
         piece.Reroll();
 

@@ -8,14 +8,14 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class HostilityTests
 {
-    private readonly Player sideA = new();
-    private readonly Player sideB = new();
+    private readonly BattleSide sideA = new();
+    private readonly BattleSide sideB = new();
     private readonly List<string> reads = [];
 
     public HostilityTests() => _ = FrameDriver.Fresh();
 
     /// <summary>A unit that notes which of its checks were read, so the order of the tests shows.</summary>
-    private sealed class FakeUnit(Player side, List<string> reads) : SceneScript, ICombatUnit
+    private sealed class FakeUnit(BattleSide side, List<string> reads) : SceneScript, ICombatUnit
     {
         public bool dead;
         public float invincible;
@@ -39,7 +39,7 @@ public sealed class HostilityTests
             }
         }
 
-        public Player? GetPlayer()
+        public BattleSide? GetPlayer()
         {
             reads.Add("side");
             return side;
@@ -52,7 +52,7 @@ public sealed class HostilityTests
         }
     }
 
-    private FakeUnit Unit(Player side) => new SceneObject("unit").AddComponent(new FakeUnit(side, reads));
+    private FakeUnit Unit(BattleSide side) => new SceneObject("unit").AddComponent(new FakeUnit(side, reads));
 
     [Fact]
     public void AHealthyActiveEnemyIsHostile_UnderBothTests_AfterEveryCheckInOrder()

@@ -130,7 +130,7 @@ public sealed class ItemActionsTests : GameStateTest
     [Fact]
     public void Packs_PayOutAndSayWhatCame()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
 
         Use(ItemCatalog.LingshiPack);
         Use(ItemCatalog.ChallengePack);
@@ -151,12 +151,12 @@ public sealed class ItemActionsTests : GameStateTest
             : ItemCatalog.materialPool;
         for (int seed = 0; seed < 20; seed++)
         {
-            BWManager.instance = null;
+            SaveRoot.instance = null;
             GameRandom.Reseed(seed);
 
             Use(chest);
 
-            List<wps> bag = BWManager.Instance.bagItems;
+            List<ItemStack> bag = SaveRoot.Instance.bagItems;
             Assert.Equal(10, bag.Sum(w => w.amount));
             Assert.InRange(bag.Count, 1, 4);
             Assert.All(bag, w => Assert.Contains(w.name, pool));
@@ -167,11 +167,11 @@ public sealed class ItemActionsTests : GameStateTest
     [Fact]
     public void DrawIntoBag_OfOneKey_StacksOntoTheBag_AndReturnsOneEntry()
     {
-        BWManager.Instance.AddBagItem(ItemCatalog.Create("玄铁", 1), 2);
+        SaveRoot.Instance.AddBagItem(ItemCatalog.Create("玄铁", 1), 2);
 
         List<ItemCount> drawn = ItemCatalog.DrawIntoBag(["玄铁"], 4, 10);
 
-        Assert.Equal(12, Assert.Single(BWManager.Instance.bagItems).amount);
+        Assert.Equal(12, Assert.Single(SaveRoot.Instance.bagItems).amount);
         Assert.Equal(new ItemCount("玄铁", 10), Assert.Single(drawn));
         Assert.Equal("玄铁×10　", ItemActions.DrawText(drawn));
         Assert.Empty(tips);

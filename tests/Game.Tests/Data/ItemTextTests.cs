@@ -15,7 +15,7 @@ public sealed class ItemTextTests : GameStateTest
     [InlineData("23_399_2", "23_399_2", 399, 2, false)] // the last level
     public void Parse_AndToText(string text, string written, int level, int amount, bool isNew)
     {
-        wps item = wps.Parse(text);
+        ItemStack item = ItemStack.Parse(text);
 
         Assert.Equal(level, item.level);
         Assert.Equal(amount, item.amount);
@@ -26,8 +26,8 @@ public sealed class ItemTextTests : GameStateTest
     [Fact]
     public void Slots61And65_AreTheSameKindOfItem()
     {
-        Assert.Equal(wps.Parse("61_3_2").name, wps.Parse("65_3_2").name);
-        Assert.Equal("61_3", wps.Parse("65_3").ToShortText());
+        Assert.Equal(ItemStack.Parse("61_3_2").name, ItemStack.Parse("65_3_2").name);
+        Assert.Equal("61_3", ItemStack.Parse("65_3").ToShortText());
     }
 
     [Theory]
@@ -40,12 +40,12 @@ public sealed class ItemTextTests : GameStateTest
     [InlineData("23_400")]
     [InlineData("23_9999_1")]
     [InlineData("23_2_-3")]
-    public void Parse_RefusesBrokenTexts(string text) => Assert.Throws<FormatException>(() => wps.Parse(text));
+    public void Parse_RefusesBrokenTexts(string text) => Assert.Throws<FormatException>(() => ItemStack.Parse(text));
 
     [Fact]
     public void ToText_WritesAnyAmount()
     {
-        wps item = ItemCatalog.Create(ItemCatalog.itemNames[23], 2);
+        ItemStack item = ItemCatalog.Create(ItemCatalog.itemNames[23], 2);
         item.SetAmount(0);
 
         Assert.Equal("23_2_0", item.ToText());
@@ -65,7 +65,7 @@ public sealed class ItemTextTests : GameStateTest
     [Fact]
     public void Create_FirstBead_AtLevelOne()
     {
-        wps bead = ItemCatalog.Create(ItemCatalog.itemNames[0], 1);
+        ItemStack bead = ItemCatalog.Create(ItemCatalog.itemNames[0], 1);
 
         Assert.Equal((20, 3, 200, 1), (bead.chance, bead.value, bead.worth, bead.fixedLevel));
         Assert.Equal([ItemCatalog.itemNames[2] + "_1"], bead.recipe!);
@@ -80,7 +80,7 @@ public sealed class ItemTextTests : GameStateTest
     [InlineData(29, 4, 0, 175, 0)] // seeds take the skill level value
     public void Create_BeadAndSeedValues(int slot, int level, int chance, int value, int value2)
     {
-        wps item = ItemCatalog.Create(ItemCatalog.itemNames[slot], level);
+        ItemStack item = ItemCatalog.Create(ItemCatalog.itemNames[slot], level);
 
         Assert.Equal((chance, value, value2), (item.chance, item.value, item.value2));
     }
@@ -105,7 +105,7 @@ public sealed class ItemTextTests : GameStateTest
     [Fact]
     public void Create_Pill_FillsItsAttributeTextAndRecipe()
     {
-        wps pill = ItemCatalog.Create(ItemCatalog.itemNames[53], 3);
+        ItemStack pill = ItemCatalog.Create(ItemCatalog.itemNames[53], 3);
 
         Assert.Equal("法防+12", pill.attrText);
         Assert.Equal(pill.attrText, pill.desc);
@@ -116,7 +116,7 @@ public sealed class ItemTextTests : GameStateTest
     [Fact]
     public void Create_GradedKey_TakesIconAndRankByLevel()
     {
-        wps key = ItemCatalog.Create(ItemCatalog.GradedKey, 2);
+        ItemStack key = ItemCatalog.Create(ItemCatalog.GradedKey, 2);
 
         Assert.Equal(6, key.iconIndex);
         Assert.Contains(GameRules.rankTitles[1], key.displayName);
@@ -125,7 +125,7 @@ public sealed class ItemTextTests : GameStateTest
     [Fact]
     public void Create_UnknownKey_KeepsTheDefaults()
     {
-        wps item = ItemCatalog.Create("无名之物", 3);
+        ItemStack item = ItemCatalog.Create("无名之物", 3);
 
         Assert.Equal((ItemCategory.Normal, -1, "无名之物", 1), (item.category, item.iconIndex, item.displayName, item.amount));
     }
@@ -133,7 +133,7 @@ public sealed class ItemTextTests : GameStateTest
     [Fact]
     public void RecipeText_JoinsThePiecesWithoutTheLeadingSeparator()
     {
-        var item = new wps("x", 2) { recipe = ["回春珠_2_3", "妖丹_1"] };
+        var item = new ItemStack("x", 2) { recipe = ["回春珠_2_3", "妖丹_1"] };
 
         Assert.Equal("回春珠(三品)×2、妖丹×1", ItemCatalog.RecipeText(item));
     }
@@ -143,7 +143,7 @@ public sealed class ItemTextTests : GameStateTest
     {
         foreach (string key in ItemCatalog.itemNames)
         {
-            wps item = ItemCatalog.Create(key, 3);
+            ItemStack item = ItemCatalog.Create(key, 3);
             Assert.Equal(item.category == ItemCategory.Btl, item.onUse is not null);
         }
     }

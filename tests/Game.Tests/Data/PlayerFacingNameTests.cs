@@ -22,13 +22,13 @@ public sealed partial class PlayerFacingNameTests : GameStateTest
     {
         { "items", () => ItemCatalog.itemNames.SelectMany(key => Enumerable.Range(1, 5).Select(level => ItemCatalog.Create(key, level)).Select(i => (key, Shown(i)))) },
         { "map loot", () => MapTable.FieldMaps.Select(m => MapTable.Create(m.Name)).SelectMany(r => (r.rewardItems ?? []).Concat(r.pickupItems ?? [])).Select(key => (key, Shown(ItemCatalog.Create(key, 1)))) },
-        { "gear", () => Enum.GetValues<GearKind>().SelectMany(kind => Enumerable.Range(1, 5).Select(grade => (kind.ToString(), BWManager.Instance.CreateGear(grade, (int)kind, 1).displayName))) },
+        { "gear", () => Enum.GetValues<GearKind>().SelectMany(kind => Enumerable.Range(1, 5).Select(grade => (kind.ToString(), SaveRoot.Instance.CreateGear(grade, (int)kind, 1).displayName))) },
         { "equipment", () => Enumerable.Range(0, EquipmentKindTable.Count).Select(kind => { var piece = new EquipmentItem(1, 1); piece.ApplyKind(kind); return (kind.ToString(System.Globalization.CultureInfo.InvariantCulture), piece.displayName); }) },
         { "skill cards", () => SkillCardTable.rows.Select(row => (row.Id, (string?)SkillCardTable.NameOf(row.Id))) },
         { "units", () => UnitNames.Select(id => (id, UnitCatalog.Instance.Create(id).displayName)) },
     };
 
-    private static string? Shown(wps item) => item.displayName ?? item.name;
+    private static string? Shown(ItemStack item) => item.displayName ?? item.name;
 
     [Theory]
     [MemberData(nameof(Kinds))]

@@ -6,13 +6,13 @@ namespace Xiuxian.Game.Tests.Data;
 /// <summary>Another player's save read for their profile: what is kept, what counts, and what refuses the document.</summary>
 public sealed class PlayerProfileTests : GameStateTest
 {
-    private readonly BWManager other;
+    private readonly SaveRoot other;
 
     public PlayerProfileTests()
     {
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
-        BWManager.Store = new Menus.CountingSaveStore();
-        other = BWManager.Load(null);
+        SaveRoot.Store = new Menus.CountingSaveStore();
+        other = SaveRoot.Load(null);
         other.EnsureNewGame();
         other.gearPieces.Clear();
         EquipmentInventory.Instance.items.Clear();
@@ -21,7 +21,7 @@ public sealed class PlayerProfileTests : GameStateTest
 
     private static GearItem Gear(int kind, string? tag)
     {
-        GearItem piece = BWManager.Instance.CreateGear(3, kind, 10);
+        GearItem piece = SaveRoot.Instance.CreateGear(3, kind, 10);
         piece.slotTag = tag;
         return piece;
     }
@@ -107,7 +107,7 @@ public sealed class PlayerProfileTests : GameStateTest
         Assert.Equal(first.maxHp, profile.team[0].gear.maxHp);
         Assert.Equal(second.maxHp, profile.team[1].gear.maxHp);
         Assert.Equal(first.maxHp, profile.team[2].gear.maxHp);
-        Assert.Empty(Read(SaveDocument.Write(BWManager.Load(null))).team);
+        Assert.Empty(Read(SaveDocument.Write(SaveRoot.Load(null))).team);
     }
 
     public static TheoryData<string, Func<JsonObject, string>> Refused() => new()

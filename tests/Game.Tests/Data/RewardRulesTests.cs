@@ -7,13 +7,13 @@ namespace Xiuxian.Game.Tests.Data;
 /// <summary>Rewards named by the server: which are granted, at what level, and where the handling stops.</summary>
 public sealed class RewardRulesTests : GameStateTest
 {
-    private readonly BWManager root;
+    private readonly SaveRoot root;
 
     public RewardRulesTests()
     {
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
-        BWManager.Store = new Menus.CountingSaveStore();
-        root = BWManager.Load(null);
+        SaveRoot.Store = new Menus.CountingSaveStore();
+        root = SaveRoot.Load(null);
         root.EnsureNewGame();
         root.bagItems.Clear();
     }

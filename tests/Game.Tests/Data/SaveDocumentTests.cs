@@ -36,16 +36,16 @@ public sealed class SaveDocumentTests : SaveStoreTest
     [Fact]
     public void AFullSaveRootSavesAndLoadsBackEqual()
     {
-        BWManager root = PopulatedRoot();
+        SaveRoot root = PopulatedRoot();
         root.Save(false);
         string expected = SaveDocument.Build(root).ToJsonString();
         EquipmentInventory.DropInstance();
         RedPointHandle.needShowWps = false;
 
-        BWManager back = BWManager.Store.LoadRoot();
+        SaveRoot back = SaveRoot.Store.LoadRoot();
 
         Assert.NotSame(root, back);
-        Assert.Same(back, BWManager.instance);
+        Assert.Same(back, SaveRoot.instance);
         Assert.Equal(expected, SaveDocument.Build(back).ToJsonString());
         Assert.True(RedPointHandle.needShowWps);
         Assert.Equal((root.hero!.level, root.hero.exp), (back.hero!.level, back.hero.exp));
@@ -74,7 +74,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
     [MemberData(nameof(ExtraTexts))]
     public void TheStoredSaveIsTheCipherOfTheSignedSerialisedDocument(string _, string? extra)
     {
-        BWManager root = PopulatedRoot();
+        SaveRoot root = PopulatedRoot();
         root.gearPieces[0].extraText = extra;
         EquipmentInventory.Instance.items[0].extraText = extra;
 
@@ -112,7 +112,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
     {
         var account = new FakeAccount { UserId = "u1", ServerId = "s1" };
         DataSeams.account = account;
-        BWManager root = PopulatedRoot();
+        SaveRoot root = PopulatedRoot();
         int before = root.saveCount;
         store.SetInt(ISaveStore.UploadedKey, 1);
 
@@ -129,27 +129,27 @@ public sealed class SaveDocumentTests : SaveStoreTest
     [Fact]
     public void ANewGameGivesTheStarterSetAndSavesIt()
     {
-        BWManager root = BWManager.Store.LoadRoot();
+        SaveRoot root = SaveRoot.Store.LoadRoot();
         root.EnsureNewGame();
 
         Assert.Equal(["wq0", "wq1", "fq0"], root.gearPieces.Select(p => p.slotTag!));
         Assert.Equal((root.gearPieces[0], root.gearPieces[2]), (root.weaponSlots[0], root.treasureSlots[0]));
         Assert.Equal([3, 2, 1, 2], root.bagItems.Select(w => w.amount));
         Assert.InRange(root.seed, 100, 999);
-        Assert.Equal([BWManager.FirstPendingDrop], root.pendingDrops);
+        Assert.Equal([SaveRoot.FirstPendingDrop], root.pendingDrops);
         Assert.Equal((100, 10, 15), (root.hero!.flatAttrs.maxHp, root.hero.flatAttrs.atk, root.hero.flatAttrs.def));
         Assert.Equal(1, root.saveCount);
 
         StoredSettings disk = Reopened();
         Assert.True(disk.HasKey(SlotKey));
         Assert.Equal(0, disk.GetInt(ISaveStore.UploadedKey + "s1", 1));
-        Assert.Equal(root.seed, BWManager.Store.LoadRoot().seed);
+        Assert.Equal(root.seed, SaveRoot.Store.LoadRoot().seed);
     }
 
     [Fact]
     public void ARootThatOwnsGearIsNotSetUpAgain_AndTheStoredSettingsStayAsTheyAre()
     {
-        BWManager root = PopulatedRoot();
+        SaveRoot root = PopulatedRoot();
         root.Save(false);
         settings.SetInt("language", 1);
         string before = settings.GetString(SlotKey);
@@ -198,7 +198,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
         GameServerClient.serverId = "s2";
         store.WriteSave(fromS1, false);
 
-        BWManager root = store.LoadRoot();
+        SaveRoot root = store.LoadRoot();
 
         Assert.Empty(root.gearPieces);
         Assert.Equal(fromS1, settings.GetString(ISaveStore.SaveKey + "s2" + LocalSaveStore.BackupSuffix));
@@ -214,7 +214,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
         GameServerClient.serverId = "s2";
         store.WriteSave("broken", false);
 
-        BWManager.Store.LoadRoot().EnsureNewGame();
+        SaveRoot.Store.LoadRoot().EnsureNewGame();
 
         StoredSettings disk = Reopened();
         Assert.Equal(saveOfS1, disk.GetString(SlotKey));
@@ -222,7 +222,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
         Assert.Equal("broken", disk.GetString(ISaveStore.SaveKey + "s2" + LocalSaveStore.BackupSuffix));
 
         GameServerClient.serverId = "s1";
-        Assert.Equal(4321, BWManager.Store.LoadRoot().lingshi);
+        Assert.Equal(4321, SaveRoot.Store.LoadRoot().lingshi);
     }
 
     [Fact]
@@ -245,7 +245,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
         settings.SetInt("xrankValue1s2", 8);
         GameServerClient.serverId = "s2";
 
-        BWManager.Store.LoadRoot().EnsureNewGame();
+        SaveRoot.Store.LoadRoot().EnsureNewGame();
 
         Assert.All(kept, key => Assert.False(settings.HasKey(key + "s2"), key));
         Assert.All(kept, key => Assert.Equal(500, settings.GetInt(key + "s1")));
@@ -257,7 +257,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
     public void EveryRefusedTextIsKeptOnce()
     {
         store.WriteSave("first", false);
-        BWManager.Store.LoadRoot().EnsureNewGame();
+        SaveRoot.Store.LoadRoot().EnsureNewGame();
         store.WriteSave("second", false);
         store.LoadRoot();
         store.KeepAside();
@@ -269,13 +269,13 @@ public sealed class SaveDocumentTests : SaveStoreTest
     [Fact]
     public void AnUnreadableRecordOfAGenuineDocumentIsSkipped_TheRestLoads_AndTheTextIsKeptAside()
     {
-        BWManager root = PopulatedRoot();
+        SaveRoot root = PopulatedRoot();
         JsonObject doc = SaveDocument.Build(root);
         doc["bag"] = "[\"999_1_1\",\"11_1_4\"]";
         doc["team"] = "{\"round\":\"many\"}";
         store.WriteSave(SaveSignature.Sign(doc.ToJsonString(), "u1", "s1"), true);
 
-        BWManager back = store.LoadRoot();
+        SaveRoot back = store.LoadRoot();
 
         Assert.Equal(("玄铁", 4), (Assert.Single(back.bagItems).name, back.bagItems[0].amount));
         Assert.Equal(0, back.team.roundCount);
@@ -286,7 +286,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
     [Fact]
     public void AListLeftOutBecauseItWasEmptyLoadsEmpty()
     {
-        BWManager root = PopulatedRoot();
+        SaveRoot root = PopulatedRoot();
         root.pendingDrops.Clear();
         root.Save(false);
 
@@ -299,7 +299,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
     [InlineData(false, "0123")]
     public void RegionRewardsKeepTheirOwnDigits_AndASaveFromBeforeThemStartsFromTheClaimedChests(bool written, string expected)
     {
-        BWManager root = PopulatedRoot();
+        SaveRoot root = PopulatedRoot();
         JsonObject doc = SaveDocument.Build(root);
         if (!written)
         {
@@ -308,7 +308,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
 
         store.WriteSave(SaveSignature.Sign(doc.ToJsonString(), "u1", "s1"), true);
 
-        BWManager back = store.LoadRoot();
+        SaveRoot back = store.LoadRoot();
 
         Assert.Equal(("0123", expected), (back.claimedChests, back.claimedRegions));
     }
@@ -321,7 +321,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
         doc["clock"] = "9000000000";
         store.WriteSave(SaveSignature.Sign(doc.ToJsonString(), "u1", "s1"), true);
 
-        BWManager back = store.LoadRoot();
+        SaveRoot back = store.LoadRoot();
 
         Assert.Equal((77, 9_000_000_000L), (back.lingshi, back.clockTime));
     }
@@ -337,7 +337,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
         GameServerClient.serverId = serverId;
         var keysBefore = settings.Keys.ToHashSet();
 
-        BWManager root = store.LoadRoot();
+        SaveRoot root = store.LoadRoot();
         root.EnsureNewGame();
 
         Assert.Equal(keysBefore, settings.Keys.ToHashSet());
@@ -372,7 +372,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
 
     private void AssertRefusedThenNewGame(string refusedText)
     {
-        BWManager root = store.LoadRoot();
+        SaveRoot root = store.LoadRoot();
 
         Assert.Empty(root.gearPieces);
         Assert.Equal(2000, root.lingshi);
@@ -381,7 +381,7 @@ public sealed class SaveDocumentTests : SaveStoreTest
         root.EnsureNewGame();
         Assert.Equal(refusedText, Reopened().GetString(BackupKey));
         Assert.Equal(root.seed, store.LoadRoot().seed);
-        Assert.Equal(3, BWManager.instance!.gearPieces.Count);
+        Assert.Equal(3, SaveRoot.instance!.gearPieces.Count);
     }
 
     private static string ReplaceSignature(string plain, string value)
@@ -391,5 +391,5 @@ public sealed class SaveDocumentTests : SaveStoreTest
         return plain.Replace(signature, value, StringComparison.Ordinal);
     }
 
-    private static BWManager PopulatedRoot() => SavedRootFixture.Populated();
+    private static SaveRoot PopulatedRoot() => SavedRootFixture.Populated();
 }

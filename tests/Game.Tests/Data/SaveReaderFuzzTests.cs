@@ -105,11 +105,11 @@ public sealed class SaveReaderFuzzTests : SaveStoreTest
 
     private static SaveLoadOutcome Load(string text)
     {
-        BWManager.Load(text, out SaveLoadOutcome outcome);
+        SaveRoot.Load(text, out SaveLoadOutcome outcome);
         return outcome;
     }
 
-    private static string Written() => Sign(SaveDocument.Build(BWManager.instance!).ToJsonString());
+    private static string Written() => Sign(SaveDocument.Build(SaveRoot.instance!).ToJsonString());
 
     // Another player's hero as the profile and challenge views read it; none when it gives no data.
     private static string? ReadHero(string text)

@@ -23,7 +23,7 @@ public abstract class SaveStoreTest : GameStateTest
         SaveSecrets.Configure(ShippedSalt, ShippedCipherKey);
         settings = StoredSettings.Open(folder);
         store = new LocalSaveStore(settings);
-        BWManager.Store = store;
+        SaveRoot.Store = store;
         GameServerClient.instance = new GameServerClient { userId = "u1" };
         GameServerClient.serverId = "s1";
     }

@@ -8,15 +8,15 @@ namespace Xiuxian.Game.Tests.Data;
 internal static class SavedRootFixture
 {
     /// <summary>A root with something in every saved member, read from and saved to the current store.</summary>
-    public static BWManager Populated()
+    public static SaveRoot Populated()
     {
-        BWManager root = BWManager.Store.LoadRoot();
+        SaveRoot root = SaveRoot.Store.LoadRoot();
         root.EnsureNewGame();
         GearItem weapon = root.CreateGear(3, (int)GearKind.chui, 12);
         weapon.sockets.Add(ItemCatalog.Create("炎爆珠", 2));
         weapon.extraText = "kept";
         root.AddGearPiece(weapon);
-        root.AddGearPiece(root.CreateGearPreset(5, (int)GearKind.ding, 40, [AttrType.maxHpD, AttrType.crt]));
+        root.AddGearPiece(root.CreateGearPreset(5, (int)GearKind.ding, 40, [AttributeKind.maxHpD, AttributeKind.crt]));
         root.StoreItem(ItemCatalog.Create("精金", 2), 3);
         root.AddBagItem(ItemCatalog.Create("炎爆珠", 3), 1);
 

@@ -5,11 +5,11 @@ namespace Xiuxian.Game.Tests.Data;
 public sealed class TreasureDrawTests : SaveStoreTest
 {
     private const int Target = (int)GearKind.jing;
-    private readonly BWManager root;
+    private readonly SaveRoot root;
 
     public TreasureDrawTests()
     {
-        root = BWManager.Instance;
+        root = SaveRoot.Instance;
         root.drawCurrency = 10_000;
     }
 
@@ -34,17 +34,17 @@ public sealed class TreasureDrawTests : SaveStoreTest
 
         Assert.Equal(DrawRefusal.None, refusal);
         Assert.Equal((5, Target), (piece!.grade, piece.kind));
-        Assert.Equal([AttrType.maxHpD, AttrType.atkD, AttrType.defD, AttrType.defFD], piece.presetAttrs);
+        Assert.Equal([AttributeKind.maxHpD, AttributeKind.atkD, AttributeKind.defD, AttributeKind.defFD], piece.presetAttrs);
         Assert.Equal("0_-1_-1_-1_-1", root.drawState);
         Assert.Equal(10_000 - TreasureDraw.DrawCost, root.GetDrawCurrency());
         Assert.Same(piece, root.gearPieces[0]);
     }
 
     [Theory]
-    [InlineData(0, "0_5_-1_7_8", new[] { AttrType.maxHpD })]
-    [InlineData(80, "0_5_-1_7_8", new[] { AttrType.maxHpD, AttrType.defD })]
-    [InlineData(99, "0_5_-1_7_8", new[] { AttrType.maxHpD, AttrType.defD, AttrType.defFD })]
-    public void APieceCarriesThePresetsOfTheSlotsItsGradeOpens(int roll, string state, AttrType[] carried)
+    [InlineData(0, "0_5_-1_7_8", new[] { AttributeKind.maxHpD })]
+    [InlineData(80, "0_5_-1_7_8", new[] { AttributeKind.maxHpD, AttributeKind.defD })]
+    [InlineData(99, "0_5_-1_7_8", new[] { AttributeKind.maxHpD, AttributeKind.defD, AttributeKind.defFD })]
+    public void APieceCarriesThePresetsOfTheSlotsItsGradeOpens(int roll, string state, AttributeKind[] carried)
     {
         root.drawState = state;
 

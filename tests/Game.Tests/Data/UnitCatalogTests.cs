@@ -20,7 +20,7 @@ public sealed class UnitCatalogTests : GameStateTest
     private static UnitData Create(string name) => UnitCatalog.Instance.Create(name);
 
     private static void RunBattleAt(int mapLevel) =>
-        BattleController.instance = new BattleController { map = new mp { info = new MapRecord { battleLevel = mapLevel } } };
+        BattleController.instance = new BattleController { map = new BattleMap { info = new MapRecord { battleLevel = mapLevel } } };
 
     public static TheoryData<string, UnitKind, Type[]> Rows()
     {
@@ -138,7 +138,7 @@ public sealed class UnitCatalogTests : GameStateTest
     {
         UnitData hero = Create(UnitCatalog.HeroName);
 
-        Assert.Equal(HKSCatalog.Instance.GetLearnableSkills(), hero.knownSkills);
+        Assert.Equal(RunPerkCatalog.Instance.GetLearnableSkills(), hero.knownSkills);
         Assert.Empty(hero.equippedSkills);
         Assert.Null(hero.displayName);
         Assert.Same(GameResources.LoadSprite(GameResources.HeroImagePath), hero.image);

@@ -13,7 +13,7 @@ public sealed class UnitLevelTests : GameStateTest
     public UnitLevelTests() => DataSeams.account = account;
 
     private static void RunBattleAt(int mapLevel) =>
-        BattleController.instance = new BattleController { map = new mp { info = new MapRecord { battleLevel = mapLevel } } };
+        BattleController.instance = new BattleController { map = new BattleMap { info = new MapRecord { battleLevel = mapLevel } } };
 
     [Theory]
     [InlineData(0, 300)]
@@ -64,7 +64,7 @@ public sealed class UnitLevelTests : GameStateTest
 
         u.BreakThrough();
 
-        Assert.Equal((10, 0, 1), (u.level, u.exp, BWManager.Instance.levelUpNotice));
+        Assert.Equal((10, 0, 1), (u.level, u.exp, SaveRoot.Instance.levelUpNotice));
         Assert.False(u.CanBreakThrough());
     }
 

@@ -5,7 +5,7 @@ namespace Xiuxian.Game.Tests.Data;
 
 public sealed class UnitSaveFormTests : GameStateTest
 {
-    private static List<Skill> Pool => HKSCatalog.Instance.GetLearnableSkills();
+    private static List<Skill> Pool => RunPerkCatalog.Instance.GetLearnableSkills();
 
     private static UnitData SavedHero()
     {

@@ -11,12 +11,12 @@ public sealed class UnitSkillListTests : GameStateTest
         var u = new UnitData();
         var fan = new FanSkill();
         u.equippedSkills.Add(fan);
-        u.knownSkills.AddRange([fan, new BBFJSkill(), new FuKanSkill()]);
+        u.knownSkills.AddRange([fan, new CriticalSwordCardSkill(), new PenetratingChopCardSkill()]);
 
         u.FillEquippedSkills();
 
         Assert.Equal(2, u.equippedSkills.Count);
-        Assert.Equal([typeof(FanSkill), typeof(BBFJSkill)], u.equippedSkills.Select(s => s.GetType()));
+        Assert.Equal([typeof(FanSkill), typeof(CriticalSwordCardSkill)], u.equippedSkills.Select(s => s.GetType()));
     }
 
     [Fact]
@@ -37,8 +37,8 @@ public sealed class UnitSkillListTests : GameStateTest
     {
         var u = new UnitData();
         u.LearnSkill(new FanSkill());
-        u.LearnSkill(new BBFJSkill());
-        u.LearnSkill(new FuKanSkill());
+        u.LearnSkill(new CriticalSwordCardSkill());
+        u.LearnSkill(new PenetratingChopCardSkill());
 
         Assert.Equal((3, 2), (u.knownSkills.Count, u.equippedSkills.Count));
     }
@@ -52,7 +52,7 @@ public sealed class UnitSkillListTests : GameStateTest
         u.knownSkills.Add(new FanSkill().SetLevel(level));
 
         Assert.Equal(expected, u.IsSkillMaxed(new FanSkill()));
-        Assert.False(u.IsSkillMaxed(new BBFJSkill()));
+        Assert.False(u.IsSkillMaxed(new CriticalSwordCardSkill()));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class UnitSkillListTests : GameStateTest
 
         u.RebindEquippedSkills();
 
-        Skill shared = HKSCatalog.Instance.GetLearnableSkills()[(int)HKSWeaponKind.feidao];
+        Skill shared = RunPerkCatalog.Instance.GetLearnableSkills()[(int)LearnableSkillSlot.feidao];
         Assert.Same(shared, u.equippedSkills[0]);
         Assert.Equal(6, shared.level);
         Assert.Same(own.enchantItem, shared.enchantItem);

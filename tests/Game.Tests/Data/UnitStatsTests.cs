@@ -13,24 +13,24 @@ public sealed class UnitStatsTests : GameStateTest
         u.baseMaxHp = 1000;
         u.flatAttrs.maxHp = 100;
         u.growthAttrs.maxHp = 10;
-        u.gear.AddAttr(AttrType.maxHp, 10);
-        u.gear.AddAttr(AttrType.maxHpD, 50);
+        u.gear.AddAttr(AttributeKind.maxHp, 10);
+        u.gear.AddAttr(AttributeKind.maxHpD, 50);
         u.bonusMaxHp = 7;
         u.baseHdd = 200;
-        u.gear.AddAttr(AttrType.hdd, 30);
+        u.gear.AddAttr(AttributeKind.hdd, 30);
         u.bonusHdd = 5;
         u.flatAttrs.hdd = 10;
         u.growthAttrs.hdd = 2;
         u.baseAtk = 99;
         u.flatAttrs.atk = 1;
         u.growthAttrs.atk = 2;
-        u.gear.AddAttr(AttrType.atk, 10);
-        u.gear.AddAttr(AttrType.atkD, 5);
+        u.gear.AddAttr(AttributeKind.atk, 10);
+        u.gear.AddAttr(AttributeKind.atkD, 5);
         u.bonusAtk = 3;
         u.baseDef = 50;
         u.growthAttrs.def = 1;
-        u.gear.AddAttr(AttrType.def, 20);
-        u.gear.AddAttr(AttrType.defD, 4);
+        u.gear.AddAttr(AttributeKind.def, 20);
+        u.gear.AddAttr(AttributeKind.defD, 4);
         u.bonusDef = -100;
         u.baseDefF = 40;
         u.flatAttrs.defF = 2;
@@ -39,14 +39,14 @@ public sealed class UnitStatsTests : GameStateTest
         u.bonusAtkSpeed = 10;
         u.gear.AddAtkSpeed(10);
         u.gear.AddAtkSpeedD(3);
-        u.gear.AddAttr(AttrType.crt, 12);
+        u.gear.AddAttr(AttributeKind.crt, 12);
         u.bonusCrt = 3;
         u.bonusCrtS = 5;
-        u.gear.AddAttr(AttrType.crtS, 20);
-        u.gear.AddAttr(AttrType.eva, 30);
+        u.gear.AddAttr(AttributeKind.crtS, 20);
+        u.gear.AddAttr(AttributeKind.eva, 30);
         u.baseEva = 7;
         u.bonusEva = 1;
-        u.gear.AddAttr(AttrType.wc, 4);
+        u.gear.AddAttr(AttributeKind.wc, 4);
         u.baseWc = 6;
         u.growthAttrs.wc = 1;
         u.flatAttrs.wc = 2;
@@ -55,8 +55,8 @@ public sealed class UnitStatsTests : GameStateTest
         u.flatAttrs.huo = 5;
         u.growthAttrs.huo = 1;
         u.bonusHuo = 2;
-        u.gear.AddAttr(AttrType.huo, 3);
-        u.gear.AddAttr(AttrType.huoDef, 16);
+        u.gear.AddAttr(AttributeKind.huo, 3);
+        u.gear.AddAttr(AttributeKind.huoDef, 16);
         u.huoDef = 10;
         u.bonusHuoDef = 1;
         u.bonusAn = -50;
@@ -111,7 +111,7 @@ public sealed class UnitStatsTests : GameStateTest
     public void Eva_IsCappedAtSeventyFive()
     {
         var u = new UnitData { baseEva = 70, bonusEva = 30 };
-        u.gear.AddAttr(AttrType.eva, 600);
+        u.gear.AddAttr(AttributeKind.eva, 600);
 
         Assert.Equal(75, u.Eva());
     }
@@ -154,7 +154,7 @@ public sealed class UnitStatsTests : GameStateTest
     public void PercentBonuses_TruncateAfterMultiplying()
     {
         var u = new UnitData { baseAtk = 99 };
-        u.gear.AddAttr(AttrType.atk, 10);
+        u.gear.AddAttr(AttributeKind.atk, 10);
 
         Assert.Equal(108, u.Atk());
     }

@@ -7,32 +7,32 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class BattleItemPanelTests : InventoryPanelTest
 {
-    private readonly pkLayout panel;
-    private readonly List<wps> loot = [];
+    private readonly BattleItemPanel panel;
+    private readonly List<ItemStack> loot = [];
     private int uses;
 
     public BattleItemPanelTests()
     {
-        panel = pkLayout.Create(PanelKit.Canvas("Panels").SceneObject);
+        panel = BattleItemPanel.Create(PanelKit.Canvas("Panels").SceneObject);
         panel.recordLoot = loot.Add;
     }
 
-    private wps Held(int index, int amount)
+    private ItemStack Held(int index, int amount)
     {
-        wps item = Bag(Name(index), 1, amount);
+        ItemStack item = Bag(Name(index), 1, amount);
         item.onUse = () => uses++;
         return item;
     }
 
-    private static string CooldownLabel(wps item) =>
-        ((SceneObject)item.bagCell!).Find(pkLayout.UseButtonName + "/" + pkLayout.CooldownLabelName)!.GetComponentInChildren<Label>(includeInactive: true)!.Text;
+    private static string CooldownLabel(ItemStack item) =>
+        ((SceneObject)item.bagCell!).Find(BattleItemPanel.UseButtonName + "/" + BattleItemPanel.CooldownLabelName)!.GetComponentInChildren<Label>(includeInactive: true)!.Text;
 
     [Fact]
     public void OnlyBattleItemsAreListed_InBagOrder_WithTheirCooldownsReady()
     {
-        wps first = Held(15, 2);
+        ItemStack first = Held(15, 2);
         Bag(Name(11), 1, 4);
-        wps second = Held(16, 1);
+        ItemStack second = Held(16, 1);
         first.cooldownLeft = 5;
 
         panel.Open();
@@ -45,7 +45,7 @@ public sealed class BattleItemPanelTests : InventoryPanelTest
     [Fact]
     public void UsingAnItem_RunsIt_SpendsAUnit_StartsItsCooldown_AndClosesThePanel()
     {
-        wps item = Held(15, 3);
+        ItemStack item = Held(15, 3);
         panel.Open();
 
         panel.UseItem(item);
@@ -59,7 +59,7 @@ public sealed class BattleItemPanelTests : InventoryPanelTest
     [Fact]
     public void TheLastUnit_LeavesTheListAndTheBag_WithoutACooldown()
     {
-        wps item = Held(15, 1);
+        ItemStack item = Held(15, 1);
         panel.Open();
 
         panel.UseItem(item);
@@ -72,7 +72,7 @@ public sealed class BattleItemPanelTests : InventoryPanelTest
     [Fact]
     public void ACooldownLastsItsSecondsOnThePlayersClock_AtAnyGameSpeed()
     {
-        wps item = Held(15, 3);
+        ItemStack item = Held(15, 3);
         panel.Open();
         panel.UseItem(item);
         GameRules.gameSpeed = 1.8f;
@@ -97,7 +97,7 @@ public sealed class BattleItemPanelTests : InventoryPanelTest
     [InlineData(-0.1f, "", 0f)]
     public void AnOpeningShowsTheCooldownLeft_RoundedUpPlusOne(float left, string label, float fill)
     {
-        wps item = Held(15, 3);
+        ItemStack item = Held(15, 3);
         panel.Open();
         panel.Close();
         item.cooldownLeft = left;
@@ -105,14 +105,14 @@ public sealed class BattleItemPanelTests : InventoryPanelTest
         panel.Open();
 
         Assert.Equal(label, CooldownLabel(item));
-        Image shade = ((SceneObject)item.bagCell!).Find(pkLayout.UseButtonName + "/" + pkLayout.CooldownFillName)!.GetComponent<Image>()!;
+        Image shade = ((SceneObject)item.bagCell!).Find(BattleItemPanel.UseButtonName + "/" + BattleItemPanel.CooldownFillName)!.GetComponent<Image>()!;
         Assert.Equal(fill, shade.FillAmount, 3);
     }
 
     [Fact]
     public void ACoolingItemIgnoresItsUseButton_AndThePanelStaysOpen()
     {
-        wps item = Held(15, 3);
+        ItemStack item = Held(15, 3);
         panel.Open();
         item.cooldownLeft = 3;
 
@@ -125,7 +125,7 @@ public sealed class BattleItemPanelTests : InventoryPanelTest
     [Fact]
     public void APickedUpItemAlreadyHeld_JoinsItsRecord_AndANewOneGoesFirst()
     {
-        wps held = Held(15, 2);
+        ItemStack held = Held(15, 2);
         Held(16, 1);
         panel.Open();
 

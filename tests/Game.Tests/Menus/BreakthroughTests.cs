@@ -6,7 +6,7 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class BreakthroughTests : TeamPanelTest
 {
-    private HcLayout Panel => panels.hcLayout;
+    private MemberBreakthroughPanel Panel => panels.hcLayout;
 
     private static string Pill(int place) => MemberBreakthrough.pillNames[place - 1];
 
@@ -57,7 +57,7 @@ public sealed class BreakthroughTests : TeamPanelTest
         Panel.Breakthrough();
 
         Assert.Equal(raised ? 10 : 0, Member(0).GetLevel());
-        Assert.Equal(raised ? HcLayout.SuccessFormat.Replace("{0}", "") : HcLayout.RealmFormat.Replace("{0}", ""), StripHighlights(tips[^1]));
+        Assert.Equal(raised ? MemberBreakthroughPanel.SuccessFormat.Replace("{0}", "") : MemberBreakthroughPanel.RealmFormat.Replace("{0}", ""), StripHighlights(tips[^1]));
         Assert.Contains(raised ? GameRules.LevelTitle(10) : GameRules.RealmName(10), tips[^1]);
         Assert.Equal(!raised, Panel.SceneObject.ActiveSelf);
         Assert.Equal(raised ? 1 : 0, store.Saves);
@@ -74,9 +74,9 @@ public sealed class BreakthroughTests : TeamPanelTest
         Panel.Breakthrough();
 
         Assert.False(Panel.affordable);
-        Assert.Equal(HcLayout.ShortColour, Panel.lzTr!.SceneObject.GetChild(1).Find(HcLayout.CountChild)!.GetComponent<Label>()!.Color);
-        Assert.Equal("1/2", TextAt(Panel.lzTr.SceneObject.GetChild(1), HcLayout.CountChild));
-        Assert.Equal([HcLayout.ShortText], tips);
+        Assert.Equal(MemberBreakthroughPanel.ShortColour, Panel.lzTr!.SceneObject.GetChild(1).Find(MemberBreakthroughPanel.CountChild)!.GetComponent<Label>()!.Color);
+        Assert.Equal("1/2", TextAt(Panel.lzTr.SceneObject.GetChild(1), MemberBreakthroughPanel.CountChild));
+        Assert.Equal([MemberBreakthroughPanel.ShortText], tips);
         Assert.Equal((1_000_000, 1, 200), (root.lingshi, Held(Pill(3), 3), Member(0).GetLevel()));
     }
 

@@ -22,7 +22,7 @@ public sealed class ChallengeRulesTests : IDisposable
     [InlineData(1000, 0, 500)]
     [InlineData(1, 0, 0)]
     public void The_arena_is_seeded_by_half_the_rival_and_its_first_teamer(int rival, int firstTeamer, int seed) =>
-        Assert.Equal(seed, mpTZ.ArenaSeed(mpTZ.SeedPower(rival, firstTeamer)));
+        Assert.Equal(seed, ChallengeMap.ArenaSeed(ChallengeMap.SeedPower(rival, firstTeamer)));
 
     [Theory]
     [InlineData(240, 10_000, 18_000)]
@@ -30,7 +30,7 @@ public sealed class ChallengeRulesTests : IDisposable
     [InlineData(1, 10_000, 10_033)]
     [InlineData(150, 0, 0)]
     public void A_win_adds_the_share_of_the_time_left_to_the_damage(float secondsLeft, int damage, int score) =>
-        Assert.Equal(score, mpTZ.WinScore(secondsLeft, mpTZ.TotalSeconds, damage));
+        Assert.Equal(score, ChallengeMap.WinScore(secondsLeft, ChallengeMap.TotalSeconds, damage));
 
     [Theory]
     [InlineData(1, 30_000, 438)]
@@ -39,7 +39,7 @@ public sealed class ChallengeRulesTests : IDisposable
     [InlineData(500, 900_000, 600)]
     [InlineData(10, 3_000, 230)]
     public void The_weeks_reward_follows_the_rank_and_the_rivals_power_in_single_precision(int rank, int power, int reward) =>
-        Assert.Equal(reward, TZLayout.RewardFor(rank, power));
+        Assert.Equal(reward, ChallengePanel.RewardFor(rank, power));
 
     // Won, paying tier, seconds, hero level, rival level: sent to the ranking or not.
     [Theory]
@@ -53,7 +53,7 @@ public sealed class ChallengeRulesTests : IDisposable
     [InlineData(true, 1, 12, 20, 80, false)]
     [InlineData(true, 2, 12, 20, 80, true)]
     public void A_quick_win_reaches_the_ranking_only_when_it_is_plausible(bool won, int tier, int seconds, int heroLevel, int rivalLevel, bool sent) =>
-        Assert.Equal(sent, TZJSLayout.PassesRankingRule(won, tier, seconds, heroLevel, rivalLevel));
+        Assert.Equal(sent, ChallengeResultPanel.PassesRankingRule(won, tier, seconds, heroLevel, rivalLevel));
 
     // What is stored, the new score, and what is stored after.
     public static TheoryData<string, string, int, string> Bests() => new()
@@ -76,7 +76,7 @@ public sealed class ChallengeRulesTests : IDisposable
             settings.SetString("k", stored);
         }
 
-        bool wrote = TZJSLayout.KeepBest(settings, "k", "W1", score);
+        bool wrote = ChallengeResultPanel.KeepBest(settings, "k", "W1", score);
 
         Assert.True(after == settings.GetString("k"), name);
         Assert.Equal(stored != after, wrote);
@@ -87,5 +87,5 @@ public sealed class ChallengeRulesTests : IDisposable
     [InlineData("12-28", "12-28")]
     [InlineData("", "")]
     public void A_period_shows_its_second_part_or_the_whole_text_without_a_separator(string period, string shown) =>
-        Assert.Equal(shown, TZLayout.ShownPeriod(period));
+        Assert.Equal(shown, ChallengePanel.ShownPeriod(period));
 }

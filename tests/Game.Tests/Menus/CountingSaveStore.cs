@@ -26,7 +26,7 @@ public sealed class CountingSaveStore : ISaveStore
 
     public void ResetCount() => Saves = 0;
 
-    public BWManager LoadRoot() => BWManager.Load(null);
+    public SaveRoot LoadRoot() => SaveRoot.Load(null);
 
     public void KeepAside()
     {

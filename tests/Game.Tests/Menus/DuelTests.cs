@@ -9,7 +9,7 @@ namespace Xiuxian.Game.Tests.Menus;
 /// <summary>The auto-duel: its defence formula, the shield, the intervals, the result and the clock it leaves behind.</summary>
 public sealed class DuelTests : InventoryPanelTest
 {
-    private readonly UIBtl duel;
+    private readonly CardDuel duel;
 
     public DuelTests()
     {
@@ -17,7 +17,7 @@ public sealed class DuelTests : InventoryPanelTest
         GameRules.BuildLevelRatings();
         GameRules.gameSpeed = 1.8f;
         Time.timeScale = GameRules.gameSpeed;
-        duel = UIBtl.Create(PanelKit.Canvas("Duel").SceneObject);
+        duel = CardDuel.Create(PanelKit.Canvas("Duel").SceneObject);
     }
 
     private static UnitData Unit(int level, int hp = 1000, int atk = 100, int def = 0, int shield = 0, int speed = 100)
@@ -64,9 +64,9 @@ public sealed class DuelTests : InventoryPanelTest
     public void A_shield_takes_a_physical_hit_first_and_lets_spells_and_true_damage_through(int kind, int shieldLeft, int hpLeft)
     {
         // Defence 50 halves a hit of 100; true damage ignores the defence as well as the shield.
-        UIBtu card = duel.btuR!;
+        DuelCard card = duel.btuR!;
         card.Bind(Unit(0, def: 50, shield: 30));
-        var attacker = new SceneObject("attacker").AddComponent<UIBtu>();
+        var attacker = new SceneObject("attacker").AddComponent<DuelCard>();
         attacker.unit = Unit(0);
 
         card.TakeHit(attacker, 100, kind, DamageSource.None);
@@ -82,8 +82,8 @@ public sealed class DuelTests : InventoryPanelTest
     [InlineData(0, 0, 0.5f)]
     public void The_faster_card_strikes_sooner_and_two_without_speed_trade_evenly(int own, int other, float interval)
     {
-        UIBtu left = duel.btuL!;
-        UIBtu right = duel.btuR!;
+        DuelCard left = duel.btuL!;
+        DuelCard right = duel.btuR!;
         left.unit = Unit(0, speed: own);
         right.unit = Unit(0, speed: other);
         left.targetBtu = right;
@@ -151,7 +151,7 @@ public sealed class DuelTests : InventoryPanelTest
         duel.Setup(Unit(0), new SeededRandom(3), 0);
         duel.btlRltCallBack = (_, _) => called = true;
         duel.SpeedUp();
-        Assert.Equal(UIBtl.FastTimeScale, Time.timeScale);
+        Assert.Equal(CardDuel.FastTimeScale, Time.timeScale);
 
         duel.Leave();
 
@@ -162,7 +162,7 @@ public sealed class DuelTests : InventoryPanelTest
     [Fact]
     public void Over_a_pausing_dialog_the_duel_waits_for_the_speed_button_and_hands_the_pause_back()
     {
-        PanelKit.Frame(PanelKit.Canvas("Dialog").SceneObject, "Pausing", "", new System.Numerics.Vector2(100, 100)).Root.AddComponent<BaseLayout>().Open(true);
+        PanelKit.Frame(PanelKit.Canvas("Dialog").SceneObject, "Pausing", "", new System.Numerics.Vector2(100, 100)).Root.AddComponent<PanelBase>().Open(true);
         Assert.Equal(0, Time.timeScale);
         root.hero!.SetHp(root.hero.MaxHp());
         bool? result = null;

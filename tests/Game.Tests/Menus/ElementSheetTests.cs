@@ -5,7 +5,7 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class ElementSheetTests : TeamPanelTest
 {
-    private LGLayout Panel => panels.lgLayout;
+    private ElementSheetPanel Panel => panels.lgLayout;
 
     [Fact]
     public void TheExplanationShownLastTime_IsPutAwayWhenTheSheetOpensAgain()

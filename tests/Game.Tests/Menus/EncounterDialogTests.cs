@@ -8,12 +8,12 @@ namespace Xiuxian.Game.Tests.Menus;
 /// <summary>The encounter dialog's own rules: its choice buttons, "later", "leave", the end of an encounter and the standings' reset.</summary>
 public sealed class EncounterDialogTests : InventoryPanelTest
 {
-    private readonly QLayout encounter;
+    private readonly EncounterDialogPanel encounter;
     private readonly List<int> handled = [];
 
     public EncounterDialogTests()
     {
-        encounter = QLayout.Create(PanelKit.Canvas("Encounters").SceneObject);
+        encounter = EncounterDialogPanel.Create(PanelKit.Canvas("Encounters").SceneObject);
         encounter.SceneObject.SetActive(false);
         EncounterManager.dialog = encounter;
         root.territory.encounterTokens = 5;
@@ -34,7 +34,7 @@ public sealed class EncounterDialogTests : InventoryPanelTest
     {
         encounter.ShowEncounter("题", "文", ["甲", "", "丙"], pos => Handler(pos, keepOpen: true));
 
-        Assert.Equal([true, false, true, false], [.. Enumerable.Range(0, QLayout.ChoiceCount).Select(i => Choice(i).ActiveSelf)]);
+        Assert.Equal([true, false, true, false], [.. Enumerable.Range(0, EncounterDialogPanel.ChoiceCount).Select(i => Choice(i).ActiveSelf)]);
         Click(2);
         Assert.Equal([2], handled);
         Assert.True(encounter.SceneObject.ActiveSelf);
@@ -55,7 +55,7 @@ public sealed class EncounterDialogTests : InventoryPanelTest
     [Fact]
     public void Later_spends_no_token_and_the_next_opening_shows_the_same_step()
     {
-        encounter.ShowEncounter("题", "一段奇遇", ["甲", QLayout.PostponeText], pos => Handler(pos, keepOpen: true));
+        encounter.ShowEncounter("题", "一段奇遇", ["甲", EncounterDialogPanel.PostponeText], pos => Handler(pos, keepOpen: true));
         Click(1);
         Assert.False(encounter.SceneObject.ActiveSelf);
 
@@ -70,7 +70,7 @@ public sealed class EncounterDialogTests : InventoryPanelTest
     [Fact]
     public void Leave_calls_the_handler_first_and_ends_the_encounter_even_when_it_would_stay()
     {
-        encounter.ShowEncounter("题", "文", ["甲", QLayout.LeaveText], pos => Handler(pos, keepOpen: true));
+        encounter.ShowEncounter("题", "文", ["甲", EncounterDialogPanel.LeaveText], pos => Handler(pos, keepOpen: true));
         int saves = Saves;
         Click(1);
 
@@ -106,7 +106,7 @@ public sealed class EncounterDialogTests : InventoryPanelTest
         Accept();
 
         Assert.All(EncounterEffects.sectIds, id => Assert.Equal(resets ? 0 : 40, EncounterManager.Instance.FindOutcome(id)!.standing));
-        Assert.Equal(resets ? lingbao - QLayout.ResetPrice : lingbao, root.GetLingbao());
+        Assert.Equal(resets ? lingbao - EncounterDialogPanel.ResetPrice : lingbao, root.GetLingbao());
     }
 
     [Fact]

@@ -10,9 +10,9 @@ public sealed class EnhancementTests : TeamPanelTest
     private const int Attack = 2;
     private const int Step = 15;
 
-    private qhSltLayout Panel => panels.qhSltLayout;
+    private EnhancementPanel Panel => panels.qhSltLayout;
 
-    private int Points => qhSltLayout.PointsIn(qhSltLayout.attributeSteps[Attack]);
+    private int Points => EnhancementPanel.PointsIn(EnhancementPanel.attributeSteps[Attack]);
 
     private Button RowButton(string child) => Panel.RowAt(Attack).Find(child)!.GetComponent<Button>()!;
 
@@ -32,8 +32,8 @@ public sealed class EnhancementTests : TeamPanelTest
         RaiseTimes(4);
 
         Assert.Equal((3, 3 * Step, 3), (Points, hero.flatAttrs.atk, Panel.pointsUsed));
-        Assert.Equal([qhSltLayout.NoPointsText], tips);
-        Assert.True(Panel.RowAt(Attack).Find(qhSltLayout.MarkChild)!.ActiveSelf);
+        Assert.Equal([EnhancementPanel.NoPointsText], tips);
+        Assert.True(Panel.RowAt(Attack).Find(EnhancementPanel.MarkChild)!.ActiveSelf);
     }
 
     [Theory]
@@ -63,11 +63,11 @@ public sealed class EnhancementTests : TeamPanelTest
         hero.flatAttrs.atk = 30 * Step;
         Panel.Open();
 
-        Assert.False(RowButton(qhSltLayout.PlusChild).Interactable);
+        Assert.False(RowButton(EnhancementPanel.PlusChild).Interactable);
         Panel.Raise(Attack);
 
         Assert.Equal(30, Points);
-        Assert.Equal([qhSltLayout.MaximumText], tips);
+        Assert.Equal([EnhancementPanel.MaximumText], tips);
     }
 
     [Fact]
@@ -80,11 +80,11 @@ public sealed class EnhancementTests : TeamPanelTest
         Assert.Equal((1, Step, 1), (Points, hero.flatAttrs.atk, Panel.pointsUsed));
 
         Panel.Lower(Attack);
-        Assert.False(RowButton(qhSltLayout.MinusChild).Interactable);
+        Assert.False(RowButton(EnhancementPanel.MinusChild).Interactable);
         Panel.Lower(Attack);
 
         Assert.Equal((0, 0, 0), (Points, hero.flatAttrs.atk, Panel.pointsUsed));
-        Assert.Equal([qhSltLayout.NothingText], tips);
+        Assert.Equal([EnhancementPanel.NothingText], tips);
     }
 
     [Fact]
@@ -108,9 +108,9 @@ public sealed class EnhancementTests : TeamPanelTest
         Panel.Raise(Attack);
         Panel.Lower(Attack);
 
-        Assert.Equal([qhSltLayout.NoPointsText], tips);
+        Assert.Equal([EnhancementPanel.NoPointsText], tips);
         Assert.Equal(4, Points);
-        Assert.Equal(4, qhSltLayout.TotalPointsUsed());
+        Assert.Equal(4, EnhancementPanel.TotalPointsUsed());
     }
 
     [Fact]
@@ -121,14 +121,14 @@ public sealed class EnhancementTests : TeamPanelTest
         try
         {
             StoredSettings settings = StoredSettings.Shared = StoredSettings.Open(folder);
-            settings.SetInt(qhSltLayout.DotFlagKey, 1);
+            settings.SetInt(EnhancementPanel.DotFlagKey, 1);
             hero.flatAttrs.maxHp = 150;
             Panel.Open();
 
             driver.Step();
 
-            Assert.Equal(0, settings.GetInt(qhSltLayout.DotFlagKey, 1));
-            Assert.Equal(string.Format(qhSltLayout.PointsFormat, 2, 3), Panel.textQhCt!.Text);
+            Assert.Equal(0, settings.GetInt(EnhancementPanel.DotFlagKey, 1));
+            Assert.Equal(string.Format(EnhancementPanel.PointsFormat, 2, 3), Panel.textQhCt!.Text);
         }
         finally
         {

@@ -6,12 +6,12 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class EquipmentPanelTests : InventoryPanelTest
 {
-    private readonly zbLayout panel;
+    private readonly EquipmentPanel panel;
     private readonly EquipmentInventory inventory;
 
     public EquipmentPanelTests()
     {
-        panel = zbLayout.Create(PanelKit.Canvas("Panels").SceneObject);
+        panel = EquipmentPanel.Create(PanelKit.Canvas("Panels").SceneObject);
         inventory = EquipmentInventory.Instance;
     }
 
@@ -43,7 +43,7 @@ public sealed class EquipmentPanelTests : InventoryPanelTest
         panel.Open(null, GearSlot.jiao);
 
         Assert.False(panel.SceneObject.ActiveSelf);
-        Assert.Equal([zbLayout.EmptySlotPrefix + zbLayout.slotNames[2]], tips);
+        Assert.Equal([EquipmentPanel.EmptySlotPrefix + EquipmentPanel.slotNames[2]], tips);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class EquipmentPanelTests : InventoryPanelTest
         Assert.Equal([weak, strong], panel.listed);
         Assert.All(panel.weaponsGridTr!.Rows, row =>
             Assert.False(row.GetComponent<IconTile>()!.betterMark!.ActiveSelf || row.GetComponent<IconTile>()!.worseMark!.ActiveSelf));
-        Assert.Equal(zbLayout.NoPieceText, panel.wpText!.Text);
+        Assert.Equal(EquipmentPanel.NoPieceText, panel.wpText!.Text);
 
         panel.HighlightItem(strong);
         panel.Equip();
@@ -79,7 +79,7 @@ public sealed class EquipmentPanelTests : InventoryPanelTest
         Assert.DoesNotContain(piece, inventory.items);
         Assert.Empty(panel.listed);
         Assert.Null(panel.hightBWItem);
-        Assert.Equal(zbLayout.NoPieceText, panel.wpText!.Text);
+        Assert.Equal(EquipmentPanel.NoPieceText, panel.wpText!.Text);
         Assert.Equal(draws + DecomposeYields.DecomposeYield(3), root.drawCurrency);
         Assert.Equal(1, Saves);
     }

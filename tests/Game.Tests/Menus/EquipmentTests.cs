@@ -20,7 +20,7 @@ public sealed class EquipmentTests : GameStateTest
 
         Assert.Equal((5, GearSlot.tou, 20), (piece.grade, piece.slot, piece.level));
         Assert.Equal(3, piece.attrs.Distinct().Count());
-        Assert.Equal([AttrType.an, AttrType.atk], piece.attrs.Take(2));
+        Assert.Equal([AttributeKind.an, AttributeKind.atk], piece.attrs.Take(2));
         Assert.Equal(0, piece.moveSpeed);
         // The piece is shown by its card's name, never by the card's id.
         Assert.Equal(("CardBossBane", 5), (piece.skillCard!.id, piece.skillCard.level));
@@ -37,11 +37,11 @@ public sealed class EquipmentTests : GameStateTest
     {
         EquipmentItem piece = EquipmentInventory.Create(2, (int)EquipmentKind.xyjx, 10);
 
-        Assert.Equal(AttrType.def, piece.attrs[0]);
+        Assert.Equal(AttributeKind.def, piece.attrs[0]);
         int codes = piece.attrs.Sum(a => (int)a);
         Assert.Equal((10 + 2 * codes) / 8 + 5, piece.moveSpeed);
 
-        piece.attrs = [AttrType.xueDef, AttrType.def, AttrType.crt];
+        piece.attrs = [AttributeKind.xueDef, AttributeKind.def, AttributeKind.crt];
         piece.UpdateSpeedBonus();
         Assert.Equal(13, piece.moveSpeed);
     }
@@ -94,7 +94,7 @@ public sealed class EquipmentTests : GameStateTest
     public void AddingMarksAPieceUnseen_AndTheStoreSaysWhenItIsFull()
     {
         EquipmentInventory store = EquipmentInventory.Instance;
-        BWManager.Instance.equipmentCapacityBonus = -9;
+        SaveRoot.Instance.equipmentCapacityBonus = -9;
 
         Assert.True(Refusals.HasRoom(store));
         store.Add(Piece(EquipmentKind.xyly));

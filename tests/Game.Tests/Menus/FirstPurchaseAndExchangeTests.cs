@@ -12,14 +12,14 @@ public sealed class FirstPurchaseAndExchangeTests : InventoryPanelTest
     [Fact]
     public void TheFirstPurchaseCardShowsLevel30Of169AndTwoSockets_AndOwnsNothing()
     {
-        SCLayout card = SCLayout.Create(parent, null);
+        FirstPurchasePanel card = FirstPurchasePanel.Create(parent, null);
         int pieces = root.gearPieces.Count;
 
         card.Open();
 
         string body = card.wpPropText!.Text;
-        Assert.StartsWith(SCLayout.LevelLabel + "30/169\n" + SCLayout.SocketLabel + "2\n", body, StringComparison.Ordinal);
-        Assert.Equal((SCLayout.SampleKind, pieces, 0f), ((GearKind)card.rec!.kind, root.gearPieces.Count, Time.timeScale));
+        Assert.StartsWith(FirstPurchasePanel.LevelLabel + "30/169\n" + FirstPurchasePanel.SocketLabel + "2\n", body, StringComparison.Ordinal);
+        Assert.Equal((FirstPurchasePanel.SampleKind, pieces, 0f), ((GearKind)card.rec!.kind, root.gearPieces.Count, Time.timeScale));
 
         GearItem first = card.rec;
         card.Close();
@@ -31,7 +31,7 @@ public sealed class FirstPurchaseAndExchangeTests : InventoryPanelTest
     public void TheCardLeadsToThePurchasePanelAndCloses()
     {
         var purchase = Xiuxian.Game.Scenes.StorePanels.BuildCurrency(parent);
-        SCLayout card = SCLayout.Create(parent, purchase);
+        FirstPurchasePanel card = FirstPurchasePanel.Create(parent, purchase);
         card.Open();
 
         card.btn!.Click();
@@ -42,11 +42,11 @@ public sealed class FirstPurchaseAndExchangeTests : InventoryPanelTest
     [Fact]
     public void AnExchangeOfferStaysOnOffer_AndCanBeBoughtAgainWhileTheTokensLast()
     {
-        wdLayout exchange = wdLayout.Create(parent);
+        ChallengeExchangePanel exchange = ChallengeExchangePanel.Create(parent);
         exchange.Open();
         BagEntry entry = exchange.entries[0];
         root.challengeCurrency = entry.price * 2 + 1;
-        Button buy = ((SceneObject)entry.row!).FindChild(bkLayout.BuyButton)!.GetComponent<Button>()!;
+        Button buy = ((SceneObject)entry.row!).FindChild(ShopPanel.BuyButton)!.GetComponent<Button>()!;
 
         for (int i = 0; i < 3; i++)
         {
@@ -56,7 +56,7 @@ public sealed class FirstPurchaseAndExchangeTests : InventoryPanelTest
 
         Assert.Equal(2, root.bagItems.Where(w => w.name == entry.item!.name).Sum(w => w.amount));
         Assert.Equal(1, root.GetChallengeCurrency());
-        Assert.Equal([entry.Name + wdLayout.BoughtText, entry.Name + wdLayout.BoughtText, GameRules.ChallengeCurrencyName + wdLayout.ShortSuffix], tips);
+        Assert.Equal([entry.Name + ChallengeExchangePanel.BoughtText, entry.Name + ChallengeExchangePanel.BoughtText, GameRules.ChallengeCurrencyName + ChallengeExchangePanel.ShortSuffix], tips);
         Assert.Equal(ChallengeExchange.offers.Length, exchange.contentTr!.SceneObject.ChildCount);
     }
 }

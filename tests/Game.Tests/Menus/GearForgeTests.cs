@@ -128,7 +128,7 @@ public sealed class GearForgeTests : InventoryPanelTest
     public void SocketingOnePearlOfFiveLeavesFour_AndTakingItOutMakesFiveAgain()
     {
         GearItem weapon = root.CreateGear(3, (int)GearKind.jian, 1);
-        wps stack = Bag(Name(22), 2, 5);
+        ItemStack stack = Bag(Name(22), 2, 5);
         root.lingshi = 2000;
 
         Assert.Equal(SpendOutcome.Spent, GearForge.Socket(root, weapon, stack));

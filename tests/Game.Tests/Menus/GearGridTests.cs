@@ -37,7 +37,7 @@ public sealed class GearGridTests : InventoryPanelTest
         SceneObject canvas = PanelKit.Canvas("Panels").SceneObject;
         if (panel == "treasure bag")
         {
-            sqLayout bag = sqLayout.Create(canvas);
+            TreasureBagPanel bag = TreasureBagPanel.Create(canvas);
             for (int i = 0; i < FreePieces; i++)
             {
                 root.AddGearPiece(root.CreateGear(2, (int)GearKind.jian, 1));
@@ -47,7 +47,7 @@ public sealed class GearGridTests : InventoryPanelTest
             return bag.weaponsGridTr!;
         }
 
-        zbLayout equipment = zbLayout.Create(canvas);
+        EquipmentPanel equipment = EquipmentPanel.Create(canvas);
         EquipmentItem worn = EquipmentInventory.Create(1, (int)EquipmentKind.blxg, 1);
         EquipmentInventory.Instance.Add(worn);
         worn.slotTag = "1";

@@ -8,9 +8,9 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class GearInfoCardTests : InventoryPanelTest
 {
-    private readonly WPInfoLayout card;
+    private readonly GearInfoPanel card;
 
-    public GearInfoCardTests() => card = WPInfoLayout.Create(PanelKit.Canvas("Panels").SceneObject);
+    public GearInfoCardTests() => card = GearInfoPanel.Create(PanelKit.Canvas("Panels").SceneObject);
 
     [Fact]
     public void WithoutTheAttributesFlag_ThePlaceholderShows_AndTheSkillLinesStill()
@@ -20,9 +20,9 @@ public sealed class GearInfoCardTests : InventoryPanelTest
         card.ShowGear(weapon, showAttributes: false, "奖励");
 
         string body = card.wpPropText!.Text;
-        Assert.Contains(WPInfoLayout.HiddenAttributesText, body, StringComparison.Ordinal);
+        Assert.Contains(GearInfoPanel.HiddenAttributesText, body, StringComparison.Ordinal);
         Assert.DoesNotContain(weapon.StatText(), body, StringComparison.Ordinal);
-        Assert.Contains(sqLayout.SkillLabel, body, StringComparison.Ordinal);
+        Assert.Contains(TreasureBagPanel.SkillLabel, body, StringComparison.Ordinal);
         Assert.Equal(("奖励", 0f), (card.topText!.Text, Time.timeScale));
     }
 
@@ -46,7 +46,7 @@ public sealed class GearInfoCardTests : InventoryPanelTest
     public void ARisingDisplayObjectIsGoneAfterTravellingItsDistance()
     {
         var shown = new SceneObject("Rising");
-        shown.AddComponent<UpMoveUI>();
+        shown.AddComponent<RisingLabel>();
         driver.Step();
 
         driver.RunSeconds(1.9f);

@@ -13,16 +13,16 @@ public abstract class InventoryPanelTest : WidgetTest
 {
     protected readonly CountingSaveStore store = new();
     protected readonly ReportingAccount account = new();
-    protected readonly SelectLayout dialog;
-    protected readonly BWManager root;
+    protected readonly ConfirmDialog dialog;
+    protected readonly SaveRoot root;
 
     protected InventoryPanelTest()
     {
-        BWManager.Store = store;
+        SaveRoot.Store = store;
         DataSeams.account = account;
         dialog = CommonPanels.CreateSelect();
-        SelectLayout.instance = dialog;
-        root = BWManager.Load(null);
+        ConfirmDialog.instance = dialog;
+        root = SaveRoot.Load(null);
         root.EnsureNewGame();
         root.bagItems.Clear();
         store.ResetCount();
@@ -44,7 +44,7 @@ public abstract class InventoryPanelTest : WidgetTest
     /// <summary>Presses the dialog's refusing button.</summary>
     protected void Refuse() => dialog.sltTr!.SceneObject.GetChild(0).GetComponent<Button>()!.Click();
 
-    protected wps Bag(string name, int level, int amount)
+    protected ItemStack Bag(string name, int level, int amount)
     {
         root.AddBagItem(ItemCatalog.Create(name, level), amount);
         return root.FindBagItem(name, level)!;

@@ -7,13 +7,13 @@ namespace Xiuxian.Game.Tests.Menus;
 public sealed class ItemBagTests : InventoryPanelTest
 {
     private const int PillIndex = 51;
-    private readonly wpsLayout bag;
+    private readonly ItemBagPanel bag;
 
-    public ItemBagTests() => bag = wpsLayout.Create(PanelKit.Canvas("Panels").SceneObject);
+    public ItemBagTests() => bag = ItemBagPanel.Create(PanelKit.Canvas("Panels").SceneObject);
 
-    private void OpenOn(wps item)
+    private void OpenOn(ItemStack item)
     {
-        bag.currPage = wpsLayout.TabOf(item);
+        bag.currPage = ItemBagPanel.TabOf(item);
         bag.Open();
         bag.Select(item);
     }
@@ -34,8 +34,8 @@ public sealed class ItemBagTests : InventoryPanelTest
     [MemberData(nameof(Tabs))]
     public void EveryCategoryHasExactlyOneTab(ItemCategory category, int tab)
     {
-        Assert.Equal(tab, wpsLayout.TabOf(new wps("x", 1) { category = category }));
-        Assert.Single(wpsLayout.tabCategories, t => t.Split(wpsLayout.CategorySeparator).Contains(category.ToString()));
+        Assert.Equal(tab, ItemBagPanel.TabOf(new ItemStack("x", 1) { category = category }));
+        Assert.Single(ItemBagPanel.tabCategories, t => t.Split(ItemBagPanel.CategorySeparator).Contains(category.ToString()));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class ItemBagTests : InventoryPanelTest
         bag.Open();
 
         Assert.Null(bag.selected);
-        Assert.Equal((wpsLayout.NothingText, ""), (bag.textName!.Text, bag.textDes!.Text));
+        Assert.Equal((ItemBagPanel.NothingText, ""), (bag.textName!.Text, bag.textDes!.Text));
         Assert.False(bag.btnUse!.SceneObject.ActiveSelf || bag.btnUp!.SceneObject.ActiveSelf);
     }
 
@@ -79,7 +79,7 @@ public sealed class ItemBagTests : InventoryPanelTest
     [Fact]
     public void UsingMovesOneUnitIntoStorage_WithItsBonus_AndSaves()
     {
-        wps pill = Bag(Name(PillIndex), 2, 3);
+        ItemStack pill = Bag(Name(PillIndex), 2, 3);
         int attack = root.hero!.baseAtk;
         OpenOn(pill);
 
@@ -95,8 +95,8 @@ public sealed class ItemBagTests : InventoryPanelTest
     [Fact]
     public void UsingTheLastUnitRemovesTheItem_AndTheFirstOfTheTabIsSelected()
     {
-        wps other = Bag(Name(PillIndex + 1), 1, 2);
-        wps last = Bag(Name(PillIndex), 1, 1);
+        ItemStack other = Bag(Name(PillIndex + 1), 1, 2);
+        ItemStack last = Bag(Name(PillIndex), 1, 1);
         OpenOn(last);
 
         bag.AskUse();
@@ -109,7 +109,7 @@ public sealed class ItemBagTests : InventoryPanelTest
     public static TheoryData<string, int, int, string> UseRefusals() => new()
     {
         { "six of the name in storage, over two levels", 6, 50, "6" },
-        { "storage at capacity", 1, 1, wpsLayout.StorageFullText },
+        { "storage at capacity", 1, 1, ItemBagPanel.StorageFullText },
     };
 
     [Theory]
@@ -123,7 +123,7 @@ public sealed class ItemBagTests : InventoryPanelTest
         }
 
         root.storageCapacity = capacity;
-        wps pill = Bag(Name(PillIndex), 2, 1);
+        ItemStack pill = Bag(Name(PillIndex), 2, 1);
         OpenOn(pill);
 
         bag.AskUse();
@@ -137,7 +137,7 @@ public sealed class ItemBagTests : InventoryPanelTest
     public void UpgradingAnItemHeldTwice_LeavesOneAndAddsOneAtTheNextLevel()
     {
         // A level-2 spirit bead needs two more of itself at level 1 and two cores.
-        wps bead = Bag(Name(22), 2, 2);
+        ItemStack bead = Bag(Name(22), 2, 2);
         Bag(Name(22), 1, 2);
         Bag(Name(8), 1, 1);
         OpenOn(bead);
@@ -155,7 +155,7 @@ public sealed class ItemBagTests : InventoryPanelTest
     [Fact]
     public void MissingMaterialsAreNamed_AndNothingIsSpent()
     {
-        wps bead = Bag(Name(22), 2, 1);
+        ItemStack bead = Bag(Name(22), 2, 1);
         OpenOn(bead);
 
         bag.AskUpgrade();
@@ -172,7 +172,7 @@ public sealed class ItemBagTests : InventoryPanelTest
     [InlineData(new[] { "玄铁_2_3" }, 3, true)]
     public void AnIngredientWithoutALevelTakesAnyLevel_OneWithALevelOnlyThat(string[] recipe, int heldLevel, bool done)
     {
-        wps item = ItemCatalog.Create(Name(11), 1);
+        ItemStack item = ItemCatalog.Create(Name(11), 1);
         item.recipe = recipe;
         root.bagItems.Insert(0, item);
         Bag(Name(11), heldLevel, 2);
@@ -186,7 +186,7 @@ public sealed class ItemBagTests : InventoryPanelTest
     public void ReopeningShowsTheSameTab_AndTheItemTappedLast()
     {
         Bag(Name(PillIndex), 1, 1);
-        wps tapped = Bag(Name(PillIndex + 1), 1, 1);
+        ItemStack tapped = Bag(Name(PillIndex + 1), 1, 1);
         OpenOn(tapped);
         bag.Hide();
 

@@ -12,7 +12,7 @@ public sealed class LevelUpOfferTests : TeamPanelTest
         root.lingbao = 1000;
     }
 
-    private LvUpLayout Panel => panels.lvUpLayout;
+    private LevelUpPanel Panel => panels.lvUpLayout;
 
     private static IReadOnlyList<SkillRecord> Pool => DataSeams.skillPool!.Learnable();
 
@@ -33,7 +33,7 @@ public sealed class LevelUpOfferTests : TeamPanelTest
         Panel.Open();
 
         Assert.Equal(first, Offers());
-        Assert.Equal(417 * 10, LvUpLayout.BattleSeed(root));
+        Assert.Equal(417 * 10, LevelUpPanel.BattleSeed(root));
 
         root.territory.encounterCount++;
         Panel.Close();
@@ -142,7 +142,7 @@ public sealed class LevelUpOfferTests : TeamPanelTest
         }
 
         Assert.Equal([0, 1, 2], Panel.picks);
-        Assert.Equal([LvUpLayout.NoMoreText], tips);
+        Assert.Equal([LevelUpPanel.NoMoreText], tips);
         Assert.False(dialog.SceneObject.ActiveSelf);
     }
 
@@ -188,7 +188,7 @@ public sealed class LevelUpOfferTests : TeamPanelTest
     {
         Panel.Open();
         Panel.ConfirmPicks();
-        Assert.Equal([LvUpLayout.PickOneText], tips);
+        Assert.Equal([LevelUpPanel.PickOneText], tips);
         Assert.True(Panel.SceneObject.ActiveSelf);
 
         int levels = SkillLevels();

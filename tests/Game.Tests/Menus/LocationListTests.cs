@@ -15,21 +15,21 @@ public sealed class LocationListTests : InventoryPanelTest
     private const string Unlisted = "mapNowhere";
 
     private readonly SceneObject canvas = PanelKit.Canvas("Panels").SceneObject;
-    private readonly MpLayout entry;
+    private readonly MapEntryPanel entry;
     private int battles;
 
     public LocationListTests()
     {
-        entry = MpLayout.Create(canvas, null);
+        entry = MapEntryPanel.Create(canvas, null);
         GameRules.pendingMapName = null;
     }
 
     private UnitData Hero => root.hero!;
 
-    private Yay Open(int heroLevel)
+    private PlaceList Open(int heroLevel)
     {
         Hero.SetLevel(heroLevel);
-        Yay list = YayPanelBuilder.Create(canvas, entry);
+        PlaceList list = PlaceListBuilder.Create(canvas, entry);
         list.enterBattle = () => battles++;
 
         // A place the map table does not know: it needs no level.
@@ -38,9 +38,9 @@ public sealed class LocationListTests : InventoryPanelTest
         return list;
     }
 
-    private static SceneObject Node(Yay list, string name) => list.root!.SceneObject.FindChild(name)!;
+    private static SceneObject Node(PlaceList list, string name) => list.root!.SceneObject.FindChild(name)!;
 
-    private static bool Greyed(Yay list, string name) => Node(list, name).FindChild("icon")!.GetComponent<Image>()!.Color == Yay.LockedColour;
+    private static bool Greyed(PlaceList list, string name) => Node(list, name).FindChild("icon")!.GetComponent<Image>()!.Color == PlaceList.LockedColour;
 
     private void ReadyAt(int level)
     {
@@ -54,7 +54,7 @@ public sealed class LocationListTests : InventoryPanelTest
     [InlineData(31, false)]
     public void ANodeAboveTheHerosLevelIsGreyed_AndItsClickNamesTheRealmItNeeds(int heroLevel, bool locked)
     {
-        Yay list = Open(heroLevel);
+        PlaceList list = Open(heroLevel);
 
         Assert.Equal(locked, Greyed(list, MapTable.RiverMap));
         list.OnNodeClick(MapTable.RiverMap);
@@ -67,7 +67,7 @@ public sealed class LocationListTests : InventoryPanelTest
     [Fact]
     public void ANodeWithoutARowNeedsNoLevel_AndOpensTheEntryUnderItsName()
     {
-        Yay list = Open(0);
+        PlaceList list = Open(0);
 
         Assert.Equal(0, list.nodeRecords[Unlisted].requiredLevel);
         list.OnNodeClick(Unlisted);
@@ -79,7 +79,7 @@ public sealed class LocationListTests : InventoryPanelTest
     [Fact]
     public void TheGreyingFollowsTheLevelAtTheFirstShow()
     {
-        Yay list = Open(29);
+        PlaceList list = Open(29);
         list.Close();
         Hero.SetLevel(30);
 
@@ -98,7 +98,7 @@ public sealed class LocationListTests : InventoryPanelTest
         root.mapRecords.Clear();
         root.GetMapRecord(MapTable.HillsMap).difficulty = sum - 399;
         root.GetMapRecord(MapTable.ForestMap).difficulty = 399;
-        Yay list = Open(59);
+        PlaceList list = Open(59);
 
         Assert.Equal(greyed, Greyed(list, MapTable.ClosedLocation));
         list.OnNodeClick(MapTable.ClosedLocation);
@@ -110,7 +110,7 @@ public sealed class LocationListTests : InventoryPanelTest
     [Fact]
     public void AHeroNotReadyIsToldSo()
     {
-        Yay list = Open(19);
+        PlaceList list = Open(19);
         Hero.exp = 0;
 
         list.OnNodeClick(MapTable.TribulationLocation);
@@ -132,9 +132,9 @@ public sealed class LocationListTests : InventoryPanelTest
     [MemberData(nameof(Offers))]
     public void AReadyHeroIsOfferedItemsOrTheBattle_AndLateRealmsOnlyItems(int level, bool battleOffered, int items)
     {
-        Yay list = Open(level);
+        PlaceList list = Open(level);
         ReadyAt(level);
-        Bag(Yay.BreakthroughItem, Yay.BreakthroughItemLevel, items);
+        Bag(PlaceList.BreakthroughItem, PlaceList.BreakthroughItemLevel, items);
 
         list.OnNodeClick(MapTable.TribulationLocation);
         Assert.Equal(battleOffered, dialog.btnClose!.Interactable);
@@ -148,7 +148,7 @@ public sealed class LocationListTests : InventoryPanelTest
 
         Assert.False(Asked);
         Assert.Equal((level + 1, 0, 1), (Hero.level, Hero.exp, root.levelUpNotice));
-        Assert.Null(root.FindBagItem(Yay.BreakthroughItem, Yay.BreakthroughItemLevel));
+        Assert.Null(root.FindBagItem(PlaceList.BreakthroughItem, PlaceList.BreakthroughItemLevel));
         Assert.Equal(1, Saves);
         Assert.Equal(0, battles);
     }
@@ -158,18 +158,18 @@ public sealed class LocationListTests : InventoryPanelTest
     [InlineData(209, 1)]
     public void TooFewItems_ChangeNothing(int level, int items)
     {
-        Yay list = Open(level);
+        PlaceList list = Open(level);
         ReadyAt(level);
         if (items > 0)
         {
-            Bag(Yay.BreakthroughItem, Yay.BreakthroughItemLevel, items);
+            Bag(PlaceList.BreakthroughItem, PlaceList.BreakthroughItemLevel, items);
         }
 
         list.OnNodeClick(MapTable.TribulationLocation);
-        dialog.sltTr!.SceneObject.GetChild(level < Yay.ItemOnlyLevel ? 0 : 1).GetComponent<Button>()!.Click();
+        dialog.sltTr!.SceneObject.GetChild(level < PlaceList.ItemOnlyLevel ? 0 : 1).GetComponent<Button>()!.Click();
 
         Assert.Equal(level, Hero.level);
-        Assert.Equal(items, root.FindBagItem(Yay.BreakthroughItem, Yay.BreakthroughItemLevel)?.amount ?? 0);
+        Assert.Equal(items, root.FindBagItem(PlaceList.BreakthroughItem, PlaceList.BreakthroughItemLevel)?.amount ?? 0);
         Assert.Equal(0, Saves);
         Assert.Single(tips);
     }
@@ -177,7 +177,7 @@ public sealed class LocationListTests : InventoryPanelTest
     [Fact]
     public void TheTribulationBattleLoadsTheTribulationMap()
     {
-        Yay list = Open(29);
+        PlaceList list = Open(29);
         ReadyAt(29);
 
         list.OnNodeClick(MapTable.TribulationLocation);
@@ -191,14 +191,14 @@ public sealed class LocationListTests : InventoryPanelTest
     [Fact]
     public void ABreakthroughThatAddsASkillSlotFillsIt()
     {
-        Yay list = Open(39);
+        PlaceList list = Open(39);
         ReadyAt(39);
         Hero.knownSkills.Clear();
         Hero.equippedSkills.Clear();
         Hero.knownSkills.AddRange(DataSeams.skillPool!.Fresh(true).Take(Hero.SkillSlotCount() + 1));
         Hero.FillEquippedSkills();
         int before = Hero.equippedSkills.Count;
-        Bag(Yay.BreakthroughItem, Yay.BreakthroughItemLevel, 1);
+        Bag(PlaceList.BreakthroughItem, PlaceList.BreakthroughItemLevel, 1);
 
         list.OnNodeClick(MapTable.TribulationLocation);
         Refuse();

@@ -27,8 +27,8 @@ public sealed class LootPopupTests : SaveStoreTest
     [Fact]
     public void The_chest_popup_shows_each_reward_with_its_icon_framed_in_its_grade_and_the_lingbao_row_last()
     {
-        JLLayout popup = JLLayout.Create(panels);
-        BWManager root = BWManager.Instance;
+        ChestPopupPanel popup = ChestPopupPanel.Create(panels);
+        SaveRoot root = SaveRoot.Instance;
         root.EnsureNewGame();
         popup.AddRewardItem(ItemCatalog.Create("玄铁", 2), 1);
         popup.AddRewardItem(ItemCatalog.Create("玄铁", 2), 1);
@@ -56,8 +56,8 @@ public sealed class LootPopupTests : SaveStoreTest
     [Fact]
     public void The_full_loot_list_frames_every_entry_of_the_battles_loot()
     {
-        MoreJLLayout list = MoreJLLayout.Create(panels);
-        BWManager root = BWManager.Instance;
+        LootListPanel list = LootListPanel.Create(panels);
+        SaveRoot root = SaveRoot.Instance;
         root.EnsureNewGame();
         LootDrops.GetInstance().AddPendingLoot(ItemCatalog.Create("玄铁", 3));
         LootDrops.GetInstance().AddPendingLoot(root.CreateGear(4, 0, 1));

@@ -14,15 +14,15 @@ public sealed class MapEntryTests : InventoryPanelTest
 {
     private const string Map = MapTable.ForestMap;
 
-    private readonly MpLayout panel;
-    private readonly IfoLayout info;
+    private readonly MapEntryPanel panel;
+    private readonly UnitInfoPanel info;
     private int battles;
 
     public MapEntryTests()
     {
         SceneObject canvas = PanelKit.Canvas("Panels").SceneObject;
-        info = IfoLayout.Create(canvas);
-        panel = MpLayout.Create(canvas, info);
+        info = UnitInfoPanel.Create(canvas);
+        panel = MapEntryPanel.Create(canvas, info);
         panel.enterBattle = () => battles++;
         GameRules.pendingMapName = null;
         GameRules.pendingMapLevel = -1;
@@ -46,7 +46,7 @@ public sealed class MapEntryTests : InventoryPanelTest
         bossUnits = [.. new[] { "sweepB0", "sweepB1", "sweepB2" }.Take(kinds)],
     };
 
-    private MpLayout OpenAt(int difficulty, int heroLevel = 50)
+    private MapEntryPanel OpenAt(int difficulty, int heroLevel = 50)
     {
         Record.difficulty = difficulty;
         Hero.SetLevel(heroLevel);
@@ -130,7 +130,7 @@ public sealed class MapEntryTests : InventoryPanelTest
     public void APlaceWithNoBattleMap_IsRefusedWithATip_BeforeAnEntryOrATokenIsSpent(int entries)
     {
         const string nowhere = "nowhere";
-        Bag(MpLayout.EntryToken, MpLayout.TokenLevel, 5);
+        Bag(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel, 5);
         root.GetMapRecord(nowhere).count = entries;
         panel.OpenMap(nowhere);
 
@@ -142,7 +142,7 @@ public sealed class MapEntryTests : InventoryPanelTest
         Assert.Null(GameRules.pendingMapName);
         Assert.False(Asked);
         Assert.Equal(entries, root.GetMapRecord(nowhere).count);
-        Assert.Equal(5, root.FindBagItem(MpLayout.EntryToken, MpLayout.TokenLevel)!.amount);
+        Assert.Equal(5, root.FindBagItem(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel)!.amount);
         Assert.NotEmpty(tips);
     }
 
@@ -152,7 +152,7 @@ public sealed class MapEntryTests : InventoryPanelTest
     [InlineData(2, false, 2)]
     public void WithoutEntries_EnteringCostsThreeTokens_AndSpendsNoEntry(int tokens, bool entered, int tokensLeft)
     {
-        Bag(MpLayout.EntryToken, MpLayout.TokenLevel, tokens);
+        Bag(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel, tokens);
         OpenAt(0);
         Record.count = 0;
 
@@ -160,7 +160,7 @@ public sealed class MapEntryTests : InventoryPanelTest
         Accept();
 
         Assert.Equal(entered ? 1 : 0, battles);
-        Assert.Equal(tokensLeft, root.FindBagItem(MpLayout.EntryToken, MpLayout.TokenLevel)?.amount ?? 0);
+        Assert.Equal(tokensLeft, root.FindBagItem(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel)?.amount ?? 0);
         Assert.Equal(0, Record.count);
         Assert.Equal(!entered, tips.Count == 1);
     }
@@ -168,7 +168,7 @@ public sealed class MapEntryTests : InventoryPanelTest
     [Fact]
     public void TokensOfAnotherLevelDoNotPay()
     {
-        Bag(MpLayout.EntryToken, MpLayout.TokenLevel - 1, 10);
+        Bag(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel - 1, 10);
         OpenAt(0);
         Record.count = 0;
 
@@ -176,7 +176,7 @@ public sealed class MapEntryTests : InventoryPanelTest
         Accept();
 
         Assert.Equal(0, battles);
-        Assert.Equal(10, root.FindBagItem(MpLayout.EntryToken, MpLayout.TokenLevel - 1)!.amount);
+        Assert.Equal(10, root.FindBagItem(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel - 1)!.amount);
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class MapEntryTests : InventoryPanelTest
         OpenAt(20, heroLevel: 15);
         int stones = root.lingshi;
         int before = Hero.exp;
-        int expected = MpLayout.SweepCultivation(Record, 15, mp._normalCount);
+        int expected = MapEntryPanel.SweepCultivation(Record, 15, BattleMap._normalCount);
 
         panel.btnSD!.Click();
         Accept();
@@ -206,7 +206,7 @@ public sealed class MapEntryTests : InventoryPanelTest
     {
         if (tokens > 0)
         {
-            Bag(MpLayout.EntryToken, MpLayout.TokenLevel, tokens);
+            Bag(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel, tokens);
         }
 
         OpenAt(20);
@@ -219,7 +219,7 @@ public sealed class MapEntryTests : InventoryPanelTest
 
         Assert.Equal(swept, root.lingshi > stones);
         Assert.Equal(swept ? 1 : 0, Saves);
-        Assert.Equal(tokensLeft, root.FindBagItem(MpLayout.EntryToken, MpLayout.TokenLevel)?.amount ?? 0);
+        Assert.Equal(tokensLeft, root.FindBagItem(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel)?.amount ?? 0);
         Assert.Equal(0, Record.count);
     }
 
@@ -244,7 +244,7 @@ public sealed class MapEntryTests : InventoryPanelTest
     [Theory]
     [MemberData(nameof(Sweeps))]
     public void TheSweepsCultivation_CountsTheBeastsOfTheRealmBelow(int kinds, int difficulty, int heroLevel, int cultivation) =>
-        Assert.Equal(cultivation, MpLayout.SweepCultivation(Beasts(kinds, difficulty), heroLevel, 60));
+        Assert.Equal(cultivation, MapEntryPanel.SweepCultivation(Beasts(kinds, difficulty), heroLevel, 60));
 
     [Fact]
     public void ALowSweepNeverTakesCultivationFromTheHero()

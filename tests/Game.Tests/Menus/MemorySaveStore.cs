@@ -23,7 +23,7 @@ internal sealed class MemorySaveStore : ISaveStore
 
     public void SaveDocument(ReadOnlySpan<byte> text) => Saves++;
 
-    public BWManager LoadRoot() => BWManager.Instance;
+    public SaveRoot LoadRoot() => SaveRoot.Instance;
 
     public void KeepAside()
     {

@@ -15,23 +15,23 @@ public sealed class ModeEntryTests : InventoryPanelTest
 
     public ModeEntryTests()
     {
-        TipLayout.instance = CommonPanels.CreateTip();
+        Toast.instance = CommonPanels.CreateTip();
         GameRules.pendingMapName = null;
     }
 
     private T Opened<T>(T panel)
-        where T : ModeEntryLayout
+        where T : ModeEntryPanel
     {
         panel.enterBattle = () => battles++;
         panel.OpenMode(MapTable.RoundsMap);
         return panel;
     }
 
-    private XLSLayout Rounds(int roundCount, int claimStep)
+    private RoundsEntryPanel Rounds(int roundCount, int claimStep)
     {
         root.team.roundCount = roundCount;
         root.team.claimStep = claimStep;
-        return Opened(XLSLayout.Create(canvas));
+        return Opened(RoundsEntryPanel.Create(canvas));
     }
 
     public static TheoryData<int, int, bool, string?> Claims() => new()
@@ -45,13 +45,13 @@ public sealed class ModeEntryTests : InventoryPanelTest
     };
 
     private static string Waiting(int rounds, int level, int grade) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.GetText("roundsEntry.waiting"), rounds, level + Localization.GetText("roundsEntry.level") + XLSLayout.GradeName(grade));
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.GetText("roundsEntry.waiting"), rounds, level + Localization.GetText("roundsEntry.level") + RoundsEntryPanel.GradeName(grade));
 
     [Theory]
     [MemberData(nameof(Claims))]
     public void TheClaimButton_IsPressableOnlyWhileARewardIsDue(int rounds, int claimed, bool pressable, string? waiting)
     {
-        XLSLayout panel = Rounds(rounds, claimed);
+        RoundsEntryPanel panel = Rounds(rounds, claimed);
 
         Assert.Equal(claimed < 6, panel.btnLq!.SceneObject.ActiveSelf);
         Assert.Equal(pressable, panel.btnLq.Interactable && panel.btnLq.SceneObject.ActiveSelf);
@@ -64,7 +64,7 @@ public sealed class ModeEntryTests : InventoryPanelTest
     [Fact]
     public void PastTheLastBoss_ThePanelSaysSo_WithTheRoundsReached()
     {
-        XLSLayout panel = Rounds(73, 6);
+        RoundsEntryPanel panel = Rounds(73, 6);
 
         Assert.Contains("73", panel.textJS!.Text);
         Assert.Equal(Localization.GetText("roundsEntry.finished"), panel.textMsg!.Text);
@@ -73,7 +73,7 @@ public sealed class ModeEntryTests : InventoryPanelTest
     [Fact]
     public void AClaim_GivesTheNextRewardsPiece_Once_AndHidesTheButtonAfterTheSixth()
     {
-        XLSLayout panel = Rounds(72, 5);
+        RoundsEntryPanel panel = Rounds(72, 5);
         int pieces = root.gearPieces.Count;
 
         panel.btnLq!.Click();
@@ -89,7 +89,7 @@ public sealed class ModeEntryTests : InventoryPanelTest
     [Fact]
     public void AClaimWithNoRewardDue_GivesNothing()
     {
-        XLSLayout panel = Rounds(30, 2);
+        RoundsEntryPanel panel = Rounds(30, 2);
         int pieces = root.gearPieces.Count;
 
         panel.ClaimRoundReward();
@@ -100,7 +100,7 @@ public sealed class ModeEntryTests : InventoryPanelTest
     [Fact]
     public void Entering_SpendsAnAttempt_AndSendsTheBattleToTheModesMap()
     {
-        XLSLayout panel = Rounds(0, 0);
+        RoundsEntryPanel panel = Rounds(0, 0);
         int attempts = root.team.count;
 
         panel.btnEnter!.Click();
@@ -115,14 +115,14 @@ public sealed class ModeEntryTests : InventoryPanelTest
     public void WithoutAttempts_TokensPayTheEntry_OrNothingIsSpent(bool waves, int tokens, bool enters, int left)
     {
         root.team.count = 0;
-        Bag(MpLayout.EntryToken, MpLayout.TokenLevel, tokens);
-        ModeEntryLayout panel = waves ? Opened(WXSLayout.Create(canvas)) : Rounds(0, 0);
+        Bag(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel, tokens);
+        ModeEntryPanel panel = waves ? Opened(WaveDefenceEntryPanel.Create(canvas)) : Rounds(0, 0);
 
         panel.OnEnterClick();
         Accept();
 
         Assert.Equal(enters ? 1 : 0, battles);
-        Assert.Equal(left, root.FindBagItem(MpLayout.EntryToken, MpLayout.TokenLevel)?.amount ?? 0);
+        Assert.Equal(left, root.FindBagItem(MapEntryPanel.EntryToken, MapEntryPanel.TokenLevel)?.amount ?? 0);
         Assert.Equal(0, root.team.count);
         Assert.Equal(!enters, tips.Count > 0);
     }

@@ -37,8 +37,8 @@ public sealed class PerkChoiceTests : WidgetTest
     private readonly BattleController battle = new();
     private readonly RecordOnly hero = new();
     private readonly BattleShell shell;
-    private readonly HKSLayout choice;
-    private readonly HKSDesLayout list;
+    private readonly PerkChoicePanel choice;
+    private readonly TakenPerksPanel list;
 
     public PerkChoiceTests()
     {
@@ -48,8 +48,8 @@ public sealed class PerkChoiceTests : WidgetTest
         // The gauge alone: no hero unit to steer, so no defeat and no keys.
         battle.canControl = false;
         SceneObject panels = PanelKit.Canvas("Panels").SceneObject;
-        list = HKSDesLayout.Create(panels);
-        choice = HKSLayout.Create(panels);
+        list = TakenPerksPanel.Create(panels);
+        choice = PerkChoicePanel.Create(panels);
         choice.desLayout = list;
         shell = new BattleShell(CommonPanels.CreateTip(), CommonPanels.CreateSelect()) { perkChoice = choice, perkInfo = list };
         battle.shell = shell;
@@ -102,7 +102,7 @@ public sealed class PerkChoiceTests : WidgetTest
         Fill();
 
         Assert.False(Offering);
-        Assert.Equal(5, HKSCatalog.Instance.offersShown);
+        Assert.Equal(5, RunPerkCatalog.Instance.offersShown);
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public sealed class PerkChoiceTests : WidgetTest
     public void AOneTimePerkNeverReturns_WhileARepeatableOneAddsARowEachTime()
     {
         Fill();
-        HKSEntry once = choice.candidates!.entries.First(e => !e.repeatable);
-        HKSEntry again = choice.candidates.entries.First(e => e.repeatable);
+        RunPerk once = choice.candidates!.entries.First(e => !e.repeatable);
+        RunPerk again = choice.candidates.entries.First(e => e.repeatable);
         choice.candidates.offer[0] = once;
         choice.candidates.offer[1] = again;
         choice.Choose(0);
@@ -145,7 +145,7 @@ public sealed class PerkChoiceTests : WidgetTest
     {
         Fill();
         driver.Step();
-        HKSEntry offered = choice.candidates!.offer[card];
+        RunPerk offered = choice.candidates!.offer[card];
 
         PressKey(key);
 
@@ -164,7 +164,7 @@ public sealed class PerkChoiceTests : WidgetTest
 
         choice.Choose(0);
         Fill();
-        HKSEntry offered = choice.candidates!.offer[1];
+        RunPerk offered = choice.candidates!.offer[1];
         choice.OnCardClick(1);
 
         Assert.False(Offering);

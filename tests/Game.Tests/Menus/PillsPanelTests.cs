@@ -6,11 +6,11 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class PillsPanelTests : InventoryPanelTest
 {
-    private readonly danLayout pills;
+    private readonly AlchemyPanel pills;
 
-    public PillsPanelTests() => pills = danLayout.Create(PanelKit.Canvas("Panels").SceneObject);
+    public PillsPanelTests() => pills = AlchemyPanel.Create(PanelKit.Canvas("Panels").SceneObject);
 
-    private void Stock(wps pill, int extra = 0)
+    private void Stock(ItemStack pill, int extra = 0)
     {
         foreach (PillIngredient ingredient in PillRecipe.Ingredients(root, pill))
         {
@@ -21,7 +21,7 @@ public sealed class PillsPanelTests : InventoryPanelTest
     [Fact]
     public void SeventeenCataloguePills_EachWithARecipeAtEveryLevel()
     {
-        string[] names = danLayout.pillNames[0];
+        string[] names = AlchemyPanel.pillNames[0];
 
         Assert.Equal(17, names.Distinct().Count());
         Assert.All(pills.pillsByLevel.SelectMany(l => l), p => Assert.True(p.category == ItemCategory.DanYao && p.recipe is { Length: > 0 }, p.name));
@@ -38,7 +38,7 @@ public sealed class PillsPanelTests : InventoryPanelTest
     {
         root.hero!.level = heroLevel;
 
-        Assert.Equal(Enumerable.Range(0, 5).Select(t => t <= highestOpen), Enumerable.Range(0, 5).Select(danLayout.TabOpen));
+        Assert.Equal(Enumerable.Range(0, 5).Select(t => t <= highestOpen), Enumerable.Range(0, 5).Select(AlchemyPanel.TabOpen));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class PillsPanelTests : InventoryPanelTest
     [Fact]
     public void ARecipeEntryOfTwoPartsCountsItsIngredientAtLevelOneOnly()
     {
-        var pill = new wps("test", 1) { recipe = [Name(11) + "_2"] };
+        var pill = new ItemStack("test", 1) { recipe = [Name(11) + "_2"] };
         root.AddBagItem(ItemCatalog.Create(Name(11), 2), 5);
 
         Assert.Equal(0, PillRecipe.Ingredients(root, pill)[0].Held);
@@ -70,7 +70,7 @@ public sealed class PillsPanelTests : InventoryPanelTest
     public void RefiningSpendsExactlyTheRecipe_AddsOnePill_AndWithNothingLeftIsRefused()
     {
         pills.Open();
-        wps pill = pills.pillsByLevel[0][0];
+        ItemStack pill = pills.pillsByLevel[0][0];
         Stock(pill);
         pills.SelectPill(0);
 
@@ -84,7 +84,7 @@ public sealed class PillsPanelTests : InventoryPanelTest
         pills.Refine();
 
         Assert.Equal(1, root.FindBagItem(pill.name, 1)!.amount);
-        Assert.Equal(danLayout.MissingText, tips[^1]);
+        Assert.Equal(AlchemyPanel.MissingText, tips[^1]);
     }
 
     [Fact]

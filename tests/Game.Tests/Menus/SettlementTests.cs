@@ -13,13 +13,13 @@ public sealed class SettlementTests : SaveStoreTest
 {
     private const string Material = "玄铁";
 
-    private readonly SlmtLayout panel = SlmtLayout.Create(PanelKit.Canvas("Panels").SceneObject);
-    private readonly BWManager root;
+    private readonly SettlementPanel panel = SettlementPanel.Create(PanelKit.Canvas("Panels").SceneObject);
+    private readonly SaveRoot root;
     private int homes;
 
     public SettlementTests()
     {
-        root = BWManager.Store.LoadRoot();
+        root = SaveRoot.Store.LoadRoot();
         root.EnsureNewGame();
         panel.returnHome = () => homes++;
     }
@@ -27,22 +27,22 @@ public sealed class SettlementTests : SaveStoreTest
     public static readonly TheoryData<string, bool, bool> Ends = new()
     {
         // how the battle ends, on a stage map, whether the earnings and the loot are claimed
-        { nameof(SlmtLayout.OpenVictory), false, true },
-        { nameof(SlmtLayout.OpenDefeat), false, true },
-        { nameof(SlmtLayout.OpenDefeat), true, false },
-        { nameof(SlmtLayout.OpenTimeUp), false, true },
-        { nameof(SlmtLayout.OpenLeave), false, true },
-        { nameof(SlmtLayout.OpenLeave), true, false },
-        { nameof(SlmtLayout.OpenStageClear), true, true },
+        { nameof(SettlementPanel.OpenVictory), false, true },
+        { nameof(SettlementPanel.OpenDefeat), false, true },
+        { nameof(SettlementPanel.OpenDefeat), true, false },
+        { nameof(SettlementPanel.OpenTimeUp), false, true },
+        { nameof(SettlementPanel.OpenLeave), false, true },
+        { nameof(SettlementPanel.OpenLeave), true, false },
+        { nameof(SettlementPanel.OpenStageClear), true, true },
     };
 
     [Theory]
     [MemberData(nameof(Ends))]
     public void Confirm_claims_what_the_mode_keeps_saves_and_goes_home(string open, bool stageMap, bool claimed)
     {
-        BattleController.instance = new BattleController { map = stageMap ? new StageLike() : new mp() };
+        BattleController.instance = new BattleController { map = stageMap ? new StageLike() : new BattleMap() };
         GameRules.pendingStageLevel = root.progress;
-        int clearGift = open == nameof(SlmtLayout.OpenStageClear) ? SlmtLayout.FrontierLingbao : 0;
+        int clearGift = open == nameof(SettlementPanel.OpenStageClear) ? SettlementPanel.FrontierLingbao : 0;
         (int lingshi, int lingbao, int exp) = (root.lingshi, root.lingbao, root.hero!.exp + root.hero.level);
         int saves = root.saveCount;
         panel.AddLingshi(120);
@@ -50,12 +50,12 @@ public sealed class SettlementTests : SaveStoreTest
         panel.AddXiuwei(5);
         LootDrops.GetInstance().AddPendingLoot(ItemCatalog.Create(Material, 2));
 
-        typeof(SlmtLayout).GetMethod(open)!.Invoke(panel, null);
+        typeof(SettlementPanel).GetMethod(open)!.Invoke(panel, null);
         Assert.Equal(0, Time.timeScale);
 
         // The rows show what is coming, and nothing of what is forfeited.
         Assert.Equal(claimed, panel.lsText!.SceneObject.ActiveSelf);
-        Assert.Equal(claimed ? SlmtLayout.ConfirmCaption : SlmtLayout.ForfeitCaption, panel.btnMain!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(claimed ? SettlementPanel.ConfirmCaption : SettlementPanel.ForfeitCaption, panel.btnMain!.GetComponentInChildren<Label>()!.Text);
         panel.OnConfirm();
 
         Assert.Equal(claimed ? (lingshi + 120, lingbao + 7 + clearGift) : (lingshi, lingbao), (root.lingshi, root.lingbao));
@@ -101,14 +101,14 @@ public sealed class SettlementTests : SaveStoreTest
         BattleController.instance = new BattleController { map = map };
         root.progress = before;
         root.pendingDrops.Clear();
-        root.pendingDrops.Add(SlmtLayout.TreasureEntry(stage, "1"));
+        root.pendingDrops.Add(SettlementPanel.TreasureEntry(stage, "1"));
         GameRules.pendingStageLevel = stage;
 
         panel.OpenStageClear();
 
         Assert.Equal(after, root.progress);
         Assert.Equal(added, root.pendingDrops);
-        Assert.Equal(after > before ? (after * 100 + 300f, SlmtLayout.FrontierLingbao) : (0f, 0), (panel.xiuwei, panel.lingbao));
+        Assert.Equal(after > before ? (after * 100 + 300f, SettlementPanel.FrontierLingbao) : (0f, 0), (panel.xiuwei, panel.lingbao));
     }
 
     public static readonly TheoryData<int, int, int, int, string> Victories = new()
@@ -127,15 +127,15 @@ public sealed class SettlementTests : SaveStoreTest
     {
         MapRecord record = MapTable.Create(MapTable.HillsMap);
         (record.difficulty, record.battleLevel) = (before, fought);
-        BattleController.instance = new BattleController { map = new mp { mapType = kind, info = record } };
+        BattleController.instance = new BattleController { map = new BattleMap { mapType = kind, info = record } };
 
         panel.OpenVictory();
 
         Assert.Equal(after, record.difficulty);
         string expected = key switch
         {
-            "" => SlmtLayout.VictoryText,
-            "settlement.unlock" => Utils.FormatHighlighted(Localization.GetText(key), MpLayout.PlaceName(MapTable.HillsMap), GameRules.RealmName(after)),
+            "" => SettlementPanel.VictoryText,
+            "settlement.unlock" => Utils.FormatHighlighted(Localization.GetText(key), MapEntryPanel.PlaceName(MapTable.HillsMap), GameRules.RealmName(after)),
             _ => Localization.GetText(key),
         };
         Assert.Equal(expected, panel.textS!.Text);
@@ -147,7 +147,7 @@ public sealed class SettlementTests : SaveStoreTest
     public void A_won_breakthrough_battle_shows_its_notice_in_place_of_the_rows_yet_confirm_still_claims(int level, int lines)
     {
         root.hero!.level = level;
-        BattleController.instance = new BattleController { map = new mp { mapType = 2 } };
+        BattleController.instance = new BattleController { map = new BattleMap { mapType = 2 } };
         panel.AddLingshi(40);
         panel.fpBv = 3;
         int lingshi = root.lingshi;
@@ -167,7 +167,7 @@ public sealed class SettlementTests : SaveStoreTest
     public void The_cultivation_row_shows_what_the_tier_multiplier_grants_and_the_levels_gained_go_to_the_save()
     {
         DataSeams.account = new FakeAccount { Tier = 7 };
-        BattleController.instance = new BattleController { map = new mp() };
+        BattleController.instance = new BattleController { map = new BattleMap() };
         root.hero!.level = 0;
         root.hero.exp = 0;
         panel.AddXiuwei(500);
@@ -183,7 +183,7 @@ public sealed class SettlementTests : SaveStoreTest
     [Fact]
     public void The_shown_reward_rows_follow_one_another_without_a_gap()
     {
-        BattleController.instance = new BattleController { map = new mp() };
+        BattleController.instance = new BattleController { map = new BattleMap() };
         panel.AddLingbao(5);
 
         panel.OpenVictory();
@@ -202,7 +202,7 @@ public sealed class SettlementTests : SaveStoreTest
     public void Forfeited_or_no_earnings_leave_no_empty_box_of_rows_and_no_loot_button_over_nothing(bool earned, bool looted, bool stage, bool boxShown, bool lootShown)
     {
         LootDrops.ResetInstance();
-        BattleController.instance = new BattleController { map = stage ? new StageLike() : new mp() };
+        BattleController.instance = new BattleController { map = stage ? new StageLike() : new BattleMap() };
         if (earned)
         {
             panel.AddLingshi(3);
@@ -210,7 +210,7 @@ public sealed class SettlementTests : SaveStoreTest
 
         if (looted)
         {
-            LootDrops.GetInstance().AddPendingLoot(new wps("test", 1));
+            LootDrops.GetInstance().AddPendingLoot(new ItemStack("test", 1));
         }
 
         panel.OpenLeave();
@@ -219,7 +219,7 @@ public sealed class SettlementTests : SaveStoreTest
         Assert.Equal(lootShown, panel.btnMore!.SceneObject.ActiveSelf);
     }
 
-    private sealed class StageLike : mp
+    private sealed class StageLike : BattleMap
     {
         public readonly List<string> collected = [];
 

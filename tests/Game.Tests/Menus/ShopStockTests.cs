@@ -9,12 +9,12 @@ public sealed class ShopStockTests : GameStateTest
     private const long Day1 = 1_700_049_600;
     private const long OneDay = 86_400;
 
-    private readonly BWManager root;
+    private readonly SaveRoot root;
     private readonly FakeAccount account = new();
 
     public ShopStockTests()
     {
-        root = BWManager.Instance;
+        root = SaveRoot.Instance;
         root.seed = 500;
         DataSeams.account = account;
     }
@@ -38,7 +38,7 @@ public sealed class ShopStockTests : GameStateTest
 
     [Fact]
     public void ThePillListIsTheAlchemyList_InItsOrder() =>
-        Assert.Equal(Xiuxian.Game.Menus.Inventory.danLayout.pillNames[0], ShopStock.dyArr);
+        Assert.Equal(Xiuxian.Game.Menus.Inventory.AlchemyPanel.pillNames[0], ShopStock.dyArr);
 
     [Theory]
     [MemberData(nameof(Offers))]
@@ -162,7 +162,7 @@ public sealed class ShopStockTests : GameStateTest
         Assert.Equal((lingshi + 10000, challenge + 100), (root.GetLingshi(), root.GetChallengeCurrency()));
 
         Assert.Equal(ShopPurchase.Bagged, ShopStock.Buy(root, entries[3]));
-        wps pill = Assert.Single(root.bagItems);
+        ItemStack pill = Assert.Single(root.bagItems);
         Assert.Equal((entries[3].item!.name, 3), (pill.name, pill.level));
     }
 

@@ -11,10 +11,10 @@ public sealed class SkillBarTests : InventoryPanelTest
 {
     private readonly List<CardSkill> heroSkills = [];
 
-    private SkLayout Bar(int heroLevel)
+    private SkillBar Bar(int heroLevel)
     {
         root.hero!.level = heroLevel;
-        SkLayout bar = SkillBarBuilder.Build(PanelKit.Canvas("Hud").SceneObject, Vector2.Zero);
+        SkillBar bar = SkillBarBuilder.Build(PanelKit.Canvas("Hud").SceneObject, Vector2.Zero);
         bar.heroSkills = () => heroSkills;
         return bar;
     }
@@ -33,13 +33,13 @@ public sealed class SkillBarTests : InventoryPanelTest
     public void TheSlottedLearnedSkills_ShowTheirNameLevelAndCooldown_AndOthersAreLeftOff()
     {
         heroSkills.AddRange([Skill("火球", 10, 4), new CardSkill { name = "卡", card = new SkillCard() }, Skill("雷", 8, 8, kind: 4)]);
-        SkLayout bar = Bar(10);
+        SkillBar bar = Bar(10);
 
         bar.Step(0.2f);
 
         Assert.Equal(["火球", "雷"], bar.shownSkills!.Select(s => s.name));
         SkillBarItem first = bar.items[0];
-        Assert.Equal(("火球", SkLayout.LevelPrefix + "3", "6.0"), (first.nameText!.Text, first.levelText!.Text, first.timeText!.Text));
+        Assert.Equal(("火球", SkillBar.LevelPrefix + "3", "6.0"), (first.nameText!.Text, first.levelText!.Text, first.timeText!.Text));
         Assert.Equal(0.6f, first.fillImage!.FillAmount, 3);
         Assert.Equal("", bar.items[1].timeText!.Text);
         Assert.True(bar.items[1].markB!.ActiveSelf && !bar.items[1].markA!.ActiveSelf, "a kind-4 skill wears the second mark");
@@ -50,7 +50,7 @@ public sealed class SkillBarTests : InventoryPanelTest
     {
         CardSkill skill = Skill("火球", 10, 9.85f);
         heroSkills.Add(skill);
-        SkLayout bar = Bar(0);
+        SkillBar bar = Bar(0);
         SkillBarItem item = bar.items[0];
 
         string[] shown = new string[4];
@@ -66,7 +66,7 @@ public sealed class SkillBarTests : InventoryPanelTest
 
         skill.level = 4;
         bar.Step(0.2f);
-        Assert.Equal(SkLayout.LevelPrefix + "4", item.levelText!.Text);
+        Assert.Equal(SkillBar.LevelPrefix + "4", item.levelText!.Text);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class SkillBarTests : InventoryPanelTest
         CardSkill skill = Skill("火球", 10, 4);
         skill.idle = true;
         heroSkills.Add(skill);
-        SkLayout bar = Bar(0);
+        SkillBar bar = Bar(0);
 
         bar.Step(0.2f);
 
@@ -85,7 +85,7 @@ public sealed class SkillBarTests : InventoryPanelTest
     [Fact]
     public void AHeroWithoutSlottedSkills_LeavesTheBarAloneForTheWholeBattle()
     {
-        SkLayout bar = Bar(0);
+        SkillBar bar = Bar(0);
         bar.Step(0.2f);
 
         heroSkills.Add(Skill("火球", 10, 4));
@@ -99,7 +99,7 @@ public sealed class SkillBarTests : InventoryPanelTest
     public void TheBarRestsWhileThePanelsPauseTheBattle()
     {
         heroSkills.Add(Skill("火球", 10, 4));
-        SkLayout bar = Bar(0);
+        SkillBar bar = Bar(0);
 
         bar.Step(0);
         bar.Step(0);

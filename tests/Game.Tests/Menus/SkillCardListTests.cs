@@ -13,7 +13,7 @@ public sealed class SkillCardListTests : TeamPanelTest
         hero.cards.AddRange(ids.Select(id => id + "_0_0"));
     }
 
-    private jzSltLayout Panel => panels.jzSltLayout;
+    private SkillCardPanel Panel => panels.jzSltLayout;
 
     private int Index(string id) => Panel.cards.FindIndex(c => c.id == id);
 
@@ -54,7 +54,7 @@ public sealed class SkillCardListTests : TeamPanelTest
 
         Assert.Equal(["CardCastHeal_0_1"], hero.selectedCards);
         Assert.Contains("CardCastHeal_0_1", hero.cards);
-        Assert.True(jzSltLayout.IsEquipped("CardCastHeal"));
+        Assert.True(SkillCardPanel.IsEquipped("CardCastHeal"));
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class SkillCardListTests : TeamPanelTest
 
         Assert.Equal((26 - 5 - 10, 2), (Held(material, 1), Panel.cards[heal].level));
         Assert.Contains("CardCastHeal_2_0", hero.cards);
-        Assert.Equal([jzSltLayout.DoneText, jzSltLayout.DoneText], tips);
-        Assert.Equal("Lv.3", TextAt(Panel.skContentTr!.Rows[heal], jzSltLayout.LevelChild));
+        Assert.Equal([SkillCardPanel.DoneText, SkillCardPanel.DoneText], tips);
+        Assert.Equal("Lv.3", TextAt(Panel.skContentTr!.Rows[heal], SkillCardPanel.LevelChild));
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public sealed class SkillCardListTests : TeamPanelTest
 
         for (int i = 0; i < Panel.skContentTr!.Rows.Count; i++)
         {
-            string name = TextAt(Panel.skContentTr.Rows[i], jzSltLayout.NameChild);
-            string description = TextAt(Panel.skContentTr.Rows[i], jzSltLayout.DescriptionChild);
+            string name = TextAt(Panel.skContentTr.Rows[i], SkillCardPanel.NameChild);
+            string description = TextAt(Panel.skContentTr.Rows[i], SkillCardPanel.DescriptionChild);
             Assert.DoesNotContain("Card", name + description);
             Assert.Equal(Panel.cards[i].Description(), description);
         }

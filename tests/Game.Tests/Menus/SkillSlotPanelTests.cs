@@ -9,18 +9,18 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class SkillSlotPanelTests : InventoryPanelTest
 {
-    private readonly skSltLayout panel;
-    private readonly wpsClsLayout picker;
+    private readonly SkillSlotPanel panel;
+    private readonly ItemPickerPanel picker;
 
     public SkillSlotPanelTests()
     {
         SceneObject canvas = PanelKit.Canvas("Panels").SceneObject;
-        picker = wpsClsLayout.Create(canvas);
-        panel = skSltLayout.Create(canvas, picker);
-        TipLayout.instance = CommonPanels.CreateTip();
+        picker = ItemPickerPanel.Create(canvas);
+        panel = SkillSlotPanel.Create(canvas, picker);
+        Toast.instance = CommonPanels.CreateTip();
         root.hero!.knownSkills.Clear();
         root.hero.equippedSkills.Clear();
-        foreach (Skill skill in HKSCatalog.Instance.GetFreshLearnableSkills().Take(3))
+        foreach (Skill skill in RunPerkCatalog.Instance.GetFreshLearnableSkills().Take(3))
         {
             root.hero.knownSkills.Add(skill);
         }
@@ -74,7 +74,7 @@ public sealed class SkillSlotPanelTests : InventoryPanelTest
     [Fact]
     public void OpeningPutsTheLearnedSkillItselfInTheSlotOfTheSameName()
     {
-        Skill stale = HKSCatalog.Instance.GetLearnableSkills()[1];
+        Skill stale = RunPerkCatalog.Instance.GetLearnableSkills()[1];
         Hero.equippedSkills.Add(stale);
 
         panel.Open(true);
@@ -105,7 +105,7 @@ public sealed class SkillSlotPanelTests : InventoryPanelTest
         SkillRecord skill = Known(0);
         skill.level = 3;
         Hero.level = 10;
-        wps material = Bag(skill.materialName!, 1, 20);
+        ItemStack material = Bag(skill.materialName!, 1, 20);
         panel.Open(true);
 
         panel.AskUpgrade(0);
@@ -133,7 +133,7 @@ public sealed class SkillSlotPanelTests : InventoryPanelTest
     [Fact]
     public void ASeedOfLevelThree_Costs600ToSet_And1200ToTakeOut_AndTheBagCountGoesBack()
     {
-        wps seed = Bag(Name(29), 3, 5);
+        ItemStack seed = Bag(Name(29), 3, 5);
         root.lingshi = 2000;
         SkillRecord skill = Known(0);
         skill.kind = 2;

@@ -9,12 +9,12 @@ public sealed class StageSelectTests : InventoryPanelTest
 {
     private int battles;
 
-    private ZXLayout Panel(int progress, params string[] treasures)
+    private StageSelectPanel Panel(int progress, params string[] treasures)
     {
         root.progress = progress;
         root.pendingDrops.Clear();
         root.pendingDrops.AddRange(treasures);
-        ZXLayout panel = ZXLayout.Create(PanelKit.Canvas("Panels").SceneObject, null);
+        StageSelectPanel panel = StageSelectPanel.Create(PanelKit.Canvas("Panels").SceneObject, null);
         panel.enterBattle = () => battles++;
         panel.Open(true);
         return panel;
@@ -22,7 +22,7 @@ public sealed class StageSelectTests : InventoryPanelTest
 
     private static string LabelOf(Button button) => button.GetComponentInChildren<Label>(includeInactive: true)!.Text;
 
-    private static bool TreasureShown(Button button) => button.SceneObject.FindChild(ZXLayout.TreasureIconName)!.ActiveSelf;
+    private static bool TreasureShown(Button button) => button.SceneObject.FindChild(StageSelectPanel.TreasureIconName)!.ActiveSelf;
 
     public static TheoryData<int, int, string> Windows => new()
     {
@@ -37,9 +37,9 @@ public sealed class StageSelectTests : InventoryPanelTest
     [MemberData(nameof(Windows))]
     public void TheWindowEndsAtTheFrontier_AndOnlyReachedStagesArePlayable(int progress, int first, string frontier)
     {
-        ZXLayout panel = Panel(progress);
+        StageSelectPanel panel = Panel(progress);
 
-        Assert.Equal(Enumerable.Range(first, ZXLayout.WindowSize), panel.stageIndices);
+        Assert.Equal(Enumerable.Range(first, StageSelectPanel.WindowSize), panel.stageIndices);
         Button[] playable = [.. panel.stageButtons.Where(b => b.Interactable)];
         Assert.Equal(progress - first + 1, playable.Length);
         Assert.Equal(frontier, LabelOf(playable[^1]));
@@ -56,17 +56,17 @@ public sealed class StageSelectTests : InventoryPanelTest
     [InlineData(6, 89, 1800)]
     [InlineData(7, 104, 2000)]
     public void EachChestOpensAtItsStage_WithItsReward(int chest, int threshold, int reward) =>
-        Assert.Equal((threshold, reward), (ZXLayout.ChestThreshold(chest), ZXLayout.ChestReward(chest)));
+        Assert.Equal((threshold, reward), (StageSelectPanel.ChestThreshold(chest), StageSelectPanel.ChestReward(chest)));
 
     [Fact]
     public void AStageOfTheTable_BecomesThePendingStage_AndTheBattleLoads()
     {
-        ZXLayout panel = Panel(3);
+        StageSelectPanel panel = Panel(3);
 
         panel.stageButtons[2].Click();
 
         Assert.Same(StageTable.gKInfos[2], GameRules.pendingStage);
-        Assert.Equal((2, ZXLayout.StageMapName), (GameRules.pendingStageLevel, GameRules.pendingMapName));
+        Assert.Equal((2, StageSelectPanel.StageMapName), (GameRules.pendingStageLevel, GameRules.pendingMapName));
         Assert.Equal(1, battles);
     }
 
@@ -74,7 +74,7 @@ public sealed class StageSelectTests : InventoryPanelTest
     public void PastTheTable_EveryButtonOfferedAtOnceStartsTheSameGeneratedStage()
     {
         int past = StageTable.EnsureBuilt().Count + 3;
-        ZXLayout panel = Panel(past);
+        StageSelectPanel panel = Panel(past);
 
         panel.StartStage(past - 1);
         List<string> frontierEnemies = GameRules.pendingStage!.ListEnemyIds();
@@ -87,7 +87,7 @@ public sealed class StageSelectTests : InventoryPanelTest
     [Fact]
     public void ATreasureOfAStageThatLeftTheWindow_IsDroppedAndNeverShown()
     {
-        ZXLayout panel = Panel(20, "5_1", "6_2", "19_0");
+        StageSelectPanel panel = Panel(20, "5_1", "6_2", "19_0");
 
         Assert.Equal(["6_2", "19_0"], root.pendingDrops);
         Assert.Equal([6, 19], panel.stageIndices.Where((_, i) => TreasureShown(panel.stageButtons[i])));
@@ -96,7 +96,7 @@ public sealed class StageSelectTests : InventoryPanelTest
     [Fact]
     public void ATreasureIcon_ListsThatStagesEnemies_WithTheirBossMarks()
     {
-        ZXLayout panel = Panel(1, "0_1");
+        StageSelectPanel panel = Panel(1, "0_1");
 
         panel.ShowStageEnemies(0);
 
@@ -109,7 +109,7 @@ public sealed class StageSelectTests : InventoryPanelTest
     [Fact]
     public void AnOpenChest_PaysOnce_SavesWithUpload_AndThenSaysItWasClaimed()
     {
-        ZXLayout panel = Panel(9);
+        StageSelectPanel panel = Panel(9);
         int before = root.lingbao;
 
         panel.chests[0].Click();
@@ -118,13 +118,13 @@ public sealed class StageSelectTests : InventoryPanelTest
         Assert.Equal(before + 200, root.lingbao);
         Assert.Equal("0", root.claimedChests);
         Assert.Equal(1, Saves);
-        Assert.Equal(ZXLayout.ClaimedText, tips[^1]);
+        Assert.Equal(StageSelectPanel.ClaimedText, tips[^1]);
     }
 
     [Fact]
     public void ALockedChest_NamesTheStageAndReward_AndPaysNothing()
     {
-        ZXLayout panel = Panel(8);
+        StageSelectPanel panel = Panel(8);
         int before = root.lingbao;
 
         panel.chests[0].Click();
@@ -143,6 +143,6 @@ public sealed class StageSelectTests : InventoryPanelTest
     {
         root.claimedChests = claimed;
 
-        Assert.Equal(isClaimed, ZXLayout.IsClaimed(root, chest));
+        Assert.Equal(isClaimed, StageSelectPanel.IsClaimed(root, chest));
     }
 }

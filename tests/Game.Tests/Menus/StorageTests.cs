@@ -6,12 +6,12 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class StorageTests : InventoryPanelTest
 {
-    private readonly dtLayout storage;
+    private readonly ItemStoragePanel storage;
 
-    public StorageTests() => storage = dtLayout.Create(PanelKit.Canvas("Panels").SceneObject);
+    public StorageTests() => storage = ItemStoragePanel.Create(PanelKit.Canvas("Panels").SceneObject);
 
     // One unit at a time, as the bag's Use moves them, so each unit lends its bonus.
-    private wps Store(int index, int level, int amount)
+    private ItemStack Store(int index, int level, int amount)
     {
         for (int i = 0; i < amount; i++)
         {
@@ -46,7 +46,7 @@ public sealed class StorageTests : InventoryPanelTest
     public void TakingOutALevelThreeUnit_Costs300_ReturnsItAndTakesItsBonusOff()
     {
         int attack = root.hero!.baseAtk;
-        wps record = Store(51, 3, 2);
+        ItemStack record = Store(51, 3, 2);
         Assert.Equal(attack + 30, root.hero.baseAtk);
         root.lingshi = 1000;
         storage.Open(true);
@@ -63,7 +63,7 @@ public sealed class StorageTests : InventoryPanelTest
     [Fact]
     public void With299SpiritStones_NothingButTheShortageToast()
     {
-        wps record = Store(51, 3, 1);
+        ItemStack record = Store(51, 3, 1);
         root.lingshi = 299;
         storage.Open(true);
 
@@ -79,7 +79,7 @@ public sealed class StorageTests : InventoryPanelTest
     [Fact]
     public void TakingOutTheLastUnitDropsTheRecordAndItsRow()
     {
-        wps record = Store(51, 1, 1);
+        ItemStack record = Store(51, 1, 1);
         storage.Open(true);
 
         storage.TakeOut(record);
@@ -114,7 +114,7 @@ public sealed class StorageTests : InventoryPanelTest
 
         Assert.False(Asked);
         Assert.Equal(50, root.storageCapacity);
-        Assert.Equal([dtLayout.AtMaxText], tips);
+        Assert.Equal([ItemStoragePanel.AtMaxText], tips);
     }
 
     [Fact]

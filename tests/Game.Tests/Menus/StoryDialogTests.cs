@@ -10,15 +10,15 @@ namespace Xiuxian.Game.Tests.Menus;
 /// <summary>The story box: typing by frames, a tap to complete and a tap to move on, the end callback once.</summary>
 public sealed class StoryDialogTests : WidgetTest
 {
-    private readonly JQDialog box;
+    private readonly StoryBoxPanel box;
     private int ended;
 
     public StoryDialogTests()
     {
         Canvas canvas = PanelKit.Canvas("Story");
-        box = JQDialog.Create(canvas.SceneObject);
+        box = StoryBoxPanel.Create(canvas.SceneObject);
         box.SceneObject.SetActive(false);
-        box.scripts["short"] = [JQDialog.Speaker1, "abcd", JQDialog.Speaker3, "xy"];
+        box.scripts["short"] = [StoryBoxPanel.Speaker1, "abcd", StoryBoxPanel.Speaker3, "xy"];
     }
 
     private void Frames(int n)
@@ -32,7 +32,7 @@ public sealed class StoryDialogTests : WidgetTest
     [Fact]
     public void A_line_of_n_characters_is_complete_30_plus_3n_frames_after_it_starts()
     {
-        box.Play("short", JQMode.Nei, () => ended++);
+        box.Play("short", StorySide.Nei, () => ended++);
 
         Frames(29);
         Assert.Equal("", box.textL!.Text);
@@ -48,7 +48,7 @@ public sealed class StoryDialogTests : WidgetTest
     [Fact]
     public void A_tap_while_typing_shows_the_line_whole_and_the_next_tap_moves_on()
     {
-        box.Play("short", JQMode.Wai, () => ended++);
+        box.Play("short", StorySide.Wai, () => ended++);
         Frames(5);
 
         box.OnTap();
@@ -59,16 +59,16 @@ public sealed class StoryDialogTests : WidgetTest
         box.OnTap();
         Assert.False(box.lineDone);
         Assert.Equal("", box.textL.Text);
-        Assert.Same(box.portraits[JQDialog.Speaker3], box.touxiangL!.Sprite);
+        Assert.Same(box.portraits[StoryBoxPanel.Speaker3], box.touxiangL!.Sprite);
     }
 
     [Fact]
     public void Each_speaker_shows_its_shipped_portrait_untinted_inside_the_frame()
     {
         PrefabsLib lib = AssetContent.Install(new SceneObject("Assets"));
-        JQDialog shipped = JQDialog.Create(PanelKit.Canvas("ShippedStory").SceneObject);
+        StoryBoxPanel shipped = StoryBoxPanel.Create(PanelKit.Canvas("ShippedStory").SceneObject);
 
-        shipped.Play(JQDialog.ScriptPrefix + "1", JQMode.Nei, null);
+        shipped.Play(StoryBoxPanel.ScriptPrefix + "1", StorySide.Nei, null);
 
         Image portrait = shipped.touxiangL!;
         Assert.Same(lib.yyImages[18], portrait.Sprite);
@@ -79,7 +79,7 @@ public sealed class StoryDialogTests : WidgetTest
     [Fact]
     public void A_tap_on_the_last_finished_line_closes_the_box_and_calls_back_once()
     {
-        box.Play("short", JQMode.Nei, () => ended++);
+        box.Play("short", StorySide.Nei, () => ended++);
         for (int line = 0; line < 2; line++)
         {
             box.OnTap();
@@ -96,7 +96,7 @@ public sealed class StoryDialogTests : WidgetTest
     [Fact]
     public void An_unknown_script_leaves_the_box_hidden_and_never_calls_back()
     {
-        box.Play("missing", JQMode.Nei, () => ended++);
+        box.Play("missing", StorySide.Nei, () => ended++);
         Frames(200);
 
         Assert.False(box.SceneObject.ActiveSelf);
@@ -106,15 +106,15 @@ public sealed class StoryDialogTests : WidgetTest
     [Fact]
     public void A_second_script_on_the_same_box_starts_at_its_first_line()
     {
-        box.Play("short", JQMode.Nei, null);
+        box.Play("short", StorySide.Nei, null);
         box.OnTap();
         Frames(1);
         box.OnTap();
-        box.Play(JQDialog.ScriptPrefix + "1", JQMode.Nei, null);
+        box.Play(StoryBoxPanel.ScriptPrefix + "1", StorySide.Nei, null);
         box.OnTap();
         Frames(1);
 
-        Assert.Equal(box.scripts[JQDialog.ScriptPrefix + "1"][1], box.textL!.Text);
+        Assert.Equal(box.scripts[StoryBoxPanel.ScriptPrefix + "1"][1], box.textL!.Text);
         Assert.Equal(2, box.lineIndex);
     }
 }

@@ -15,18 +15,18 @@ public abstract class TeamPanelTest : WidgetTest
 {
     internal readonly MemorySaveStore store = new();
     internal readonly FakeAccount account = new();
-    protected readonly BWManager root;
+    protected readonly SaveRoot root;
     protected readonly UnitData hero;
-    protected readonly SelectLayout dialog;
+    protected readonly ConfirmDialog dialog;
     protected readonly TeamPanels panels;
 
     protected TeamPanelTest()
     {
-        BWManager.Store = store;
+        SaveRoot.Store = store;
         DataSeams.account = account;
-        root = BWManager.Load(null);
+        root = SaveRoot.Load(null);
         hero = root.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-        dialog = SelectLayout.instance = CommonPanels.CreateSelect();
+        dialog = ConfirmDialog.instance = CommonPanels.CreateSelect();
         panels = TeamPanels.Create();
     }
 

@@ -6,13 +6,13 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class TeamRosterTests : TeamPanelTest
 {
-    private TeLayout Roster => panels.teLayout;
+    private TeamRosterPanel Roster => panels.teLayout;
 
-    private TeIfoLayout Sheet => panels.teIfoLyt;
+    private MemberSheetPanel Sheet => panels.teIfoLyt;
 
     private bool Locked(int slot) => Roster.trFds[slot].Find("Lock")!.ActiveSelf;
 
-    private string SlotName(int slot) => TextAt(Roster.trFds[slot], TeLayout.NameChild);
+    private string SlotName(int slot) => TextAt(Roster.trFds[slot], TeamRosterPanel.NameChild);
 
     private EquipmentItem Wear(EquipmentKind kind, string? mark)
     {
@@ -32,7 +32,7 @@ public sealed class TeamRosterTests : TeamPanelTest
 
         Assert.All([0, 1, 2], slot => Assert.True(Locked(slot)));
         Assert.Equal(["玄甲道人", "碧波仙子", "青云剑仙"], [SlotName(0), SlotName(1), SlotName(2)]);
-        Assert.Equal(TeLayout.RealmPlaceholder, TextAt(Roster.trFds[0], TeLayout.RealmChild));
+        Assert.Equal(TeamRosterPanel.RealmPlaceholder, TextAt(Roster.trFds[0], TeamRosterPanel.RealmChild));
         Assert.Equal(hero.CombatPower(), Roster.teamPower);
         Assert.True(hint.ActiveSelf);
     }
@@ -46,9 +46,9 @@ public sealed class TeamRosterTests : TeamPanelTest
 
         Assert.Equal((false, true, false), (Locked(0), Locked(1), Locked(2)));
         Assert.Equal(("玄甲道人", "青云剑仙"), (SlotName(0), SlotName(2)));
-        Assert.Equal(GameRules.LevelTitle(31), TextAt(Roster.trFds[2], TeLayout.RealmChild));
+        Assert.Equal(GameRules.LevelTitle(31), TextAt(Roster.trFds[2], TeamRosterPanel.RealmChild));
         Assert.Equal(hero.CombatPower() + Member(2).CombatPower() + Member(0).CombatPower(), Roster.teamPower);
-        Assert.Equal(string.Format(TeLayout.TeamPowerFormat, Roster.teamPower), Roster.textTeam!.Text);
+        Assert.Equal(string.Format(TeamRosterPanel.TeamPowerFormat, Roster.teamPower), Roster.textTeam!.Text);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class TeamRosterTests : TeamPanelTest
         Roster.Open(true);
 
         Roster.TouchSlot(1);
-        Assert.Equal([TeLayout.NotRecruitedText], tips);
+        Assert.Equal([TeamRosterPanel.NotRecruitedText], tips);
         Assert.False(Sheet.SceneObject.ActiveSelf);
 
         Roster.TouchSlot(0);
@@ -94,7 +94,7 @@ public sealed class TeamRosterTests : TeamPanelTest
 
         Assert.Null(Sheet.shownPieces[0, 0]);
         Assert.Same(head, Sheet.shownPieces[1, 0]);
-        Assert.Equal(TeIfoLayout.defImgs[0], TextAt(Sheet.zbs[0].SceneObject, TeamKit.GlyphName));
+        Assert.Equal(MemberSheetPanel.defImgs[0], TextAt(Sheet.zbs[0].SceneObject, TeamKit.GlyphName));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class TeamRosterTests : TeamPanelTest
         Assert.Equal($"攻击：{member.Atk()}", texts[2]);
         Assert.Equal([false, false, false, false, false, true, true, true, false, false], texts.Select(t => t.EndsWith('%')));
         Assert.NotEqual(0, member.gear.def + member.gear.defD + member.gear.defFD + member.gear.defF);
-        Assert.Equal(TeIfoLayout.PowerPrefix + member.CombatPower(), Sheet.textZhanli!.Text);
+        Assert.Equal(MemberSheetPanel.PowerPrefix + member.CombatPower(), Sheet.textZhanli!.Text);
         Assert.Equal(GameRules.LevelTitle(20), Sheet.textJingjie!.Text);
     }
 

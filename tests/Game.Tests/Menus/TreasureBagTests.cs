@@ -6,12 +6,12 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class TreasureBagTests : InventoryPanelTest
 {
-    private readonly sqLayout bag;
+    private readonly TreasureBagPanel bag;
     private readonly GearItem worn;
 
     public TreasureBagTests()
     {
-        bag = sqLayout.Create(PanelCanvas());
+        bag = TreasureBagPanel.Create(PanelCanvas());
         worn = root.weaponSlots[0]!;
         root.hero!.level = 60;
     }
@@ -85,7 +85,7 @@ public sealed class TreasureBagTests : InventoryPanelTest
 
     public static TheoryData<string, int, int, int, string> Refusals() => new()
     {
-        { "at the grade's highest level", 1, 79, 200, sqLayout.MaxLevelText },
+        { "at the grade's highest level", 1, 79, 200, TreasureBagPanel.MaxLevelText },
         { "the hero no higher than the piece", 3, 60, 60, "需要境界达到" },
         { "short of spirit stones", 3, 10, 60, "灵石不足" },
     };
@@ -139,7 +139,7 @@ public sealed class TreasureBagTests : InventoryPanelTest
 
         Assert.False(Asked);
         Assert.Contains(worn, root.gearPieces);
-        Assert.Equal([sqLayout.WornText], tips);
+        Assert.Equal([TreasureBagPanel.WornText], tips);
     }
 
     [Fact]
@@ -227,7 +227,7 @@ public sealed class TreasureBagTests : InventoryPanelTest
         Accept();
 
         Assert.True(bag.wcLyt.SceneObject.ActiveSelf);
-        Assert.Equal(sqLayout.SameBeadText, tips[^1]);
+        Assert.Equal(TreasureBagPanel.SameBeadText, tips[^1]);
         Assert.Single(weapon.sockets);
     }
 
@@ -239,6 +239,6 @@ public sealed class TreasureBagTests : InventoryPanelTest
         bag.TouchSocket(0, null);
 
         Assert.False(bag.wcLyt!.SceneObject.ActiveSelf);
-        Assert.Equal([wpsClsLayout.NoItemText], tips);
+        Assert.Equal([ItemPickerPanel.NoItemText], tips);
     }
 }

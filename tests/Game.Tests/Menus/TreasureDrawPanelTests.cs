@@ -10,18 +10,18 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class TreasureDrawPanelTests : InventoryPanelTest
 {
-    private readonly LiquLayout panel;
+    private readonly TreasureDrawPanel panel;
 
     public TreasureDrawPanelTests()
     {
         SceneObject parent = PanelKit.Canvas("Panels").SceneObject;
-        panel = LiquLayout.Create(parent, WPInfoLayout.Create(parent));
+        panel = TreasureDrawPanel.Create(parent, GearInfoPanel.Create(parent));
         root.drawCurrency = 1000;
         panel.random = _ => 0;
         panel.Open();
     }
 
-    private string SlotText(int slot) => panel.citiaos[slot].SceneObject.FindChild(LiquLayout.SlotTextName)!.GetComponentInChildren<Label>(true)!.Text;
+    private string SlotText(int slot) => panel.citiaos[slot].SceneObject.FindChild(TreasureDrawPanel.SlotTextName)!.GetComponentInChildren<Label>(true)!.Text;
 
     private bool Offered(int k) => panel.citiaoGrid!.SceneObject.GetChild(k).ActiveSelf;
 
@@ -49,11 +49,11 @@ public sealed class TreasureDrawPanelTests : InventoryPanelTest
     [Fact]
     public void ABoughtPresetShowsInItsSlot_IsOfferedNowhereElse_AndReplacingItIsFree()
     {
-        Assert.Equal(LiquLayout.EmptySlotText, SlotText(2));
+        Assert.Equal(TreasureDrawPanel.EmptySlotText, SlotText(2));
 
         Pick(2, 3);
 
-        Assert.Equal((LiquLayout.ChoiceText(3), 1000 - TreasureDraw.SlotPrice(2)), (SlotText(2), root.GetDrawCurrency()));
+        Assert.Equal((TreasureDrawPanel.ChoiceText(3), 1000 - TreasureDraw.SlotPrice(2)), (SlotText(2), root.GetDrawCurrency()));
         Assert.False(panel.layoutCitiao!.SceneObject.ActiveSelf);
         panel.citiaos[0].Click();
         Assert.False(Offered(3));
@@ -61,8 +61,8 @@ public sealed class TreasureDrawPanelTests : InventoryPanelTest
         panel.HideAffixChooser();
         Pick(2, 4);
 
-        Assert.Equal((LiquLayout.ChoiceText(4), 1000 - TreasureDraw.SlotPrice(2)), (SlotText(2), root.GetDrawCurrency()));
-        Assert.Equal([LiquLayout.BoughtText, LiquLayout.ReplacedText], tips);
+        Assert.Equal((TreasureDrawPanel.ChoiceText(4), 1000 - TreasureDraw.SlotPrice(2)), (SlotText(2), root.GetDrawCurrency()));
+        Assert.Equal([TreasureDrawPanel.BoughtText, TreasureDrawPanel.ReplacedText], tips);
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class TreasureDrawPanelTests : InventoryPanelTest
 
         Pick(3, 0);
 
-        Assert.Equal((LiquLayout.EmptySlotText, TreasureDraw.SlotPrice(3) - 1), (SlotText(3), root.GetDrawCurrency()));
-        Assert.Equal([LiquLayout.ShortText], tips);
+        Assert.Equal((TreasureDrawPanel.EmptySlotText, TreasureDraw.SlotPrice(3) - 1), (SlotText(3), root.GetDrawCurrency()));
+        Assert.Equal([TreasureDrawPanel.ShortText], tips);
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public sealed class TreasureDrawPanelTests : InventoryPanelTest
 
         Assert.Null(panel.guaranteedItem);
         Assert.Equal((1000, pieces), (root.GetDrawCurrency(), root.gearPieces.Count));
-        Assert.Equal([LiquLayout.NoTargetText], tips);
+        Assert.Equal([TreasureDrawPanel.NoTargetText], tips);
     }
 
     [Fact]
@@ -107,13 +107,13 @@ public sealed class TreasureDrawPanelTests : InventoryPanelTest
         Assert.Equal(pieces + 1, root.gearPieces.Count);
         GearItem piece = root.gearPieces[0];
         Assert.Equal(3, piece.grade);
-        Assert.Equal([AttrType.atkD], piece.presetAttrs);
+        Assert.Equal([AttributeKind.atkD], piece.presetAttrs);
         Assert.Equal(1000 - TreasureDraw.SlotPrice(0) - TreasureDraw.DrawCost, root.GetDrawCurrency());
         Assert.Equal("1_6_-1_-1_-1", root.drawState);
         Assert.True(Saves > saves);
         Assert.Contains("1", panel.textCt!.Text, StringComparison.Ordinal);
         Assert.True(panel.wpInfo!.SceneObject.ActiveSelf);
-        Assert.Equal(LiquLayout.ResultTitle, panel.wpInfo.topText!.Text);
+        Assert.Equal(TreasureDrawPanel.ResultTitle, panel.wpInfo.topText!.Text);
     }
 
     [Fact]
@@ -137,6 +137,6 @@ public sealed class TreasureDrawPanelTests : InventoryPanelTest
         panel.btnStart!.Click();
 
         Assert.False(Asked);
-        Assert.Equal([LiquLayout.BagFullText], tips);
+        Assert.Equal([TreasureDrawPanel.BagFullText], tips);
     }
 }

@@ -5,7 +5,7 @@ namespace Xiuxian.Game.Tests.Menus;
 
 public sealed class UnitInfoTests : TeamPanelTest
 {
-    private IfoLayout Panel => panels.ifoLayout;
+    private UnitInfoPanel Panel => panels.ifoLayout;
 
     private static UnitData Unit(string? drops)
     {
@@ -15,7 +15,7 @@ public sealed class UnitInfoTests : TeamPanelTest
     }
 
     private string[] DropNames() =>
-        [.. Enumerable.Range(0, Panel.jsTr!.SceneObject.ChildCount).Select(i => TextAt(Panel.jsTr.SceneObject.GetChild(i), IfoLayout.NameChild))];
+        [.. Enumerable.Range(0, Panel.jsTr!.SceneObject.ChildCount).Select(i => TextAt(Panel.jsTr.SceneObject.GetChild(i), UnitInfoPanel.NameChild))];
 
     [Fact]
     public void AUnitWithoutDropsShowsNone_AndTheRowsOfTheUnitBeforeAreGone()
@@ -35,7 +35,7 @@ public sealed class UnitInfoTests : TeamPanelTest
     }
 
     [Theory]
-    [InlineData(-1, IfoLayout.NoRealmText)]
+    [InlineData(-1, UnitInfoPanel.NoRealmText)]
     [InlineData(0, "境界：一品")]
     [InlineData(19, "境界：二十品")]
     public void TheRealmLineIsNoneOrARankTitle(int jingjie, string text)

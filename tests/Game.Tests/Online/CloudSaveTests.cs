@@ -9,12 +9,12 @@ namespace Xiuxian.Game.Tests.Online;
 /// <summary>Which save stays at login: the local one, or the cloud copy from the profile.</summary>
 public sealed class CloudSaveTests : OnlineTest
 {
-    private ISaveStore Store => BWManager.Store;
+    private ISaveStore Store => SaveRoot.Store;
 
     /// <summary>A stored (enciphered) save form with this revision and spirit stones, signed for the user.</summary>
     private static string StoredForm(int revision, int lingshi, string userId = "u1")
     {
-        var root = new BWManager { saveCount = revision, lingshi = lingshi };
+        var root = new SaveRoot { saveCount = revision, lingshi = lingshi };
         string text = SaveDocument.Build(root).ToJsonString();
         return TextCipher.Encrypt(SaveSignature.Sign(text, userId, "s1"), TextCipher.cipherKey)!;
     }
@@ -87,7 +87,7 @@ public sealed class CloudSaveTests : OnlineTest
     public void A_cloud_copy_that_is_not_one_readable_document_leaves_the_local_save(string _, Func<string, string> damage)
     {
         Store.WriteSave(StoredForm(2, 111), false);
-        string plain = SaveSignature.Sign(damage(SaveDocument.Build(new BWManager { saveCount = 5, lingshi = 222 }).ToJsonString()), "u1", "s1");
+        string plain = SaveSignature.Sign(damage(SaveDocument.Build(new SaveRoot { saveCount = 5, lingshi = 222 }).ToJsonString()), "u1", "s1");
 
         CloudSave.Reconcile(Store, Profile(TextCipher.Encrypt(plain, TextCipher.cipherKey), ""), "u1", "s1");
 
@@ -97,7 +97,7 @@ public sealed class CloudSaveTests : OnlineTest
     [Fact]
     public void A_local_save_with_a_repeated_member_gives_way_to_the_cloud()
     {
-        string local = SaveDocument.Build(new BWManager { saveCount = 9, lingshi = 111 }).ToJsonString();
+        string local = SaveDocument.Build(new SaveRoot { saveCount = 9, lingshi = 111 }).ToJsonString();
         Store.WriteSave(SaveSignature.Sign("{\"karma\":1," + local[1..], "u1", "s1"), true);
 
         CloudSave.Reconcile(Store, Profile(StoredForm(3, 222), "3"), "u1", "s1");

@@ -17,7 +17,7 @@ public abstract class OnlineTest : WidgetTest
 
     protected readonly FakeServer server = new();
     protected readonly GameServerClient client;
-    protected readonly SelectLayout dialog;
+    protected readonly ConfirmDialog dialog;
     protected readonly StoredSettings settings;
     protected DateTimeOffset now = new(2025, 3, 1, 8, 0, 0, TimeSpan.Zero);
 
@@ -27,15 +27,15 @@ public abstract class OnlineTest : WidgetTest
     {
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
         settings = StoredSettings.Open(folder);
-        BWManager.Store = new LocalSaveStore(settings);
+        SaveRoot.Store = new LocalSaveStore(settings);
         GameServerClient.serverId = "s1";
         OnlineSettings.Configure([Address], FakeServer.Secret);
-        SelectLayout.instance = dialog = CommonPanels.CreateSelect();
+        ConfirmDialog.instance = dialog = CommonPanels.CreateSelect();
         client = GameServerClient.Create();
         client.transport = new ServerTransport(server, TimeSpan.FromSeconds(5));
         client.utcNow = () => now;
         client.userId = "u1";
-        BWManager.instance = new BWManager();
+        SaveRoot.instance = new SaveRoot();
     }
 
     protected bool DialogShown => dialog.SceneObject.ActiveSelf;

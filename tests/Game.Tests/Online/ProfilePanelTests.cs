@@ -12,21 +12,21 @@ namespace Xiuxian.Game.Tests.Online;
 public sealed class ProfilePanelTests : WidgetTest
 {
     private readonly OnlinePanels panels;
-    private readonly BWManager other;
+    private readonly SaveRoot other;
 
     public ProfilePanelTests()
     {
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
-        BWManager.Store = new Menus.CountingSaveStore();
-        other = BWManager.Load(null);
+        SaveRoot.Store = new Menus.CountingSaveStore();
+        other = SaveRoot.Load(null);
         other.EnsureNewGame();
         other.gearPieces.Clear();
         EquipmentInventory.Instance.items.Clear();
-        TipLayout.instance = CommonPanels.CreateTip();
+        Toast.instance = CommonPanels.CreateTip();
         panels = OnlinePanels.Create();
     }
 
-    private OLayout Profile => panels.oLyt;
+    private PlayerProfilePanel Profile => panels.oLyt;
 
     private GearItem Gear(int kind, string? tag)
     {
@@ -47,8 +47,8 @@ public sealed class ProfilePanelTests : WidgetTest
     [Fact]
     public void Worn_weapons_fill_their_cells_and_a_free_piece_shows_nowhere()
     {
-        GearItem left = Gear(0, BWManager.SlotTag(true, 0));
-        GearItem right = Gear(0, BWManager.SlotTag(true, 1));
+        GearItem left = Gear(0, SaveRoot.SlotTag(true, 0));
+        GearItem right = Gear(0, SaveRoot.SlotTag(true, 1));
         Gear(0, null);
 
         Assert.True(Profile.Open("玄冰真人", "2", 3, SaveDocument.Write(other)));
@@ -103,7 +103,7 @@ public sealed class ProfilePanelTests : WidgetTest
     [Fact]
     public void The_sheet_shows_the_rebuilt_heros_numbers()
     {
-        Gear(0, BWManager.SlotTag(true, 0));
+        Gear(0, SaveRoot.SlotTag(true, 0));
 
         Profile.Open("玄冰真人", "1", 0, SaveDocument.Write(other));
 
@@ -127,18 +127,18 @@ public sealed class ProfilePanelTests : WidgetTest
 
     public static TheoryData<string, string, Color> OwnRanks() => new()
     {
-        { "12", "12", ListItemPH.FrameColour(0) },
-        { "3", "3", ListItemPH.FrameColour(3) },
-        { "1", "1", ListItemPH.FrameColour(1) },
-        { RankingKeys.Unranked, "未上榜", ListItemPH.FrameColour(0) },
-        { "第一", "第一", ListItemPH.FrameColour(0) },
+        { "12", "12", RankingRow.FrameColour(0) },
+        { "3", "3", RankingRow.FrameColour(3) },
+        { "1", "1", RankingRow.FrameColour(1) },
+        { RankingKeys.Unranked, "未上榜", RankingRow.FrameColour(0) },
+        { "第一", "第一", RankingRow.FrameColour(0) },
     };
 
     [Theory]
     [MemberData(nameof(OwnRanks))]
     public void The_own_row_shows_its_rank_in_the_frame_of_that_rank(string rank, string shown, Color frame)
     {
-        rkLayout board = panels.rkLyt;
+        RankingsPanel board = panels.rkLyt;
         board.Show();
         board.OnBoardReply(0, new JsonObject { [RankingKeys.Entries] = new JsonArray(), [RankingKeys.OwnRank] = rank, [RankingKeys.OwnScore] = "777" });
 
@@ -152,7 +152,7 @@ public sealed class ProfilePanelTests : WidgetTest
     [Fact]
     public void A_late_reply_fills_only_its_own_tab_and_shows_no_own_row()
     {
-        rkLayout board = panels.rkLyt;
+        RankingsPanel board = panels.rkLyt;
         board.Show();
         board.SelectTab(1);
 
@@ -170,25 +170,25 @@ public sealed class ProfilePanelTests : WidgetTest
     [Fact]
     public void Rows_show_ranks_escaped_names_and_frames_of_their_own_for_the_first_three()
     {
-        rkLayout board = panels.rkLyt;
+        RankingsPanel board = panels.rkLyt;
         board.Show();
         board.OnBoardReply(0, Board(5));
         driver.Step();
 
-        List<ListItemPH> rows = [.. board.mLoopListViews[0].Rows.Where(r => r.ActiveSelf).Select(r => r.GetComponent<ListItemPH>()!).OrderBy(r => r.textMC!.Text)];
+        List<RankingRow> rows = [.. board.mLoopListViews[0].Rows.Where(r => r.ActiveSelf).Select(r => r.GetComponent<RankingRow>()!).OrderBy(r => r.textMC!.Text)];
         Assert.Equal(["1", "2", "3", "4", "5"], rows.Select(r => r.textMC!.Text));
-        Assert.Equal([ListItemPH.FrameColour(1), ListItemPH.FrameColour(2), ListItemPH.FrameColour(3), ListItemPH.FrameColour(0), ListItemPH.FrameColour(0)], rows.Select(r => r.kuangImg!.Color));
+        Assert.Equal([RankingRow.FrameColour(1), RankingRow.FrameColour(2), RankingRow.FrameColour(3), RankingRow.FrameColour(0), RankingRow.FrameColour(0)], rows.Select(r => r.kuangImg!.Color));
         Assert.Equal(RichText.Escape("<color=#ff0000>道友0</color>"), rows[0].textName!.Text);
     }
 
     [Fact]
     public void A_kept_profile_opens_without_asking_again()
     {
-        rkLayout board = panels.rkLyt;
+        RankingsPanel board = panels.rkLyt;
         board.Show();
         board.OnBoardReply(0, Board(1));
-        rkLayout.playerInfo["u0"] = SaveDocument.Write(other);
-        rkLayout.playerV["u0"] = "4";
+        RankingsPanel.playerInfo["u0"] = SaveDocument.Write(other);
+        RankingsPanel.playerV["u0"] = "4";
         driver.Step();
 
         board.mLoopListViews[0].Rows.First(r => r.ActiveSelf).GetComponent<Button>()!.Click();

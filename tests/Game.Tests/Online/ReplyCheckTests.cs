@@ -31,8 +31,8 @@ public sealed class ReplyCheckTests : OnlineTest
         JsonNode? received = Assert.Single(results);
         Assert.Equal(data?.ToJsonString(), received?.ToJsonString());
         Assert.Equal(5_000, client.time);
-        Assert.Equal(5_000, BWManager.instance!.lastServerTime);
-        Assert.Equal(5_000, BWManager.instance.clockTime);
+        Assert.Equal(5_000, SaveRoot.instance!.lastServerTime);
+        Assert.Equal(5_000, SaveRoot.instance.clockTime);
         Assert.False(DialogShown);
     }
 
@@ -47,21 +47,21 @@ public sealed class ReplyCheckTests : OnlineTest
 
         Assert.Equal(empty, Assert.Single(results)!.ToJsonString());
         Assert.Equal(0, client.time);
-        Assert.Equal(0, BWManager.instance!.clockTime);
+        Assert.Equal(0, SaveRoot.instance!.clockTime);
     }
 
     [Fact]
     public void A_reply_that_does_not_advance_is_still_handled_but_the_saved_clocks_stay()
     {
-        BWManager.instance!.lastServerTime = BWManager.instance.clockTime = 8_000;
+        SaveRoot.instance!.lastServerTime = SaveRoot.instance.clockTime = 8_000;
         server.Reply(new JsonObject { ["k"] = 1 }, time: 7_000);
 
         List<JsonNode?> results = SendAndSettle();
 
         Assert.Single(results);
         Assert.Equal(7_000, client.time);
-        Assert.Equal(8_000, BWManager.instance.lastServerTime);
-        Assert.Equal(8_000, BWManager.instance.clockTime);
+        Assert.Equal(8_000, SaveRoot.instance.lastServerTime);
+        Assert.Equal(8_000, SaveRoot.instance.clockTime);
     }
 
     [Theory]
@@ -79,8 +79,8 @@ public sealed class ReplyCheckTests : OnlineTest
         Assert.Equal(Localization.GetText(GameServerClient.CheckFailureKey), DialogText);
         Assert.Equal([Localization.GetText(GameServerClient.QuitKey)], ShownButtons);
         Assert.Equal(0, client.time);
-        Assert.Equal(0, BWManager.instance!.clockTime);
-        Assert.Equal(0, BWManager.instance.lastServerTime);
+        Assert.Equal(0, SaveRoot.instance!.clockTime);
+        Assert.Equal(0, SaveRoot.instance.lastServerTime);
 
         PressButton(0);
         Assert.True(Runtime.QuitRequested);

@@ -85,13 +85,13 @@ public sealed class StatusCodeTests : OnlineTest
         {
             SceneManager.Register(SceneNames.Root, _ => { });
             SceneManager.LoadScene(SceneNames.Root);
-            SelectLayout.instance = CommonPanels.CreateSelect();
+            ConfirmDialog.instance = CommonPanels.CreateSelect();
         }
 
         server.Reply(null, ReplyCodes.Unavailable, "busy");
         SendAndSettle();
 
-        SelectLayout shownDialog = SelectLayout.instance!;
+        ConfirmDialog shownDialog = ConfirmDialog.instance!;
         shownDialog.sltTr!.SceneObject.GetChild(0).GetComponent<Button>()!.Click();
 
         Assert.Equal(quits, Runtime.QuitRequested);

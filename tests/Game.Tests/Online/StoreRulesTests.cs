@@ -30,7 +30,7 @@ public sealed class StoreRulesTests : GameStateTest
     [InlineData(0, 7, 320, 160)]
     public void ATierRiseGrantsTheDifferenceOfItsBonuses(int from, int to, int lingbao, int draw)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         (int, int) before = (root.GetLingbao(), root.GetDrawCurrency());
 
         Assert.Equal((lingbao, draw), PaidGoods.GrantTierBonus(root, from, to));
@@ -55,7 +55,7 @@ public sealed class StoreRulesTests : GameStateTest
     [MemberData(nameof(DailyBonusCases))]
     public void TheDailyTierBonus_IsGivenOnlyOnALaterDay(int tier, long last, long now, int lingbao)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.dailyGiftTime = last;
         int before = root.GetLingbao();
 
@@ -69,7 +69,7 @@ public sealed class StoreRulesTests : GameStateTest
     [Fact]
     public void ATierRiseOnAClockSetBack_DoesNotMakeTheDayAlreadyGivenNewAgain()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         Assert.NotNull(PaidGoods.GrantDailyTierBonus(root, 3, Day1 + OneDay));
 
         // The clock goes back a day, the tier rises (which counts as that day's bonus), then the clock is right again.
@@ -81,7 +81,7 @@ public sealed class StoreRulesTests : GameStateTest
     [Fact]
     public void TheFirstPurchaseBonusAndEachTierGiftAreGivenOnce()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
 
         Assert.NotNull(PaidGoods.GrantFirstPurchase(root));
         Assert.Null(PaidGoods.GrantFirstPurchase(root));
@@ -102,7 +102,7 @@ public sealed class StoreRulesTests : GameStateTest
     [InlineData(6, "320", "160")]
     public void TheCurrencyPanelRowsShowTheBonusesHighlighted(int row, string lingbao, string draw)
     {
-        string text = DHLayout.RowText(row);
+        string text = CurrencyShopPanel.RowText(row);
 
         Assert.Contains(Utils.FormatHighlighted("{0}", lingbao), text);
         Assert.Contains(Utils.FormatHighlighted("{0}", draw), text);
@@ -115,10 +115,10 @@ public sealed class StoreRulesTests : GameStateTest
     [InlineData(Day1, Day1 - OneDay, false)]
     public void APackDayIsNewOnlyWhenTheServerDateMovesOn(long packDay, long now, bool newDay)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.dailyPackTime = packDay;
 
-        Assert.Equal(newDay, CZLayout.IsNewDay(root, now));
+        Assert.Equal(newDay, DailyPacksPanel.IsNewDay(root, now));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class UpkeepTests : OnlineTest
 
         driver.Run(5 * 95); // 118.75 s: 95 ticks of 1.25 s each
         Assert.Equal(195, client.time);
-        Assert.Equal(195, BWManager.instance!.clockTime);
+        Assert.Equal(195, SaveRoot.instance!.clockTime);
         Assert.Equal(0, Sent(RequestPaths.Heartbeat));
 
         driver.Run(10); // 121.25 s
@@ -29,7 +29,7 @@ public sealed class UpkeepTests : OnlineTest
     [Fact]
     public void Nothing_ticks_before_a_save_root_exists()
     {
-        BWManager.instance = null;
+        SaveRoot.instance = null;
         driver.FrameTime = 1f;
         driver.CapsFrameTime = false;
 
@@ -42,7 +42,7 @@ public sealed class UpkeepTests : OnlineTest
     [Fact]
     public void Upload_every_300_seconds_sends_only_a_changed_save()
     {
-        BWManager.instance!.Save(false);
+        SaveRoot.instance!.Save(false);
         driver.FrameTime = 1f;
         driver.CapsFrameTime = false;
         driver.Run(302);
@@ -58,7 +58,7 @@ public sealed class UpkeepTests : OnlineTest
     [Fact]
     public void Saving_twice_then_uploading_sends_the_latest_form_once_and_a_second_upload_calls_back_at_once()
     {
-        BWManager root = BWManager.instance!;
+        SaveRoot root = SaveRoot.instance!;
         root.Save(false);
         root.lingshi = 4242;
         root.Save(false);
@@ -78,7 +78,7 @@ public sealed class UpkeepTests : OnlineTest
     [Fact]
     public void Without_a_live_client_an_owed_upload_still_calls_back_so_the_chain_after_it_goes_on()
     {
-        BWManager.instance!.Save(false);
+        SaveRoot.instance!.Save(false);
         client.SceneObject.Destroy();
         driver.Step();
         var calls = new List<string>();
@@ -93,7 +93,7 @@ public sealed class UpkeepTests : OnlineTest
     [Fact]
     public void A_save_made_while_the_upload_is_on_its_way_is_still_owed()
     {
-        BWManager root = BWManager.instance!;
+        SaveRoot root = SaveRoot.instance!;
         root.Save(false);
         SaveStore.Instance.Upload(null);
         root.Save(false);
@@ -137,7 +137,7 @@ public sealed class UpkeepTests : OnlineTest
     [Fact]
     public void An_unchanged_rank_value_calls_back_with_none_and_sends_nothing()
     {
-        BWManager.instance!.team.roundCount = 7;
+        SaveRoot.instance!.team.roundCount = 7;
         SaveStore.Instance.SetInt(GameServerClient.RankValueKey + "2", 7);
         var replies = new List<JsonNode?>();
 
@@ -150,7 +150,7 @@ public sealed class UpkeepTests : OnlineTest
     [Fact]
     public void A_changed_rank_value_is_sent_and_remembered()
     {
-        BWManager.instance!.team.roundCount = 8;
+        SaveRoot.instance!.team.roundCount = 8;
 
         client.ReportRankValue(2, null);
         Settle(1);
@@ -162,7 +162,7 @@ public sealed class UpkeepTests : OnlineTest
     [Fact]
     public void The_team_power_counts_each_members_gear()
     {
-        BWManager root = BWManager.instance!;
+        SaveRoot root = SaveRoot.instance!;
         var member = new UnitData { rosterIndex = 1 };
         EquipmentItem piece = EquipmentInventory.Create(3, (int)EquipmentKind.xyjx, 40);
         piece.slotTag = "1_0";

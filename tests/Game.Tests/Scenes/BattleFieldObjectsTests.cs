@@ -14,7 +14,7 @@ public sealed class BattleFieldObjectsTests : ShippedBattleTest
 {
     public BattleFieldObjectsTests()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         root.progress = 3;
         root.pendingDrops.Add(StageMap.ChestKey(3, 0));
@@ -34,8 +34,8 @@ public sealed class BattleFieldObjectsTests : ShippedBattleTest
     public void TheChestTheSettlementPromised_LiesOnItsSection_AndWalkingUpTakesItsPiece()
     {
         RunToControl();
-        ZBEntity piece = Map.sectionChest!.GetComponent<ZBEntity>()!;
-        Assert.Equal(ZBEntity.StageGrade(3), piece.bwItem!.grade);
+        FieldGearPiece piece = Map.sectionChest!.GetComponent<FieldGearPiece>()!;
+        Assert.Equal(FieldGearPiece.StageGrade(3), piece.bwItem!.grade);
 
         Controller.HeroUnit()!.Transform.Position = piece.Transform.Position;
         driver.RunSeconds(0.5f);
@@ -44,18 +44,18 @@ public sealed class BattleFieldObjectsTests : ShippedBattleTest
 
         // Clearing the stage takes the chest off the save.
         Settlement.OpenStageClear();
-        Assert.DoesNotContain(StageMap.ChestKey(3, 0), BWManager.Instance.pendingDrops);
+        Assert.DoesNotContain(StageMap.ChestKey(3, 0), SaveRoot.Instance.pendingDrops);
     }
 
-    private static SlmtLayout Settlement => Assert.IsType<SlmtLayout>(Controller.slmtLayout);
+    private static SettlementPanel Settlement => Assert.IsType<SettlementPanel>(Controller.slmtLayout);
 
     [Fact]
     public void EverySectionHoldsALockedChestAndPlants_ThatTheHerosKeyAndTouchOpen()
     {
         RunToControl();
-        OtherEntity chest = Assert.Single(OnMap<OtherEntity>(), e => e is not CItem);
+        FieldChest chest = Assert.Single(OnMap<FieldChest>(), e => e is not FieldCollectable);
         Assert.Equal(2, OnMap<RecoverItem>().Count);
-        Assert.All(OnMap<CItem>(), c => Assert.NotNull(c.item));
+        Assert.All(OnMap<FieldCollectable>(), c => Assert.NotNull(c.item));
 
         // The section's foes come on from where they were placed and can cut the hero down before the bar fills: he stands untouchable.
         BattleUnit hero = Controller.HeroUnit()!;
@@ -65,19 +65,19 @@ public sealed class BattleFieldObjectsTests : ShippedBattleTest
         driver.Step();
         Assert.True(Controller.bUI!.ysTr!.ActiveSelf);
         chest.Interact();
-        Assert.True(SelectLayout.instance!.SceneObject.ActiveSelf);
-        SelectLayout.instance.OnSecondButton();
-        Assert.False(SelectLayout.instance.SceneObject.ActiveSelf);
+        Assert.True(ConfirmDialog.instance!.SceneObject.ActiveSelf);
+        ConfirmDialog.instance.OnSecondButton();
+        Assert.False(ConfirmDialog.instance.SceneObject.ActiveSelf);
 
         // The hero stands still at the chest while the bar fills (its own guidance would walk it off).
         System.Numerics.Vector3 at = chest.Transform.Position;
-        for (float t = 0; t < OtherEntity.UnlockSeconds + 0.5f && !chest.IsDestroyed; t += driver.FrameTime)
+        for (float t = 0; t < FieldChest.UnlockSeconds + 0.5f && !chest.IsDestroyed; t += driver.FrameTime)
         {
             hero.Transform.Position = at;
             driver.Step();
         }
 
         Assert.True(chest.IsDestroyed);
-        Assert.Equal(1, BWManager.Instance.FindBagItem(ItemCatalog.GradedKey, chest.it!.level)?.amount ?? 0);
+        Assert.Equal(1, SaveRoot.Instance.FindBagItem(ItemCatalog.GradedKey, chest.it!.level)?.amount ?? 0);
     }
 }

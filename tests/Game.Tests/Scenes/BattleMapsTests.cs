@@ -20,22 +20,22 @@ public sealed class BattleMapsTests : ShippedBattleTest
 {
     public BattleMapsTests()
     {
-        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
+        StoredSettings.Shared!.SetInt(BattleTutorial.StepTwoFlag, 1);
         // Foes that burst on sight or slam can end a new hero within the seconds these tests watch.
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(1_000_000);
         hero.SetHp(1_000_000);
-        BWManager.Instance.hero = hero;
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        SaveRoot.Instance.hero = hero;
+        SaveRoot.Instance.weaponSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
     }
 
     /// <summary>Every map name a panel sends into a battle: the location list's places that open the entry panel or the tribulation, and the stage.</summary>
     public static TheoryData<string> SentMaps()
     {
-        var names = new TheoryData<string> { ZXLayout.StageMapName };
-        foreach ((string name, _, _) in YayPanelBuilder.Nodes)
+        var names = new TheoryData<string> { StageSelectPanel.StageMapName };
+        foreach ((string name, _, _) in PlaceListBuilder.Nodes)
         {
-            if (name is not Yay.RoundsModeNode and not MapTable.ClosedLocation)
+            if (name is not PlaceList.RoundsModeNode and not MapTable.ClosedLocation)
             {
                 names.Add(name);
             }
@@ -48,7 +48,7 @@ public sealed class BattleMapsTests : ShippedBattleTest
     {
         GameRules.pendingMapName = name;
         GameRules.pendingMapLevel = 0;
-        GameRules.pendingStage = name == ZXLayout.StageMapName ? StageTable.StageAt(0, 0) : null;
+        GameRules.pendingStage = name == StageSelectPanel.StageMapName ? StageTable.StageAt(0, 0) : null;
         GameRules.pendingStageLevel = 0;
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
@@ -61,7 +61,7 @@ public sealed class BattleMapsTests : ShippedBattleTest
         // The siege's foes are of the top level: a hero must be far stronger to stand there for these seconds.
         if (name == MapTable.SiegeMap)
         {
-            BWManager.Instance.hero!.SetBaseMaxHp(int.MaxValue / 4);
+            SaveRoot.Instance.hero!.SetBaseMaxHp(int.MaxValue / 4);
         }
 
         Enter(name);
@@ -89,7 +89,7 @@ public sealed class BattleMapsTests : ShippedBattleTest
         // The tribulation's trial sends hazards, not beasts (they come with the trial's own map script).
         if (name != MapTable.TribulationLocation)
         {
-            Assert.Contains(PlayerRegistry.RegistryInstance().EnemyUnits(hero), u => u.Alive() && !u.IsDead());
+            Assert.Contains(BattleSideRegistry.RegistryInstance().EnemyUnits(hero), u => u.Alive() && !u.IsDead());
         }
 
         // The hero walks where the player steers it, once a blow, a cast or a foe's stun it is in has
@@ -132,7 +132,7 @@ public sealed class BattleMapsTests : ShippedBattleTest
     {
         if (name == MapTable.SiegeMap)
         {
-            BWManager.Instance.hero!.SetBaseMaxHp(int.MaxValue / 4);
+            SaveRoot.Instance.hero!.SetBaseMaxHp(int.MaxValue / 4);
         }
 
         Key back = InputBindings.KeysOf(InputAction.Back)[0];
@@ -147,7 +147,7 @@ public sealed class BattleMapsTests : ShippedBattleTest
 
             driver.RunSeconds(8);
             Assert.True(Controller.canControl, $"start {start + 1}: the player has control");
-            Assert.Single(PlayerRegistry.RegistryInstance().sides.SelectMany(s => s.units), u => u.record?.kind == UnitKind.Hero);
+            Assert.Single(BattleSideRegistry.RegistryInstance().sides.SelectMany(s => s.units), u => u.record?.kind == UnitKind.Hero);
 
             PressKey(back);
             Assert.True(SessionState.openPanels > 0, $"start {start + 1}: Escape asks before leaving");
@@ -166,13 +166,13 @@ public sealed class BattleMapsTests : ShippedBattleTest
         Enter(MapTable.HillsMap);
         driver.RunSeconds(7);
 
-        BattleUnit[] bosses = [.. PlayerRegistry.RegistryInstance().EnemyUnits(Controller.HeroUnit()!).Where(u => u.record?.kind == UnitKind.Boss)];
+        BattleUnit[] bosses = [.. BattleSideRegistry.RegistryInstance().EnemyUnits(Controller.HeroUnit()!).Where(u => u.record?.kind == UnitKind.Boss)];
         Assert.NotEmpty(bosses);
         SceneObject infos = Controller.lyInfos!;
         foreach (BattleUnit boss in bosses)
         {
             Assert.Equal(AIType.Guard, boss.humanAI!.aiType);
-            Assert.Contains(infos.GetComponentsInChildren<UIUnitInfo>(true), bar => bar.unit == boss);
+            Assert.Contains(infos.GetComponentsInChildren<UnitOverheadBar>(true), bar => bar.unit == boss);
             Assert.Contains(infos.GetComponentsInChildren<ScreenEdgeTips>(true), tip => tip.self == boss);
         }
     }
@@ -196,6 +196,6 @@ public sealed class BattleMapsTests : ShippedBattleTest
     {
         Enter("nowhere");
         Assert.IsType<StageMap>(Controller.map);
-        Assert.Equal(ZXLayout.StageMapName, Controller.mapObject!.Name);
+        Assert.Equal(StageSelectPanel.StageMapName, Controller.mapObject!.Name);
     }
 }

@@ -21,14 +21,14 @@ public sealed class BattleSceneTests : ShippedBattleTest
     public BattleSceneTests()
     {
         // A player who has skipped the battle tutorial, unless a test says otherwise.
-        BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
-        BWManager.Instance.treasureSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.hulu, 1);
+        SaveRoot.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        SaveRoot.Instance.weaponSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        SaveRoot.Instance.treasureSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.hulu, 1);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
     }
 
-    private static SlmtLayout Settlement => Assert.IsType<SlmtLayout>(Controller.slmtLayout);
+    private static SettlementPanel Settlement => Assert.IsType<SettlementPanel>(Controller.slmtLayout);
 
     private void RunToControl() => driver.RunSeconds((BattleController.OpeningDelay + BattleController.OpeningSeconds) / GameRules.gameSpeed + 1);
 
@@ -38,7 +38,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
         BattleController c = Controller;
         Assert.IsType<StageMap>(c.map);
         Assert.True(c.mapObject!.ActiveSelf);
-        Assert.Same(BWManager.Instance.hero, c.HeroRecord());
+        Assert.Same(SaveRoot.Instance.hero, c.HeroRecord());
         Assert.Same(c.HeroUnit()!.SceneObject, c.unitTr!.GetChild(0));
         Assert.Same(c.btlUnit, c.cameraEntity);
         Assert.Equal(GameRules.gameSpeed, Time.timeScale);
@@ -105,7 +105,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
 
         Assert.Equal((true, true), (dodged, refilling));
         Assert.All(later.Skip(3), t => Assert.True(t <= 0, $"still invincible for {t} s"));
-        driver.RunSeconds(btlUI.StaminaSeconds);
+        driver.RunSeconds(WorldHud.StaminaSeconds);
         Assert.False(Controller.bUI.StaminaRefilling);
         PressKey(dodge);
         Assert.True(hero.invincibleTime > 0);
@@ -148,11 +148,11 @@ public sealed class BattleSceneTests : ShippedBattleTest
     {
         RunToControl();
         var map = (StageMap)Controller.map!;
-        int progress = BWManager.Instance.progress;
-        long stones = BWManager.Instance.GetLingshi();
+        int progress = SaveRoot.Instance.progress;
+        long stones = SaveRoot.Instance.GetLingshi();
         string folder = Path.Combine(Path.GetTempPath(), "xiuxian-battle-" + Guid.NewGuid().ToString("N"));
         SaveSecrets.Configure("battle-test-salt", "battle.test.key!");
-        BWManager.Store = new LocalSaveStore(StoredSettings.Open(folder));
+        SaveRoot.Store = new LocalSaveStore(StoredSettings.Open(folder));
         bool home = false;
         Settlement.returnHome = () => home = true;
         Controller.rewardSink!.AddLingshi(25);
@@ -161,8 +161,8 @@ public sealed class BattleSceneTests : ShippedBattleTest
         Assert.Equal(SettlementMode.StageClear, Settlement.mode);
         Settlement.OnConfirm();
         Assert.True(home);
-        Assert.Equal(stones + 25, BWManager.Instance.GetLingshi());
-        Assert.Equal(progress + 1, BWManager.Instance.progress);
+        Assert.Equal(stones + 25, SaveRoot.Instance.GetLingshi());
+        Assert.Equal(progress + 1, SaveRoot.Instance.progress);
         Directory.Delete(folder, recursive: true);
     }
 
@@ -170,7 +170,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
     public void ANewBattle_StartsWithFreshLoot()
     {
         LootDrops.GetInstance().StartVictory();
-        LootDrops.GetInstance().pendingLoot.Add(new wps("test", 1));
+        LootDrops.GetInstance().pendingLoot.Add(new ItemStack("test", 1));
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
         Assert.False(LootDrops.GetInstance().VictoryStarted);
@@ -186,7 +186,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
         Assert.Equal(GearKind.jian, sword.bwType);
         Assert.Same(c.HeroUnit(), sword.mUnit);
         Assert.NotNull(sword.rangeBox);
-        Assert.IsType<WJJSkill>(sword.actSk);
+        Assert.IsType<SwordRainSkill>(sword.actSk);
         Assert.Single(c.treasureHolder!.GetComponentsInChildren<Weapon>(true));
 
         // Only the filled slot's button shows.
@@ -234,7 +234,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
         var map = (StageMap)Controller.map!;
         BattleUnit hero = Controller.HeroUnit()!;
         List<BattleUnit> bosses = [.. Enumerable.Range(0, 3).Select(_ => map.SpawnEnemy("enemy01", true)!)];
-        List<UIUnitInfo> bars = [.. bosses.Select(b => Assert.IsType<UIUnitInfo>(map.AttachUnitUI(b, true, 1, "守将")))];
+        List<UnitOverheadBar> bars = [.. bosses.Select(b => Assert.IsType<UnitOverheadBar>(map.AttachUnitUI(b, true, 1, "守将")))];
         for (int frame = 0; frame < 10; frame++)
         {
             foreach (BattleUnit boss in bosses)
@@ -250,13 +250,13 @@ public sealed class BattleSceneTests : ShippedBattleTest
 
         // Each name sits on a dark plate that fits it, so it reads over a bright sky.
         Assert.All(bars, bar => Assert.True(bar.nameBack!.SceneObject.ActiveSelf));
-        Assert.All(bars, bar => Assert.InRange(bar.nameBack!.RectTransform.Rect.width, bar.textName!.PreferredSize.X, bar.textName.PreferredSize.X + UIUnitInfo.NamePadding + 0.01f));
-        Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First >= UIUnitInfo.FootprintHeight - 0.01f, $"names at {pair.First} and {pair.Second} overlap"));
+        Assert.All(bars, bar => Assert.InRange(bar.nameBack!.RectTransform.Rect.width, bar.textName!.PreferredSize.X, bar.textName.PreferredSize.X + UnitOverheadBar.NamePadding + 0.01f));
+        Assert.All(heights.Zip(heights.Skip(1)), pair => Assert.True(pair.Second - pair.First >= UnitOverheadBar.FootprintHeight - 0.01f, $"names at {pair.First} and {pair.Second} overlap"));
 
         // Apart again, each bar is back over its own unit.
         for (int i = 0; i < bosses.Count; i++)
         {
-            bosses[i].Transform.Position = hero.Transform.Position + new Vector3(40 + (i * 2 * UIUnitInfo.FootprintWidth), 0, 0);
+            bosses[i].Transform.Position = hero.Transform.Position + new Vector3(40 + (i * 2 * UnitOverheadBar.FootprintWidth), 0, 0);
         }
 
         driver.Step();
@@ -273,17 +273,17 @@ public sealed class BattleSceneTests : ShippedBattleTest
         driver.RunSeconds(0.5f);
         float groundLine = foe.GetGroundPoint(100).Y;
 
-        var swords = new List<ThrowBJFJ>();
+        var swords = new List<CurvingSword>();
         for (int i = 0; i < 6; i++)
         {
-            swords.Add(Assert.IsType<ThrowBJFJ>(SwordLauncher.Launch(hero, foe, 1, 0, 0, false)));
+            swords.Add(Assert.IsType<CurvingSword>(SwordLauncher.Launch(hero, foe, 1, 0, 0, false)));
         }
 
         float lowest = float.MaxValue;
         for (int frame = 0; frame < 240 && swords.Exists(s => !s.isOver); frame++)
         {
             driver.Step();
-            foreach (ThrowBJFJ sword in swords.Where(s => !s.isOver))
+            foreach (CurvingSword sword in swords.Where(s => !s.isOver))
             {
                 lowest = MathF.Min(lowest, sword.Transform.Position.Y);
             }
@@ -322,10 +322,10 @@ public sealed class BattleSceneTests : ShippedBattleTest
         BattleController c = Controller;
         c.hksVal = c.hksMax;
         driver.Step();
-        HKSLayout choice = Assert.IsType<HKSLayout>(Shell.perkChoice);
+        PerkChoicePanel choice = Assert.IsType<PerkChoicePanel>(Shell.perkChoice);
         Assert.True(choice.SceneObject.ActiveSelf);
         Assert.Equal(0, Time.timeScale);
-        HKSEntry offered = choice.candidates!.offer[1];
+        RunPerk offered = choice.candidates!.offer[1];
 
         PressKey(InputBindings.KeysOf(InputAction.Pick2)[0]);
         Assert.False(choice.SceneObject.ActiveSelf);
@@ -333,7 +333,7 @@ public sealed class BattleSceneTests : ShippedBattleTest
         Assert.Equal((0, BattleController.NextPerkThreshold(BattleController.PerkGaugeStart)), (c.hksVal, c.hksMax));
 
         PressKey(InputBindings.KeysOf(InputAction.OpenPerks)[0]);
-        HKSDesLayout list = Assert.IsType<HKSDesLayout>(Shell.perkInfo);
+        TakenPerksPanel list = Assert.IsType<TakenPerksPanel>(Shell.perkInfo);
         Assert.True(list.SceneObject.ActiveSelf);
         Label row = Assert.Single(list.contentTr!.SceneObject.Children).FindChild("text")!.GetComponentInChildren<Label>(includeInactive: true)!;
         Assert.Equal(offered.GetTitle(), row.Text);
@@ -343,10 +343,10 @@ public sealed class BattleSceneTests : ShippedBattleTest
     public void TheItemButton_OpensTheBagsBattleItems_WhoseCooldownRunsOnThePlayersClock()
     {
         RunToControl();
-        wps potion = ItemCatalog.Create(ItemCatalog.itemNames[15], 1);
-        BWManager.Instance.AddBagItem(potion, 2);
+        ItemStack potion = ItemCatalog.Create(ItemCatalog.itemNames[15], 1);
+        SaveRoot.Instance.AddBagItem(potion, 2);
         SceneManager.FindByName("btnPk")!.GetComponent<Button>()!.Click();
-        pkLayout items = Shell.pick!;
+        BattleItemPanel items = Shell.pick!;
         Assert.True(items.SceneObject.ActiveSelf);
         Assert.Equal([potion], items.wpsLst);
 
@@ -375,18 +375,18 @@ public sealed class BattleSceneTests : ShippedBattleTest
     public void ABattleItemWonFromAChest_JoinsTheItemList_AndTheBattlesLoot()
     {
         RunToControl();
-        wps won = ItemCatalog.Create(ItemCatalog.itemNames[16], 1);
+        ItemStack won = ItemCatalog.Create(ItemCatalog.itemNames[16], 1);
         Controller.OfferBattleItem(won, 2);
         Assert.Contains(won, Shell.pick!.wpsLst);
-        Assert.Contains(LootDrops.GetInstance().pendingLoot, e => e is wps w && w.name == won.name && w.amount == 2);
+        Assert.Contains(LootDrops.GetInstance().pendingLoot, e => e is ItemStack w && w.name == won.name && w.amount == 2);
     }
 
     [Fact]
     public void AFirstBattle_OpensOnTheTutorialsFirstStep_WhichHoldsTheBattleUntilClosed()
     {
-        StoredSettings.Shared!.SetInt(JC.SkippedFlag, 0);
+        StoredSettings.Shared!.SetInt(BattleTutorial.SkippedFlag, 0);
         RunToControl();
-        JC jc = Assert.IsType<JC>(Controller.jc);
+        BattleTutorial jc = Assert.IsType<BattleTutorial>(Controller.jc);
         Assert.True(jc.SceneObject.ActiveSelf && jc.objs[1].ActiveSelf);
         Assert.Same(Controller.joystick, jc.hollowImage!.inner_trans!.SceneObject);
         Assert.Equal((false, 0f), (Controller.canControl, Time.timeScale));
@@ -399,32 +399,32 @@ public sealed class BattleSceneTests : ShippedBattleTest
     public void AFinishedUnlock_BringsTheTutorialsSecondStep_FourSecondsLater()
     {
         RunToControl();
-        JC jc = Assert.IsType<JC>(Controller.jc);
+        BattleTutorial jc = Assert.IsType<BattleTutorial>(Controller.jc);
         bool opened = false;
         Controller.bUI!.StartBoxUnlock(true, () => opened = true, 0.5f);
         driver.RunSeconds(1);
         Assert.True(opened);
         Assert.False(jc.SceneObject.ActiveSelf);
 
-        driver.RunSeconds(JC.StepTwoDelay / GameRules.gameSpeed + 0.5f);
+        driver.RunSeconds(BattleTutorial.StepTwoDelay / GameRules.gameSpeed + 0.5f);
         Assert.True(jc.SceneObject.ActiveSelf && jc.objs[2].ActiveSelf);
     }
 
     [Fact]
     public void TheStoryBox_IsTheBattlesOwn_AndAnUnknownScriptShowsNothing()
     {
-        JQDialog box = Assert.IsType<JQDialog>(Controller.dialog);
+        StoryBoxPanel box = Assert.IsType<StoryBoxPanel>(Controller.dialog);
         bool ended = false;
-        box.Play("none", JQMode.Nei, () => ended = true);
+        box.Play("none", StorySide.Nei, () => ended = true);
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.False(ended);
     }
 
     public static TheoryData<string, string?, bool> HudOpeners => new()
     {
-        { "btnAAA", LvUpLayout.ObjectName, true },
-        { "btnBuffer", BuffsLayout.ObjectName, true },
-        { "key C", BuffsLayout.ObjectName, true },
+        { "btnAAA", LevelUpPanel.ObjectName, true },
+        { "btnBuffer", StatusPanel.ObjectName, true },
+        { "key C", StatusPanel.ObjectName, true },
         { "btnJj", null, false },
     };
 
@@ -469,17 +469,17 @@ public sealed class BattleSceneTests : ShippedBattleTest
         for (int draw = 0; draw < 8 && skillsSeen == 0; draw++)
         {
             Click(BattleHudBuilder.LevelUpButton.Center);
-            LvUpLayout panel = SceneManager.FindByName(LvUpLayout.ObjectName)!.GetComponent<LvUpLayout>()!;
+            LevelUpPanel panel = SceneManager.FindByName(LevelUpPanel.ObjectName)!.GetComponent<LevelUpPanel>()!;
             for (int i = 0; i < LevelUpDraw.SlotCount; i++)
             {
                 SceneObject slot = panel.Slot(i);
-                if (slot.Find(LvUpLayout.SkillPart) is not { ActiveSelf: true })
+                if (slot.Find(LevelUpPanel.SkillPart) is not { ActiveSelf: true })
                 {
                     continue;
                 }
 
                 skillsSeen++;
-                SceneObject tile = slot.Find(LvUpLayout.IconChild)!;
+                SceneObject tile = slot.Find(LevelUpPanel.IconChild)!;
                 Assert.NotNull(tile.FindChild(TeamKit.IconName)!.GetComponent<Image>()!.Sprite);
                 Assert.Equal("", tile.FindChild(TeamKit.GlyphName)!.GetComponent<Label>()!.Text);
             }
@@ -499,9 +499,9 @@ public sealed class BattleSceneTests : ShippedBattleTest
         hero.bufferHandle!.GetHuoStatus().Apply(3);
 
         PressKey(InputBindings.KeysOf(InputAction.OpenBuffs)[0]);
-        BuffsLayout panel = SceneManager.FindByName(BuffsLayout.ObjectName)!.GetComponent<BuffsLayout>()!;
+        StatusPanel panel = SceneManager.FindByName(StatusPanel.ObjectName)!.GetComponent<StatusPanel>()!;
 
-        Assert.Equal(BuffsLayout.StateText(hero.bufferHandle.GetHuoStatus()), panel.rows[0].Text);
+        Assert.Equal(StatusPanel.StateText(hero.bufferHandle.GetHuoStatus()), panel.rows[0].Text);
         Assert.Equal(Localization.GetText("battle.buffs.off"), panel.rows[1].Text);
         Assert.False(panel.textNone!.SceneObject.ActiveSelf);
     }
@@ -524,10 +524,10 @@ public sealed class BattleSceneTests : ShippedBattleTest
     {
         { "effects", BattleEffectArt.DustEffect }, { "effects", BattleEffectArt.HurtEffect }, { "effects", BattleEffectArt.DodgeEffect },
         { "effects", Game.Battle.Objects.Effects.LightingLine.BoltEffect }, { "effects", ControlArt.StarsEffect }, { "effects", FanSkill.GustEffect },
-        { "effects", BattleEffectArt.FallEffect }, { "effects", LTYJSkill.HammerEffect }, { "effects", LTYJSkill.ImpactEffect },
+        { "effects", BattleEffectArt.FallEffect }, { "effects", GreatHammerSkill.HammerEffect }, { "effects", GreatHammerSkill.ImpactEffect },
         { "effects", BattleEffectArt.ShieldEffect }, { "effects", ControlArt.IceEffect }, { "effects", Weapon.HealEffectIndex },
         { "throws", SwordLauncher.SwordTemplate },
-        { "skEntitys", ThrowShuiQiu.FountainEffect }, { "skEntitys", ThrowLeiQiu.ThunderEffect },
+        { "skEntitys", WaterOrb.FountainEffect }, { "skEntitys", ThunderBall.ThunderEffect },
         { "skEntitys", Weapon.SnowExplosionIndex }, { "skEntitys", Weapon.FireExplosionIndex },
         { "skEntitys", Weapon.FountainLZIndex }, { "skEntitys", Weapon.LightingLineIndex },
     };

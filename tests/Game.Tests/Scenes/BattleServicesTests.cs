@@ -22,11 +22,11 @@ public sealed class BattleServicesTests : WidgetTest
     public BattleServicesTests()
     {
         StoredSettings.Shared = StoredSettings.Open(settingsFolder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
+        StoredSettings.Shared.SetInt(BattleTutorial.SkippedFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
-        BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        SaveRoot.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        SaveRoot.Instance.weaponSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.Register(Elsewhere, _ => { });
     }
@@ -65,10 +65,10 @@ public sealed class BattleServicesTests : WidgetTest
         driver.Step();
 
         Assert.Null(BattleController.instance);
-        Assert.NotSame(battle.Registry, PlayerRegistry.Instance);
+        Assert.NotSame(battle.Registry, BattleSideRegistry.Instance);
         Assert.NotSame(battle.Loot, LootDrops.GetInstance());
-        Assert.NotSame(battle.Perks, HKSCatalog.Instance);
-        Assert.DoesNotContain(PlayerRegistry.Instance.sides, s => s.units.Count > 0);
+        Assert.NotSame(battle.Perks, RunPerkCatalog.Instance);
+        Assert.DoesNotContain(BattleSideRegistry.Instance.sides, s => s.units.Count > 0);
     }
 
     // Loads the battle, fights until the hero has control, finds its services fresh and leaves a mark in each.
@@ -80,22 +80,22 @@ public sealed class BattleServicesTests : WidgetTest
         BattleController c = BattleController.instance!;
         BattleUnit hero = c.HeroUnit()!;
         Assert.True(hero.Alive());
-        Assert.Contains(hero, PlayerRegistry.Instance.sides[0].units);
+        Assert.Contains(hero, BattleSideRegistry.Instance.sides[0].units);
 
         // What a new battle finds: only its own living units, no loot, no victory begun and no perks.
-        Assert.All(PlayerRegistry.Instance.sides.SelectMany(s => s.units), u => Assert.True(u.Alive()));
+        Assert.All(BattleSideRegistry.Instance.sides.SelectMany(s => s.units), u => Assert.True(u.Alive()));
         Assert.Empty(LootDrops.GetInstance().pendingLoot);
         Assert.False(LootDrops.GetInstance().VictoryStarted);
-        Assert.Equal(0, HKSCatalog.Instance.perkFlagsCombat);
-        Assert.Equal(0, HKSCatalog.Instance.offersShown);
-        Assert.Null(HKSCatalog.Instance.dodgePerk);
+        Assert.Equal(0, RunPerkCatalog.Instance.perkFlagsCombat);
+        Assert.Equal(0, RunPerkCatalog.Instance.offersShown);
+        Assert.Null(RunPerkCatalog.Instance.dodgePerk);
 
-        LootDrops.GetInstance().AddPendingLoot(BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1));
-        HKSCatalog.Instance.perkFlagsCombat = HKSCatalog.Bit4;
-        HKSCatalog.Instance.offersShown++;
-        HKSCatalog.Instance.dodgePerk = new HKSEntry();
-        return new Battle(c, hero, PlayerRegistry.Instance, LootDrops.GetInstance(), HKSCatalog.Instance);
+        LootDrops.GetInstance().AddPendingLoot(SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1));
+        RunPerkCatalog.Instance.perkFlagsCombat = RunPerkCatalog.Bit4;
+        RunPerkCatalog.Instance.offersShown++;
+        RunPerkCatalog.Instance.dodgePerk = new RunPerk();
+        return new Battle(c, hero, BattleSideRegistry.Instance, LootDrops.GetInstance(), RunPerkCatalog.Instance);
     }
 
-    private sealed record Battle(BattleController Controller, BattleUnit Hero, PlayerRegistry Registry, LootDrops Loot, HKSCatalog Perks);
+    private sealed record Battle(BattleController Controller, BattleUnit Hero, BattleSideRegistry Registry, LootDrops Loot, RunPerkCatalog Perks);
 }

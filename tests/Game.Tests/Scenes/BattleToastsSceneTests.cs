@@ -12,7 +12,7 @@ public sealed class BattleToastsSceneTests : ShippedBattleTest
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(1_000_000);
         hero.SetHp(1_000_000);
-        BWManager.Instance.hero = hero;
+        SaveRoot.Instance.hero = hero;
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
     }

@@ -13,16 +13,16 @@ public sealed class BuildingActionLabelTests : WidgetTest
 
     public BuildingActionLabelTests()
     {
-        PlayerRegistry.ResetRegistry();
+        BattleSideRegistry.ResetRegistry();
         var holder = new SceneObject("ActionLabel");
         holder.AddComponent<Label>();
         script = holder.AddComponent<BuildingActionLabel>();
         driver.Step();
     }
 
-    private static Build Building(int side)
+    private static Building Building(int side)
     {
-        Build b = new SceneObject("Building").AddComponent<Build>();
+        Building b = new SceneObject("Building").AddComponent<Building>();
         b.defaultPlayerId = side;
         return b;
     }
@@ -30,7 +30,7 @@ public sealed class BuildingActionLabelTests : WidgetTest
     [Fact]
     public void AnOwnBuildingIsKeptAndNamed_AnotherSidesOffersTheAttack_AndAnythingElseEmptiesTheLabel()
     {
-        Build own = Building(0);
+        Building own = Building(0);
         MessageCenter.Instance.Post(MessageType.BesideEntity, own);
         Assert.Same(own, script.current);
         Assert.Equal(Localization.GetText("field.building.own"), script.label!.Text);

@@ -24,10 +24,10 @@ public sealed class ChallengeDuelTests : ShippedBattleTest
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(1_000_000);
         hero.SetHp(1_000_000);
-        BWManager.Instance.hero = hero;
+        SaveRoot.Instance.hero = hero;
     }
 
-    private static mpTZ Duel => (mpTZ)Controller.map!;
+    private static ChallengeMap Duel => (ChallengeMap)Controller.map!;
 
     private static BattleUnit Hero => Controller.HeroUnit()!;
 
@@ -36,27 +36,27 @@ public sealed class ChallengeDuelTests : ShippedBattleTest
     {
         UnitData rival = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         rival.SetLevel(30);
-        mpTZ.hero = rival;
+        ChallengeMap.hero = rival;
         UnitData companion = UnitCatalog.Instance.Create("companion1");
         companion.SetLevel(0);
-        mpTZ.teamers.Add(companion);
-        GearItem sword = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
-        sword.slotTag = BWManager.SlotTag(true, 0);
-        GearItem unworn = BWManager.Instance.CreateGear(1, (int)GearKind.chui, 1);
+        ChallengeMap.teamers.Add(companion);
+        GearItem sword = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        sword.slotTag = SaveRoot.SlotTag(true, 0);
+        GearItem unworn = SaveRoot.Instance.CreateGear(1, (int)GearKind.chui, 1);
         unworn.slotTag = "zz0";
-        mpTZ.bws.AddRange([sword, unworn]);
-        (mpTZ.bossId, mpTZ.saveKey, mpTZ.saveValPre) = ("rival-1", Key, Week);
+        ChallengeMap.bws.AddRange([sword, unworn]);
+        (ChallengeMap.bossId, ChallengeMap.saveKey, ChallengeMap.saveValPre) = ("rival-1", Key, Week);
     }
 
     private void Enter(float seconds = 3)
     {
-        GameRules.pendingMapName = mpTZ.MapName;
+        GameRules.pendingMapName = ChallengeMap.MapName;
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
         driver.RunSeconds(seconds);
     }
 
-    private static TZJSLayout ResultPanel => SceneManager.FindByName(TZJSLayout.ObjectName)!.GetComponent<TZJSLayout>()!;
+    private static ChallengeResultPanel ResultPanel => SceneManager.FindByName(ChallengeResultPanel.ObjectName)!.GetComponent<ChallengeResultPanel>()!;
 
     [Fact]
     public void The_rival_arrives_armed_with_its_team_and_the_countdown_runs()
@@ -65,20 +65,20 @@ public sealed class ChallengeDuelTests : ShippedBattleTest
         Enter();
 
         BattleUnit rival = Duel.emHr!;
-        Assert.Equal(mpTZ.MapName, Controller.mapObject!.Name);
+        Assert.Equal(ChallengeMap.MapName, Controller.mapObject!.Name);
         Assert.True(Controller.canControl);
-        Assert.Same(PlayerRegistry.RegistryInstance().SideOne(), rival.GetPlayer());
+        Assert.Same(BattleSideRegistry.RegistryInstance().SideOne(), rival.GetPlayer());
         Assert.IsType<HeroAI>(rival.humanAI);
         Assert.Equal(30, rival.record!.GetLevel());
         Weapon weapon = Assert.Single(rival.weapons);
         Assert.Equal(GearKind.jian, weapon.bwType);
         BattleUnit companion = Assert.Single(Duel.rivalTeam);
         Assert.Same(rival.GetPlayer(), companion.GetPlayer());
-        Assert.Equal(mp.UnlevelledMemberLevel, companion.record!.GetLevel());
+        Assert.Equal(BattleMap.UnlevelledMemberLevel, companion.record!.GetLevel());
         Assert.True(Hero.Transform.Position.X < rival.Transform.Position.X, "the heroes start at the two ends");
-        Assert.InRange(Duel.secondsLeft, mpTZ.TotalSeconds - 4, mpTZ.TotalSeconds - 1);
+        Assert.InRange(Duel.secondsLeft, ChallengeMap.TotalSeconds - 4, ChallengeMap.TotalSeconds - 1);
         Assert.Contains("04:5", Controller.textMsg);
-        foreach (string name in mpTZ.HiddenButtons)
+        foreach (string name in ChallengeMap.HiddenButtons)
         {
             Assert.False(SceneManager.FindByName(name)?.ActiveSelf ?? false, name);
         }
@@ -96,23 +96,23 @@ public sealed class ChallengeDuelTests : ShippedBattleTest
 
         Assert.True(Duel.ended);
         Assert.True(ResultPanel.SceneObject.ActiveSelf);
-        int score = mpTZ.WinScore(Duel.secondsLeft, mpTZ.TotalSeconds, Duel.ljDmg);
+        int score = ChallengeMap.WinScore(Duel.secondsLeft, ChallengeMap.TotalSeconds, Duel.ljDmg);
         Assert.True(score > Duel.ljDmg && Duel.ljDmg > 0, $"score {score} for {Duel.ljDmg}");
         Assert.Contains(NumberText.Decimal(score), ResultPanel.text!.Text);
         Assert.Equal(Week + "_" + NumberText.Decimal(score), StoredSettings.Shared!.GetString(Key));
         Assert.False(Controller.canControl);
 
         // The duel goes with its scene: a later battle meets no rival of this one.
-        GameRules.pendingMapName = mpTZ.MapName;
+        GameRules.pendingMapName = ChallengeMap.MapName;
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
-        Assert.Null(mpTZ.hero);
-        Assert.Empty(mpTZ.teamers);
-        Assert.Empty(mpTZ.bws);
-        Assert.Null(mpTZ.saveKey);
+        Assert.Null(ChallengeMap.hero);
+        Assert.Empty(ChallengeMap.teamers);
+        Assert.Empty(ChallengeMap.bws);
+        Assert.Null(ChallengeMap.saveKey);
         driver.RunSeconds(3);
         Assert.Null(Duel.emHr);
-        Assert.Empty(PlayerRegistry.RegistryInstance().EnemyUnits(Hero));
+        Assert.Empty(BattleSideRegistry.RegistryInstance().EnemyUnits(Hero));
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class ChallengeDuelTests : ShippedBattleTest
     {
         HandOverRival();
         Enter();
-        TZArea area = Duel.tZArea!;
+        ChallengeArenaBounds area = Duel.tZArea!;
         area.bianjieL!.Transform.Position = new Vector3(100, 0, 0);
         area.bianjieR!.Transform.Position = new Vector3(140, 0, 0);
         (Duel.minY, Duel.maxY) = (0, 10);
@@ -174,7 +174,7 @@ public sealed class ChallengeDuelTests : ShippedBattleTest
     {
         HandOverRival();
         Enter();
-        TZArea area = Duel.tZArea!;
+        ChallengeArenaBounds area = Duel.tZArea!;
         BattleUnit rival = Duel.emHr!, companion = Duel.rivalTeam[0];
 
         // The hero is back at once; a rival's unit after its column.
@@ -186,7 +186,7 @@ public sealed class ChallengeDuelTests : ShippedBattleTest
         Assert.False(companion.SceneObject.ActiveSelf);
         area.PutBack(rival);
         rival.record!.SetHp(0);
-        driver.RunSeconds(TZArea.ReturnSeconds + 0.5f);
+        driver.RunSeconds(ChallengeArenaBounds.ReturnSeconds + 0.5f);
 
         Assert.True(companion.SceneObject.ActiveSelf, "the companion fights again");
         Assert.False(rival.SceneObject.ActiveSelf, "the rival killed in its column stays out");

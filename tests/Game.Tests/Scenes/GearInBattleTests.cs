@@ -25,11 +25,11 @@ public sealed class GearInBattleTests : WidgetTest
     public GearInBattleTests()
     {
         StoredSettings.Shared = StoredSettings.Open(settingsFolder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
+        StoredSettings.Shared.SetInt(BattleTutorial.SkippedFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
-        BWManager.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
-        BWManager.Instance.treasureSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.hulu, 1);
+        SaveRoot.Instance.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
+        SaveRoot.Instance.treasureSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.hulu, 1);
     }
 
     protected override void Dispose(bool disposing)
@@ -53,16 +53,16 @@ public sealed class GearInBattleTests : WidgetTest
 
     public static TheoryData<GearKind, Type> TapSkills => new()
     {
-        { GearKind.bang, typeof(LYDSkill) },
-        { GearKind.tfj, typeof(TFJSkill) },
-        { GearKind.fu, typeof(XFHLSkill) },
-        { GearKind.shan, typeof(LJFSkill) },
+        { GearKind.bang, typeof(GiantClubSkill) },
+        { GearKind.tfj, typeof(JudgementSwordSkill) },
+        { GearKind.fu, typeof(BurningWheelSkill) },
+        { GearKind.shan, typeof(FanTornadoSkill) },
     };
 
     // Wears the pieces at home (first row), then enters the battle with the weapon and waits for control.
     private void Enter(GearKind weapon, params (EquipmentKind Kind, int Grade)[] pieces)
     {
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)weapon, 1);
+        SaveRoot.Instance.weaponSlots[0] = SaveRoot.Instance.CreateGear(1, (int)weapon, 1);
         foreach ((EquipmentKind kind, int grade) in pieces)
         {
             EquipmentItem piece = EquipmentInventory.Create(grade, (int)kind, 1);
@@ -70,10 +70,10 @@ public sealed class GearInBattleTests : WidgetTest
             piece.slotTag = "1";
         }
 
-        HeroGear.Refresh(BWManager.Instance);
+        HeroGear.Refresh(SaveRoot.Instance);
 
         // Cards no piece carries reach the record by their id alone.
-        BWManager.Instance.hero!.equipmentCards.AddRange(byId);
+        SaveRoot.Instance.hero!.equipmentCards.AddRange(byId);
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
@@ -140,21 +140,21 @@ public sealed class GearInBattleTests : WidgetTest
         Assert.Equal(0f, skill.energy);
         switch (skill)
         {
-            case LYDSkill:
+            case GiantClubSkill:
                 Assert.True(Wielded.empowered);
-                Assert.Equal(LYDSkill.ExtraDamage(1), Wielded.damage);
+                Assert.Equal(GiantClubSkill.ExtraDamage(1), Wielded.damage);
                 break;
-            case TFJSkill:
+            case JudgementSwordSkill:
                 Assert.True(Wielded.empowered);
                 Wielded.OnAttackCallback();
-                Assert.Single(Live<ThrowJJQ>());
-                Assert.Equal(TFJSkill.BladeDamage(1, Hero.record!.Hp()), Live<ThrowJJQ>()[0].damage);
+                Assert.Single(Live<SkillBlade>());
+                Assert.Equal(JudgementSwordSkill.BladeDamage(1, Hero.record!.Hp()), Live<SkillBlade>()[0].damage);
                 break;
-            case XFHLSkill:
+            case BurningWheelSkill:
                 HotWheel wheel = Assert.IsType<HotWheel>(Controller.hotWheel);
                 Assert.Equal(5f, wheel.totalTime, 0.01f);
                 break;
-            case LJFSkill:
+            case FanTornadoSkill:
                 Assert.True(Hero.GetFSM()!.HasState<SkillState>());
                 Hero.GetFSM()!.OnSpellStartCallBack();
                 driver.Step();
@@ -195,7 +195,7 @@ public sealed class GearInBattleTests : WidgetTest
     public void TheShieldIsHeldOnTheChargeButton_AndFliesOutOnRelease_WithItsBoosts()
     {
         Enter(GearKind.dun);
-        var skill = Assert.IsType<JuDunSkill>(Wielded.actSk);
+        var skill = Assert.IsType<ChargedShieldSkill>(Wielded.actSk);
         ChargeButton button = Controller.btnChargeBtns[0]!;
         Assert.True(button.SceneObject.ActiveSelf);
         skill.energy = skill.energyCost;
@@ -207,7 +207,7 @@ public sealed class GearInBattleTests : WidgetTest
         button.Press();
         Assert.True(Hero.GetFSM()!.HasState<SkillState>());
         Shield shield = skill.shield!;
-        Assert.Equal(Hero.Transform.Position.X + JuDunSkill.Reach, shield.Transform.Position.X, 2);
+        Assert.Equal(Hero.Transform.Position.X + ChargedShieldSkill.Reach, shield.Transform.Position.X, 2);
         driver.RunSeconds(0.5f);
         Assert.True(shield.Transform.LocalScale.X > skill.shieldBaseScale.X);
         button.Release();
@@ -215,7 +215,7 @@ public sealed class GearInBattleTests : WidgetTest
 
         Assert.True(shield.launched);
         driver.RunSeconds(0.5f);
-        Assert.True(shield.Transform.Position.X > Hero.Transform.Position.X + JuDunSkill.Reach);
+        Assert.True(shield.Transform.Position.X > Hero.Transform.Position.X + ChargedShieldSkill.Reach);
         Assert.Equal(SkillType.JuDun, Hero.qhAtkSkillType);
         Assert.Equal(attack + (int)(record.BattleDefF() * 30 / 100f), record.BattleAtk());
         Assert.True(skill.ready);
@@ -225,7 +225,7 @@ public sealed class GearInBattleTests : WidgetTest
     public void AnEarlyRelease_TakesTheShieldAway_AndGivesTheBarBack()
     {
         Enter(GearKind.dun);
-        var skill = Assert.IsType<JuDunSkill>(Wielded.actSk);
+        var skill = Assert.IsType<ChargedShieldSkill>(Wielded.actSk);
         ChargeButton button = Controller.btnChargeBtns[0]!;
         skill.energy = skill.energyCost;
         int attack = Hero.record!.BattleAtk();
@@ -269,19 +269,19 @@ public sealed class GearInBattleTests : WidgetTest
         BattleUnit near = Beast(50);
         HoldTheField(near);
         driver.RunSeconds(1.5f);
-        Assert.Empty(Live<ThrowYSQ>());
+        Assert.Empty(Live<PiercingOrb>());
 
         Controller.btnFly.time = 0;
         Controller.FlyPressed();
         Assert.True(Hero.GetFSM()!.IsFlying());
         driver.RunSeconds(0.9f);
-        Assert.Empty(Live<ThrowYSQ>());
+        Assert.Empty(Live<PiercingOrb>());
         driver.RunSeconds(0.3f);
-        ThrowYSQ bolt = Assert.Single(Live<ThrowYSQ>());
+        PiercingOrb bolt = Assert.Single(Live<PiercingOrb>());
         Assert.Equal(StateFlags.Huo, bolt.lingGenCode);
         Assert.Equal((int)(1.8f * Hero.record!.BattleDefF()), bolt.damage);
         Assert.False(near.IsDead());
-        Assert.Same(near, PlayerRegistry.Instance.FirstHostileInRange(Hero, UnitSkillCards.FlightBoltReach));
+        Assert.Same(near, BattleSideRegistry.Instance.FirstHostileInRange(Hero, UnitSkillCards.FlightBoltReach));
     }
 
     [Fact]
@@ -292,7 +292,7 @@ public sealed class GearInBattleTests : WidgetTest
         Controller.btnFly.time = 0;
         Controller.FlyPressed();
         driver.RunSeconds(2);
-        Assert.Empty(Live<ThrowYSQ>());
+        Assert.Empty(Live<PiercingOrb>());
     }
 
     [Fact]
@@ -320,7 +320,7 @@ public sealed class GearInBattleTests : WidgetTest
     public void TheBattleWorksOnItsOwnCards_TheSavedOnesStayAsTheyWere()
     {
         Enter(GearKind.jian, (EquipmentKind.rzsj, 0), (EquipmentKind.xyly, 0), (EquipmentKind.zryj, 0));
-        UnitData record = BWManager.Instance.hero!;
+        UnitData record = SaveRoot.Instance.hero!;
         List<SkillCard> saved = [.. record.equipmentCards];
         BattleUnit foe = Beast(30);
         for (int hit = 0; hit < 5; hit++)

@@ -18,7 +18,7 @@ public sealed class InnateSkillsBattleTests : ShippedBattleTest
 
     public InnateSkillsBattleTests()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         root.progress = BlastStage;
         SceneManager.LoadScene(SceneNames.Battle);
@@ -29,7 +29,7 @@ public sealed class InnateSkillsBattleTests : ShippedBattleTest
 
     private static List<BattleUnit> Foes() => [.. CombatSides().Where(u => !u.OnHeroSide())];
 
-    private static IEnumerable<BattleUnit> CombatSides() => PlayerRegistry.Instance.sides.SelectMany(s => s.units);
+    private static IEnumerable<BattleUnit> CombatSides() => BattleSideRegistry.Instance.sides.SelectMany(s => s.units);
 
     [Fact]
     public void The_battle_registry_holds_the_innate_skills_looks()

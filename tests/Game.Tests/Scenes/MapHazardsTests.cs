@@ -22,14 +22,14 @@ public sealed class MapHazardsTests : ShippedBattleTest
     {
         hero.SetBaseMaxHp(HeroHp);
         hero.SetHp(HeroHp);
-        BWManager.Instance.hero = hero;
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        SaveRoot.Instance.hero = hero;
+        SaveRoot.Instance.weaponSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
     }
 
     // The map's own beasts are kept away, so only the hazard touches the hero.
     private BattleUnit Enter(string name)
     {
-        MapRecord record = BWManager.Instance.GetMapRecord(name);
+        MapRecord record = SaveRoot.Instance.GetMapRecord(name);
         (record.enemyUnits, record.bossUnits) = (null, null);
         GameRules.pendingMapName = name;
         GameRules.pendingMapLevel = 0;
@@ -146,7 +146,7 @@ public sealed class MapHazardsTests : ShippedBattleTest
     public void OverTheColdRiver_ASnowballFallsNearTheHero_Every5To9Seconds_OnTheFoesSide(string map)
     {
         BattleUnit unit = Enter(map);
-        GXQBuffer sky = Controller.mapObject!.GetComponent<GXQBuffer>()!;
+        SkyDrop sky = Controller.mapObject!.GetComponent<SkyDrop>()!;
         Assert.InRange(sky.skyCountdown, 0, 9);
         var balls = new List<(Snowball Ball, Vector3 Hero)>();
         for (int i = 0; i < 60 * 10 && balls.Count == 0; i++)
@@ -157,7 +157,7 @@ public sealed class MapHazardsTests : ShippedBattleTest
         }
 
         (Snowball ball, Vector3 heroAt) = Assert.Single(balls);
-        Assert.Same(PlayerRegistry.RegistryInstance().SideOne(), ball.GetPlayer());
+        Assert.Same(BattleSideRegistry.RegistryInstance().SideOne(), ball.GetPlayer());
         Vector3 off = ball.Transform.Position - heroAt;
         Assert.InRange(off.X, -61, 60);
         Assert.InRange(off.Y, 58, 120);
@@ -168,19 +168,19 @@ public sealed class MapHazardsTests : ShippedBattleTest
     public void ThePeaksThunderNest_SendsStrikesOnlyWhileTheHeroIsInside_AndKeepsItsCountdownOutside()
     {
         BattleUnit unit = Enter(MapTable.PeakMap);
-        satjf nest = Controller.mapObject!.GetComponentInChildren<satjf>()!;
+        EmitterArea nest = Controller.mapObject!.GetComponentInChildren<EmitterArea>()!;
         Assert.False(nest.effect1!.ActiveSelf);
         driver.RunSeconds(6);
-        Assert.Empty(LooseLive<LightningTJF>());
+        Assert.Empty(LooseLive<LongStrikeWindow>());
 
         Put(unit, nest.Transform.Position + new Vector3(0, 1, 0));
         driver.RunSeconds(0.3f);
         Assert.True(nest.effect1.ActiveSelf && nest.effect2!.ActiveSelf);
-        var seen = new HashSet<LightningTJF>();
+        var seen = new HashSet<LongStrikeWindow>();
         for (int i = 0; i < 60 * 5; i++)
         {
             driver.Step();
-            seen.UnionWith(LooseLive<LightningTJF>());
+            seen.UnionWith(LooseLive<LongStrikeWindow>());
         }
 
         Assert.True(seen.Count > 0, $"{nest.emitCountdown} {nest.effect1.ActiveSelf} {unit.Transform.Position} {nest.Transform.Position} {nest.skPreb?.Name}");

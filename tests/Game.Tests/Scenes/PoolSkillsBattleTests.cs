@@ -31,15 +31,15 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     private static BattleUnit Hero => Controller.HeroUnit()!;
 
     /// <summary>Teaches the save's hero the skills at the level, with the stats, and enters the first stage's battle up to the hero's control.</summary>
-    private void Enter(int level, int attack, params HKSWeaponKind[] kinds)
+    private void Enter(int level, int attack, params LearnableSkillSlot[] kinds)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         UnitData hero = root.hero ??= UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseAtk(attack);
         hero.SetBaseDefF(SpellDefence);
         hero.SetBaseMaxHp(MaxHealth);
         IReadOnlyList<SkillRecord> pool = DataSeams.skillPool!.Learnable();
-        foreach (HKSWeaponKind kind in kinds)
+        foreach (LearnableSkillSlot kind in kinds)
         {
             SkillRecord skill = pool[(int)kind];
             skill.level = level;
@@ -65,18 +65,18 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     private static T Skill<T>()
         where T : CardSkill => Hero.psvSkills.OfType<T>().Single();
 
-    private static CardSkill Skill(HKSWeaponKind kind) => Hero.psvSkills.Single(s => s.GetType() == PoolType(kind));
+    private static CardSkill Skill(LearnableSkillSlot kind) => Hero.psvSkills.Single(s => s.GetType() == PoolType(kind));
 
-    private static Type PoolType(HKSWeaponKind kind) => HKSCatalog.Instance.GetLearnableSkills()[(int)kind].GetType();
+    private static Type PoolType(LearnableSkillSlot kind) => RunPerkCatalog.Instance.GetLearnableSkills()[(int)kind].GetType();
 
-    private static List<BattleUnit> Foes() => [.. PlayerRegistry.Instance.EnemyUnits(Hero)];
+    private static List<BattleUnit> Foes() => [.. BattleSideRegistry.Instance.EnemyUnits(Hero)];
 
     private static List<T> Live<T>()
         where T : Component =>
         [.. SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())];
 
     /// <summary>What the kind's period put into the battle just now.</summary>
-    private static List<BaseEntity> Fire(HKSWeaponKind kind)
+    private static List<BaseEntity> Fire(LearnableSkillSlot kind)
     {
         Type made = Made(kind);
         var before = Live<BaseEntity>().Where(made.IsInstanceOfType).ToHashSet();
@@ -84,19 +84,19 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         return [.. Live<BaseEntity>().Where(e => made.IsInstanceOfType(e) && !before.Contains(e))];
     }
 
-    private static Type Made(HKSWeaponKind kind) => kind switch
+    private static Type Made(LearnableSkillSlot kind) => kind switch
     {
-        HKSWeaponKind.hsy => typeof(ThrowHSY),
-        HKSWeaponKind.fengren => typeof(ThrowPK),
-        HKSWeaponKind.jgl => typeof(ThrowFHL),
-        HKSWeaponKind.bjfj => typeof(ThrowBJFJ),
-        HKSWeaponKind.feijian => typeof(ThrowFJ),
-        HKSWeaponKind.hxy => typeof(ThrowHXS),
-        HKSWeaponKind.luolei => typeof(LightingStorm),
-        HKSWeaponKind.lyz => typeof(FlameHood),
-        HKSWeaponKind.zyt => typeof(Bomb),
-        HKSWeaponKind.tjl => typeof(Caltrop),
-        _ => typeof(ThrowFD),
+        LearnableSkillSlot.hsy => typeof(CirclingOrb),
+        LearnableSkillSlot.fengren => typeof(SweepingWave),
+        LearnableSkillSlot.jgl => typeof(SpinningWheel),
+        LearnableSkillSlot.bjfj => typeof(CurvingSword),
+        LearnableSkillSlot.feijian => typeof(FlyingSword),
+        LearnableSkillSlot.hxy => typeof(CirclingBlade),
+        LearnableSkillSlot.luolei => typeof(LightingStorm),
+        LearnableSkillSlot.lyz => typeof(FlameHood),
+        LearnableSkillSlot.zyt => typeof(Bomb),
+        LearnableSkillSlot.tjl => typeof(Caltrop),
+        _ => typeof(Dagger),
     };
 
     private static int DamageOf(BaseEntity e) => e switch
@@ -138,7 +138,7 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     /// <summary>Opens the battle's perk choice as a full gauge does until the perk is offered, and takes its card with two taps.</summary>
     private static void TakePerk(string key)
     {
-        var choice = (HKSLayout)((BattleShell)Controller.shell!).perkChoice!;
+        var choice = (PerkChoicePanel)((BattleShell)Controller.shell!).perkChoice!;
         for (int tries = 0; tries < 200; tries++)
         {
             Controller.hksReady = true;
@@ -162,29 +162,29 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     // Kind, level, attack (magic attack is attack), the perk taken first (or none), then each
     // object's damage, how many, their sideways offsets from the hero facing right and their
     // scale over the template's (0: not checked).
-    public static TheoryData<HKSWeaponKind, int, int, string, int, string, float> Periods => new()
+    public static TheoryData<LearnableSkillSlot, int, int, string, int, string, float> Periods => new()
     {
-        { HKSWeaponKind.fengren, 2, Attack, "", 171, "5", 1.1f },
-        { HKSWeaponKind.fengren, 2, Attack, "PerkBackBlade", 171, "5,-5", 0 },
-        { HKSWeaponKind.feijian, 1, 200, "", 214, "-5,5", 1 },
-        { HKSWeaponKind.feijian, 1, 99, "", 105, "-5,5", 1 },
-        { HKSWeaponKind.hsy, 4, Attack, "", 192, "5", 1 },
-        { HKSWeaponKind.jgl, 1, 200, "", 230, "-5,5", 1 },
-        { HKSWeaponKind.hxy, 1, 300, "", 180, "-5,5", 1 },
-        { HKSWeaponKind.bjfj, 2, 100, "", 130, "0", 0 },
-        { HKSWeaponKind.bjfj, 2, 100, "PerkExtraSword", 130, "0,0", 0 },
-        { HKSWeaponKind.luolei, 4, 200, "", 400, "-15", 1.2f },
-        { HKSWeaponKind.luolei, 4, 200, "PerkFrontStorm", 400, "-15,15", 1.2f },
-        { HKSWeaponKind.zyt, 2, 200, "", 300, "0", 1.1f },
-        { HKSWeaponKind.tjl, 1, 100, "", 170, "0", 1 },
-        { HKSWeaponKind.lyz, 1, 200, "", 80, "0", 0 },
-        { HKSWeaponKind.lyz, 1, 200, "PerkHoodBurn", 100, "0", 0 },
+        { LearnableSkillSlot.fengren, 2, Attack, "", 171, "5", 1.1f },
+        { LearnableSkillSlot.fengren, 2, Attack, "PerkBackBlade", 171, "5,-5", 0 },
+        { LearnableSkillSlot.feijian, 1, 200, "", 214, "-5,5", 1 },
+        { LearnableSkillSlot.feijian, 1, 99, "", 105, "-5,5", 1 },
+        { LearnableSkillSlot.hsy, 4, Attack, "", 192, "5", 1 },
+        { LearnableSkillSlot.jgl, 1, 200, "", 230, "-5,5", 1 },
+        { LearnableSkillSlot.hxy, 1, 300, "", 180, "-5,5", 1 },
+        { LearnableSkillSlot.bjfj, 2, 100, "", 130, "0", 0 },
+        { LearnableSkillSlot.bjfj, 2, 100, "PerkExtraSword", 130, "0,0", 0 },
+        { LearnableSkillSlot.luolei, 4, 200, "", 400, "-15", 1.2f },
+        { LearnableSkillSlot.luolei, 4, 200, "PerkFrontStorm", 400, "-15,15", 1.2f },
+        { LearnableSkillSlot.zyt, 2, 200, "", 300, "0", 1.1f },
+        { LearnableSkillSlot.tjl, 1, 100, "", 170, "0", 1 },
+        { LearnableSkillSlot.lyz, 1, 200, "", 80, "0", 0 },
+        { LearnableSkillSlot.lyz, 1, 200, "PerkHoodBurn", 100, "0", 0 },
     };
 
     [Theory]
     [MemberData(nameof(Periods))]
     public void Each_learnable_skill_fires_what_its_level_and_the_heros_stat_give(
-        HKSWeaponKind kind, int level, int attack, string perk, int damage, string offsets, float scale)
+        LearnableSkillSlot kind, int level, int attack, string perk, int damage, string offsets, float scale)
     {
         Enter(level, attack, kind);
         if (perk != "")
@@ -192,7 +192,7 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
             TakePerk(perk);
         }
 
-        if (kind == HKSWeaponKind.bjfj)
+        if (kind == LearnableSkillSlot.bjfj)
         {
             FoeBeside(10);
         }
@@ -212,20 +212,20 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [Fact]
     public void The_back_blade_is_of_the_templates_size_and_twice_it_with_the_double_blade()
     {
-        Enter(2, Attack, HKSWeaponKind.fengren);
+        Enter(2, Attack, LearnableSkillSlot.fengren);
         TakePerk("PerkBackBlade");
-        Assert.Equal([1.1f, 1], Fire(HKSWeaponKind.fengren).Select(e => MathF.Round(e.Transform.LocalScale.X, 3)).OrderDescending());
+        Assert.Equal([1.1f, 1], Fire(LearnableSkillSlot.fengren).Select(e => MathF.Round(e.Transform.LocalScale.X, 3)).OrderDescending());
 
-        HKSCatalog.GetPerk("PerkDoubleBlade").onPick!();
-        Assert.Equal([2, 1.1f], Fire(HKSWeaponKind.fengren).Select(e => MathF.Round(e.Transform.LocalScale.X, 3)).OrderDescending());
+        RunPerkCatalog.GetPerk("PerkDoubleBlade").onPick!();
+        Assert.Equal([2, 1.1f], Fire(LearnableSkillSlot.fengren).Select(e => MathF.Round(e.Transform.LocalScale.X, 3)).OrderDescending());
     }
 
     [Fact]
     public void A_storm_hangs_higher_at_higher_levels_and_strikes_each_foe_once()
     {
-        Enter(4, Attack, HKSWeaponKind.luolei);
+        Enter(4, Attack, LearnableSkillSlot.luolei);
         BattleUnit foe = FoeBeside(-15);
-        var storm = (LightingStorm)Fire(HKSWeaponKind.luolei).Single();
+        var storm = (LightingStorm)Fire(LearnableSkillSlot.luolei).Single();
         Assert.Equal(18, storm.Transform.Position.Y - Hero.Transform.Position.Y, 3);
 
         // The foe is held under the storm (whatever knocks it away) and is struck the once.
@@ -239,8 +239,8 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [Fact]
     public void The_sword_volley_chooses_among_the_first_four_foes_strictly_inside_its_box()
     {
-        Enter(1, Attack, HKSWeaponKind.bjfj);
-        var volley = Skill<BJFJThrowSkill>();
+        Enter(1, Attack, LearnableSkillSlot.bjfj);
+        var volley = Skill<SkySwordVolleySkill>();
         List<BattleUnit> foes = Foes();
         Assert.True(foes.Count >= 7);
 
@@ -262,24 +262,24 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
             foe.Transform.Position = at + new Vector3(500, 0, 0);
         }
 
-        Assert.Empty(Fire(HKSWeaponKind.bjfj));
+        Assert.Empty(Fire(LearnableSkillSlot.bjfj));
     }
 
     [Fact]
     public void The_contact_mines_perk_makes_a_bomb_that_waits_for_a_foe()
     {
-        Enter(2, Attack, HKSWeaponKind.zyt);
-        Assert.Equal(Bomb.TimedFuse, ((Bomb)Fire(HKSWeaponKind.zyt).Single()).timeCount);
+        Enter(2, Attack, LearnableSkillSlot.zyt);
+        Assert.Equal(Bomb.TimedFuse, ((Bomb)Fire(LearnableSkillSlot.zyt).Single()).timeCount);
         TakePerk("PerkContactMines");
-        Assert.Equal(Bomb.MineFuse, ((Bomb)Fire(HKSWeaponKind.zyt).Single()).timeCount);
+        Assert.Equal(Bomb.MineFuse, ((Bomb)Fire(LearnableSkillSlot.zyt).Single()).timeCount);
     }
 
     [Fact]
     public void A_bomb_bursts_on_the_foe_beside_it_after_four_battle_seconds_and_the_next_starts_afresh()
     {
-        Enter(2, Attack, HKSWeaponKind.zyt);
+        Enter(2, Attack, LearnableSkillSlot.zyt);
         BattleUnit foe = FoeBeside(3);
-        var bomb = (Bomb)Fire(HKSWeaponKind.zyt).Single();
+        var bomb = (Bomb)Fire(LearnableSkillSlot.zyt).Single();
         Hold(foe, 3.5f);
         Assert.True(bomb.SceneObject.ActiveSelf);
         Assert.Contains(foe, bomb.unitsInside);
@@ -289,7 +289,7 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         Assert.False(bomb.SceneObject.ActiveSelf);
         Assert.True(foe.record.Hp() < Tough);
 
-        var next = (Bomb)Fire(HKSWeaponKind.zyt).Single();
+        var next = (Bomb)Fire(LearnableSkillSlot.zyt).Single();
         Assert.Same(bomb, next);
         Assert.Equal((Bomb.TimedFuse, 0f, 1.1f), (next.timeCount, next.fuseClock, MathF.Round(next.Transform.LocalScale.X, 3)));
     }
@@ -297,7 +297,7 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [Fact]
     public void The_caltrop_perk_gives_four_hits_and_the_eleventh_caltrop_takes_the_first_away()
     {
-        Enter(1, Attack, HKSWeaponKind.tjl);
+        Enter(1, Attack, LearnableSkillSlot.tjl);
         foreach (BattleUnit foe in Foes())
         {
             foe.SceneObject.SetActive(false);
@@ -307,7 +307,7 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         var placed = new List<Caltrop>();
         for (int i = 0; i < Caltrop.MaxPerCaster + 1; i++)
         {
-            placed.Add((Caltrop)Fire(HKSWeaponKind.tjl).Single());
+            placed.Add((Caltrop)Fire(LearnableSkillSlot.tjl).Single());
             driver.Step();
         }
 
@@ -320,8 +320,8 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [Fact]
     public void A_caltrop_that_falls_into_the_drop_area_is_taken_away()
     {
-        Enter(1, Attack, HKSWeaponKind.tjl);
-        var caltrop = (Caltrop)Fire(HKSWeaponKind.tjl).Single();
+        Enter(1, Attack, LearnableSkillSlot.tjl);
+        var caltrop = (Caltrop)Fire(LearnableSkillSlot.tjl).Single();
         driver.Step();
         Assert.Contains(caltrop.SceneObject, Hero.caltrops);
         caltrop.Transform.Position = Controller.map!.dropArea!.Transform.Position;
@@ -333,12 +333,12 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [Fact]
     public void The_blade_growth_perk_makes_a_returning_blade_grow_more_with_each_hit()
     {
-        Enter(1, 300, HKSWeaponKind.hxy);
+        Enter(1, 300, LearnableSkillSlot.hxy);
         BattleUnit foe = FoeBeside(30);
-        var plain = (ThrowHXS)Fire(HKSWeaponKind.hxy)[0];
+        var plain = (CirclingBlade)Fire(LearnableSkillSlot.hxy)[0];
         plain.HitUnit(foe);
         TakePerk("PerkHXSGrowth");
-        var grown = (ThrowHXS)Fire(HKSWeaponKind.hxy)[0];
+        var grown = (CirclingBlade)Fire(LearnableSkillSlot.hxy)[0];
         grown.HitUnit(foe);
         Assert.Equal((1.1f, 1.2f), (MathF.Round(plain.hitFactor, 3), MathF.Round(grown.hitFactor, 3)));
     }
@@ -346,10 +346,10 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [Fact]
     public void With_the_dodge_perk_each_dodge_of_the_hero_hastens_its_flying_swords()
     {
-        Enter(1, Attack, HKSWeaponKind.feijian);
+        Enter(1, Attack, LearnableSkillSlot.feijian);
         TakePerk("PerkDodgeSwords");
-        var swords = Skill<FJThrowSkill>();
-        Assert.Same(swords, HKSCatalog.Instance.dodgePerk!.linkedSkill);
+        var swords = Skill<FlyingSwordSkill>();
+        Assert.Same(swords, RunPerkCatalog.Instance.dodgePerk!.linkedSkill);
         Hero.record!.AddBonusEva(100);
         BattleUnit foe = Foes()[0];
         swords.elapsed = 0;
@@ -374,10 +374,10 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [MemberData(nameof(BladeEnds))]
     public void Every_end_of_a_returning_blade_counts_it_back_in(string end)
     {
-        Enter(1, 300, HKSWeaponKind.hxy);
-        var skill = Skill<HXSThrowSkill>();
+        Enter(1, 300, LearnableSkillSlot.hxy);
+        var skill = Skill<ReturningBladeSkill>();
         skill.liveThrows = 0;
-        List<ThrowHXS> pair = [.. Fire(HKSWeaponKind.hxy).Cast<ThrowHXS>()];
+        List<CirclingBlade> pair = [.. Fire(LearnableSkillSlot.hxy).Cast<CirclingBlade>()];
         Assert.Equal(2, skill.liveThrows);
 
         switch (end)
@@ -400,21 +400,21 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         }
 
         Assert.All(pair, b => Assert.False(b.SceneObject.ActiveSelf));
-        Assert.Equal(Live<ThrowHXS>().Count(b => b.owner == Hero), skill.liveThrows);
+        Assert.Equal(Live<CirclingBlade>().Count(b => b.owner == Hero), skill.liveThrows);
     }
 
     [Fact]
     public void At_most_eleven_returning_blades_are_out_and_a_new_battle_starts_with_none_out()
     {
-        Enter(1, 300, HKSWeaponKind.hxy);
-        var skill = Skill<HXSThrowSkill>();
+        Enter(1, 300, LearnableSkillSlot.hxy);
+        var skill = Skill<ReturningBladeSkill>();
         skill.liveThrows = 10;
-        Assert.Empty(Fire(HKSWeaponKind.hxy));
+        Assert.Empty(Fire(LearnableSkillSlot.hxy));
         skill.liveThrows = 9;
-        Assert.Equal(2, Fire(HKSWeaponKind.hxy).Count);
+        Assert.Equal(2, Fire(LearnableSkillSlot.hxy).Count);
         Assert.Equal(11, skill.liveThrows);
         skill.liveThrows = 0;
-        Fire(HKSWeaponKind.hxy);
+        Fire(LearnableSkillSlot.hxy);
         Assert.Equal(2, skill.liveThrows);
 
         // The next battle: the blades still out went with the last one's scene.
@@ -422,9 +422,9 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         driver.Step();
         Assert.Equal(0, skill.liveThrows);
         driver.RunSeconds((BattleController.OpeningDelay + BattleController.OpeningSeconds) / GameRules.gameSpeed + 1);
-        var next = Skill<HXSThrowSkill>();
-        Assert.Equal(2, Fire(HKSWeaponKind.hxy).Count);
-        Assert.Equal(next.liveThrows, Live<ThrowHXS>().Count(b => b.owner == Hero));
+        var next = Skill<ReturningBladeSkill>();
+        Assert.Equal(2, Fire(LearnableSkillSlot.hxy).Count);
+        Assert.Equal(next.liveThrows, Live<CirclingBlade>().Count(b => b.owner == Hero));
     }
 
     // Hits on the hero under a fresh hood of 250 shield points: flags, amount, what passes, the shield left.
@@ -440,9 +440,9 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [MemberData(nameof(HoodHits))]
     public void The_hoods_shield_soaks_up_spell_damage_only(int[] flags, int[] amounts, int shieldLeft)
     {
-        Enter(1, Attack, HKSWeaponKind.lyz);
+        Enter(1, Attack, LearnableSkillSlot.lyz);
         var skill = Skill<FlameHoodSkill>();
-        Fire(HKSWeaponKind.lyz);
+        Fire(LearnableSkillSlot.lyz);
         Assert.Equal(250, skill.shieldPoints);
         int passed = 0;
         for (int i = 0; i < flags.Length; i++)
@@ -458,9 +458,9 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
     [Fact]
     public void The_hood_holds_its_period_while_it_stands_goes_out_when_spent_and_a_new_battle_puts_it_out()
     {
-        Enter(1, Attack, HKSWeaponKind.lyz);
+        Enter(1, Attack, LearnableSkillSlot.lyz);
         var skill = Skill<FlameHoodSkill>();
-        var hood = (FlameHood)Fire(HKSWeaponKind.lyz).Single();
+        var hood = (FlameHood)Fire(LearnableSkillSlot.lyz).Single();
         Assert.Same(Hero.SceneObject, hood.SceneObject.Parent);
         driver.RunSeconds(1);
         Assert.Equal((true, skill.period), (skill.idle, skill.RemainingTime()));
@@ -473,7 +473,7 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         Assert.Null(skill.hood);
         Assert.False(skill.idle);
 
-        Fire(HKSWeaponKind.lyz);
+        Fire(LearnableSkillSlot.lyz);
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
         var next = Skill<FlameHoodSkill>();
@@ -483,16 +483,16 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         Assert.True(next.RemainingTime() > next.period - 1);
     }
 
-    public static TheoryData<HKSWeaponKind> Kinds => [.. Enum.GetValues<HKSWeaponKind>()];
+    public static TheoryData<LearnableSkillSlot> Kinds => [.. Enum.GetValues<LearnableSkillSlot>()];
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Each_learnable_skill_describes_itself_with_its_values_at_the_level_asked_in_both_languages(HKSWeaponKind kind)
+    public void Each_learnable_skill_describes_itself_with_its_values_at_the_level_asked_in_both_languages(LearnableSkillSlot kind)
     {
         foreach (int language in new[] { 0, 1 })
         {
             Localization.SetLanguage(language);
-            Skill skill = HKSCatalog.Instance.GetFreshLearnableSkills()[(int)kind];
+            Skill skill = RunPerkCatalog.Instance.GetFreshLearnableSkills()[(int)kind];
             skill.level = 3;
             string values = skill.DescribeValues(-1);
             Assert.NotEqual("", values);
@@ -502,19 +502,19 @@ public sealed class PoolSkillsBattleTests : ShippedBattleTest
         }
     }
 
-    public static TheoryData<HKSWeaponKind, int, string[]> ShownValues => new()
+    public static TheoryData<LearnableSkillSlot, int, string[]> ShownValues => new()
     {
-        { HKSWeaponKind.fengren, 3, ["121%", "15%"] },
-        { HKSWeaponKind.hxy, 2, ["70%"] },
-        { HKSWeaponKind.lyz, 1, ["40%", "25%"] },
-        { HKSWeaponKind.tjl, 1, ["170%"] },
+        { LearnableSkillSlot.fengren, 3, ["121%", "15%"] },
+        { LearnableSkillSlot.hxy, 2, ["70%"] },
+        { LearnableSkillSlot.lyz, 1, ["40%", "25%"] },
+        { LearnableSkillSlot.tjl, 1, ["170%"] },
     };
 
     [Theory]
     [MemberData(nameof(ShownValues))]
-    public void The_values_text_shows_the_percentages_of_the_level(HKSWeaponKind kind, int level, string[] shown)
+    public void The_values_text_shows_the_percentages_of_the_level(LearnableSkillSlot kind, int level, string[] shown)
     {
-        Skill skill = HKSCatalog.Instance.GetFreshLearnableSkills()[(int)kind];
+        Skill skill = RunPerkCatalog.Instance.GetFreshLearnableSkills()[(int)kind];
         Assert.All(shown, v => Assert.Contains(v, skill.DescribeValues(level)));
     }
 }

@@ -26,7 +26,7 @@ public sealed class PooledFoesTests : ShippedBattleTest
         ArmSturdyHero();
     }
 
-    private static mpXLS Map => (mpXLS)Controller.map!;
+    private static TimedRoundsMap Map => (TimedRoundsMap)Controller.map!;
 
     private static BattleUnit Hero => Controller.HeroUnit()!;
 
@@ -72,7 +72,7 @@ public sealed class PooledFoesTests : ShippedBattleTest
         ("mind tracking, on", u => (u.humanAI!.aiType, u.humanAI.orderType, u.humanAI.Enabled, u.humanAI.guardTime)),
         ("AI goes for the hero", u => u.humanAI!.target == Hero),
         ("no last attacker", u => (u.targetTmp, u.killer)),
-        ("on the foes' side", u => ReferenceEquals(u.GetPlayer(), PlayerRegistry.RegistryInstance().SideOne())),
+        ("on the foes' side", u => ReferenceEquals(u.GetPlayer(), BattleSideRegistry.RegistryInstance().SideOne())),
         ("hit box on its side's layer", u => u.SceneObject.Layer),
         ("physics on its own layer", u => (u.phyObj!.Layer, u.isIgnoreTRN)),
         ("named for its kind", u => u.SceneObject.Name),
@@ -119,7 +119,7 @@ public sealed class PooledFoesTests : ShippedBattleTest
         Assert.True(ObjectPool.IsKept(obj));
         Assert.False(obj.ActiveSelf);
         Assert.NotEqual(Map.unitTr, obj.Parent);
-        Assert.DoesNotContain(first, PlayerRegistry.RegistryInstance().SideOne().units);
+        Assert.DoesNotContain(first, BattleSideRegistry.RegistryInstance().SideOne().units);
         Assert.Empty(first.Effects);
 
         int made = ObjectPool.Created;
@@ -129,7 +129,7 @@ public sealed class PooledFoesTests : ShippedBattleTest
         Assert.Same(first, again);
         Assert.Equal(made, ObjectPool.Created);
         Assert.NotSame(again, fresh);
-        Assert.Contains(again, PlayerRegistry.RegistryInstance().SideOne().units);
+        Assert.Contains(again, BattleSideRegistry.RegistryInstance().SideOne().units);
         var differences = FreshLife.Where(row => !Equals(row.Read(again), row.Read(fresh))).Select(row => $"{row.What}: {row.Read(again)} against {row.Read(fresh)}").ToList();
         Assert.Empty(differences);
 

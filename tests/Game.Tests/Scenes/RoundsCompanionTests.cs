@@ -23,12 +23,12 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
         ArmSturdyHero();
 
         // No stream: a foe's blow could push the hero out of a recruit's box while its bar runs.
-        GameRules.mapUnitLimit = mpXLS.StreamHeadroom;
+        GameRules.mapUnitLimit = TimedRoundsMap.StreamHeadroom;
     }
 
-    private static mpXLS Map => (mpXLS)Controller.map!;
+    private static TimedRoundsMap Map => (TimedRoundsMap)Controller.map!;
 
-    private static TeamRecord Team => BWManager.Instance.team;
+    private static TeamRecord Team => SaveRoot.Instance.team;
 
     private static BattleUnit Hero => Controller.HeroUnit()!;
 
@@ -45,16 +45,16 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
     }
 
     // A recruit at the hero's feet: the hero stands in its box, so the recruit button shows.
-    private YJEntity RecruitAtHero(string name)
+    private FieldRecruit RecruitAtHero(string name)
     {
-        YJEntity recruit = Map.PlaceRecruit(name, Hero.Transform.Position - new Vector3(0, 8, 0))!;
+        FieldRecruit recruit = Map.PlaceRecruit(name, Hero.Transform.Position - new Vector3(0, 8, 0))!;
         driver.RunSeconds(0.3f);
         Assert.True(RecruitButtonShown);
         return recruit;
     }
 
     // The unlock bar counts battle time over the cooldown divisor.
-    private void RunRecruitBar() => driver.RunSeconds((YJEntity.RecruitSeconds * GameRules.cooldownDivisor / GameRules.gameSpeed) + 0.5f);
+    private void RunRecruitBar() => driver.RunSeconds((FieldRecruit.RecruitSeconds * GameRules.cooldownDivisor / GameRules.gameSpeed) + 0.5f);
 
     private static void PressRecruitButton() => Controller.bUI!.other!.Interact();
 
@@ -64,15 +64,15 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
     public void APricedCompanion_IsPaidForOnce_ThenJoinsAfterItsBar_GuardingTheHero()
     {
         EnterAndOpen();
-        BWManager.Instance.lingbao = 2000;
-        YJEntity recruit = RecruitAtHero("companion1");
+        SaveRoot.Instance.lingbao = 2000;
+        FieldRecruit recruit = RecruitAtHero("companion1");
         Assert.True(RecruitButtonShown);
 
         PressRecruitButton();
-        Assert.True(SelectLayout.instance!.SceneObject.ActiveSelf, "the pay question is asked");
-        SelectLayout.instance.OnSecondButton();
+        Assert.True(ConfirmDialog.instance!.SceneObject.ActiveSelf, "the pay question is asked");
+        ConfirmDialog.instance.OnSecondButton();
 
-        Assert.Equal(2000 - 1600, BWManager.Instance.lingbao);
+        Assert.Equal(2000 - 1600, SaveRoot.Instance.lingbao);
         Assert.Equal("0_0_0_" + NumberText.Decimal(GameRules.GetUnit("companion1").GetLevel()), Assert.Single(Team.heroEntries));
         RunRecruitBar();
 
@@ -89,14 +89,14 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
     public void TooLittleLingbao_LeavesTheCompanionWaiting_AndNothingBought()
     {
         EnterAndOpen();
-        BWManager.Instance.lingbao = 100;
-        YJEntity recruit = RecruitAtHero("companion1");
+        SaveRoot.Instance.lingbao = 100;
+        FieldRecruit recruit = RecruitAtHero("companion1");
 
         PressRecruitButton();
-        SelectLayout.instance!.OnSecondButton();
+        ConfirmDialog.instance!.OnSecondButton();
         RunRecruitBar();
 
-        Assert.Equal(100, BWManager.Instance.lingbao);
+        Assert.Equal(100, SaveRoot.Instance.lingbao);
         Assert.Empty(Team.heroEntries);
         Assert.False(recruit.IsDestroyed);
         Assert.Empty(Map.teamerList);
@@ -106,13 +106,13 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
     public void AFreeCompanion_StartsItsBarAtOnce_AndWalkingAwayStopsIt()
     {
         EnterAndOpen();
-        YJEntity recruit = RecruitAtHero("companion3");
+        FieldRecruit recruit = RecruitAtHero("companion3");
 
         PressRecruitButton();
-        Assert.False(SelectLayout.instance!.SceneObject.ActiveSelf, "no question for a free companion");
+        Assert.False(ConfirmDialog.instance!.SceneObject.ActiveSelf, "no question for a free companion");
         driver.RunSeconds(1);
         Hero.Transform.Position += new Vector3(60, 0, 0);
-        driver.RunSeconds(YJEntity.RecruitSeconds);
+        driver.RunSeconds(FieldRecruit.RecruitSeconds);
 
         Assert.False(recruit.IsDestroyed);
         Assert.Empty(Map.teamerList);
@@ -128,7 +128,7 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
         BattleUnit companion = Assert.Single(Map.teamerList);
 
         Controller.btnTeam!.GetComponent<Button>()!.Click();
-        FdLayout panel = ((BattleShell)Controller.shell!).fdLyt!;
+        CompanionOrderPanel panel = ((BattleShell)Controller.shell!).fdLyt!;
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.Equal((true, false), (panel.followMarks[1]!.ActiveSelf, panel.mineMarks[1]!.ActiveSelf));
         Assert.True(panel.statusBoxes[0]!.ActiveSelf, "companion 0 is not on the field");
@@ -154,19 +154,19 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
         EnterAndOpen();
         BattleUnit companion = Assert.Single(Map.teamerList);
         Assert.Equal(OrderType.Wakuang, companion.humanAI!.orderType);
-        BWManager.Instance.lingbao = 0;
+        SaveRoot.Instance.lingbao = 0;
 
         companion.TakeDamage(null, companion.record!.MaxHp() * 4, StateFlags.Physical, DamageSource.Short, null, 0);
         driver.RunSeconds(BattleUnit.DeathSeconds + 0.5f);
 
         Assert.Empty(Map.teamerList);
         Assert.Equal("0_0_1_9", Team.heroEntries[0]);
-        Assert.Equal(mpXLS.LossColour, Controller.toasts.textToastMain!.Color);
+        Assert.Equal(TimedRoundsMap.LossColour, Controller.toasts.textToastMain!.Color);
 
-        YJEntity back = RecruitAtHero("companion1");
+        FieldRecruit back = RecruitAtHero("companion1");
         Assert.True(RecruitButtonShown);
         PressRecruitButton();
-        Assert.False(SelectLayout.instance!.SceneObject.ActiveSelf, "a companion bought before is not paid for again");
+        Assert.False(ConfirmDialog.instance!.SceneObject.ActiveSelf, "a companion bought before is not paid for again");
         RunRecruitBar();
 
         Assert.True(back.IsDestroyed);
@@ -183,10 +183,10 @@ public sealed class RoundsCompanionTests : ShippedBattleTest
         EnterAndOpen();
 
         BattleUnit companion = Assert.Single(Map.teamerList);
-        Assert.Equal(mp.UnlevelledMemberLevel, companion.record!.GetLevel());
-        UIUnitInfo bar = Controller.lyInfos!.GetComponentsInChildren<UIUnitInfo>().Single(b => b.unit == companion);
-        Assert.Equal(mpXLS.FriendlyHealth, bar.progress!.Color);
-        Assert.Contains(mpXLS.ElementText(32), bar.textName!.Text);
+        Assert.Equal(BattleMap.UnlevelledMemberLevel, companion.record!.GetLevel());
+        UnitOverheadBar bar = Controller.lyInfos!.GetComponentsInChildren<UnitOverheadBar>().Single(b => b.unit == companion);
+        Assert.Equal(TimedRoundsMap.FriendlyHealth, bar.progress!.Color);
+        Assert.Contains(TimedRoundsMap.ElementText(32), bar.textName!.Text);
         Assert.False(bar.progressHD!.SceneObject.ActiveSelf);
     }
 

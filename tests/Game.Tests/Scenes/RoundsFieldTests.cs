@@ -23,13 +23,13 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         ArmSturdyHero();
     }
 
-    private static mpXLS Map => (mpXLS)Controller.map!;
+    private static TimedRoundsMap Map => (TimedRoundsMap)Controller.map!;
 
     private static BattleUnit Hero => Controller.HeroUnit()!;
 
-    private static TeamRecord Team => BWManager.Instance.team;
+    private static TeamRecord Team => SaveRoot.Instance.team;
 
-    private static buiUI Panel => Controller.buildUI!;
+    private static SitePanel Panel => Controller.buildUI!;
 
     private void Enter()
     {
@@ -51,7 +51,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
     // The team record goes through its save form, as a save and a new start would take it, and the battle starts again.
     private void SaveAndReenter()
     {
-        BWManager.Instance.team = TeamRecord.FromHashtable(Team.ToHashtable())!;
+        SaveRoot.Instance.team = TeamRecord.FromHashtable(Team.ToHashtable())!;
         Enter();
     }
 
@@ -60,7 +60,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
 
     private static Stronghold Post(string id) => OnMap<Stronghold>(s => s.id == id);
 
-    private static JZItem Site(string id) => OnMap<JZItem>(s => s.id == id);
+    private static BuildSite Site(string id) => OnMap<BuildSite>(s => s.id == id);
 
     // The hero stands at the point for the seconds (its own guidance would walk it off).
     private void StandAt(Vector3 at, float seconds)
@@ -85,7 +85,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
     public void TheHero_WalksFromTheWestEndOverEveryRiseOfTheMap_WithoutAJump()
     {
         Enter();
-        List<List<Vector2>> grounds = [.. Map.placeTr!.Children.Select(p => p.FindChild(LevelChunks.GroundName)).OfType<SceneObject>().Select(mp.WorldGroundLine)];
+        List<List<Vector2>> grounds = [.. Map.placeTr!.Children.Select(p => p.FindChild(LevelChunks.GroundName)).OfType<SceneObject>().Select(BattleMap.WorldGroundLine)];
         float farEnd = grounds[^1][^1].X;
         Key right = InputBindings.KeysOf(InputAction.MoveRight)[0];
         Hero.Transform.Position = new Vector3(grounds[0][0] + new Vector2(10, 6), 0);
@@ -94,7 +94,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         for (float t = 0; t < 80 && furthest < farEnd - 20; t += driver.FrameTime)
         {
             // Only the ground in the way may stop it: the foes and the tutorial are kept out of it.
-            foreach (BattleUnit foe in PlayerRegistry.RegistryInstance().EnemyUnits(Hero))
+            foreach (BattleUnit foe in BattleSideRegistry.RegistryInstance().EnemyUnits(Hero))
             {
                 foe.Transform.Position = new Vector3(farEnd + 200, 200, 0);
             }
@@ -135,9 +135,9 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         StandAt(at, 0.05f);
         Assert.Equal(0.5f, Panel.strongholdHpFill!.FillAmount, 2);
         Click(Panel.guardInfoButton);
-        SceneObject info = SceneManager.FindByName(Xiuxian.Game.Menus.Inventory.IfoLayout.ObjectName)!;
+        SceneObject info = SceneManager.FindByName(Xiuxian.Game.Menus.Inventory.UnitInfoPanel.ObjectName)!;
         Assert.True(info.ActiveSelf);
-        info.GetComponent<Xiuxian.Game.Menus.Inventory.IfoLayout>()!.Close();
+        info.GetComponent<Xiuxian.Game.Menus.Inventory.UnitInfoPanel>()!.Close();
 
         // Leaving stops the guards at once and keeps the timer for the next visit.
         Hero.Transform.Position = at + new Vector3(200, 40, 0);
@@ -208,14 +208,14 @@ public sealed class RoundsFieldTests : ShippedBattleTest
     public void ABuildSiteIsBuiltAndUpgradedFromItsStock_ItsHealSiteHeals_AndBothStandAgainAfterAReload()
     {
         Enter();
-        JZItem spring = Site("spring1");
+        BuildSite spring = Site("spring1");
         Assert.Equal((SiteKind.HealSite, 0, 100), (spring.siteKind, spring.costKind, spring.amt));
 
         // The stock starts short of the cost: no build is offered and the cost is red.
         StandAt(spring.Transform.Position, 0.1f);
         Assert.True(Panel.panel!.ActiveSelf);
         Assert.False(Panel.btnJZ!.SceneObject.ActiveSelf);
-        Assert.Equal(JZItem.ShortColour, Panel.costText!.Color);
+        Assert.Equal(BuildSite.ShortColour, Panel.costText!.Color);
 
         Team.stockC = 1000;
         Hero.Transform.Position += new Vector3(300, 60, 0);
@@ -242,11 +242,11 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         UnitData hero = Hero.record!;
         hero.SetHp(hero.MaxHp() / 2);
         int before = hero.Hp();
-        StandAt(spring.Transform.Position, JZItem.HealSeconds + 0.5f);
+        StandAt(spring.Transform.Position, BuildSite.HealSeconds + 0.5f);
         Assert.InRange(hero.Hp() - before, (hero.MaxHp() * 12 / 100) - 5000, hero.MaxHp() * 12 / 100);
 
         SaveAndReenter();
-        JZItem rebuilt = Site("spring1");
+        BuildSite rebuilt = Site("spring1");
         Assert.True(rebuilt.Built);
         Assert.Equal((1, 150), (rebuilt.siteLevel, rebuilt.amt));
         Assert.Equal(1, rebuilt._btu!.record!.level);
@@ -259,7 +259,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         Team.builtItems = ["spring1_0_0"];
         Enter();
         BattleUnit healer = Site("spring1")._btu!;
-        Vector3 p = healer.Transform.Position + new Vector3(0, JZItem.HealLift, 0);
+        Vector3 p = healer.Transform.Position + new Vector3(0, BuildSite.HealLift, 0);
         BattleUnit Placed(string name, bool friendly, float dx)
         {
             BattleUnit u = Map.SpawnFieldUnit(name, friendly)!;
@@ -281,7 +281,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
     {
         Team.builtItems = ["array2_2"];
         Enter();
-        JZItem array = Site("array2");
+        BuildSite array = Site("array2");
         Assert.True(array.Built);
         Assert.Equal((2, 250, 0), (array.siteLevel, array.amt, array._btu!.record!.elementBits));
     }
@@ -291,7 +291,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
     {
         Enter();
         Assert.All(Map.SceneObject.GetComponentsInChildren<Stronghold>(true), s => Assert.Contains('_', s.SceneObject.Name));
-        Assert.All(Map.SceneObject.GetComponentsInChildren<JZItem>(true), s => Assert.Equal(5, s.SceneObject.Parent!.Name.Split('_').Length));
+        Assert.All(Map.SceneObject.GetComponentsInChildren<BuildSite>(true), s => Assert.Equal(5, s.SceneObject.Parent!.Name.Split('_').Length));
         Assert.True(Map.companionPoints.Count >= Map.teamerArr.Length);
         Assert.True(Map.rzInitPosList.Count >= Map.teamerArr.Length);
     }
@@ -300,31 +300,31 @@ public sealed class RoundsFieldTests : ShippedBattleTest
     public void AnElementSiteChangesToAnotherElementForSpiritStones_AndKeepsItAfterAReload()
     {
         Team.stockH = 500;
-        BWManager.Instance.lingshi = 250;
+        SaveRoot.Instance.lingshi = 250;
         Enter();
-        JZItem array = Site("array1");
+        BuildSite array = Site("array1");
         float lingshiRate = Map.lingshiBeilv;
         StandAt(array.Transform.Position, 0.1f);
         Assert.False(Panel.btnChange!.SceneObject.ActiveSelf);
         Click(Panel.btnJZ);
         Assert.Equal(400, Team.stockH);
-        Assert.Equal(lingshiRate + JZItem.SpiritStoneBonus, Map.lingshiBeilv, 3);
+        Assert.Equal(lingshiRate + BuildSite.SpiritStoneBonus, Map.lingshiBeilv, 3);
         Assert.True(Panel.btnChange.SceneObject.ActiveSelf);
         Assert.Equal(0, array._btu!.record!.elementBits);
 
         Click(Panel.btnChange);
-        SelectLayout.instance!.OnSecondButton();
+        ConfirmDialog.instance!.OnSecondButton();
         int element = array._btu.record.elementBits;
         Assert.NotEqual(0, element);
-        Assert.Equal(50, BWManager.Instance.lingshi);
+        Assert.Equal(50, SaveRoot.Instance.lingshi);
         int index = Array.IndexOf(array.elementCodes, element);
         Assert.Equal(["array1_0_" + index], Team.builtItems);
-        Assert.True(array._btu.GetBodyTransform()!.SceneObject.FindChild(JZItem.markNames[index])!.ActiveSelf);
+        Assert.True(array._btu.GetBodyTransform()!.SceneObject.FindChild(BuildSite.markNames[index])!.ActiveSelf);
 
         // Without 200 spirit stones nothing changes.
         array.ConfirmChange();
         Assert.Equal(element, array._btu.record.elementBits);
-        Assert.Equal(50, BWManager.Instance.lingshi);
+        Assert.Equal(50, SaveRoot.Instance.lingshi);
 
         // The site's fall takes its bonus back and the site with it; its record stays.
         Kill(array._btu);
@@ -342,12 +342,12 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         Team.strongholdSides.Add("east_1");
         Enter();
         driver.RunSeconds(5);
-        List<XYItem> spirits = [.. Controller.routineHost!.SceneObject.GetComponentsInChildren<XYItem>(true).Where(x => x._mpXLS == Map)];
-        Assert.Equal(mpXLS.SpiritsPerCall, spirits.Count);
+        List<FleeingPickup> spirits = [.. Controller.routineHost!.SceneObject.GetComponentsInChildren<FleeingPickup>(true).Where(x => x._mpXLS == Map)];
+        Assert.Equal(TimedRoundsMap.SpiritsPerCall, spirits.Count);
         Assert.Single(Map.jltLst);
 
         // 25 units to its right at the hero's middle height it makes for a point 200 further right.
-        XYItem runner = spirits[0];
+        FleeingPickup runner = spirits[0];
         Vector3 middle = Hero.Transform.Position + new Vector3(0, Hero.GetHeight() / 2, 0);
         runner.fleeTarget = Vector3.Zero;
         runner.Transform.Position = middle + new Vector3(25, 0, 0);
@@ -355,11 +355,11 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         Assert.InRange(runner.fleeTarget.X, middle.X + 224, middle.X + 226);
         Assert.InRange(runner.fleeTarget.Y, middle.Y - 1, middle.Y + 100);
 
-        var settlement = (SlmtLayout)Controller.slmtLayout!;
+        var settlement = (SettlementPanel)Controller.slmtLayout!;
         int left = Map.syxy, treasures = settlement.lingbao;
-        XYItem caught = spirits[1];
+        FleeingPickup caught = spirits[1];
         caught.fleeTarget = Vector3.Zero;
-        foreach (XYItem other in spirits.Where(x => x != caught))
+        foreach (FleeingPickup other in spirits.Where(x => x != caught))
         {
             other.Transform.Position += new Vector3(0, 500, 0);
         }
@@ -377,7 +377,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
     [InlineData(3, 8)]
     [InlineData(12, 17)]
     [InlineData(20, 17)]
-    public void ACatchIsWorthTheHeldPostsAndFive_AtMostSeventeen(int posts, int treasures) => Assert.Equal(treasures, XYItem.Treasures(posts));
+    public void ACatchIsWorthTheHeldPostsAndFive_AtMostSeventeen(int posts, int treasures) => Assert.Equal(treasures, FleeingPickup.Treasures(posts));
 
     [Fact]
     public void TheDepositScatterFillsEveryFreePoint_FourRunsAtMost_AndABrokenDepositFreesItsPoint()
@@ -421,7 +421,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
             Assert.InRange(field.placedEntities.Count, before, Math.Min(before + 1, field.entityPoints.Count));
         }
 
-        Assert.All(field.placedEntities, c => Assert.Equal(1, c.GetComponent<OtherEntity>()!.it!.level));
+        Assert.All(field.placedEntities, c => Assert.Equal(1, c.GetComponent<FieldChest>()!.it!.level));
     }
 
     public static TheoryData<string[], int[], bool> Recruits => new()
@@ -444,7 +444,7 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         Team.heroEntries = [.. entries];
         Enter();
         InteractableScatter field = OnMap<InteractableScatter>(_ => true);
-        List<YJEntity> recruits = [.. field.placedCompanions.Select(o => o.GetComponent<YJEntity>()!)];
+        List<FieldRecruit> recruits = [.. field.placedCompanions.Select(o => o.GetComponent<FieldRecruit>()!)];
         Assert.Equal(expected.Select(i => Map.teamerArr[i]).Order(), recruits.Select(r => r.unit!.unitName).Order());
         List<Vector3> points = [.. (atFirstPoints ? Map.rzInitPosList : Map.companionPoints).Select(p => p.Transform.Position)];
         Assert.All(recruits, r => Assert.Contains(points, p => Vector2.Distance(new(p.X, p.Y + 8), new(r.Transform.Position.X, r.Transform.Position.Y)) < 1));

@@ -21,14 +21,14 @@ public sealed class RoundsModeTests : ShippedBattleTest
         ArmSturdyHero();
     }
 
-    private static mpXLS Map => (mpXLS)Controller.map!;
+    private static TimedRoundsMap Map => (TimedRoundsMap)Controller.map!;
 
-    private static TeamRecord Team => BWManager.Instance.team;
+    private static TeamRecord Team => SaveRoot.Instance.team;
 
     private static BattleUnit Hero => Controller.HeroUnit()!;
 
     private static IEnumerable<BattleUnit> Bosses() =>
-        PlayerRegistry.RegistryInstance().EnemyUnits(Hero).Where(u => u.unitType == UnitKind.Boss && !u.IsDead());
+        BattleSideRegistry.RegistryInstance().EnemyUnits(Hero).Where(u => u.unitType == UnitKind.Boss && !u.IsDead());
 
     /// <summary>Enters the mode as the entry panel does, and runs past the opening (5 battle seconds) into the first round.</summary>
     private void EnterAndOpen()
@@ -50,13 +50,13 @@ public sealed class RoundsModeTests : ShippedBattleTest
     [Fact]
     public void TheOpeningStory_OnceHeard_OpensTheHubsWanderButton()
     {
-        BWManager.Instance.openingShown = 0;
-        BWManager.Instance.introSeen = 0;
+        SaveRoot.Instance.openingShown = 0;
+        SaveRoot.Instance.introSeen = 0;
 
         EnterAndOpen();
 
-        Assert.Equal(1, BWManager.Instance.openingShown);
-        Assert.Equal(1, BWManager.Instance.introSeen);
+        Assert.Equal(1, SaveRoot.Instance.openingShown);
+        Assert.Equal(1, SaveRoot.Instance.introSeen);
     }
 
     public static TheoryData<int, int[], int, int, int, bool> Entries() => new()
@@ -65,7 +65,7 @@ public sealed class RoundsModeTests : ShippedBattleTest
         { 0, [], 0, 0, 0, false },
         { 5, [.. Enumerable.Range(5, 67)], 5, 15, 5, false },
         { 72, [], 72, 216, -1, true },
-        { 150, [], 150, mp.TopLevel, -1, true },
+        { 150, [], 150, BattleMap.TopLevel, -1, true },
     };
 
     [Theory]
@@ -77,13 +77,13 @@ public sealed class RoundsModeTests : ShippedBattleTest
 
         EnterAndOpen();
 
-        mpXLS map = Map;
+        TimedRoundsMap map = Map;
         Assert.Equal(MapTable.RoundsMap, Controller.mapObject?.Name);
         Assert.True(map.timerRunning);
         Assert.Equal((round, level), (map.lunNum, map.MapLevel));
         BattleUnit boss = Assert.Single(Bosses());
         Assert.Equal(firstMark, boss.mark);
-        Assert.Equal(firstMark >= 0 ? RoundTables.bossLst[firstMark] : mpXLS.PoolBoss(round), boss.record!.unitName);
+        Assert.Equal(firstMark >= 0 ? RoundTables.bossLst[firstMark] : TimedRoundsMap.PoolBoss(round), boss.record!.unitName);
         Assert.Equal(boosted, boss.record.bonusMaxHp > 0);
 
         // A fresh record's queue is filled with every boss; past the last boss it stays empty.
@@ -93,11 +93,11 @@ public sealed class RoundsModeTests : ShippedBattleTest
     [Fact]
     public void TheBossList_HoldsTheTwelveBossesInItsFixedOrder_AndAPoolBossIsTheSameForTheSameRound()
     {
-        Assert.Equal(72, mpXLS.bossLst.Length);
-        Assert.Equal(["boss01", "boss02", "boss01", "boss02", "boss03"], mpXLS.bossLst[..5]);
-        Assert.Equal(["boss12", "boss12", "boss12"], mpXLS.bossLst[^3..]);
-        Assert.Equal(12, mpXLS.bossLst.Distinct().Count());
-        Assert.Equal(mpXLS.PoolBoss(80), mpXLS.PoolBoss(80));
+        Assert.Equal(72, TimedRoundsMap.bossLst.Length);
+        Assert.Equal(["boss01", "boss02", "boss01", "boss02", "boss03"], TimedRoundsMap.bossLst[..5]);
+        Assert.Equal(["boss12", "boss12", "boss12"], TimedRoundsMap.bossLst[^3..]);
+        Assert.Equal(12, TimedRoundsMap.bossLst.Distinct().Count());
+        Assert.Equal(TimedRoundsMap.PoolBoss(80), TimedRoundsMap.PoolBoss(80));
         Assert.Equal(13, RoundTables.waveTemplates.Distinct().Count());
     }
 
@@ -105,7 +105,7 @@ public sealed class RoundsModeTests : ShippedBattleTest
     public void KillingTheRoundBoss_CountsIt_TakesItFromTheQueue_AndTheCountdownRunsThreeTimesAsFast()
     {
         EnterAndOpen();
-        mpXLS map = Map;
+        TimedRoundsMap map = Map;
         BattleUnit boss = Assert.Single(Bosses());
         Assert.Contains("2", Controller.textMsg);
 
@@ -132,7 +132,7 @@ public sealed class RoundsModeTests : ShippedBattleTest
     public void WithFourBossesAlive_TheCountdownStandsStill_WhileTheBattlesClockRuns()
     {
         EnterAndOpen();
-        mpXLS map = Map;
+        TimedRoundsMap map = Map;
         for (int i = 0; i < 3; i++)
         {
             map.SpawnRoundBoss();
@@ -151,14 +151,14 @@ public sealed class RoundsModeTests : ShippedBattleTest
     public void TheCountdownRunningOut_StartsTheNextRound_ThreeLevelsUp_WithItsBannerAndBoss()
     {
         EnterAndOpen();
-        mpXLS map = Map;
+        TimedRoundsMap map = Map;
         map.roundCountdown = 0.5f;
 
         driver.RunSeconds(1.5f);
 
         Assert.Equal((1, 3), (map.lunNum, map.MapLevel));
         Assert.Equal(2, map.bossCt);
-        Assert.Equal(mpXLS.BannerColour, Controller.toasts.textToastMain!.Color);
+        Assert.Equal(TimedRoundsMap.BannerColour, Controller.toasts.textToastMain!.Color);
         Assert.Contains("2", Controller.toasts.textToastMain.Text);
         Assert.Equal(RoundTables.bossLst[1], Bosses().Single(b => b.mark == 1).record!.unitName);
     }
@@ -169,13 +169,13 @@ public sealed class RoundsModeTests : ShippedBattleTest
         Team.roundCount = 71;
         Team.bossQueue = [71];
         EnterAndOpen();
-        mpXLS map = Map;
+        TimedRoundsMap map = Map;
         Assert.Equal(71, Assert.Single(Bosses()).mark);
 
         map.NextRound();
 
         BattleUnit pool = Bosses().Single(b => b.mark < 0);
-        Assert.Equal(mpXLS.PoolBoss(72), pool.record!.unitName);
+        Assert.Equal(TimedRoundsMap.PoolBoss(72), pool.record!.unitName);
         Assert.Equal([71], Team.bossQueue);
     }
 
@@ -183,7 +183,7 @@ public sealed class RoundsModeTests : ShippedBattleTest
     public void TheClockRunningOut_OpensTheTimeUpSettlement_Once()
     {
         EnterAndOpen();
-        mpXLS map = Map;
+        TimedRoundsMap map = Map;
         map.syTime = 2;
 
         driver.RunSeconds(3);
@@ -197,7 +197,7 @@ public sealed class RoundsModeTests : ShippedBattleTest
     public void AResourceUnitsKill_FillsTheTeamRecordsStock_NotTheMap()
     {
         EnterAndOpen();
-        mpXLS map = Map;
+        TimedRoundsMap map = Map;
         int stock = Team.stockH, left = Team.stockR;
         BattleUnit node = map.SpawnFieldUnit("jlsNode")!;
         node.Transform.Position = Hero.Transform.Position + new Vector3(6, 0, 0);
@@ -214,7 +214,7 @@ public sealed class RoundsModeTests : ShippedBattleTest
     public void AMapMissingItsPoints_FailsAtLoadWithTheirName()
     {
         var root = new SceneObject("root");
-        var map = BattleMapsBuilder.AddGround<mpXLS>(root, MapTable.RoundsMap, new SceneObject("units"));
+        var map = BattleMapsBuilder.AddGround<TimedRoundsMap>(root, MapTable.RoundsMap, new SceneObject("units"));
 
         InvalidOperationException e = Assert.Throws<InvalidOperationException>(map.CheckScene);
         Assert.Contains("spawn points", e.Message);

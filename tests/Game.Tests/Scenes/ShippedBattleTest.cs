@@ -18,7 +18,7 @@ public abstract class ShippedBattleTest : WidgetTest
     protected ShippedBattleTest()
     {
         StoredSettings.Shared = StoredSettings.Open(settingsFolder);
-        StoredSettings.Shared.SetInt(JC.SkippedFlag, 1);
+        StoredSettings.Shared.SetInt(BattleTutorial.SkippedFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
         SceneManager.Register(SceneNames.Battle, BattleScene.Build);
@@ -30,13 +30,13 @@ public abstract class ShippedBattleTest : WidgetTest
     /// </summary>
     protected static void ArmSturdyHero()
     {
-        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
+        StoredSettings.Shared!.SetInt(BattleTutorial.StepTwoFlag, 1);
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(1_000_000);
         hero.SetHp(1_000_000);
-        BWManager.Instance.hero = hero;
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
-        BWManager.Instance.openingShown = 1;
+        SaveRoot.Instance.hero = hero;
+        SaveRoot.Instance.weaponSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        SaveRoot.Instance.openingShown = 1;
     }
 
     protected static BattleController Controller => BattleController.instance!;

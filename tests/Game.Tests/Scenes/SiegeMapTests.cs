@@ -17,18 +17,18 @@ public sealed class SiegeMapTests : ShippedBattleTest
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(int.MaxValue / 4);
         hero.SetHp(int.MaxValue / 4);
-        BWManager.Instance.hero = hero;
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        SaveRoot.Instance.hero = hero;
+        SaveRoot.Instance.weaponSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
     }
 
-    private mpWYS Enter(int chosenLevel)
+    private SiegeMap Enter(int chosenLevel)
     {
         GameRules.pendingMapName = MapTable.SiegeMap;
         GameRules.pendingMapLevel = chosenLevel;
         GameRules.pendingStage = null;
         SceneManager.LoadScene(SceneNames.Battle);
         driver.Step();
-        return Assert.IsType<mpWYS>(Controller.map);
+        return Assert.IsType<SiegeMap>(Controller.map);
     }
 
     private static List<BattleUnit> Foes() => [.. Controller.unitTr!.GetComponentsInChildren<BattleUnit>(true).Where(u => !u.OnHeroSide())];
@@ -39,25 +39,25 @@ public sealed class SiegeMapTests : ShippedBattleTest
     [InlineData(399)]
     public void TheSiege_IsFoughtAtTheTopLevelFromTheFirstFrame_WhateverTheEntryChose(int chosen)
     {
-        mpWYS map = Enter(chosen);
-        Assert.Equal(mp.TopLevel, map.MapLevel);
+        SiegeMap map = Enter(chosen);
+        Assert.Equal(BattleMap.TopLevel, map.MapLevel);
         driver.Step();
 
         List<BattleUnit> foes = Foes();
-        Assert.Equal(mpWYS.Bosses, foes.Count(u => u.record!.kind == UnitKind.Boss));
-        Assert.Equal(mpWYS.Bosses + mpWYS.OpeningEnemies, foes.Count);
-        Assert.All(foes, u => Assert.Equal(mp.TopLevel, u.record!.level));
+        Assert.Equal(SiegeMap.Bosses, foes.Count(u => u.record!.kind == UnitKind.Boss));
+        Assert.Equal(SiegeMap.Bosses + SiegeMap.OpeningEnemies, foes.Count);
+        Assert.All(foes, u => Assert.Equal(BattleMap.TopLevel, u.record!.level));
         Assert.All(foes.Where(u => u.record!.kind == UnitKind.Boss), u => Assert.Contains(u.record!.unitName, GameRules.modeBossNames));
         Assert.All(foes.Where(u => u.record!.kind != UnitKind.Boss), u => Assert.Contains(u.record!.unitName, GameRules.commonEnemyNames));
         SceneObject infos = Controller.lyInfos!;
         Assert.All(foes.Where(u => u.record!.kind == UnitKind.Boss), boss =>
-            Assert.Contains(infos.GetComponentsInChildren<UIUnitInfo>(true), bar => bar.unit == boss));
+            Assert.Contains(infos.GetComponentsInChildren<UnitOverheadBar>(true), bar => bar.unit == boss));
     }
 
     [Fact]
     public void TheStream_AddsABeastEvery1Point8Seconds_NeverRises_AndCreatesNothingAtTheCap()
     {
-        mpWYS map = Enter(40);
+        SiegeMap map = Enter(40);
         for (int i = 0; i < 60 * 12 && !Controller.canControl; i++)
         {
             driver.Step();
@@ -71,32 +71,32 @@ public sealed class SiegeMapTests : ShippedBattleTest
         driver.RunSeconds(2 / GameRules.gameSpeed + (1.8f * 3) + 0.1f);
         Assert.Equal(start + 3, map.unitTr.ChildCount);
 
-        driver.RunSeconds(1.8f * (mp.UnitCap - start));
-        Assert.Equal(mp.UnitCap, map.unitTr.ChildCount);
+        driver.RunSeconds(1.8f * (BattleMap.UnitCap - start));
+        Assert.Equal(BattleMap.UnitCap, map.unitTr.ChildCount);
         driver.RunSeconds(1.8f * 4);
-        Assert.Equal(mp.UnitCap, map.unitTr.ChildCount);
-        Assert.Equal(mp.TopLevel, map.MapLevel);
+        Assert.Equal(BattleMap.UnitCap, map.unitTr.ChildCount);
+        Assert.Equal(BattleMap.TopLevel, map.MapLevel);
         Assert.Equal(0, map.levelUpCount);
     }
 
     [Fact]
     public void AtTheCap_TheSetUpStillBringsItsFourBosses_ButNoBeast()
     {
-        mpWYS map = Enter(40);
+        SiegeMap map = Enter(40);
         driver.Step();
-        while (map.unitTr!.ChildCount < mp.UnitCap)
+        while (map.unitTr!.ChildCount < BattleMap.UnitCap)
         {
             map.SpawnEnemy(GameRules.commonEnemyNames[0], false);
         }
 
         map.SetUpStart();
-        Assert.Equal(mp.UnitCap + mpWYS.Bosses, map.unitTr.ChildCount);
+        Assert.Equal(BattleMap.UnitCap + SiegeMap.Bosses, map.unitTr.ChildCount);
     }
 
     [Fact]
     public void TheLocationList_OpensTheSiegesEntryPanel_OnceTheHeroReachesThePeaksRealm()
     {
-        Assert.Contains(YayPanelBuilder.Nodes, n => n.Name == MapTable.SiegeMap);
+        Assert.Contains(PlaceListBuilder.Nodes, n => n.Name == MapTable.SiegeMap);
         Assert.Equal(MapTable.Create(MapTable.PeakMap).requiredLevel, MapTable.Create(MapTable.SiegeMap).requiredLevel);
         Assert.True(BattleMapsBuilder.HasMap(MapTable.SiegeMap));
     }

@@ -19,13 +19,13 @@ public sealed class StageBossesTests : ShippedBattleTest
 {
     private void LoadStage(int index)
     {
-        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
+        StoredSettings.Shared!.SetInt(BattleTutorial.StepTwoFlag, 1);
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(100_000_000);
         hero.SetHp(100_000_000);
-        BWManager.Instance.hero = hero;
-        BWManager.Instance.progress = index;
-        GameRules.pendingMapName = ZXLayout.StageMapName;
+        SaveRoot.Instance.hero = hero;
+        SaveRoot.Instance.progress = index;
+        GameRules.pendingMapName = StageSelectPanel.StageMapName;
         GameRules.pendingStage = StageTable.StageAt(index, index);
         GameRules.pendingStageLevel = index;
         SceneManager.LoadScene(SceneNames.Battle);
@@ -44,7 +44,7 @@ public sealed class StageBossesTests : ShippedBattleTest
     public void AHeroWalkingIntoStage75sPit_IsCaughtUnderTheLevel_AndComesBackOnTheGroundBeforeIt_NotLostOrStuck()
     {
         LoadStage(75);
-        List<List<Vector2>> grounds = [.. Map.staticSps.Where(g => Map.placeMap[g].parentArea is null).Select(mp.WorldGroundLine)];
+        List<List<Vector2>> grounds = [.. Map.staticSps.Where(g => Map.placeMap[g].parentArea is null).Select(BattleMap.WorldGroundLine)];
         (List<Vector2> before, List<Vector2> after) = grounds.Zip(grounds.Skip(1)).First(pair => pair.Second[0].X - pair.First[^1].X >= LevelChunks.PitWidth - 1);
         BattleUnit hero = Controller.HeroUnit()!;
         int health = hero.record!.Hp();
@@ -53,7 +53,7 @@ public sealed class StageBossesTests : ShippedBattleTest
         bool fell = false;
         for (float t = 0; t < 20 && !fell; t += driver.FrameTime)
         {
-            foreach (BattleUnit foe in PlayerRegistry.RegistryInstance().EnemyUnits(hero))
+            foreach (BattleUnit foe in BattleSideRegistry.RegistryInstance().EnemyUnits(hero))
             {
                 foe.Transform.Position = new Vector3(grounds[^1][^1].X + 200, 200, 0);
             }

@@ -22,12 +22,12 @@ public sealed class StageMapPartsTests : ShippedBattleTest
     {
         // Step two of the tutorial comes after a skip too, when the walking hero picks a fruit, and
         // holds the battle until it is answered: these tests are about the map, so it was seen before.
-        StoredSettings.Shared!.SetInt(JC.StepTwoFlag, 1);
+        StoredSettings.Shared!.SetInt(BattleTutorial.StepTwoFlag, 1);
         UnitData hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         hero.SetBaseMaxHp(1_000_000);
         hero.SetHp(1_000_000);
-        BWManager.Instance.hero = hero;
-        GameRules.pendingMapName = ZXLayout.StageMapName;
+        SaveRoot.Instance.hero = hero;
+        GameRules.pendingMapName = StageSelectPanel.StageMapName;
         GameRules.pendingStage = new StageDef().SetWaveCount(2).SetMapLengths(4, 4).SetEnemyLists("enemy01|enemy03", "enemy01").SetBossLists("boss02", null).SetThemes(LevelChunks.Forest, LevelChunks.Hills);
         GameRules.pendingStageLevel = 3;
         SceneManager.LoadScene(SceneNames.Battle);
@@ -74,12 +74,12 @@ public sealed class StageMapPartsTests : ShippedBattleTest
         StageMap map = Map;
         Camera2D camera = Assert.IsType<Camera2D>(Controller._CameraFollow!.camera);
         float halfView = camera.OrthographicSize * camera.ScreenSize.X / camera.ScreenSize.Y;
-        foreach ((string name, string wall, int side) in new[] { (mp.BeyondLeftName, LevelChunks.LeftWallName, -1), (mp.BeyondRightName, LevelChunks.RightWallName, 1) })
+        foreach ((string name, string wall, int side) in new[] { (BattleMap.BeyondLeftName, LevelChunks.LeftWallName, -1), (BattleMap.BeyondRightName, LevelChunks.RightWallName, 1) })
         {
             SceneObject earth = map.SceneObject.FindChild(name)!;
             SpriteRenderer look = earth.GetComponent<SpriteRenderer>()!;
             float wallX = map.SceneObject.FindChild(wall)!.Transform.Position.X;
-            float left = earth.Transform.Position.X, right = left + mp.BeyondWidth;
+            float left = earth.Transform.Position.X, right = left + BattleMap.BeyondWidth;
             Assert.True(side < 0 ? right > wallX && left < wallX - halfView : left < wallX && right > wallX + halfView, name);
             Assert.Equal(map.SceneObject.FindChild(wall)!.Transform.Position.Y, earth.Transform.Position.Y, 2);
             Assert.NotNull(look.Sprite);
@@ -91,7 +91,7 @@ public sealed class StageMapPartsTests : ShippedBattleTest
     [InlineData(true)]
     public void TheNightPerksSeam_IsWired_ToTheHerosTimerPerk(bool perk)
     {
-        HKSCatalog.Instance.perkFlagsTime = perk ? HKSCatalog.Bit4 : 0;
+        RunPerkCatalog.Instance.perkFlagsTime = perk ? RunPerkCatalog.Bit4 : 0;
         Assert.Equal(perk, DayNightCycle.hasNightPerk());
     }
 
@@ -102,14 +102,14 @@ public sealed class StageMapPartsTests : ShippedBattleTest
         Assert.Equal(21, map.sectionUnits.Count);
         BattleUnit elite = map.sectionUnits[0];
         SceneObject infos = Controller.lyInfos!;
-        Assert.Contains(infos.GetComponentsInChildren<UIUnitInfo>(true), bar => bar.unit == elite);
+        Assert.Contains(infos.GetComponentsInChildren<UnitOverheadBar>(true), bar => bar.unit == elite);
         Assert.Contains(infos.GetComponentsInChildren<ScreenEdgeTips>(true), tip => tip.self == elite && tip.needDestroy);
 
         int patrols = map.sectionUnits.Count(u => u.humanAI?.aiType == AIType.Patrol);
         Assert.InRange(patrols, 8, 12);
 
         ScreenEdgeTips hunter = Assert.Single(infos.GetComponentsInChildren<ScreenEdgeTips>(true), tip => !tip.needDestroy);
-        driver.RunSeconds(mp.EnemyPointerSeconds + 0.5f);
+        driver.RunSeconds(BattleMap.EnemyPointerSeconds + 0.5f);
         Assert.Contains(hunter.self, map.sectionUnits);
     }
 

@@ -20,8 +20,8 @@ public sealed class SurvivalTrialTests : ShippedBattleTest
     {
         Hero.SetBaseMaxHp(1_000_000);
         Hero.SetHp(1_000_000);
-        BWManager.Instance.hero = Hero;
-        BWManager.Instance.weaponSlots[0] = BWManager.Instance.CreateGear(1, (int)GearKind.jian, 1);
+        SaveRoot.Instance.hero = Hero;
+        SaveRoot.Instance.weaponSlots[0] = SaveRoot.Instance.CreateGear(1, (int)GearKind.jian, 1);
     }
 
     private SurvivalTrialMap Enter(int heroLevel, int tier = 0)
@@ -46,7 +46,7 @@ public sealed class SurvivalTrialTests : ShippedBattleTest
         return trial;
     }
 
-    private static SlmtLayout Settlement => Assert.IsType<SlmtLayout>(Controller.slmtLayout);
+    private static SettlementPanel Settlement => Assert.IsType<SettlementPanel>(Controller.slmtLayout);
 
     private void RunToControl()
     {
@@ -230,10 +230,10 @@ public sealed class SurvivalTrialTests : ShippedBattleTest
         RunToControl();
         BattleUnit hero = Controller.HeroUnit()!;
         hero.ssNgPct = before;
-        BfSY zone = ZoneOf<BfSY>();
+        FrailtyZone zone = ZoneOf<FrailtyZone>();
         zone.Open();
         driver.RunSeconds(0.2f);
-        Assert.Equal(before + BfSY.ExtraIntake, hero.ssNgPct, 5);
+        Assert.Equal(before + FrailtyZone.ExtraIntake, hero.ssNgPct, 5);
         Assert.Contains(hero, zone.UnitsInside);
 
         driver.RunSeconds(zone.duration + 0.2f);
@@ -244,7 +244,7 @@ public sealed class SurvivalTrialTests : ShippedBattleTest
         // Opened again over a hero still standing there, it gives its share once more.
         zone.Open();
         driver.RunSeconds(0.2f);
-        Assert.Equal(before + BfSY.ExtraIntake, hero.ssNgPct, 5);
+        Assert.Equal(before + FrailtyZone.ExtraIntake, hero.ssNgPct, 5);
     }
 
     [Fact]
@@ -256,7 +256,7 @@ public sealed class SurvivalTrialTests : ShippedBattleTest
         BattleUnit hero = Controller.HeroUnit()!;
         BattleUnit foe = Controller.map!.SpawnEnemy("enemy01", true)!;
         foe.Transform.Position = hero.Transform.Position;
-        BfSCB wind = ZoneOf<BfSCB>(z => !z.left);
+        WindZone wind = ZoneOf<WindZone>(z => !z.left);
         wind.Open();
         driver.Step();
         float x = hero.Transform.Position.X;

@@ -84,7 +84,7 @@ public sealed class BattleSoundTests : GameStateTest
     [MemberData(nameof(Switches))]
     public void The_sound_and_music_switches_decide_what_is_heard(bool soundOn, bool musicOn)
     {
-        var panel = new SettingsLayout();
+        var panel = new SettingsPanel();
         panel.SetSound(soundOn);
         panel.SetMusic(musicOn);
 

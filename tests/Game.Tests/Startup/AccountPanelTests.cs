@@ -16,7 +16,7 @@ public sealed class AccountPanelTests : StartupTest
     public AccountPanelTests()
     {
         UrlOpener.Launcher = opened.Add;
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
         SceneManager.LoadScene(SceneNames.Home);
         driver.Step();
@@ -36,18 +36,18 @@ public sealed class AccountPanelTests : StartupTest
 
     private static bool Shown(Component c) => c.SceneObject.ActiveInHierarchy;
 
-    private nmLayout Rename(string name, int renames, int lingbao)
+    private RenamePanel Rename(string name, int renames, int lingbao)
     {
-        BWManager.instance!.renameCount = renames;
-        BWManager.instance.lingbao = lingbao;
-        nmLayout panel = Find<nmLayout>();
+        SaveRoot.instance!.renameCount = renames;
+        SaveRoot.instance.lingbao = lingbao;
+        RenamePanel panel = Find<RenamePanel>();
         panel.Open(true);
         driver.Step();
         panel.textInput!.Text = name;
         panel.OnChangeClicked();
-        if (Shown(SelectLayout.instance!))
+        if (Shown(ConfirmDialog.instance!))
         {
-            SelectLayout.instance!.OnSecondButton();
+            ConfirmDialog.instance!.OnSecondButton();
         }
 
         return panel;
@@ -59,21 +59,21 @@ public sealed class AccountPanelTests : StartupTest
     [InlineData(1, 250, true, 150)]
     public void ARename_IsFreeTheFirstTime_AndCostsAHundredAfter(int renames, int lingbao, bool asked, int left)
     {
-        BWManager.instance!.renameCount = renames;
-        BWManager.instance.lingbao = lingbao;
-        nmLayout panel = Find<nmLayout>();
+        SaveRoot.instance!.renameCount = renames;
+        SaveRoot.instance.lingbao = lingbao;
+        RenamePanel panel = Find<RenamePanel>();
         panel.Open(true);
         panel.textInput!.Text = "云游子";
 
         panel.OnChangeClicked();
-        Assert.Equal(asked, Shown(SelectLayout.instance!));
+        Assert.Equal(asked, Shown(ConfirmDialog.instance!));
         if (asked)
         {
-            SelectLayout.instance!.OnSecondButton();
+            ConfirmDialog.instance!.OnSecondButton();
         }
 
         Assert.Contains("Rename 云游子", online.calls);
-        Assert.Equal((1, left), (BWManager.instance.renameCount, BWManager.instance.lingbao));
+        Assert.Equal((1, left), (SaveRoot.instance.renameCount, SaveRoot.instance.lingbao));
         Assert.Equal("云游子", online.UserName);
         Assert.Equal("云游子", HomeScreen.instance!.textName!.Text);
         Assert.False(Shown(panel));
@@ -82,23 +82,23 @@ public sealed class AccountPanelTests : StartupTest
     [Fact]
     public void APaidRenameWithNinetyNine_IsRefusedBeforeAnyRequest()
     {
-        nmLayout panel = Rename("云游子", renames: 1, lingbao: 99);
+        RenamePanel panel = Rename("云游子", renames: 1, lingbao: 99);
 
-        Assert.Equal([nmLayout.NotEnoughText], tips);
+        Assert.Equal([RenamePanel.NotEnoughText], tips);
         Assert.DoesNotContain(online.calls, c => c.StartsWith("Rename", StringComparison.Ordinal));
-        Assert.Equal(("云游子", 99), (panel.textInput!.Text, BWManager.instance!.lingbao));
+        Assert.Equal(("云游子", 99), (panel.textInput!.Text, SaveRoot.instance!.lingbao));
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
-    [InlineData(nmLayout.FillerText)]
-    [InlineData(" " + nmLayout.FillerText + nmLayout.FillerText + " ")]
+    [InlineData(RenamePanel.FillerText)]
+    [InlineData(" " + RenamePanel.FillerText + RenamePanel.FillerText + " ")]
     public void ABlankName_IsRefusedBeforeAnyRequest(string name)
     {
         Rename(name, renames: 0, lingbao: 0);
 
-        Assert.Equal([nmLayout.EmptyNameText], tips);
+        Assert.Equal([RenamePanel.EmptyNameText], tips);
         Assert.DoesNotContain(online.calls, c => c.StartsWith("Rename", StringComparison.Ordinal));
     }
 
@@ -115,9 +115,9 @@ public sealed class AccountPanelTests : StartupTest
     {
         online.Failing = true;
 
-        nmLayout panel = Rename("云游子", renames: 1, lingbao: 300);
+        RenamePanel panel = Rename("云游子", renames: 1, lingbao: 300);
 
-        Assert.Equal((1, 300), (BWManager.instance!.renameCount, BWManager.instance.lingbao));
+        Assert.Equal((1, 300), (SaveRoot.instance!.renameCount, SaveRoot.instance.lingbao));
         Assert.Equal("道友", online.UserName);
         Assert.True(Shown(panel));
     }
@@ -125,11 +125,11 @@ public sealed class AccountPanelTests : StartupTest
     [Fact]
     public void TheLastAvatarCell_ShowsItsLook_AndSendsFourteen()
     {
-        txLayout panel = Find<txLayout>();
+        AvatarPickerPanel panel = Find<AvatarPickerPanel>();
         panel.Open(true);
         driver.Step();
         SceneObject cell = panel.contentTr!.SceneObject.GetChild(14);
-        Assert.Equal(txLayout.AvatarCount, panel.contentTr.SceneObject.ChildCount);
+        Assert.Equal(AvatarPickerPanel.AvatarCount, panel.contentTr.SceneObject.ChildCount);
         Assert.Equal(AvatarBadge.GlyphOf(14), cell.GetComponentInChildren<AvatarBadge>()!.glyph!.Text);
 
         cell.GetComponent<Button>()!.Click();
@@ -148,7 +148,7 @@ public sealed class AccountPanelTests : StartupTest
         dots.RefreshNoticeDot();
         Assert.True(dots.ggP!.ActiveSelf);
 
-        GGLayout panel = Find<GGLayout>();
+        NoticePanel panel = Find<NoticePanel>();
         panel.Open(true);
 
         Assert.Equal("&lt;b&gt;开服&lt;/b&gt;活动", panel.text!.Text);
@@ -167,12 +167,12 @@ public sealed class AccountPanelTests : StartupTest
             settings.SetString(SettingKeys.NoticeRead, lastRead);
         }
 
-        GGLayout panel = Find<GGLayout>();
+        NoticePanel panel = Find<NoticePanel>();
         panel.Open(true);
 
         Assert.Equal([toast], tips);
         Assert.False(Shown(panel), "no empty notice panel behind the toast");
-        TipLayout.instance!.Hide();
+        Toast.instance!.Hide();
         Assert.Equal(GameRules.gameSpeed, Time.timeScale);
     }
 
@@ -186,7 +186,7 @@ public sealed class AccountPanelTests : StartupTest
     public void TheSignInPage_OpensOnlyAWebAddress(string address, bool opens)
     {
         online.SignInUrl = address;
-        QDLayout panel = Find<QDLayout>();
+        SignInButton panel = Find<SignInButton>();
         panel.Open(true);
         driver.Step();
 

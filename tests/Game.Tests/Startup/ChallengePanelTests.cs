@@ -18,21 +18,21 @@ public sealed class ChallengePanelTests : StartupTest
 {
     public ChallengePanelTests()
     {
-        settings.SetInt(JC.SkippedFlag, 1);
+        settings.SetInt(BattleTutorial.SkippedFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
         GameServerClient.instance = null;
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
     }
 
-    private static jzLayout View => HomeScreen.instance!.jzLyt!;
+    private static TravelView View => HomeScreen.instance!.jzLyt!;
 
-    private static TZLayout Panel => (TZLayout)View.tzLayout!;
+    private static ChallengePanel Panel => (ChallengePanel)View.tzLayout!;
 
     private void LoadHome(int heroLevel)
     {
-        BWManager.Instance.hero!.SetLevel(heroLevel);
+        SaveRoot.Instance.hero!.SetLevel(heroLevel);
         SceneManager.LoadScene(SceneNames.Home);
         driver.Run(3);
     }
@@ -40,12 +40,12 @@ public sealed class ChallengePanelTests : StartupTest
     [Fact]
     public void The_boss_button_names_the_realm_below_the_challenge_level_and_opens_the_panel_from_it()
     {
-        LoadHome(jzLayout.ChallengeLevel - 1);
+        LoadHome(TravelView.ChallengeLevel - 1);
         View.btnBoss!.Click();
         Assert.False(Panel.SceneObject.ActiveSelf);
-        Assert.Contains(Text.Localization.Translate(GameRules.RealmName(jzLayout.ChallengeLevel)), Assert.Single(tips));
+        Assert.Contains(Text.Localization.Translate(GameRules.RealmName(TravelView.ChallengeLevel)), Assert.Single(tips));
 
-        BWManager.Instance.hero!.SetLevel(jzLayout.ChallengeLevel);
+        SaveRoot.Instance.hero!.SetLevel(TravelView.ChallengeLevel);
         driver.Step();
         View.btnBoss.Click();
 
@@ -90,7 +90,7 @@ public sealed class ChallengePanelTests : StartupTest
         Panel.Challenge(0);
         Panel.OnChallengeReply(0, new JsonObject { [ChallengeKeys.Status] = ReplyCodes.Success });
         Assert.False(entered);
-        Assert.Null(mpTZ.hero);
+        Assert.Null(ChallengeMap.hero);
         Assert.Equal(2, tips.Count);
     }
 
@@ -104,7 +104,7 @@ public sealed class ChallengePanelTests : StartupTest
         Panel.OnOpponentsReply(new JsonArray(new JsonObject { [ChallengeKeys.BossId] = "7", [ChallengeKeys.Name] = "甲" }));
         Panel.Hide();
 
-        now += TZLayout.CacheSeconds;
+        now += ChallengePanel.CacheSeconds;
         Panel.Open(true);
         Assert.NotNull(Panel.opponents);
         Panel.Hide();

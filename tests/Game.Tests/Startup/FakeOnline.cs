@@ -36,12 +36,12 @@ internal sealed class FakeOnline : IOnlineServices
 
     public bool AnswerConnect { get; set; } = true;
 
-    public OnFinish? HeldHeartbeat { get; private set; }
+    public ReplyCallback? HeldHeartbeat { get; private set; }
 
     public static JsonArray Servers(params (string Id, string Name)[] entries) =>
         [.. entries.Select(e => (JsonNode)new JsonObject { [ServerEntry.IdKey] = e.Id, [ServerEntry.NameKey] = e.Name })];
 
-    public void Connect(OnFinish done)
+    public void Connect(ReplyCallback done)
     {
         calls.Add("Connect");
         if (AnswerConnect && !Failing)
@@ -50,7 +50,7 @@ internal sealed class FakeOnline : IOnlineServices
         }
     }
 
-    public void Heartbeat(int level, OnFinish done)
+    public void Heartbeat(int level, ReplyCallback done)
     {
         calls.Add($"Heartbeat {level}");
         HeldHeartbeat = done;
@@ -64,7 +64,7 @@ internal sealed class FakeOnline : IOnlineServices
 
     public void DeliverPendingOrders() => calls.Add("DeliverPendingOrders");
 
-    public void RedeemCode(string code, OnFinish done)
+    public void RedeemCode(string code, ReplyCallback done)
     {
         calls.Add($"RedeemCode {code}");
         if (!Failing)
@@ -75,7 +75,7 @@ internal sealed class FakeOnline : IOnlineServices
 
     public void DeliverProduct(string productId) => calls.Add($"DeliverProduct {productId}");
 
-    public void GetServerList(OnFinish done)
+    public void GetServerList(ReplyCallback done)
     {
         calls.Add("GetServerList");
         if (!Failing)
@@ -84,7 +84,7 @@ internal sealed class FakeOnline : IOnlineServices
         }
     }
 
-    public void Rename(string name, OnFinish done)
+    public void Rename(string name, ReplyCallback done)
     {
         calls.Add($"Rename {name}");
         if (!Failing)
@@ -93,7 +93,7 @@ internal sealed class FakeOnline : IOnlineServices
         }
     }
 
-    public void SetAvatar(int avatar, OnFinish done)
+    public void SetAvatar(int avatar, ReplyCallback done)
     {
         calls.Add($"SetAvatar {avatar}");
         if (!Failing)
@@ -122,7 +122,7 @@ internal sealed class FakeOnline : IOnlineServices
         answered(ShareAnswer);
     }
 
-    public void ClaimShareReward(OnFinish done)
+    public void ClaimShareReward(ReplyCallback done)
     {
         calls.Add("ClaimShareReward");
         if (!Failing)
@@ -131,7 +131,7 @@ internal sealed class FakeOnline : IOnlineServices
         }
     }
 
-    public void UploadSave(OnFinish done)
+    public void UploadSave(ReplyCallback done)
     {
         calls.Add("UploadSave");
         if (!Failing)
@@ -140,7 +140,7 @@ internal sealed class FakeOnline : IOnlineServices
         }
     }
 
-    public void Logout(OnFinish done)
+    public void Logout(ReplyCallback done)
     {
         calls.Add("Logout");
         if (!Failing)

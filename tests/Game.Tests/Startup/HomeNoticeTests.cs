@@ -16,7 +16,7 @@ public sealed class HomeNoticeTests : StartupTest
 
     private void LoadHome()
     {
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
         SceneManager.LoadScene(SceneNames.Home);
         driver.Step();
@@ -30,7 +30,7 @@ public sealed class HomeNoticeTests : StartupTest
         }
     }
 
-    private static wps Pill() => ItemCatalog.Create(ItemCatalog.HealItem, 2);
+    private static ItemStack Pill() => ItemCatalog.Create(ItemCatalog.HealItem, 2);
 
     private static Label LogLabel() =>
         SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Label>(includeInactive: true))
@@ -40,7 +40,7 @@ public sealed class HomeNoticeTests : StartupTest
     public void TwoPickupsInQuickSuccession_PushTheFirstUp_AndBothAreLogged()
     {
         LoadHome();
-        GearItem sword = BWManager.Instance.CreateGear(3, (int)GearKind.jian, 5);
+        GearItem sword = SaveRoot.Instance.CreateGear(3, (int)GearKind.jian, 5);
 
         Home.ShowItemPickup(Pill());
         SceneObject first = Notices.Last!;
@@ -58,7 +58,7 @@ public sealed class HomeNoticeTests : StartupTest
     public void ANotice_ShowsTheThingInItsGradesColour_RisesAndGoes()
     {
         LoadHome();
-        GearItem sword = BWManager.Instance.CreateGear(4, (int)GearKind.jian, 5);
+        GearItem sword = SaveRoot.Instance.CreateGear(4, (int)GearKind.jian, 5);
 
         Home.ShowGearPickup(sword);
         SceneObject notice = Notices.Last!;
@@ -78,10 +78,10 @@ public sealed class HomeNoticeTests : StartupTest
     public void AGearPieceForTheHub_FliesShrinkingToTheHubsBackButton_AndGoes()
     {
         LoadHome();
-        GearItem sword = BWManager.Instance.CreateGear(3, (int)GearKind.jian, 5);
+        GearItem sword = SaveRoot.Instance.CreateGear(3, (int)GearKind.jian, 5);
         Home.ShowItemPickup(Pill());
         SceneObject earlier = Notices.Last!;
-        Vector2 target = Home.bigmap!.buttons[Bmp.BackButton].RectTransform.CanvasRect.Center;
+        Vector2 target = Home.bigmap!.buttons[WorldHub.BackButton].RectTransform.CanvasRect.Center;
 
         Home.FlyGearToHub(sword);
         SceneObject flying = Notices.Last!;

@@ -13,15 +13,15 @@ namespace Xiuxian.Game.Tests.Startup;
 /// <summary>The home screen as the home scene lays it out: balance, start-up, quitting, sharing, and the hub's realm display.</summary>
 public sealed class HomeScreenTests : StartupTest
 {
-    private static BWManager Root => BWManager.instance!;
+    private static SaveRoot Root => SaveRoot.instance!;
 
     private static HomeScreen Home => HomeScreen.instance!;
 
-    private static Bmp Hub => Home.bigmap!;
+    private static WorldHub Hub => Home.bigmap!;
 
     private void LoadHome()
     {
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
         SceneManager.LoadScene(SceneNames.Home);
         driver.Step();
@@ -32,12 +32,12 @@ public sealed class HomeScreenTests : StartupTest
             .SelectMany(o => o.GetComponentsInChildren<Button>(includeInactive: true))
             .First(b => b.SceneObject.Name == name);
 
-    private static bool Asking => SelectLayout.instance!.SceneObject.ActiveSelf;
+    private static bool Asking => ConfirmDialog.instance!.SceneObject.ActiveSelf;
 
     [Fact]
     public void The_home_screen_says_what_the_time_away_yielded()
     {
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         Root.territory.pendingCultivation = 1000;
 
         LoadHome();
@@ -56,7 +56,7 @@ public sealed class HomeScreenTests : StartupTest
         Home.OpenHub();
         driver.Step();
         Named("btnBk").Click();
-        var shop = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.bkLayout>(includeInactive: true)).First(p => p is not null)!;
+        var shop = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.ShopPanel>(includeInactive: true)).First(p => p is not null)!;
         BagEntry offer = shop.entries.First(e => e.gear is not null);
         GearItem piece = offer.gear!;
 
@@ -68,7 +68,7 @@ public sealed class HomeScreenTests : StartupTest
         shop.Buy(offer);
 
         Assert.True(shop.wpInfoLyt.SceneObject.ActiveSelf);
-        Assert.Equal(Localization.Translate(Xiuxian.Game.Menus.Inventory.bkLayout.GearTitle), shop.wpInfoLyt.topText!.Text);
+        Assert.Equal(Localization.Translate(Xiuxian.Game.Menus.Inventory.ShopPanel.GearTitle), shop.wpInfoLyt.topText!.Text);
         Assert.Contains(piece, Root.gearPieces);
     }
 
@@ -78,8 +78,8 @@ public sealed class HomeScreenTests : StartupTest
     public void Taking_out_of_storage_or_growing_it_marks_the_home_screen_changed(bool takeOut)
     {
         LoadHome();
-        var storage = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.dtLayout>(includeInactive: true)).First(p => p is not null)!;
-        wps record = ItemCatalog.Create(ItemCatalog.itemNames[51], 3);
+        var storage = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.ItemStoragePanel>(includeInactive: true)).First(p => p is not null)!;
+        ItemStack record = ItemCatalog.Create(ItemCatalog.itemNames[51], 3);
         Root.StoreItem(record, 1);
         Home.isChange = false;
 
@@ -105,11 +105,11 @@ public sealed class HomeScreenTests : StartupTest
         Assert.Equal(EquipmentInventory.RowTag(0), piece.slotTag);
         piece.slotTag = "0_1";
 
-        var bags = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.BagsLayout>(includeInactive: true)).First(p => p is not null)!;
+        var bags = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.WornGearPanel>(includeInactive: true)).First(p => p is not null)!;
         bags.Open(false);
         driver.Step();
 
-        Assert.Equal(Xiuxian.Game.Menus.Inventory.zbLayout.slotNames[(int)piece.slot], bags.equipmentTiles[0, (int)piece.slot].caption!.Text);
+        Assert.Equal(Xiuxian.Game.Menus.Inventory.EquipmentPanel.slotNames[(int)piece.slot], bags.equipmentTiles[0, (int)piece.slot].caption!.Text);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class HomeScreenTests : StartupTest
 
         Named("btnOver").Click();
         Assert.True(Asking);
-        SelectLayout.instance!.OnSecondButton();
+        ConfirmDialog.instance!.OnSecondButton();
 
         Assert.Equal(["UploadSave", "Logout", "EndSession"], online.calls.Where(c => c is "UploadSave" or "Logout" or "EndSession"));
         Assert.False(Runtime.QuitRequested);
@@ -169,11 +169,11 @@ public sealed class HomeScreenTests : StartupTest
     public void Escape_closes_each_home_panel_with_a_close_button_alone()
     {
         LoadHome();
-        BaseLayout[] panels = [.. SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<BaseLayout>(includeInactive: true))
-            .Where(p => p.btnClose is not null && p is not SelectLayout)];
+        PanelBase[] panels = [.. SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<PanelBase>(includeInactive: true))
+            .Where(p => p.btnClose is not null && p is not ConfirmDialog)];
         Assert.NotEmpty(panels);
         var kept = new List<string>();
-        foreach (BaseLayout panel in panels)
+        foreach (PanelBase panel in panels)
         {
             panel.Open(true);
             driver.Step();
@@ -225,7 +225,7 @@ public sealed class HomeScreenTests : StartupTest
         (int ls, int lb, int dc, int saves) = (Root.lingshi, Root.lingbao, Root.drawCurrency, Root.saveCount);
 
         Named("btnFX").Click();
-        SelectLayout.instance!.OnSecondButton();
+        ConfirmDialog.instance!.OnSecondButton();
         driver.RunSeconds(1);
         Assert.DoesNotContain("ClaimShareReward", online.calls);
         driver.RunSeconds(2.5f);
@@ -253,7 +253,7 @@ public sealed class HomeScreenTests : StartupTest
         Named("btnFX").Click();
         if (!taken)
         {
-            SelectLayout.instance!.OnSecondButton();
+            ConfirmDialog.instance!.OnSecondButton();
             driver.RunSeconds(3.5f);
         }
 

@@ -16,7 +16,7 @@ public sealed class HomeStatsTests : StartupTest
 
     private static HomeStatsPage Stats => Home.stats!;
 
-    private static BWManager Root => BWManager.Instance;
+    private static SaveRoot Root => SaveRoot.Instance;
 
     private static UnitData Hero => Root.hero!;
 
@@ -36,9 +36,9 @@ public sealed class HomeStatsTests : StartupTest
 
     private static Label StatLabel(string name) => Stats.statLabels[Array.FindIndex(HomeStatsPage.statRows, r => r.Name == name)];
 
-    private static string Tip => TipLayout.instance!.SceneObject.ActiveSelf ? TipLayout.instance.text!.Text : "";
+    private static string Tip => Toast.instance!.SceneObject.ActiveSelf ? Toast.instance.text!.Text : "";
 
-    private static bool Asking => SelectLayout.instance!.SceneObject.ActiveSelf;
+    private static bool Asking => ConfirmDialog.instance!.SceneObject.ActiveSelf;
 
     // Equipment kinds by body slot: each of these gives health or defence.
     private static readonly Dictionary<GearSlot, int> kindOf = new() { [GearSlot.tou] = 1, [GearSlot.shen] = 14, [GearSlot.jiao] = 2, [GearSlot.shi] = 5 };
@@ -114,17 +114,17 @@ public sealed class HomeStatsTests : StartupTest
         Stats.fqs[2].button.Click();
         Assert.Equal(Localization.GetText("home.slot.locked"), Tip);
         Assert.False(Asking);
-        TipLayout.instance!.Hide();
+        Toast.instance!.Hide();
 
         Stats.fqs[1].button.Click();
         Assert.True(Asking);
         string price = (HomeStatsPage.Price * 1).ToString(CultureInfo.InvariantCulture);
-        Assert.Contains(price, SelectLayout.instance!.text!.Text, StringComparison.Ordinal);
-        Assert.Contains("3", SelectLayout.instance.text.Text, StringComparison.Ordinal);
-        SelectLayout.instance.Hide();
+        Assert.Contains(price, ConfirmDialog.instance!.text!.Text, StringComparison.Ordinal);
+        Assert.Contains("3", ConfirmDialog.instance.text.Text, StringComparison.Ordinal);
+        ConfirmDialog.instance.Hide();
 
         Stats.fqs[0].button.Click();
-        sqLayout bag = Panel<sqLayout>();
+        TreasureBagPanel bag = Panel<TreasureBagPanel>();
         Assert.True(bag.SceneObject.ActiveSelf);
         Assert.Same(treasure, bag.sltBWItem);
     }
@@ -140,7 +140,7 @@ public sealed class HomeStatsTests : StartupTest
         Root.lingbao = lingbao;
 
         Stats.fqs[1].button.Click();
-        SelectLayout.instance!.OnSecondButton();
+        ConfirmDialog.instance!.OnSecondButton();
 
         Assert.False(Asking);
         Assert.Equal(bought ? 2 : 1, Root.treasureSlotCount);
@@ -155,10 +155,10 @@ public sealed class HomeStatsTests : StartupTest
         LoadHome(level: 10);
 
         Stats.fqs[1].button.Click();
-        SelectLayout.instance!.OnFirstButton();
+        ConfirmDialog.instance!.OnFirstButton();
 
         Assert.False(Asking);
-        Assert.True(Panel<DHLayout>().SceneObject.ActiveSelf);
+        Assert.True(Panel<CurrencyShopPanel>().SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public sealed class HomeStatsTests : StartupTest
 
         Stats.wqs[0].button.Click();
         driver.Step();
-        sqLayout bag = Panel<sqLayout>();
+        TreasureBagPanel bag = Panel<TreasureBagPanel>();
         bag.Highlight(blade);
         bag.Equip();
         driver.Step();
@@ -220,7 +220,7 @@ public sealed class HomeStatsTests : StartupTest
         Stats.wqs[1].button.Click();
 
         Assert.Equal(Localization.GetText("home.slot.empty"), Tip);
-        Assert.False(Panel<sqLayout>().SceneObject.ActiveSelf);
+        Assert.False(Panel<TreasureBagPanel>().SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -231,11 +231,11 @@ public sealed class HomeStatsTests : StartupTest
         Home.RefreshEquipmentSlots();
 
         Stats.zbs[(int)GearSlot.shen].button.Click();
-        Assert.Equal(zbLayout.EmptySlotPrefix + zbLayout.slotNames[(int)GearSlot.shen], Tip);
-        TipLayout.instance!.Hide();
+        Assert.Equal(EquipmentPanel.EmptySlotPrefix + EquipmentPanel.slotNames[(int)GearSlot.shen], Tip);
+        Toast.instance!.Hide();
 
         Stats.zbRs[(int)GearSlot.shen].button.Click();
-        zbLayout panel = Panel<zbLayout>();
+        EquipmentPanel panel = Panel<EquipmentPanel>();
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.Same(piece, panel.sltBWItem);
     }
@@ -248,7 +248,7 @@ public sealed class HomeStatsTests : StartupTest
         Home.RefreshEquipmentSlots();
         Assert.Same(piece, Stats.zbs[(int)GearSlot.jiao].piece);
 
-        piece.slotTag = "0" + TeIfoLayout.MarkSeparator + "1";
+        piece.slotTag = "0" + MemberSheetPanel.MarkSeparator + "1";
         Home.RefreshEquipmentSlots();
 
         Assert.Null(Stats.zbs[(int)GearSlot.jiao].piece);

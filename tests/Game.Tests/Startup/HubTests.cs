@@ -11,12 +11,12 @@ namespace Xiuxian.Game.Tests.Startup;
 /// <summary>The world-map hub as the home scene lays it out, against the fake services.</summary>
 public sealed class HubTests : StartupTest
 {
-    private BWManager Root => BWManager.instance!;
+    private SaveRoot Root => SaveRoot.instance!;
 
     private void LoadHome(string signInUrl = "")
     {
         online.SignInUrl = signInUrl;
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
         SceneManager.LoadScene(SceneNames.Home);
         driver.Step();
@@ -27,7 +27,7 @@ public sealed class HubTests : StartupTest
             .SelectMany(o => o.GetComponentsInChildren<Button>(includeInactive: true))
             .First(b => b.SceneObject.Name == name);
 
-    private static Bmp Hub => HomeScreen.instance!.bigmap!;
+    private static WorldHub Hub => HomeScreen.instance!.bigmap!;
 
     // Noon local time, so a day either way is another local date whatever the machine's zone.
     private static readonly long Noon = new DateTimeOffset(2024, 5, 10, 12, 0, 0, TimeZoneInfo.Local.GetUtcOffset(new DateTime(2024, 5, 10, 12, 0, 0))).ToUnixTimeSeconds();
@@ -40,11 +40,11 @@ public sealed class HubTests : StartupTest
     /// <summary>The game quits and starts again: the save root comes back from the store and the home scene loads anew.</summary>
     private void Restart(long time)
     {
-        BWManager.Instance.Save(false);
-        BWManager.instance = null;
+        SaveRoot.Instance.Save(false);
+        SaveRoot.instance = null;
         GameServerClient.instance!.time = time;
-        Bmp.skipSave = true;
-        BWManager.Store.LoadRoot();
+        WorldHub.skipSave = true;
+        SaveRoot.Store.LoadRoot();
         SceneManager.LoadScene(SceneNames.Home);
         driver.Step();
     }
@@ -77,7 +77,7 @@ public sealed class HubTests : StartupTest
 
         OpenHub();
 
-        Assert.Equal(Bmp.IdleText(1000, 200, 0, GameRules.IdleHoursCap()), tips[^1]);
+        Assert.Equal(WorldHub.IdleText(1000, 200, 0, GameRules.IdleHoursCap()), tips[^1]);
         Assert.Equal(lingshi + 200, Root.lingshi);
         Assert.Equal(0, Root.territory.pendingCultivation);
         Assert.True(Root.hero!.exp > 0 || Root.hero.level > 0);
@@ -111,9 +111,9 @@ public sealed class HubTests : StartupTest
 
         Hub.Press("btnPh");
 
-        rkLayout ranks = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<rkLayout>(includeInactive: true)).First(r => r is not null)!;
+        RankingsPanel ranks = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<RankingsPanel>(includeInactive: true)).First(r => r is not null)!;
         Assert.Equal(opens, ranks.SceneObject.ActiveSelf);
-        Assert.Equal(!opens, tips.Contains(Bmp.NeedRealmText(11)));
+        Assert.Equal(!opens, tips.Contains(WorldHub.NeedRealmText(11)));
     }
 
     [Fact]
@@ -124,14 +124,14 @@ public sealed class HubTests : StartupTest
 
         Named("btnZm").Click();
 
-        XLSLayout entry = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<XLSLayout>(includeInactive: true)).First(r => r is not null)!;
+        RoundsEntryPanel entry = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<RoundsEntryPanel>(includeInactive: true)).First(r => r is not null)!;
         Assert.True(entry.SceneObject.ActiveSelf);
         Assert.Equal(Xiuxian.Game.World.MapTable.RoundsMap, entry.mapName);
 
         // The location list's node of the mode opens the same entry.
         entry.Hide();
         Named("btnZx").Click();
-        Hub.yayLyt!.OnNodeClick(Yay.RoundsModeNode);
+        Hub.yayLyt!.OnNodeClick(PlaceList.RoundsModeNode);
         Assert.True(entry.SceneObject.ActiveSelf);
     }
 
@@ -145,7 +145,7 @@ public sealed class HubTests : StartupTest
     public void EveryHomeAndHubButton_LeadsSomewhere()
     {
         LoadHome();
-        Root.hero!.level = Bmp.FeatureLevel + 1;
+        Root.hero!.level = WorldHub.FeatureLevel + 1;
         var opened = new List<string>();
         Action<string> launcher = UrlOpener.Launcher;
         UrlOpener.Launcher = opened.Add;
@@ -183,16 +183,16 @@ public sealed class HubTests : StartupTest
         driver.Step();
         string caption = button.GetComponentInChildren<Label>(includeInactive: true)?.Text ?? "";
         List<string> said = tips.Skip(tipCount).ToList();
-        if (said.Contains(Bmp.NotOpenText(caption)))
+        if (said.Contains(WorldHub.NotOpenText(caption)))
         {
-            idle.Add(button.SceneObject.Name + ": " + Bmp.NotOpenText(caption));
+            idle.Add(button.SceneObject.Name + ": " + WorldHub.NotOpenText(caption));
         }
         else if (said.Count == 0 && ShownObjects() == shown)
         {
             idle.Add(button.SceneObject.Name + ": nothing");
         }
 
-        foreach (BaseLayout panel in SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<BaseLayout>()).ToList())
+        foreach (PanelBase panel in SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<PanelBase>()).ToList())
         {
             panel.Hide();
         }
@@ -207,7 +207,7 @@ public sealed class HubTests : StartupTest
         OpenHub();
 
         Named(HubScene.StagesButton).Click();
-        ZXLayout stages = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<ZXLayout>(includeInactive: true)).First(z => z is not null)!;
+        StageSelectPanel stages = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<StageSelectPanel>(includeInactive: true)).First(z => z is not null)!;
         Assert.True(stages.SceneObject.ActiveSelf);
         stages.Hide();
 
@@ -223,11 +223,11 @@ public sealed class HubTests : StartupTest
 
         PressKey(Key.Escape);
         Assert.False(Hub.SceneObject.ActiveSelf);
-        Assert.False(SelectLayout.instance!.SceneObject.ActiveSelf);
+        Assert.False(ConfirmDialog.instance!.SceneObject.ActiveSelf);
 
         PressKey(Key.Escape);
-        Assert.True(SelectLayout.instance.SceneObject.ActiveSelf);
-        Assert.False(SelectLayout.instance.btnClose!.Interactable && SelectLayout.instance.btnClose.SceneObject.ActiveInHierarchy);
+        Assert.True(ConfirmDialog.instance.SceneObject.ActiveSelf);
+        Assert.False(ConfirmDialog.instance.btnClose!.Interactable && ConfirmDialog.instance.btnClose.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -326,7 +326,7 @@ public sealed class HubTests : StartupTest
     public void ALaterStartOfTheHub_SavesEvenWithNothingToCollect()
     {
         LoadHome();
-        Bmp.skipSave = false;
+        WorldHub.skipSave = false;
         int saves = Root.saveCount;
 
         OpenHub();

@@ -15,15 +15,15 @@ namespace Xiuxian.Game.Tests.Startup;
 /// <summary>The hub's guided tour and the location list's highlight as the home scene installs them, played through the pointer.</summary>
 public sealed class HubTutorialTests : StartupTest
 {
-    private static Bmp Hub => HomeScreen.instance!.bigmap!;
+    private static WorldHub Hub => HomeScreen.instance!.bigmap!;
 
-    private static AllJC Tour => Hub.allJc!;
+    private static HubTour Tour => Hub.allJc!;
 
-    private static JCWai Highlight => Hub.jcWai!;
+    private static HubHighlight Highlight => Hub.jcWai!;
 
-    private static Yay List => Hub.yayLyt!;
+    private static PlaceList List => Hub.yayLyt!;
 
-    private static MpLayout Entry => List.mpLayout!;
+    private static MapEntryPanel Entry => List.mpLayout!;
 
     private int? ShownStep => Tour.SceneObject.ActiveSelf
         ? Tour.objs.Select((o, i) => (o, i)).Where(s => s.o.ActiveSelf).Select(s => (int?)s.i).SingleOrDefault()
@@ -37,7 +37,7 @@ public sealed class HubTutorialTests : StartupTest
 
     private void LoadHome()
     {
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
         SceneManager.LoadScene(SceneNames.Home);
         driver.Step();
@@ -125,7 +125,7 @@ public sealed class HubTutorialTests : StartupTest
         driver.Step();
         Assert.Null(ShownStep);
 
-        ZXLayout stages = Hub.SceneObject.Scene.RootObjects.Select(o => o.GetComponentInChildren<ZXLayout>(includeInactive: true)).First(z => z is not null)!;
+        StageSelectPanel stages = Hub.SceneObject.Scene.RootObjects.Select(o => o.GetComponentInChildren<StageSelectPanel>(includeInactive: true)).First(z => z is not null)!;
         stages.Hide();
         driver.Step();
 
@@ -162,7 +162,7 @@ public sealed class HubTutorialTests : StartupTest
 
         settings.Flush();
         GameServerClient.serverId = "s2";
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         LoadHome();
         OpenHub();
 
@@ -186,7 +186,7 @@ public sealed class HubTutorialTests : StartupTest
         Settle();
         Assert.True(Highlight.SceneObject.ActiveSelf);
         Assert.True(Hole.Contains(Centre(place)), $"hole {Hole} misses {place}");
-        Assert.Equal(1, settings.GetInt(Yay.TutorialFlagKey));
+        Assert.Equal(1, settings.GetInt(PlaceList.TutorialFlagKey));
 
         // Outside the hole the list's other places do not answer.
         Click(window.Apply(Centre(List.root.SceneObject.FindChild(MapTable.RiverMap)!.GetComponent<RectTransform>()!.CanvasRect)));

@@ -26,13 +26,13 @@ public sealed class RedPointHandleTests : StartupTest
             gfP = Dot(holder, "gf"),
             ctP = Dot(holder, "ct"),
         });
-        BWManager.instance = new BWManager { hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName) };
+        SaveRoot.instance = new SaveRoot { hero = UnitCatalog.Instance.Create(UnitCatalog.HeroName) };
     }
 
-    private static int Limit => BWManager.instance!.hero!.EnhanceLimit();
+    private static int Limit => SaveRoot.instance!.hero!.EnhanceLimit();
 
     // Points are read back from the hero's attributes: attack holds one point per step.
-    private static void Spend(int points) => BWManager.instance!.hero!.flatAttrs.atk = points * 15;
+    private static void Spend(int points) => SaveRoot.instance!.hero!.flatAttrs.atk = points * 15;
 
     private static SceneObject Dot(SceneObject holder, string name)
     {
@@ -53,9 +53,9 @@ public sealed class RedPointHandleTests : StartupTest
 
     private static GearItem NewGear(GearKind kind)
     {
-        GearItem piece = BWManager.instance!.CreateGear(1, (int)kind, 1);
+        GearItem piece = SaveRoot.instance!.CreateGear(1, (int)kind, 1);
         piece.isNew = true;
-        BWManager.instance.gearPieces.Add(piece);
+        SaveRoot.instance.gearPieces.Add(piece);
         return piece;
     }
 
@@ -157,9 +157,9 @@ public sealed class RedPointHandleTests : StartupTest
         handle.RefreshItemDot();
         Assert.False(Lit(handle.wpsP));
 
-        wps item = ItemCatalog.Create(ItemCatalog.HealItem, 1);
+        ItemStack item = ItemCatalog.Create(ItemCatalog.HealItem, 1);
         item.isNew = true;
-        BWManager.instance!.bagItems.Add(item);
+        SaveRoot.instance!.bagItems.Add(item);
         handle.RefreshItemDot();
         Assert.True(Lit(handle.wpsP));
     }
@@ -185,9 +185,9 @@ public sealed class RedPointHandleTests : StartupTest
         var home = new SceneObject("home");
         home.AddComponent(new HomeScreen { rpHandle = handle });
 
-        wps bead = ItemCatalog.Create(ItemCatalog.HealItem, 1);
+        ItemStack bead = ItemCatalog.Create(ItemCatalog.HealItem, 1);
         bead.category = ItemCategory.LingZhu;
-        BWManager.instance!.AddBagItem(bead, 1);
+        SaveRoot.instance!.AddBagItem(bead, 1);
 
         Assert.Equal(lit, Lit(handle.wpsP));
     }
@@ -213,7 +213,7 @@ public sealed class RedPointHandleTests : StartupTest
         }
         else
         {
-            BWManager.instance!.AddGearPiece(BWManager.instance.CreateGear(1, (int)GearKind.jian, 1));
+            SaveRoot.instance!.AddGearPiece(SaveRoot.instance.CreateGear(1, (int)GearKind.jian, 1));
         }
 
         Assert.Equal(lit, Lit(handle.renwuP));

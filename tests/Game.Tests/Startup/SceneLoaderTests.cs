@@ -11,7 +11,7 @@ public sealed class SceneLoaderTests : StartupTest
     {
         SceneLoader loader = StartRoot();
 
-        BWManager root = Assert.IsType<BWManager>(BWManager.instance);
+        SaveRoot root = Assert.IsType<SaveRoot>(SaveRoot.instance);
         Assert.NotEmpty(root.gearPieces);
         Assert.Equal(online.ServerTime, root.clockTime);
         Assert.Equal(root.clockTime, loader.pauseClock);
@@ -30,7 +30,7 @@ public sealed class SceneLoaderTests : StartupTest
         StartRoot();
 
         Assert.Equal([3600], grants);
-        Assert.Equal(saved + 3600, BWManager.instance!.clockTime);
+        Assert.Equal(saved + 3600, SaveRoot.instance!.clockTime);
     }
 
     [Fact]
@@ -39,15 +39,15 @@ public sealed class SceneLoaderTests : StartupTest
         // The copy the cloud kept 336 s of clock before the local save, which was then lost.
         const long saved = 1_700_000_000;
         StoreSave(saved - 336);
-        string older = BWManager.Store.GetString(ISaveStore.SaveKey, "");
+        string older = SaveRoot.Store.GetString(ISaveStore.SaveKey, "");
         StoreSave(saved);
-        BWManager.Store.WriteSave(older, false);
+        SaveRoot.Store.WriteSave(older, false);
         online.ServerTime = saved + 3600;
 
         StartRoot();
 
         Assert.Equal([3600], grants);
-        Assert.Equal(saved + 3600, BWManager.instance!.clockTime);
+        Assert.Equal(saved + 3600, SaveRoot.instance!.clockTime);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class SceneLoaderTests : StartupTest
         StartRoot();
         driver.Run(5);
 
-        Assert.Null(BWManager.instance);
+        Assert.Null(SaveRoot.instance);
         Assert.Null(SceneLoader.instance);
         Assert.Null(SceneManager.GetSceneByName(SceneNames.Home));
     }
@@ -97,7 +97,7 @@ public sealed class SceneLoaderTests : StartupTest
     {
         SceneLoader loader = StartRoot();
         loader.tickTimer = 0;
-        long before = BWManager.instance!.clockTime;
+        long before = SaveRoot.instance!.clockTime;
         Time.timeScale = 0;
         driver.CapsFrameTime = false;
 
@@ -106,7 +106,7 @@ public sealed class SceneLoaderTests : StartupTest
             driver.Step(frame);
         }
 
-        Assert.Equal(before + ticks, BWManager.instance.clockTime);
+        Assert.Equal(before + ticks, SaveRoot.instance.clockTime);
     }
 
     [Theory]
@@ -118,10 +118,10 @@ public sealed class SceneLoaderTests : StartupTest
         StartRoot();
         long paused = online.ServerTime + 50;
         online.ServerTime = paused;
-        int savesBefore = BWManager.instance!.saveCount;
+        int savesBefore = SaveRoot.instance!.saveCount;
 
         Application.SetFocused(false);
-        Assert.Equal(savesBefore + 1, BWManager.instance.saveCount);
+        Assert.Equal(savesBefore + 1, SaveRoot.instance.saveCount);
         Application.SetFocused(true);
         Assert.Empty(grants);
 
@@ -139,7 +139,7 @@ public sealed class SceneLoaderTests : StartupTest
         Application.SetFocused(false);
         Application.SetFocused(true);
 
-        Assert.Null(BWManager.instance);
+        Assert.Null(SaveRoot.instance);
         Assert.DoesNotContain(online.calls, c => c.StartsWith("Heartbeat", StringComparison.Ordinal));
     }
 
@@ -147,10 +147,10 @@ public sealed class SceneLoaderTests : StartupTest
     public void Quitting_SavesLikeGoingToTheBackground()
     {
         StartRoot();
-        int savesBefore = BWManager.instance!.saveCount;
+        int savesBefore = SaveRoot.instance!.saveCount;
 
         Application.NotifyQuitting();
 
-        Assert.Equal(savesBefore + 1, BWManager.instance.saveCount);
+        Assert.Equal(savesBefore + 1, SaveRoot.instance.saveCount);
     }
 }

@@ -13,16 +13,16 @@ namespace Xiuxian.Game.Tests.Startup;
 public sealed class SettingsPanelTests : StartupTest
 {
     private readonly List<string> copied = [];
-    private readonly BWManager root;
+    private readonly SaveRoot root;
 
     public SettingsPanelTests()
     {
-        root = BWManager.Instance;
+        root = SaveRoot.Instance;
         root.EnsureNewGame();
         OpenHome();
     }
 
-    private SettingsLayout Panel => Find<SettingsLayout>();
+    private SettingsPanel Panel => Find<SettingsPanel>();
 
     private static T Find<T>()
         where T : Component =>

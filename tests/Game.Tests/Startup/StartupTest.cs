@@ -23,7 +23,7 @@ public abstract class StartupTest : WidgetTest
     {
         SaveSecrets.Configure("xiuxian-save-salt-v1", "xiuxian.save.key");
         settings = StoredSettings.Shared = StoredSettings.Open(folder);
-        BWManager.Store = new LocalSaveStore(settings);
+        SaveRoot.Store = new LocalSaveStore(settings);
         GameServerClient.serverId = "s1";
         GameServerClient.serverName = "青云一区";
         OnlineServices.Current = online;
@@ -63,10 +63,10 @@ public abstract class StartupTest : WidgetTest
     /// <summary>A stored save with its clock at <paramref name="clock"/>, and no live root.</summary>
     protected static void StoreSave(long clock)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.EnsureNewGame();
         root.clockTime = clock;
         root.Save(false);
-        BWManager.instance = null;
+        SaveRoot.instance = null;
     }
 }

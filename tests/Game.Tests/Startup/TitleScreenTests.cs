@@ -42,7 +42,7 @@ public sealed class TitleScreenTests : StartupTest
     private TitleScreen OpenTitle()
     {
         SceneManager.LoadScene(SceneNames.Start);
-        driver.RunSeconds(ks1.SplashSeconds + 0.1f);
+        driver.RunSeconds(Splash.SplashSeconds + 0.1f);
         return Title;
     }
 
@@ -52,13 +52,13 @@ public sealed class TitleScreenTests : StartupTest
         SceneManager.LoadScene(SceneNames.Start);
         driver.RunSeconds(1);
         Assert.False(Shown(Title));
-        Assert.Equal(0.9f, ks1.asyncOperation!.Progress);
+        Assert.Equal(0.9f, Splash.asyncOperation!.Progress);
 
-        driver.RunSeconds(ks1.SplashSeconds);
+        driver.RunSeconds(Splash.SplashSeconds);
 
         Assert.True(Shown(Title));
-        Assert.False(Shown(Find<ks1>()));
-        Assert.False(ks1.asyncOperation.IsDone);
+        Assert.False(Shown(Find<Splash>()));
+        Assert.False(Splash.asyncOperation.IsDone);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public sealed class TitleScreenTests : StartupTest
         SceneManager.LoadScene(SceneNames.Start);
         driver.Step();
 
-        AudioSource splashMusic = Find<ks1>().audioSource!;
+        AudioSource splashMusic = Find<Splash>().audioSource!;
         Assert.Equal((musicOn, paused), (splashMusic.Enabled, Audio.Paused));
     }
 
@@ -96,8 +96,8 @@ public sealed class TitleScreenTests : StartupTest
 
         SceneManager.LoadScene(SceneNames.Start);
         driver.Step();
-        string? splashClip = Find<ks1>().audioSource!.Clip?.Name;
-        driver.RunSeconds(ks1.SplashSeconds + 0.1f);
+        string? splashClip = Find<Splash>().audioSource!.Clip?.Name;
+        driver.RunSeconds(Splash.SplashSeconds + 0.1f);
 
         Assert.Equal((MusicTracks.Splash, titleTrack), (splashClip, Audio.CurrentMusic?.Name));
     }
@@ -126,8 +126,8 @@ public sealed class TitleScreenTests : StartupTest
         driver.Step();
 
         Assert.Equal([TitleScreen.AgreementTip], tips);
-        Assert.NotNull(ks1.asyncOperation);
-        Assert.False(ks1.asyncOperation.AllowSceneActivation);
+        Assert.NotNull(Splash.asyncOperation);
+        Assert.False(Splash.asyncOperation.AllowSceneActivation);
         Assert.Equal(SceneNames.Start, SceneManager.ActiveScene.Name);
     }
 
@@ -142,7 +142,7 @@ public sealed class TitleScreenTests : StartupTest
         driver.Run(2);
 
         Assert.Equal(1, settings.GetInt(SettingKeys.Agreement));
-        Assert.Null(ks1.asyncOperation);
+        Assert.Null(Splash.asyncOperation);
         Assert.Equal(SceneNames.Root, SceneManager.ActiveScene.Name);
         Assert.Null(SceneManager.GetSceneByName(SceneNames.Start));
     }
@@ -219,7 +219,7 @@ public sealed class TitleScreenTests : StartupTest
     public void TheServerList_IsBuiltOnce_AndAPickShowsOnTheTitle()
     {
         TitleScreen title = OpenTitle();
-        SvLayout panel = title.svLyt!;
+        ServerListPanel panel = title.svLyt!;
 
         title.OpenServerList();
         panel.Hide();
@@ -228,7 +228,7 @@ public sealed class TitleScreenTests : StartupTest
         Assert.Equal(0, Time.timeScale);
 
         SceneObject second = panel.contentTr.SceneObject.GetChild(1);
-        Assert.Equal((false, true), (second.FindChild(SvLayout.FirstMarkerChild)!.ActiveSelf, second.FindChild(SvLayout.OtherMarkerChild)!.ActiveSelf));
+        Assert.Equal((false, true), (second.FindChild(ServerListPanel.FirstMarkerChild)!.ActiveSelf, second.FindChild(ServerListPanel.OtherMarkerChild)!.ActiveSelf));
         driver.Step();
         Click(Center(second.GetComponent<Button>()!));
 
@@ -271,7 +271,7 @@ public sealed class TitleScreenTests : StartupTest
 
         Click(StartScene.EnterPoint);
         Assert.False(Shown(title.btn16Des));
-        Assert.False(ks1.asyncOperation!.AllowSceneActivation);
+        Assert.False(Splash.asyncOperation!.AllowSceneActivation);
         Click(Center(title.btnSv!));
         Assert.True(Shown(title.svLyt), "with the notice gone the server row answers");
         title.svLyt!.Hide();
@@ -290,7 +290,7 @@ public sealed class TitleScreenTests : StartupTest
         foreach (Button link in new[] { title.btnYHXY!, title.btnYSZC!, title.btnBA! })
         {
             Click(Center(link));
-            TipLayout.instance!.Hide();
+            Toast.instance!.Hide();
         }
 
         Assert.Equal(
@@ -302,7 +302,7 @@ public sealed class TitleScreenTests : StartupTest
     public void TheBackdrop_DriftsTwentySixteenAndTwelveUnitsALeg_ThenTurns()
     {
         var layers = Enumerable.Range(0, 3).Select(i => RectTransform.Create($"layer{i}", new SceneObject("drift"))).ToList();
-        new SceneObject("backdrop").AddComponent(new kc2 { objs = layers });
+        new SceneObject("backdrop").AddComponent(new PlainTitleBackdrop { objs = layers });
 
         driver.FrameTime = 0.5f;
         driver.CapsFrameTime = false;

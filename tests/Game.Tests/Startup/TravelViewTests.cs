@@ -21,7 +21,7 @@ public sealed class TravelViewTests : StartupTest
 {
     public TravelViewTests()
     {
-        settings.SetInt(JC.SkippedFlag, 1);
+        settings.SetInt(BattleTutorial.SkippedFlag, 1);
         GameLayers.Define();
         GameRules.BuildLevelRatings();
         GameServerClient.instance = new GameServerClient { userId = "u1" };
@@ -30,15 +30,15 @@ public sealed class TravelViewTests : StartupTest
         SceneManager.Register(SceneNames.TravelMap, TravelMapScene.Build);
     }
 
-    private static BWManager Root => BWManager.Instance;
+    private static SaveRoot Root => SaveRoot.Instance;
 
-    private static jzLayout View => HomeScreen.instance!.jzLyt!;
+    private static TravelView View => HomeScreen.instance!.jzLyt!;
 
     private static TerritoryEntry Current => Root.territory.current;
 
     private static bool TravelLoaded => SceneManager.GetSceneByName(SceneNames.TravelMap) is not null;
 
-    private static mpGK2 Map => (mpGK2)BattleController.instance!.map!;
+    private static ExpeditionMap Map => (ExpeditionMap)BattleController.instance!.map!;
 
     private string[] homeRoots = [];
 
@@ -71,7 +71,7 @@ public sealed class TravelViewTests : StartupTest
     }
 
     // Kills every counted enemy as it comes out, as the hero would, until the map reports the clear.
-    private void KillEverything(mpGK2 map)
+    private void KillEverything(ExpeditionMap map)
     {
         for (int i = 0; i < 4000 && !map.stageDone; i++)
         {
@@ -93,7 +93,7 @@ public sealed class TravelViewTests : StartupTest
 
         Assert.True(TravelLoaded);
         Assert.Equal(SceneNames.Home, SceneManager.ActiveScene.Name);
-        Assert.IsType<gl2>(BattleController.instance!.routineHost);
+        Assert.IsType<SelfPlayingBattleScript>(BattleController.instance!.routineHost);
         Assert.Equal(TerritoryBattle.TravelMapName, Map.SceneObject.Name);
         Assert.True(BattleController.instance.canControl);
         Assert.NotEmpty(Map.sectionUnits);
@@ -130,12 +130,12 @@ public sealed class TravelViewTests : StartupTest
 
         // What the travel battle made in the home scene as it fought (texts, pieces) went with it.
         Assert.Equal(homeRoots, SceneManager.GetSceneByName(SceneNames.Home)!.RootObjects.Where(r => r.Alive()).Select(r => r.Name));
-        BWManager live = Root;
-        BWManager stored = BWManager.Load(BWManager.Store.ReadSave(null), out _);
-        BWManager.instance = live;
+        SaveRoot live = Root;
+        SaveRoot stored = SaveRoot.Load(SaveRoot.Store.ReadSave(null), out _);
+        SaveRoot.instance = live;
         Assert.Equal(level + 1, stored.territory.current.level);
 
-        driver.RunSeconds((jzLayout.RestartSeconds / GameRules.gameSpeed) - 0.3f);
+        driver.RunSeconds((TravelView.RestartSeconds / GameRules.gameSpeed) - 0.3f);
         Assert.Equal(0, loads);
         driver.RunSeconds(0.6f);
         driver.Run(2);
@@ -158,7 +158,7 @@ public sealed class TravelViewTests : StartupTest
 
         Assert.True(View.heroDown);
         Assert.False(TravelLoaded);
-        driver.RunSeconds((jzLayout.RestartSeconds / GameRules.gameSpeed) + 0.5f);
+        driver.RunSeconds((TravelView.RestartSeconds / GameRules.gameSpeed) + 0.5f);
         driver.Run(2);
         Assert.Equal(4, Current.level);
         Assert.Equal(1, loads);
@@ -173,7 +173,7 @@ public sealed class TravelViewTests : StartupTest
         RunToFight();
         CountLoads();
         int level = Current.level;
-        mpGK2 map = Map;
+        ExpeditionMap map = Map;
         map.trickleCount = 0;
         map.emCt = map.sectionUnits.Count + map.boAmt;
 
@@ -181,7 +181,7 @@ public sealed class TravelViewTests : StartupTest
         KillEverything(map);
         driver.Step();
         View.OnTravelHeroDown();
-        driver.RunSeconds((jzLayout.RestartSeconds / GameRules.gameSpeed) + 0.5f);
+        driver.RunSeconds((TravelView.RestartSeconds / GameRules.gameSpeed) + 0.5f);
         driver.Run(2);
 
         // The travel is loaded once, and a start asked for while it is loaded is refused.
@@ -212,13 +212,13 @@ public sealed class TravelViewTests : StartupTest
         LoadHome();
         int jade = Root.lingbao;
 
-        Assert.Equal(expected, jzLayout.ChestState(region));
+        Assert.Equal(expected, TravelView.ChestState(region));
         View.ClaimRegionReward(region);
         View.ClaimRegionReward(region);
 
-        int paid = expected == RegionChest.Ready ? jzLayout.RewardAmount(region) : 0;
+        int paid = expected == RegionChest.Ready ? TravelView.RewardAmount(region) : 0;
         Assert.Equal(jade + paid, Root.lingbao);
-        Assert.Equal(expected == RegionChest.Locked ? RegionChest.Locked : RegionChest.Claimed, jzLayout.ChestState(region));
+        Assert.Equal(expected == RegionChest.Locked ? RegionChest.Locked : RegionChest.Claimed, TravelView.ChestState(region));
 
         // Stage chests keep their own record.
         Assert.DoesNotContain(region.ToString(System.Globalization.CultureInfo.InvariantCulture), Root.claimedChests ?? "");
@@ -233,15 +233,15 @@ public sealed class TravelViewTests : StartupTest
         View.ShowRegionMap();
         View.ClaimRegionReward(0);
 
-        Image Face(int region) => View.gjMapTr!.GetChild(region).FindChild(jzLayout.ChestName)!.GetComponent<Image>()!;
+        Image Face(int region) => View.gjMapTr!.GetChild(region).FindChild(TravelView.ChestName)!.GetComponent<Image>()!;
         Label Caption(int region) => Face(region).SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
-        Assert.Equal(jzLayout.ChestLook(RegionChest.Claimed), (Face(0).Color, Caption(0).Color));
-        Assert.Equal(jzLayout.ChestLook(RegionChest.Ready), (Face(1).Color, Caption(1).Color));
-        Assert.Equal(jzLayout.ChestLook(RegionChest.Locked), (Face(2).Color, Caption(2).Color));
+        Assert.Equal(TravelView.ChestLook(RegionChest.Claimed), (Face(0).Color, Caption(0).Color));
+        Assert.Equal(TravelView.ChestLook(RegionChest.Ready), (Face(1).Color, Caption(1).Color));
+        Assert.Equal(TravelView.ChestLook(RegionChest.Locked), (Face(2).Color, Caption(2).Color));
         Assert.Equal(Localization.GetText("travel.claimed"), Caption(0).Text);
 
         // Three looks apart, none of them white.
-        Color[] faces = [.. Enum.GetValues<RegionChest>().Select(s => jzLayout.ChestLook(s).Face)];
+        Color[] faces = [.. Enum.GetValues<RegionChest>().Select(s => TravelView.ChestLook(s).Face)];
         Assert.Equal(faces.Length, faces.Distinct().Count());
         Assert.DoesNotContain(faces, f => f with { a = 1 } == Color.White);
     }
@@ -255,10 +255,10 @@ public sealed class TravelViewTests : StartupTest
         PressKey(Key.Escape);
         Assert.False(View.gjMapObj!.ActiveSelf);
         Assert.True(View.brObj!.ActiveSelf);
-        Assert.False(SelectLayout.instance!.SceneObject.ActiveSelf);
+        Assert.False(ConfirmDialog.instance!.SceneObject.ActiveSelf);
 
         PressKey(Key.Escape);
-        Assert.True(SelectLayout.instance.SceneObject.ActiveSelf);
+        Assert.True(ConfirmDialog.instance.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -287,8 +287,8 @@ public sealed class TravelViewTests : StartupTest
     [InlineData(5, 1600)]
     public void Region_rewards_follow_their_table(int region, int amount)
     {
-        Assert.Equal(amount, jzLayout.RewardAmount(region));
-        Assert.Equal((10 * region) + 20, jzLayout.RewardThreshold(region));
+        Assert.Equal(amount, TravelView.RewardAmount(region));
+        Assert.Equal((10 * region) + 20, TravelView.RewardThreshold(region));
     }
 
     [Theory]
@@ -345,7 +345,7 @@ public sealed class TravelViewTests : StartupTest
 
         BattleUnit hero = BattleController.instance!.HeroUnit()!;
         BattleUnit ally = Assert.Single(Map.party);
-        Assert.Equal(mpGK2.UnlevelledMemberLevel, member.GetLevel());
+        Assert.Equal(ExpeditionMap.UnlevelledMemberLevel, member.GetLevel());
         Assert.Same(hero.GetPlayer(), ally.GetPlayer());
         Assert.IsType<HeroAI>(ally.humanAI);
         Assert.All(ally.actSkills.Cast<Xiuxian.Game.Battle.Skills.Skill>().Concat(ally.psvSkills), s => Assert.Same(hero, s.leader));
@@ -369,10 +369,10 @@ public sealed class TravelViewTests : StartupTest
 
         BattleController battle = BattleController.instance!;
         Assert.NotSame(travel, battle);
-        Assert.IsNotType<gl2>(battle.routineHost);
+        Assert.IsNotType<SelfPlayingBattleScript>(battle.routineHost);
         Assert.False(travelHero.Alive());
-        Assert.DoesNotContain(travelHero, PlayerRegistry.Instance.sides.SelectMany(side => side.units));
-        Assert.Contains(battle.HeroUnit()!, PlayerRegistry.Instance.sides[0].units);
+        Assert.DoesNotContain(travelHero, BattleSideRegistry.Instance.sides.SelectMany(side => side.units));
+        Assert.Contains(battle.HeroUnit()!, BattleSideRegistry.Instance.sides[0].units);
         Assert.False(travel.mCamera.Alive());
         Assert.Same(battle.mCamera, Camera2D.Main);
     }
@@ -384,13 +384,13 @@ public sealed class TravelViewTests : StartupTest
     [InlineData(450, 3, 0, 399)]
     [InlineData(399, 3, 0, 3)]
     public void The_expedition_level_comes_from_the_stage_and_the_territory(int stored, int stage, int tier, int level) =>
-        Assert.Equal(level, mpGK2.ExpeditionLevel(stored, stage, tier));
+        Assert.Equal(level, ExpeditionMap.ExpeditionLevel(stored, stage, tier));
 
     [Fact]
     public void The_trailing_bar_snaps_within_a_hundredth_and_creeps_otherwise()
     {
-        Assert.Equal(0.5f, jzLayout.TrailTowards(0.505f, 0.5f, 1));
-        Assert.Equal(0.95f, jzLayout.TrailTowards(1f, 0.5f, 1), 4);
-        Assert.Equal(0.55f, jzLayout.TrailTowards(0.5f, 1f, 1), 4);
+        Assert.Equal(0.5f, TravelView.TrailTowards(0.505f, 0.5f, 1));
+        Assert.Equal(0.95f, TravelView.TrailTowards(1f, 0.5f, 1), 4);
+        Assert.Equal(0.55f, TravelView.TrailTowards(0.5f, 1f, 1), 4);
     }
 }

@@ -12,13 +12,13 @@ namespace Xiuxian.Game.Tests.Startup;
 /// <summary>The home scene's world panels as the scene wires them: the location list, the map entry and the encounter dialog.</summary>
 public sealed class WorldWiringTests : StartupTest
 {
-    private static BWManager Root => BWManager.instance!;
+    private static SaveRoot Root => SaveRoot.instance!;
 
-    private static Bmp Hub => HomeScreen.instance!.bigmap!;
+    private static WorldHub Hub => HomeScreen.instance!.bigmap!;
 
     private void LoadHomeAndHub()
     {
-        BWManager.Instance.EnsureNewGame();
+        SaveRoot.Instance.EnsureNewGame();
         SceneManager.Register(SceneNames.Home, HomeScene.Build);
         SceneManager.LoadScene(SceneNames.Home);
         driver.Step();
@@ -51,7 +51,7 @@ public sealed class WorldWiringTests : StartupTest
         Assert.True(Hub.yayLyt!.SceneObject.ActiveSelf);
 
         Named(MapTable.HillsMap).Click();
-        MpLayout entry = Hub.yayLyt.mpLayout!;
+        MapEntryPanel entry = Hub.yayLyt.mpLayout!;
         Assert.True(entry.SceneObject.ActiveSelf);
         Assert.Equal(MapTable.HillsMap, entry.shownMap);
         Assert.Same(Hub, entry.hub);

@@ -8,13 +8,13 @@ namespace Xiuxian.Game.Tests.World;
 public sealed class EncounterEventTests : GameStateTest
 {
     private readonly RecordingEncounterDialog dialog = new();
-    private readonly BWManager root;
+    private readonly SaveRoot root;
 
     public EncounterEventTests()
     {
-        BWManager.Store = new MemorySaveStore();
+        SaveRoot.Store = new MemorySaveStore();
         EncounterManager.dialog = dialog;
-        root = BWManager.Instance;
+        root = SaveRoot.Instance;
         root.seed = 321;
         root.hero = new UnitData();
         root.territory.encounterTokens = 10;
@@ -84,7 +84,7 @@ public sealed class EncounterEventTests : GameStateTest
     [Fact]
     public void ABuyerWithNothingToBuyBecomesFoundStonesWithItsOwnSeed()
     {
-        root.bagItems.Add(new wps("无价之物", 1) { worth = 0, amount = 5 });
+        root.bagItems.Add(new ItemStack("无价之物", 1) { worth = 0, amount = 5 });
         Run(EncounterIds.FoundStones);
         string found = dialog.text;
 
@@ -109,7 +109,7 @@ public sealed class EncounterEventTests : GameStateTest
     [Fact]
     public void SellingTakesTheAskedCountAndPaysThePrice()
     {
-        root.bagItems.Add(new wps("灵木", 2) { worth = 15, amount = 4 });
+        root.bagItems.Add(new ItemStack("灵木", 2) { worth = 15, amount = 4 });
         int before = root.lingshi;
 
         Run(EncounterIds.ItemBuyer);
@@ -124,7 +124,7 @@ public sealed class EncounterEventTests : GameStateTest
     [Fact]
     public void ASaleOfGoodsNoLongerHeldClosesWithoutEndingTheEncounter()
     {
-        root.bagItems.Add(new wps("灵木", 2) { worth = 15, amount = 4 });
+        root.bagItems.Add(new ItemStack("灵木", 2) { worth = 15, amount = 4 });
         Run(EncounterIds.ItemBuyer);
         root.bagItems.Clear();
         int before = root.lingshi;

@@ -9,7 +9,7 @@ public sealed class EncounterScriptTests : GameStateTest
 {
     public EncounterScriptTests()
     {
-        BWManager.Store = new MemorySaveStore();
+        SaveRoot.Store = new MemorySaveStore();
     }
 
     [Theory]
@@ -18,8 +18,8 @@ public sealed class EncounterScriptTests : GameStateTest
     [InlineData(123, 2, 133)]
     public void ThePoolDrawIsSeededBySaveSeedAndFiveTimesTheCount(int seed, int count, int expected)
     {
-        BWManager.Instance.seed = seed;
-        BWManager.Instance.territory.encounterCount = count;
+        SaveRoot.Instance.seed = seed;
+        SaveRoot.Instance.territory.encounterCount = count;
 
         Assert.Equal(new SeededRandom(expected).Next(0, 1000), EncounterScript.NewPoolRandom().Next(0, 1000));
     }
@@ -30,8 +30,8 @@ public sealed class EncounterScriptTests : GameStateTest
     [InlineData(7, 91)]
     public void AnEventDrawAddsTheIdHashAndThirteenTimesTheCountModuloFourThousand(int count, int added)
     {
-        BWManager.Instance.seed = 300;
-        BWManager.Instance.territory.encounterCount = count;
+        SaveRoot.Instance.seed = 300;
+        SaveRoot.Instance.territory.encounterCount = count;
         int seed = 300 + Utils.TextSeed(EncounterIds.SectFeud) + added;
 
         Assert.Equal(new SeededRandom(seed).Next(0, 1000), EncounterScript.NewEventRandom(EncounterIds.SectFeud).Next(0, 1000));
@@ -68,8 +68,8 @@ public sealed class EncounterScriptTests : GameStateTest
     [MemberData(nameof(PinnedDraws))]
     public void OneSeedAtOneCountAlwaysDrawsTheSameEncounter(int seed, int count, string expected)
     {
-        BWManager.Instance.seed = seed;
-        BWManager.Instance.territory.encounterCount = count;
+        SaveRoot.Instance.seed = seed;
+        SaveRoot.Instance.territory.encounterCount = count;
 
         Assert.Equal(expected, EncounterManager.Instance.DrawEncounterId());
         Assert.Equal(expected, EncounterManager.Instance.DrawEncounterId());
@@ -81,8 +81,8 @@ public sealed class EncounterScriptTests : GameStateTest
     [InlineData(44, 71)]
     public void TheItemGradeBoundGrowsWithTheHeroLevel(int level, int highestDraw)
     {
-        BWManager.Instance.hero = new UnitData();
-        BWManager.Instance.hero.SetLevel(level);
+        SaveRoot.Instance.hero = new UnitData();
+        SaveRoot.Instance.hero.SetLevel(level);
         var grades = new HashSet<int>();
         for (int seed = 0; seed < 400; seed++)
         {
@@ -130,7 +130,7 @@ public sealed class EncounterScriptTests : GameStateTest
     [Fact]
     public void ASaveLackingASectGetsItAppendedAndKeepsTheOthersStandings()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.encounterOutcomes.Add(new EncounterOutcome { id = EncounterScript.sectIds[2], standing = 33 });
 
         _ = EncounterManager.Instance;
@@ -149,7 +149,7 @@ public sealed class EncounterScriptTests : GameStateTest
     [InlineData(13, -3, -3)]
     public void EveryFifthFinishedEncounterMovesKarmaAndStandingsOneStepToZero(int countBefore, int value, int after)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.territory.encounterTokens = 3;
         EncounterManager manager = EncounterManager.Instance;
         root.territory.encounterCount = countBefore;

@@ -7,13 +7,13 @@ internal sealed class RecordingEncounterDialog : IEncounterDialog
 {
     public string text = "";
     public string[] choices = [];
-    public OnQYSelectDlg? handler;
+    public EncounterChoiceCallback? handler;
     public bool shown;
     public int ends;
     public readonly List<(string Text, Action? OnDismissed)> toasts = [];
     public readonly List<Action> confirms = [];
 
-    public void ShowEncounter(string? title, string text, string[] choices, OnQYSelectDlg? handler)
+    public void ShowEncounter(string? title, string text, string[] choices, EncounterChoiceCallback? handler)
     {
         this.text = text;
         this.choices = choices;

@@ -8,13 +8,13 @@ namespace Xiuxian.Game.Tests.World;
 public sealed class SectVisitTests : GameStateTest
 {
     private readonly RecordingEncounterDialog dialog = new();
-    private readonly BWManager root;
+    private readonly SaveRoot root;
 
     public SectVisitTests()
     {
-        BWManager.Store = new MemorySaveStore();
+        SaveRoot.Store = new MemorySaveStore();
         EncounterManager.dialog = dialog;
-        root = BWManager.Instance;
+        root = SaveRoot.Instance;
         root.seed = 456;
         root.territory.encounterTokens = 10;
         _ = EncounterManager.Instance;
@@ -52,7 +52,7 @@ public sealed class SectVisitTests : GameStateTest
         dialog.Choose(0);
 
         Assert.Equal(stones, root.lingshi - before);
-        wps gift = Assert.Single(root.bagItems);
+        ItemStack gift = Assert.Single(root.bagItems);
         Assert.Equal(items, gift.amount);
         Assert.Contains(root.encounterOutcomes, o => o.signatureItem == gift.name);
         Assert.Equal((1, 9, 1), (dialog.ends, root.territory.encounterTokens, root.territory.encounterCount));
@@ -88,7 +88,7 @@ public sealed class SectVisitTests : GameStateTest
             Run();
             Assert.False(dialog.Choose(2));
 
-            wps taken = Assert.Single(root.bagItems);
+            ItemStack taken = Assert.Single(root.bagItems);
             Assert.True(firstFour.Contains(taken.name) || root.encounterOutcomes.Exists(o => o.signatureItem == taken.name), taken.name);
             Assert.InRange(taken.amount, 1, 3);
             Assert.Equal(-4, root.karma);

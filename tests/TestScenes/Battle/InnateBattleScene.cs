@@ -46,15 +46,15 @@ public static class InnateBattleScene
         }
 
         armed = true;
-        BWManager.Instance.progress = stage;
-        BWManager.Instance.Save(false);
+        SaveRoot.Instance.progress = stage;
+        SaveRoot.Instance.Save(false);
         Log.Info($"the save now stands at stage {stage}");
     }
 
     private static void Build(Engine.Scene scene)
     {
-        BWManager.Instance.progress = BlastStage;
-        StoredSettings.Shared?.SetInt(JC.SkippedFlag, 1);
+        SaveRoot.Instance.progress = BlastStage;
+        StoredSettings.Shared?.SetInt(BattleTutorial.SkippedFlag, 1);
         BattleScene.Build(scene);
         if (BattleScene.Script?.controller.HeroUnit() is not { } hero)
         {
@@ -105,10 +105,10 @@ public static class InnateBattleScene
             Companion("companion3", map, hero, at + new Vector3(8, 4, 0));
         }
 
-        private void Companion(string name, mp map, BattleUnit hero, Vector3 at)
+        private void Companion(string name, BattleMap map, BattleUnit hero, Vector3 at)
         {
             UnitData record = UnitCatalog.Instance.Create(name);
-            BattleUnit companion = BattleUnitBuilder.Spawn(record, at, PlayerRegistry.RegistryInstance().sides[0], new SpriteAtlas(512, name), UnitPalette.Hero, "hero");
+            BattleUnit companion = BattleUnitBuilder.Spawn(record, at, BattleSideRegistry.RegistryInstance().sides[0], new SpriteAtlas(512, name), UnitPalette.Hero, "hero");
             companion.SceneObject.SetParent(map.unitTr);
             record.SetBaseMaxHp(50_000);
             record.SetHp(50_000);

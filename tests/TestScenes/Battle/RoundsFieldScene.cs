@@ -25,9 +25,9 @@ public static class RoundsFieldScene
 
     private static void Build(Engine.Scene scene)
     {
-        StoredSettings.Shared?.SetInt(JC.SkippedFlag, 1);
-        StoredSettings.Shared?.SetInt(JC.StepTwoFlag, 1);
-        BWManager root = BWManager.Instance;
+        StoredSettings.Shared?.SetInt(BattleTutorial.SkippedFlag, 1);
+        StoredSettings.Shared?.SetInt(BattleTutorial.StepTwoFlag, 1);
+        SaveRoot root = SaveRoot.Instance;
         root.openingShown = 1;
         root.team.stockC = root.team.stockH = 1000;
         GameRules.pendingMapName = MapTable.RoundsMap;
@@ -52,13 +52,13 @@ public static class RoundsFieldScene
         protected override void Update()
         {
             BattleController c = BattleController.instance!;
-            if (!c.canControl || c.map is not mpXLS map)
+            if (!c.canControl || c.map is not TimedRoundsMap map)
             {
                 return;
             }
 
             time += Time.deltaTime / GameRules.gameSpeed;
-            JZItem site = map.SceneObject.GetComponentsInChildren<JZItem>(true).First(s => s.id == "spring1");
+            BuildSite site = map.SceneObject.GetComponentsInChildren<BuildSite>(true).First(s => s.id == "spring1");
             Stronghold post = map.SceneObject.GetComponentsInChildren<Stronghold>(true).First(s => s.id == "east");
             if (time < 2 * Stay)
             {

@@ -53,14 +53,14 @@ public static class BattleUnitsScene
         AddSky(atlas);
         SceneObject ground = AddGround(atlas, "ground", Ground);
 
-        var map = new mp();
+        var map = new BattleMap();
         var place = new PlaceArea { placeObject = ground };
         place.groundPoints.AddRange(Ground);
         place.ComputeBounds();
         map.placeMap[ground] = place;
         var controller = new BattleController { map = map, routineHost = new SceneObject("Battle").AddComponent<RoutineHost>() };
         BattleController.instance = controller;
-        PlayerRegistry.DropInstance();
+        BattleSideRegistry.DropInstance();
         return (atlas, controller);
     }
 
@@ -75,7 +75,7 @@ public static class BattleUnitsScene
     {
         UnitData record = UnitCatalog.Instance.Create(name);
         UnitPalette palette = side == 0 ? UnitPalette.Hero : UnitPalette.Foe;
-        return BattleUnitBuilder.Spawn(record, new Vector3(x, GroundY(x) + 1, 0), PlayerRegistry.RegistryInstance().sides[side], atlas, palette, side == 0 ? "hero" : "foe");
+        return BattleUnitBuilder.Spawn(record, new Vector3(x, GroundY(x) + 1, 0), BattleSideRegistry.RegistryInstance().sides[side], atlas, palette, side == 0 ? "hero" : "foe");
     }
 
     private static float GroundY(float x)

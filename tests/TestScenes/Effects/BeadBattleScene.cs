@@ -41,14 +41,14 @@ public static class BeadBattleScene
         }
 
         armed = true;
-        Arm(BWManager.Instance);
-        BWManager.Instance.Save(false);
+        Arm(SaveRoot.Instance);
+        SaveRoot.Instance.Save(false);
         Log.Info("the save's hero now holds the vase and the four-bead sword");
     }
 
     private static void Build(Engine.Scene scene)
     {
-        Arm(BWManager.Instance);
+        Arm(SaveRoot.Instance);
         BattleScene.Build(scene);
         if (BattleScene.Script?.controller.HeroUnit() is not { } hero)
         {
@@ -65,7 +65,7 @@ public static class BeadBattleScene
     }
 
     /// <summary>The root's hero wears the vase in the first treasure slot and the beaded sword in the first weapon slot.</summary>
-    public static void Arm(BWManager root)
+    public static void Arm(SaveRoot root)
     {
         GearItem sword = root.CreateGear(3, (int)GearKind.jian, 6);
         sword.sockets = [.. beadRows.Select(row => ItemCatalog.Create(ItemCatalog.itemNames[row], 5))];
@@ -73,11 +73,11 @@ public static class BeadBattleScene
         Wear(root, true, sword);
     }
 
-    private static void Wear(BWManager root, bool weapon, GearItem piece)
+    private static void Wear(SaveRoot root, bool weapon, GearItem piece)
     {
         GearItem?[] slots = weapon ? root.weaponSlots : root.treasureSlots;
         slots[0]?.slotTag = null;
-        piece.slotTag = BWManager.SlotTag(weapon, 0);
+        piece.slotTag = SaveRoot.SlotTag(weapon, 0);
         root.gearPieces.Add(piece);
         slots[0] = piece;
     }

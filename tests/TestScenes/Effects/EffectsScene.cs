@@ -118,7 +118,7 @@ public static class EffectsScene
             }
 
             kept = template is null ? SkillEntity.Spawn(index, at) : SkillEntity.Spawn(template, at);
-            kept?.SetPlayer(PlayerRegistry.RegistryInstance().sides[1]);
+            kept?.SetPlayer(BattleSideRegistry.RegistryInstance().sides[1]);
             kept?.rb?.AddForce(new Vector2(60, 0), ForceMode2D.Impulse);
         }
 

@@ -33,10 +33,10 @@ public static class GearArming
         }
 
         armed = true;
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         GearItem weapon = root.CreateGear(3, (int)kind, 3);
         root.weaponSlots[0]?.slotTag = null;
-        weapon.slotTag = BWManager.SlotTag(true, 0);
+        weapon.slotTag = SaveRoot.SlotTag(true, 0);
         root.gearPieces.Add(weapon);
         root.weaponSlots[0] = weapon;
         (EquipmentKind Kind, string Row)[] pieces = [(EquipmentKind.lhzx, "1"), (EquipmentKind.nslx, "2")];

@@ -21,24 +21,24 @@ public static class SettlementSample
         SceneManager.Register(Defeat, _ => Build(stageMap: true, p => p.OpenDefeat()));
     }
 
-    private static void Build(bool stageMap, Action<SlmtLayout> open)
+    private static void Build(bool stageMap, Action<SettlementPanel> open)
     {
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
-        TipLayout.instance = CommonPanels.CreateTip();
-        BWManager.Instance.EnsureNewGame();
-        BattleController.instance = new BattleController { map = stageMap ? new SampleStage() : new mp() };
+        Toast.instance = CommonPanels.CreateTip();
+        SaveRoot.Instance.EnsureNewGame();
+        BattleController.instance = new BattleController { map = stageMap ? new SampleStage() : new BattleMap() };
         LootDrops loot = LootDrops.GetInstance();
         loot.AddPendingLoot(ItemCatalog.Create("玄铁", 2));
         loot.AddPendingLoot(ItemCatalog.Create("妖兽之牙", 1));
-        SlmtLayout panel = SlmtLayout.Create(PanelKit.Canvas("Panels").SceneObject);
+        SettlementPanel panel = SettlementPanel.Create(PanelKit.Canvas("Panels").SceneObject);
         panel.AddXiuwei(850);
         panel.AddLingshi(1240);
         panel.AddLingbao(12);
         open(panel);
     }
 
-    private sealed class SampleStage : mp
+    private sealed class SampleStage : BattleMap
     {
         public override bool IsStageMap => true;
     }

@@ -46,7 +46,7 @@ public static class FieldObjectsScene
         map.info = new MapRecord { mapName = "field-map", battleLevel = 60, pickupItems = [ItemCatalog.HealItem], rewardItems = ["玄铁"] };
         map.BuildLevel(5, LevelChunks.Hills, 77, "00000");
         map.RegisterPlaces();
-        PlayerRegistry.DropInstance();
+        BattleSideRegistry.DropInstance();
         var host = new SceneObject("Battle");
         var controller = new BattleController { map = map, routineHost = host.AddComponent<Host>(), unitTr = map.unitTr };
         BattleController.instance = controller;
@@ -72,26 +72,26 @@ public static class FieldObjectsScene
         BattleUnitsScene.AddTitle("场景 · 草丛 酒馆 刷怪区 守卫");
     }
 
-    private static Vector2 Point(mp map, int place, float t)
+    private static Vector2 Point(BattleMap map, int place, float t)
     {
         PlaceArea area = map.plcInfoList[Math.Min(place, map.plcInfoList.Count - 1)];
         List<Vector2> line = area.groundPoints;
         return Vector2.Lerp(line[0], line[^1], t);
     }
 
-    private static BattleUnit Hero(SpriteAtlas atlas, mp map)
+    private static BattleUnit Hero(SpriteAtlas atlas, BattleMap map)
     {
         UnitData record = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         record.SetBaseMaxHp(1_000_000);
         record.SetHp(1_000_000);
         Vector2 at = Point(map, 0, 0.6f) + new Vector2(0, 2);
-        BattleUnit hero = BattleUnitBuilder.Spawn(record, new Vector3(at, 0), PlayerRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
+        BattleUnit hero = BattleUnitBuilder.Spawn(record, new Vector3(at, 0), BattleSideRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
         BattleController.instance!.btlUnit = hero;
         return hero;
     }
 
     private static void Building<T>(Sprite look, Vector2 at)
-        where T : Build, new()
+        where T : Building, new()
     {
         var obj = new SceneObject(typeof(T).Name);
         obj.Transform.Position = new Vector3(at, 0);
@@ -119,9 +119,9 @@ public static class FieldObjectsScene
         }
     }
 
-    private static eafw Retreats(mp map)
+    private static RetreatPoints Retreats(BattleMap map)
     {
-        eafw list = new SceneObject("Retreats").AddComponent<eafw>();
+        RetreatPoints list = new SceneObject("Retreats").AddComponent<RetreatPoints>();
         for (int i = 0; i < 2; i++)
         {
             new SceneObject("point" + i, list.SceneObject).Transform.Position = new Vector3(Point(map, 4, 0.3f + (0.4f * i)) + new Vector2(0, 1), 0);
@@ -130,7 +130,7 @@ public static class FieldObjectsScene
         return list;
     }
 
-    private static UnitSpawner Spawner(mp map, Vector2 at)
+    private static UnitSpawner Spawner(BattleMap map, Vector2 at)
     {
         var obj = new SceneObject("Spawner");
         for (int i = 0; i < 6; i++)
@@ -185,7 +185,7 @@ public static class FieldObjectsScene
     }
 
     /// <summary>A map that lays its level and does nothing else, so the things on it can be watched.</summary>
-    private sealed class QuietMap : mp
+    private sealed class QuietMap : BattleMap
     {
         protected override void Wake()
         {

@@ -18,7 +18,7 @@ public static class FieldStageSample
 
     private static void Build(Scene scene)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.EnsureNewGame();
         root.hero ??= UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         root.hero.SetBaseMaxHp(1_000_000);
@@ -28,7 +28,7 @@ public static class FieldStageSample
         root.pendingDrops.Clear();
         root.pendingDrops.Add(StageMap.ChestKey(3, 0));
         root.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, 1), 2, false);
-        StoredSettings.Shared?.SetInt(JC.SkippedFlag, 1);
+        StoredSettings.Shared?.SetInt(BattleTutorial.SkippedFlag, 1);
         GameRules.pendingMapName = null;
         BattleScene.Build(scene);
     }

@@ -31,8 +31,8 @@ public static class BattlePanelsSample
     {
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.instance = CommonPanels.CreateTip();
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.instance = CommonPanels.CreateTip();
         var battle = new BattleController();
         BattleController.instance = battle;
         open(PanelKit.Canvas("Panels").SceneObject, battle);
@@ -40,13 +40,13 @@ public static class BattlePanelsSample
 
     private static void BuildPerks(SceneObject panels, BattleController battle)
     {
-        HKSDesLayout list = HKSDesLayout.Create(panels);
-        HKSLayout choice = HKSLayout.Create(panels);
+        TakenPerksPanel list = TakenPerksPanel.Create(panels);
+        PerkChoicePanel choice = PerkChoicePanel.Create(panels);
         choice.desLayout = list;
         choice.BuildCandidates();
         battle.hud.progressHKS = Box(panels, new Vector2(24, 24)).Image;
         battle.hud.progressHKS.FillAmount = 1;
-        battle.shell = new BattleShell(TipLayout.instance!, SelectLayout.instance!) { perkChoice = choice, perkInfo = list };
+        battle.shell = new BattleShell(Toast.instance!, ConfirmDialog.instance!) { perkChoice = choice, perkInfo = list };
         battle.hksVal = battle.hksMax;
         battle.hksReady = true;
         battle.OpenPerkChoice();
@@ -54,14 +54,14 @@ public static class BattlePanelsSample
 
     private static void BuildItems(SceneObject panels, BattleController battle)
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         root.bagItems.Clear();
         for (int i = 15; i <= 18; i++)
         {
             root.AddBagItem(ItemCatalog.Create(ItemCatalog.itemNames[i], 1), 6 - (i - 15));
         }
 
-        pkLayout items = pkLayout.Create(panels);
+        BattleItemPanel items = BattleItemPanel.Create(panels);
         items.BuildList();
         items.wpsLst[1].cooldownLeft = 2.3f;
         items.Open();
@@ -69,9 +69,9 @@ public static class BattlePanelsSample
 
     private static void BuildSkillBar(SceneObject panels, BattleController battle)
     {
-        BWManager.Instance.hero ??= new UnitData();
-        BWManager.Instance.hero.level = 25;
-        List<Skill> pool = HKSCatalog.Instance.GetFreshLearnableSkills();
+        SaveRoot.Instance.hero ??= new UnitData();
+        SaveRoot.Instance.hero.level = 25;
+        List<Skill> pool = RunPerkCatalog.Instance.GetFreshLearnableSkills();
         var skills = new List<CardSkill>();
         float[] elapsed = [1, 6, 10];
         for (int i = 0; i < elapsed.Length; i++)
@@ -80,7 +80,7 @@ public static class BattlePanelsSample
             skills.Add(skill);
         }
 
-        SkLayout bar = SkillBarBuilder.Build(panels, new Vector2(380, 560));
+        SkillBar bar = SkillBarBuilder.Build(panels, new Vector2(380, 560));
         bar.heroSkills = () => skills;
         (Image cdFill, Label cdText) = Box(panels, new Vector2(1120, 560));
         panels.AddComponent(new CooldownButton { cdImage = cdFill, textTime = cdText, cd = 8, time = 5.2f, type = 0 });

@@ -30,7 +30,7 @@ public static class MapsScene
     private static void BuildClimb()
     {
         (SpriteAtlas atlas, SceneObject mapObject, Camera2D camera) = Stage("climb-atlas", "climb-map");
-        mp map = mapObject.AddComponent<mp>();
+        BattleMap map = mapObject.AddComponent<BattleMap>();
         Fill(map, mapObject, atlas);
         map.BuildLevel(5, LevelChunks.Hills, 2024, "01010");
         map.RegisterPlaces();
@@ -87,7 +87,7 @@ public static class MapsScene
         return (atlas, mapObject, camera);
     }
 
-    private static void Fill(mp map, SceneObject mapObject, SpriteAtlas atlas)
+    private static void Fill(BattleMap map, SceneObject mapObject, SpriteAtlas atlas)
     {
         map.placeTr = new SceneObject("Places", mapObject);
         map.unitTr = new SceneObject("Units", mapObject);
@@ -102,14 +102,14 @@ public static class MapsScene
 
         var battle = new SceneObject("Battle");
         BattleController.instance = new BattleController { map = map, routineHost = battle.AddComponent<Host>() };
-        PlayerRegistry.DropInstance();
+        BattleSideRegistry.DropInstance();
     }
 
-    private static BattleUnit Hero(SpriteAtlas atlas, mp map)
+    private static BattleUnit Hero(SpriteAtlas atlas, BattleMap map)
     {
         UnitData record = UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         Vector2 at = map.plcInfoList.Count > 0 ? map.plcInfoList[0].SpawnPointAbove() : new Vector2(20, 20);
-        BattleUnit hero = BattleUnitBuilder.Spawn(record, new Vector3(at, 0), PlayerRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
+        BattleUnit hero = BattleUnitBuilder.Spawn(record, new Vector3(at, 0), BattleSideRegistry.RegistryInstance().sides[0], atlas, UnitPalette.Hero, "hero");
         BattleController.instance!.btlUnit = hero;
         record.SetBaseMaxHp(1_000_000);
         record.SetHp(1_000_000);

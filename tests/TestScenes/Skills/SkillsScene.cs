@@ -46,7 +46,7 @@ public static class SkillsScene
             foe.GetFSM()!.canCheckAtk = false;
         }
 
-        var rain = (WJJSkill)Skill.Create(SkillType.WJJ, hero)!;
+        var rain = (SwordRainSkill)Skill.Create(SkillType.WJJ, hero)!;
         rain.SetLevel(3);
         rain.icon = registry.images[10];
         rain.energy = rain.energyCost;
@@ -121,7 +121,7 @@ public static class SkillsScene
     /// <summary>Stands in for the sword's blows: once the rain has begun the bar fills again.</summary>
     private sealed class Refill : SceneScript
     {
-        public WJJSkill? skill;
+        public SwordRainSkill? skill;
 
         protected override void Update()
         {

@@ -40,19 +40,19 @@ public static class TeamSample
         }
     }
 
-    private static UnitData Member(int index) => BWManager.Instance.team.heroes.Find(h => h.rosterIndex == index)!;
+    private static UnitData Member(int index) => SaveRoot.Instance.team.heroes.Find(h => h.rosterIndex == index)!;
 
     private static void Build(Action<TeamPanels> open)
     {
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.instance = CommonPanels.CreateTip();
-        Fill(BWManager.Instance);
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.instance = CommonPanels.CreateTip();
+        Fill(SaveRoot.Instance);
         open(TeamPanels.Create());
     }
 
-    private static void Fill(BWManager root)
+    private static void Fill(SaveRoot root)
     {
         root.hero ??= UnitCatalog.Instance.Create(UnitCatalog.HeroName);
         UnitData hero = root.hero;

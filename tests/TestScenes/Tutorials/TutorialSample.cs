@@ -26,20 +26,20 @@ public static class TutorialSample
         SceneManager.Register(StepOne, _ => Battle().ShowStepOne());
         SceneManager.Register(StepTwo, _ =>
         {
-            JC jc = Battle();
+            BattleTutorial jc = Battle();
             Time.timeScale = 1;
             jc.ScheduleStepTwo();
         });
         SceneManager.Register(Highlight, _ => Hub().Highlight.HighlightEntry("btnMap"));
         SceneManager.Register(Tour, _ =>
         {
-            AllJC tour = Hub().Tour;
+            HubTour tour = Hub().Tour;
             tour.Open();
             tour.Next();
         });
     }
 
-    private static JC Battle()
+    private static BattleTutorial Battle()
     {
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
@@ -54,15 +54,15 @@ public static class TutorialSample
 
         RectTransform device = Spot(hud, "Device", new RectF(1000, 200, 120, 120), 16);
         PanelKit.AddLabel(device, "机关", 26, UiStyle.Jade, TextAnchor.MiddleCenter);
-        SelectLayout.instance = CommonPanels.CreateSelect();
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
         BattleController.instance = new BattleController { routineHost = new SceneObject("Host").AddComponent(new RoutineHost()) };
         Canvas tutorial = PanelKit.Canvas("Tutorial", UiStyle.PanelCanvasOrder + 5);
-        JC jc = TutorialPanels.BattleTutorial(tutorial.SceneObject, skills, device);
+        BattleTutorial jc = TutorialPanels.BattleTutorial(tutorial.SceneObject, skills, device);
         BattleController.instance.jc = jc;
         return jc;
     }
 
-    private static (JCWai Highlight, AllJC Tour) Hub()
+    private static (HubHighlight Highlight, HubTour Tour) Hub()
     {
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
@@ -74,9 +74,9 @@ public static class TutorialSample
         RectTransform back = Button(hub, "btnBack", "洞府", new RectF(24, 610, 160, 80));
 
         Canvas tutorial = PanelKit.Canvas("Tutorial", UiStyle.PanelCanvasOrder + 5);
-        JCWai highlight = TutorialPanels.HubHighlight(tutorial.SceneObject, [("btnMap", map)]);
+        HubHighlight highlight = TutorialPanels.HubHighlight(tutorial.SceneObject, [("btnMap", map)]);
         Canvas tourCanvas = PanelKit.Canvas("Tour", UiStyle.PanelCanvasOrder + 6);
-        AllJC tour = TourPanel.Build(tourCanvas.SceneObject, highlight, [("tour.map", map), ("tour.realm", realm), ("tour.back", back)]);
+        HubTour tour = TourPanel.Build(tourCanvas.SceneObject, highlight, [("tour.map", map), ("tour.realm", realm), ("tour.back", back)]);
         return (highlight, tour);
     }
 
@@ -98,7 +98,7 @@ public static class TutorialSample
         button.SceneObject.Name = name;
         button.RectTransform.Pivot = Vector2.Zero;
         button.RectTransform.SetRectInParent(rect);
-        button.Clicked += () => TipLayout.ShowTip(caption);
+        button.Clicked += () => Toast.ShowTip(caption);
         return button.RectTransform;
     }
 

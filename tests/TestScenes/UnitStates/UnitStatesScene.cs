@@ -35,7 +35,7 @@ public static class UnitStatesScene
 
         var atlas = new SpriteAtlas(2048, "unit-states");
         BattleUnitsScene.AddSky(atlas);
-        var map = new mp();
+        var map = new BattleMap();
         for (int i = 0; i < Places.Length; i++)
         {
             SceneObject ground = BattleUnitsScene.AddGround(atlas, $"place{i}", Places[i]);
@@ -51,7 +51,7 @@ public static class UnitStatesScene
         var battle = new SceneObject("Battle");
         var controller = new BattleController { map = map, routineHost = battle.AddComponent<Pursuit>() };
         BattleController.instance = controller;
-        PlayerRegistry.DropInstance();
+        BattleSideRegistry.DropInstance();
         battle.AddComponent<HeroControls>();
 
         BattleUnit hero = Spawn(atlas, UnitCatalog.HeroName, HeroX, side: 0);
@@ -89,7 +89,7 @@ public static class UnitStatesScene
     {
         UnitData record = UnitCatalog.Instance.Create(name);
         UnitPalette palette = side == 0 ? UnitPalette.Hero : UnitPalette.Foe;
-        return BattleUnitBuilder.Spawn(record, new Vector3(x, GroundY(x) + 1, 0), PlayerRegistry.RegistryInstance().sides[side], atlas, palette, side == 0 ? "hero" : "foe");
+        return BattleUnitBuilder.Spawn(record, new Vector3(x, GroundY(x) + 1, 0), BattleSideRegistry.RegistryInstance().sides[side], atlas, palette, side == 0 ? "hero" : "foe");
     }
 
     /// <summary>Begins the line the scene logs as the run ends, with where the beast and the hero stand.</summary>

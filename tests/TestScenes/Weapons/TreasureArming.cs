@@ -34,18 +34,18 @@ public static class TreasureArming
         }
 
         kind = null;
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         Wear(root, false, root.CreateGear(3, (int)treasure, 6));
         Wear(root, true, root.CreateGear(3, (int)GearKind.jian, 6));
         root.Save(false);
         Log.Info($"the save's hero now holds the {treasure} and a sword");
     }
 
-    private static void Wear(BWManager root, bool weapon, GearItem piece)
+    private static void Wear(SaveRoot root, bool weapon, GearItem piece)
     {
         GearItem?[] slots = weapon ? root.weaponSlots : root.treasureSlots;
         slots[0]?.slotTag = null;
-        piece.slotTag = BWManager.SlotTag(weapon, 0);
+        piece.slotTag = SaveRoot.SlotTag(weapon, 0);
         root.gearPieces.Add(piece);
         slots[0] = piece;
     }

@@ -30,7 +30,7 @@ public static class TreasureClassesScene
         hero.humanAI = ai;
         hero.record!.SetBaseMaxHp(50_000);
         hero.record.SetHp(50_000);
-        Add<WeaponCSB>(hero, GearKind.hulu, "slowingArea", new Vector3(0, 26, 0), 0);
+        Add<SlowingTreasure>(hero, GearKind.hulu, "slowingArea", new Vector3(0, 26, 0), 0);
         Add<WeaponShield>(hero, GearKind.dun, "shield0", Vector3.Zero, 0);
         Add<WeaponShield>(hero, GearKind.dun, "shield1", Vector3.Zero, 1);
     }

@@ -52,11 +52,11 @@ public sealed class Volley : SceneScript
     {
         switch (kind)
         {
-            case VolleyKind.CurvingSwords when Throw.Spawn(sword!, thrower.Transform.Position + new System.Numerics.Vector3(0, 10, 0)) is ThrowBJFJ flying:
+            case VolleyKind.CurvingSwords when Throw.Spawn(sword!, thrower.Transform.Position + new System.Numerics.Vector3(0, 10, 0)) is CurvingSword flying:
                 flying.damage = 1;
                 flying.CurveAt(thrower, hero!);
                 break;
-            case VolleyKind.ReturningBlades when Throw.Spawn(blade!, thrower.Transform.Position + new System.Numerics.Vector3(0, 4, 0)) is ThrowHXS circling:
+            case VolleyKind.ReturningBlades when Throw.Spawn(blade!, thrower.Transform.Position + new System.Numerics.Vector3(0, 4, 0)) is CirclingBlade circling:
                 circling.damage = 1;
                 circling.LaunchStraight(thrower, 40, launched % 2 == 0 ? -15 : 15);
                 break;

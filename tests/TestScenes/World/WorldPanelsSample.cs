@@ -29,9 +29,9 @@ public static class WorldPanelsSample
     {
         Canvas backdrop = PanelKit.Canvas("Backdrop", 0);
         PanelKit.NightBackground(backdrop.SceneObject);
-        SelectLayout.instance = CommonPanels.CreateSelect();
-        TipLayout.instance = CommonPanels.CreateTip();
-        BWManager root = BWManager.Instance;
+        ConfirmDialog.instance = CommonPanels.CreateSelect();
+        Toast.instance = CommonPanels.CreateTip();
+        SaveRoot root = SaveRoot.Instance;
         if (root.hero is null)
         {
             root.EnsureNewGame();
@@ -43,21 +43,21 @@ public static class WorldPanelsSample
 
     private static void BuildLocations(SceneObject panels)
     {
-        MpLayout entry = MpLayout.Create(panels, null);
-        YayPanelBuilder.Create(panels, entry).Open(true);
+        MapEntryPanel entry = MapEntryPanel.Create(panels, null);
+        PlaceListBuilder.Create(panels, entry).Open(true);
     }
 
     private static void BuildMapEntry(SceneObject panels)
     {
-        MapRecord forest = BWManager.Instance.GetMapRecord(MapTable.ForestMap);
+        MapRecord forest = SaveRoot.Instance.GetMapRecord(MapTable.ForestMap);
         forest.count = 3;
-        MpLayout.Create(panels, null).OpenMap(MapTable.ForestMap);
+        MapEntryPanel.Create(panels, null).OpenMap(MapTable.ForestMap);
     }
 
     private static void BuildEncounterDuel(SceneObject panels)
     {
-        QLayout dialog = QLayout.Create(panels);
-        dialog.ShowEncounter("狭路相逢", "山道上一名散修拦住去路，拔剑相向：“留下灵石，或者与我一战！”", ["应战", QLayout.LeaveText], _ => true);
+        EncounterDialogPanel dialog = EncounterDialogPanel.Create(panels);
+        dialog.ShowEncounter("狭路相逢", "山道上一名散修拦住去路，拔剑相向：“留下灵石，或者与我一战！”", ["应战", EncounterDialogPanel.LeaveText], _ => true);
         UnitData opponent = UnitCatalog.Instance.Create("enemy04");
         dialog.btlCtl!.Setup(opponent, new SeededRandom(7), 30);
         dialog.btlCtl.Begin();

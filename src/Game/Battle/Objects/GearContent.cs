@@ -13,19 +13,19 @@ public sealed class GearContent : IGearContent
 {
     private static readonly (Func<int, string>? Skill, Func<int, string> Weapon)[] rows =
     [
-        (BBFJSkill.DescribeGrade, WJJSkill.DescribeLevel),
-        (null, WeaponHHL.EffectText),
-        (LightningChainSkill.DescribeGrade, LTYJSkill.DescribeLevel),
-        (FuKanSkill.DescribeGrade, XFHLSkill.DescribeLevel),
-        (FanSkill.DescribeGrade, LJFSkill.DescribeLevel),
-        (DunChongSkill.DescribeGrade, JuDunSkill.DescribeLevel),
-        (null, ThrowShuiQiu.EffectText),
-        (null, WeaponBGD.EffectText),
-        (null, WeaponTLZ.EffectText),
-        (null, WeaponXGJ.EffectText),
-        (BangShaSkill.DescribeGrade, LYDSkill.DescribeLevel),
-        (TFJTXSkill.DescribeGrade, TFJSkill.DescribeLevel),
-        (null, WeaponYSG.EffectText),
+        (CriticalSwordCardSkill.DescribeGrade, SwordRainSkill.DescribeLevel),
+        (null, FireGourd.EffectText),
+        (LightningChainSkill.DescribeGrade, GreatHammerSkill.DescribeLevel),
+        (PenetratingChopCardSkill.DescribeGrade, BurningWheelSkill.DescribeLevel),
+        (FanSkill.DescribeGrade, FanTornadoSkill.DescribeLevel),
+        (ShieldBashCardSkill.DescribeGrade, ChargedShieldSkill.DescribeLevel),
+        (null, WaterOrb.EffectText),
+        (null, Cauldron.EffectText),
+        (null, ThunderStaff.EffectText),
+        (null, LaserMirror.EffectText),
+        (DefenceStrikeCardSkill.DescribeGrade, GiantClubSkill.DescribeLevel),
+        (HealthStrikeCardSkill.DescribeGrade, JudgementSwordSkill.DescribeLevel),
+        (null, BoltThrower.EffectText),
     ];
 
     public string? SkillText(int kind, int grade) => Row(kind)?.Skill?.Invoke(grade);

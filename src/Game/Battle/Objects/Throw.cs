@@ -64,7 +64,7 @@ public class Throw : BaseEntity, IPooledLife
     /// <summary>Knocked away: hits nothing more.</summary>
     public bool isBack;
 
-    private Callback? arcStatus;
+    private ArcMotionCallback? arcStatus;
     private bool started;
     private Tween? spin;
 
@@ -132,7 +132,7 @@ public class Throw : BaseEntity, IPooledLife
         owner = thrower;
         if (GameLayers.IsShot(SceneObject.Layer))
         {
-            int side = thrower is null ? -1 : PlayerRegistry.RegistryInstance().SideIndex(thrower.GetPlayer());
+            int side = thrower is null ? -1 : BattleSideRegistry.RegistryInstance().SideIndex(thrower.GetPlayer());
             SceneObject.Layer = GameLayers.ShotOf(side);
         }
     }

@@ -100,7 +100,7 @@ public static class ThrowLooks
                 tongue.Transform.LocalScale = new Vector3(14, 14, 1);
             }
 
-            o.AddComponent<ThrowHuoQiu>();
+            o.AddComponent<FireBall>();
         });
     }
 
@@ -111,7 +111,7 @@ public static class ThrowLooks
         return new Template("waterBall", o =>
         {
             AddBody(o, spark, Color.FromBytes(120, 205, 255), 20);
-            o.AddComponent<ThrowShuiQiu>();
+            o.AddComponent<WaterOrb>();
         });
     }
 

@@ -22,22 +22,22 @@ public static class ThrowTemplates
     /// <summary>Every template by its place in the thrown-object list.</summary>
     public static IReadOnlyList<(int Index, Func<Template> Make)> Slots { get; } =
     [
-        (HomingOrb, () => Ball<ThrowHHuo>("ThrowHHuo", EffectArt.Fire, 6)),
-        (Dagger, () => Blade<ThrowFD>("ThrowFD", 2.5f, -90)),
+        (HomingOrb, () => Ball<HomingFireOrb>("ThrowHHuo", EffectArt.Fire, 6)),
+        (Dagger, () => Blade<Dagger>("ThrowFD", 2.5f, -90)),
         (WaveBlade, WaveBladeLook),
-        (CirclingOrb, () => Ball<ThrowHSY>("ThrowHSY", EffectArt.Water, 5)),
-        (Wheel, () => Spinner<ThrowFHL>("ThrowFHL", EffectArt.Fire, 6)),
-        (ReturningBlade, () => Spinner<ThrowHXS>("ThrowHXS", EffectArt.Gold, 5)),
-        (StraightSword, () => Blade<ThrowFJ>("ThrowFJ", 4, -90)),
+        (CirclingOrb, () => Ball<CirclingOrb>("ThrowHSY", EffectArt.Water, 5)),
+        (Wheel, () => Spinner<SpinningWheel>("ThrowFHL", EffectArt.Fire, 6)),
+        (ReturningBlade, () => Spinner<CirclingBlade>("ThrowHXS", EffectArt.Gold, 5)),
+        (StraightSword, () => Blade<FlyingSword>("ThrowFJ", 4, -90)),
         (CurvingSword, CurvingSwordLook),
         (RainSword, CurvingSwordLook),
         (StraightShot, StraightBolt),
-        (FireLob, () => Ball<ThrowXiaoHQ>("ThrowXiaoHQ", EffectArt.Fire, 4, o => o.GetComponent<ThrowXiaoHQ>()!.explosionParticle = Flash(EffectArt.Fire))),
-        (FrostBall, () => Ball<ThrowBingqiu>("ThrowBingqiu", EffectArt.Frost, 5)),
-        (PoisonBall, () => Ball<ThrowDuQiu>("ThrowDuQiu", EffectArt.Xue, 5)),
-        (Wave, () => Ball<ThrowCJB>("ThrowCJB", EffectArt.Water, 8)),
-        (PiercingOrb, () => Ball<ThrowYSQ>("ThrowYSQ", EffectArt.Dark, 5)),
-        (JudgementBlade, () => Blade<ThrowJJQ>("ThrowJJQ", 4, -90)),
+        (FireLob, () => Ball<FireLob>("ThrowXiaoHQ", EffectArt.Fire, 4, o => o.GetComponent<FireLob>()!.explosionParticle = Flash(EffectArt.Fire))),
+        (FrostBall, () => Ball<FrostBall>("ThrowBingqiu", EffectArt.Frost, 5)),
+        (PoisonBall, () => Ball<PoisonBall>("ThrowDuQiu", EffectArt.Xue, 5)),
+        (Wave, () => Ball<WaveBlade>("ThrowCJB", EffectArt.Water, 8)),
+        (PiercingOrb, () => Ball<PiercingOrb>("ThrowYSQ", EffectArt.Dark, 5)),
+        (JudgementBlade, () => Blade<SkillBlade>("ThrowJJQ", 4, -90)),
     ];
 
     /// <summary>Puts the templates in place of the registry's placeholders.</summary>
@@ -129,23 +129,23 @@ public static class ThrowTemplates
     // The wind blade: streaks of water-blue wind stood upright, sweeping what they pass.
     private static Template WaveBladeLook() => new("ThrowPK", o =>
     {
-        Body<ThrowPK>(o).GetComponent<CircleCollider2D>()!.Radius = WaveBladeReach;
+        Body<SweepingWave>(o).GetComponent<CircleCollider2D>()!.Radius = WaveBladeReach;
         Look(o, EffectArt.Streaks(EffectArt.Water), 0.6f, 90);
-        o.AddComponent<ThrowPK>();
+        o.AddComponent<SweepingWave>();
     });
 
     // The thrower's bolt: a plain and an elemental look, one shown per shot.
     private static Template StraightBolt() => new("straightShot", o =>
     {
-        Body<ThrowYSJ>(o);
+        Body<IceSwordBlade>(o);
         SpriteRenderer plain = Look(o, EffectArt.Strip(EffectArt.Gold), 1.5f);
-        plain.SceneObject.Name = WeaponYSG.PlainChild;
+        plain.SceneObject.Name = BoltThrower.PlainChild;
         plain.Transform.LocalScale = new Vector3(4, 0.5f, 1);
         SpriteRenderer elemental = Look(o, EffectArt.Strip(EffectArt.Xue), 1.5f);
-        elemental.SceneObject.Name = WeaponYSG.ElementalChild;
+        elemental.SceneObject.Name = BoltThrower.ElementalChild;
         elemental.Transform.LocalScale = new Vector3(4, 0.6f, 1);
         elemental.SceneObject.SetActive(false);
-        o.AddComponent<ThrowYSJ>();
+        o.AddComponent<IceSwordBlade>();
     });
 
     private static Template Flash(Color colour) => new("lobFlash", o =>
@@ -159,7 +159,7 @@ public static class ThrowTemplates
     // The curving sword turns its up axis along its flight, so its blade keeps pointing up; it grows to
     // twice its template's size before it flies, so its blade is drawn at half the thrown sword's.
     private static Template CurvingSwordLook() =>
-        ThrowLooks.FlyingSword<ThrowBJFJ>(new SpriteAtlas(256, "curvingSwords"), 0, ThrowLooks.SwordBladeScale / 2);
+        ThrowLooks.FlyingSword<CurvingSword>(new SpriteAtlas(256, "curvingSwords"), 0, ThrowLooks.SwordBladeScale / 2);
 
     [OutlivesReset("the flying swords' look, drawn once a battle")]
     private static Sprite? sword;

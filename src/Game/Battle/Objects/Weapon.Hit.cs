@@ -60,7 +60,7 @@ public partial class Weapon
             return;
         }
 
-        if (empowered && actSk is TFJSkill)
+        if (empowered && actSk is JudgementSwordSkill)
         {
             empoweredStrike?.Invoke(this);
         }
@@ -94,7 +94,7 @@ public partial class Weapon
         int element = bwItem?.socketElement ?? 0;
         int flags = element < 1 ? StateFlags.Physical : element | StateFlags.Magic;
         BeadResult beads = ApplyBeads(owner, victim, ref flags);
-        if (empowered && actSk is LYDSkill && GameRandom.Range(0, 100) >= 61)
+        if (empowered && actSk is GiantClubSkill && GameRandom.Range(0, 100) >= 61)
         {
             victim.GetFSM()?.ApplyHitBack(owner, 40, 40, 0);
         }
@@ -147,7 +147,7 @@ public partial class Weapon
                 continue;
             }
 
-            wps bead = piece.sockets[i];
+            ItemStack bead = piece.sockets[i];
             switch (bead.pearlKind)
             {
                 case PearlKind.CSZ:
@@ -245,7 +245,7 @@ public partial class Weapon
             return;
         }
 
-        float per = BattleController.instance?.map?.StrikeCharge ?? mp.BaseStrikeCharge;
+        float per = BattleController.instance?.map?.StrikeCharge ?? BattleMap.BaseStrikeCharge;
         actSk.AddEnergy(per / divisor * chargeFactor);
     }
 

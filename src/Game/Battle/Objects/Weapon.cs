@@ -188,7 +188,7 @@ public partial class Weapon : BaseEntity
     {
         piece.socketElement = 0;
         piece.socketPower = 0;
-        foreach (wps bead in piece.sockets)
+        foreach (ItemStack bead in piece.sockets)
         {
             if (ElementOf(bead.pearlKind) is int code and > 0)
             {
@@ -211,7 +211,7 @@ public partial class Weapon : BaseEntity
 
     private void ApplySetUpBeads(GearItem piece)
     {
-        foreach (wps bead in piece.sockets)
+        foreach (ItemStack bead in piece.sockets)
         {
             if (bead.pearlKind == PearlKind.ZHZ && rangeBox is not null)
             {

@@ -23,16 +23,16 @@ public static class WeaponParts
     {
         switch (weapon)
         {
-            case WeaponHHL gourd:
+            case FireGourd gourd:
                 var pivot = new SceneObject(PivotName, root);
                 gourd.allTr = pivot.Transform;
-                (gourd.skillEnity, gourd.hhlTri) = Area<HHLTrigger>(pivot, gourd, layer, FlameSize, new Vector3(0, FlameSize.Y / 2, 0), EffectArt.Funnel(EffectArt.Fire));
+                (gourd.skillEnity, gourd.hhlTri) = Area<GourdFlameArea>(pivot, gourd, layer, FlameSize, new Vector3(0, FlameSize.Y / 2, 0), EffectArt.Funnel(EffectArt.Fire));
                 break;
-            case WeaponCSB slowing:
-                (slowing.skillEnity, slowing.area) = Area<CSBTrigger>(root, slowing, layer, SlowSize, Vector3.Zero, EffectArt.GroundRing(EffectArt.Frost));
+            case SlowingTreasure slowing:
+                (slowing.skillEnity, slowing.area) = Area<SlowingArea>(root, slowing, layer, SlowSize, Vector3.Zero, EffectArt.GroundRing(EffectArt.Frost));
                 slowing.skillEnity.SetActive(true);
                 break;
-            case WeaponBGD cauldron:
+            case Cauldron cauldron:
                 var capture = new SceneObject(CaptureName, root);
                 SpriteRenderer swirl = capture.AddComponent<SpriteRenderer>();
                 swirl.Sprite = EffectArt.Vortex(EffectArt.Gold);
@@ -42,10 +42,10 @@ public static class WeaponParts
                 cauldron.skillEnity = capture;
                 (cauldron.hpProgress, cauldron.hpPrigressInside) = Bar(root);
                 break;
-            case WeaponTLZ staff:
+            case ThunderStaff staff:
                 staff.spOn = staff.spOff = staff.sprite?.Sprite;
                 break;
-            case WeaponYSG thrower:
+            case BoltThrower thrower:
                 thrower.spOn = thrower.spOff = thrower.sprite?.Sprite;
                 break;
         }

@@ -124,11 +124,11 @@ public static class WeaponTemplates
     /// <summary>The weapon class of a gear kind: the treasures that fight in their own way have a class each, the rest strike.</summary>
     public static Weapon AddWeapon(SceneObject blade, GearKind kind) => kind switch
     {
-        GearKind.hulu => blade.AddComponent<WeaponHHL>(),
-        GearKind.ding => blade.AddComponent<WeaponBGD>(),
-        GearKind.zhang => blade.AddComponent<WeaponTLZ>(),
-        GearKind.jing => blade.AddComponent<WeaponXGJ>(),
-        GearKind.ysg => blade.AddComponent<WeaponYSG>(),
+        GearKind.hulu => blade.AddComponent<FireGourd>(),
+        GearKind.ding => blade.AddComponent<Cauldron>(),
+        GearKind.zhang => blade.AddComponent<ThunderStaff>(),
+        GearKind.jing => blade.AddComponent<LaserMirror>(),
+        GearKind.ysg => blade.AddComponent<BoltThrower>(),
         _ => blade.AddComponent<Weapon>(),
     };
 

@@ -13,7 +13,7 @@ namespace Xiuxian.Game.Battle.Scene;
 /// <summary>
 /// The running battle's controller: it binds the placed units, runs the battle's time, the HUD,
 /// the perk gauge, the keys and the hero's defeat, and offers the battle's feedback and camera
-/// services to everything else in the battle. Its scene script (<see cref="gl"/>) drives it; tests
+/// services to everything else in the battle. Its scene script (<see cref="BattleSceneScript"/>) drives it; tests
 /// and light scenes may use it without one.
 /// </summary>
 public class BattleController
@@ -37,7 +37,7 @@ public class BattleController
     public IItemUser? btlUnit;
 
     /// <summary>The running battle map, or none.</summary>
-    public mp? map;
+    public BattleMap? map;
 
     /// <summary>The running map's object (a child of <see cref="mapRoot"/>), or none.</summary>
     public SceneObject? mapObject;
@@ -115,10 +115,10 @@ public class BattleController
     public readonly BattleToasts toasts = new();
 
     /// <summary>The stamina and unlock bars over the hero, or none.</summary>
-    public btlUI? bUI;
+    public WorldHud? bUI;
 
     /// <summary>The building panel and stronghold box over the field, or none.</summary>
-    public buiUI? buildUI;
+    public SitePanel? buildUI;
 
     /// <summary>The fly button's cooldown.</summary>
     public readonly CooldownTimer btnFly = new() { cd = 15 };
@@ -241,7 +241,7 @@ public class BattleController
         UnitData? record = HeroRecord();
         if (hero is not null && record is not null)
         {
-            hud.Refresh(record, hero, BWManager.instance?.GetLingshi() ?? 0, Time.deltaTime);
+            hud.Refresh(record, hero, SaveRoot.instance?.GetLingshi() ?? 0, Time.deltaTime);
             hud.ShowMessage(textMsg);
         }
 
@@ -259,7 +259,7 @@ public class BattleController
         if (hero is null || hero.IsDead())
         {
             hero?.PlayAction(ActionType.Death, true);
-            if (map is not mpTZ)
+            if (map is not ChallengeMap)
             {
                 HeroDefeated();
             }
@@ -373,7 +373,7 @@ public class BattleController
     }
 
     /// <summary>True while the player may steer the living hero.</summary>
-    public bool HeroInHand(out BattleUnit hero, out FSM fsm)
+    public bool HeroInHand(out BattleUnit hero, out StateMachine fsm)
     {
         hero = HeroUnit()!;
         fsm = null!;
@@ -388,7 +388,7 @@ public class BattleController
 
     public void JumpPressed()
     {
-        if (HeroInHand(out _, out FSM fsm))
+        if (HeroInHand(out _, out StateMachine fsm))
         {
             fsm.Jump();
         }
@@ -397,7 +397,7 @@ public class BattleController
     /// <summary>Dodges unless the stamina bar is still refilling.</summary>
     public void DodgePressed()
     {
-        if (bUI?.StaminaRefilling != true && HeroInHand(out _, out FSM fsm))
+        if (bUI?.StaminaRefilling != true && HeroInHand(out _, out StateMachine fsm))
         {
             fsm.Dodge();
         }
@@ -416,7 +416,7 @@ public class BattleController
     /// <summary>A timed flight when the fly cooldown has run out; its length grows with the hero's realm.</summary>
     public void FlyPressed()
     {
-        if (flyHidden || !btnFly.Ready || !HeroInHand(out BattleUnit hero, out FSM fsm))
+        if (flyHidden || !btnFly.Ready || !HeroInHand(out BattleUnit hero, out StateMachine fsm))
         {
             return;
         }
@@ -443,9 +443,9 @@ public class BattleController
     /// <summary>The stick let go: the hero's steered walk ends.</summary>
     public void StopMove()
     {
-        if (HeroUnit()?.GetFSM() is { } fsm && fsm.HasActiveState<SDWalkState>())
+        if (HeroUnit()?.GetFSM() is { } fsm && fsm.HasActiveState<PlayerWalkState>())
         {
-            fsm.EndState<SDWalkState>();
+            fsm.EndState<PlayerWalkState>();
         }
     }
 
@@ -459,7 +459,7 @@ public class BattleController
             return;
         }
 
-        if (!HeroInHand(out BattleUnit hero, out FSM fsm))
+        if (!HeroInHand(out BattleUnit hero, out StateMachine fsm))
         {
             return;
         }
@@ -492,15 +492,15 @@ public class BattleController
     /// <summary>A line on the main banner, in any colour.</summary>
     public virtual void ShowBanner(string text, Color colour) => toasts.ShowBanner(text, colour);
 
-    public virtual void ShowItemGain(wps item) => toasts.ShowItemGain(item);
+    public virtual void ShowItemGain(ItemStack item) => toasts.ShowItemGain(item);
 
     public virtual void ShowGearGain(GearItem gear, Sprite? icon = null) => toasts.ShowGearGain(gear, icon);
 
     /// <summary>The floating icon of a drop over the hero; the loot shows its banner when the icon is gone.</summary>
-    public virtual void ShowDropVisual(wps item) => DropVisual.Spawn(item);
+    public virtual void ShowDropVisual(ItemStack item) => DropVisual.Spawn(item);
 
     /// <summary>Offers a battle item won from a chest to the battle's item bar.</summary>
-    public virtual void OfferBattleItem(wps item, int amount) => shell?.OfferBattleItem(item, amount);
+    public virtual void OfferBattleItem(ItemStack item, int amount) => shell?.OfferBattleItem(item, amount);
 
     /// <summary>Shows or hides a status of the hero, with its level, on the status display.</summary>
     public virtual void ShowStatusIcon(int kind, int level, bool shown) => toasts.ShowStatusIcon(kind, level, shown);

@@ -15,9 +15,9 @@ public static class BattleServices
     public static void Open()
     {
         Drop();
-        _ = PlayerRegistry.Instance;
+        _ = BattleSideRegistry.Instance;
         _ = LootDrops.GetInstance();
-        _ = HKSCatalog.Instance;
+        _ = RunPerkCatalog.Instance;
     }
 
     /// <summary>The controller of the loading battle becomes the running one.</summary>
@@ -37,9 +37,9 @@ public static class BattleServices
 
     private static void Drop()
     {
-        PlayerRegistry.DropInstance();
+        BattleSideRegistry.DropInstance();
         LootDrops.ResetInstance();
-        HKSCatalog.DropInstance();
+        RunPerkCatalog.DropInstance();
         UnitPool.Clear();
     }
 }

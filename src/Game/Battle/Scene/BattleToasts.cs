@@ -60,7 +60,7 @@ public sealed class BattleToasts
         Play(textToastMain);
     }
 
-    public void ShowItemGain(wps item) =>
+    public void ShowItemGain(ItemStack item) =>
         ShowGain(item.iconPath is null ? null : GameResources.LoadSprite(item.iconPath), item.displayName ?? item.name, GameRules.QualityColour(item.level));
 
     public void ShowGearGain(GearItem gear, Sprite? icon) => ShowGain(icon, gear.displayName ?? "", gear.GradeColour());

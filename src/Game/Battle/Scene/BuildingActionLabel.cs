@@ -14,9 +14,9 @@ public class BuildingActionLabel : SceneScript
     public Label? label;
 
     /// <summary>The player's building beside the hero, or none.</summary>
-    public Build? current;
+    public Building? current;
 
-    private MessageDelegate? listener;
+    private MessageListener? listener;
 
     protected override void Awake()
     {
@@ -36,7 +36,7 @@ public class BuildingActionLabel : SceneScript
 
         current = null;
         string text = "";
-        if (obj is Build building)
+        if (obj is Building building)
         {
             bool own = building.GetPlayer().playerId == 0;
             current = own ? building : null;

@@ -63,7 +63,7 @@ public class DropArea : SceneScript
         {
             TakeFall(unit);
         }
-        else if (other.GetComponentInParent<ZBEntity>() is { } loot)
+        else if (other.GetComponentInParent<FieldGearPiece>() is { } loot)
         {
             // Loot that fell off the level lands on it again at once.
             Vector2 back = BattleController.instance?.map?.RandomSpawnPoint() ?? Vector2.Zero;
@@ -91,7 +91,7 @@ public class DropArea : SceneScript
         }
 
         falling.Add(unit);
-        mp? map = BattleController.instance?.map;
+        BattleMap? map = BattleController.instance?.map;
         bool isHero = ReferenceEquals(unit, BattleController.instance?.btlUnit);
         unit.SetPhysicsActive(false);
         Vector2 back = isHero ? HeroReturnPoint(map) : map?.RandomSpawnPoint() ?? Vector2.Zero;
@@ -135,7 +135,7 @@ public class DropArea : SceneScript
     /// Where the fallen hero comes back: above the place it last stood on, except on the realm
     /// breakthrough map; a random spawn point when it has stood nowhere yet.
     /// </summary>
-    public static Vector2 HeroReturnPoint(mp? map)
+    public static Vector2 HeroReturnPoint(BattleMap? map)
     {
         if (BattleController.instance?.prePlc is { } place && map?.mapType != 2 && place.groundPoints.Count > 0)
         {

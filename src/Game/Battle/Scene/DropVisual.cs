@@ -18,10 +18,10 @@ public sealed class DropVisual : SceneScript
     public const float Rise = 5f;
 
     /// <summary>The item it shows.</summary>
-    public wps? item;
+    public ItemStack? item;
 
     /// <summary>Shows the item over the hero, or nothing when there is no template or no hero.</summary>
-    public static DropVisual? Spawn(wps item)
+    public static DropVisual? Spawn(ItemStack item)
     {
         if (PrefabsLib.instance?.others is not { Count: > 0 } others || BattleController.instance?.HeroUnit() is not { } hero)
         {

@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Battle.Scene;
 /// </summary>
 public static class FieldObjectTemplates
 {
-    public const int ChestTemplate = 4, CollectableTemplate = 5, GearPieceTemplate = mp.GearPieceTemplate, RecruitTemplate = 7;
+    public const int ChestTemplate = 4, CollectableTemplate = 5, GearPieceTemplate = BattleMap.GearPieceTemplate, RecruitTemplate = 7;
 
     /// <summary>The box the hero must touch to use a chest or a collectable, and a plant's fruit.</summary>
     public static readonly Vector2 ChestBox = new(10, 8), CollectableBox = new(8, 8), PlantBox = new(6, 10), RecruitBox = new(10, 14);
@@ -34,28 +34,28 @@ public static class FieldObjectTemplates
     }
 
     /// <summary>A companion waiting to be recruited: its body over a glow, in a box the hero walks into.</summary>
-    public static Template Recruit() => new(YJEntity.ObjectName, root =>
+    public static Template Recruit() => new(FieldRecruit.ObjectName, root =>
     {
         FieldArt.AddPicture(root, FieldArt.Glow(), new Vector3(0, 2, 0.1f));
         root.FindChild(FieldArt.SpriteChild)!.Name = "glow";
-        Entity<YJEntity>(root, FieldArt.Glow(), new Vector3(0, 6, 0), RecruitBox);
+        Entity<FieldRecruit>(root, FieldArt.Glow(), new Vector3(0, 6, 0), RecruitBox);
     });
 
-    public static Template Chest() => new(OtherEntity.ObjectName, root =>
+    public static Template Chest() => new(FieldChest.ObjectName, root =>
     {
-        OtherEntity chest = Entity<OtherEntity>(root, FieldArt.Chest(1), new Vector3(0, 3.5f, 0), ChestBox);
+        FieldChest chest = Entity<FieldChest>(root, FieldArt.Chest(1), new Vector3(0, 3.5f, 0), ChestBox);
         chest.imgBss = [.. Enumerable.Range(1, FieldArt.ChestLevels).Select(FieldArt.Chest)];
         chest.SetChestLevel(1);
     });
 
-    public static Template Collectable() => new(CItem.ObjectName, root =>
+    public static Template Collectable() => new(FieldCollectable.ObjectName, root =>
     {
         FieldArt.AddPicture(root, FieldArt.Glow(), new Vector3(0, 3, 0.1f));
         root.FindChild(FieldArt.SpriteChild)!.Name = "glow";
-        Entity<CItem>(root, FieldArt.Glow(), new Vector3(0, 3, 0), CollectableBox);
+        Entity<FieldCollectable>(root, FieldArt.Glow(), new Vector3(0, 3, 0), CollectableBox);
     });
 
-    public static Template GearPiece() => new(ZBEntity.ObjectName, root =>
+    public static Template GearPiece() => new(FieldGearPiece.ObjectName, root =>
     {
         FieldArt.AddPicture(root, FieldArt.Glow(), new Vector3(0, 0, 0.1f));
         root.FindChild(FieldArt.SpriteChild)!.Name = "glow";
@@ -78,7 +78,7 @@ public static class FieldObjectTemplates
             mark.SetActive(false);
         }
 
-        ZBEntity piece = Entity<ZBEntity>(root, DropArt.Gem(), Vector3.Zero, null);
+        FieldGearPiece piece = Entity<FieldGearPiece>(root, DropArt.Gem(), Vector3.Zero, null);
         piece.cc = circle;
     });
 

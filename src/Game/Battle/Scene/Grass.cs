@@ -5,12 +5,12 @@ using Xiuxian.Game.Data;
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>A patch of grass on the map that keeps the units inside it; a unit that dies leaves the list.</summary>
-public class Grass : Build
+public class Grass : Building
 {
     public readonly List<BattleUnit> unitsInside = [];
     public int onceCount = 1;
     public Transform[] unitsTr = [];
-    public MessageDelegate? deathListener;
+    public MessageListener? deathListener;
 
     protected override void Start()
     {

@@ -16,8 +16,8 @@ public sealed class GridCell
     public readonly int columnIndex;
     public readonly int rowIndex;
     public readonly Vector3 cellPosition;
-    public PlateDelegate plateCallback = _ => { };
-    public readonly List<BaseEntity>?[] sideEntities = new List<BaseEntity>?[PlayerRegistry.SideCount];
+    public GridCellCallback plateCallback = _ => { };
+    public readonly List<BaseEntity>?[] sideEntities = new List<BaseEntity>?[BattleSideRegistry.SideCount];
     public readonly List<BaseEntity> entities = [];
     public readonly Transform? tile;
     public readonly Color baseColour = Color.White;
@@ -65,7 +65,7 @@ public sealed class GridCell
 
     public BaseEntity? Building() => building;
 
-    public void SetPlateCallback(PlateDelegate callback) => plateCallback = callback;
+    public void SetPlateCallback(GridCellCallback callback) => plateCallback = callback;
 
     public void SetHighlight(bool on)
     {

@@ -45,9 +45,9 @@ public class HeroControls : SceneScript
         {
             Move(left);
         }
-        else if (fsm.HasActiveState<SDWalkState>())
+        else if (fsm.HasActiveState<PlayerWalkState>())
         {
-            fsm.EndState<SDWalkState>();
+            fsm.EndState<PlayerWalkState>();
         }
     }
 }

@@ -54,5 +54,5 @@ public interface IBattleShell
     void TickPick(float seconds);
 
     /// <summary>A battle item won in the battle joins the pick panel's list.</summary>
-    void OfferBattleItem(wps item, int amount);
+    void OfferBattleItem(ItemStack item, int amount);
 }

@@ -6,10 +6,10 @@ namespace Xiuxian.Game.Battle.Scene;
 public interface IChestPopup
 {
     /// <summary>The item rows, first row first.</summary>
-    List<wps> Items { get; }
+    List<ItemStack> Items { get; }
 
     /// <summary>Raises the amount of a listed item of the same key and grade, or lists the item first.</summary>
-    void AddRewardItem(wps item, int n);
+    void AddRewardItem(ItemStack item, int n);
 
     void AddRewardGear(GearItem piece, int n);
 

@@ -7,5 +7,5 @@ namespace Xiuxian.Game.Battle.Scene;
 public interface IStoryDialog
 {
     /// <summary>Plays the script; an unknown id shows nothing and never calls back.</summary>
-    void Play(string scriptId, JQMode mode, jqCall? onEnd);
+    void Play(string scriptId, StorySide mode, StoryEndCallback? onEnd);
 }

@@ -89,7 +89,7 @@ public class InteractableScatter : SceneScript, ICompanionScatter
             if (ScatterSpacing.Free(placedEntities, at, Spacing))
             {
                 SceneObject box = chest.Instantiate(at, SceneObject);
-                box.GetComponent<OtherEntity>()?.SetChestLevel(BoxLevel(map.MapLevel));
+                box.GetComponent<FieldChest>()?.SetChestLevel(BoxLevel(map.MapLevel));
                 placedEntities.Add(box);
             }
         }
@@ -145,13 +145,13 @@ public class InteractableScatter : SceneScript, ICompanionScatter
     // the first recruit points when no companion is with the team and the map has them.
     private void PlaceRecruits()
     {
-        if (companionPoints.Count == 0 || BattleController.instance?.map is not mpXLS map)
+        if (companionPoints.Count == 0 || BattleController.instance?.map is not TimedRoundsMap map)
         {
             return;
         }
 
         Utils.ShuffleTransforms(companionPoints);
-        List<string> entries = BWManager.Instance.team.heroEntries;
+        List<string> entries = SaveRoot.Instance.team.heroEntries;
         bool anyPresent = entries.Exists(e => Field(e, 1) == 1);
         List<Transform> points = companionPoints;
         if (map.rzInitPosList.Count > 0 && !anyPresent)
@@ -175,7 +175,7 @@ public class InteractableScatter : SceneScript, ICompanionScatter
     // A recruit of the companion 8 units over the point, with the map's pointer to it.
     private void Recruit(string unitName, Vector3 point)
     {
-        if (BattleController.instance?.map is mpXLS map && map.PlaceRecruit(unitName, point) is { } recruit)
+        if (BattleController.instance?.map is TimedRoundsMap map && map.PlaceRecruit(unitName, point) is { } recruit)
         {
             recruit.SceneObject.SetParent(SceneObject);
             placedCompanions.Add(recruit.SceneObject);

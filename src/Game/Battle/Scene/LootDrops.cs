@@ -103,7 +103,7 @@ public sealed class LootDrops
     /// </summary>
     private void DropItem(UnitData u, int chance, bool boss, bool victoryAfterShow)
     {
-        wps item = MakeItem(u);
+        ItemStack item = MakeItem(u);
         switch (item.category)
         {
             case ItemCategory.BuWei:
@@ -172,12 +172,12 @@ public sealed class LootDrops
             }
         }
 
-        wps item = MakeItem(u);
+        ItemStack item = MakeItem(u);
         bool part = item.category == ItemCategory.BuWei;
         bool asGear = boss && (part ? !u.lootList!.Contains(PartMarker, StringComparison.Ordinal) && GameRandom.Range(0, 100) > 50 : item.category != ItemCategory.NeiDan);
         if (!asGear)
         {
-            BWManager.Instance.AddBagItem(item, item.amount, true);
+            SaveRoot.Instance.AddBagItem(item, item.amount, true);
             return new IdleDrop(item, null, 0, 0);
         }
 
@@ -212,7 +212,7 @@ public sealed class LootDrops
         for (int i = 0; i < n + 2 && names.Length > 0; i++)
         {
             string name = names[GameRandom.Range(0, names.Length)];
-            wps item = ItemCatalog.Create(name, name == SpecialChestItem ? special : n);
+            ItemStack item = ItemCatalog.Create(name, name == SpecialChestItem ? special : n);
             ApplyFixedGrade(item);
             popup.AddRewardItem(item, 1);
         }
@@ -222,7 +222,7 @@ public sealed class LootDrops
             popup.Items.RemoveAt(popup.Items.Count - 1);
         }
 
-        foreach (wps item in popup.Items)
+        foreach (ItemStack item in popup.Items)
         {
             if (item.category == ItemCategory.Btl)
             {
@@ -243,7 +243,7 @@ public sealed class LootDrops
         }
 
         gearKindPool.AddRange(GearItem.rewardKinds);
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         int count = root.gearPieces.Count;
         int cap = root.gearCapacity;
         float gearChance = count < cap ? (1.35f - (float)count / cap) * 100 : 0;
@@ -261,7 +261,7 @@ public sealed class LootDrops
     /// <summary>An item record joins a pending record of the same key and grade; anything else goes first.</summary>
     public void AddPendingLoot(object entry)
     {
-        if (entry is wps item && pendingLoot.Find(e => e is wps w && w.name == item.name && w.level == item.level) is wps same)
+        if (entry is ItemStack item && pendingLoot.Find(e => e is ItemStack w && w.name == item.name && w.level == item.level) is ItemStack same)
         {
             same.amount += item.amount;
             return;
@@ -273,12 +273,12 @@ public sealed class LootDrops
     /// <summary>Hands the loot to the save: items to the bag (battle items stay behind), equipment to its store, gear to the gear list.</summary>
     public void CommitPendingLoot()
     {
-        BWManager root = BWManager.Instance;
+        SaveRoot root = SaveRoot.Instance;
         foreach (object entry in pendingLoot)
         {
             switch (entry)
             {
-                case wps { category: not ItemCategory.Btl } item:
+                case ItemStack { category: not ItemCategory.Btl } item:
                     root.AddBagItem(item, item.amount, true);
                     break;
                 case EquipmentItem piece:
@@ -319,7 +319,7 @@ public sealed class LootDrops
         }
 
         credited = DecomposeYields.DecomposeYield(weakest.grade);
-        BWManager.Instance.AddDrawCurrency(credited);
+        SaveRoot.Instance.AddDrawCurrency(credited);
         if (weakest == piece)
         {
             return 2;
@@ -367,14 +367,14 @@ public sealed class LootDrops
     }
 
     // The drop floats over the hero for a while, then its banner shows; only then may the victory wait start.
-    private void ShowDrop(wps item, bool checkVictory)
+    private void ShowDrop(ItemStack item, bool checkVictory)
     {
         BattleController? controller = BattleController.instance;
         controller?.ShowDropVisual(item);
         controller?.RunRoutine(FinishDrop(item, checkVictory));
     }
 
-    private IEnumerator FinishDrop(wps item, bool checkVictory)
+    private IEnumerator FinishDrop(ItemStack item, bool checkVictory)
     {
         yield return new WaitSeconds(DropShowTime);
         BattleController.instance?.ShowToast(GainPrefix + (item.displayName ?? item.name), GameRules.QualityColour(item.level));
@@ -384,19 +384,19 @@ public sealed class LootDrops
         }
     }
 
-    private static void ShowSmallGain(wps item) =>
+    private static void ShowSmallGain(ItemStack item) =>
         BattleController.instance?.ShowBattleTip(GainPrefix + (item.displayName ?? item.name), TipColour.Normal);
 
-    private static wps MakeItem(UnitData u)
+    private static ItemStack MakeItem(UnitData u)
     {
         string[] names = u.lootList!.Split('|');
         int grade = Math.Min(GameRandom.Range(1, u.GetLevel() / (4 * RealmSteps) + 2), MaxItemGrade);
-        wps item = ItemCatalog.Create(names[GameRandom.Range(0, names.Length)], grade);
+        ItemStack item = ItemCatalog.Create(names[GameRandom.Range(0, names.Length)], grade);
         ApplyFixedGrade(item);
         return item;
     }
 
-    private static void ApplyFixedGrade(wps item)
+    private static void ApplyFixedGrade(ItemStack item)
     {
         if (item.fixedLevel != 0)
         {

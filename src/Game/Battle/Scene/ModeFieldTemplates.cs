@@ -18,7 +18,7 @@ public static class ModeFieldTemplates
 
     public const float BeastRadius = 2;
 
-    /// <summary>The element marks over a built array, by <see cref="JZItem.markNames"/>: none, fire, thunder, water, blood.</summary>
+    /// <summary>The element marks over a built array, by <see cref="BuildSite.markNames"/>: none, fire, thunder, water, blood.</summary>
     public static readonly Color[] markColours =
     [
         Color.FromBytes(200, 200, 200), Color.FromBytes(255, 107, 61), Color.FromBytes(180, 140, 255), Color.FromBytes(77, 184, 255), Color.FromBytes(215, 38, 61),
@@ -26,8 +26,8 @@ public static class ModeFieldTemplates
 
     public static void Install(PrefabsLib lib)
     {
-        lib.effects[JZItem.BuildEffect] = Effect("buildBurst", PostArt.Burst(), 16);
-        lib.effects[JZItem.HealEffect] = Effect("healRing", PostArt.HealRing(), 30);
+        lib.effects[BuildSite.BuildEffect] = Effect("buildBurst", PostArt.Burst(), 16);
+        lib.effects[BuildSite.HealEffect] = Effect("healRing", PostArt.HealRing(), 30);
     }
 
     /// <summary>A stronghold marker; its object's name (id, underscore, shown name) is set by the map.</summary>
@@ -39,20 +39,20 @@ public static class ModeFieldTemplates
     });
 
     /// <summary>A build site; it reads what it builds from its parent's name.</summary>
-    public static Template Site() => new(JZItem.ObjectName, root =>
+    public static Template Site() => new(BuildSite.ObjectName, root =>
     {
         SpriteRenderer plate = Picture(root, PostArt.SitePlate(), new Vector3(0, -UnitDropLook, 0.1f));
-        Trigger(root, SiteBox, new Vector2(0, -JZItem.UnitDrop + SiteBox.Y / 2));
-        root.AddComponent<JZItem>().sprite = plate;
+        Trigger(root, SiteBox, new Vector2(0, -BuildSite.UnitDrop + SiteBox.Y / 2));
+        root.AddComponent<BuildSite>().sprite = plate;
     });
 
     /// <summary>The fleeing pick-up: a kinematic body, so it bobs and runs.</summary>
-    public static Template FleeingPickup() => new(XYItem.ObjectName, root =>
+    public static Template FleeingPickup() => new(Scene.FleeingPickup.ObjectName, root =>
     {
         Picture(root, PostArt.Beast(), Vector3.Zero);
         Body2D body = root.AddComponent<Body2D>();
         body.BodyType = BodyType2D.Kinematic;
-        root.AddComponent<XYItem>().rb = body;
+        root.AddComponent<FleeingPickup>().rb = body;
     });
 
     /// <summary>Draws the unit with the look in place of its kind's (its hurt pose too).</summary>
@@ -68,14 +68,14 @@ public static class ModeFieldTemplates
     /// <summary>Gives a built array's look its five element marks, hidden until one is chosen.</summary>
     public static void AddElementMarks(SceneObject body, float height)
     {
-        for (int i = 0; i < JZItem.markNames.Length; i++)
+        for (int i = 0; i < BuildSite.markNames.Length; i++)
         {
-            if (body.FindChild(JZItem.markNames[i]) is not null)
+            if (body.FindChild(BuildSite.markNames[i]) is not null)
             {
                 continue;
             }
 
-            var mark = new SceneObject(JZItem.markNames[i], body);
+            var mark = new SceneObject(BuildSite.markNames[i], body);
             mark.Transform.LocalPosition = new Vector3(0, height * 0.55f, -0.2f);
             mark.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1);
             SpriteRenderer r = mark.AddComponent<SpriteRenderer>();
@@ -87,7 +87,7 @@ public static class ModeFieldTemplates
     }
 
     // The plate lies on the ground, which is the unit's drop below the site.
-    private const float UnitDropLook = JZItem.UnitDrop - 3;
+    private const float UnitDropLook = BuildSite.UnitDrop - 3;
 
     private static Template Effect(string name, Sprite look, float width) => new(name, root =>
     {

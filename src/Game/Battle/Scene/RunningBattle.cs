@@ -8,5 +8,5 @@ public sealed class RunningBattle : IBattleContext
 {
     public int BattleLevel => BattleController.instance?.map?.info?.battleLevel ?? 0;
 
-    public bool HasBodyPerk(object unit, int mask) => HKSCatalog.HasPerk(unit, HKSCatalog.Instance.perkFlagsBody, mask);
+    public bool HasBodyPerk(object unit, int mask) => RunPerkCatalog.HasPerk(unit, RunPerkCatalog.Instance.perkFlagsBody, mask);
 }

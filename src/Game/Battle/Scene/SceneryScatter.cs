@@ -82,7 +82,7 @@ public class SceneryScatter : SceneScript
     public static Sprite DepositLook(string kind) => PostArt.Deposit(kind, depositColours[kind == KindA ? 0 : kind == KindB ? 1 : 2]);
 
     /// <summary>A deposit of the kind at the point (on the ground plane), linked to the map and raised by its level / 15.</summary>
-    public static BattleUnit? PlaceDeposit(mp map, string kind, Vector3 at)
+    public static BattleUnit? PlaceDeposit(BattleMap map, string kind, Vector3 at)
     {
         if (map.SpawnFieldUnit(kind) is not { } unit)
         {

@@ -7,13 +7,13 @@ public class ShipTimer : SceneScript
 {
     public Transform? shipTr;
     public int playerId;
-    public Player? player;
+    public BattleSide? player;
     public float timer = 80;
     public int periods;
 
     protected override void Start()
     {
-        var sides = PlayerRegistry.RegistryInstance().sides;
+        var sides = BattleSideRegistry.RegistryInstance().sides;
         player = playerId >= 0 && playerId < sides.Count ? sides[playerId] : null;
     }
 

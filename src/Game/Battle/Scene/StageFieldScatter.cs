@@ -70,7 +70,7 @@ public class StageFieldScatter : SceneScript
 
         if (Place(others[FieldObjectTemplates.ChestTemplate]) is { } chest)
         {
-            chest.GetComponent<OtherEntity>()?.SetChestLevel(ChestLevel(map.MapLevel));
+            chest.GetComponent<FieldChest>()?.SetChestLevel(ChestLevel(map.MapLevel));
         }
 
         for (int i = 0; i < CollectableSpots; i++)

@@ -14,7 +14,7 @@ namespace Xiuxian.Game.Battle.Scene;
 /// an arrow comes up, and walking to the right end lays out the next section. Leaving the last
 /// section wins the stage. A chest the save keeps pending for a section lies on that section.
 /// </summary>
-public class StageMap : mp
+public class StageMap : BattleMap
 {
     /// <summary>Between two chest-key parts: the stage number and the section number.</summary>
     public const string ChestKeySeparator = "_";
@@ -83,11 +83,11 @@ public class StageMap : mp
 
     protected override void Wake()
     {
-        info ??= BWManager.Instance.GetMapRecord(SceneObject.Name);
+        info ??= SaveRoot.Instance.GetMapRecord(SceneObject.Name);
         currentStage ??= GameRules.pendingStage;
         if (pendingChests.Count == 0)
         {
-            pendingChests = BWManager.Instance.pendingDrops;
+            pendingChests = SaveRoot.Instance.pendingDrops;
         }
 
         if (stageNumber == 0)
@@ -197,7 +197,7 @@ public class StageMap : mp
 
         Vector2 at = RandomSpawnPoint() + new Vector2(GameRandom.Range(-10, 10), GameRandom.Range(3, 6));
         sectionChest = zbPrab.Instantiate(new Vector3(at, 0), SceneObject);
-        sectionChest.GetComponent<ZBEntity>()?.InitStageLoot(zhangejie);
+        sectionChest.GetComponent<FieldGearPiece>()?.InitStageLoot(zhangejie);
         if (sectionChest.GetComponent<SceneScript>() is { } loot)
         {
             PointAtLoot(loot);
@@ -205,7 +205,7 @@ public class StageMap : mp
     }
 
     /// <summary>The section's own piece picked up: the section is noted, so its chest leaves the save.</summary>
-    public override void OnGearCollected(ZBEntity piece)
+    public override void OnGearCollected(FieldGearPiece piece)
     {
         if (sectionChest is not null && piece.SceneObject == sectionChest)
         {

@@ -58,7 +58,7 @@ public class Stronghold : SceneScript
     public SpriteRenderer? sprite;
 
     /// <summary>The record of the sides of every post ever taken or lost.</summary>
-    private static List<string> Sides => BWManager.Instance.team.strongholdSides;
+    private static List<string> Sides => SaveRoot.Instance.team.strongholdSides;
 
     protected override void Start()
     {
@@ -73,7 +73,7 @@ public class Stronghold : SceneScript
     public BattleUnit? SpawnHolder()
     {
         holder = null;
-        mp? map = BattleController.instance?.map;
+        BattleMap? map = BattleController.instance?.map;
         BattleUnit? hero = BattleController.instance?.HeroUnit();
         BattleUnit? unit = map?.SpawnFieldUnit(dxType == OwnSide ? ownHolderKind : foeHolderKind, dxType == OwnSide);
         if (map is null || unit?.record is not { } record)
@@ -85,7 +85,7 @@ public class Stronghold : SceneScript
         int level = map.MapLevel;
         if (dxType == OwnSide)
         {
-            if (map is mpXLS rounds && !rounds.jltLst.Contains(unit))
+            if (map is TimedRoundsMap rounds && !rounds.jltLst.Contains(unit))
             {
                 rounds.jltLst.Add(unit);
             }
@@ -151,8 +151,8 @@ public class Stronghold : SceneScript
     /// <summary>One guard of the post's kind over it; none while the map is crowded.</summary>
     public BattleUnit? SpawnGuard()
     {
-        mp? map = BattleController.instance?.map;
-        if (map?.unitTr is not { } units || units.ChildCount > mp.UnitCap + CapMargin)
+        BattleMap? map = BattleController.instance?.map;
+        if (map?.unitTr is not { } units || units.ChildCount > BattleMap.UnitCap + CapMargin)
         {
             return null;
         }
@@ -176,7 +176,7 @@ public class Stronghold : SceneScript
         BattleUnit? fallen = holder;
         if (dxType == OwnSide)
         {
-            if (BattleController.instance?.map is mpXLS rounds && fallen is not null)
+            if (BattleController.instance?.map is TimedRoundsMap rounds && fallen is not null)
             {
                 rounds.jltLst.Remove(fallen);
             }

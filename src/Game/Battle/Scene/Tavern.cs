@@ -8,7 +8,7 @@ namespace Xiuxian.Game.Battle.Scene;
 /// A tavern on the map that turns over its hired units every minute of game time: it announces the
 /// removal, sends every hire away (last first) and announces the now empty list.
 /// </summary>
-public class Tavern : Build
+public class Tavern : Building
 {
     public const float TurnoverSeconds = 60;
 

@@ -1,6 +1,6 @@
 namespace Xiuxian.Game.Battle.Scene;
 
 /// <summary>A tree on the map: a building with nothing of its own.</summary>
-public class Tree : Build
+public class Tree : Building
 {
 }

@@ -129,8 +129,8 @@ public class WaveSpawnZone : SceneScript
     /// <summary>One enemy of the zone's kind at one of its points; none without points, or while the map is over its cap.</summary>
     public BattleUnit? SpawnWave()
     {
-        mp? map = BattleController.instance?.map;
-        if (unitNames.Length == 0 || spawnPoints.Count == 0 || map?.unitTr is not { } units || units.ChildCount >= mp.UnitCap + CapMargin)
+        BattleMap? map = BattleController.instance?.map;
+        if (unitNames.Length == 0 || spawnPoints.Count == 0 || map?.unitTr is not { } units || units.ChildCount >= BattleMap.UnitCap + CapMargin)
         {
             return null;
         }

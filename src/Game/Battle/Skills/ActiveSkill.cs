@@ -19,7 +19,7 @@ public class ActiveSkill : Skill
     public const float PlayerCastInvincibleSeconds = 2;
 
     /// <summary>Hostile units within a radius with their distances, filled by <see cref="GatherByDistance"/>.</summary>
-    public readonly List<BtuDis> distTargets = [];
+    public readonly List<UnitDistance> distTargets = [];
 
     /// <summary>Hostile units chosen by the last <see cref="GatherInCircle"/> or <see cref="GatherInBox"/>.</summary>
     public readonly List<BattleUnit> targets = [];
@@ -161,7 +161,7 @@ public class ActiveSkill : Skill
             float distance = offset.Length();
             if (distance < radius)
             {
-                distTargets.Add(new BtuDis(unit, distance));
+                distTargets.Add(new UnitDistance(unit, distance));
             }
         }
     }

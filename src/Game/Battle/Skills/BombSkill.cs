@@ -29,6 +29,6 @@ public class BombSkill : PoolCardSkill
         bomb.Init(self, this);
         (bomb.areaDestroy, bomb.lingGenCode) = (true, elementCode);
         bomb.Transform.LocalScale *= 1 + (5 * level / 100f);
-        bomb.timeCount = HKSCatalog.HasPerk(by, HKSCatalog.Instance.perkFlagsBomb, HKSCatalog.Bit2) ? Bomb.MineFuse : Bomb.TimedFuse;
+        bomb.timeCount = RunPerkCatalog.HasPerk(by, RunPerkCatalog.Instance.perkFlagsBomb, RunPerkCatalog.Bit2) ? Bomb.MineFuse : Bomb.TimedFuse;
     }
 }

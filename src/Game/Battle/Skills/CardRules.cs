@@ -91,10 +91,10 @@ public static class CardRules
         "CardBossGuard" => () => new BossGuardSkill(card),
         "CardFarBossStrike" => () => new FarBossStrikeSkill(card),
         "CardCloseStrike" => () => new CloseStrikeSkill(card),
-        "CardStatusStrikeA" => () => new StatusStrikeSkillA(card),
-        "CardStatusStrikeB" => () => new StatusStrikeSkillB(card),
-        "CardStatusWardA" => () => new StatusWardSkillA(card),
-        "CardStatusWardB" => () => new StatusWardSkillB(card),
+        "CardStatusStrikeA" => () => new BurnShockStrikeSkill(card),
+        "CardStatusStrikeB" => () => new SoakBleedStrikeSkill(card),
+        "CardStatusWardA" => () => new BurnShockWardSkill(card),
+        "CardStatusWardB" => () => new SoakBleedWardSkill(card),
         "CardBurst32" or "CardBurst64" or "CardBurst256" => () => new CounterBurstSkill(card),
         _ => null,
     };
@@ -137,9 +137,9 @@ public static class CardRules
         }
 
         card.timer = 0;
-        if (unit.record is not { } record || PlayerRegistry.Instance.FirstHostileInRange(unit, UnitSkillCards.FlightBoltReach) is not { } target
+        if (unit.record is not { } record || BattleSideRegistry.Instance.FirstHostileInRange(unit, UnitSkillCards.FlightBoltReach) is not { } target
             || ThrowTemplates.Of(ThrowTemplates.PiercingOrb) is not { } template
-            || Throw.Spawn(template, unit.Transform.Position) is not ThrowYSQ bolt)
+            || Throw.Spawn(template, unit.Transform.Position) is not PiercingOrb bolt)
         {
             return;
         }

@@ -116,7 +116,7 @@ public class CompanionSkill : CardSkill
     private static void Sword(BattleUnit self, BattleUnit victim, float growth, int damage)
     {
         int element = self.record!.elementBits;
-        if (SwordLauncher.Launch(self, victim, damage, element, 1, false) is ThrowBJFJ sword)
+        if (SwordLauncher.Launch(self, victim, damage, element, 1, false) is CurvingSword sword)
         {
             sword.rltTime = GrowSeconds;
             sword.rltScale *= growth;

@@ -43,7 +43,7 @@ public class DaggerFanSkill : PoolCardSkill
         for (int i = 0; i < 6; i++)
         {
             (Vector3 from, Vector3 to) = Dagger(i, c, spreadDistance);
-            if (Throw.Spawn(template, from) is ThrowFD dagger)
+            if (Throw.Spawn(template, from) is Dagger dagger)
             {
                 dagger.damage = damage;
                 Trail(dagger, Mark);

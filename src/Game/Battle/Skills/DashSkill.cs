@@ -23,7 +23,7 @@ public class DashSkill : ActiveSkill
     }
 
     /// <summary>The dash of the last charge.</summary>
-    public Dash? dash;
+    public DashCharge? dash;
 
     public override bool Cast(BattleUnit? target)
     {
@@ -51,7 +51,7 @@ public class DashSkill : ActiveSkill
             return;
         }
 
-        dash = SkillEntity.Spawn(EffectTemplates.DashIndex, unit.Transform.Position + new Vector3(0, 0.5f * unit.GetHeight(), 0)) as Dash;
+        dash = SkillEntity.Spawn(EffectTemplates.DashIndex, unit.Transform.Position + new Vector3(0, 0.5f * unit.GetHeight(), 0)) as DashCharge;
         if (dash is null)
         {
             return;

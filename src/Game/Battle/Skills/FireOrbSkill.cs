@@ -50,7 +50,7 @@ public class FireOrbSkill : ActiveSkill
         ready = false;
         JoinRunningList();
 
-        SceneObject mount = caster.SceneObject.FindChild(Dash.MountName) ?? new SceneObject(Dash.MountName, caster.SceneObject);
+        SceneObject mount = caster.SceneObject.FindChild(DashCharge.MountName) ?? new SceneObject(DashCharge.MountName, caster.SceneObject);
         int attack = caster.GetAtk();
         for (int i = 1; i <= OrbCount; i++)
         {
@@ -107,7 +107,7 @@ public class FireOrbSkill : ActiveSkill
     /// <summary>The nearest gathered foe; of equal distances the earlier in the hostile list.</summary>
     private BattleUnit Nearest()
     {
-        BtuDis best = distTargets[0];
+        UnitDistance best = distTargets[0];
         for (int i = 1; i < distTargets.Count; i++)
         {
             if (distTargets[i].distance < best.distance)

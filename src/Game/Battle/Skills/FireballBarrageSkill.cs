@@ -67,7 +67,7 @@ public class FireballBarrageSkill : CardSkill
     private void Fire(BattleUnit self, BattleUnit by, int shot)
     {
         if (ThrowTemplates.Of(FireballTemplate) is not { } template
-            || Throw.Spawn(template, self.Transform.Position + new Vector3(0, self.GetHeight() / 2, 0)) is not ThrowXiaoHQ ball)
+            || Throw.Spawn(template, self.Transform.Position + new Vector3(0, self.GetHeight() / 2, 0)) is not FireLob ball)
         {
             return;
         }

@@ -46,7 +46,7 @@ public class FlameHoodSkill : PoolCardSkill
         placed.SceneObject.SetParent(by.SceneObject);
         placed.damage = Share(r.BattleAtk(), (10 * level) + 30);
         placed.lingGenCode = elementCode;
-        if (HKSCatalog.HasPerk(by, HKSCatalog.Instance.perkFlagsHood, HKSCatalog.Bit1))
+        if (RunPerkCatalog.HasPerk(by, RunPerkCatalog.Instance.perkFlagsHood, RunPerkCatalog.Bit1))
         {
             placed.damage += (int)(r.MaxHp() * PerkBurnShare);
         }

@@ -53,7 +53,7 @@ public class FountainBurstSkill : ActiveSkill
 
     private void Erupt(float strength, float height, float scale, float distance)
     {
-        if (!CasterStands() || SkillEntity.Spawn(EffectTemplates.FountainLZIndex, origin + direction * distance) is not FountainLZ fountain)
+        if (!CasterStands() || SkillEntity.Spawn(EffectTemplates.FountainLZIndex, origin + direction * distance) is not WaterBeadFountain fountain)
         {
             return;
         }

@@ -15,7 +15,7 @@ internal readonly struct HostileOffsets(BattleUnit? caster)
 
     internal struct Enumerator(BattleUnit? caster)
     {
-        private readonly List<BattleUnit>? hostiles = caster is null ? null : PlayerRegistry.Instance.EnemyUnits(caster);
+        private readonly List<BattleUnit>? hostiles = caster is null ? null : BattleSideRegistry.Instance.EnemyUnits(caster);
         private readonly Vector2 at = caster is null ? Vector2.Zero : Flat(caster);
         private int index = -1;
 

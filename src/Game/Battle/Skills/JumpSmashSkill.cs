@@ -30,7 +30,7 @@ public class JumpSmashSkill : ActiveSkill
     /// <summary>The foe of the current leap.</summary>
     public BattleUnit? leapTarget;
 
-    private Callback? landing;
+    private ArcMotionCallback? landing;
 
     public JumpSmashSkill()
     {

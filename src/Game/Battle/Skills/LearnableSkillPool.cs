@@ -5,11 +5,11 @@ namespace Xiuxian.Game.Battle.Skills;
 /// <summary>The hero's learnable pool of the live perk catalogue.</summary>
 public sealed class LearnableSkillPool : ISkillPool
 {
-    public IReadOnlyList<SkillRecord> Learnable() => HKSCatalog.Instance.GetLearnableSkills();
+    public IReadOnlyList<SkillRecord> Learnable() => RunPerkCatalog.Instance.GetLearnableSkills();
 
     public IReadOnlyList<SkillRecord> Fresh(bool renew)
     {
-        HKSCatalog catalog = HKSCatalog.Instance;
+        RunPerkCatalog catalog = RunPerkCatalog.Instance;
         if (renew)
         {
             catalog.freshLearnableSkills = null;

@@ -32,7 +32,7 @@ public class LightingStormSkill : PoolCardSkill
         float s = 1 + (5 * level / 100f);
         int damage = Share(r.BattleAtk(), (25 * level) + 100);
         Place(self, -Offset * self.faceX, s, damage);
-        if (HKSCatalog.HasPerk(by, HKSCatalog.Instance.perkFlagsStorm, HKSCatalog.Bit2))
+        if (RunPerkCatalog.HasPerk(by, RunPerkCatalog.Instance.perkFlagsStorm, RunPerkCatalog.Bit2))
         {
             Place(self, Offset * self.faceX, s, damage);
         }

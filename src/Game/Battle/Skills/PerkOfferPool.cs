@@ -14,10 +14,10 @@ public sealed class PerkOfferPool
     /// <summary>Slots of one offer.</summary>
     public const int OfferSize = 3;
 
-    public readonly List<HKSEntry> entries = [];
+    public readonly List<RunPerk> entries = [];
 
     /// <summary>The entries of the offer shown last, one per slot.</summary>
-    public readonly HKSEntry[] offer = new HKSEntry[OfferSize];
+    public readonly RunPerk[] offer = new RunPerk[OfferSize];
 
     private bool pruned;
 
@@ -27,7 +27,7 @@ public sealed class PerkOfferPool
         var pool = new PerkOfferPool();
         foreach (string key in PerkTable.PoolKeys)
         {
-            pool.entries.Add(HKSCatalog.GetPerk(key));
+            pool.entries.Add(RunPerkCatalog.GetPerk(key));
         }
 
         return pool;
@@ -37,9 +37,9 @@ public sealed class PerkOfferPool
     /// Opens an offer for the hero: counts it, prunes the pool at the first one, and fills
     /// <see cref="offer"/> with the entries at the first three places of a shuffle of the pool.
     /// </summary>
-    public HKSEntry[] Open(BattleUnit? hero)
+    public RunPerk[] Open(BattleUnit? hero)
     {
-        HKSCatalog.Instance.offersShown++;
+        RunPerkCatalog.Instance.offersShown++;
         if (!pruned)
         {
             pruned = true;
@@ -56,7 +56,7 @@ public sealed class PerkOfferPool
     }
 
     /// <summary>Takes the entry: off the pool unless it repeats, then its effect runs.</summary>
-    public void Choose(HKSEntry entry)
+    public void Choose(RunPerk entry)
     {
         if (!entry.repeatable)
         {

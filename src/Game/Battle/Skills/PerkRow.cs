@@ -6,4 +6,4 @@ namespace Xiuxian.Game.Battle.Skills;
 /// title (a text key when <paramref name="Localised"/>, else the text itself), whether it stays on
 /// offer, its step and its effect.
 /// </summary>
-public sealed record PerkRow(string Key, int Icon, int Linked, string Title, bool Localised, bool Repeatable, int Step, Action<HKSCatalog, HKSEntry> Pick);
+public sealed record PerkRow(string Key, int Icon, int Linked, string Title, bool Localised, bool Repeatable, int Step, Action<RunPerkCatalog, RunPerk> Pick);

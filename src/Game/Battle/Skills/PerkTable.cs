@@ -21,12 +21,12 @@ public static class PerkTable
 
     public static readonly PerkRow[] Rows =
     [
-        new("PerkDesperateStrike", 16, -1, "perk.desperateStrike", true, false, 0, (c, _) => c.perkFlagsCombat |= HKSCatalog.Bit1),
-        new("PerkDamageCap", ResourceIcon1, -1, "金钟护体", false, false, 0, (c, _) => c.perkFlagsGuard |= HKSCatalog.Bit1),
-        new("PerkLightFoot", 15, -1, "身轻如燕", false, false, 0, (c, _) => c.perkFlagsBody |= HKSCatalog.Bit4),
-        new("PerkLethalSave", ResourceIcon2, -1, "perk.lethalSave", true, false, 0, (c, _) => c.perkFlagsCombat |= HKSCatalog.Bit4),
-        new("PerkBackBlade", 7, (int)HKSWeaponKind.fengren, "perk.backBlade", true, false, 0, (c, _) => c.perkFlagsPK |= HKSCatalog.Bit2),
-        new("PerkExtraSword", 10, (int)HKSWeaponKind.bjfj, "perk.extraSword", true, true, 1, PickExtraSword),
+        new("PerkDesperateStrike", 16, -1, "perk.desperateStrike", true, false, 0, (c, _) => c.perkFlagsCombat |= RunPerkCatalog.Bit1),
+        new("PerkDamageCap", ResourceIcon1, -1, "金钟护体", false, false, 0, (c, _) => c.perkFlagsGuard |= RunPerkCatalog.Bit1),
+        new("PerkLightFoot", 15, -1, "身轻如燕", false, false, 0, (c, _) => c.perkFlagsBody |= RunPerkCatalog.Bit4),
+        new("PerkLethalSave", ResourceIcon2, -1, "perk.lethalSave", true, false, 0, (c, _) => c.perkFlagsCombat |= RunPerkCatalog.Bit4),
+        new("PerkBackBlade", 7, (int)LearnableSkillSlot.fengren, "perk.backBlade", true, false, 0, (c, _) => c.perkFlagsPK |= RunPerkCatalog.Bit2),
+        new("PerkExtraSword", 10, (int)LearnableSkillSlot.bjfj, "perk.extraSword", true, true, 1, PickExtraSword),
         new("PerkAttackBoost", 4, -1, "攻击提升", false, true, 0, (_, _) => Hero(r => r.AddBonusAtk(Pct(r.Atk(), 20)))),
         new("PerkDefenceBoost", 3, -1, "防御提升", false, true, 0, (_, _) => Hero(r => r.AddBonusDef(Pct(r.Def(), 20)))),
         new("PerkDefenceToAttack", ResourceIcon1, -1, "以守为攻", false, false, 0, (_, _) => Hero(DefenceToAttack)),
@@ -38,29 +38,29 @@ public static class PerkTable
         new("PerkShuiBoost", 25, -1, "水属性提升", false, true, 0, (_, _) => Hero(r => r.AddBonusShui(20))),
         new("PerkXueBoost", 26, -1, "血属性提升", false, true, 0, (_, _) => Hero(r => r.AddBonusXue(20))),
         new("PerkCritical", 11, -1, "会心一击", false, false, 0, (_, _) => Hero(Critical)),
-        new("PerkContactMines", 9, (int)HKSWeaponKind.zyt, "perk.contactMines", true, false, 0, (c, _) => c.perkFlagsBomb |= HKSCatalog.Bit2),
-        new("PerkFrontStorm", 5, (int)HKSWeaponKind.luolei, "perk.frontStorm", true, false, 0, (c, _) => c.perkFlagsStorm |= HKSCatalog.Bit2),
-        new("PerkDaggerDrain", 1, (int)HKSWeaponKind.feidao, "perk.daggerDrain", true, false, 0, (c, _) => c.perkFlagsDagger |= HKSCatalog.Bit1),
-        new("PerkCaltropHits", 6, (int)HKSWeaponKind.tjl, "perk.caltropHits", true, false, 0, (c, _) => c.perkFlagsCaltrop |= HKSCatalog.Bit1),
-        new("PerkHoodBurn", 20, (int)HKSWeaponKind.lyz, "perk.hoodBurn", true, false, 0, (c, _) => c.perkFlagsHood |= HKSCatalog.Bit1),
-        new("PerkDodgeSwords", 17, (int)HKSWeaponKind.feijian, "perk.dodgeSwords", true, false, 0, PickDodgeSwords),
-        new("PerkHXSGrowth", 8, (int)HKSWeaponKind.hxy, "perk.hxsGrowth", true, false, 0, (c, _) => c.perkFlagsHXS |= HKSCatalog.Bit2),
+        new("PerkContactMines", 9, (int)LearnableSkillSlot.zyt, "perk.contactMines", true, false, 0, (c, _) => c.perkFlagsBomb |= RunPerkCatalog.Bit2),
+        new("PerkFrontStorm", 5, (int)LearnableSkillSlot.luolei, "perk.frontStorm", true, false, 0, (c, _) => c.perkFlagsStorm |= RunPerkCatalog.Bit2),
+        new("PerkDaggerDrain", 1, (int)LearnableSkillSlot.feidao, "perk.daggerDrain", true, false, 0, (c, _) => c.perkFlagsDagger |= RunPerkCatalog.Bit1),
+        new("PerkCaltropHits", 6, (int)LearnableSkillSlot.tjl, "perk.caltropHits", true, false, 0, (c, _) => c.perkFlagsCaltrop |= RunPerkCatalog.Bit1),
+        new("PerkHoodBurn", 20, (int)LearnableSkillSlot.lyz, "perk.hoodBurn", true, false, 0, (c, _) => c.perkFlagsHood |= RunPerkCatalog.Bit1),
+        new("PerkDodgeSwords", 17, (int)LearnableSkillSlot.feijian, "perk.dodgeSwords", true, false, 0, PickDodgeSwords),
+        new("PerkHXSGrowth", 8, (int)LearnableSkillSlot.hxy, "perk.hxsGrowth", true, false, 0, (c, _) => c.perkFlagsHXS |= RunPerkCatalog.Bit2),
         new("PerkSwiftTimersA", 21, -1, "perk.swiftTimersA", true, false, 0, PickSwiftTimersA),
         new("PerkSwiftTimersB", 22, -1, "perk.swiftTimersB", true, false, 0, PickSwiftTimersB),
 
         // Known to the catalogue but never offered.
-        new("PerkDoubleBlade", 7, (int)HKSWeaponKind.fengren, "perk.doubleBlade", true, false, 0, (c, _) => c.perkFlagsPK |= HKSCatalog.Bit1),
-        new("PerkCleanDagger", 1, (int)HKSWeaponKind.feidao, "perk.cleanDagger", true, false, 0, (c, _) => c.perkFlagsDagger |= HKSCatalog.Bit2),
-        new("PerkNightCooldown", 22, -1, "夜行", false, false, 0, (c, _) => c.perkFlagsTime |= HKSCatalog.Bit4),
-        new("PerkCombatFlag2", 4, -1, "perk.combatFlag2", true, false, 0, (c, _) => c.perkFlagsCombat |= HKSCatalog.Bit2),
-        new("PerkBodyFlag2", 13, -1, "perk.bodyFlag2", true, false, 0, (c, _) => c.perkFlagsBody |= HKSCatalog.Bit2),
-        new("PerkBodyFlag8", 12, -1, "perk.bodyFlag8", true, false, 0, (c, _) => c.perkFlagsBody |= HKSCatalog.Bit8),
-        new("PerkStormFlag1", 5, (int)HKSWeaponKind.luolei, "perk.stormFlag1", true, false, 0, (c, _) => c.perkFlagsStorm |= HKSCatalog.Bit1),
-        new("PerkFHLFlag1", LinkedSkillIcon, (int)HKSWeaponKind.jgl, "飞轮", false, false, 0, (c, _) => c.perkFlagsFHL |= HKSCatalog.Bit1),
-        new("PerkHXSFlag1", 8, (int)HKSWeaponKind.hxy, "perk.hxsFlag1", true, false, 0, (c, _) => c.perkFlagsHXS |= HKSCatalog.Bit1),
-        new("PerkBombFlag1", 9, (int)HKSWeaponKind.zyt, "perk.bombFlag1", true, false, 0, (c, _) => c.perkFlagsBomb |= HKSCatalog.Bit1),
-        new("PerkGuardFlag2", 11, -1, "护体", false, false, 0, (c, _) => c.perkFlagsGuard |= HKSCatalog.Bit2),
-        new("PerkGuardFlag4", 11, -1, "铁壁", false, false, 0, (c, _) => c.perkFlagsGuard |= HKSCatalog.Bit4),
+        new("PerkDoubleBlade", 7, (int)LearnableSkillSlot.fengren, "perk.doubleBlade", true, false, 0, (c, _) => c.perkFlagsPK |= RunPerkCatalog.Bit1),
+        new("PerkCleanDagger", 1, (int)LearnableSkillSlot.feidao, "perk.cleanDagger", true, false, 0, (c, _) => c.perkFlagsDagger |= RunPerkCatalog.Bit2),
+        new("PerkNightCooldown", 22, -1, "夜行", false, false, 0, (c, _) => c.perkFlagsTime |= RunPerkCatalog.Bit4),
+        new("PerkCombatFlag2", 4, -1, "perk.combatFlag2", true, false, 0, (c, _) => c.perkFlagsCombat |= RunPerkCatalog.Bit2),
+        new("PerkBodyFlag2", 13, -1, "perk.bodyFlag2", true, false, 0, (c, _) => c.perkFlagsBody |= RunPerkCatalog.Bit2),
+        new("PerkBodyFlag8", 12, -1, "perk.bodyFlag8", true, false, 0, (c, _) => c.perkFlagsBody |= RunPerkCatalog.Bit8),
+        new("PerkStormFlag1", 5, (int)LearnableSkillSlot.luolei, "perk.stormFlag1", true, false, 0, (c, _) => c.perkFlagsStorm |= RunPerkCatalog.Bit1),
+        new("PerkFHLFlag1", LinkedSkillIcon, (int)LearnableSkillSlot.jgl, "飞轮", false, false, 0, (c, _) => c.perkFlagsFHL |= RunPerkCatalog.Bit1),
+        new("PerkHXSFlag1", 8, (int)LearnableSkillSlot.hxy, "perk.hxsFlag1", true, false, 0, (c, _) => c.perkFlagsHXS |= RunPerkCatalog.Bit1),
+        new("PerkBombFlag1", 9, (int)LearnableSkillSlot.zyt, "perk.bombFlag1", true, false, 0, (c, _) => c.perkFlagsBomb |= RunPerkCatalog.Bit1),
+        new("PerkGuardFlag2", 11, -1, "护体", false, false, 0, (c, _) => c.perkFlagsGuard |= RunPerkCatalog.Bit2),
+        new("PerkGuardFlag4", 11, -1, "铁壁", false, false, 0, (c, _) => c.perkFlagsGuard |= RunPerkCatalog.Bit4),
         new("PerkHiddenBonus", 11, -1, "隐藏加成", false, true, 0, (_, _) => Hero(r => r.AddBonusExtra(Pct(r.Atk(), 20)))),
     ];
 
@@ -113,30 +113,30 @@ public static class PerkTable
         r.AddBonusCrtS(20);
     }
 
-    private static void PickExtraSword(HKSCatalog c, HKSEntry entry)
+    private static void PickExtraSword(RunPerkCatalog c, RunPerk entry)
     {
-        c.perkFlagsSwords |= HKSCatalog.Bit1;
+        c.perkFlagsSwords |= RunPerkCatalog.Bit1;
         c.extraSwordsPerk = entry;
         entry.perkValue += entry.perkStep;
     }
 
-    private static void PickDodgeSwords(HKSCatalog c, HKSEntry entry)
+    private static void PickDodgeSwords(RunPerkCatalog c, RunPerk entry)
     {
         Hero(r => r.AddBonusEva(25));
-        c.perkFlagsFJ |= HKSCatalog.Bit1;
+        c.perkFlagsFJ |= RunPerkCatalog.Bit1;
         c.dodgePerk = entry;
         c.BindToHeroSkill(entry);
     }
 
-    private static void PickSwiftTimersA(HKSCatalog c, HKSEntry _)
+    private static void PickSwiftTimersA(RunPerkCatalog c, RunPerk _)
     {
-        c.perkFlagsTime |= HKSCatalog.Bit1;
+        c.perkFlagsTime |= RunPerkCatalog.Bit1;
         GameRules.cardPeriodScaleA = SwiftPeriodShare * GameRules.gameSpeed;
     }
 
-    private static void PickSwiftTimersB(HKSCatalog c, HKSEntry _)
+    private static void PickSwiftTimersB(RunPerkCatalog c, RunPerk _)
     {
-        c.perkFlagsTime |= HKSCatalog.Bit2;
+        c.perkFlagsTime |= RunPerkCatalog.Bit2;
         GameRules.cardPeriodScaleB = SwiftPeriodShare * GameRules.gameSpeed;
     }
 }

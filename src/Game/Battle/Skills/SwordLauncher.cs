@@ -51,7 +51,7 @@ public static class SwordLauncher
         }
 
         // The registry's sword curves to its target; any other thrown object there is lobbed.
-        if (sword is ThrowBJFJ curving)
+        if (sword is CurvingSword curving)
         {
             curving.CurveAt(owner, target);
         }

@@ -86,7 +86,7 @@ public class UnitSkillCards
 
         blasted.Clear();
         Vector3 at = jumper.Transform.Position;
-        foreach (BattleUnit unit in PlayerRegistry.Instance.EnemyUnits(jumper))
+        foreach (BattleUnit unit in BattleSideRegistry.Instance.EnemyUnits(jumper))
         {
             Vector3 d = unit.Transform.Position - at;
             if (unit.Alive() && unit.record?.kind == UnitKind.Animal && new Vector2(d.X, d.Y).Length() < JumpBlastReach)

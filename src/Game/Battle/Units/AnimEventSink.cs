@@ -4,7 +4,7 @@ namespace Xiuxian.Game.Battle.Units;
 
 /// <summary>
 /// Takes the unit animation events on objects that play unit clips but must not react to them
-/// (a unit routes the same events through its <see cref="Objects.UnitAnimCallBack"/>).
+/// (a unit routes the same events through its <see cref="Objects.UnitAnimationRelay"/>).
 /// </summary>
 public class AnimEventSink : SceneScript
 {

@@ -23,8 +23,8 @@ public class BaseEntity : SceneScript
     private const float GroundProbeFar = 100f;
 
     private readonly List<AttachedEffect> effects = [];
-    private Player? player;
-    private FSM? fsmCache;
+    private BattleSide? player;
+    private StateMachine? fsmCache;
     private int ownLayer;
 
     /// <summary>The main sprite; sizes are taken from it. May be absent.</summary>
@@ -175,29 +175,29 @@ public class BaseEntity : SceneScript
     public Vector3 GetCenter() => Transform.Position + new Vector3(0, GetHeight() * 0.5f, 0);
 
     /// <summary>The state machine on the same object, looked up again once the cached one is gone.</summary>
-    public FSM? GetFSM()
+    public StateMachine? GetFSM()
     {
         if (!fsmCache.Alive())
         {
-            fsmCache = SceneObject.GetComponent<FSM>();
+            fsmCache = SceneObject.GetComponent<StateMachine>();
         }
 
         return fsmCache;
     }
 
     /// <summary>The owning side; without one set, the side of <see cref="defaultPlayerId"/>.</summary>
-    public Player GetPlayer()
+    public BattleSide GetPlayer()
     {
         if (player is null)
         {
-            PlayerRegistry registry = PlayerRegistry.RegistryInstance();
+            BattleSideRegistry registry = BattleSideRegistry.RegistryInstance();
             player = defaultPlayerId >= 0 && defaultPlayerId < registry.sides.Count ? registry.sides[defaultPlayerId] : registry.DefaultSide();
         }
 
         return player;
     }
 
-    public virtual void SetPlayer(Player side)
+    public virtual void SetPlayer(BattleSide side)
     {
         player = side;
         side.AddEntity(this);
@@ -326,7 +326,7 @@ public class BaseEntity : SceneScript
         if (on)
         {
             isIgnoreTRN = true;
-            Player? heroSide = BattleController.instance?.HeroUnit()?.GetPlayer();
+            BattleSide? heroSide = BattleController.instance?.HeroUnit()?.GetPlayer();
             string layer = ReferenceEquals(GetPlayer(), heroSide) ? GameLayers.PassHero : GameLayers.PassFoe;
             phyObj.Layer = Math.Max(0, Layers.NameToLayer(layer));
             return;

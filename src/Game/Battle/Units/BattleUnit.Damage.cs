@@ -189,8 +189,8 @@ public partial class BattleUnit
 
         attacker.isMissTg = true;
         CombatTextPool.Show(CombatTextStyle.Miss, Localization.GetText("battle.miss"), new System.Numerics.Vector3(TextAnchor(), 0));
-        HKSCatalog perks = HKSCatalog.Instance;
-        if (HKSCatalog.HasPerkRecord(record, perks.perkFlagsFJ, 1))
+        RunPerkCatalog perks = RunPerkCatalog.Instance;
+        if (RunPerkCatalog.HasPerkRecord(record, perks.perkFlagsFJ, 1))
         {
             perks.dodgePerk?.linkedSkill?.Hasten(0.3f);
         }
@@ -259,7 +259,7 @@ public partial class BattleUnit
 
     private int AttackerScaled(BattleUnit attacker, int amount, float stagger)
     {
-        if (HKSCatalog.HasPerk(attacker, HKSCatalog.Instance.perkFlagsCombat, 1) && attacker.record is { } a)
+        if (RunPerkCatalog.HasPerk(attacker, RunPerkCatalog.Instance.perkFlagsCombat, 1) && attacker.record is { } a)
         {
             amount = (int)((2 - a.HpFraction()) * amount);
         }
@@ -280,7 +280,7 @@ public partial class BattleUnit
     // any further bit (an element, a critical, true damage) takes neither.
     private int FrozenOrPureMagic(int amount, int flags)
     {
-        FSM? fsm = GetFSM();
+        StateMachine? fsm = GetFSM();
         bool frozen = fsm?.isFrozen == true;
         if (StateFlags.HasAll(StateFlags.Physical, flags) && frozen)
         {

@@ -39,7 +39,7 @@ public partial class BattleUnit
         base.Die(killer);
         _mpXLS?.OnUnitDeath(this);
         _mpGk?.OnUnitDeath(this);
-        mp? map = BattleController.instance?.map;
+        BattleMap? map = BattleController.instance?.map;
         map?.OnBattleDeath(this);
 
         if (map is not null && map.mapType != 1 && !OnHeroSide() && unitType != UnitKind.Build)

@@ -141,7 +141,7 @@ public partial class BattleUnit
             return;
         }
 
-        FSM? fsm = GetFSM();
+        StateMachine? fsm = GetFSM();
         if (attacker.record?.kind != UnitKind.Build || fsm?.isBuildStop == true)
         {
             humanAI?.SetTarget(attacker);
@@ -174,8 +174,8 @@ public partial class BattleUnit
     private int SavedOrCapped(int change)
     {
         int loss = -change;
-        HKSCatalog perks = HKSCatalog.Instance;
-        if (loss >= record!.Hp() && !lethalSaveUsed && HKSCatalog.HasPerkRecord(record, perks.perkFlagsCombat, 4))
+        RunPerkCatalog perks = RunPerkCatalog.Instance;
+        if (loss >= record!.Hp() && !lethalSaveUsed && RunPerkCatalog.HasPerkRecord(record, perks.perkFlagsCombat, 4))
         {
             lethalSaveUsed = true;
             invincibleTime += LethalSaveSeconds;
@@ -184,7 +184,7 @@ public partial class BattleUnit
         }
 
         int cap = (int)(record.MaxHp() * DamageCapFraction);
-        if (HKSCatalog.HasPerkRecord(record, perks.perkFlagsGuard, 1) && cap < loss)
+        if (RunPerkCatalog.HasPerkRecord(record, perks.perkFlagsGuard, 1) && cap < loss)
         {
             loss = cap;
         }

@@ -40,7 +40,7 @@ public partial class BattleUnit : UnitBase, IItemUser
     private const float TextLift = 3f;
     private static readonly Vector3 OutOfView = new(9999, 9999, 9999);
 
-    private Player? registeredSide;
+    private BattleSide? registeredSide;
     private float flashLeft;
     private Color flashColour;
     private float hitStopLeft;
@@ -67,10 +67,10 @@ public partial class BattleUnit : UnitBase, IItemUser
 
 #pragma warning disable IDE1006 // The map-mode links keep the game's own names.
     /// <summary>The mode that brought the unit into the battle, told of its kill and its death; or none.</summary>
-    public mp? _mpXLS;
+    public BattleMap? _mpXLS;
 
     /// <summary>The stage map the unit belongs to, told of its death; or none.</summary>
-    public mp? _mpGk;
+    public BattleMap? _mpGk;
 #pragma warning restore IDE1006
     public int mark = -1;
     public UnitSkillCards? xfHandle;
@@ -157,7 +157,7 @@ public partial class BattleUnit : UnitBase, IItemUser
             return;
         }
 
-        if (ReferenceEquals(data, BWManager.instance?.hero))
+        if (ReferenceEquals(data, SaveRoot.instance?.hero))
         {
             data.RebindEquippedSkills();
         }

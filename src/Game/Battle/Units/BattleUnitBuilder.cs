@@ -51,7 +51,7 @@ public static class BattleUnitBuilder
         return mount.Transform;
     }
 
-    public static BattleUnit Spawn(UnitData record, Vector3 at, Player side, SpriteAtlas atlas, UnitPalette palette, string paletteName)
+    public static BattleUnit Spawn(UnitData record, Vector3 at, BattleSide side, SpriteAtlas atlas, UnitPalette palette, string paletteName)
     {
         var root = new SceneObject(record.unitName ?? "Unit");
         root.Transform.Position = at;
@@ -129,7 +129,7 @@ public static class BattleUnitBuilder
         new SceneObject(DizzyState.HeadPointName, status).Transform.LocalPosition = new Vector3(0, size.Y - 2, 0);
         new SceneObject(FrozenState.BodyPointName, status).Transform.LocalPosition = new Vector3(0, size.Y * 0.5f, 0);
 
-        root.AddComponent<FSM>();
+        root.AddComponent<StateMachine>();
         BattleUnit unit = root.AddComponent<BattleUnit>();
         unit.sprite = renderer;
         unit.animator = animator;
@@ -138,7 +138,7 @@ public static class BattleUnitBuilder
         unit.hpPrigressInside = inside;
         unit.canClearVelocity = true;
         unit.atkEffectTemplate = BattleEffectArt.HitSpark;
-        body.AddComponent<UnitAnimCallBack>().mFSM = unit.GetFSM();
+        body.AddComponent<UnitAnimationRelay>().mFSM = unit.GetFSM();
         AddAttackZone(root, size);
         if (record.kind == UnitKind.Hero)
         {
@@ -162,12 +162,12 @@ public static class BattleUnitBuilder
     /// <summary>The hero's dash-hit trigger, off until a dodge with a dash card switches it on.</summary>
     private static void AddDashTrigger(SceneObject root, Vector2 size)
     {
-        var dash = new SceneObject(SDFlyState.DashTriggerName, root) { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.Sense)) };
+        var dash = new SceneObject(PlayerJumpState.DashTriggerName, root) { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.Sense)) };
         BoxCollider2D box = dash.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = size * 1.5f;
         box.Offset = new Vector2(0, size.Y * 0.5f);
-        dash.AddComponent<HrDash>();
+        dash.AddComponent<HeroDashHit>();
         dash.SetActive(false);
     }
 

@@ -58,7 +58,7 @@ public class HeroAI : HumanAI
             return;
         }
 
-        List<BattleUnit> foes = PlayerRegistry.RegistryInstance().EnemyUnits(self);
+        List<BattleUnit> foes = BattleSideRegistry.RegistryInstance().EnemyUnits(self);
         if (foes.Count > 0)
         {
             SetTarget(FindTarget(self.Position2D(), foes, PickRange));

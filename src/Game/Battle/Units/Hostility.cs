@@ -4,7 +4,7 @@ namespace Xiuxian.Game.Battle.Units;
 public static class Hostility
 {
     /// <summary>The live units of the side opposing the unit's (none for a side that opposes none), for objects that search beyond their own contacts.</summary>
-    public static List<BattleUnit> EnemiesOf(BaseEntity unit) => Scene.PlayerRegistry.RegistryInstance().EnemyUnits(unit);
+    public static List<BattleUnit> EnemiesOf(BaseEntity unit) => Scene.BattleSideRegistry.RegistryInstance().EnemyUnits(unit);
 
     /// <summary>
     /// May the attacker hit the candidate? In this order: the candidate is there, on another side,

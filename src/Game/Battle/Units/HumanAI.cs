@@ -56,7 +56,7 @@ public class HumanAI : SceneScript, IPooledLife
     /// <summary>Real seconds since the last decision.</summary>
     public float decideTimer;
     public float decideInterval = DecideSeconds;
-    public FSM? fsm;
+    public StateMachine? fsm;
     public Vector3 alertHome;
 
     /// <summary>Real seconds of guarding left; a guard set to 0 waits until it is hit.</summary>
@@ -97,7 +97,7 @@ public class HumanAI : SceneScript, IPooledLife
     /// </summary>
     public void Wake()
     {
-        fsm = SceneObject.GetComponent<FSM>();
+        fsm = SceneObject.GetComponent<StateMachine>();
         decideInterval = Interval;
         human?.humanAI = this;
         if (aiType == AIType.Alert && human is { } self)
@@ -497,7 +497,7 @@ public class HumanAI : SceneScript, IPooledLife
             return mineCandidates[GameRandom.Range(0, mineCandidates.Count)];
         }
 
-        List<BattleUnit> foes = PlayerRegistry.RegistryInstance().EnemyUnits(self);
+        List<BattleUnit> foes = BattleSideRegistry.RegistryInstance().EnemyUnits(self);
         return foes.Count > 0 ? foes[GameRandom.Range(0, foes.Count)] : null;
     }
 
@@ -517,7 +517,7 @@ public class HumanAI : SceneScript, IPooledLife
         }
     }
 
-    protected static eafw? Retreats() => BattleController.instance?.map?.eafw;
+    protected static RetreatPoints? Retreats() => BattleController.instance?.map?.eafw;
 
     /// <summary>A point on the place's ground line at a random x between its ends.</summary>
     private static Vector2 RandomGroundPoint(PlaceArea place)

@@ -20,7 +20,7 @@ public interface ICombatUnit
     /// <summary>Set on units a spawner holds back, so that they deal no hits.</summary>
     bool isIgnore { get; }
 
-    Player? GetPlayer();
+    BattleSide? GetPlayer();
 
     bool IsDead();
 }

@@ -18,7 +18,7 @@ public static class KillRewards
     public static void Grant(BattleUnit hero, BattleUnit victim)
     {
         BattleController? controller = BattleController.instance;
-        mp? map = controller?.map;
+        BattleMap? map = controller?.map;
         KillRewardForm form = map?.RewardForm ?? KillRewardForm.Battle;
         if (hero.IsDead() || victim.record is not { } prey || form == KillRewardForm.None)
         {
@@ -47,7 +47,7 @@ public static class KillRewards
         else if (prey.rewardKind == KillRewardKind.Exp)
         {
             float exp = KillExperience(prey.GetLevel(), prey.killReward, share);
-            if (HKSCatalog.HasPerk(hero, HKSCatalog.Instance.perkFlagsBody, 1))
+            if (RunPerkCatalog.HasPerk(hero, RunPerkCatalog.Instance.perkFlagsBody, 1))
             {
                 exp *= 1.5f;
             }
@@ -98,7 +98,7 @@ public static class KillRewards
         {
             int stones = (int)(x * 0.3f);
             sink?.AddIdleLog(Tip("battle.idle.lingshi", NameOf(prey), stones));
-            BWManager.Instance.AddLingshi(stones);
+            SaveRoot.Instance.AddLingshi(stones);
         }
 
         sink?.RollDrops(prey, DropRoll.Idle);

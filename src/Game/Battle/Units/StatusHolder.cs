@@ -219,11 +219,11 @@ public class StatusHolder
         Template template = templates[index];
         return index switch
         {
-            Huo => new HuoStatus(this, template),
-            Lei => new LeiStatus(this, template),
-            Shui => new ShuiStatus(this, template),
-            Xue => new XueStatus(this, template),
-            An => new AnStatus(this, template),
+            Huo => new BurningStatus(this, template),
+            Lei => new ShockedStatus(this, template),
+            Shui => new SoakedStatus(this, template),
+            Xue => new ChilledStatus(this, template),
+            An => new DarkenedStatus(this, template),
             _ => new StatusEffect(this, template, pulses: false, kindIndex: 0, tint: Color.White),
         };
     }

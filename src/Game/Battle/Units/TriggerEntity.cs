@@ -13,7 +13,7 @@ namespace Xiuxian.Game.Battle.Units;
 public class TriggerEntity : SceneScript
 {
     /// <summary>The parent's state machine, or none.</summary>
-    public FSM? fsm;
+    public StateMachine? fsm;
 
     /// <summary>The treasure weapon this trigger serves; set where the weapon is built.</summary>
     public Weapon? wp;
@@ -27,7 +27,7 @@ public class TriggerEntity : SceneScript
             return;
         }
 
-        fsm ??= parent.GetComponent<FSM>();
+        fsm ??= parent.GetComponent<StateMachine>();
         ai ??= parent.GetComponent<HumanAI>();
         entity ??= parent.GetComponent<BaseEntity>();
     }

@@ -171,11 +171,11 @@ public class UnitBase : BaseEntity, ICombatUnit
     {
         if (hpPrigressInside?.SceneObject.GetComponent<SpriteRenderer>() is { } bar)
         {
-            bar.Color = PlayerRegistry.RegistryInstance().SideColour(GetPlayer());
+            bar.Color = BattleSideRegistry.RegistryInstance().SideColour(GetPlayer());
         }
     }
 
-    public override void SetPlayer(Player side)
+    public override void SetPlayer(BattleSide side)
     {
         base.SetPlayer(side);
         UpdateHpBarColor();
@@ -183,7 +183,7 @@ public class UnitBase : BaseEntity, ICombatUnit
         // The hit box moves to its side's layer, where the side's own thrown objects never reach it.
         if (GameLayers.IsHitBox(SceneObject.Layer))
         {
-            SceneObject.Layer = GameLayers.HitBoxOf(PlayerRegistry.RegistryInstance().SideIndex(side));
+            SceneObject.Layer = GameLayers.HitBoxOf(BattleSideRegistry.RegistryInstance().SideIndex(side));
         }
     }
 

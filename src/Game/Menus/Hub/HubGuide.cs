@@ -17,11 +17,11 @@ public sealed class HubGuide : SceneScript
     /// <summary>1 once the guided tour was seen through on this machine.</summary>
     public const string TourSeenFlag = "tutorial.hubTour";
 
-    public AllJC? tour;
-    public JCWai? highlight;
+    public HubTour? tour;
+    public HubHighlight? highlight;
 
     /// <summary>The panel whose entry the highlight points at.</summary>
-    public BaseLayout? list;
+    public PanelBase? list;
 
     private bool seen;
 

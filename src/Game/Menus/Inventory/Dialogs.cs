@@ -10,11 +10,11 @@ namespace Xiuxian.Game.Menus.Inventory;
 public static class Dialogs
 {
     /// <summary>Refuse only closes; accept closes, then runs <paramref name="onYes"/>.</summary>
-    public static void Confirm(string question, SltCallBack onYes)
+    public static void Confirm(string question, ConfirmDialogCallback onYes)
     {
-        if (SelectLayout.instance.Alive())
+        if (ConfirmDialog.instance.Alive())
         {
-            SelectLayout.instance.Confirm(question, onYes);
+            ConfirmDialog.instance.Confirm(question, onYes);
             return;
         }
 

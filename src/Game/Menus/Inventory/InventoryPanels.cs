@@ -12,29 +12,29 @@ public sealed class InventoryPanels
     private InventoryPanels(SceneObject root)
     {
         // The overview first, so the bags it opens draw over it.
-        bags = BagsLayout.Create(root, this);
-        sqLyt = sqLayout.Create(root);
-        zbLyt = zbLayout.Create(root);
-        wpLayout = wpsLayout.Create(root);
-        danLyt = danLayout.Create(root);
-        dtLyt = dtLayout.Create(root);
-        wpInfoLyt = WPInfoLayout.Create(root);
+        bags = WornGearPanel.Create(root, this);
+        sqLyt = TreasureBagPanel.Create(root);
+        zbLyt = EquipmentPanel.Create(root);
+        wpLayout = ItemBagPanel.Create(root);
+        danLyt = AlchemyPanel.Create(root);
+        dtLyt = ItemStoragePanel.Create(root);
+        wpInfoLyt = GearInfoPanel.Create(root);
     }
 
     /// <summary>The worn gear and the way into the other panels.</summary>
-    public BagsLayout bags { get; }
+    public WornGearPanel bags { get; }
 
-    public sqLayout sqLyt { get; }
+    public TreasureBagPanel sqLyt { get; }
 
-    public zbLayout zbLyt { get; }
+    public EquipmentPanel zbLyt { get; }
 
-    public wpsLayout wpLayout { get; }
+    public ItemBagPanel wpLayout { get; }
 
-    public danLayout danLyt { get; }
+    public AlchemyPanel danLyt { get; }
 
-    public dtLayout dtLyt { get; }
+    public ItemStoragePanel dtLyt { get; }
 
-    public WPInfoLayout wpInfoLyt { get; }
+    public GearInfoPanel wpInfoLyt { get; }
 
     /// <summary>The panels on a new panel canvas, above the screen and under its dialog and toast.</summary>
     public static InventoryPanels Create() => new(PanelKit.Canvas("InventoryPanels").SceneObject);

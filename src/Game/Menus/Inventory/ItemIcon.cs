@@ -59,7 +59,7 @@ public sealed class ItemIcon
     }
 
     /// <summary>An item: its level's colour and glyph, with the amount when <paramref name="withAmount"/>.</summary>
-    public void ShowItem(wps item, bool withAmount)
+    public void ShowItem(ItemStack item, bool withAmount)
     {
         Paint(GameRules.QualityColour(item.level), IconGlyphs.Item(item));
         Level.Text = GameRules.rankTitles[Math.Clamp(item.level, 1, GameRules.rankTitles.Length) - 1];

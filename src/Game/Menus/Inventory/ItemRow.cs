@@ -26,7 +26,7 @@ public sealed class ItemRow : SceneScript
     public static Template Template(string name, float width, string? actionCaption) => new(name, root => Build(root, width, actionCaption));
 
     /// <summary>Shows an item: its icon, its name in its level's colour, and the note.</summary>
-    public void ShowItem(wps item, string noteText, string amountText)
+    public void ShowItem(ItemStack item, string noteText, string amountText)
     {
         icon!.ShowItem(item, withAmount: false);
         nameLabel!.Text = item.displayName ?? item.name;

@@ -11,10 +11,10 @@ public static class PerkCards
     public static readonly Vector2 CardSize = new(256, 300);
 
     /// <summary>Card <paramref name="i"/> of the choice: an icon, the perk's text and a button over the whole card.</summary>
-    public static void Add(RectTransform content, HKSLayout panel, int i)
+    public static void Add(RectTransform content, PerkChoicePanel panel, int i)
     {
         var rect = new RectF(i * (CardSize.X + 28), 8, CardSize.X, CardSize.Y);
-        Button card = InventoryKit.Button(content, HKSLayout.CardPrefix + NumberText.Decimal(i), rect, "", ButtonStyle.Secondary);
+        Button card = InventoryKit.Button(content, PerkChoicePanel.CardPrefix + NumberText.Decimal(i), rect, "", ButtonStyle.Secondary);
         // Centred on its pivot, so the enlarging first tap grows the card about its middle.
         card.RectTransform.Place(Vector2.Zero, CardSize, new Vector2(rect.x + (CardSize.X / 2), rect.y + (CardSize.Y / 2)));
         card.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
@@ -55,7 +55,7 @@ public static class PerkCards
         Image icon = InventoryKit.Area(row, "icon", new RectF(8, 4, 56, 56)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.Color = Color.Clear;
-        InventoryKit.Text(row, HKSDesLayout.SkillMarkName, new RectF(600, 0, 48, 64), "技", UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleCenter);
+        InventoryKit.Text(row, TakenPerksPanel.SkillMarkName, new RectF(600, 0, 48, 64), "技", UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleCenter);
         InventoryKit.Text(row, "text", new RectF(76, 0, 520, 64), "", 24, UiStyle.TextMain, TextAnchor.MiddleLeft);
         return row.SceneObject;
     }

@@ -22,7 +22,7 @@ public sealed class SocketRow
     private readonly SceneObject[] sockets = new SceneObject[Count];
     private readonly ItemIcon[] icons = new ItemIcon[Count];
     private readonly Label[] labels = new Label[Count];
-    private readonly wps?[] beads = new wps?[Count];
+    private readonly ItemStack?[] beads = new ItemStack?[Count];
 
     public SocketRow(RectTransform parent, RectF rect)
     {
@@ -42,13 +42,13 @@ public sealed class SocketRow
     }
 
     /// <summary>A socket was touched: its index and its bead, none for an empty socket.</summary>
-    public event Action<int, wps?>? Touched;
+    public event Action<int, ItemStack?>? Touched;
 
     public RectTransform Root { get; }
 
     public SceneObject Socket(int index) => sockets[index];
 
-    public wps? BeadAt(int index) => beads[index];
+    public ItemStack? BeadAt(int index) => beads[index];
 
     public bool IsShown(int index) => sockets[index].ActiveSelf;
 
@@ -60,7 +60,7 @@ public sealed class SocketRow
             beads[i] = null;
             if (piece is not null && i < piece.sockets.Count)
             {
-                wps bead = piece.sockets[i];
+                ItemStack bead = piece.sockets[i];
                 beads[i] = bead;
                 icons[i].ShowItem(bead, withAmount: false);
                 labels[i].Text = bead.displayName ?? bead.name;

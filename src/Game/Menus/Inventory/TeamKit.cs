@@ -98,7 +98,7 @@ public static class TeamKit
     }
 
     /// <summary>The glyph of an item's category, as the icons show it.</summary>
-    public static string ItemGlyph(wps item) => item.category switch
+    public static string ItemGlyph(ItemStack item) => item.category switch
     {
         ItemCategory.DanYao => "丹",
         ItemCategory.LingZhu => "珠",

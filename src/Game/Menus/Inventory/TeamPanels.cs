@@ -14,33 +14,33 @@ public sealed class TeamPanels
     private TeamPanels(SceneObject root)
     {
         // Panels a panel opens come later, so they draw over the one that opened them.
-        teLayout = TeLayout.Create(root);
-        teIfoLyt = TeIfoLayout.Create(root);
-        hcLayout = HcLayout.Create(root);
-        lgLayout = LGLayout.Create(root);
+        teLayout = TeamRosterPanel.Create(root);
+        teIfoLyt = MemberSheetPanel.Create(root);
+        hcLayout = MemberBreakthroughPanel.Create(root);
+        lgLayout = ElementSheetPanel.Create(root);
         teLayout.teIfoLyt = teIfoLyt;
         (teIfoLyt.hcLayout, teIfoLyt.lgLyt) = (hcLayout, lgLayout);
-        qhSltLayout = qhSltLayout.Create(root);
-        jzSltLayout = jzSltLayout.Create(root);
-        ifoLayout = IfoLayout.Create(root);
-        lvUpLayout = LvUpLayout.Create(root);
+        qhSltLayout = EnhancementPanel.Create(root);
+        jzSltLayout = SkillCardPanel.Create(root);
+        ifoLayout = UnitInfoPanel.Create(root);
+        lvUpLayout = LevelUpPanel.Create(root);
     }
 
-    public TeLayout teLayout { get; }
+    public TeamRosterPanel teLayout { get; }
 
-    public TeIfoLayout teIfoLyt { get; }
+    public MemberSheetPanel teIfoLyt { get; }
 
-    public HcLayout hcLayout { get; }
+    public MemberBreakthroughPanel hcLayout { get; }
 
-    public LGLayout lgLayout { get; }
+    public ElementSheetPanel lgLayout { get; }
 
-    public qhSltLayout qhSltLayout { get; }
+    public EnhancementPanel qhSltLayout { get; }
 
-    public jzSltLayout jzSltLayout { get; }
+    public SkillCardPanel jzSltLayout { get; }
 
-    public IfoLayout ifoLayout { get; }
+    public UnitInfoPanel ifoLayout { get; }
 
-    public LvUpLayout lvUpLayout { get; }
+    public LevelUpPanel lvUpLayout { get; }
 
     /// <summary>The panels on a new panel canvas, above the screen and under its dialog and toast.</summary>
     public static TeamPanels Create() => new(PanelKit.Canvas("TeamPanels").SceneObject);

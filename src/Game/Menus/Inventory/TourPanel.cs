@@ -8,7 +8,7 @@ namespace Xiuxian.Game.Menus.Inventory;
 /// <summary>Builds the hub's guided tour, hidden: one card per spot, each with a marker over its spot, and the next button.</summary>
 public static class TourPanel
 {
-    public static AllJC Build(SceneObject parent, JCWai highlight, IReadOnlyList<(string TextKey, RectTransform Spot)> steps)
+    public static HubTour Build(SceneObject parent, HubHighlight highlight, IReadOnlyList<(string TextKey, RectTransform Spot)> steps)
     {
         var root = new SceneObject("AllJC", parent);
         root.SetActive(false);
@@ -18,7 +18,7 @@ public static class TourPanel
         {
             RectTransform step = RectTransform.Create("Step" + i, root).Stretch();
             step.SceneObject.SetActive(false);
-            RectTransform marker = RectTransform.Create(AllJC.MarkerName, step.SceneObject);
+            RectTransform marker = RectTransform.Create(HubTour.MarkerName, step.SceneObject);
             marker.SceneObject.AddComponent(new RectFollower { target = steps[i].Spot }).Follow();
             RectF over = steps[i].Spot.CanvasRect;
             bool below = over.y < Canvas.ReferenceHeight / 2;
@@ -31,6 +31,6 @@ public static class TourPanel
         Button next = PanelKit.AddButton(rootRect, Localization.GetText("tour.next"), ButtonStyle.Primary);
         next.SceneObject.Name = "btnNext";
         next.RectTransform.Place(new Vector2(0.5f, 1), next.RectTransform.SizeDelta, new Vector2(0, -UiStyle.ScreenMargin));
-        return root.AddComponent(new AllJC { objs = objs, button = next, jcWai = highlight });
+        return root.AddComponent(new HubTour { objs = objs, button = next, jcWai = highlight });
     }
 }

@@ -37,7 +37,7 @@ public sealed class ChallengeCard : SceneScript
     }
 
     /// <summary>Binds the card's buttons to card n of the panel.</summary>
-    public void Bind(TZLayout panel, int n)
+    public void Bind(ChallengePanel panel, int n)
     {
         btnTz?.Clicked += () => panel.Challenge(n);
         btnRank?.Clicked += () => panel.ShowRanking(n);

@@ -34,7 +34,7 @@ public static class LootRows
     /// <summary>The item picture of the premium currency's row.</summary>
     public const int LingbaoImage = 24;
 
-    public static void AddItemRow(RectTransform content, int index, wps item, string detail) =>
+    public static void AddItemRow(RectTransform content, int index, ItemStack item, string detail) =>
         AddRow(content, index, item.displayName ?? item.name, item.level, item.amount > 0 ? NumberText.Decimal(item.amount) : "", detail, ItemPicture(item.iconIndex), ItemGlyphs.Of(item));
 
     public static void AddGearRow(RectTransform content, int index, GearItem gear) =>
@@ -52,7 +52,7 @@ public static class LootRows
         TeamKit.ShowTile(tile.SceneObject, colour, picture, glyph, colour);
         TeamKit.Text(rect, "Name", new RectF(RowHeight + 12, 0, RowWidth - RowHeight - 164, RowHeight), name, UiStyle.BodySize, colour);
         TeamKit.Text(rect, "Amount", new RectF(RowWidth - 140, 0, 124, RowHeight), amount, UiStyle.BodySize, UiStyle.TextMain, TextAnchor.MiddleRight);
-        row.Clicked += () => TipLayout.ShowTip(detail);
+        row.Clicked += () => Toast.ShowTip(detail);
     }
 
     /// <summary>The registry's item picture at the index, or none.</summary>

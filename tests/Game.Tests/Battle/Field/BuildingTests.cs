@@ -12,9 +12,9 @@ public sealed class BuildingTests : GameStateTest
 
     public BuildingTests() => MessageCenter.Instance.AddListener((type, obj) => posts.Add((type, obj)));
 
-    public static TheoryData<string, Func<SceneObject, Build>> Kinds => new()
+    public static TheoryData<string, Func<SceneObject, Building>> Kinds => new()
     {
-        { "plain", o => o.AddComponent<Build>() },
+        { "plain", o => o.AddComponent<Building>() },
         { "grass", o => o.AddComponent<Grass>() },
         { "tavern", o => o.AddComponent<Tavern>() },
         { "tree", o => o.AddComponent<Tree>() },
@@ -22,10 +22,10 @@ public sealed class BuildingTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ABuildingsDeath_IsAnnouncedOnce_AndTheBuildingIsGone(string kind, Func<SceneObject, Build> make)
+    public void ABuildingsDeath_IsAnnouncedOnce_AndTheBuildingIsGone(string kind, Func<SceneObject, Building> make)
     {
         var scene = new CombatScene();
-        Build building = make(new SceneObject(kind));
+        Building building = make(new SceneObject(kind));
         scene.driver.Step();
         BattleUnit killer = scene.SpawnHero();
 

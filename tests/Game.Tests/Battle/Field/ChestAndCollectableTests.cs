@@ -18,35 +18,35 @@ public sealed class ChestAndCollectableTests : GameStateTest
     [InlineData(3, 4, 60)]
     [InlineData(0, 0, 0)]
     public void TheDialogsPercent_FollowsTheTreasureList(int count, int capacity, int percent) =>
-        Assert.Equal(percent, OtherEntity.TreasurePercent(count, capacity));
+        Assert.Equal(percent, FieldChest.TreasurePercent(count, capacity));
 
-    private static (FieldScene Field, OtherEntity Chest) ChestScene(int keys, int level = 2)
+    private static (FieldScene Field, FieldChest Chest) ChestScene(int keys, int level = 2)
     {
         var field = new FieldScene(mapLevel: 60);
-        OtherEntity chest = field.Place<OtherEntity>(FieldObjectTemplates.ChestTemplate, ChestX);
+        FieldChest chest = field.Place<FieldChest>(FieldObjectTemplates.ChestTemplate, ChestX);
         chest.SetChestLevel(level);
         if (keys > 0)
         {
-            BWManager.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, level), keys, false);
+            SaveRoot.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, level), keys, false);
         }
 
-        BWManager.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, level + 1), 2, false);
+        SaveRoot.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, level + 1), 2, false);
         return (field, chest);
     }
 
-    private static int Keys(int level) => BWManager.Instance.FindBagItem(ItemCatalog.GradedKey, level)?.amount ?? 0;
+    private static int Keys(int level) => SaveRoot.Instance.FindBagItem(ItemCatalog.GradedKey, level)?.amount ?? 0;
 
     [Fact]
     public void StandingAtTheChest_ShowsItsButton_AndItsDialogShowsTheTreasureList()
     {
-        (FieldScene field, OtherEntity chest) = ChestScene(keys: 1);
+        (FieldScene field, FieldChest chest) = ChestScene(keys: 1);
         Assert.False(field.hud.ysTr!.ActiveSelf);
         field.MoveHero(ChestX);
         Assert.True(field.hud.ysTr.ActiveSelf);
         Assert.Same(chest, field.hud.other);
 
-        BWManager.Instance.gearCapacity = 10;
-        BWManager.Instance.gearPieces.AddRange(Enumerable.Range(0, 5).Select(_ => new GearItem()));
+        SaveRoot.Instance.gearCapacity = 10;
+        SaveRoot.Instance.gearPieces.AddRange(Enumerable.Range(0, 5).Select(_ => new GearItem()));
         chest.Interact();
         Assert.Contains("85", field.shell.question);
         Assert.Contains("5 / 10", field.shell.question);
@@ -58,7 +58,7 @@ public sealed class ChestAndCollectableTests : GameStateTest
     [Fact]
     public void AnUnlockOfFourSeconds_TakesExactlyOneKeyOfTheChestsLevel_AndGrantsTheReward()
     {
-        (FieldScene field, OtherEntity chest) = ChestScene(keys: 3);
+        (FieldScene field, FieldChest chest) = ChestScene(keys: 3);
         var popup = new RecordingPopup();
         field.hud.jlLayout = popup;
         field.MoveHero(ChestX);
@@ -66,7 +66,7 @@ public sealed class ChestAndCollectableTests : GameStateTest
         field.shell.second!();
         Assert.True(field.hud.kaisuoObj!.ActiveSelf);
 
-        field.Combat.Run(OtherEntity.UnlockSeconds - 0.5f);
+        field.Combat.Run(FieldChest.UnlockSeconds - 0.5f);
         Assert.False(chest.IsDestroyed);
         field.Combat.Run(1);
         Assert.True(chest.IsDestroyed);
@@ -78,7 +78,7 @@ public sealed class ChestAndCollectableTests : GameStateTest
     [Fact]
     public void WalkingAwayDuringTheUnlock_KeepsTheKeyAndTheChest()
     {
-        (FieldScene field, OtherEntity chest) = ChestScene(keys: 1);
+        (FieldScene field, FieldChest chest) = ChestScene(keys: 1);
         field.hud.jlLayout = new RecordingPopup();
         field.MoveHero(ChestX);
         chest.Interact();
@@ -94,7 +94,7 @@ public sealed class ChestAndCollectableTests : GameStateTest
     [Fact]
     public void WithoutTheKey_OnlyANoticeShows_NoRewardComes_AndTheChestStays()
     {
-        (FieldScene field, OtherEntity chest) = ChestScene(keys: 0);
+        (FieldScene field, FieldChest chest) = ChestScene(keys: 0);
         var popup = new RecordingPopup();
         field.hud.jlLayout = popup;
         field.MoveHero(ChestX);
@@ -104,10 +104,10 @@ public sealed class ChestAndCollectableTests : GameStateTest
         Assert.Single(field.shell.tips);
 
         // A key that was spent elsewhere while the bar ran opens nothing either.
-        BWManager.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, 2), 1, false);
+        SaveRoot.Instance.AddBagItem(ItemCatalog.Create(ItemCatalog.GradedKey, 2), 1, false);
         chest.ConfirmUnlock();
-        BWManager.Instance.TakeBagItem(ItemCatalog.GradedKey, 2, 1);
-        field.Combat.Run(OtherEntity.UnlockSeconds + 0.5f);
+        SaveRoot.Instance.TakeBagItem(ItemCatalog.GradedKey, 2, 1);
+        field.Combat.Run(FieldChest.UnlockSeconds + 0.5f);
         Assert.False(chest.IsDestroyed);
         Assert.False(popup.opened);
         Assert.Equal(2, field.shell.tips.Count);
@@ -121,7 +121,7 @@ public sealed class ChestAndCollectableTests : GameStateTest
     [InlineData(79, 2)]
     [InlineData(80, 3)]
     [InlineData(120, 3)]
-    public void ACollectableGives_MoreOnHigherMaps(int level, int count) => Assert.Equal(count, CItem.CollectCount(level));
+    public void ACollectableGives_MoreOnHigherMaps(int level, int count) => Assert.Equal(count, FieldCollectable.CollectCount(level));
 
     [Theory]
     [InlineData(45, 2)]
@@ -129,11 +129,11 @@ public sealed class ChestAndCollectableTests : GameStateTest
     public void ACollectable_FliesAfterItsSecond_AndAddsItsItemsToTheBattlesItems(int level, int count)
     {
         var field = new FieldScene(level);
-        CItem item = field.Place<CItem>(FieldObjectTemplates.CollectableTemplate, ChestX);
+        FieldCollectable item = field.Place<FieldCollectable>(FieldObjectTemplates.CollectableTemplate, ChestX);
         field.MoveHero(ChestX);
         Assert.True(field.hud.cjTr!.ActiveSelf);
         item.Interact();
-        field.Combat.Run(CItem.CollectSeconds + 0.1f);
+        field.Combat.Run(FieldCollectable.CollectSeconds + 0.1f);
         Assert.True(item.flying);
         Assert.False(field.hud.cjTr.ActiveSelf);
 
@@ -143,7 +143,7 @@ public sealed class ChestAndCollectableTests : GameStateTest
         Assert.False(field.hud.cjTr.ActiveSelf);
 
         Assert.True(field.Combat.RunUntil(() => item.IsDestroyed, 5));
-        (wps gained, int amount) = Assert.Single(field.shell.offered);
+        (ItemStack gained, int amount) = Assert.Single(field.shell.offered);
         Assert.Equal((ItemCatalog.HealItem, count), (gained.name, amount));
     }
 
@@ -151,9 +151,9 @@ public sealed class ChestAndCollectableTests : GameStateTest
     {
         public bool opened;
 
-        public List<wps> Items { get; } = [];
+        public List<ItemStack> Items { get; } = [];
 
-        public void AddRewardItem(wps item, int n) => Items.Insert(0, item);
+        public void AddRewardItem(ItemStack item, int n) => Items.Insert(0, item);
 
         public void AddRewardGear(GearItem piece, int n)
         {

@@ -16,17 +16,17 @@ namespace Xiuxian.Game.Tests.Battle.Field;
 /// </summary>
 public sealed class FieldScene
 {
-    public readonly MapScene<mp> scene;
+    public readonly MapScene<BattleMap> scene;
     public readonly FieldShell shell = new();
-    public readonly btlUI hud;
+    public readonly WorldHud hud;
     public readonly BattleUnit hero;
     public readonly PrefabsLib lib;
 
     public FieldScene(int mapLevel = 0)
     {
-        BWManager.instance = null;
+        SaveRoot.instance = null;
         LootDrops.ResetInstance();
-        scene = new MapScene<mp>();
+        scene = new MapScene<BattleMap>();
         scene.map.info = new MapRecord { mapName = "field", battleLevel = mapLevel, pickupItems = [ItemCatalog.HealItem], rewardItems = ["玄铁"] };
         // The sloped ground of the battle is this map's one place, so units can find their way on it.
         scene.map.placeMap[scene.combat.ground] = scene.combat.place;
@@ -65,16 +65,16 @@ public sealed class FieldScene
         Combat.driver.Step();
     }
 
-    private static btlUI BuildHud()
+    private static WorldHud BuildHud()
     {
         var root = new SceneObject("FieldHud");
         root.SetActive(false);
-        foreach (string name in new[] { btlUI.NailiName, btlUI.KaisuoName, btlUI.BoxButtonName, btlUI.CollectButtonName, btlUI.RecruitButtonName })
+        foreach (string name in new[] { WorldHud.NailiName, WorldHud.KaisuoName, WorldHud.BoxButtonName, WorldHud.CollectButtonName, WorldHud.RecruitButtonName })
         {
             new SceneObject(name, root).SetActive(false);
         }
 
-        btlUI hud = root.AddComponent<btlUI>();
+        WorldHud hud = root.AddComponent<WorldHud>();
         root.SetActive(true);
         return hud;
     }
@@ -85,7 +85,7 @@ public sealed class FieldScene
         public string? question;
         public Action? second;
         public readonly List<string> tips = [];
-        public readonly List<(wps Item, int Amount)> offered = [];
+        public readonly List<(ItemStack Item, int Amount)> offered = [];
 
         public bool MusicOn => false;
 
@@ -131,6 +131,6 @@ public sealed class FieldScene
         {
         }
 
-        public void OfferBattleItem(wps item, int amount) => offered.Add((item, amount));
+        public void OfferBattleItem(ItemStack item, int amount) => offered.Add((item, amount));
     }
 }

@@ -18,7 +18,7 @@ public sealed class GearPieceTests : GameStateTest
     [InlineData(29, 3)]
     [InlineData(30, 4)]
     [InlineData(250, 4)]
-    public void ASectionPiecesGrade_GrowsWithTheStage(int stageLevel, int grade) => Assert.Equal(grade, ZBEntity.StageGrade(stageLevel));
+    public void ASectionPiecesGrade_GrowsWithTheStage(int stageLevel, int grade) => Assert.Equal(grade, FieldGearPiece.StageGrade(stageLevel));
 
     [Theory]
     [InlineData(0, 0, 100)]
@@ -26,13 +26,13 @@ public sealed class GearPieceTests : GameStateTest
     [InlineData(3, 99, 999)]
     public void TheSameChapterStageAndSeed_AlwaysGiveTheSamePiece(int chapter, int stage, int seed)
     {
-        (int speed, int kind) = ZBEntity.StageDraws(chapter, stage, seed);
-        Assert.Equal((speed, kind), ZBEntity.StageDraws(chapter, stage, seed));
+        (int speed, int kind) = FieldGearPiece.StageDraws(chapter, stage, seed);
+        Assert.Equal((speed, kind), FieldGearPiece.StageDraws(chapter, stage, seed));
         Assert.InRange(speed, 5, 9);
         Assert.InRange(kind, 0, Enum.GetValues<EquipmentKind>().Length - 1);
 
         // Another chapter or save seed is another generator.
-        var others = Enumerable.Range(1, 8).Select(d => ZBEntity.StageDraws(chapter + d, stage, seed)).ToList();
+        var others = Enumerable.Range(1, 8).Select(d => FieldGearPiece.StageDraws(chapter + d, stage, seed)).ToList();
         Assert.Contains(others, o => o != (speed, kind));
     }
 
@@ -41,12 +41,12 @@ public sealed class GearPieceTests : GameStateTest
     {
         var field = new FieldScene();
         GameRules.pendingStageLevel = 20;
-        BWManager.Instance.seed = 321;
-        ZBEntity piece = field.Place<ZBEntity>(FieldObjectTemplates.GearPieceTemplate, 80);
+        SaveRoot.Instance.seed = 321;
+        FieldGearPiece piece = field.Place<FieldGearPiece>(FieldObjectTemplates.GearPieceTemplate, 80);
         piece.Transform.Position += new Vector3(0, 4, 0);
         piece.InitStageLoot(1);
         EquipmentItem item = piece.bwItem!;
-        Assert.Equal((3, ZBEntity.StageDraws(1, 20, 321).Kind), (item.grade, item.kind));
+        Assert.Equal((3, FieldGearPiece.StageDraws(1, 20, 321).Kind), (item.grade, item.kind));
         Assert.True(piece.SceneObject.FindChild("3")!.ActiveSelf);
         Assert.False(piece.SceneObject.FindChild("2")!.ActiveSelf);
 
@@ -66,8 +66,8 @@ public sealed class GearPieceTests : GameStateTest
     {
         var field = new FieldScene();
         EquipmentItem item = EquipmentInventory.Create(2, 3, 10);
-        ZBEntity piece = field.scene.map.DropGearItem(new Vector3(150, 0, 0), item)!;
-        Assert.Equal(ZBEntity.DropRise, piece.Transform.Position.Y, 3);
+        FieldGearPiece piece = field.scene.map.DropGearItem(new Vector3(150, 0, 0), item)!;
+        Assert.Equal(FieldGearPiece.DropRise, piece.Transform.Position.Y, 3);
         field.Combat.driver.Step();
         Assert.True(piece.IsDestroyed);
         Assert.Same(item, Assert.Single(LootDrops.GetInstance().pendingLoot));
@@ -87,7 +87,7 @@ public sealed class GearPieceTests : GameStateTest
         Xiuxian.Game.Battle.Units.BattleUnit hero = stage.combat.SpawnHero();
         stage.Wake();
         stage.combat.driver.Step();
-        ZBEntity piece = stage.map.sectionChest!.GetComponent<ZBEntity>()!;
+        FieldGearPiece piece = stage.map.sectionChest!.GetComponent<FieldGearPiece>()!;
         Assert.NotNull(piece.bwItem);
 
         hero.Transform.Position = piece.Transform.Position;

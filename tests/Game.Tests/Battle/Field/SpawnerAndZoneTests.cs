@@ -97,7 +97,7 @@ public sealed class SpawnerAndZoneTests : GameStateTest
     public void TheZoneSendsNobody_WhileTheMapHoldsTenPastItsCap(int pastCap, bool sends)
     {
         (FieldScene field, WaveSpawnZone zone) = ZoneScene(10);
-        for (int i = 0; i < mp.UnitCap + pastCap; i++)
+        for (int i = 0; i < BattleMap.UnitCap + pastCap; i++)
         {
             _ = new SceneObject("filler" + i, field.scene.map.unitTr);
         }
@@ -105,12 +105,12 @@ public sealed class SpawnerAndZoneTests : GameStateTest
         Assert.Equal(sends, zone.SpawnWave() is not null);
     }
 
-    private static (FieldScene Field, UnitSpawner Spawner, eafw Retreats) SpawnerScene(int anchors)
+    private static (FieldScene Field, UnitSpawner Spawner, RetreatPoints Retreats) SpawnerScene(int anchors)
     {
         var field = new FieldScene();
         field.scene.map.unitTr = field.Controller.unitTr = new SceneObject("Units");
         field.Controller.unitTr.SetActive(false);
-        eafw retreats = new SceneObject("Retreats").AddComponent<eafw>();
+        RetreatPoints retreats = new SceneObject("Retreats").AddComponent<RetreatPoints>();
         new SceneObject("Point", retreats.SceneObject).Transform.Position = new Vector3(-150, CombatScene.GroundY(-150) + 1, 0);
         field.scene.map.eafw = retreats;
         var obj = new SceneObject("Spawner");
@@ -128,7 +128,7 @@ public sealed class SpawnerAndZoneTests : GameStateTest
     [Fact]
     public void SevenAnchors_GiveFiveUnitsAtFiveAnchors_OnceTheUnitsAreOut_AndTheyJoinTheRetreatList()
     {
-        (FieldScene field, UnitSpawner spawner, eafw retreats) = SpawnerScene(7);
+        (FieldScene field, UnitSpawner spawner, RetreatPoints retreats) = SpawnerScene(7);
         field.Combat.Run(0.5f);
         Assert.False(spawner.started);
 
@@ -148,7 +148,7 @@ public sealed class SpawnerAndZoneTests : GameStateTest
     [InlineData("enemy01", 1, false)]
     public void OnlyTheSpawnersKindOffTheHerosSide_JoinsTheRetreatList(string kind, int side, bool listed)
     {
-        (FieldScene field, _, eafw retreats) = SpawnerScene(5);
+        (FieldScene field, _, RetreatPoints retreats) = SpawnerScene(5);
         BattleUnit unit = field.Combat.Spawn(kind, 30, side);
         Assert.Equal(listed, retreats.HasUnit(unit));
     }
@@ -173,7 +173,7 @@ public sealed class SpawnerAndZoneTests : GameStateTest
     [Fact]
     public void ASpawnedUnitBelowAQuarterOfItsHealth_RetreatsThroughItsOwnAI_AndIsReleasedThere()
     {
-        (FieldScene field, UnitSpawner spawner, eafw retreats) = SpawnerScene(5);
+        (FieldScene field, UnitSpawner spawner, RetreatPoints retreats) = SpawnerScene(5);
         field.Controller.unitTr!.SetActive(true);
         field.Combat.driver.Step();
         BattleUnit unit = spawner.placedUnits[0].anchoredUnit;

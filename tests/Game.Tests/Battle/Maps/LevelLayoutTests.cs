@@ -11,7 +11,7 @@ public sealed class LevelLayoutTests
 {
     private static List<List<Vector2>> Lay(int group, string set, int seed, string? pattern = null, int[]? choices = null)
     {
-        var scene = new MapScene<mp>();
+        var scene = new MapScene<BattleMap>();
         scene.map.BuildLevel(group, set, seed, pattern, choices);
         return scene.GroundLines();
     }
@@ -54,7 +54,7 @@ public sealed class LevelLayoutTests
     [Fact]
     public void EachChunkStarts_AtAnExitOfTheOneBefore()
     {
-        var scene = new MapScene<mp>();
+        var scene = new MapScene<BattleMap>();
         scene.map.BuildLevel(3, LevelChunks.Hills, 99, "000", [0, 0, 0]);
         List<List<Vector2>> lines = scene.GroundLines();
 
@@ -71,7 +71,7 @@ public sealed class LevelLayoutTests
     [Fact]
     public void FixedChoices_PickTheTemplates_WhileExitsStillDraw()
     {
-        var scene = new MapScene<mp>();
+        var scene = new MapScene<BattleMap>();
         scene.map.BuildLevel(4, LevelChunks.Hills, 5, "0101", [1, 0, 1, 1]);
         Assert.Equal(4 + 2, scene.GroundLines().Count);
         Assert.Equal(2, scene.map.zeroChunks.Count);
@@ -81,7 +81,7 @@ public sealed class LevelLayoutTests
     [Fact]
     public void AFolderList_GathersBothFolders()
     {
-        var scene = new MapScene<mp>();
+        var scene = new MapScene<BattleMap>();
         scene.map.BuildLevel(3, LevelChunks.Hills + "," + LevelChunks.Snow, 1);
         Assert.Equal((4, 4), (scene.map.zeroChunks.Count, scene.map.oneChunks.Count));
     }
@@ -89,22 +89,22 @@ public sealed class LevelLayoutTests
     [Fact]
     public void Walls_StandOneUnitOutsideTheGround()
     {
-        var scene = new MapScene<mp>();
+        var scene = new MapScene<BattleMap>();
         scene.map.BuildLevel(4, LevelChunks.Cliffs, 42);
         List<List<Vector2>> lines = scene.GroundLines();
         SceneObject left = scene.map.SceneObject.FindChild(LevelChunks.LeftWallName)!, right = scene.map.SceneObject.FindChild(LevelChunks.RightWallName)!;
         Assert.Equal(lines[0][0].X - 1, left.Transform.Position.X, 3);
-        List<Vector2> lastTop = mp.WorldGroundLine(scene.map.placeTr!.GetChild(scene.map.placeTr.ChildCount - 1).FindChild(LevelChunks.GroundName)!);
+        List<Vector2> lastTop = BattleMap.WorldGroundLine(scene.map.placeTr!.GetChild(scene.map.placeTr.ChildCount - 1).FindChild(LevelChunks.GroundName)!);
         Assert.Equal(lastTop[^1].X + 1, right.Transform.Position.X, 3);
     }
 
     [Fact]
     public void Registration_KeepsNestedPlaces_OnTheGroundLayer_SortedAndBoxed()
     {
-        var scene = new MapScene<mp>();
+        var scene = new MapScene<BattleMap>();
         scene.map.BuildLevel(3, LevelChunks.Hills, 3, "010", [0, 0, 0]);
         scene.map.RegisterPlaces();
-        mp map = scene.map;
+        BattleMap map = scene.map;
 
         // The ledge chunk nests its ledge under its ground place.
         Assert.Equal(3, map.plcInfoList.Count);
@@ -120,7 +120,7 @@ public sealed class LevelLayoutTests
     [Fact]
     public void MinY_CoversEverySectionBuilt()
     {
-        var scene = new MapScene<mp>();
+        var scene = new MapScene<BattleMap>();
         scene.map.BuildLevel(3, LevelChunks.Hills, 1, "000", [1, 1, 1]);
         scene.map.RegisterPlaces();
         float deep = scene.map.minY;
@@ -133,7 +133,7 @@ public sealed class LevelLayoutTests
     [Fact]
     public void ThreeSpawnPoints_OnlyTheMiddleIsUsed()
     {
-        var scene = new MapScene<mp>(spawnPoints: 3);
+        var scene = new MapScene<BattleMap>(spawnPoints: 3);
         for (int i = 0; i < 30; i++)
         {
             Assert.Equal(new Vector2(100, 40), scene.map.RandomSpawnPoint());
@@ -143,7 +143,7 @@ public sealed class LevelLayoutTests
     [Fact]
     public void WithoutSpawnPoints_UnitsComeAboveAGroundOtherThanTheFirst()
     {
-        var scene = new MapScene<mp>();
+        var scene = new MapScene<BattleMap>();
         scene.map.BuildLevel(3, LevelChunks.Hills, 8, "000", [0, 0, 0]);
         scene.map.RegisterPlaces();
         Vector2 first = scene.map.placeMap[scene.map.staticSps[0]].SpawnPointAbove();
@@ -159,7 +159,7 @@ public sealed class LevelLayoutTests
     [InlineData(45, true, true)]
     public void TheUnitCap_HoldsUnlessForced(int already, bool force, bool created)
     {
-        var scene = new MapScene<mp>(spawnPoints: 3);
+        var scene = new MapScene<BattleMap>(spawnPoints: 3);
         for (int i = 0; i < already; i++)
         {
             _ = new SceneObject($"unit{i}", scene.map.unitTr);
@@ -170,5 +170,5 @@ public sealed class LevelLayoutTests
     }
 
     [Fact]
-    public void AnUnknownName_SpawnsNothing() => Assert.Null(new MapScene<mp>(spawnPoints: 3).map.SpawnEnemy("no-such-unit", true));
+    public void AnUnknownName_SpawnsNothing() => Assert.Null(new MapScene<BattleMap>(spawnPoints: 3).map.SpawnEnemy("no-such-unit", true));
 }

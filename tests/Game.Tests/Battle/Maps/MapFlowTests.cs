@@ -17,7 +17,7 @@ public sealed class MapFlowTests
         _ = new CombatScene();
         for (int i = 0; i < 50; i++)
         {
-            Assert.InRange(mp.PickEnemyKind(level, GameRules.realmThresholds), least, most);
+            Assert.InRange(BattleMap.PickEnemyKind(level, GameRules.realmThresholds), least, most);
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class MapFlowTests
         var seen = new HashSet<int>();
         for (int i = 0; i < 300; i++)
         {
-            seen.Add(mp.PickEnemyKind(level, thresholds));
+            seen.Add(BattleMap.PickEnemyKind(level, thresholds));
         }
 
         Assert.Equal(kinds, seen.Order());
@@ -44,13 +44,13 @@ public sealed class MapFlowTests
     [InlineData(10, new[] { 2, 5, 6, 10 }, 3, 9)]
     [InlineData(5, new[] { 2, 5, 6, 10 }, 2, 6)]
     public void BossesAndDropBudget_GrowWithTheTier(int tier, int[] thresholds, int bosses, int budget) =>
-        Assert.Equal((bosses, budget), (mp.BossCount(tier, thresholds), mp.BossDropBudget(tier, thresholds)));
+        Assert.Equal((bosses, budget), (BattleMap.BossCount(tier, thresholds), BattleMap.BossDropBudget(tier, thresholds)));
 
-    private static MapScene<mp> Climb(int level, int spawnPoints = 3)
+    private static MapScene<BattleMap> Climb(int level, int spawnPoints = 3)
     {
         GameRules.pendingMapLevel = level;
-        mp._normalCount = 60;
-        var scene = new MapScene<mp>(spawnPoints);
+        BattleMap._normalCount = 60;
+        var scene = new MapScene<BattleMap>(spawnPoints);
         scene.map.info!.enemyUnits = ["enemy01", "enemy02"];
         scene.map.info.bossUnits = ["boss01", "boss02"];
         scene.combat.SpawnHero();
@@ -60,7 +60,7 @@ public sealed class MapFlowTests
     [Fact]
     public void TheClimb_GivesControlAfterTheEntrance_ThenBossesAndTheStream()
     {
-        MapScene<mp> scene = Climb(35);
+        MapScene<BattleMap> scene = Climb(35);
         var portal = new SceneObject("portal");
         scene.combat.controller.startUnit = portal;
         scene.combat.controller.startEffect = new SceneObject("arrival");
@@ -82,21 +82,21 @@ public sealed class MapFlowTests
     [Fact]
     public void TheStream_WaitsAtTheUnitCap_WithoutSpendingBudget()
     {
-        MapScene<mp> scene = Climb(20);
+        MapScene<BattleMap> scene = Climb(20);
         scene.map.boCount = 60;
-        for (int i = 0; i < mp.UnitCap; i++)
+        for (int i = 0; i < BattleMap.UnitCap; i++)
         {
             _ = new SceneObject($"unit{i}", scene.map.unitTr);
         }
 
         scene.map.StreamStep();
-        Assert.Equal((60, mp.UnitCap), (scene.map.boCount, scene.map.unitTr!.ChildCount));
+        Assert.Equal((60, BattleMap.UnitCap), (scene.map.boCount, scene.map.unitTr!.ChildCount));
     }
 
     [Fact]
     public void AMapWithoutEnemyKinds_StreamsNothing()
     {
-        MapScene<mp> scene = Climb(20);
+        MapScene<BattleMap> scene = Climb(20);
         scene.map.info!.enemyUnits = [];
         scene.map.boCount = 60;
         scene.map.StreamStep();
@@ -108,12 +108,12 @@ public sealed class MapFlowTests
     [InlineData(19, true)]
     public void TheCountdown_RunsOnlyUnderAThirdOfTheBudget(int left, bool runs)
     {
-        MapScene<mp> scene = Climb(20);
+        MapScene<BattleMap> scene = Climb(20);
         scene.Wake();
         scene.map.mapType = 0;
         scene.map.boCount = left;
         scene.combat.Run(1.8f);
-        Assert.Equal(runs, scene.map.levelUpTimer < mp.LevelRiseSeconds - 0.5f);
+        Assert.Equal(runs, scene.map.levelUpTimer < BattleMap.LevelRiseSeconds - 0.5f);
         Assert.Equal(runs, scene.combat.controller.textMsg.Length > 0);
     }
 
@@ -122,7 +122,7 @@ public sealed class MapFlowTests
     [InlineData(398, 399)]
     public void ALevelRise_AddsTwo_WithinTheTopLevel(int level, int after)
     {
-        MapScene<mp> scene = Climb(level);
+        MapScene<BattleMap> scene = Climb(level);
         scene.Wake();
         scene.map.boCount = 5;
         scene.map.levelUpTimer = 0.01f;
@@ -134,7 +134,7 @@ public sealed class MapFlowTests
     [Fact]
     public void TheSecondRise_BringsBosses_AndTheFifthCountdownNeverStarts()
     {
-        MapScene<mp> scene = Climb(20);
+        MapScene<BattleMap> scene = Climb(20);
         scene.Wake();
         scene.map.levelUpCount = 1;
         scene.map.boCount = 5;
@@ -143,10 +143,10 @@ public sealed class MapFlowTests
         scene.combat.Run(0.2f);
         Assert.Equal(before + 1, scene.map.unitTr.ChildCount);
 
-        scene.map.levelUpCount = mp.LevelRises;
+        scene.map.levelUpCount = BattleMap.LevelRises;
         scene.map.boCount = 5;
         scene.combat.Run(1);
-        Assert.Equal((mp.LevelRiseSeconds, ""), (scene.map.levelUpTimer, scene.combat.controller.textMsg));
+        Assert.Equal((BattleMap.LevelRiseSeconds, ""), (scene.map.levelUpTimer, scene.combat.controller.textMsg));
     }
 
     private static MapScene<StageMap> Stage(int stageNumber, StageDef def, params string[] chests)
@@ -182,7 +182,7 @@ public sealed class MapFlowTests
         scene.Wake();
         Assert.True(scene.combat.RunUntil(() => scene.map.sectionUnits.Count > 0 && scene.map.boAmt == 0, 5));
         StageMap map = scene.map;
-        Assert.Equal((22, 22, 22), (mp._normalCount, map.emCt, map.sectionUnits.Count));
+        Assert.Equal((22, 22, 22), (BattleMap._normalCount, map.emCt, map.sectionUnits.Count));
         Assert.All(map.sectionUnits.Take(2), u => Assert.Equal(UnitKind.Boss, u.record!.kind));
         Assert.All(map.sectionUnits.Skip(2), u => Assert.NotEqual(UnitKind.Boss, u.record!.kind));
 
@@ -204,7 +204,7 @@ public sealed class MapFlowTests
     public void AtTheUnitCap_DeploymentEnds_AndTheRestFollowsWhenRoomComes()
     {
         MapScene<StageMap> scene = Stage(4, TwoSections());
-        for (int i = 0; i < mp.UnitCap - 5; i++)
+        for (int i = 0; i < BattleMap.UnitCap - 5; i++)
         {
             _ = new SceneObject($"filler{i}", scene.map.unitTr);
         }
@@ -269,7 +269,7 @@ public sealed class MapFlowTests
     public void TheClimbsStart_SetsTheBossKillsTheVictoryNeeds(int level, int bosses)
     {
         LootDrops.ResetInstance();
-        MapScene<mp> scene = Climb(level);
+        MapScene<BattleMap> scene = Climb(level);
         scene.Wake();
         scene.combat.Run(0.1f);
         Assert.Equal((bosses, bosses), (scene.map.bossDropBudget, LootDrops.GetInstance().bossesLeft));
@@ -278,7 +278,7 @@ public sealed class MapFlowTests
     [Fact]
     public void TheCountdownLine_IsBuiltOncePerShownSecond()
     {
-        MapScene<mp> scene = Climb(20);
+        MapScene<BattleMap> scene = Climb(20);
         scene.Wake();
         scene.map.mapType = 0;
         scene.map.boCount = 5;
@@ -297,7 +297,7 @@ public sealed class MapFlowTests
     [Fact]
     public void AMapsEnemies_GoForTheHeroOnTheirOwn()
     {
-        MapScene<mp> scene = Climb(20);
+        MapScene<BattleMap> scene = Climb(20);
         BattleUnit foe = scene.map.SpawnEnemy("enemy01", true)!;
         HumanAI ai = Assert.IsType<HumanAI>(foe.humanAI);
         Assert.Equal(AIType.Track, ai.aiType);

@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Tests.Battle.Maps;
 /// its fields are set before it wakes; <see cref="Wake"/> activates it.
 /// </summary>
 public sealed class MapScene<T>
-    where T : mp, new()
+    where T : BattleMap, new()
 {
     public readonly CombatScene combat = new();
     public readonly T map;
@@ -46,7 +46,7 @@ public sealed class MapScene<T>
 
     /// <summary>Every ground line under the place root, in world space, in place order.</summary>
     public List<List<Vector2>> GroundLines() =>
-        [.. map.placeTr!.Children.SelectMany(Grounds).Select(mp.WorldGroundLine)];
+        [.. map.placeTr!.Children.SelectMany(Grounds).Select(BattleMap.WorldGroundLine)];
 
     private static IEnumerable<SceneObject> Grounds(SceneObject place)
     {

@@ -55,7 +55,7 @@ public sealed class TileGridTests : GameStateTest
     {
         var cell = new GridCell(3, 4);
         var unit = new SceneObject("unit").AddComponent<BaseEntity>();
-        unit.SetPlayer(new Player(1));
+        unit.SetPlayer(new BattleSide(1));
 
         cell.AddEntity(unit);
 

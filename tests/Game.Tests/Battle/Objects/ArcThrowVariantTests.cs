@@ -26,10 +26,10 @@ public sealed class ArcThrowVariantTests : GameStateTest
     public static TheoryData<string, int, (int, int, DamageSource)[], float, bool> EmpoweredHits => new()
     {
         // The plain physical hit (stagger 3) comes first, then the variant's own blows.
-        { nameof(ThrowHuoQiu), 3, [(Base, 2, DamageSource.Far), (2 * Base, 2, DamageSource.Far), (2 * Base, 36, DamageSource.Far)], 2f, true },
-        { nameof(ThrowHuoQiu), 4, [(Base, 2, DamageSource.Far), (Base, 2, DamageSource.Far), (Base, 36, DamageSource.Far)], 1f, false },
-        { nameof(ThrowShiTou), 6, [(Base, 2, DamageSource.Far), (3 * Base, 2, DamageSource.Far)], 1.5f, false },
-        { nameof(ThrowShiTou), 5, [(Base, 2, DamageSource.Far), (Base, 2, DamageSource.Far)], 1f, false },
+        { nameof(FireBall), 3, [(Base, 2, DamageSource.Far), (2 * Base, 2, DamageSource.Far), (2 * Base, 36, DamageSource.Far)], 2f, true },
+        { nameof(FireBall), 4, [(Base, 2, DamageSource.Far), (Base, 2, DamageSource.Far), (Base, 36, DamageSource.Far)], 1f, false },
+        { nameof(Stone), 6, [(Base, 2, DamageSource.Far), (3 * Base, 2, DamageSource.Far)], 1.5f, false },
+        { nameof(Stone), 5, [(Base, 2, DamageSource.Far), (Base, 2, DamageSource.Far)], 1f, false },
     };
 
     [Theory]
@@ -38,7 +38,7 @@ public sealed class ArcThrowVariantTests : GameStateTest
     {
         (BattleUnit foe, BlowLog log) = rig.Foe(0);
         var impact = new Template("impact", _ => { });
-        EmpoweredThrow ball = variant == nameof(ThrowHuoQiu) ? Lob<ThrowHuoQiu>(foe, attackCount) : Lob<ThrowShiTou>(foe, attackCount);
+        EmpoweredThrow ball = variant == nameof(FireBall) ? Lob<FireBall>(foe, attackCount) : Lob<Stone>(foe, attackCount);
         ball.effectTemplate = impact;
         Assert.Equal(scale, ball.Transform.LocalScale.X, 3);
         // A scattered launch is asked for; these balls always fly the plain arc onto the target.
@@ -55,14 +55,14 @@ public sealed class ArcThrowVariantTests : GameStateTest
     public void AnEmpoweredBall_HandedOutAgain_IsBackToItsTemplatesSize()
     {
         (BattleUnit foe, _) = rig.Foe(0);
-        Template template = ThrowRig.Of<ThrowHuoQiu>(o => o.Transform.LocalScale = new Vector3(3, 3, 1));
+        Template template = ThrowRig.Of<FireBall>(o => o.Transform.LocalScale = new Vector3(3, 3, 1));
         rig.owner.GetFSM()!.mAttackSate.attackCount = 3;
-        var first = (ThrowHuoQiu)Throw.Spawn(template, default)!;
+        var first = (FireBall)Throw.Spawn(template, default)!;
         first.LaunchAt(rig.owner, null, foe, true, false);
         first.HitUnit(foe);
 
         rig.owner.GetFSM()!.mAttackSate.attackCount = 4;
-        var again = (ThrowHuoQiu)Throw.Spawn(template, default)!;
+        var again = (FireBall)Throw.Spawn(template, default)!;
         again.LaunchAt(rig.owner, null, foe, true, false);
 
         Assert.Same(first, again);
@@ -74,7 +74,7 @@ public sealed class ArcThrowVariantTests : GameStateTest
     {
         (BattleUnit foe, _) = rig.Foe(200);
         var trail = new Template("trail", _ => { });
-        ThrowShiTou stone = Lob<ThrowShiTou>(foe, 1, o => _ = new SceneObject(EmpoweredThrow.BodyName, o));
+        Stone stone = Lob<Stone>(foe, 1, o => _ = new SceneObject(EmpoweredThrow.BodyName, o));
         stone.trail = trail;
         rig.owner.GetFSM()!.mAttackSate.attackCount = 1;
 
@@ -93,12 +93,12 @@ public sealed class ArcThrowVariantTests : GameStateTest
     }
 
     [Theory]
-    [InlineData(nameof(ThrowHuoQiu))]
-    [InlineData(nameof(ThrowShiTou))]
+    [InlineData(nameof(FireBall))]
+    [InlineData(nameof(Stone))]
     public void ABallThatLandsOnEmptyGround_DealsNothing(string variant)
     {
         (BattleUnit foe, BlowLog log) = rig.Foe(0);
-        Throw ball = variant == nameof(ThrowHuoQiu) ? Lob<ThrowHuoQiu>(foe, 3) : Lob<ThrowShiTou>(foe, 3);
+        Throw ball = variant == nameof(FireBall) ? Lob<FireBall>(foe, 3) : Lob<Stone>(foe, 3);
         foe.SceneObject.SetActive(false);
 
         rig.scene.Run(1.3f);
@@ -115,12 +115,12 @@ public sealed class ArcThrowVariantTests : GameStateTest
         for (int i = 0; i < 40; i++)
         {
             (BattleUnit foe, _) = rig.Foe(0);
-            ThrowShiTou stone = Lob<ThrowShiTou>(foe, 3);
+            Stone stone = Lob<Stone>(foe, 3);
             stone.OnImpact(foe);
             if (foe.GetFSM()!.mDizzyState is { } state && foe.GetFSM()!.HasState<DizzyState>())
             {
                 dizzy++;
-                Assert.Equal(ThrowShiTou.DizzySeconds, state.remaining, 3);
+                Assert.Equal(Stone.DizzySeconds, state.remaining, 3);
             }
 
             foe.SceneObject.Destroy();
@@ -133,14 +133,14 @@ public sealed class ArcThrowVariantTests : GameStateTest
     public void AThunderBall_LeavesAThunderFieldWhereItEnds_WithOrWithoutAVictim()
     {
         (BattleUnit foe, BlowLog log) = rig.Foe(0);
-        ThrowLeiQiu landing = Lob<ThrowLeiQiu>(foe);
+        ThunderBall landing = Lob<ThunderBall>(foe);
         foe.SceneObject.SetActive(false);
         rig.scene.Run(1.3f);
         foe.SceneObject.SetActive(true);
         Vector3 landed = landing.Transform.Position;
-        Lob<ThrowLeiQiu>(foe).HitUnit(foe);
+        Lob<ThunderBall>(foe).HitUnit(foe);
 
-        List<SkillEntity> fields = rig.EffectsOf(ThrowLeiQiu.ThunderEffect);
+        List<SkillEntity> fields = rig.EffectsOf(ThunderBall.ThunderEffect);
         Assert.Equal(2, fields.Count);
         Assert.All(fields, f => Assert.Equal((2 * Base, rig.owner), (f.damage, f.caster)));
         Assert.Equal(landed, fields[0].Transform.Position);
@@ -161,7 +161,7 @@ public sealed class ArcThrowVariantTests : GameStateTest
         for (int i = 0; i < tries; i++)
         {
             thrower.SetHp(thrower.MaxHp() / 2);
-            ThrowShuiQiu ball = ThrowRig.Make<ThrowShuiQiu>(new Vector3(10, 20, 0));
+            WaterOrb ball = ThrowRig.Make<WaterOrb>(new Vector3(10, 20, 0));
             ball.SetOwner(rig.owner);
             ball.lv = level;
             ball.OnImpact(null);
@@ -173,7 +173,7 @@ public sealed class ArcThrowVariantTests : GameStateTest
             }
         }
 
-        List<SkillEntity> fountains = rig.EffectsOf(ThrowShuiQiu.FountainEffect);
+        List<SkillEntity> fountains = rig.EffectsOf(WaterOrb.FountainEffect);
         Assert.Equal(fountains.Count, healed);
         Assert.InRange(100.0 * healed / tries, percent - 5, Math.Min(100, percent + 5));
         Assert.All(fountains, f => Assert.Equal(((level * 30 + 100) * Base / 100, new Vector3(10, 19, 0)), (f.damage, f.Transform.Position)));
@@ -184,7 +184,7 @@ public sealed class ArcThrowVariantTests : GameStateTest
     {
         var crowd = new[] { rig.Foe(0), rig.Foe(1), rig.Foe(-1) };
         (BattleUnit leaver, BlowLog leaverLog) = rig.Foe(40);
-        ThrowObj ball = ThrowRig.Make<ThrowObj>(crowd[0].Unit.Transform.Position + new Vector3(0, 3, 0));
+        BurstBall ball = ThrowRig.Make<BurstBall>(crowd[0].Unit.Transform.Position + new Vector3(0, 3, 0));
         ball.LaunchAt(rig.owner, null, crowd[0].Unit, true, false);
         ball.arc!.Cancel();
         ball.Transform.Position = crowd[0].Unit.Transform.Position + new Vector3(0, 3, 0);

@@ -16,7 +16,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
 
     private static void AddLooks(SceneObject o)
     {
-        foreach ((_, string name) in ThrowTa.ElementLooks)
+        foreach ((_, string name) in StraightBolt.ElementLooks)
         {
             _ = new SceneObject(name, o);
         }
@@ -32,10 +32,10 @@ public sealed class StraightThrowVariantTests : GameStateTest
         rig.owner.SetFaceLeft(true);
         rig.owner.record!.elementBits = element;
         Vector3 from = rig.owner.Transform.Position;
-        ThrowTa bolt = ThrowRig.Make<ThrowTa>(default, AddLooks);
+        StraightBolt bolt = ThrowRig.Make<StraightBolt>(default, AddLooks);
         bolt.LaunchAt(rig.owner, null, foes[1].Unit, false, false);
 
-        Assert.Equal(from + new Vector3(-ThrowTa.LeadDistance, rig.owner.GetHeight(), 0), bolt.Transform.Position);
+        Assert.Equal(from + new Vector3(-StraightBolt.LeadDistance, rig.owner.GetHeight(), 0), bolt.Transform.Position);
         Assert.Equal(look, string.Concat(bolt.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name)));
         Assert.True(rig.scene.RunUntil(() => foes[1].Log.blows.Count > 0, 1));
         Assert.True(bolt.SceneObject.ActiveSelf);
@@ -47,7 +47,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
     [Fact]
     public void ABladeWithNoDirection_StaysWhereItIs_UntilItsTimeIsUp()
     {
-        ThrowJJQ blade = ThrowRig.Make<ThrowJJQ>(new Vector3(5, 50, 0));
+        SkillBlade blade = ThrowRig.Make<SkillBlade>(new Vector3(5, 50, 0));
         blade.LaunchAlong(rig.owner, 30, Vector3.Zero);
 
         blade.Step(1);
@@ -59,7 +59,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
     public void ASkillBlade_PushesEachVictimBack()
     {
         (BattleUnit foe, BlowLog log) = rig.Foe(0);
-        ThrowJJQ blade = ThrowRig.Make<ThrowJJQ>();
+        SkillBlade blade = ThrowRig.Make<SkillBlade>();
         blade.LaunchAlong(rig.owner, 30, Vector3.UnitX);
         (blade.damage, blade.lingGenCode) = (70, StateFlags.Huo);
 
@@ -80,7 +80,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
         for (int i = 0; i < 200; i++)
         {
             (BattleUnit foe, _) = rig.Foe(0);
-            ThrowYSJ blade = ThrowRig.Make<ThrowYSJ>();
+            IceSwordBlade blade = ThrowRig.Make<IceSwordBlade>();
             blade.LaunchAlong(rig.owner, 90, Vector3.UnitX);
             (blade.damage, blade.lingGenCode, blade.freezeChance) = (10, element, chance);
             blade.Strike(foe);
@@ -95,7 +95,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
     public void AGrowingOrb_GrowsEveryFifthOfASecond_DroppingTheSurplus()
     {
         (BattleUnit foe, _) = rig.Foe(300);
-        ThrowQGP orb = ThrowRig.Make<ThrowQGP>(new Vector3(0, 80, 0));
+        StunOrb orb = ThrowRig.Make<StunOrb>(new Vector3(0, 80, 0));
         orb.LaunchStraight(rig.owner, 160, 30);
 
         for (int frame = 0; frame < 60; frame++)
@@ -103,7 +103,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
             orb.Step(1 / 60f);
         }
 
-        Assert.Equal(MathF.Pow(ThrowQGP.GrowFactor, 4), orb.Transform.LocalScale.X, 3);
+        Assert.Equal(MathF.Pow(StunOrb.GrowFactor, 4), orb.Transform.LocalScale.X, 3);
         _ = foe;
     }
 
@@ -111,7 +111,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
     public void AGrowingOrb_StunsAFoeOnce_HoweverOftenItPassesThrough()
     {
         (BattleUnit foe, BlowLog log) = rig.Foe(0);
-        ThrowQGP orb = ThrowRig.Make<ThrowQGP>();
+        StunOrb orb = ThrowRig.Make<StunOrb>();
         orb.SetOwner(rig.owner);
         (orb.damage, orb.time) = (40, 2.5f);
         for (int pass = 0; pass < 3; pass++)
@@ -138,7 +138,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
             unit.rb.GravityScale = 0;
         }
 
-        ThrowPK wave = ThrowRig.Make<ThrowPK>(hero.Transform.Position + new Vector3(0, 3, 0));
+        SweepingWave wave = ThrowRig.Make<SweepingWave>(hero.Transform.Position + new Vector3(0, 3, 0));
         wave.SetOwner(rig.owner);
         (wave.damage, wave.lingGenCode) = (60, StateFlags.Lei);
         Assert.True(rig.scene.RunUntil(() => wave.touching.Count == 2, 0.2f));
@@ -153,7 +153,7 @@ public sealed class StraightThrowVariantTests : GameStateTest
         Assert.Equal(new Vector2(50, 20), Vector2.Abs(beast.rb!.Velocity * beast.rb.Mass), new Vector2Comparer());
     }
 
-    public static TheoryData<string> Deflectable => [nameof(ThrowQGP), nameof(ThrowPK)];
+    public static TheoryData<string> Deflectable => [nameof(StunOrb), nameof(SweepingWave)];
 
     [Theory]
     [MemberData(nameof(Deflectable))]
@@ -162,16 +162,16 @@ public sealed class StraightThrowVariantTests : GameStateTest
         (BattleUnit foe, BlowLog log) = rig.Foe(0);
         int caught = 0;
         log.onThrow = t => { caught++; t.Back(); };
-        if (variant == nameof(ThrowQGP))
+        if (variant == nameof(StunOrb))
         {
-            ThrowQGP orb = ThrowRig.Make<ThrowQGP>();
+            StunOrb orb = ThrowRig.Make<StunOrb>();
             orb.SetOwner(rig.owner);
             orb.StunUnit(foe);
             Assert.Empty(orb.stunned);
         }
         else
         {
-            ThrowPK wave = ThrowRig.Make<ThrowPK>();
+            SweepingWave wave = ThrowRig.Make<SweepingWave>();
             wave.LaunchSweep(rig.owner, 40, 30, false);
             wave.SweepUnit(foe);
         }

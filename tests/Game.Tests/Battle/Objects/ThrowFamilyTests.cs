@@ -31,20 +31,20 @@ public sealed class ThrowFamilyTests : GameStateTest
     /// <summary>Each class at its place, a launch that changes its life, and what a fresh life must show again.</summary>
     public static TheoryData<int, string> Slots => new()
     {
-        { ThrowTemplates.CurvingSword, nameof(ThrowBJFJ) },
-        { ThrowTemplates.RainSword, nameof(ThrowBJFJ) },
-        { ThrowTemplates.ReturningBlade, nameof(ThrowHXS) },
-        { ThrowTemplates.Dagger, nameof(ThrowFD) },
-        { ThrowTemplates.StraightSword, nameof(ThrowFJ) },
-        { ThrowTemplates.Wave, nameof(ThrowCJB) },
-        { ThrowTemplates.FrostBall, nameof(ThrowBingqiu) },
-        { ThrowTemplates.PoisonBall, nameof(ThrowDuQiu) },
-        { ThrowTemplates.Wheel, nameof(ThrowFHL) },
-        { ThrowTemplates.HomingOrb, nameof(ThrowHHuo) },
-        { ThrowTemplates.CirclingOrb, nameof(ThrowHSY) },
-        { ThrowTemplates.PiercingOrb, nameof(ThrowYSQ) },
-        { ThrowTemplates.FireLob, nameof(ThrowXiaoHQ) },
-        { ThrowTemplates.StraightShot, nameof(ThrowYSJ) },
+        { ThrowTemplates.CurvingSword, nameof(CurvingSword) },
+        { ThrowTemplates.RainSword, nameof(CurvingSword) },
+        { ThrowTemplates.ReturningBlade, nameof(CirclingBlade) },
+        { ThrowTemplates.Dagger, nameof(Dagger) },
+        { ThrowTemplates.StraightSword, nameof(FlyingSword) },
+        { ThrowTemplates.Wave, nameof(WaveBlade) },
+        { ThrowTemplates.FrostBall, nameof(FrostBall) },
+        { ThrowTemplates.PoisonBall, nameof(PoisonBall) },
+        { ThrowTemplates.Wheel, nameof(SpinningWheel) },
+        { ThrowTemplates.HomingOrb, nameof(HomingFireOrb) },
+        { ThrowTemplates.CirclingOrb, nameof(CirclingOrb) },
+        { ThrowTemplates.PiercingOrb, nameof(PiercingOrb) },
+        { ThrowTemplates.FireLob, nameof(FireLob) },
+        { ThrowTemplates.StraightShot, nameof(IceSwordBlade) },
     };
 
     [Theory]
@@ -82,29 +82,29 @@ public sealed class ThrowFamilyTests : GameStateTest
         thrown.damage = 10;
         switch (thrown)
         {
-            case ThrowBJFJ sword:
+            case CurvingSword sword:
                 sword.CurveAt(rig.owner, foe);
                 break;
-            case ThrowHXS blade:
+            case CirclingBlade blade:
                 blade.LaunchStraight(rig.owner, 40, 15);
                 blade.HitUnit(foe);
                 break;
-            case ThrowFD dagger:
+            case Dagger dagger:
                 dagger.FlyTo(rig.owner, foe.Transform.Position);
                 break;
-            case ThrowFHL wheel:
+            case SpinningWheel wheel:
                 wheel.SpinArcTo(rig.owner, foe.Transform.Position);
                 break;
-            case ThrowYSQ orb:
+            case PiercingOrb orb:
                 orb.LaunchPast(rig.owner, foe);
                 break;
-            case ThrowXiaoHQ lob:
+            case FireLob lob:
                 lob.LaunchLob(rig.owner, 1, true);
                 break;
-            case ThrowYSJ bolt:
+            case IceSwordBlade bolt:
                 bolt.LaunchAlong(rig.owner, 30, Vector3.UnitX);
                 break;
-            case ThrowHHuo or ThrowBingqiu or ThrowDuQiu:
+            case HomingFireOrb or FrostBall or PoisonBall:
                 thrown.LaunchAt(rig.owner, null, foe, false, false);
                 break;
             default:
@@ -115,13 +115,13 @@ public sealed class ThrowFamilyTests : GameStateTest
 
     private static bool Fresh(Throw t) => t switch
     {
-        ThrowBJFJ s => !s.isOver && s.step == 0 && s.grown == 0 && s.rltScale == 2,
-        ThrowHXS b => b.hitFactor == 1 && b.growth == 0 && !b.returning && b.onBack is null && b.orbitClock == 0,
-        ThrowCJB w => w.touching.Count == 0,
-        ThrowHHuo o => o.touching.Count == 0 && o.homingTarget is null,
-        ThrowHSY c => c.age == 0 && c.radius == 1,
-        ThrowXiaoHQ l => !l.exploded && l.lingerLeft < 0,
-        ThrowFHL f => f.spinRate == 0,
+        CurvingSword s => !s.isOver && s.step == 0 && s.grown == 0 && s.rltScale == 2,
+        CirclingBlade b => b.hitFactor == 1 && b.growth == 0 && !b.returning && b.onBack is null && b.orbitClock == 0,
+        WaveBlade w => w.touching.Count == 0,
+        HomingFireOrb o => o.touching.Count == 0 && o.homingTarget is null,
+        CirclingOrb c => c.age == 0 && c.radius == 1,
+        FireLob l => !l.exploded && l.lingerLeft < 0,
+        SpinningWheel f => f.spinRate == 0,
         _ => true,
     };
 
@@ -132,7 +132,7 @@ public sealed class ThrowFamilyTests : GameStateTest
     public void ACurveWithItsControlPointOnTheLine_IsTheStraightLine(float t)
     {
         Vector3 a = new(0, 0, 0), b = new(30, 12, 0);
-        Vector3 p = ThrowBJFJ.Bezier(a, a + ((b - a) * 0.7f), b, t);
+        Vector3 p = CurvingSword.Bezier(a, a + ((b - a) * 0.7f), b, t);
         Assert.Equal(0, Vector3.Cross(b - a, p - a).Length(), 3);
     }
 
@@ -141,8 +141,8 @@ public sealed class ThrowFamilyTests : GameStateTest
     {
         (BattleUnit foe, BlowLog log) = rig.Foe(-30);
         Throw? launched = SwordLauncher.Launch(rig.owner, null, foe, 77, false);
-        Assert.IsType<ThrowBJFJ>(launched);
-        var sword = (ThrowBJFJ)launched;
+        Assert.IsType<CurvingSword>(launched);
+        var sword = (CurvingSword)launched;
         Vector3 hold = sword.Transform.Position;
         Assert.Equal(Vector3.Zero, sword.Transform.LocalScale);
 
@@ -171,10 +171,10 @@ public sealed class ThrowFamilyTests : GameStateTest
     public void TheReturningBlade_CountedInFloats_DealsItsNumberOfGrowingHits(bool perk, int hits, float lastFactor)
     {
         rig.scene.controller.btlUnit = perk ? rig.owner : null;
-        HKSCatalog.Instance.perkFlagsHXS = 2;
-        Assert.Equal(perk, HKSCatalog.HasPerk(rig.owner, HKSCatalog.Instance.perkFlagsHXS, ThrowHXS.PerkBit));
+        RunPerkCatalog.Instance.perkFlagsHXS = 2;
+        Assert.Equal(perk, RunPerkCatalog.HasPerk(rig.owner, RunPerkCatalog.Instance.perkFlagsHXS, CirclingBlade.PerkBit));
         (BattleUnit foe, BlowLog log) = rig.Foe(200);
-        ThrowHXS blade = Make<ThrowHXS>(ThrowTemplates.ReturningBlade, OwnerAt);
+        CirclingBlade blade = Make<CirclingBlade>(ThrowTemplates.ReturningBlade, OwnerAt);
         blade.LaunchStraight(rig.owner, 40, 15);
         blade.damage = 100;
         Vector3 scale = blade.baseScale;
@@ -193,7 +193,7 @@ public sealed class ThrowFamilyTests : GameStateTest
     public void TheReturningBlade_CirclesOutLeftForItsDistance_ComesBackToItsOwner_AndReportsOnce()
     {
         int reports = 0;
-        ThrowHXS blade = Make<ThrowHXS>(ThrowTemplates.ReturningBlade, OwnerAt + new Vector3(-5, 2, 0));
+        CirclingBlade blade = Make<CirclingBlade>(ThrowTemplates.ReturningBlade, OwnerAt + new Vector3(-5, 2, 0));
         rig.owner.SetFaceLeft(false);
         blade.LaunchStraight(rig.owner, 40, -15);
         blade.onBack = () => reports++;
@@ -212,7 +212,7 @@ public sealed class ThrowFamilyTests : GameStateTest
     public void ASwallowedBlade_StillReports()
     {
         int reports = 0;
-        ThrowHXS blade = Make<ThrowHXS>(ThrowTemplates.ReturningBlade, OwnerAt);
+        CirclingBlade blade = Make<CirclingBlade>(ThrowTemplates.ReturningBlade, OwnerAt);
         blade.LaunchStraight(rig.owner, 40, 15);
         blade.onBack = () => reports++;
         blade.Vanish();
@@ -225,7 +225,7 @@ public sealed class ThrowFamilyTests : GameStateTest
         (BattleUnit first, BlowLog firstLog) = rig.Foe(-40);
         (BattleUnit second, BlowLog secondLog) = rig.Foe(-20);
         firstLog.onThrow = _ => { };
-        ThrowFD dagger = Make<ThrowFD>(ThrowTemplates.Dagger, OwnerAt + new Vector3(5, 1, 0));
+        Dagger dagger = Make<Dagger>(ThrowTemplates.Dagger, OwnerAt + new Vector3(5, 1, 0));
         dagger.damage = 50;
         dagger.FlyTo(rig.owner, new Vector3(0, 100, 0));
 
@@ -243,7 +243,7 @@ public sealed class ThrowFamilyTests : GameStateTest
     public void AWaveLaunchedOverThreeFoes_HitsThemAllAtOnce()
     {
         var foes = new[] { rig.Foe(-59), rig.Foe(-60), rig.Foe(-61) };
-        ThrowCJB wave = Make<ThrowCJB>(ThrowTemplates.Wave, foes[1].Unit.Transform.Position + new Vector3(0, 2, 0));
+        WaveBlade wave = Make<WaveBlade>(ThrowTemplates.Wave, foes[1].Unit.Transform.Position + new Vector3(0, 2, 0));
         wave.Transform.LocalScale = new Vector3(150, 1, 1);
         wave.SetOwner(rig.owner);
         rig.scene.driver.Step();
@@ -256,7 +256,7 @@ public sealed class ThrowFamilyTests : GameStateTest
     public void AStraightSwordLaunchedWithANegativeSpeed_FliesLeftWhateverItsOwnerFaces()
     {
         rig.owner.SetFaceLeft(false);
-        ThrowFJ sword = Make<ThrowFJ>(ThrowTemplates.StraightSword, OwnerAt + new Vector3(0, 30, 0));
+        FlyingSword sword = Make<FlyingSword>(ThrowTemplates.StraightSword, OwnerAt + new Vector3(0, 30, 0));
         float x = sword.Transform.Position.X;
         sword.LaunchStraight(rig.owner, 80, -40);
         rig.scene.Run(0.5f);
@@ -269,21 +269,21 @@ public sealed class ThrowFamilyTests : GameStateTest
     [InlineData(0f, 1.5f)]
     [InlineData(-5f, 3f)]
     public void TheWheelsFactor_GrowsWithTheDistanceFromFiveAboveItsLaunchHeight(float y, float factor) =>
-        Assert.Equal(factor, ThrowFHL.HeightFactor(y, 0), 4);
+        Assert.Equal(factor, SpinningWheel.HeightFactor(y, 0), 4);
 
     [Theory]
     [InlineData(UnitKind.Boss, 0.5f, 15f, 30f)]
     [InlineData(UnitKind.Hero, 0f, 10f, 20f)]
     [InlineData(UnitKind.Animal, 1f, 60f, 40f)]
     public void TheCirclingOrbsKnockBack_DependsOnTheVictimsKind(UnitKind kind, float lidu, float x, float y) =>
-        Assert.Equal((x, y), ThrowHSY.Knock(kind, lidu));
+        Assert.Equal((x, y), CirclingOrb.Knock(kind, lidu));
 
     [Fact]
     public void AHomingOrbLaunchedWhileTouchingAFoe_HitsThatFoeAtOnce_EvenAimingAtAnother()
     {
         (BattleUnit near, BlowLog nearLog) = rig.Foe(-55);
         (BattleUnit far, BlowLog farLog) = rig.Foe(0);
-        ThrowHHuo orb = Make<ThrowHHuo>(ThrowTemplates.HomingOrb, near.Transform.Position + new Vector3(0, 2, 0));
+        HomingFireOrb orb = Make<HomingFireOrb>(ThrowTemplates.HomingOrb, near.Transform.Position + new Vector3(0, 2, 0));
         orb.SetOwner(rig.owner);
         orb.damage = 30;
         rig.scene.driver.Step();
@@ -297,7 +297,7 @@ public sealed class ThrowFamilyTests : GameStateTest
     public void AHomingOrb_BurstsWithoutAVictimAfterEightyUnits()
     {
         (BattleUnit target, BlowLog log) = rig.Foe(150);
-        ThrowHHuo orb = Make<ThrowHHuo>(ThrowTemplates.HomingOrb, OwnerAt + new Vector3(0, 40, 0));
+        HomingFireOrb orb = Make<HomingFireOrb>(ThrowTemplates.HomingOrb, OwnerAt + new Vector3(0, 40, 0));
         orb.LaunchAt(rig.owner, null, target, false, false);
         Assert.True(rig.scene.RunUntil(() => !orb.SceneObject.ActiveSelf, 12));
         Assert.Empty(log.blows);
@@ -310,7 +310,7 @@ public sealed class ThrowFamilyTests : GameStateTest
         rig.owner.Transform.Position = new Vector3(0, 40, 0);
         (BattleUnit target, BlowLog _) = rig.Foe(30);
         target.Transform.Position = new Vector3(30, 38, 0);
-        ThrowYSQ orb = Make<ThrowYSQ>(ThrowTemplates.PiercingOrb, Vector3.Zero);
+        PiercingOrb orb = Make<PiercingOrb>(ThrowTemplates.PiercingOrb, Vector3.Zero);
         orb.LaunchPast(rig.owner, target);
         Assert.Equal(42, orb.aimPoint.X, 0.5f);
     }
@@ -320,12 +320,12 @@ public sealed class ThrowFamilyTests : GameStateTest
     {
         (BattleUnit foe, BlowLog foeLog) = rig.Foe(-55);
         (BattleUnit _, BlowLog farLog) = rig.Foe(-40);
-        ThrowXiaoHQ lob = Make<ThrowXiaoHQ>(ThrowTemplates.FireLob, OwnerAt + new Vector3(0, rig.owner.GetHeight() / 2, 0));
+        FireLob lob = Make<FireLob>(ThrowTemplates.FireLob, OwnerAt + new Vector3(0, rig.owner.GetHeight() / 2, 0));
         lob.damage = 40;
         lob.LaunchLob(rig.owner, 1, true);
         Assert.Equal(OwnerAt + new Vector3(1, 0.5f * rig.owner.GetHeight(), 0), lob.aimPoint);
         Assert.True(rig.scene.RunUntil(() => foeLog.blows.Count > 0, 1.5f));
-        Assert.Equal([(40, ThrowXiaoHQ.DamageFlags, DamageSource.Far)], foeLog.blows.Distinct());
+        Assert.Equal([(40, FireLob.DamageFlags, DamageSource.Far)], foeLog.blows.Distinct());
         Assert.Empty(farLog.blows);
         Assert.True(rig.scene.RunUntil(() => !lob.SceneObject.ActiveSelf, 3.5f));
     }

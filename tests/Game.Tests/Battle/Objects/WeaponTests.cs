@@ -34,7 +34,7 @@ public sealed class WeaponTests : GameStateTest
     }
 
     /// <summary>A weapon of class wq with the beads given, in the holder, root and range box a weapon template has.</summary>
-    private Weapon Build(params wps[] beads)
+    private Weapon Build(params ItemStack[] beads)
     {
         var holder = new SceneObject("holder");
         var root = new SceneObject("root", holder);
@@ -49,7 +49,7 @@ public sealed class WeaponTests : GameStateTest
         return weapon;
     }
 
-    private static wps Bead(PearlKind kind, int value, int value2 = 0, int chance = 0) =>
+    private static ItemStack Bead(PearlKind kind, int value, int value2 = 0, int chance = 0) =>
         new("bead", 1) { pearlKind = kind, value = value, value2 = value2, chance = chance };
 
     private Vector3 Mount => owner.wpMountTrs[0].Position;
@@ -203,7 +203,7 @@ public sealed class WeaponTests : GameStateTest
     }
 
     /// <summary>One hit event on a foe at the HP given: the blow the foe takes and the owner's HP after it.</summary>
-    public static TheoryData<string, wps[], int, int, int, int> Beads => new()
+    public static TheoryData<string, ItemStack[], int, int, int, int> Beads => new()
     {
         { "no beads: physical", [], 10000, 100, StateFlags.Physical, 1000 },
         { "dark bead: magic dark", [Bead(PearlKind.YAZ, 100)], 10000, 100, StateFlags.An | StateFlags.Magic, 1000 },
@@ -216,7 +216,7 @@ public sealed class WeaponTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(Beads))]
-    public void AHitEvent_AppliesTheBeads(string name, wps[] beads, int foeHp, int amount, int flags, int ownerHp)
+    public void AHitEvent_AppliesTheBeads(string name, ItemStack[] beads, int foeHp, int amount, int flags, int ownerHp)
     {
         Weapon weapon = Build(beads);
         foe.record!.SetHp(foeHp);
@@ -266,7 +266,7 @@ public sealed class WeaponTests : GameStateTest
     [InlineData(false, 0, 0, 0f)]
     public void AHitEvent_ChargesTheActiveSkillEvenWithNothingInReach(bool challenge, int canCharge, int chargeBead, float energy)
     {
-        scene.controller.map = challenge ? new mpTZ() : new mp();
+        scene.controller.map = challenge ? new ChallengeMap() : new BattleMap();
         Weapon weapon = chargeBead > 0 ? Build(Bead(PearlKind.NQZ, chargeBead)) : Build();
         weapon.actSk = new ActiveSkill();
         owner.canJiqi = canCharge;

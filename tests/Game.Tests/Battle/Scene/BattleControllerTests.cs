@@ -82,7 +82,7 @@ public sealed class BattleControllerTests : GameStateTest
     [Fact]
     public void OnAChallengeMap_TheDeadHeroStartsNoSettlementFromTheController()
     {
-        c.map = new SceneObject("Arena").AddComponent<mpTZ>();
+        c.map = new SceneObject("Arena").AddComponent<ChallengeMap>();
         hero.record!.SetHp(0);
         scene.Run(5);
         Assert.False(c.defeatHanded);
@@ -208,7 +208,7 @@ public sealed class BattleControllerTests : GameStateTest
     [InlineData(2, 0.3f, 0.3f)]
     [InlineData(5, 0.7f, 0.7f)]
     public void TheMusicVolume_FollowsTheClipChosen(int clip, float configured, float expected) =>
-        Assert.Equal(expected, gl.MusicVolume(clip, configured));
+        Assert.Equal(expected, BattleSceneScript.MusicVolume(clip, configured));
 
     [Theory]
     [InlineData(1, true)]
@@ -279,7 +279,7 @@ public sealed class BattleControllerTests : GameStateTest
         {
         }
 
-        public void OfferBattleItem(wps item, int amount)
+        public void OfferBattleItem(ItemStack item, int amount)
         {
         }
     }

@@ -31,7 +31,7 @@ public sealed class ChargeButtonTests : GameStateTest
         scene.driver.Step();
     }
 
-    private FSM Fsm => hero.GetFSM()!;
+    private StateMachine Fsm => hero.GetFSM()!;
 
     [Fact]
     public void ATapShorterThanATenthOfTheCharge_CancelsTheCast_AndLeavesTheSkillReady()

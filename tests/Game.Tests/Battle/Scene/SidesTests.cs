@@ -18,7 +18,7 @@ public sealed class SidesTests : GameStateTest
     public void AFightingSide_GetsTheOtherSidesList(int own, int other)
     {
         BattleUnit unit = scene.Spawn("enemy01", 0, own);
-        Assert.Same(CombatScene.Side(other).units, PlayerRegistry.RegistryInstance().EnemyUnits(unit));
+        Assert.Same(CombatScene.Side(other).units, BattleSideRegistry.RegistryInstance().EnemyUnits(unit));
     }
 
     [Fact]
@@ -26,8 +26,8 @@ public sealed class SidesTests : GameStateTest
     {
         BattleUnit unit = scene.Spawn("enemy01", 0, 2);
         scene.Spawn("enemy01", 5, 0);
-        Assert.Empty(PlayerRegistry.RegistryInstance().EnemyUnits(unit));
-        Assert.Null(PlayerRegistry.RegistryInstance().FirstHostileInRange(unit, 100));
+        Assert.Empty(BattleSideRegistry.RegistryInstance().EnemyUnits(unit));
+        Assert.Null(BattleSideRegistry.RegistryInstance().FirstHostileInRange(unit, 100));
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class SidesTests : GameStateTest
         BattleUnit hero = scene.SpawnHero(0);
         BattleUnit far = scene.Spawn("enemy01", 30, 1);
         scene.Spawn("enemy01", 5, 1);
-        Assert.Same(far, PlayerRegistry.RegistryInstance().FirstHostileInRange(hero, 40));
+        Assert.Same(far, BattleSideRegistry.RegistryInstance().FirstHostileInRange(hero, 40));
     }
 
     public static TheoryData<string, Action<BattleUnit, BattleUnit>> Skipped() => new()
@@ -57,7 +57,7 @@ public sealed class SidesTests : GameStateTest
         hero.Transform.Position = Vector3.Zero;
         foe.Transform.Position = new Vector3(5, 0, 0);
         make(hero, foe);
-        Assert.True(PlayerRegistry.RegistryInstance().FirstHostileInRange(hero, 10) is null, why);
+        Assert.True(BattleSideRegistry.RegistryInstance().FirstHostileInRange(hero, 10) is null, why);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class SidesTests : GameStateTest
     [InlineData(2, 0, 255, 255)]
     public void SideColour_ByIdWithTheDefaultSideCyan(int id, byte r, byte g, byte b)
     {
-        Color colour = PlayerRegistry.RegistryInstance().SideColour(CombatScene.Side(id));
+        Color colour = BattleSideRegistry.RegistryInstance().SideColour(CombatScene.Side(id));
         Assert.Equal(Color.FromBytes(r, g, b), colour);
     }
 
@@ -85,7 +85,7 @@ public sealed class SidesTests : GameStateTest
     [InlineData(300, 5300)]
     public void ChangeAmount_HasAFloorOfZero_AndTellsItsListener(int change, int expected)
     {
-        var side = new Player(0);
+        var side = new BattleSide(0);
         int told = 0;
         side.infoChanged = () => told++;
         Assert.Equal(expected, side.ChangeAmount(change));
@@ -95,9 +95,9 @@ public sealed class SidesTests : GameStateTest
     [Fact]
     public void ResetRegistry_BuildsNewSides_WithIdsAsIndices()
     {
-        Player before = CombatScene.Side(1);
-        PlayerRegistry.ResetRegistry();
-        PlayerRegistry registry = PlayerRegistry.RegistryInstance();
+        BattleSide before = CombatScene.Side(1);
+        BattleSideRegistry.ResetRegistry();
+        BattleSideRegistry registry = BattleSideRegistry.RegistryInstance();
         Assert.NotSame(before, registry.sides[1]);
         Assert.Equal([0, 1, 2], registry.sides.Select(s => s.playerId));
         Assert.Same(registry.sides[2], registry.DefaultSide());

@@ -14,7 +14,7 @@ public sealed class ActiveSkillTests : GameStateTest
 {
     private readonly CombatScene scene;
     private readonly BattleUnit hero;
-    private readonly FSM fsm;
+    private readonly StateMachine fsm;
 
     public ActiveSkillTests()
     {
@@ -185,7 +185,7 @@ public sealed class ActiveSkillTests : GameStateTest
         skill.GatherInBox(80, 70);
 
         Assert.Empty(skill.targets);
-        Assert.Empty(PlayerRegistry.Instance.EnemyUnits(neutral));
+        Assert.Empty(BattleSideRegistry.Instance.EnemyUnits(neutral));
     }
 
     [Fact]

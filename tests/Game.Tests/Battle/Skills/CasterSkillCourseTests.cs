@@ -256,15 +256,15 @@ public sealed class CasterSkillCourseTests : GameStateTest
         int speed = boss.record!.bonusMoveSpeed;
 
         Assert.True(CasterRig.Cast(boss, skill, rig.hero));
-        Assert.True(rig.RunUntil(() => boss.record.bonusMoveSpeed == speed + Dash.SpeedBonus, 1));
+        Assert.True(rig.RunUntil(() => boss.record.bonusMoveSpeed == speed + DashCharge.SpeedBonus, 1));
         Assert.False(boss.GetFSM()!.HasActiveState<SkillState>());
         Assert.Equal(2 * CasterRig.Atk, skill.dash!.damage);
         rig.Run(9);
-        Assert.Equal(speed + Dash.SpeedBonus, boss.record.bonusMoveSpeed);
+        Assert.Equal(speed + DashCharge.SpeedBonus, boss.record.bonusMoveSpeed);
         rig.Run(2);
 
         Assert.Equal(speed, boss.record.bonusMoveSpeed);
-        Assert.Equal(0, CasterRig.Live<Dash>());
+        Assert.Equal(0, CasterRig.Live<DashCharge>());
     }
 
     // ---- gone mid-cast ----
@@ -324,7 +324,7 @@ public sealed class CasterSkillCourseTests : GameStateTest
         BattleUnit caster = rig.Caster(name, 0);
         ActiveSkill skill = caster.actSkills[0];
         skill.cooldownLeft = 0;
-        FSM fsm = caster.GetFSM()!;
+        StateMachine fsm = caster.GetFSM()!;
         BattleUnit hero = rig.hero;
         hero.Transform.Position = caster.Transform.Position + new Vector3(dx, dy, 0);
         if (row is Gone.TractionCatchDestroyedWhileReeled or Gone.TractionCatchDestroyedWhileHeld)
@@ -384,10 +384,10 @@ public sealed class CasterSkillCourseTests : GameStateTest
                 rig.Run(2);
                 break;
             case Gone.FountainCasterDestroyedBetweenEruptions:
-                Assert.True(rig.RunUntil(() => CasterRig.Live<FountainLZ>() == 1, 1));
+                Assert.True(rig.RunUntil(() => CasterRig.Live<WaterBeadFountain>() == 1, 1));
                 caster.SceneObject.Destroy();
                 rig.Run(1.5f);
-                Assert.Equal(1, CasterRig.Live<FountainLZ>());
+                Assert.Equal(1, CasterRig.Live<WaterBeadFountain>());
                 return;
             case Gone.VolleyTargetDiesAfterFiveShots:
                 var volley = (VolleySkill)skill;
@@ -416,7 +416,7 @@ public sealed class CasterSkillCourseTests : GameStateTest
 
         Assert.False(fsm.IsCasting() && fsm.stateList.Any(s => s is SkillState { finished: false }));
         Assert.Equal(0, CasterRig.Live<TractionBall>());
-        Assert.Equal(0, CasterRig.Live<Dash>());
+        Assert.Equal(0, CasterRig.Live<DashCharge>());
         Assert.Equal(speed, caster.record.bonusMoveSpeed);
         Assert.DoesNotContain(skill, fsm.ssks.Where(_ => row == Gone.PulseCasterDies));
         if (row == Gone.PulseCasterDies)

@@ -232,9 +232,9 @@ public sealed class CasterSkillTests : GameStateTest
         aim.SceneObject.Destroy();
         rig.Run(2);
 
-        Assert.Equal(0, CasterRig.Live<FountainLZ>());
+        Assert.Equal(0, CasterRig.Live<WaterBeadFountain>());
         Assert.Equal(0, CasterRig.Live<FlyingSpear>());
-        Assert.Equal(0, CasterRig.Live<Dash>());
+        Assert.Equal(0, CasterRig.Live<DashCharge>());
         Assert.Equal(speed, caster.record.bonusMoveSpeed);
         Assert.False(caster.GetFSM()!.IsCasting());
         Assert.True(skill.ready);

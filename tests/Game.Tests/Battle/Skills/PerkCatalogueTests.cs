@@ -15,23 +15,23 @@ public sealed class PerkCatalogueTests : GameStateTest
     public PerkCatalogueTests()
     {
         scene = new CombatScene();
-        HKSCatalog.DropInstance();
+        RunPerkCatalog.DropInstance();
         hero = CombatScene.Plain(scene.SpawnHero(0), UnitKind.Hero);
     }
 
-    private HKSCatalog Perks => HKSCatalog.Instance;
+    private RunPerkCatalog Perks => RunPerkCatalog.Instance;
 
     [Fact]
     public void A_fresh_battle_has_no_perk_and_no_offer_shown()
     {
-        HKSCatalog c = Perks;
+        RunPerkCatalog c = Perks;
         int[] words = [c.perkFlagsPK, c.perkFlagsStorm, c.perkFlagsSpareA, c.perkFlagsDagger, c.perkFlagsBomb, c.perkFlagsCaltrop,
             c.perkFlagsHood, c.perkFlagsFJ, c.perkFlagsSwords, c.perkFlagsFHL, c.perkFlagsHXS, c.perkFlagsSpareB, c.perkFlagsCombat,
             c.perkFlagsBody, c.perkFlagsTime, c.perkFlagsGuard];
 
         Assert.All(words, w => Assert.Equal(0, w));
         Assert.Equal(0, c.offersShown);
-        Assert.False(HKSCatalog.HasPerk(hero, c.perkFlagsCombat, HKSCatalog.Bit1));
+        Assert.False(RunPerkCatalog.HasPerk(hero, c.perkFlagsCombat, RunPerkCatalog.Bit1));
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public sealed class PerkCatalogueTests : GameStateTest
         BattleUnit foe = scene.Spawn("enemy01", 30);
         GetPerk("PerkBackBlade").onPick!();
 
-        Assert.True(HKSCatalog.HasPerk(hero, Perks.perkFlagsPK, HKSCatalog.Bit2));
-        Assert.False(HKSCatalog.HasPerk(hero, Perks.perkFlagsPK, HKSCatalog.Bit1 | HKSCatalog.Bit2));
-        Assert.False(HKSCatalog.HasPerk(foe, Perks.perkFlagsPK, HKSCatalog.Bit2));
-        Assert.True(HKSCatalog.HasPerkRecord(hero.record, Perks.perkFlagsPK, HKSCatalog.Bit2));
-        Assert.False(HKSCatalog.HasPerkRecord(foe.record, Perks.perkFlagsPK, HKSCatalog.Bit2));
+        Assert.True(RunPerkCatalog.HasPerk(hero, Perks.perkFlagsPK, RunPerkCatalog.Bit2));
+        Assert.False(RunPerkCatalog.HasPerk(hero, Perks.perkFlagsPK, RunPerkCatalog.Bit1 | RunPerkCatalog.Bit2));
+        Assert.False(RunPerkCatalog.HasPerk(foe, Perks.perkFlagsPK, RunPerkCatalog.Bit2));
+        Assert.True(RunPerkCatalog.HasPerkRecord(hero.record, Perks.perkFlagsPK, RunPerkCatalog.Bit2));
+        Assert.False(RunPerkCatalog.HasPerkRecord(foe.record, Perks.perkFlagsPK, RunPerkCatalog.Bit2));
     }
 
     public static TheoryData<string, string, int> FlagPerks() => new()
@@ -66,7 +66,7 @@ public sealed class PerkCatalogueTests : GameStateTest
     {
         GetPerk(key).onPick!();
 
-        HKSCatalog c = Perks;
+        RunPerkCatalog c = Perks;
         var words = new Dictionary<string, int>
         {
             ["PK"] = c.perkFlagsPK,
@@ -99,7 +99,7 @@ public sealed class PerkCatalogueTests : GameStateTest
 
         Assert.Equal(27, pool.entries.Count);
         Assert.All(pool.entries, e => Assert.NotEqual("", e.GetTitle()));
-        List<HKSEntry> thunder = [.. pool.entries.Where(e => e.perkKey == "PerkLeiBoost")];
+        List<RunPerk> thunder = [.. pool.entries.Where(e => e.perkKey == "PerkLeiBoost")];
         Assert.Equal(2, thunder.Count);
         Assert.NotSame(thunder[0], thunder[1]);
         Assert.Equal(10, pool.entries.Count(e => e.repeatable));
@@ -110,7 +110,7 @@ public sealed class PerkCatalogueTests : GameStateTest
     [Fact]
     public void An_unknown_key_gives_a_bare_entry()
     {
-        HKSEntry entry = GetPerk("no such perk");
+        RunPerk entry = GetPerk("no such perk");
 
         Assert.Equal("no such perk", entry.perkKey);
         Assert.Equal("", entry.GetTitle());
@@ -121,7 +121,7 @@ public sealed class PerkCatalogueTests : GameStateTest
     [Fact]
     public void The_first_offer_drops_the_perks_of_skills_the_hero_lacks_for_the_whole_battle()
     {
-        Skill storm = Perks.GetLearnableSkills()[(int)HKSWeaponKind.luolei];
+        Skill storm = Perks.GetLearnableSkills()[(int)LearnableSkillSlot.luolei];
         var ownStorm = new LightingStormSkill();
         ownStorm.BindOwner(hero);
         PerkOfferPool pool = PerkOfferPool.Build();
@@ -143,7 +143,7 @@ public sealed class PerkCatalogueTests : GameStateTest
         PerkOfferPool pool = PerkOfferPool.Build();
         for (int i = 0; i < 20; i++)
         {
-            HKSEntry[] offer = pool.Open(hero);
+            RunPerk[] offer = pool.Open(hero);
             Assert.Equal(3, offer.Distinct().Count());
             Assert.All(offer, e => Assert.Contains(e, pool.entries));
             pool.Choose(offer[0]);
@@ -157,7 +157,7 @@ public sealed class PerkCatalogueTests : GameStateTest
     public void Taking_the_extra_sword_three_times_counts_three_and_keeps_it_on_offer()
     {
         PerkOfferPool pool = PerkOfferPool.Build();
-        HKSEntry sword = pool.entries.Single(e => e.perkKey == "PerkExtraSword");
+        RunPerk sword = pool.entries.Single(e => e.perkKey == "PerkExtraSword");
 
         pool.Choose(sword);
         pool.Choose(sword);
@@ -215,9 +215,9 @@ public sealed class PerkCatalogueTests : GameStateTest
     [Fact]
     public void The_dodge_perk_links_the_heros_own_swords_when_it_has_them()
     {
-        var own = new FJThrowSkill();
+        var own = new FlyingSwordSkill();
         own.BindOwner(hero);
-        HKSEntry dodge = GetPerk("PerkDodgeSwords");
+        RunPerk dodge = GetPerk("PerkDodgeSwords");
         Assert.NotSame(own, dodge.linkedSkill);
 
         dodge.onPick!();
@@ -231,16 +231,16 @@ public sealed class PerkCatalogueTests : GameStateTest
     public void The_learnable_lists_are_eleven_skills_at_level_one_in_pool_order_kept_until_dropped()
     {
         List<Skill> pool = Perks.GetLearnableSkills();
-        Type[] order = [typeof(HSYThrowSkill), typeof(PKThrowSkill), typeof(DaggerFanSkill), typeof(FHLThrowSkill), typeof(BJFJThrowSkill),
-            typeof(FJThrowSkill), typeof(HXSThrowSkill), typeof(LightingStormSkill), typeof(FlameHoodSkill), typeof(BombSkill), typeof(CaltropSkill)];
+        Type[] order = [typeof(CirclingOrbSkill), typeof(WindBladeSkill), typeof(DaggerFanSkill), typeof(GoldenWheelSkill), typeof(SkySwordVolleySkill),
+            typeof(FlyingSwordSkill), typeof(ReturningBladeSkill), typeof(LightingStormSkill), typeof(FlameHoodSkill), typeof(BombSkill), typeof(CaltropSkill)];
 
         Assert.Equal(order, pool.Select(s => s.GetType()));
         Assert.All(pool, s => Assert.Equal(1, s.level));
         Assert.Same(pool, Perks.GetLearnableSkills());
         Assert.NotSame(pool[0], Perks.GetFreshLearnableSkills()[0]);
-        HKSCatalog.DropInstance();
+        RunPerkCatalog.DropInstance();
         Assert.NotSame(pool[0], Perks.GetLearnableSkills()[0]);
     }
 
-    private static HKSEntry GetPerk(string key) => HKSCatalog.GetPerk(key);
+    private static RunPerk GetPerk(string key) => RunPerkCatalog.GetPerk(key);
 }

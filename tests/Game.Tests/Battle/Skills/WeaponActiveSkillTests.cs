@@ -15,7 +15,7 @@ public sealed class WeaponActiveSkillTests : GameStateTest
     private readonly CombatScene scene;
     private readonly SwordTemplates registry;
     private readonly BattleUnit hero;
-    private readonly FSM fsm;
+    private readonly StateMachine fsm;
 
     public WeaponActiveSkillTests()
     {
@@ -40,15 +40,15 @@ public sealed class WeaponActiveSkillTests : GameStateTest
     public void The_hammer_blow_grows_with_health_level_and_the_foes_on_the_field(int level, int maxHp, int foes, float amount)
     {
         // (N × (L + 2) / 100 + 1) × (8L + 22) × M / 100 + ((10L + 50) × L + 100)
-        Assert.Equal(amount, LTYJSkill.StrikeAmount(level, maxHp, foes), 0.01f);
+        Assert.Equal(amount, GreatHammerSkill.StrikeAmount(level, maxHp, foes), 0.01f);
     }
 
     [Fact]
     public void The_hammer_lands_a_second_after_the_cast_and_strikes_only_the_foes_near_the_landing()
     {
-        var hammer = (LTYJSkill)Skill.Create(SkillType.LTYJ, hero)!;
+        var hammer = (GreatHammerSkill)Skill.Create(SkillType.LTYJ, hero)!;
         hammer.energy = hammer.energyCost;
-        Vector3 landing = LTYJSkill.PointAhead(hero);
+        Vector3 landing = GreatHammerSkill.PointAhead(hero);
         BattleUnit near = Foe(landing + new Vector3(-5, -5, 0));
         BattleUnit edge = Foe(landing + new Vector3(33, 0, 0));
         BattleUnit behind = Foe(hero.Transform.Position - new Vector3(20, 0, 0));
@@ -59,7 +59,7 @@ public sealed class WeaponActiveSkillTests : GameStateTest
         Assert.Equal(100000, near.record!.Hp());
         scene.Run(0.2f / 1.8f + 0.05f);
 
-        int expected = (int)LTYJSkill.StrikeAmount(1, 1000, 3);
+        int expected = (int)GreatHammerSkill.StrikeAmount(1, 1000, 3);
         Assert.Equal(100000 - expected, near.record.Hp());
         Assert.Equal(100000, edge.record!.Hp());
         Assert.Equal(100000, behind.record!.Hp());
@@ -69,21 +69,21 @@ public sealed class WeaponActiveSkillTests : GameStateTest
     [Fact]
     public void The_hammer_of_an_element_strikes_with_magic_of_it_scaled_by_the_bead()
     {
-        var hammer = (LTYJSkill)Skill.Create(SkillType.LTYJ, hero)!;
+        var hammer = (GreatHammerSkill)Skill.Create(SkillType.LTYJ, hero)!;
         hammer.weapon = new SceneObject("hammer").AddComponent<Weapon>();
         hammer.weapon.bwItem = new GearItem { socketElement = StateFlags.Lei, socketPower = 100 };
-        BattleUnit near = Foe(LTYJSkill.PointAhead(hero));
+        BattleUnit near = Foe(GreatHammerSkill.PointAhead(hero));
 
-        hammer.Strike(hero, LTYJSkill.PointAhead(hero), StateFlags.Lei);
+        hammer.Strike(hero, GreatHammerSkill.PointAhead(hero), StateFlags.Lei);
 
-        Assert.Equal(100000 - (int)LTYJSkill.StrikeAmount(1, 1000, 1), near.record!.Hp());
+        Assert.Equal(100000 - (int)GreatHammerSkill.StrikeAmount(1, 1000, 1), near.record!.Hp());
     }
 
     [Fact]
     public void The_hammer_strikes_every_foe_it_found_once_when_a_blow_takes_one_off_the_field_at_once()
     {
-        var hammer = (LTYJSkill)Skill.Create(SkillType.LTYJ, hero)!;
-        Vector3 landing = LTYJSkill.PointAhead(hero);
+        var hammer = (GreatHammerSkill)Skill.Create(SkillType.LTYJ, hero)!;
+        Vector3 landing = GreatHammerSkill.PointAhead(hero);
         BattleUnit[] foes = [Foe(landing), Foe(landing + new Vector3(2, 0, 0)), Foe(landing + new Vector3(4, 0, 0))];
         var logs = foes.Select(f => { var l = new Objects.BlowLog(); f.AddSkill(l); return l; }).ToArray();
 
@@ -97,7 +97,7 @@ public sealed class WeaponActiveSkillTests : GameStateTest
     [Fact]
     public void A_sword_rain_is_refused_without_a_foe_in_its_box_and_costs_nothing()
     {
-        var rain = (WJJSkill)Skill.Create(SkillType.WJJ, hero)!;
+        var rain = (SwordRainSkill)Skill.Create(SkillType.WJJ, hero)!;
         rain.energy = rain.energyCost;
         Foe(hero.Transform.Position + new Vector3(80, 0, 0));
 
@@ -110,7 +110,7 @@ public sealed class WeaponActiveSkillTests : GameStateTest
     [InlineData(2, 52)]
     public void A_sword_rain_sends_two_swords_a_tick_from_the_spells_start_and_outlasts_the_cast(int level, int swords)
     {
-        var rain = (WJJSkill)Skill.Create(SkillType.WJJ, hero)!;
+        var rain = (SwordRainSkill)Skill.Create(SkillType.WJJ, hero)!;
         rain.SetLevel(level);
         rain.energy = rain.energyCost;
         BattleUnit foe = Foe(hero.Transform.Position + new Vector3(40, 0, 0));
@@ -128,14 +128,14 @@ public sealed class WeaponActiveSkillTests : GameStateTest
 
         Assert.Equal(swords, registry.launches);
         Assert.All(registry.made, t => Assert.Same(foe, t.target));
-        Assert.All(registry.made, t => Assert.Equal(WJJSkill.SwordDamage(level, hero.GetAtk()), t.damage));
+        Assert.All(registry.made, t => Assert.Equal(SwordRainSkill.SwordDamage(level, hero.GetAtk()), t.damage));
         Assert.DoesNotContain(rain, fsm.ssks);
     }
 
     [Fact]
     public void Foes_that_die_in_the_rain_leave_both_lists_and_with_none_left_the_ticks_run_out_without_swords()
     {
-        var rain = (WJJSkill)Skill.Create(SkillType.WJJ, hero)!;
+        var rain = (SwordRainSkill)Skill.Create(SkillType.WJJ, hero)!;
         rain.energy = rain.energyCost;
         BattleUnit first = Foe(hero.Transform.Position + new Vector3(20, 0, 0));
         BattleUnit second = Foe(hero.Transform.Position + new Vector3(-20, 0, 0));
@@ -157,7 +157,7 @@ public sealed class WeaponActiveSkillTests : GameStateTest
     [Fact]
     public void A_sword_rain_aborted_before_its_spell_starts_sends_no_sword_but_spends_its_energy()
     {
-        var rain = (WJJSkill)Skill.Create(SkillType.WJJ, hero)!;
+        var rain = (SwordRainSkill)Skill.Create(SkillType.WJJ, hero)!;
         rain.energy = rain.energyCost;
         Foe(hero.Transform.Position + new Vector3(20, 0, 0));
 

@@ -47,7 +47,7 @@ public sealed class WeaponCardSkillTests : GameStateTest
     {
         CardSkill skill = Make(kind, level);
         skill.BindOwner(wielder);
-        var other = new FuKanSkill();
+        var other = new PenetratingChopCardSkill();
 
         Assert.Equal(100 + bonus, skill.ModifyOutgoingDamage(victim, 100, StateFlags.Physical, DamageSource.Short, skill));
         Assert.Equal(100, skill.ModifyOutgoingDamage(victim, 100, StateFlags.Physical, DamageSource.Short, other));
@@ -57,7 +57,7 @@ public sealed class WeaponCardSkillTests : GameStateTest
     [Fact]
     public void The_bonus_reaches_the_victims_health_through_the_damage_path()
     {
-        var skill = new BangShaSkill();
+        var skill = new DefenceStrikeCardSkill();
         skill.SetLevel(1);
         skill.BindOwner(wielder);
         int before = victim.record!.Hp();
@@ -132,7 +132,7 @@ public sealed class WeaponCardSkillTests : GameStateTest
     [Fact]
     public void A_shield_bash_pushes_the_victim_away_from_the_wielder_but_not_a_building()
     {
-        var bash = new DunChongSkill();
+        var bash = new ShieldBashCardSkill();
         bash.BindOwner(wielder);
         BattleUnit building = CombatScene.Plain(scene.Spawn("enemy01", -30), UnitKind.Build);
         float buildingX = building.Transform.Position.X;
@@ -155,7 +155,7 @@ public sealed class WeaponCardSkillTests : GameStateTest
     public void A_critical_hit_sends_a_flying_sword_after_a_free_foe_within_reach(bool critical, float dx, float dy, bool sends)
     {
         var registry = new SwordTemplates();
-        var swords = new BBFJSkill();
+        var swords = new CriticalSwordCardSkill();
         swords.BindOwner(wielder);
         BattleUnit far = CombatScene.Plain(scene.Spawn("enemy01", 100), UnitKind.Animal);
         victim.GetFSM()!.ApplyDizzy(10);
@@ -169,7 +169,7 @@ public sealed class WeaponCardSkillTests : GameStateTest
         {
             Throw sword = registry.Flying()[0];
             Assert.Same(far, sword.target);
-            Assert.Equal(BBFJSkill.Percent(1) * wielder.GetAtk() / 100, sword.damage);
+            Assert.Equal(CriticalSwordCardSkill.Percent(1) * wielder.GetAtk() / 100, sword.damage);
         }
     }
 
@@ -181,8 +181,8 @@ public sealed class WeaponCardSkillTests : GameStateTest
     {
         string text = kind switch
         {
-            "FuKan" => FuKanSkill.DescribeGrade(level),
-            "BBFJ" => BBFJSkill.DescribeGrade(level),
+            "FuKan" => PenetratingChopCardSkill.DescribeGrade(level),
+            "BBFJ" => CriticalSwordCardSkill.DescribeGrade(level),
             _ => LightningChainSkill.DescribeGrade(level),
         };
 
@@ -193,10 +193,10 @@ public sealed class WeaponCardSkillTests : GameStateTest
     {
         CardSkill skill = kind switch
         {
-            "FuKan" => new FuKanSkill(),
-            "TFJTX" => new TFJTXSkill(),
-            "BangSha" => new BangShaSkill(),
-            _ => new DunChongSkill(),
+            "FuKan" => new PenetratingChopCardSkill(),
+            "TFJTX" => new HealthStrikeCardSkill(),
+            "BangSha" => new DefenceStrikeCardSkill(),
+            _ => new ShieldBashCardSkill(),
         };
         skill.SetLevel(level);
         return skill;

@@ -55,7 +55,7 @@ public sealed class AttackStateTests : GameStateTest
             }
         }
 
-        FSM fsm = foe.GetFSM()!;
+        StateMachine fsm = foe.GetFSM()!;
         Assert.Contains(hero, fsm.entitys);
         Assert.Contains(hero, fsm.ems);
         Assert.True(drops.Count >= 2, $"{drops.Count} blows");
@@ -70,7 +70,7 @@ public sealed class AttackStateTests : GameStateTest
     [Fact]
     public void Without_the_hit_event_reaching_the_machine_no_melee_blow_lands()
     {
-        foe.GetComponentInChildren<UnitAnimCallBack>()!.mFSM = null;
+        foe.GetComponentInChildren<UnitAnimationRelay>()!.mFSM = null;
         int hp = hero.record!.Hp();
 
         scene.Run(4);
@@ -96,7 +96,7 @@ public sealed class AttackStateTests : GameStateTest
     [Fact]
     public void A_unit_that_may_not_strike_keeps_striking_on_schedule_without_a_blow()
     {
-        FSM fsm = foe.GetFSM()!;
+        StateMachine fsm = foe.GetFSM()!;
         fsm.canAtk = false;
         int hp = hero.record!.Hp();
 
@@ -110,7 +110,7 @@ public sealed class AttackStateTests : GameStateTest
     [Fact]
     public void A_touch_damage_unit_never_plays_the_attack_and_strikes_from_its_update()
     {
-        FSM fsm = foe.GetFSM()!;
+        StateMachine fsm = foe.GetFSM()!;
         fsm.isTouchDamage = true;
         var seen = new HashSet<ActionType>();
         int hp = hero.record!.Hp();

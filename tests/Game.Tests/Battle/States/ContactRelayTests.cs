@@ -73,7 +73,7 @@ public sealed class ContactRelayTests : GameStateTest
 
         scene.driver.Run(3);
 
-        FSM fsm = a.GetFSM()!;
+        StateMachine fsm = a.GetFSM()!;
         Assert.Contains(friend, fsm.entitys);
         Assert.Contains(hero, fsm.entitys);
         Assert.DoesNotContain(friend, fsm.ems);
@@ -121,7 +121,7 @@ public sealed class ContactRelayTests : GameStateTest
 
     private static string Name(BaseEntity? e) => e switch { null => "none", BattleUnit => "unit", _ => "entity" };
 
-    private sealed class RecordingMachine : FSM
+    private sealed class RecordingMachine : StateMachine
     {
         public List<string> calls = [];
 

@@ -13,7 +13,7 @@ public sealed class ControlLookTests : GameStateTest
 {
     private readonly CombatScene scene;
     private readonly BattleUnit unit;
-    private readonly FSM fsm;
+    private readonly StateMachine fsm;
 
     public ControlLookTests()
     {
@@ -26,7 +26,7 @@ public sealed class ControlLookTests : GameStateTest
         scene.driver.Step();
     }
 
-    public static TheoryData<string, Action<FSM>> Endings => new()
+    public static TheoryData<string, Action<StateMachine>> Endings => new()
     {
         { "runs out", _ => { } },
         { "is cleared by a stronger control", f => f.ApplyFreeze() },
@@ -35,7 +35,7 @@ public sealed class ControlLookTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void Stars_stay_over_the_head_while_dizzy_and_go_with_the_dizzy(string name, Action<FSM> end)
+    public void Stars_stay_over_the_head_while_dizzy_and_go_with_the_dizzy(string name, Action<StateMachine> end)
     {
         fsm.ApplyDizzy(2);
         SceneObject stars = fsm.mDizzyState!.stars!;

@@ -14,7 +14,7 @@ public sealed class HeroControlsTests : GameStateTest
 {
     private readonly CombatScene scene;
     private readonly BattleUnit hero;
-    private readonly FSM fsm;
+    private readonly StateMachine fsm;
 
     public HeroControlsTests()
     {
@@ -34,16 +34,16 @@ public sealed class HeroControlsTests : GameStateTest
 
         Press(InputAction.Jump);
         scene.driver.Step();
-        Assert.True(fsm.HasActiveState<SDFlyState>());
+        Assert.True(fsm.HasActiveState<PlayerJumpState>());
         float top = groundY;
         scene.RunUntil(() =>
         {
             top = MathF.Max(top, hero.Transform.Position.Y);
-            return !fsm.HasState<SDFlyState>();
+            return !fsm.HasState<PlayerJumpState>();
         }, 5);
 
         Assert.True(top > groundY + 3, $"rose to {top} from {groundY}");
-        Assert.False(fsm.HasState<SDFlyState>());
+        Assert.False(fsm.HasState<PlayerJumpState>());
         Assert.Equal(hp, hero.record.Hp());
     }
 
@@ -63,7 +63,7 @@ public sealed class HeroControlsTests : GameStateTest
         Assert.True(hero.invincibleTime > 0);
         Assert.False(hero.sprite!.SceneObject.ActiveSelf);
         float start = Time.unscaledTime;
-        scene.RunUntil(() => !fsm.HasState<SDFlyState>(), 2);
+        scene.RunUntil(() => !fsm.HasState<PlayerJumpState>(), 2);
         float lasted = Time.unscaledTime - start;
 
         Assert.Equal(0.25f, lasted, 0.06f);
@@ -80,14 +80,14 @@ public sealed class HeroControlsTests : GameStateTest
         Input.Queued.Held.Add(right);
 
         scene.Run(1);
-        Assert.True(fsm.HasActiveState<SDWalkState>());
+        Assert.True(fsm.HasActiveState<PlayerWalkState>());
         Assert.Equal(hero.GetMoveSpeed() / 10f, hero.Transform.Position.X - x, 1f);
         Assert.Equal(1, hero.faceX);
 
         Input.Queued.Held.Remove(right);
         Input.Queued.Released.Add(right);
         scene.driver.Run(2);
-        Assert.False(fsm.HasState<SDWalkState>());
+        Assert.False(fsm.HasState<PlayerWalkState>());
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public sealed class HeroControlsTests : GameStateTest
         scene.driver.Run(10);
         Input.Queued.Held.Remove(left);
 
-        Assert.False(fsm.HasState<SDWalkState>());
+        Assert.False(fsm.HasState<PlayerWalkState>());
     }
 
     public static TheoryData<string, float, bool, int> JumpFalls => new()
@@ -114,16 +114,16 @@ public sealed class HeroControlsTests : GameStateTest
     [MemberData(nameof(JumpFalls))]
     public void A_jump_hurts_only_when_its_fall_is_longer_than_one_and_a_half_fall_heights(string name, float fall, bool perk, int damage)
     {
-        HKSCatalog.Instance.perkFlagsBody = perk ? 4 : 0;
+        RunPerkCatalog.Instance.perkFlagsBody = perk ? 4 : 0;
         CombatScene.Plain(hero, UnitKind.Hero);
         int hp = hero.record!.Hp();
         fsm.Jump();
         hero.rb!.Velocity = Vector2.Zero;
-        SDFlyState jump = fsm.mSDFlyState;
+        PlayerJumpState jump = fsm.mSDFlyState;
         jump.falling = true;
         jump.fallStartY = hero.Transform.Position.Y + fall;
 
-        scene.RunUntil(() => !fsm.HasState<SDFlyState>(), 2);
+        scene.RunUntil(() => !fsm.HasState<PlayerJumpState>(), 2);
 
         Assert.True(hp - hero.record.Hp() == damage, $"{name}: {hp - hero.record.Hp()}");
     }
@@ -140,7 +140,7 @@ public sealed class HeroControlsTests : GameStateTest
     [MemberData(nameof(Drops))]
     public void A_drop_hurts_by_its_height_above_the_fall_height(string name, float height, bool perk, bool spared, int damage)
     {
-        HKSCatalog.Instance.perkFlagsBody = perk ? 4 : 0;
+        RunPerkCatalog.Instance.perkFlagsBody = perk ? 4 : 0;
         if (spared)
         {
             scene.ground.SetParent(new SceneObject("Soft") { Tag = DropState.NoFallDamageTag });

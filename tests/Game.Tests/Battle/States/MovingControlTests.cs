@@ -13,7 +13,7 @@ public sealed class MovingControlTests : GameStateTest
     private readonly CombatScene scene;
     private readonly BattleUnit unit;
     private readonly BattleUnit other;
-    private readonly FSM fsm;
+    private readonly StateMachine fsm;
 
     public MovingControlTests()
     {

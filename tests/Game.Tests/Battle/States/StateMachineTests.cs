@@ -29,7 +29,7 @@ public sealed class StateMachineTests : GameStateTest
         "flybyhit  - k k c c - c - -",
     ];
 
-    private static readonly (string Name, Type Type, Action<FSM, BattleUnit> Apply)[] controls =
+    private static readonly (string Name, Type Type, Action<StateMachine, BattleUnit> Apply)[] controls =
     [
         ("freeze", typeof(FreezeState), (f, _) => f.ApplyFreeze()),
         ("dizzy", typeof(DizzyState), (f, _) => f.ApplyDizzy(3)),
@@ -45,7 +45,7 @@ public sealed class StateMachineTests : GameStateTest
     private readonly CombatScene scene;
     private readonly BattleUnit unit;
     private readonly BattleUnit other;
-    private readonly FSM fsm;
+    private readonly StateMachine fsm;
 
     public StateMachineTests()
     {
@@ -111,7 +111,7 @@ public sealed class StateMachineTests : GameStateTest
 
         Assert.False(fsm.CanAct());
         Assert.Equal(before, fsm.stateList.Count);
-        Assert.False(fsm.HasActiveState<WalkState>() || fsm.HasActiveState<AttackState>() || fsm.HasActiveState<SDWalkState>());
+        Assert.False(fsm.HasActiveState<WalkState>() || fsm.HasActiveState<AttackState>() || fsm.HasActiveState<PlayerWalkState>());
     }
 
     [Fact]
@@ -121,9 +121,9 @@ public sealed class StateMachineTests : GameStateTest
         fsm.ManualWalk(false);
         fsm.WalkTo(new Vector3(30, CombatScene.GroundY(30), 0));
         fsm.StartAttack(other);
-        Assert.True(fsm.HasActiveState<WalkState>() && fsm.HasActiveState<AttackState>() && fsm.HasActiveState<SDWalkState>());
+        Assert.True(fsm.HasActiveState<WalkState>() && fsm.HasActiveState<AttackState>() && fsm.HasActiveState<PlayerWalkState>());
 
-        FSM foe = other.GetFSM()!;
+        StateMachine foe = other.GetFSM()!;
         foe.WalkTo(new Vector3(-30, CombatScene.GroundY(-30), 0));
         foe.StartAttack(unit);
         Assert.False(foe.HasActiveState<WalkState>());
@@ -218,7 +218,7 @@ public sealed class StateMachineTests : GameStateTest
         fsm.ClearStates();
         Assert.True(fsm.Fly(true, 3));
         fsm.Jump();
-        Assert.False(fsm.HasState<SDFlyState>());
+        Assert.False(fsm.HasState<PlayerJumpState>());
         Assert.True(fsm.Fly(false, 0));
         Assert.True(fsm.Fly(false, 0));
         Assert.Equal(0, fsm.timeFly);
@@ -268,7 +268,7 @@ public sealed class StateMachineTests : GameStateTest
         scene.driver.Step();
         Assert.True(fsm.CastSkill(instant, null));
         Assert.False(fsm.HasState<SkillState>());
-        Assert.True(fsm.HasActiveState<SDWalkState>());
+        Assert.True(fsm.HasActiveState<PlayerWalkState>());
         fsm.FinishSpell();
         Assert.Equal(["end"], instant.calls);
     }
@@ -357,7 +357,7 @@ public sealed class StateMachineTests : GameStateTest
     }
 
     /// <summary>A state machine that counts the units it offers to its attack.</summary>
-    private sealed class CountingFsm : FSM
+    private sealed class CountingFsm : StateMachine
     {
         public int offers;
 
@@ -368,7 +368,7 @@ public sealed class StateMachineTests : GameStateTest
         }
     }
 
-    private sealed class ProbeState(FSM machine) : UnitState(machine)
+    private sealed class ProbeState(StateMachine machine) : UnitState(machine)
     {
         public int updates;
         public int exits;

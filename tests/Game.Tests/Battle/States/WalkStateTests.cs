@@ -35,7 +35,7 @@ public sealed class WalkStateTests : GameStateTest
     public void A_unit_told_again_after_each_landing_reaches_the_place(string name, int from, int to, int jumps)
     {
         BattleUnit unit = scene.SpawnAt("enemy01", Middle(from));
-        FSM fsm = unit.GetFSM()!;
+        StateMachine fsm = unit.GetFSM()!;
         Vector2 goal = Middle(to);
         scene.Run(0.2f);
         int arcs = 0;
@@ -62,7 +62,7 @@ public sealed class WalkStateTests : GameStateTest
     public void Walking_on_its_own_place_plans_no_route_and_ends_within_reach_of_the_point()
     {
         BattleUnit unit = scene.SpawnAt("enemy01", Middle(0) + new Vector2(-20, 0));
-        FSM fsm = unit.GetFSM()!;
+        StateMachine fsm = unit.GetFSM()!;
         scene.Run(0.2f);
         Vector2 goal = Middle(0) + new Vector2(15, 0);
 
@@ -77,7 +77,7 @@ public sealed class WalkStateTests : GameStateTest
     public void Onto_a_walkable_last_place_the_unit_heads_for_its_far_end()
     {
         BattleUnit unit = scene.SpawnAt("enemy01", Middle(0));
-        FSM fsm = unit.GetFSM()!;
+        StateMachine fsm = unit.GetFSM()!;
         scene.Run(0.2f);
 
         fsm.WalkTo(new Vector3(Middle(1) + new Vector2(-25, 0), 0));
@@ -90,7 +90,7 @@ public sealed class WalkStateTests : GameStateTest
     public void A_point_without_ground_under_it_does_not_start_a_walk()
     {
         BattleUnit unit = scene.SpawnAt("enemy01", Middle(0));
-        FSM fsm = unit.GetFSM()!;
+        StateMachine fsm = unit.GetFSM()!;
         scene.Run(0.2f);
 
         fsm.WalkTo(new Vector3(30, 400, 0));
@@ -105,7 +105,7 @@ public sealed class WalkStateTests : GameStateTest
         BattleUnit flyer = scene.SpawnAt("enemy01", Middle(0) + new Vector2(0, 20));
         flyer.isFly = true;
         flyer.rb!.GravityScale = 0;
-        FSM fsm = flyer.GetFSM()!;
+        StateMachine fsm = flyer.GetFSM()!;
 
         fsm.WalkToUnit(target);
         scene.Run(1);

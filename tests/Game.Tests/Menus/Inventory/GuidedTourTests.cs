@@ -7,8 +7,8 @@ namespace Xiuxian.Game.Tests.Menus.Inventory;
 
 public sealed class GuidedTourTests : TutorialTest
 {
-    private readonly JCWai highlight;
-    private readonly AllJC tour;
+    private readonly HubHighlight highlight;
+    private readonly HubTour tour;
 
     public GuidedTourTests()
     {

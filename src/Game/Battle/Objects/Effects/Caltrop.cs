@@ -36,7 +36,7 @@ public class Caltrop : SkillEntity
             return;
         }
 
-        hitsLeft = HKSCatalog.HasPerk(by, HKSCatalog.Instance.perkFlagsCaltrop, HKSCatalog.Bit1) ? PerkHits : 1;
+        hitsLeft = RunPerkCatalog.HasPerk(by, RunPerkCatalog.Instance.perkFlagsCaltrop, RunPerkCatalog.Bit1) ? PerkHits : 1;
         listedOn = by;
         by.caltrops.Add(SceneObject);
         if (by.caltrops.Count > MaxPerCaster)

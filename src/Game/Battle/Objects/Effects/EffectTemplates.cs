@@ -163,7 +163,7 @@ public static class EffectTemplates
     {
         Look(o, EffectArt.Column(EffectArt.Water)).Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         Box(o, new Vector2(5, 11), new Vector2(0, 5.5f));
-        o.AddComponent<FountainLZ>();
+        o.AddComponent<WaterBeadFountain>();
     });
 
     public static Template ThunderPower() => new(nameof(ThunderPower), o =>
@@ -270,7 +270,7 @@ public static class EffectTemplates
     {
         Look(o, EffectArt.Streaks(EffectArt.Gold)).Transform.LocalScale = new Vector3(0.4f, 1.2f, 1);
         Box(o, new Vector2(10, 16), Vector2.Zero);
-        o.AddComponent<Dash>();
+        o.AddComponent<DashCharge>();
     });
 
     public static Template LightingLine() => new(nameof(LightingLine), o =>
@@ -280,10 +280,10 @@ public static class EffectTemplates
     });
 
     /// <summary>The long lightning strike on the hero, for map content.</summary>
-    public static Template LightningTJF() => Strike(nameof(LightningTJF), o => o.AddComponent<LightningTJF>());
+    public static Template LightningTJF() => Strike(nameof(LightningTJF), o => o.AddComponent<LongStrikeWindow>());
 
     /// <summary>The quick lightning strike on the hero, for map content.</summary>
-    public static Template LightningWJF() => Strike(nameof(LightningWJF), o => o.AddComponent<LightningWJF>());
+    public static Template LightningWJF() => Strike(nameof(LightningWJF), o => o.AddComponent<QuickStrikeWindow>());
 
     /// <summary>The chain's bolt between two units: a jagged line in the thunder colour.</summary>
     public static Template Bolt() => new("lightningBolt", o =>

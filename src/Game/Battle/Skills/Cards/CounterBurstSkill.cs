@@ -54,7 +54,7 @@ public sealed class CounterBurstSkill(SkillCard card) : CardMadeSkill(card)
 
         // Gather first: a burst that kills takes its victim off the side's list at once.
         struck.Clear();
-        foreach (BattleUnit unit in PlayerRegistry.Instance.EnemyUnits(self))
+        foreach (BattleUnit unit in BattleSideRegistry.Instance.EnemyUnits(self))
         {
             if (unit.Alive() && !unit.isDestroy && Hostility.IsHostileTarget(self, unit) && DistanceTo(unit) < Reach)
             {

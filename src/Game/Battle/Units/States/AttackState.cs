@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// through the target's damage intake on the attack animation's hit event, or a thrown object from
 /// the unit's throwing template. Units that hurt by touch, or may not strike, strike from the update.
 /// </summary>
-public class AttackState(FSM stateMachine) : UnitState(stateMachine)
+public class AttackState(StateMachine stateMachine) : UnitState(stateMachine)
 {
     private const int JuDunEffect = BattleEffectArt.ShieldEffect;
     private const int JuDunSound = 2;

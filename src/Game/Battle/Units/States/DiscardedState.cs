@@ -13,7 +13,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// takes impact damage by the height it fell and the thrower's attack, and lies on the ground for
 /// two seconds before it gets up.
 /// </summary>
-public class DiscardedState(FSM stateMachine, BattleUnit? thrower) : ControlState(stateMachine, 2)
+public class DiscardedState(StateMachine stateMachine, BattleUnit? thrower) : ControlState(stateMachine, 2)
 {
     /// <summary>Scaled seconds the thrown unit lies on the ground after the slam.</summary>
     public const float LyingTime = 2;
@@ -70,7 +70,7 @@ public class DiscardedState(FSM stateMachine, BattleUnit? thrower) : ControlStat
         }
     }
 
-    private static IEnumerator GetUpLater(FSM machine)
+    private static IEnumerator GetUpLater(StateMachine machine)
     {
         yield return new WaitSeconds(LyingTime);
         if (machine.Alive())

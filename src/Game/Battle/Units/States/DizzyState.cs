@@ -10,7 +10,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// shorter one changes nothing. While dizzy, stars circle over the unit's head, it shows its stunned
 /// sprite and its animation stands still.
 /// </summary>
-public class DizzyState(FSM stateMachine) : ControlState(stateMachine, 0)
+public class DizzyState(StateMachine stateMachine) : ControlState(stateMachine, 0)
 {
     /// <summary>The child point, under the unit's status root, where the stars stay.</summary>
     public const string HeadPointName = "HeadPoint";

@@ -9,7 +9,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// A unit falling fast: it shows its falling pose until it lands, and a landing from higher than the
 /// fall height hurts. Ground whose parent carries <see cref="NoFallDamageTag"/> spares any fall.
 /// </summary>
-public class DropState(FSM stateMachine) : ControlState(stateMachine, 0)
+public class DropState(StateMachine stateMachine) : ControlState(stateMachine, 0)
 {
     /// <summary>The tag of the objects whose ground children spare falling units.</summary>
     public const string NoFallDamageTag = "NoFallDamage";

@@ -12,7 +12,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// flyer) and at the latest after two seconds with little vertical speed. A boss behind its shield
 /// is not knocked up.
 /// </summary>
-public class FlyByHitState(FSM stateMachine) : ControlState(stateMachine, 2)
+public class FlyByHitState(StateMachine stateMachine) : ControlState(stateMachine, 2)
 {
     /// <summary>Seconds with little vertical speed after which the knock-up ends whatever happens.</summary>
     public const float AirTimeLimit = 2;

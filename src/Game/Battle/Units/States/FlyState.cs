@@ -11,10 +11,10 @@ public class FlyState : UnitState
 {
     public const float ArcHeight = 5;
 
-    private readonly Callback onStatus;
+    private readonly ArcMotionCallback onStatus;
     private Jump? ownArc;
 
-    public FlyState(FSM stateMachine)
+    public FlyState(StateMachine stateMachine)
         : base(stateMachine) => onStatus = OnJumpStatus;
 
     /// <summary>The unit's own arc motion, made on its first jump (the unit may join its object after the machine).</summary>

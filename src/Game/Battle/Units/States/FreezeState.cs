@@ -1,7 +1,7 @@
 namespace Xiuxian.Game.Battle.Units.States;
 
 /// <summary>Hung in the air by a skill until the skill lets go (or the machine clears its states).</summary>
-public class FreezeState(FSM stateMachine) : ControlState(stateMachine, 2)
+public class FreezeState(StateMachine stateMachine) : ControlState(stateMachine, 2)
 {
     public void Start()
     {

@@ -10,7 +10,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// not in its first second. The ice block sits on the unit, sized to it, and fades out over the
 /// frozen time while the unit's animation stands still.
 /// </summary>
-public class FrozenState(FSM stateMachine) : ControlState(stateMachine, 1)
+public class FrozenState(StateMachine stateMachine) : ControlState(stateMachine, 1)
 {
     /// <summary>The child point, under the unit's status root, where the ice stays.</summary>
     public const string BodyPointName = "BodyPoint";

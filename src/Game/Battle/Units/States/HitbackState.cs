@@ -8,7 +8,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// Pushes a unit back: with an impulse (ending once the body comes to rest) or, as the stagger, a
 /// short slide at a fixed speed. A boss behind its shield is not pushed.
 /// </summary>
-public class HitbackState(FSM stateMachine) : ControlState(stateMachine, 0)
+public class HitbackState(StateMachine stateMachine) : ControlState(stateMachine, 0)
 {
     private const int PushedSprite = 9;
 

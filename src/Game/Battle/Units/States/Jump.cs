@@ -5,7 +5,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 
 /// <summary>
 /// Moves one entity to a target point along one or more sine arcs (its legs), frame by frame,
-/// reporting the phases through a <see cref="Callback"/>. It places the entity directly and does
+/// reporting the phases through a <see cref="ArcMotionCallback"/>. It places the entity directly and does
 /// no collision of its own. A faster battle unit runs its legs faster in proportion.
 /// </summary>
 public class Jump
@@ -26,7 +26,7 @@ public class Jump
 
     /// <summary>The mover turns along its path.</summary>
     public readonly bool turnAlong;
-    public Callback? callback;
+    public ArcMotionCallback? callback;
     public bool stopped;
 
     private float elapsed;
@@ -48,7 +48,7 @@ public class Jump
     public bool IsRunning { get; private set; }
 
     /// <summary>Starts a motion of <paramref name="legs"/> arcs, each <paramref name="height"/> high, over the duration in all.</summary>
-    public void JumpTo(Vector3 target, float height, int legs, float duration, Callback callback)
+    public void JumpTo(Vector3 target, float height, int legs, float duration, ArcMotionCallback callback)
     {
         this.callback = callback;
         legCount = legs;

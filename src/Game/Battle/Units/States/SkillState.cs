@@ -7,7 +7,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// spell's start and end events to it. A skill cast as an action holds the unit in the list until
 /// its spell ends; any other skill runs at once, but stays here as the last skill cast.
 /// </summary>
-public class SkillState(FSM stateMachine) : UnitState(stateMachine)
+public class SkillState(StateMachine stateMachine) : UnitState(stateMachine)
 {
     /// <summary>The skill last begun through this state.</summary>
     public ActiveSkill? skill;

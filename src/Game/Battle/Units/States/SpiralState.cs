@@ -4,7 +4,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// Spun round a source and lifted until the source lets go by clearing the unit's states. The body
 /// is kinematic meanwhile, so gravity and pushes leave the spiral alone.
 /// </summary>
-public class SpiralState(FSM stateMachine) : ControlState(stateMachine, 2)
+public class SpiralState(StateMachine stateMachine) : ControlState(stateMachine, 2)
 {
     public BaseEntity? src;
 

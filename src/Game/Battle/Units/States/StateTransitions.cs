@@ -14,9 +14,9 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// </summary>
 public sealed class StateTransitions
 {
-    private readonly FSM fsm;
+    private readonly StateMachine fsm;
 
-    public StateTransitions(FSM fsm) => this.fsm = fsm;
+    public StateTransitions(StateMachine fsm) => this.fsm = fsm;
 
     // ---- voluntary entry points ----
 
@@ -135,7 +135,7 @@ public sealed class StateTransitions
     /// <summary>The player's dodge; it may cut a jump short.</summary>
     public void Dodge()
     {
-        if (!fsm.CanAct() && !fsm.HasState<SDFlyState>())
+        if (!fsm.CanAct() && !fsm.HasState<PlayerJumpState>())
         {
             return;
         }
@@ -176,7 +176,7 @@ public sealed class StateTransitions
         }
 
         fsm.flyHover = false;
-        BattleController.instance?.HeroUnit()?.GetFSM()?.EndState<SDWalkState>();
+        BattleController.instance?.HeroUnit()?.GetFSM()?.EndState<PlayerWalkState>();
         fsm.timeFly = time;
         fsm.flyTick = 0;
         self.SetIgnoreTRN(true);
@@ -231,7 +231,7 @@ public sealed class StateTransitions
     public bool ApplyDrop()
     {
         if (fsm.HasActiveState<DropState>() || fsm.HasActiveState<SkillState>() || fsm.HasActiveState<FlyState>()
-            || fsm.HasActiveState<SDFlyState>() || fsm.HasActiveState<DiscardedState>())
+            || fsm.HasActiveState<PlayerJumpState>() || fsm.HasActiveState<DiscardedState>())
         {
             return false;
         }
@@ -275,7 +275,7 @@ public sealed class StateTransitions
     }
 
     /// <summary>Pulled towards the moving centre <paramref name="tr"/>.</summary>
-    public void ApplyVortex(BaseEntity? src, Transform tr, int force, VortexCallBack? callBack)
+    public void ApplyVortex(BaseEntity? src, Transform tr, int force, VortexArrivalCallback? callBack)
     {
         fsm.mVortexState ??= new VortexState(fsm);
         fsm.ClearStates();
@@ -284,7 +284,7 @@ public sealed class StateTransitions
     }
 
     /// <summary>Pulled towards the fixed point <paramref name="center"/>.</summary>
-    public void ApplyVortex(BaseEntity? src, Vector3 center, int force, VortexCallBack? callBack)
+    public void ApplyVortex(BaseEntity? src, Vector3 center, int force, VortexArrivalCallback? callBack)
     {
         fsm.mVortexState ??= new VortexState(fsm);
         fsm.ClearStates();
@@ -314,7 +314,7 @@ public sealed class StateTransitions
             return false;
         }
 
-        bool walking = fsm.HasActiveState<WalkState>() || fsm.HasActiveState<SDWalkState>();
+        bool walking = fsm.HasActiveState<WalkState>() || fsm.HasActiveState<PlayerWalkState>();
         fsm.ClearStates();
         fsm.AddState(fsm.mHitbackState);
         fsm.mHitbackState.StartHitBack2(src, speed, third, duration, walking);

@@ -6,12 +6,12 @@ namespace Xiuxian.Game.Battle.Units.States;
 
 /// <summary>
 /// One state of a unit's state machine. Several run at once; each is made once per unit and
-/// reused every time its kind starts. It ends itself through the machine's <see cref="FSM.EndState{T}"/>.
+/// reused every time its kind starts. It ends itself through the machine's <see cref="StateMachine.EndState{T}"/>.
 /// </summary>
-public abstract class UnitState(FSM stateMachine)
+public abstract class UnitState(StateMachine stateMachine)
 {
     /// <summary>The unit's state machine.</summary>
-    public readonly FSM stateMachine = stateMachine;
+    public readonly StateMachine stateMachine = stateMachine;
 
     public StateId stateId;
 

@@ -15,19 +15,19 @@ public class VortexState : ControlState
 
     public BaseEntity? src;
     public int force;
-    public VortexCallBack? callBack;
+    public VortexArrivalCallback? callBack;
 
     /// <summary>Moves the entity; made at the first pull and kept.</summary>
     public VortexMotion? motion;
 
     private readonly Action<bool> arrived;
 
-    public VortexState(FSM stateMachine)
+    public VortexState(StateMachine stateMachine)
         : base(stateMachine, 2) => arrived = OnArrived;
 
     public Transform? centreHolder => motion?.centreHolder;
 
-    public void Start(BaseEntity? source, Transform tr, int force, VortexCallBack? callBack)
+    public void Start(BaseEntity? source, Transform tr, int force, VortexArrivalCallback? callBack)
     {
         if (Bind(source, force, callBack) is { } m)
         {
@@ -35,7 +35,7 @@ public class VortexState : ControlState
         }
     }
 
-    public void Start(BaseEntity? source, Vector3 center, int force, VortexCallBack? callBack)
+    public void Start(BaseEntity? source, Vector3 center, int force, VortexArrivalCallback? callBack)
     {
         if (Bind(source, force, callBack) is { } m)
         {
@@ -47,7 +47,7 @@ public class VortexState : ControlState
 
     // Every capture reports to its own caller and moves its own entity, so an effect never waits on
     // a pull another one began.
-    private VortexMotion? Bind(BaseEntity? source, int pull, VortexCallBack? report)
+    private VortexMotion? Bind(BaseEntity? source, int pull, VortexArrivalCallback? report)
     {
         stateId = StateId.Vortex;
         src = source;

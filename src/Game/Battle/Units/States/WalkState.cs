@@ -11,7 +11,7 @@ namespace Xiuxian.Game.Battle.Units.States;
 /// place where the two touch and jumping there on an arc where they do not. A flyer ignores places
 /// and moves straight.
 /// </summary>
-public class WalkState(FSM stateMachine) : UnitState(stateMachine)
+public class WalkState(StateMachine stateMachine) : UnitState(stateMachine)
 {
     private const float LandingProbeDistance = 20;
 

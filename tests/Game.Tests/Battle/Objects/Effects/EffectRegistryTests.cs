@@ -17,14 +17,14 @@ public sealed class EffectRegistryTests : GameStateTest
     {
         { EffectTemplates.FlameHoodIndex, typeof(FlameHood) }, { EffectTemplates.SwallowIndex, typeof(Swallow) },
         { EffectTemplates.WindRightIndex, typeof(Wind) }, { EffectTemplates.WindLeftIndex, typeof(Wind) },
-        { EffectTemplates.LaserIndex, typeof(Laser) }, { EffectTemplates.DashIndex, typeof(Dash) }, { EffectTemplates.HornIndex, typeof(Horn) },
-        { EffectTemplates.PoisonousCircleIndex, typeof(PoisonousCircle) }, { ThrowShuiQiu.FountainEffect, typeof(Fountain) },
+        { EffectTemplates.LaserIndex, typeof(Laser) }, { EffectTemplates.DashIndex, typeof(DashCharge) }, { EffectTemplates.HornIndex, typeof(Horn) },
+        { EffectTemplates.PoisonousCircleIndex, typeof(PoisonousCircle) }, { WaterOrb.FountainEffect, typeof(Fountain) },
         { EffectTemplates.WeaponLaserIndex, typeof(Laser) }, { EffectTemplates.HotWheelIndex, typeof(HotWheel) },
         { EffectTemplates.ShieldIndex, typeof(Shield) }, { EffectTemplates.TornadoIndex, typeof(Tornado) },
-        { ThrowLeiQiu.ThunderEffect, typeof(ThunderPower) }, { EffectTemplates.ThunderousIndex, typeof(Thunderous) },
+        { ThunderBall.ThunderEffect, typeof(ThunderPower) }, { EffectTemplates.ThunderousIndex, typeof(Thunderous) },
         { EffectTemplates.StrongLaserIndex, typeof(Laser) }, { EffectTemplates.FlyingSpearIndex, typeof(FlyingSpear) },
         { EffectTemplates.SnowballIndex, typeof(Snowball) }, { Weapon.SnowExplosionIndex, typeof(SnowExplosion) },
-        { Weapon.FireExplosionIndex, typeof(FireExplosion) }, { Weapon.FountainLZIndex, typeof(FountainLZ) },
+        { Weapon.FireExplosionIndex, typeof(FireExplosion) }, { Weapon.FountainLZIndex, typeof(WaterBeadFountain) },
         { Weapon.LightingLineIndex, typeof(LightingLine) }, { EffectTemplates.TractionBallIndex, typeof(TractionBall) },
     };
 
@@ -45,7 +45,7 @@ public sealed class EffectRegistryTests : GameStateTest
         Weapon weapon = vase.Instantiate(Vector3.Zero).GetComponentInChildren<Weapon>(true)!;
 
         Assert.NotNull(rig.lib.effects[LightingLine.BoltEffect].Instantiate(Vector3.Zero).GetComponent<LightningBolt>());
-        Assert.NotNull(weapon.throwTemplate!.Instantiate(Vector3.Zero).GetComponent<ThrowShuiQiu>());
+        Assert.NotNull(weapon.throwTemplate!.Instantiate(Vector3.Zero).GetComponent<WaterOrb>());
         Assert.Null(WeaponTemplates.Template(GearKind.jian).Instantiate(Vector3.Zero).GetComponentInChildren<Weapon>(true)!.throwTemplate);
     }
 
@@ -56,7 +56,7 @@ public sealed class EffectRegistryTests : GameStateTest
         { "swallow", EffectTemplates.SwallowIndex, e => e is Swallow { finished: false, swallowed.Count: 0, remaining: 0 } },
         { "wind", EffectTemplates.WindRightIndex, e => e is Wind { left: false } },
         { "laser", EffectTemplates.LaserIndex, e => e is Laser { tickCount: 0, fading: false, spd: 3, anchor: null } l && l.Width == 1 },
-        { "dash", EffectTemplates.DashIndex, e => e is Dash { totalTime: 10, tagBtu: null, burstTime: 0 } },
+        { "dash", EffectTemplates.DashIndex, e => e is DashCharge { totalTime: 10, tagBtu: null, burstTime: 0 } },
         { "horn", EffectTemplates.HornIndex, e => e is Horn { age: 0, ended: false, growSpeed: 15 } h && h.Width == 1 },
         { "poison circle", EffectTemplates.PoisonousCircleIndex, e => e is PoisonousCircle { tickCount: 0, tickTimer: 1 } p && p.area!.Enabled },
         { "fountain", EffectTemplates.FountainIndex, e => e is Fountain { lifeLeft: 4, slowed.Count: 0 } },
@@ -69,7 +69,7 @@ public sealed class EffectRegistryTests : GameStateTest
         { "snowball", EffectTemplates.SnowballIndex, e => e is Snowball { freezeTime: 2, lifeLeft: 60 } },
         { "frost burst", EffectTemplates.SnowExplosionIndex, e => e is SnowExplosion { lifeLeft: 2 } },
         { "fire burst", EffectTemplates.FireExplosionIndex, e => e is FireExplosion { lifeLeft: 1 } },
-        { "bead fountain", EffectTemplates.FountainLZIndex, e => e is FountainLZ { lifeLeft: 3, age: 0 } },
+        { "bead fountain", EffectTemplates.FountainLZIndex, e => e is WaterBeadFountain { lifeLeft: 3, age: 0 } },
         { "chain", EffectTemplates.LightingLineIndex, e => e is LightingLine { linksLeft: 0, candidates.Count: 0, linked.Count: 0 } },
         { "traction ball", EffectTemplates.TractionBallIndex, e => e is TractionBall { target: null } },
     };
@@ -124,7 +124,7 @@ public sealed class EffectRegistryTests : GameStateTest
             case HotWheel wheel:
                 wheel.totalTime = 5;
                 break;
-            case Dash dash:
+            case DashCharge dash:
                 dash.Mount(foe);
                 dash.Charge(foe);
                 break;

@@ -22,7 +22,7 @@ public sealed class EffectRig
     public readonly PrefabsLib lib;
     public readonly BattleUnit caster;
 
-    public EffectRig(mp? map = null)
+    public EffectRig(BattleMap? map = null)
     {
         scene = new CombatScene(map: map);
         GameRules.gameSpeed = 1;

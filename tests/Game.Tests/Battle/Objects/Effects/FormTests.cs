@@ -170,7 +170,7 @@ public sealed class FormTests : GameStateTest
         caster.GetFSM()!.Enabled = true;
         (BattleUnit target, _) = rig.Foe(-60);
         int speed = caster.record!.MoveSpeed();
-        var dash = (Dash)SkillEntity.Spawn(EffectTemplates.DashIndex, caster.Transform.Position)!;
+        var dash = (DashCharge)SkillEntity.Spawn(EffectTemplates.DashIndex, caster.Transform.Position)!;
         dash.Init(caster, null);
         dash.Mount(caster);
         dash.totalTime = 3;
@@ -180,7 +180,7 @@ public sealed class FormTests : GameStateTest
         end(rig, dash, caster);
         rig.Frames(1);
 
-        Assert.Equal(speed + Dash.SpeedBonus, charging);
+        Assert.Equal(speed + DashCharge.SpeedBonus, charging);
         if (caster.record.Hp() > 0)
         {
             Assert.Equal((speed, true, ActionType.None), (caster.record.MoveSpeed(), caster.GetFSM()!.canCheckAtk, caster.LockedAction));
@@ -196,7 +196,7 @@ public sealed class FormTests : GameStateTest
         BattleUnit target = rig.scene.SpawnAt("enemy02", new Vector2(150, 310));
         EffectRig.Still(target);
         BattleUnit caster = rig.caster;
-        var dash = (Dash)SkillEntity.Spawn(EffectTemplates.DashIndex, caster.Transform.Position)!;
+        var dash = (DashCharge)SkillEntity.Spawn(EffectTemplates.DashIndex, caster.Transform.Position)!;
         dash.Init(caster, null);
         dash.Charge(target);
         float longestBurst = 0;
@@ -218,7 +218,7 @@ public sealed class FormTests : GameStateTest
         (BattleUnit foe, BlowLog foeLog) = rig.Foe(0);
         (BattleUnit building, BlowLog buildingLog) = rig.Foe(3, UnitKind.Build);
         building.GetFSM()!.Enabled = true;
-        Dash dash = rig.Cast<Dash>(EffectTemplates.DashIndex, 1, lift: 8);
+        DashCharge dash = rig.Cast<DashCharge>(EffectTemplates.DashIndex, 1, lift: 8);
         dash.damage = 200;
         rig.Frames(2);
 
@@ -241,7 +241,7 @@ public sealed class FormTests : GameStateTest
         var carrier = new SceneObject("dashTrail") { Layer = GameLayers.IndexOf(GameLayers.Entity) };
         BoxCollider2D box = carrier.AddComponent<BoxCollider2D>();
         (box.Size, box.IsTrigger) = (new Vector2(6, 30), true);
-        carrier.AddComponent<HrDash>();
+        carrier.AddComponent<HeroDashHit>();
         rig.Frames(2);
 
         Assert.Equal([(100, StateFlags.Magic | StateFlags.An, DamageSource.Short)], log.blows);

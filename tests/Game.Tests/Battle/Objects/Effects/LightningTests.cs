@@ -131,7 +131,7 @@ public sealed class LightningTests : GameStateTest
         var log = new BlowLog();
         hero.AddSkill(log);
         int gauge = rig.scene.controller.hksVal;
-        Strike<LightningTJF>(EffectTemplates.LightningTJF(), 0);
+        Strike<LongStrikeWindow>(EffectTemplates.LightningTJF(), 0);
 
         rig.Run(1.2f);
 
@@ -156,7 +156,7 @@ public sealed class LightningTests : GameStateTest
         var log = new BlowLog();
         hero.AddSkill(log);
         hero.SceneObject.SetActive(false);
-        LightningStrike strike = quick ? Strike<LightningWJF>(EffectTemplates.LightningWJF(), 0) : Strike<LightningTJF>(EffectTemplates.LightningTJF(), 0);
+        LightningStrike strike = quick ? Strike<QuickStrikeWindow>(EffectTemplates.LightningWJF(), 0) : Strike<LongStrikeWindow>(EffectTemplates.LightningTJF(), 0);
         rig.Run(LightningStrike.Delay + enterAfterOpening);
         hero.SceneObject.SetActive(true);
         rig.Frames(2);
@@ -175,8 +175,8 @@ public sealed class LightningTests : GameStateTest
         hero.AddSkill(log);
         (_, BlowLog foeLog) = rig.Foe(1);
         (_, BlowLog friendLog) = rig.Foe(-1, side: 0);
-        Strike<LightningWJF>(EffectTemplates.LightningWJF(), 0);
-        Strike<LightningWJF>(EffectTemplates.LightningWJF(), 1);
+        Strike<QuickStrikeWindow>(EffectTemplates.LightningWJF(), 0);
+        Strike<QuickStrikeWindow>(EffectTemplates.LightningWJF(), 1);
 
         rig.Run(2.5f);
 

@@ -15,11 +15,11 @@ public sealed class AreaWeaponTests : GameStateTest
     {
         var rig = new WeaponRig();
         rig.owner.record!.baseAtk = 1000;
-        WeaponHHL gourd = rig.Arm<WeaponHHL>(GearKind.hulu, level: 4);
+        FireGourd gourd = rig.Arm<FireGourd>(GearKind.hulu, level: 4);
         (BattleUnit foe, BlowLog log) = rig.Foe(WeaponRig.OwnerX + 10);
 
         rig.Run(0.1f);
-        Assert.Equal(WeaponHHL.Open, gourd.areaState);
+        Assert.Equal(FireGourd.Open, gourd.areaState);
         Assert.Contains(foe, gourd.enemies);
 
         // Once the area has turned onto the foe, one blow every 0.2 s.
@@ -30,8 +30,8 @@ public sealed class AreaWeaponTests : GameStateTest
         rig.Run(2);
         Assert.InRange(log.blows.Count - before, 9, 11);
         Assert.All(log.blows, b => Assert.Equal((500, StateFlags.Magic, DamageSource.Far), b));
-        Assert.Equal(500, WeaponHHL.RoundDamage(4, 1000));
-        string text = WeaponHHL.EffectText(4);
+        Assert.Equal(500, FireGourd.RoundDamage(4, 1000));
+        string text = FireGourd.EffectText(4);
         Assert.Contains("50", text);
         Assert.Contains("60", text);
     }
@@ -48,24 +48,24 @@ public sealed class AreaWeaponTests : GameStateTest
     public void TheGourd_StaysOpenEightBattleSeconds_ThenCoolsFourWallClockSeconds_AndOpensAgainOnAFoeStillThere(float speed, float open, float cool)
     {
         var rig = new WeaponRig(speed);
-        WeaponHHL gourd = rig.Arm<WeaponHHL>(GearKind.hulu);
+        FireGourd gourd = rig.Arm<FireGourd>(GearKind.hulu);
         rig.Foe(WeaponRig.OwnerX + 10);
 
         rig.Run(open - 0.2f);
-        Assert.Equal(WeaponHHL.Open, gourd.areaState);
+        Assert.Equal(FireGourd.Open, gourd.areaState);
         rig.Run(0.4f);
-        Assert.Equal((WeaponHHL.Cooling, false), (gourd.areaState, gourd.skillEnity!.ActiveSelf));
+        Assert.Equal((FireGourd.Cooling, false), (gourd.areaState, gourd.skillEnity!.ActiveSelf));
         rig.Run(cool - 0.5f);
-        Assert.Equal(WeaponHHL.Cooling, gourd.areaState);
+        Assert.Equal(FireGourd.Cooling, gourd.areaState);
         rig.Run(0.6f);
-        Assert.Equal((WeaponHHL.Open, true), (gourd.areaState, gourd.skillEnity.ActiveSelf));
+        Assert.Equal((FireGourd.Open, true), (gourd.areaState, gourd.skillEnity.ActiveSelf));
     }
 
     [Fact]
     public void TheGourd_ClosesWhenItsOnlyFoeLeaves_ReopensWhenItComesBack_AndStillEndsOnTime()
     {
         var rig = new WeaponRig();
-        WeaponHHL gourd = rig.Arm<WeaponHHL>(GearKind.hulu);
+        FireGourd gourd = rig.Arm<FireGourd>(GearKind.hulu);
         (BattleUnit foe, BlowLog log) = rig.Foe(WeaponRig.OwnerX + 10);
         rig.Run(1);
 
@@ -81,7 +81,7 @@ public sealed class AreaWeaponTests : GameStateTest
         rig.Run(1);
         Assert.True(gourd.skillEnity.ActiveSelf);
         rig.Run(5);
-        Assert.Equal((WeaponHHL.Cooling, false), (gourd.areaState, gourd.skillEnity.ActiveSelf));
+        Assert.Equal((FireGourd.Cooling, false), (gourd.areaState, gourd.skillEnity.ActiveSelf));
     }
 
     [Theory]
@@ -90,12 +90,12 @@ public sealed class AreaWeaponTests : GameStateTest
     [InlineData(350f, 0f, 0.5f, -90f)]
     [InlineData(10f, 90f, 0f, 10f)]
     public void TheFlameArea_TurnsLinearlyOverHalfASecond_ToPointItsLengthAtTheFoe(float from, float direction, float seconds, float expected) =>
-        Assert.Equal(expected, WeaponHHL.TurnAngle(from, direction, seconds), 3);
+        Assert.Equal(expected, FireGourd.TurnAngle(from, direction, seconds), 3);
 
-    private static (WeaponRig Rig, WeaponCSB Area, BattleUnit Foe, BlowLog Log) Slowing()
+    private static (WeaponRig Rig, SlowingTreasure Area, BattleUnit Foe, BlowLog Log) Slowing()
     {
         var rig = new WeaponRig();
-        WeaponCSB area = rig.ArmWith<WeaponCSB>(GearKind.hulu);
+        SlowingTreasure area = rig.ArmWith<SlowingTreasure>(GearKind.hulu);
         (BattleUnit foe, BlowLog log) = rig.Foe(150);
         foe.record!.SetBaseMoveSpeed(200);
         foe.record.baseAtkSpeed = 100;
@@ -107,7 +107,7 @@ public sealed class AreaWeaponTests : GameStateTest
     [Fact]
     public void TheSlowingArea_TakesThirtyPercent_GivesItBackOnLeaving_AndHurtsFortyPercentEveryPointThreeSeconds()
     {
-        (WeaponRig rig, WeaponCSB _, BattleUnit foe, BlowLog log) = Slowing();
+        (WeaponRig rig, SlowingTreasure _, BattleUnit foe, BlowLog log) = Slowing();
         rig.Run(0.1f);
         EffectRig.MoveTo(foe, WeaponRig.OwnerX + 5);
         rig.Run(0.05f);
@@ -125,13 +125,13 @@ public sealed class AreaWeaponTests : GameStateTest
     [Fact]
     public void TwoSlowingAreas_KeepOneSlow_UntilTheUnitHasLeftBoth()
     {
-        (WeaponRig rig, WeaponCSB first, BattleUnit foe, BlowLog _) = Slowing();
-        WeaponCSB second = rig.ArmWith<WeaponCSB>(GearKind.hulu);
+        (WeaponRig rig, SlowingTreasure first, BattleUnit foe, BlowLog _) = Slowing();
+        SlowingTreasure second = rig.ArmWith<SlowingTreasure>(GearKind.hulu);
         rig.Run(0.1f);
         EffectRig.MoveTo(foe, WeaponRig.OwnerX + 5);
         rig.Run(0.05f);
         Assert.Equal((-60, -30), Bonuses(foe));
-        Assert.Equal(2, foe.effectDir[CSBTrigger.EffectKey].count);
+        Assert.Equal(2, foe.effectDir[SlowingArea.EffectKey].count);
 
         first.area!.Leave(foe);
         Assert.Equal((-60, -30), Bonuses(foe));
@@ -142,7 +142,7 @@ public sealed class AreaWeaponTests : GameStateTest
     [Fact]
     public void TheSlowingArea_ClosesWhileItsOwnerIsOnGuard_GivingSpeedsBack_AndSparesTheOwnersSide()
     {
-        (WeaponRig rig, WeaponCSB area, BattleUnit foe, BlowLog log) = Slowing();
+        (WeaponRig rig, SlowingTreasure area, BattleUnit foe, BlowLog log) = Slowing();
         (BattleUnit ally, BlowLog allyLog) = rig.Foe(WeaponRig.OwnerX + 4, side: 0);
         rig.Run(0.1f);
         EffectRig.MoveTo(foe, WeaponRig.OwnerX + 5);

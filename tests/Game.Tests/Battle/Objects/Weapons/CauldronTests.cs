@@ -26,18 +26,18 @@ public sealed class CauldronTests : GameStateTest
     [InlineData(5, 70f, 1000f, 190f)]
     [InlineData(5, 0f, 500f, 280f)]
     public void OneTick_Digests_ByTheVictimsPowerAndHealth(int level, float power, float hp, float expected) =>
-        Assert.Equal(expected, WeaponBGD.DigestPerTick(level, power, hp), 3);
+        Assert.Equal(expected, Cauldron.DigestPerTick(level, power, hp), 3);
 
     [Fact]
     public void ABeastInRange_IsPulledIn_TakenAsTheOwnersKill_AndDigestedInTwentySixTicks()
     {
         var rig = new WeaponRig();
-        WeaponBGD cauldron = rig.Arm<WeaponBGD>(GearKind.ding);
+        Cauldron cauldron = rig.Arm<Cauldron>(GearKind.ding);
         rig.Run(0.05f);
-        Assert.Equal(WeaponBGD.Ready, cauldron.bgdState);
+        Assert.Equal(Cauldron.Ready, cauldron.bgdState);
         BattleUnit beast = Beast(rig, WeaponRig.OwnerX + 12, 70, 1000);
 
-        Assert.True(rig.scene.RunUntil(() => cauldron.bgdState == WeaponBGD.Digesting, 9));
+        Assert.True(rig.scene.RunUntil(() => cauldron.bgdState == Cauldron.Digesting, 9));
         Assert.True(beast.IsDestroyed);
         Assert.Equal((1000f, 70f), (cauldron.victimHp, cauldron.victimPower));
         Assert.True(cauldron.hpProgress!.ActiveSelf);
@@ -45,9 +45,9 @@ public sealed class CauldronTests : GameStateTest
         rig.Run(0.31f);
         Assert.Equal(0.04f, cauldron.hpPrigressInside!.LocalScale.X, 3);
         rig.Run(7.2f);
-        Assert.Equal(WeaponBGD.Digesting, cauldron.bgdState);
+        Assert.Equal(Cauldron.Digesting, cauldron.bgdState);
         rig.Run(0.4f);
-        Assert.Equal((WeaponBGD.Cooling, false), (cauldron.bgdState, cauldron.hpProgress.ActiveSelf));
+        Assert.Equal((Cauldron.Cooling, false), (cauldron.bgdState, cauldron.hpProgress.ActiveSelf));
         Assert.Equal(cauldron.interval, cauldron.cooldownLeft, 0.5f);
     }
 
@@ -55,35 +55,35 @@ public sealed class CauldronTests : GameStateTest
     public void ABossOrAnAlly_IsNeverCaptured()
     {
         var rig = new WeaponRig();
-        WeaponBGD cauldron = rig.Arm<WeaponBGD>(GearKind.ding);
+        Cauldron cauldron = rig.Arm<Cauldron>(GearKind.ding);
         rig.Run(0.05f);
         rig.Foe(WeaponRig.OwnerX + 10, UnitKind.Boss);
         rig.Foe(WeaponRig.OwnerX + 8, UnitKind.Animal, side: 0);
         rig.Run(1);
-        Assert.Equal((WeaponBGD.Ready, 0), (cauldron.bgdState, cauldron.enemies.Count));
+        Assert.Equal((Cauldron.Ready, 0), (cauldron.bgdState, cauldron.enemies.Count));
     }
 
     [Fact]
     public void AVictimGoneDuringThePull_SendsTheCauldronBackToReady_AndTheNextBeastIsTaken()
     {
         var rig = new WeaponRig();
-        WeaponBGD cauldron = rig.Arm<WeaponBGD>(GearKind.ding);
+        Cauldron cauldron = rig.Arm<Cauldron>(GearKind.ding);
         rig.Run(0.05f);
         BattleUnit first = Beast(rig, WeaponRig.OwnerX + 15, 10, 100);
-        Assert.True(rig.scene.RunUntil(() => cauldron.bgdState == WeaponBGD.Capturing, 1));
+        Assert.True(rig.scene.RunUntil(() => cauldron.bgdState == Cauldron.Capturing, 1));
         Assert.Equal(first, cauldron.victim);
 
         first.SceneObject.Destroy();
         rig.Frames(2);
-        Assert.Equal((WeaponBGD.Ready, null), (cauldron.bgdState, cauldron.victim));
+        Assert.Equal((Cauldron.Ready, null), (cauldron.bgdState, cauldron.victim));
         Assert.False(cauldron.skillEnity!.ActiveSelf);
 
         // A pull's end reported for the gone victim reads nothing of it.
         cauldron.OnPullEnded(true);
-        Assert.Equal(WeaponBGD.Ready, cauldron.bgdState);
+        Assert.Equal(Cauldron.Ready, cauldron.bgdState);
 
         BattleUnit second = Beast(rig, WeaponRig.OwnerX + 12, 10, 100);
-        Assert.True(rig.scene.RunUntil(() => cauldron.bgdState == WeaponBGD.Digesting, 9));
+        Assert.True(rig.scene.RunUntil(() => cauldron.bgdState == Cauldron.Digesting, 9));
         Assert.True(second.IsDestroyed);
     }
 

@@ -23,7 +23,7 @@ public sealed class RangedWeaponTests : GameStateTest
             row.Add(rig.Foe(WeaponRig.OwnerX + 8 + (25 * i)));
         }
 
-        WeaponTLZ staff = rig.Arm<WeaponTLZ>(GearKind.zhang);
+        ThunderStaff staff = rig.Arm<ThunderStaff>(GearKind.zhang);
         rig.Frames(3);
 
         int[] expected = [100, 80, 64, 51, 40, 32];
@@ -42,18 +42,18 @@ public sealed class RangedWeaponTests : GameStateTest
     {
         var rig = new WeaponRig();
         rig.owner.record!.baseDefF = 100;
-        WeaponTLZ staff = rig.Arm<WeaponTLZ>(GearKind.zhang, level: 2);
+        ThunderStaff staff = rig.Arm<ThunderStaff>(GearKind.zhang, level: 2);
         rig.Run(1);
         Assert.Equal(0, staff.cooldown);
         (BattleUnit foe, BlowLog log) = rig.Foe(WeaponRig.OwnerX + 8);
         rig.Frames(2);
         Assert.Single(log.blows);
-        Assert.Equal(WeaponTLZ.StrikeDamage(2, WeaponRig.Atk), log.blows[0].Amount);
+        Assert.Equal(ThunderStaff.StrikeDamage(2, WeaponRig.Atk), log.blows[0].Amount);
 
         // The lightning's own blows only: the thunder it leaves on the foe hurts as well.
         rig.Run(2.1f);
-        Assert.Equal(2, log.blows.Count(b => b.Amount == WeaponTLZ.StrikeDamage(2, WeaponRig.Atk) && b.Flags == WeaponTLZ.DamageFlags));
-        Assert.Equal(-2 * WeaponTLZ.DefenceCut(2, 100), foe.record!.bonusDefF);
+        Assert.Equal(2, log.blows.Count(b => b.Amount == ThunderStaff.StrikeDamage(2, WeaponRig.Atk) && b.Flags == ThunderStaff.DamageFlags));
+        Assert.Equal(-2 * ThunderStaff.DefenceCut(2, 100), foe.record!.bonusDefF);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class RangedWeaponTests : GameStateTest
         var rig = new WeaponRig();
         rig.Foe(WeaponRig.OwnerX + 8);
         rig.Foe(WeaponRig.OwnerX + 20);
-        WeaponTLZ staff = rig.Arm<WeaponTLZ>(GearKind.zhang);
+        ThunderStaff staff = rig.Arm<ThunderStaff>(GearKind.zhang);
         rig.Frames(2);
         Assert.Equal(2, staff.linked.Count);
         int made = ObjectPool.Created;
@@ -81,14 +81,14 @@ public sealed class RangedWeaponTests : GameStateTest
     [InlineData(0, 100, false, 30f)]
     [InlineData(5, 333, false, 233.1f)]
     public void AMirrorBeam_KeepsTheFractionOfItsDamage(int level, int attack, bool strong, float expected) =>
-        Assert.Equal(expected, WeaponXGJ.BeamDamage(level, attack, strong), 3);
+        Assert.Equal(expected, LaserMirror.BeamDamage(level, attack, strong), 3);
 
     [Fact]
     public void TheMirror_FiresEveryPointSixteenSeconds_AndEveryFourthBeamIsTheStrongOne()
     {
         var rig = new WeaponRig();
         rig.owner.record!.baseAtk = 101;
-        WeaponXGJ mirror = rig.Arm<WeaponXGJ>(GearKind.jing, level: 1);
+        LaserMirror mirror = rig.Arm<LaserMirror>(GearKind.jing, level: 1);
         rig.Foe(WeaponRig.OwnerX + 10);
         var shots = new List<(string Beam, int Damage, float Exact)>();
         int seen = mirror.shotCount;
@@ -102,7 +102,7 @@ public sealed class RangedWeaponTests : GameStateTest
             }
         }
 
-        Assert.Equal(WeaponXGJ.RangeInterval, mirror.atkInterval);
+        Assert.Equal(LaserMirror.RangeInterval, mirror.atkInterval);
         Assert.Equal(8, shots.Count);
         for (int i = 0; i < shots.Count; i++)
         {
@@ -121,7 +121,7 @@ public sealed class RangedWeaponTests : GameStateTest
     [InlineData(5, StateFlags.Xue, true)]
     [InlineData(6, StateFlags.Xue, false)]
     public void TheThrowersCycle_GivesTheLastThreeOfSixShotsTheBloodElement(int shot, int element, bool on) =>
-        Assert.Equal((element, on), WeaponYSG.CycleStep(shot));
+        Assert.Equal((element, on), BoltThrower.CycleStep(shot));
 
     [Fact]
     public void TheThrower_KeepsShootingItsLockedFoe_AfterItWalksOut_WithPenetrationDamage()
@@ -129,13 +129,13 @@ public sealed class RangedWeaponTests : GameStateTest
         var rig = new WeaponRig();
         rig.owner.record!.baseWc = 40;
         rig.owner.record.baseFc = 80;
-        WeaponYSG thrower = rig.Arm<WeaponYSG>(GearKind.ysg, level: 1);
+        BoltThrower thrower = rig.Arm<BoltThrower>(GearKind.ysg, level: 1);
         (BattleUnit foe, BlowLog log) = rig.Foe(WeaponRig.OwnerX + 12);
         rig.Run(0.1f);
         Assert.Equal(foe, thrower.lockedTarget);
         rig.Run(6 * thrower.atkInterval + 0.5f);
         Assert.True(log.blows.Count >= 6, $"{log.blows.Count} blows");
-        int plain = WeaponYSG.BoltDamage(1, 40), elemental = WeaponYSG.BoltDamage(1, 80);
+        int plain = BoltThrower.BoltDamage(1, 40), elemental = BoltThrower.BoltDamage(1, 80);
         Assert.Equal((100, 140), (plain, elemental));
         Assert.Equal(
             [(plain, StateFlags.Physical), (plain, StateFlags.Physical), (plain, StateFlags.Physical),
@@ -152,11 +152,11 @@ public sealed class RangedWeaponTests : GameStateTest
     /// <summary>Each gear kind's treasure or weapon template in the shipped lists makes its own class.</summary>
     public static TheoryData<GearKind, Type> Classes => new()
     {
-        { GearKind.hulu, typeof(WeaponHHL) },
-        { GearKind.ding, typeof(WeaponBGD) },
-        { GearKind.zhang, typeof(WeaponTLZ) },
-        { GearKind.jing, typeof(WeaponXGJ) },
-        { GearKind.ysg, typeof(WeaponYSG) },
+        { GearKind.hulu, typeof(FireGourd) },
+        { GearKind.ding, typeof(Cauldron) },
+        { GearKind.zhang, typeof(ThunderStaff) },
+        { GearKind.jing, typeof(LaserMirror) },
+        { GearKind.ysg, typeof(BoltThrower) },
         { GearKind.ping, typeof(Weapon) },
         { GearKind.jian, typeof(Weapon) },
         { GearKind.dun, typeof(Weapon) },

@@ -41,9 +41,9 @@ public sealed class CompanionSkillTests : GameStateTest
 
         for (int i = 0; i < growth.Length; i++)
         {
-            List<ThrowBJFJ> before = InnateRig.Flying<ThrowBJFJ>();
+            List<CurvingSword> before = InnateRig.Flying<CurvingSword>();
             Assert.Equal(0, skill.ModifyOutgoingDamage(foe, 500, Basic, DamageSource.Short, null));
-            ThrowBJFJ sword = Assert.Single(InnateRig.Flying<ThrowBJFJ>().Except(before));
+            CurvingSword sword = Assert.Single(InnateRig.Flying<CurvingSword>().Except(before));
             Assert.Equal((growth[i], damage[i]), ((int)sword.rltScale, sword.damage));
             Assert.Same(companion, sword.owner);
             Assert.Equal(CompanionSkill.GrowSeconds, sword.rltTime);
@@ -60,10 +60,10 @@ public sealed class CompanionSkillTests : GameStateTest
             skill.ModifyOutgoingDamage(foe, 500, Basic, DamageSource.Short, null);
         }
 
-        List<ThrowBJFJ> before = InnateRig.Flying<ThrowBJFJ>();
+        List<CurvingSword> before = InnateRig.Flying<CurvingSword>();
         skill.ModifyOutgoingDamage(foe, 500, Basic, DamageSource.Short, null);
 
-        List<ThrowBJFJ> volley = [.. InnateRig.Flying<ThrowBJFJ>().Except(before)];
+        List<CurvingSword> volley = [.. InnateRig.Flying<CurvingSword>().Except(before)];
         Assert.Equal(5, volley.Count);
         Assert.All(volley, s => Assert.Equal((VolleyScale, 100), ((int)s.rltScale, s.damage)));
     }
@@ -76,7 +76,7 @@ public sealed class CompanionSkillTests : GameStateTest
 
         Assert.Equal(500, skill.ModifyOutgoingDamage(foe, 500, StateFlags.Physical, DamageSource.Far, null));
         Assert.Equal(500, skill.ModifyOutgoingDamage(foe, 500, StateFlags.Magic | StateFlags.Huo, DamageSource.Continue, skill));
-        Assert.Empty(InnateRig.Flying<ThrowBJFJ>());
+        Assert.Empty(InnateRig.Flying<CurvingSword>());
         Assert.Equal(0, skill.attackCount);
     }
 
@@ -101,7 +101,7 @@ public sealed class CompanionSkillTests : GameStateTest
 
         skill.ModifyOutgoingDamage(foe, 500, Basic, DamageSource.Short, null);
 
-        Assert.Equal(damage, Assert.Single(InnateRig.Flying<ThrowBJFJ>()).damage);
+        Assert.Equal(damage, Assert.Single(InnateRig.Flying<CurvingSword>()).damage);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class PeriodicThrowSkillTests : GameStateTest
 
         fan.OnPeriod();
 
-        List<ThrowFD> daggers = InnateRig.Flying<ThrowFD>();
+        List<Dagger> daggers = InnateRig.Flying<Dagger>();
         Assert.Equal(6, daggers.Count);
         Assert.All(daggers, d => Assert.Equal(damage, d.damage));
         Vector3 c = hero.Transform.Position + new Vector3(0, hero.GetHeight() / 4, 0);
@@ -66,7 +66,7 @@ public sealed class PeriodicThrowSkillTests : GameStateTest
 
         shot.OnPeriod();
 
-        ThrowYSJ bolt = Assert.Single(InnateRig.Flying<ThrowYSJ>());
+        IceSwordBlade bolt = Assert.Single(InnateRig.Flying<IceSwordBlade>());
         Assert.Equal((110, size), (bolt.damage, bolt.Transform.LocalScale.X));
         Assert.True(bolt.Transform.Position.X < boss.Transform.Position.X);
         Assert.Equal(new Vector3(-1, 0, 0), bolt.direction);
@@ -83,11 +83,11 @@ public sealed class PeriodicThrowSkillTests : GameStateTest
         foreach (float at in new[] { 0.15f, 0.25f, 1.85f, 1.95f, 2.5f })
         {
             RunTo(at);
-            shots.Add(InnateRig.Flying<ThrowXiaoHQ>().Count);
+            shots.Add(InnateRig.Flying<FireLob>().Count);
         }
 
         Assert.Equal([0, 1, 17, 18, 18], shots);
-        Assert.All(InnateRig.Flying<ThrowXiaoHQ>(), b => Assert.Equal(150, b.damage));
+        Assert.All(InnateRig.Flying<FireLob>(), b => Assert.Equal(150, b.damage));
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public sealed class PeriodicThrowSkillTests : GameStateTest
         BattleUnit boss = Boss("boss10", 100);
         InnateRig.SkillOf<FireballBarrageSkill>(boss).OnPeriod();
         RunTo(0.55f);
-        int fired = InnateRig.Flying<ThrowXiaoHQ>().Count;
+        int fired = InnateRig.Flying<FireLob>().Count;
 
         if (fate == "dead")
         {
@@ -112,7 +112,7 @@ public sealed class PeriodicThrowSkillTests : GameStateTest
         RunTo(2.5f);
 
         Assert.Equal(4, fired);
-        Assert.Equal(fired, InnateRig.Flying<ThrowXiaoHQ>().Count);
+        Assert.Equal(fired, InnateRig.Flying<FireLob>().Count);
     }
 
     private float clock;

@@ -42,7 +42,7 @@ public sealed class WardSkillTests : GameStateTest
     {
         BattleUnit golem = Warded("enemy09");
         BattleUnit thrower = throwerSide == 0 ? hero : CombatScene.Plain(rig.scene.Spawn("enemy01", 30), UnitKind.Animal);
-        ThrowFD dagger = Dagger(thrower, golem);
+        Dagger dagger = Dagger(thrower, golem);
         (dagger.damageType, dagger.lingGenCode, dagger.fumoPct) = (kind, kind == DamageKind.FaShu ? StateFlags.Huo : 0, 1);
         int before = golem.record!.Hp();
 
@@ -118,7 +118,7 @@ public sealed class WardSkillTests : GameStateTest
     {
         BattleUnit serpent = Warded("enemy10", hp: 100_000);
         BattleUnit thrower = throwerSide == 0 ? hero : CombatScene.Plain(rig.scene.Spawn("enemy01", 30), UnitKind.Animal);
-        ThrowFD dagger = Dagger(thrower, serpent);
+        Dagger dagger = Dagger(thrower, serpent);
         (dagger.damageType, dagger.lingGenCode, dagger.fumoPct) = (kind, kind == DamageKind.FaShu ? StateFlags.Shui : 0, 1);
         int before = serpent.record!.Hp();
 
@@ -136,9 +136,9 @@ public sealed class WardSkillTests : GameStateTest
         return unit;
     }
 
-    private ThrowFD Dagger(BattleUnit thrower, BattleUnit at)
+    private Dagger Dagger(BattleUnit thrower, BattleUnit at)
     {
-        ThrowFD dagger = Assert.IsType<ThrowFD>(Throw.Spawn(ThrowTemplates.Of(ThrowTemplates.Dagger)!, at.Transform.Position + new System.Numerics.Vector3(-3, 3, 0)));
+        Dagger dagger = Assert.IsType<Dagger>(Throw.Spawn(ThrowTemplates.Of(ThrowTemplates.Dagger)!, at.Transform.Position + new System.Numerics.Vector3(-3, 3, 0)));
         dagger.damage = 100;
         dagger.FlyTo(thrower, at.Transform.Position + new System.Numerics.Vector3(40, 3, 0));
         return dagger;

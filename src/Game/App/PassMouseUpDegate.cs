@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.App;
-
-/// <summary>[PassMouseUpDegate] Told when the pointer comes up on a <see cref="PassMouseEvent"/> graphic.</summary>
-public delegate void PassMouseUpDegate();

@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.App;
-
-/// <summary>[TipCallback] Runs when a toast has finished showing.</summary>
-public delegate void TipCallback();

@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.Battle.Scene;
-
-/// <summary>[KaisuoCallback] Called when an unlock bar has filled.</summary>
-public delegate void KaisuoCallback();

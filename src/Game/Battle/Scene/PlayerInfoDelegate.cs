@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.Battle.Scene;
-
-/// <summary>[PlayerInfoDelegate] Told after a side's amount changed.</summary>
-public delegate void PlayerInfoDelegate();

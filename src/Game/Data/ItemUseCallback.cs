@@ -1,0 +1,4 @@
+namespace Xiuxian.Game.Data;
+
+/// <summary>[wpsCallback] An item's use action.</summary>
+public delegate void ItemUseCallback();

@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.Data;
-
-/// <summary>[MessageDelegate] A bus listener: it gets every posted event and decides by the kind whether it cares.</summary>
-public delegate void MessageDelegate(MessageType type, object? obj);

@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.Data;
-
-/// <summary>[wpsCallback] An item's use action.</summary>
-public delegate void wpsCallback();

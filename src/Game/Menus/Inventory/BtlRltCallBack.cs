@@ -1,4 +1,0 @@
-namespace Xiuxian.Game.Menus.Inventory;
-
-/// <summary>[BtlRltCallBack] The end of a duel: whether the hero won; the values are always empty.</summary>
-public delegate void BtlRltCallBack(bool success, float[] vals);
