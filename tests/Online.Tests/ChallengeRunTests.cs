@@ -5,6 +5,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;

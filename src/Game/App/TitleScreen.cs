@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 

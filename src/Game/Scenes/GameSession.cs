@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Hub;
+using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Content;
+using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 

@@ -1,6 +1,7 @@
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 

@@ -1,3 +1,4 @@
+using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;
 
 namespace Xiuxian.Game.Tests.Online;

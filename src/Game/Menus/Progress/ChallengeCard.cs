@@ -2,6 +2,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Progress;
@@ -48,7 +49,7 @@ public sealed class ChallengeCard : SceneScript
     public void Show(string name, int avatarId, string power, string period)
     {
         nameLabel?.Text = name;
-        avatar?.Show(Math.Clamp(avatarId, 0, Online.RankingBoard.MaxAvatar));
+        avatar?.Show(Math.Clamp(avatarId, 0, RankingBoard.MaxAvatar));
         powerLabel?.Text = power;
         periodLabel?.Text = period;
     }

@@ -5,6 +5,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Protocol;

@@ -4,7 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>[txLayout] Picks one of the 15 avatars; the server keeps the choice and returns it at the next log-in.</summary>
 public sealed class AvatarPickerPanel : PanelBase

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// [SvLayout] The title screen's server list: one cell per server, the first marked as recommended. A tap on a

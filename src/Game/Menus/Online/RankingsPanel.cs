@@ -3,9 +3,10 @@ using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// [rkLayout] The four server rankings, one tab each, with the player's own rank below. Before a tab is fetched

@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// [nmLayout] Renames the role. The first rename is free; every later one costs 100 lingbao, taken only once

@@ -4,10 +4,11 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Protocol;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// [ListItemPH] One row of a ranking: rank in its frame (ranks 1 to 3 have frames of their own), avatar, name and

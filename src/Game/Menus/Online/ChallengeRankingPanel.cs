@@ -2,9 +2,10 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>[rkTzLayout] The ranking of one challenge target: a single list with the player's own row, opened from the challenge panel.</summary>
 public sealed class ChallengeRankingPanel : RankingsPanel

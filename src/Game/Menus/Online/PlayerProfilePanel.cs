@@ -4,9 +4,10 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// [OLayout] Another player's hero as that player last saved it: name, paid tier, avatar, the stats sheet, the

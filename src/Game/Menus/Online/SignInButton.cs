@@ -1,7 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>[QDLayout] A button that opens the platform's sign-in page in the browser.</summary>
 public sealed class SignInButton : PanelBase

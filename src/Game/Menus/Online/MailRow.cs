@@ -2,9 +2,10 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>A mail in the mailbox list: its title, its sender note and a red dot while unread.</summary>
 public sealed class MailRow : SceneScript

@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// The panels that show server data, built hidden on a canvas of their own: the rankings, the

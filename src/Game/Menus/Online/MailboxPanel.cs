@@ -4,9 +4,10 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// [emLayout] The mailbox. The list is fetched at the first opening and afterwards only while the server reports

@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.World;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// [GGLayout] The server's notice. Showing a notice remembers it as read, which puts out the notice dot. With no

@@ -4,7 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>An attachment slot of the mail pane: the currency's disc, its amount, and a mark once received.</summary>
 public sealed class MailSlot

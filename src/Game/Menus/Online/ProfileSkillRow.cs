@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>[SkillRow] A skill of the profile: its icon (or its first character), its name and its level.</summary>
 public sealed class ProfileSkillRow : SceneScript

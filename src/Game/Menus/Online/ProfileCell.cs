@@ -4,7 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Online;
 
 /// <summary>
 /// A gear cell of the profile: the piece's icon framed in its grade's colour, or the empty marker.
