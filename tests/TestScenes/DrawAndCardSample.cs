@@ -3,6 +3,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Scenes;
 
 namespace Xiuxian.TestScenes;

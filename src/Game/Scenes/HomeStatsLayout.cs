@@ -2,6 +2,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 

@@ -4,6 +4,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 

@@ -1,5 +1,6 @@
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Online;
 
 namespace Xiuxian.Game.Tests.Online;

@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Hub;
+using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
@@ -56,7 +57,7 @@ public sealed class HomeScreenTests : StartupTest
         Home.OpenHub();
         driver.Step();
         Named("btnBk").Click();
-        var shop = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.ShopPanel>(includeInactive: true)).First(p => p is not null)!;
+        var shop = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<ShopPanel>(includeInactive: true)).First(p => p is not null)!;
         BagEntry offer = shop.entries.First(e => e.gear is not null);
         GearItem piece = offer.gear!;
 
@@ -68,7 +69,7 @@ public sealed class HomeScreenTests : StartupTest
         shop.Buy(offer);
 
         Assert.True(shop.wpInfoLyt.SceneObject.ActiveSelf);
-        Assert.Equal(Localization.Translate(Xiuxian.Game.Menus.Inventory.ShopPanel.GearTitle), shop.wpInfoLyt.topText!.Text);
+        Assert.Equal(Localization.Translate(ShopPanel.GearTitle), shop.wpInfoLyt.topText!.Text);
         Assert.Contains(piece, Root.gearPieces);
     }
 

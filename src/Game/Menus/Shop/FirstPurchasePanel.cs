@@ -3,10 +3,11 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Shop;
 
 /// <summary>
 /// [SCLayout] The first-purchase card: the kind of weapon the first purchase brings, shown as a sample piece

@@ -1,8 +1,9 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Shop;
 
 /// <summary>
 /// [CZLayout] Sells the three daily packs, each at most once a day. A pack's button is off once the pack was

@@ -3,9 +3,10 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Shop;
 
 /// <summary>
 /// [bkLayout] The hub's shop: one row per offer left today, bought with lingbao. The stock and its daily restock

@@ -1,9 +1,10 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Online;
+namespace Xiuxian.Game.Menus.Shop;
 
 /// <summary>
 /// [DHLayout] Sells the seven currency products and explains the paid tier: the current tier, seven rows of what
