@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.World;
 

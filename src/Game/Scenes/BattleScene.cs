@@ -8,6 +8,7 @@ using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;

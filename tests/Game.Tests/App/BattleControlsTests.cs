@@ -5,6 +5,7 @@ using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Tests.Battle;
 using Xunit;
 using VirtualJoystick = Xiuxian.Game.App.VirtualJoystick;

@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Progress;
 
 namespace Xiuxian.Game.Tests.Menus;

@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;

@@ -2,6 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Tests.Data;
 using Xiuxian.Game.Text;

@@ -3,6 +3,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;

@@ -5,6 +5,7 @@ using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
 

@@ -7,6 +7,7 @@ using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.TestScenes.BattleUnits;
 
 namespace Xiuxian.TestScenes.Skills;

@@ -4,6 +4,7 @@ using System.Text;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;

@@ -5,10 +5,11 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [TZJSLayout] The end of a challenge: whether the player won, the seconds and the score. It keeps the week's

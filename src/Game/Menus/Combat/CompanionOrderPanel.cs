@@ -7,7 +7,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [FdLayout] The timed-rounds battle's companion order panel: one slot per companion, each with its name and

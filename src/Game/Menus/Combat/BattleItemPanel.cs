@@ -6,7 +6,7 @@ using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [pkLayout] The battle item panel: the bag's items of one category, each with its use note and cooldown.

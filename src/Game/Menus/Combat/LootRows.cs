@@ -4,7 +4,7 @@ using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// The rows of the two loot lists: the icon in a frame of its grade's colour, the name in the same

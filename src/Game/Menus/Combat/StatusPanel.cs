@@ -6,7 +6,7 @@ using Xiuxian.Game.Content;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [BuffsLayout] The battle's status panel: a row for each of the hero's five element statuses and two guards

@@ -8,7 +8,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [JQDialog] The story box: a short scripted conversation, one line at a time beside its speaker's portrait.

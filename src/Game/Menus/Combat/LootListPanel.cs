@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>[MoreJLLayout] The whole battle's loot, newest first, as the settlement will hand it to the save.</summary>
 public sealed class LootListPanel : PanelBase

@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// Counts a battle button's cooldown down and shows it as a fill and whole seconds. Its owner

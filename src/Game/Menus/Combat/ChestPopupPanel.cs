@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [JLLayout] The chest popup: the items and gear of the chests opened since it last closed, and as the last

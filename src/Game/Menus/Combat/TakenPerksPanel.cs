@@ -2,9 +2,10 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Skills;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [HKSDesLayout] The perks taken in this battle, in the order they were taken; a repeatable perk taken twice

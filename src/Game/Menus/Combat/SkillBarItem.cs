@@ -1,6 +1,6 @@
 using Xiuxian.Engine;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>One slot of the battle's skill bar, by role: icons, cooldown fill, the two marks and the labels.</summary>
 public sealed class SkillBarItem

@@ -5,7 +5,7 @@ using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [SkLayout] The battle's skill bar: one item per skill slot of the hero, showing each slotted skill's icon,

@@ -1,6 +1,6 @@
 using Xiuxian.Game.Data;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>The duel's numbers: the damage kinds, the attack-kind roll and the level-based defence formula.</summary>
 public static class DuelDamage

@@ -6,7 +6,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [HKSLayout] The perk choice: each time the hero's perk gauge fills, the battle pauses and three run perks

@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// The battle screen's tap button of one weapon skill: its bright icon fills with the skill's

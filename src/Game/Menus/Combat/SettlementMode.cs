@@ -1,4 +1,4 @@
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>How the settlement panel was opened.</summary>
 public enum SettlementMode

@@ -5,9 +5,10 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [SlmtLayout] The panel every battle ends on, in one of five modes. During the battle it gathers the three

@@ -4,9 +4,10 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>
 /// [UIBtu] One card of the duel: a unit's picture, bars and stats, its attack countdown, and the hit it

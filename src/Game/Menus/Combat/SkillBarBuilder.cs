@@ -1,8 +1,9 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Combat;
 
 /// <summary>Lays out the battle's skill bar: a row of slot items, each an icon under its cooldown shade with its labels.</summary>
 public static class SkillBarBuilder
