@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Shop;
+using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 

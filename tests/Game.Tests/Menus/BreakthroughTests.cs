@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Team;
 
 namespace Xiuxian.Game.Tests.Menus;
 

@@ -4,6 +4,7 @@ using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Team;
 
 namespace Xiuxian.Game.Tests.Menus;
 

@@ -5,6 +5,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Tests.Data;
 
 namespace Xiuxian.Game.Tests.Menus;

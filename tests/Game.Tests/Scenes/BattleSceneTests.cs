@@ -10,6 +10,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 using Xiuxian.Game.Text;

@@ -4,6 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Shop;
+using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Text;

@@ -5,6 +5,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Combat;

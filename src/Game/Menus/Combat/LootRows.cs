@@ -3,6 +3,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Team;
 
 namespace Xiuxian.Game.Menus.Combat;
 

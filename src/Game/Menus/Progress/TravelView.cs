@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 

@@ -6,7 +6,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Team;
 
 /// <summary>
 /// [qhSltLayout] Spends the hero's enhancement points on twelve attributes and takes them back at no cost. The

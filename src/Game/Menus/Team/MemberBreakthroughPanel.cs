@@ -4,7 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Team;
 
 /// <summary>
 /// [HcLayout] A team member's breakthrough: the cost of raising it a whole realm, what the player lacks in

@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Team;
 
 /// <summary>
 /// [LGLayout] The five element values and the five element defences of one unit, the hero or a team member:

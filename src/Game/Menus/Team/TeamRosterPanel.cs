@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Team;
 
 /// <summary>
 /// [TeLayout] The team roster: one slot per team unit, in the team's order reversed, showing a recruited

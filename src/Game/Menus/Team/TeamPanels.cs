@@ -1,8 +1,9 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Team;
 
 /// <summary>
 /// The team and growth panels a screen holds, built hidden on a canvas of their own and wired to

@@ -7,7 +7,7 @@ using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Team;
 
 /// <summary>
 /// [TeIfoLayout] One team member's sheet: its stats, name, picture, combat power and realm, and its two rows of

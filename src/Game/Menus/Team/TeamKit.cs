@@ -3,8 +3,9 @@ using System.Text;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Team;
 
 /// <summary>
 /// Lays out the team and growth panels' own content inside a framed window, by rectangles in
