@@ -2,6 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Skills;
 using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Text;
 

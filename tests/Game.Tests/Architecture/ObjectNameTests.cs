@@ -5,6 +5,7 @@ using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Menus.Shop;
+using Xiuxian.Game.Menus.Skills;
 using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Online;
 

@@ -1,6 +1,7 @@
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Skills;
 
 namespace Xiuxian.Game.Tests.Menus;
 

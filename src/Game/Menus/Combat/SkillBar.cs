@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Skills;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Combat;
@@ -39,7 +40,7 @@ public sealed class SkillBar : SceneScript
     /// <summary>Where the hero's card skills come from; the running battle's hero unless a scene says otherwise.</summary>
     public Func<IReadOnlyList<CardSkill>?> heroSkills = () => BattleController.instance?.HeroUnit()?.psvSkills;
 
-    public static string LevelPrefix => Progress.SkillCardPanel.LevelPrefix;
+    public static string LevelPrefix => SkillCardPanel.LevelPrefix;
 
     public static string TimeFormat => Localization.GetText("skill.timeFormat");
 

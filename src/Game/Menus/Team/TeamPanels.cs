@@ -2,6 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Skills;
 
 namespace Xiuxian.Game.Menus.Team;
 

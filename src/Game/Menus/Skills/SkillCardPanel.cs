@@ -9,7 +9,7 @@ using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Text;
 
 
-namespace Xiuxian.Game.Menus.Progress;
+namespace Xiuxian.Game.Menus.Skills;
 
 /// <summary>
 /// [jzSltLayout] The hero's skill cards, one row per card: a touch equips or unequips it, up to as many cards as

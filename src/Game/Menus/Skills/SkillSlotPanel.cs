@@ -4,10 +4,11 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Combat;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Skills;
 
 /// <summary>
 /// [skSltLayout] The skill slot panel of the home screen: the hero's learned skills, one row each. A tap puts a

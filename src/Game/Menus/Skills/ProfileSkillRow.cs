@@ -2,9 +2,10 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Skills;
 
 /// <summary>[SkillRow] A row of the skill slot panel, by role: name, level, icon, equipped mark, upgrade button, material and seed socket.</summary>
 public sealed class SkillSlotRow
