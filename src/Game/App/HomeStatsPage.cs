@@ -1,6 +1,7 @@
 using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Gear;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Menus.Team;

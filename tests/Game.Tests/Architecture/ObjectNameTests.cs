@@ -1,5 +1,6 @@
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Menus.Combat;
+using Xiuxian.Game.Menus.Gear;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Online;

@@ -1,5 +1,6 @@
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Gear;
 using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.Tests.Menus;

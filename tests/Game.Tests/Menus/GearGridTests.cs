@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Gear;
 using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.Tests.Menus;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Gear;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Scenes;
@@ -106,11 +107,11 @@ public sealed class HomeScreenTests : StartupTest
         Assert.Equal(EquipmentInventory.RowTag(0), piece.slotTag);
         piece.slotTag = "0_1";
 
-        var bags = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Xiuxian.Game.Menus.Inventory.WornGearPanel>(includeInactive: true)).First(p => p is not null)!;
+        var bags = SceneManager.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<WornGearPanel>(includeInactive: true)).First(p => p is not null)!;
         bags.Open(false);
         driver.Step();
 
-        Assert.Equal(Xiuxian.Game.Menus.Inventory.EquipmentPanel.slotNames[(int)piece.slot], bags.equipmentTiles[0, (int)piece.slot].caption!.Text);
+        Assert.Equal(EquipmentPanel.slotNames[(int)piece.slot], bags.equipmentTiles[0, (int)piece.slot].caption!.Text);
     }
 
     [Fact]

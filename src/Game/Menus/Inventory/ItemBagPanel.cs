@@ -4,6 +4,7 @@ using System.Text;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Gear;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Inventory;

@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Gear;
 using Xiuxian.Game.Menus.Inventory;
 
 namespace Xiuxian.Game.Menus.Online;

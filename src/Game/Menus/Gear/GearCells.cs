@@ -1,6 +1,7 @@
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Gear;
 
 /// <summary>
 /// Fills a bag grid's cell for a gear piece: icon, name in the grade's colour, the new and worn

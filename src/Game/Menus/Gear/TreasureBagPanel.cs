@@ -3,9 +3,10 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Gear;
 
 /// <summary>
 /// [sqLayout] The bag of treasures and weapons, opened for the piece worn in one slot: every free piece of the

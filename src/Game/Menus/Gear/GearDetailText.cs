@@ -3,7 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Gear;
 
 /// <summary>
 /// The body text of a gear piece's details: its attribute lines, then a line for its weapon skill and

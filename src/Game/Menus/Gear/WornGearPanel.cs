@@ -2,8 +2,9 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Gear;
 
 /// <summary>
 /// [BagsLayout] The hero's worn gear at a glance, and the way into the bags: the two weapon and three treasure

@@ -3,8 +3,9 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Gear;
 
 /// <summary>
 /// [WPInfoLayout] A read-only card of any gear piece: its picture on a ground of its grade's colour, its name, its
