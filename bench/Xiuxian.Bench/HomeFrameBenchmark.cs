@@ -5,6 +5,7 @@ using Xiuxian.Engine;
 using Xiuxian.Engine.Raylib;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Online;
 
 namespace Xiuxian.Bench;

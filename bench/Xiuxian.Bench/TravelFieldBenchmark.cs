@@ -2,6 +2,7 @@ using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Online;
 
 namespace Xiuxian.Bench;

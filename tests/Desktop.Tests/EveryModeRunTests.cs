@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Home;
 
 namespace Xiuxian.Desktop.Tests;
 

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Scenes;
 

@@ -5,6 +5,7 @@ using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;

@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Menus.Combat;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Online;

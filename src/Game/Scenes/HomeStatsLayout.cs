@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Menus.Team;

@@ -5,6 +5,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;

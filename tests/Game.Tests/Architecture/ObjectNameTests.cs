@@ -1,6 +1,7 @@
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Gear;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Online;

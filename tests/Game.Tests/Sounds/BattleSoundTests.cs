@@ -4,6 +4,7 @@ using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Tests.Battle;
 using EngineAudio = Xiuxian.Engine.Audio;

@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;

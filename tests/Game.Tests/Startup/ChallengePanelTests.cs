@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;

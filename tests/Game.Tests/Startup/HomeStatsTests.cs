@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Gear;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Menus.Team;

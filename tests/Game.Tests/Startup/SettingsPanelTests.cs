@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Text;

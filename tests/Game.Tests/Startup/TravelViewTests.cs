@@ -4,6 +4,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;

@@ -5,6 +5,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Gear;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Menus.Inventory;

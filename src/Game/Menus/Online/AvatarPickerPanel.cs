@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 

@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Menus.Online;

@@ -5,6 +5,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Gear;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;

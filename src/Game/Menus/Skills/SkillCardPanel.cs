@@ -4,6 +4,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Text;

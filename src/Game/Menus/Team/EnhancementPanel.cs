@@ -3,6 +3,7 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Text;
 
 

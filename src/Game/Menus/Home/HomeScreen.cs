@@ -8,7 +8,7 @@ using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Home;
 
 /// <summary>
 /// The controller of the home scene. When it starts it remembers the chosen server for the next

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Gear;
 using Xiuxian.Game.Menus.Inventory;
@@ -8,7 +9,7 @@ using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Home;
 
 /// <summary>
 /// The hero's own page on the home screen: the portrait, realm and combat power, the stat rows, the

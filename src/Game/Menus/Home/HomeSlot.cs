@@ -2,7 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Home;
 
 /// <summary>
 /// One gear slot button of the home page: the piece's icon in its grade's colour, or a faint glyph

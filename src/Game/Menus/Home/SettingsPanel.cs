@@ -4,12 +4,13 @@ using System.Text.Json.Nodes;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Protocol;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Home;
 
 /// <summary>
 /// [SettingsLayout] The settings of the home screen: music, sound and visual effects, the language, the player's user

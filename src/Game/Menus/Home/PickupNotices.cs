@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Home;
 
 /// <summary>
 /// The home screen's floating pick-up notices and its short idle log. A pick-up notice is a card with

@@ -1,11 +1,12 @@
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Protocol;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Home;
 
 /// <summary>
 /// The home screen's share reward: the question, the platform's share, and three seconds after the
