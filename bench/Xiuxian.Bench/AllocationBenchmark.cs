@@ -2,6 +2,7 @@ using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Title;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.World;

@@ -4,6 +4,7 @@ using Xiuxian.Engine.Raylib;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Objects;
 using Xiuxian.Game.Battle.Scene;
+using Xiuxian.Game.Menus.Title;
 
 namespace Xiuxian.Bench;
 

@@ -8,6 +8,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Online;
+using Xiuxian.Game.Menus.Title;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;

@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Title;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;

@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Menus.Online;
+using Xiuxian.Game.Menus.Title;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 

@@ -5,6 +5,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Online;
+using Xiuxian.Game.Menus.Title;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.Data;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Title;
 
 /// <summary>[kc2] The title's drifting background without the title's logic; it marks the title as done.</summary>
 public sealed class PlainTitleBackdrop : TitleBackdrop

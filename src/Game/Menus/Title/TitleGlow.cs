@@ -1,6 +1,6 @@
 using Xiuxian.Engine;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Title;
 
 /// <summary>The title's breathing glow: the logo's brightness swells and fades on game time.</summary>
 public sealed class TitleGlow : SceneScript

@@ -1,7 +1,8 @@
 using System.Collections;
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Title;
 
 /// <summary>
 /// [ks1] The splash of the start scene. A frame after it appears it starts loading the root scene in the

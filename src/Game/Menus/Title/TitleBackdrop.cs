@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Title;
 
 /// <summary>
 /// The title's three background layers drifting on game time: layer 0 to the right at 2 units a

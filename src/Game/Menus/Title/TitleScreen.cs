@@ -2,12 +2,13 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Title;
 
 /// <summary>
 /// The title screen of the start scene. It fetches the server list and restores the player's server,
