@@ -3,6 +3,7 @@ using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Scenes;
 using static System.FormattableString;
 

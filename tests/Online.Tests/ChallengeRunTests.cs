@@ -7,6 +7,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Online;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Protocol;

@@ -11,6 +11,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;

@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.World;
 
 namespace Xiuxian.Game.Scenes;

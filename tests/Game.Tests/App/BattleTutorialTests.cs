@@ -2,6 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Tests.Battle;
 
 namespace Xiuxian.Game.Tests.App;

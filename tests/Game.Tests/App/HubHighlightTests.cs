@@ -1,5 +1,6 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
+using Xiuxian.Game.Menus.Tutorials;
 
 namespace Xiuxian.Game.Tests.App;
 

@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 using Xiuxian.Game.World;

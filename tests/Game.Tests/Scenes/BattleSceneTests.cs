@@ -11,6 +11,7 @@ using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Menus.Team;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 using Xiuxian.Game.Text;

@@ -4,6 +4,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Battle.Skills;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 

@@ -9,6 +9,7 @@ using Xiuxian.Game.Battle.Skills.Cards;
 using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Battle.Units.States;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 

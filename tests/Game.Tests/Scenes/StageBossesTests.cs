@@ -6,6 +6,7 @@ using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Scenes;
 
 namespace Xiuxian.Game.Tests.Scenes;

@@ -7,6 +7,7 @@ using Xiuxian.Game.Battle.Units;
 using Xiuxian.Game.Content;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Tests.App;
 

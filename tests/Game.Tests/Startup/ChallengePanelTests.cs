@@ -5,6 +5,7 @@ using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Protocol;

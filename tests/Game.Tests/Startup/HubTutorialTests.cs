@@ -6,6 +6,7 @@ using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Hub;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
 using Xiuxian.Game.Text;

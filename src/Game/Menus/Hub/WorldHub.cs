@@ -7,6 +7,7 @@ using Xiuxian.Game.Menus.Combat;
 using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Progress;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Text;
 using Xiuxian.Game.World;

@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Tutorials;
 using Xiuxian.Game.Tests.App;
 
 namespace Xiuxian.Game.Tests.Menus.Inventory;

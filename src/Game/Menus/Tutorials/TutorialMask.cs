@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xiuxian.Engine;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Tutorials;
 
 /// <summary>
 /// [UIHollowOutImage] The tutorials' mask: it covers its whole rectangle in its graphic's colour except for a hole with

@@ -1,6 +1,7 @@
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Tutorials;
 
 /// <summary>
 /// [JCWai] The world-map hub's highlight: it darkens the hub except for a hole around one of its entries.

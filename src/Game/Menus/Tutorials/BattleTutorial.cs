@@ -1,10 +1,11 @@
 using System.Collections;
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Tutorials;
 
 /// <summary>
 /// [JC] The battle's tutorial. While it is shown the battle stands still and the player has no control;

@@ -3,7 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Tutorials;
 
 /// <summary>Builds the hub's guided tour, hidden: one card per spot, each with a marker over its spot, and the next button.</summary>
 public static class TourPanel

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Xiuxian.Engine;
+using Xiuxian.Game.App;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.App;
+namespace Xiuxian.Game.Menus.Tutorials;
 
 /// <summary>
 /// Builds the tutorials' overlays, hidden: the dimming mask with its hole, the step cards that explain
@@ -111,7 +112,7 @@ public static class TutorialPanels
         {
             RectTransform entry = RectTransform.Create(name, root).Stretch();
             entry.SceneObject.SetActive(false);
-            RectTransform spot = RectTransform.Create(App.HubHighlight.EntrySuffix.TrimStart('/'), entry.SceneObject);
+            RectTransform spot = RectTransform.Create(Menus.Tutorials.HubHighlight.EntrySuffix.TrimStart('/'), entry.SceneObject);
             spot.SceneObject.AddComponent(new RectFollower { target = control }).Follow();
             Image face = spot.SceneObject.AddComponent<Image>();
             face.Color = Color.Clear;

@@ -1,7 +1,7 @@
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Tutorials;
 
 /// <summary>
 /// [AllJC] The world-map hub's guided tour: its steps, shown one at a time, each explain one spot of the hub
