@@ -3,6 +3,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Battle.Scene;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Text;
 
 namespace Xiuxian.Game.Scenes;

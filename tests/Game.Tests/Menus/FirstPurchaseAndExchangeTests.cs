@@ -2,6 +2,7 @@ using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Menus.Shop;
 
 namespace Xiuxian.Game.Tests.Menus;

@@ -1,5 +1,6 @@
 using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Inventory;
+using Xiuxian.Game.Menus.Progress;
 using Xiuxian.Game.Menus.Team;
 
 namespace Xiuxian.Game.Tests.Menus;

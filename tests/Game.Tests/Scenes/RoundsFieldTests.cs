@@ -136,9 +136,9 @@ public sealed class RoundsFieldTests : ShippedBattleTest
         StandAt(at, 0.05f);
         Assert.Equal(0.5f, Panel.strongholdHpFill!.FillAmount, 2);
         Click(Panel.guardInfoButton);
-        SceneObject info = SceneManager.FindByName(Xiuxian.Game.Menus.Inventory.UnitInfoPanel.ObjectName)!;
+        SceneObject info = SceneManager.FindByName(UnitInfoPanel.ObjectName)!;
         Assert.True(info.ActiveSelf);
-        info.GetComponent<Xiuxian.Game.Menus.Inventory.UnitInfoPanel>()!.Close();
+        info.GetComponent<UnitInfoPanel>()!.Close();
 
         // Leaving stops the guards at once and keeps the timer for the next visit.
         Hero.Transform.Position = at + new Vector3(200, 40, 0);

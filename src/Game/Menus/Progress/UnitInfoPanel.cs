@@ -5,7 +5,7 @@ using Xiuxian.Game.Data;
 using Xiuxian.Game.Menus.Team;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
 /// [IfoLayout] What the player may know of a unit before meeting it: name, picture, description, an optional

@@ -3,10 +3,11 @@ using System.Numerics;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Inventory;
 using Xiuxian.Game.Menus.Shop;
 using Xiuxian.Game.Text;
 
-namespace Xiuxian.Game.Menus.Inventory;
+namespace Xiuxian.Game.Menus.Progress;
 
 /// <summary>
 /// [wdLayout] The challenge mode's exchange: one row per <see cref="ChallengeExchange"/> offer, built once when the
