@@ -2,9 +2,10 @@ namespace Xiuxian.Game.Tests.Architecture;
 
 /// <summary>
 /// The folders of src/Game depend one way. From the bottom: Text; Data and World (the model, its
-/// rules and its save form); Content; Battle; App, Online and Menus (the shell, the online side and
-/// the panels); Scenes, the composition root. A folder may name its own layer and those below it,
-/// never one above.
+/// rules and its save form); Content; Battle; App, Online and Menus (the shell with its widgets, the
+/// game-server client, and every screen and panel: home, title, hub, tutorials, battle, online, shop,
+/// team, gear, skills, inventory, progress); Scenes, the composition root. A folder may name its own
+/// layer and those below it, never one above.
 /// </summary>
 public sealed class LayerOrderTests
 {
