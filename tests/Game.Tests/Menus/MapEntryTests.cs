@@ -110,18 +110,23 @@ public sealed class MapEntryTests : InventoryPanelTest
     }
 
     [Fact]
-    public void TheSiege_FoughtAtTheTopLevelWhateverIsChosen_EntersWithoutAskingADifficulty()
+    public void TheSiege_FoughtAtTheTopLevelWhateverIsChosen_ShowsThatLevel_OffersNoRaise_AndEntersWithoutAskingADifficulty()
     {
         MapRecord siege = root.GetMapRecord(MapTable.SiegeMap);
         siege.difficulty = 50;
         int entries = siege.count;
         panel.OpenMap(MapTable.SiegeMap);
+        Assert.Equal(GameRules.LevelTitle(UnitData.LevelCap - 1), panel.textJj!.Text);
+        Assert.False(panel.btnUp!.SceneObject.ActiveSelf);
 
         panel.btnEnter!.Click();
 
         Assert.False(Asked);
         Assert.Equal((1, MapTable.SiegeMap), (battles, GameRules.pendingMapName));
         Assert.Equal(entries - 1, siege.count);
+
+        panel.OpenMap(MapTable.HillsMap);
+        Assert.True(panel.btnUp.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -143,7 +143,11 @@ public sealed class MapEntryPanel : PanelBase
 
         battleMap = shownMap = name;
         SetText(textPlc, PlaceName(name));
-        SetText(textJj, ShortTitle(map.difficulty));
+
+        // A map fought at one level shows that level and offers no difficulty to raise.
+        bool oneLevel = MapTable.FightsAtOneLevel(name);
+        SetText(textJj, oneLevel ? GameRules.LevelTitle(UnitData.LevelCap - 1) : ShortTitle(map.difficulty));
+        btnUp?.SceneObject.SetActive(!oneLevel);
         SetText(textDes, map.description ?? "");
         FillDrops(map);
         FillEnemies(map);
