@@ -2,6 +2,7 @@ using System.Globalization;
 using Xiuxian.Engine;
 using Xiuxian.Game.App;
 using Xiuxian.Game.Data;
+using Xiuxian.Game.Menus.Home;
 using Xiuxian.Game.Menus.Title;
 using Xiuxian.Game.Online;
 using Xiuxian.Game.Scenes;
@@ -98,6 +99,23 @@ public sealed class AllocationBenchmark : IBenchmark
     {
         SceneManager.LoadScene(SceneNames.Start);
         driver.RunSeconds(Splash.SplashSeconds + 1);
+    }
+
+    /// <summary>
+    /// A fresh data folder's home opened and run four seconds, with its travel battle fighting in the
+    /// view's frame or, without <paramref name="travel"/>, unloaded as a travel's end leaves it (no restart).
+    /// </summary>
+    internal static void OpenHomeSettled(FrameDriver driver, string folder, bool travel)
+    {
+        Prepare(folder);
+        OpenHome(driver);
+        driver.RunSeconds(4);
+        if (!travel && HomeScreen.instance?.jzLyt is { } view)
+        {
+            view.switching = true;
+            view.UnloadTravelMap();
+            driver.Run(3);
+        }
     }
 
     /// <summary>The root scene run through its log-in until the home screen is up.</summary>

@@ -96,16 +96,7 @@ public sealed class HomeFrameBenchmark : IBenchmark
     private static (FrameSample Frame, FrameSample Step) Measure(WindowDraw window, string folder, bool travel, TextWriter output, out int units)
     {
         FrameDriver driver = window.FreshEngine();
-        AllocationBenchmark.Prepare(folder);
-        AllocationBenchmark.OpenHome(driver);
-        driver.RunSeconds(4);
-        if (!travel && HomeScreen.instance?.jzLyt is { } view)
-        {
-            // No restart: the view stays as a travel's end leaves it.
-            view.switching = true;
-            view.UnloadTravelMap();
-            driver.Run(3);
-        }
+        AllocationBenchmark.OpenHomeSettled(driver, folder, travel);
 
         units = BattleController.instance?.unitTr?.ChildCount ?? 0;
         var list = new DrawList();

@@ -45,14 +45,7 @@ public sealed class TravelFieldBenchmark : IBenchmark
     private static void Home(TextWriter output, string folder, bool travel)
     {
         var driver = FrameDriver.Fresh();
-        AllocationBenchmark.Prepare(folder);
-        AllocationBenchmark.OpenHome(driver);
-        driver.RunSeconds(4);
-        if (!travel && HomeScreen.instance?.jzLyt is { } view)
-        {
-            view.switching = true;
-            view.UnloadTravelMap();
-        }
+        AllocationBenchmark.OpenHomeSettled(driver, folder, travel);
 
         driver.RunSeconds(WarmSeconds);
         int frames = (int)(TimedSeconds / driver.FrameTime);
